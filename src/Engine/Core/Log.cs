@@ -1,0 +1,74 @@
+using System.Text;
+
+namespace Engine;
+
+public enum LogLevel { Info, Warning, Error }
+
+/// <summary>
+/// Engine-wide logging. Info and warnings are written only while <see cref="Enabled"/> is on;
+/// errors always reach stderr and the log file, so a frozen start-up is never silent.
+/// </summary>
+public static class Log
+{
+    static readonly object fileLock = new();
+    static string? filePath;
+
+    [ThreadStatic] static List<(LogLevel Level, string Text)>? captured;
+
+    /// <summary>Whether info and warning lines are written.</summary>
+    public static bool Enabled { get; set; } = true;
+
+    /// <summary>Also mirror every written line to stdout (the windowed host turns this on).</summary>
+    public static bool Echo { get; set; }
+
+    /// <summary>Optional file that receives every written line.</summary>
+    public static string? FilePath
+    {
+        get => filePath;
+        set { lock (fileLock) filePath = value; }
+    }
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    /// <summary>Logs an exception with the place it came from (object path, component, hook).</summary>
+    public static void Exception(Exception e, string where) =>
+        Write(LogLevel.Error, $"{where}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+
+    public static void Write(LogLevel level, string message)
+    {
+        if (level != LogLevel.Error && !Enabled) return;
+        captured?.Add((level, message));
+        string line = level switch
+        {
+            LogLevel.Info => message,
+            LogLevel.Warning => "[warning] " + message,
+            _ => "[error] " + message,
+        };
+        if (level == LogLevel.Error) Console.Error.WriteLine(line);
+        else if (Echo) Console.Out.WriteLine(line);
+        string? path = filePath;
+        if (path == null) return;
+        lock (fileLock)
+        {
+            try { File.AppendAllText(path, line + "\n", Encoding.UTF8); }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    /// <summary>Collects the lines written on this thread until disposed (tests).</summary>
+    public static LogCapture Capture() => new();
+
+    public sealed class LogCapture : IDisposable
+    {
+        readonly List<(LogLevel, string)>? previous = captured;
+        public List<(LogLevel Level, string Text)> Lines { get; } = new();
+        internal LogCapture() { captured = Lines; }
+        public IEnumerable<string> Errors => Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text);
+        public IEnumerable<string> Warnings => Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Text);
+        public bool Contains(string part) => Lines.Any(l => l.Text.Contains(part, StringComparison.Ordinal));
+        public void Dispose() { captured = previous; }
+    }
+}

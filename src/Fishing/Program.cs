@@ -1,0 +1,6 @@
+namespace Fishing;
+
+public static class Program
+{
+    public static int Main(string[] args) => 0;
+}

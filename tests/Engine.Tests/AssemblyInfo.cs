@@ -1,0 +1,1 @@
+// Each test builds its own world on its own thread; the ambient world is per thread.
