@@ -1,0 +1,204 @@
+using System.Runtime.CompilerServices;
+
+namespace Engine;
+
+/// <summary>
+/// Every asset is registered in code under its exact, case-sensitive key; only design tables are files
+/// (content/tables/&lt;key&gt;.json). Loads complete at the update point of a later frame and are cached for the run.
+/// </summary>
+public sealed class AssetCatalogue
+{
+    readonly World world;
+    readonly Dictionary<string, Func<object>> builders = new(StringComparer.Ordinal);
+    readonly Dictionary<string, object> cache = new(StringComparer.Ordinal);
+    readonly Dictionary<string, int> latency = new(StringComparer.Ordinal);
+    readonly HashSet<string> failing = new(StringComparer.Ordinal);
+    readonly HashSet<SceneObject> tracked = new(ReferenceEqualityComparer.Instance);
+
+    internal AssetCatalogue(World world) { this.world = world; }
+
+    /// <summary>Folder that holds "tables/"; defaults to "content" beside the executable.</summary>
+    public string ContentRoot => world.Options.ContentRoot ?? Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>Frames a load waits before completing (default 1: the next frame).</summary>
+    public int DefaultLatency { get; set; } = 1;
+
+    // ---- registration ----------------------------------------------------------------------------------------
+
+    /// <summary>Registers an asset made by code; it is built once, on first load.</summary>
+    public void Register<T>(string key, Func<T> build) where T : class => builders[key] = build;
+
+    /// <summary>
+    /// Registers a template: the builder makes a detached tree (no hooks, updates or finds) whose root is named
+    /// as the key. Loads return that prototype; instantiation clones it.
+    /// </summary>
+    public void RegisterTemplate(string key, Func<SceneObject> build) => builders[key] = () => BuildDetached(key, build);
+
+    SceneObject BuildDetached(string key, Func<SceneObject> build)
+    {
+        world.buildingDetached++;
+        try
+        {
+            var root = build();
+            if (!root.IsTemplate) throw new InvalidOperationException($"template \"{key}\" built a live object");
+            return root;
+        }
+        finally { world.buildingDetached--; }
+    }
+
+    public bool IsRegistered(string key) => builders.ContainsKey(key);
+
+    /// <summary>Tests: make a key's loads take <paramref name="frames"/> frames.</summary>
+    public void SetLatency(string key, int frames) => latency[key] = Math.Max(1, frames);
+
+    /// <summary>Tests: make a key's loads fail.</summary>
+    public void SetFailure(string key, bool fail = true)
+    {
+        if (fail) failing.Add(key); else failing.Remove(key);
+    }
+
+    // ---- loading ------------------------------------------------------------------------------------------
+
+    public AssetHandle<T> LoadAssetAsync<T>(string key) where T : class
+    {
+        var handle = new AssetHandle<T>(key ?? "");
+        Schedule(handle, () => Resolve(handle.Key, typeof(T)));
+        return handle;
+    }
+
+    /// <summary>Untyped load (same operation as a typed one, result as object).</summary>
+    public AssetHandle LoadAssetAsync(string key, Type type)
+    {
+        var handle = new AssetHandle(key ?? "", type);
+        Schedule(handle, () => Resolve(handle.Key, type));
+        return handle;
+    }
+
+    void Schedule(AssetHandle handle, Func<object> resolve)
+    {
+        int frames = latency.TryGetValue(handle.Key, out var l) ? l : DefaultLatency;
+        long due = world.Time.FrameCount + Math.Max(1, frames);
+        world.Runner.Add(new LoadWait(handle, resolve, due, world));
+    }
+
+    sealed class LoadWait : WaitEntry
+    {
+        readonly AssetHandle handle;
+        readonly Func<object> resolve;
+        readonly long due;
+        readonly World world;
+
+        public LoadWait(AssetHandle handle, Func<object> resolve, long due, World world)
+        {
+            this.handle = handle; this.resolve = resolve; this.due = due; this.world = world;
+        }
+
+        public override bool Ready(World w) => w.Time.FrameCount >= due;
+
+        public override bool Resume()
+        {
+            object result;
+            try { result = resolve(); }
+            catch (Exception e) { handle.Fail(e); return false; }
+            handle.Complete(result);
+            return false;
+        }
+
+        public override void Cancelled() { }
+        public override void Faulted(Exception e) => handle.Fail(e);
+    }
+
+    /// <summary>Builds or reads an asset now: the cached object, or an exception naming key and type.</summary>
+    internal object Resolve(string key, Type type)
+    {
+        if (failing.Contains(key)) throw new AssetLoadException(key, type, "scripted failure");
+        if (!cache.TryGetValue(key, out var asset))
+        {
+            if (builders.TryGetValue(key, out var build))
+            {
+                try { asset = build(); }
+                catch (Exception e) { throw new AssetLoadException(key, type, $"its builder threw {e.GetType().Name}: {e.Message}", e); }
+            }
+            else if (type == typeof(TextAsset) || type == typeof(object))
+            {
+                asset = ReadTable(key, type);
+            }
+            else throw new AssetLoadException(key, type, "no such key");
+            cache[key] = asset ?? throw new AssetLoadException(key, type, "its builder returned nothing");
+        }
+        if (!type.IsInstanceOfType(asset))
+            throw new AssetLoadException(key, type, $"it is a {asset.GetType().Name}");
+        return asset;
+    }
+
+    TextAsset ReadTable(string key, Type type)
+    {
+        if (!IsSafeContentKey(key)) throw new AssetLoadException(key, type, "the key leaves the content folder");
+        string root = Path.GetFullPath(Path.Combine(ContentRoot, "tables"));
+        string path = Path.GetFullPath(Path.Combine(root, key + ".json"));
+        if (!path.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            throw new AssetLoadException(key, type, "the key leaves the content folder");
+        if (!File.Exists(path)) throw new AssetLoadException(key, type, "no such key");
+        return new TextAsset(key, File.ReadAllText(path));
+    }
+
+    /// <summary>Table keys must stay inside the content folder: no "..", rooted or back-slash paths.</summary>
+    public static bool IsSafeContentKey(string key) =>
+        key.Length > 0 && !key.Contains('\\') && !key.Contains('\0') && !Path.IsPathRooted(key) && !key.StartsWith('/')
+        && !key.Split('/').Any(p => p == ".." || p == "." || p.Length == 0) && !key.Contains(':');
+
+    // ---- instances ------------------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Loads a template and clones it at the update point where the load completes: no parent puts the clone at
+    /// the active scene's root; with a parent its local values are kept unless <paramref name="worldSpace"/>.
+    /// Creation and enable hooks run inside the instantiation, before the completion event.
+    /// </summary>
+    public AssetHandle<SceneObject> InstantiateAsync(string key, SceneObject? parent = null, bool worldSpace = false, bool trackHandle = true)
+    {
+        var handle = new AssetHandle<SceneObject>(key ?? "");
+        Schedule(handle, () =>
+        {
+            var template = (SceneObject)Resolve(handle.Key, typeof(SceneObject));
+            if (parent != null && !parent.IsAlive())
+                throw new AssetLoadException(handle.Key, typeof(SceneObject), "its parent was destroyed");
+            var clone = world.Clone(template, parent, worldSpace, null);
+            if (trackHandle) tracked.Add(clone);
+            return clone;
+        });
+        return handle;
+    }
+
+    /// <summary>Destroys a tracked instance (deferred) and returns true; false for anything else.</summary>
+    public bool ReleaseInstance(SceneObject? obj)
+    {
+        if (obj == null || obj.dead || !tracked.Remove(obj)) return false;
+        SceneObject.Destroy(obj);
+        return true;
+    }
+
+    internal void Forget(SceneObject o) => tracked.Remove(o);
+}
+
+public sealed class AssetLoadException : Exception
+{
+    public AssetLoadException(string key, Type type, string why, Exception? inner = null)
+        : base($"Could not load asset \"{key}\" as {type.Name}: {why}", inner)
+    {
+        Key = key;
+        AssetType = type;
+    }
+
+    public string Key { get; }
+    public Type AssetType { get; }
+}
+
+/// <summary>Ambient access to the current world's assets.</summary>
+public static class Assets
+{
+    static AssetCatalogue C => World.Current.Assets;
+    public static AssetHandle<T> LoadAssetAsync<T>(string key) where T : class => C.LoadAssetAsync<T>(key);
+    public static AssetHandle<SceneObject> InstantiateAsync(string key, SceneObject? parent = null, bool worldSpace = false, bool trackHandle = true) =>
+        C.InstantiateAsync(key, parent, worldSpace, trackHandle);
+    public static bool ReleaseInstance(SceneObject? obj) => C.ReleaseInstance(obj);
+}

@@ -1,0 +1,132 @@
+using System.Runtime.CompilerServices;
+
+namespace Engine;
+
+public enum AssetStatus { None, Succeeded, Failed }
+
+/// <summary>
+/// One load operation. Completes at an update point of a later frame, never inside the call; failure always
+/// completes (Failed, empty result, an exception naming key and type).
+/// </summary>
+public class AssetHandle : IYieldable
+{
+    readonly TaskCompletionSource<object?> source = new(TaskCreationOptions.None);
+    event Action<AssetHandle>? completedUntyped;
+
+    internal AssetHandle(string key, Type type)
+    {
+        Key = key;
+        AssetType = type;
+        // A failed load that nobody awaits must not raise unobserved-task noise.
+        source.Task.ContinueWith(t => _ = t.Exception, CancellationToken.None,
+            TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+    }
+
+    public string Key { get; }
+    public Type AssetType { get; }
+    public AssetStatus Status { get; private set; }
+    public bool IsDone => Status != AssetStatus.None;
+    public Exception? OperationException { get; private set; }
+    public float PercentComplete => IsDone ? 1f : 0f;
+    public object? UntypedResult { get; private set; }
+
+    /// <summary>Raised once at completion; added to a done handle, the callback runs at once.</summary>
+    public event Action<AssetHandle> CompletedUntyped
+    {
+        add
+        {
+            if (IsDone) Invoke(value);
+            else completedUntyped += value;
+        }
+        remove => completedUntyped -= value;
+    }
+
+    void Invoke(Action<AssetHandle>? cb)
+    {
+        if (cb == null) return;
+        try { cb(this); }
+        catch (Exception e) { Log.Exception(e, $"completion of asset \"{Key}\""); }
+    }
+
+    internal void Complete(object? result)
+    {
+        if (IsDone) return;
+        UntypedResult = result;
+        Status = AssetStatus.Succeeded;
+        Finish();
+        source.TrySetResult(result);
+    }
+
+    internal void Fail(Exception e)
+    {
+        if (IsDone) return;
+        OperationException = e;
+        Status = AssetStatus.Failed;
+        Log.Warning(e.Message);
+        Finish();
+        source.TrySetException(e);
+    }
+
+    protected virtual void Finish()
+    {
+        var cbs = completedUntyped;
+        completedUntyped = null;
+        if (cbs == null) return;
+        foreach (var d in cbs.GetInvocationList()) Invoke((Action<AssetHandle>)d);
+    }
+
+    internal Task<object?> UntypedTask => source.Task;
+}
+
+/// <summary>Typed view of a load.</summary>
+public sealed class AssetHandle<T> : AssetHandle where T : class
+{
+    Task<T>? task;
+    event Action<AssetHandle<T>>? completed;
+
+    internal AssetHandle(string key) : base(key, typeof(T)) { }
+
+    public T? Result => UntypedResult as T;
+
+    /// <summary>Raised once at completion; added to a done handle, the callback runs at once.</summary>
+    public event Action<AssetHandle<T>> Completed
+    {
+        add
+        {
+            if (IsDone)
+            {
+                try { value(this); }
+                catch (Exception e) { Log.Exception(e, $"completion of asset \"{Key}\""); }
+            }
+            else completed += value;
+        }
+        remove => completed -= value;
+    }
+
+    protected override void Finish()
+    {
+        var cbs = completed;
+        completed = null;
+        if (cbs != null)
+            foreach (var d in cbs.GetInvocationList())
+            {
+                try { ((Action<AssetHandle<T>>)d)(this); }
+                catch (Exception e) { Log.Exception(e, $"completion of asset \"{Key}\""); }
+            }
+        base.Finish();
+    }
+
+    /// <summary>The load as a task: faults with the handle's exception on failure.</summary>
+    public Task<T> ToTask() => task ??= Convert();
+
+    async Task<T> Convert() => (T)(await UntypedTask)!;
+
+    /// <summary>Result, or none when the load failed.</summary>
+    public async Task<T?> ResultOrNone()
+    {
+        try { return await ToTask(); }
+        catch (Exception) { return null; }
+    }
+
+    public TaskAwaiter<T> GetAwaiter() => ToTask().GetAwaiter();
+}

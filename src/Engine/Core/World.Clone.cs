@@ -1,0 +1,190 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Numerics;
+using System.Reflection;
+
+namespace Engine;
+
+/// <summary>Original → copy, for remapping references into a cloned subtree.</summary>
+public sealed class CloneMap
+{
+    internal readonly Dictionary<SceneObject, SceneObject> Objects = new(ReferenceEqualityComparer.Instance);
+    internal readonly Dictionary<Component, Component> Components = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>The copy of a reference into the cloned subtree; references outside it are kept.</summary>
+    public object? Map(object? value) => value switch
+    {
+        null => null,
+        SceneObject o => Objects.TryGetValue(o, out var m) ? m : o,
+        Component c => Components.TryGetValue(c, out var mc) ? mc : c,
+        Transform t => Objects.TryGetValue(t.obj, out var mt) ? mt.Transform : t,
+        _ => value,
+    };
+
+    public T? Map<T>(T? value) where T : class => (T?)Map((object?)value);
+}
+
+/// <summary>Template data that copies itself for a clone (listener lists, nested records).</summary>
+public interface ITemplateValue
+{
+    object CloneFor(CloneMap map);
+}
+
+public sealed partial class World
+{
+    internal SceneObject Clone(SceneObject original, SceneObject? parent, bool worldSpace, (Vector3 Pos, Quaternion Rot)? placement)
+    {
+        original.Checked();
+        parent?.Checked();
+        var map = new CloneMap();
+        SceneObject root;
+        var savedRoots = buildRoots;
+        buildRoots = null;
+        buildingDetached++;
+        try { root = CloneTree(original, null, map); }
+        finally { buildingDetached--; buildRoots = savedRoots; }
+        root.Name = original.Name + "(Clone)";
+        foreach (var (src, dst) in map.Components) CopyData(src, dst, map);
+
+        if (parent != null)
+        {
+            root.parent = parent;
+            parent.children.Add(root);
+            if (worldSpace && !original.detached)
+            {
+                var local = original.Transform.LocalToWorld * parent.Transform.WorldToLocal;
+                if (Matrix4x4.Decompose(local, out var s, out var r, out var t))
+                {
+                    root.Transform.LocalScale = s;
+                    root.Transform.LocalRotation = r;
+                    root.Transform.LocalPosition = t;
+                }
+            }
+            root.Transform.ParentChanged();
+            if (parent.detached) { RefreshActive(root); return root; }
+        }
+        else if (BuildingDetached)
+        {
+            buildRoots?.Add(root);
+            RefreshActive(root);
+            return root;
+        }
+        else
+        {
+            root.scene = ActiveScene;
+            ActiveScene.roots.Add(root);
+            if (placement is { } p)
+            {
+                root.Transform.LocalPosition = p.Pos;
+                root.Transform.LocalRotation = p.Rot;
+            }
+        }
+        Activate(root);
+        return root;
+    }
+
+    SceneObject CloneTree(SceneObject src, SceneObject? dstParent, CloneMap map)
+    {
+        var dst = new SceneObject(src.Name, dstParent);
+        dst.activeSelf = src.activeSelf;
+        dst.Layer = src.Layer;
+        var t = (Transform)Activator.CreateInstance(src.Transform.GetType(), nonPublic: true)!;
+        dst.SetTransformInstance(t);
+        t.CopyFrom(src.Transform);
+        map.Objects[src] = dst;
+        foreach (var c in src.components)
+        {
+            if (c.dead) continue;
+            var copy = (Component)Activator.CreateInstance(c.GetType(), nonPublic: true)!;
+            dst.Attach(copy);
+            map.Components[c] = copy;
+        }
+        foreach (var child in src.children)
+            if (!child.dead) CloneTree(child, dst, map);
+        return dst;
+    }
+
+    // ---- field copying ------------------------------------------------------------------------------------
+
+    static readonly ConcurrentDictionary<Type, FieldInfo[]> plans = new();
+    static readonly FieldInfo enabledField =
+        typeof(Component).GetField("enabled", BindingFlags.Instance | BindingFlags.NonPublic)!;
+
+    static FieldInfo[] PlanFor(Type type) => plans.GetOrAdd(type, t =>
+    {
+        var list = new List<FieldInfo> { enabledField };
+        for (var k = t; k != null && k != typeof(Component) && k != typeof(object); k = k.BaseType)
+        {
+            foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (f.IsInitOnly && !f.IsPublic) continue;
+                if (f.GetCustomAttribute<RuntimeOnlyAttribute>() != null) continue;
+                if (f.IsPublic || f.GetCustomAttribute<SettingAttribute>() != null) list.Add(f);
+            }
+        }
+        return list.ToArray();
+    });
+
+    static void CopyData(Component src, Component dst, CloneMap map)
+    {
+        foreach (var f in PlanFor(src.GetType()))
+        {
+            try { f.SetValue(dst, CopyValue(f.GetValue(src), map, 0)); }
+            catch (Exception e) { Log.Exception(e, $"cloning {src.GetType().Name}.{f.Name}"); }
+        }
+    }
+
+    static readonly MethodInfo memberwiseClone =
+        typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
+
+    static object? CopyValue(object? v, CloneMap map, int depth)
+    {
+        switch (v)
+        {
+            case null: return null;
+            case string: return v;
+            case SceneObject or Component or Transform: return map.Map(v);
+            case ITemplateValue tv: return tv.CloneFor(map);
+            case Delegate d: return Rebind(d, map);
+        }
+        var type = v.GetType();
+        if (type.IsValueType || depth > 8) return v;
+        if (v is Array array)
+        {
+            var copy = (Array)array.Clone();
+            if (!type.GetElementType()!.IsValueType)
+                for (int i = 0; i < copy.Length; i++) copy.SetValue(CopyValue(copy.GetValue(i), map, depth + 1), i);
+            return copy;
+        }
+        if (v is IList list && type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            var copy = (IList)Activator.CreateInstance(type, list.Count)!;
+            foreach (var item in list) copy.Add(CopyValue(item, map, depth + 1));
+            return copy;
+        }
+        if (type.IsSerializable && !type.IsAbstract && type.Namespace?.StartsWith("System", StringComparison.Ordinal) != true)
+        {
+            // Plain data records copy deeply, like the template data they are.
+            var copy = memberwiseClone.Invoke(v, null)!;
+            foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public))
+                if (!f.IsInitOnly) f.SetValue(copy, CopyValue(f.GetValue(v), map, depth + 1));
+            return copy;
+        }
+        return v;
+    }
+
+    static Delegate? Rebind(Delegate d, CloneMap map)
+    {
+        Delegate? result = null;
+        foreach (var part in d.GetInvocationList())
+        {
+            var target = part.Target;
+            var mapped = map.Map(target);
+            var next = ReferenceEquals(mapped, target) || mapped == null
+                ? part
+                : Delegate.CreateDelegate(part.GetType(), mapped, part.Method);
+            result = Delegate.Combine(result, next);
+        }
+        return result;
+    }
+}

@@ -1,0 +1,160 @@
+using System.Globalization;
+
+namespace Engine;
+
+/// <summary>Settings a host or test gives a new world.</summary>
+public sealed class WorldOptions
+{
+    public PlatformKind Platform { get; set; } = PlatformKind.Android;
+    public IWallClock? Clock { get; set; }
+    public int ScreenWidth { get; set; } = 540;
+    public int ScreenHeight { get; set; } = 960;
+    /// <summary>Seed of the shared random generator; none seeds from the clock.</summary>
+    public int? Seed { get; set; }
+    /// <summary>Folder holding content/tables/*.json; none uses the content folder beside the executable.</summary>
+    public string? ContentRoot { get; set; }
+    public bool IsHeadless { get; set; } = true;
+    public SystemLanguage? Language { get; set; }
+    public string AppVersion { get; set; } = "1.0.0";
+}
+
+/// <summary>
+/// One engine world: scenes, clocks, the async runner, assets, input and services. Every frame runs through
+/// <see cref="RunFrame"/>, in the same order for both hosts. Ambient per thread: the game reaches it through
+/// static access points.
+/// </summary>
+public sealed partial class World : IDisposable
+{
+    [ThreadStatic] static World? current;
+
+    public static World Current => current ?? throw new InvalidOperationException("No engine world is running on this thread.");
+    public static World? CurrentOrNull => current;
+
+    readonly SynchronizationContext? previousContext;
+    readonly World? previousWorld;
+    readonly List<EngineSystem> systems = new();
+    readonly List<Scene> loadedScenes = new();
+
+    public WorldOptions Options { get; }
+    public GameTime Time { get; } = new();
+    public AsyncRunner Runner { get; }
+    public LoopInbox Inbox { get; } = new();
+    public LoopSynchronizationContext Context { get; }
+    public InputState Input { get; }
+    public AssetCatalogue Assets { get; }
+    public GameRandom Random { get; }
+    public DeviceInfo Device { get; }
+    public IWallClock Clock { get; }
+
+    internal Scene PersistentScene { get; } = new("Persistent");
+    public Scene ActiveScene { get; private set; }
+
+    /// <summary>Scenes in load order (the persistent one excluded).</summary>
+    public IReadOnlyList<Scene> LoadedScenes => loadedScenes;
+
+    internal int buildingDetached;
+    internal bool BuildingDetached => buildingDetached > 0;
+
+    public bool QuitRequested { get; private set; }
+    public bool HasQuit { get; private set; }
+
+    public World(WorldOptions? options = null)
+    {
+        Options = options ?? new WorldOptions();
+        GameCulture.Apply();
+        Clock = Options.Clock ?? new SystemWallClock();
+        Runner = new AsyncRunner(this);
+        Context = new LoopSynchronizationContext(Inbox);
+        Input = new InputState(this);
+        Assets = new AssetCatalogue(this);
+        Random = new GameRandom(Options.Seed ?? (int)(Clock.UtcNow.Ticks & 0x7FFFFFFF));
+        Device = new DeviceInfo(this);
+        ActiveScene = new Scene("Untitled");
+        loadedScenes.Add(ActiveScene);
+
+        previousWorld = current;
+        previousContext = SynchronizationContext.Current;
+        MakeCurrent();
+    }
+
+    /// <summary>Makes this world the ambient one on the calling thread, with its synchronization context.</summary>
+    public void MakeCurrent()
+    {
+        current = this;
+        SynchronizationContext.SetSynchronizationContext(Context);
+    }
+
+    public void AddSystem(EngineSystem system)
+    {
+        system.World = this;
+        systems.Add(system);
+        system.Attached();
+    }
+
+    public T? GetSystem<T>() where T : EngineSystem
+    {
+        foreach (var s in systems) if (s is T t) return t;
+        return null;
+    }
+
+    /// <summary>Asks the loop to quit once the current frame has finished.</summary>
+    public void Quit() => QuitRequested = true;
+
+    public void Dispose()
+    {
+        if (!HasQuit) Shutdown();
+        if (current == this)
+        {
+            current = previousWorld;
+            SynchronizationContext.SetSynchronizationContext(previousContext);
+        }
+    }
+}
+
+/// <summary>
+/// A part of the engine that joins the frame at fixed points: input dispatch, tweens, animation, layout.
+/// </summary>
+public abstract class EngineSystem
+{
+    public World World { get; internal set; } = null!;
+    protected internal virtual void Attached() { }
+    /// <summary>Phase 2, after the input state was updated: dispatch pointer and key events.</summary>
+    protected internal virtual void OnInput() { }
+    /// <summary>Phase 7: step tweens.</summary>
+    protected internal virtual void OnTweens() { }
+    /// <summary>Phase 7, after tweens: advance animators and clip players.</summary>
+    protected internal virtual void OnAnimation() { }
+    /// <summary>Phase 10: settle layout before drawing.</summary>
+    protected internal virtual void OnLayout() { }
+    /// <summary>Objects were destroyed this frame (after phase 9).</summary>
+    protected internal virtual void OnObjectsDestroyed() { }
+    protected internal virtual void OnShutdown() { }
+}
+
+/// <summary>The fixed culture the game formats and parses with, whatever the machine's locale.</summary>
+public static class GameCulture
+{
+    public static CultureInfo Culture { get; } = Build();
+
+    static CultureInfo Build()
+    {
+        var c = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+        var d = c.DateTimeFormat;
+        d.ShortDatePattern = "M/d/yyyy";
+        d.LongTimePattern = "h:mm:ss tt";
+        d.ShortTimePattern = "h:mm tt";
+        d.AMDesignator = "AM";
+        d.PMDesignator = "PM";
+        d.FullDateTimePattern = "M/d/yyyy h:mm:ss tt";
+        return CultureInfo.ReadOnly(c);
+    }
+
+    /// <summary>Makes the game culture current for this thread and the default for new ones.</summary>
+    public static void Apply()
+    {
+        CultureInfo.DefaultThreadCurrentCulture = Culture;
+        CultureInfo.DefaultThreadCurrentUICulture = Culture;
+        CultureInfo.CurrentCulture = Culture;
+        CultureInfo.CurrentUICulture = Culture;
+    }
+}

@@ -1,0 +1,146 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+
+namespace Engine;
+
+public enum Key
+{
+    None, Space, Enter, Escape, Backspace, Tab, Delete, Home, End,
+    Up, Down, Left, Right,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Alpha0, Alpha1, Alpha2, Alpha3, Alpha4, Alpha5, Alpha6, Alpha7, Alpha8, Alpha9,
+    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+    LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt, Backquote,
+}
+
+public enum InputEventKind { PointerDown, PointerMove, PointerUp, KeyDown, KeyUp, Text, Wheel }
+
+/// <summary>One raw event from the device (or injected by a test): screen pixels, origin bottom-left, y up.</summary>
+public readonly record struct InputEvent(InputEventKind Kind, Vector2 Position = default, Key Key = Key.None, string? Text = null, float Wheel = 0);
+
+public enum TouchPhase { Began, Moved, Stationary, Ended }
+
+public readonly record struct Touch(int FingerId, Vector2 Position, Vector2 DeltaPosition, TouchPhase Phase);
+
+/// <summary>
+/// This frame's input: the mouse is one touch, present while its primary button is held; "went down" and
+/// "released" hold for the whole frame. Events queued from any source enter at the next input phase, in order.
+/// </summary>
+public sealed class InputState
+{
+    readonly World world;
+    readonly ConcurrentQueue<InputEvent> queue = new();
+    readonly List<InputEvent> frameEvents = new();
+    readonly HashSet<Key> held = new(), down = new(), up = new();
+    Vector2 pointer, pointerAtFrameStart;
+    bool pointerHeld, pointerDown, pointerUp, hadTouchThisFrame;
+    Vector2 touchDelta;
+    float wheel;
+    string typed = "";
+
+    internal InputState(World world) { this.world = world; }
+
+    /// <summary>Queues an event for the next input phase (thread-safe).</summary>
+    public void Enqueue(InputEvent e) => queue.Enqueue(e);
+
+    /// <summary>The events that arrived this frame, in order (the event system walks them).</summary>
+    public IReadOnlyList<InputEvent> FrameEvents => frameEvents;
+
+    public Vector2 PointerPosition => pointer;
+    public bool PointerHeld => pointerHeld;
+    public bool PointerWentDown => pointerDown;
+    public bool PointerReleased => pointerUp;
+    public float WheelDelta => wheel;
+
+    /// <summary>Text typed this frame.</summary>
+    public string TypedText => typed;
+
+    /// <summary>Pointer x movement this frame × 0.1.</summary>
+    public float HorizontalAxis => (pointer.X - pointerAtFrameStart.X) * 0.1f;
+    public float VerticalAxis => (pointer.Y - pointerAtFrameStart.Y) * 0.1f;
+
+    public bool GetKey(Key k) => held.Contains(k);
+    public bool GetKeyDown(Key k) => down.Contains(k);
+    public bool GetKeyUp(Key k) => up.Contains(k);
+
+    /// <summary>Primary button: held, went down or released this frame.</summary>
+    public bool GetMouseButton(int button) => button == 0 && pointerHeld;
+    public bool GetMouseButtonDown(int button) => button == 0 && pointerDown;
+    public bool GetMouseButtonUp(int button) => button == 0 && pointerUp;
+
+    /// <summary>One touch from the press frame to the release frame.</summary>
+    public int TouchCount => pointerHeld || hadTouchThisFrame ? 1 : 0;
+
+    public Touch GetTouch(int index)
+    {
+        if (index != 0 || TouchCount == 0) throw new ArgumentOutOfRangeException(nameof(index));
+        var phase = pointerDown ? TouchPhase.Began : pointerUp ? TouchPhase.Ended
+            : touchDelta != Vector2.Zero ? TouchPhase.Moved : TouchPhase.Stationary;
+        return new Touch(0, pointer, touchDelta, phase);
+    }
+
+    /// <summary>Text-input focus (an input field is editing): key bindings stand down.</summary>
+    public bool TextInputFocused { get; set; }
+
+    internal void BeginFrame()
+    {
+        frameEvents.Clear();
+        down.Clear();
+        up.Clear();
+        pointerDown = pointerUp = false;
+        hadTouchThisFrame = false;
+        pointerAtFrameStart = pointer;
+        wheel = 0;
+        typed = "";
+        var text = new System.Text.StringBuilder();
+        while (queue.TryDequeue(out var e))
+        {
+            frameEvents.Add(e);
+            switch (e.Kind)
+            {
+                case InputEventKind.PointerDown:
+                    pointer = e.Position;
+                    if (!pointerHeld) { pointerHeld = true; pointerDown = true; hadTouchThisFrame = true; }
+                    break;
+                case InputEventKind.PointerMove:
+                    pointer = e.Position;
+                    break;
+                case InputEventKind.PointerUp:
+                    pointer = e.Position;
+                    if (pointerHeld) { pointerHeld = false; pointerUp = true; hadTouchThisFrame = true; }
+                    break;
+                case InputEventKind.KeyDown:
+                    if (held.Add(e.Key)) down.Add(e.Key);
+                    break;
+                case InputEventKind.KeyUp:
+                    if (held.Remove(e.Key)) up.Add(e.Key);
+                    break;
+                case InputEventKind.Text:
+                    text.Append(e.Text);
+                    break;
+                case InputEventKind.Wheel:
+                    wheel += e.Wheel;
+                    break;
+            }
+        }
+        typed = text.ToString();
+        touchDelta = pointer - pointerAtFrameStart;
+    }
+}
+
+/// <summary>Ambient access to the current world's input.</summary>
+public static class Input
+{
+    static InputState S => World.Current.Input;
+    public static bool GetKey(Key k) => S.GetKey(k);
+    public static bool GetKeyDown(Key k) => S.GetKeyDown(k);
+    public static bool GetKeyUp(Key k) => S.GetKeyUp(k);
+    public static bool GetMouseButton(int b) => S.GetMouseButton(b);
+    public static bool GetMouseButtonDown(int b) => S.GetMouseButtonDown(b);
+    public static bool GetMouseButtonUp(int b) => S.GetMouseButtonUp(b);
+    public static Vector2 PointerPosition => S.PointerPosition;
+    public static int TouchCount => S.TouchCount;
+    public static Touch GetTouch(int i) => S.GetTouch(i);
+    public static float HorizontalAxis => S.HorizontalAxis;
+    public static string TypedText => S.TypedText;
+}

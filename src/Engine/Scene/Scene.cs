@@ -1,0 +1,68 @@
+namespace Engine;
+
+/// <summary>A loaded scene: its key and its root objects in order.</summary>
+public sealed class Scene
+{
+    internal readonly List<SceneObject> roots = new();
+
+    internal Scene(string key) { Key = key; }
+
+    public string Key { get; }
+
+    /// <summary>Snapshot of the live root objects.</summary>
+    public SceneObject[] Roots => roots.Where(r => !r.dead).ToArray();
+
+    public override string ToString() => "Scene " + Key;
+}
+
+/// <summary>Named layers. An object's layer is its own; cameras cull renderers by their object's layer.</summary>
+public static class Layers
+{
+    public const int Default = 0;
+    public const int TransparentFX = 1;
+    public const int IgnoreRaycast = 2;
+    public const int Water = 4;
+    public const int UI = 5;
+    public const int WatchFish = 8;
+    public const int Aquarium = 9;
+    public const int Fish = 10;
+
+    static readonly string?[] names = new string?[32];
+
+    static Layers()
+    {
+        names[Default] = "Default";
+        names[TransparentFX] = "TransparentFX";
+        names[IgnoreRaycast] = "Ignore Raycast";
+        names[Water] = "Water";
+        names[UI] = "UI";
+        names[WatchFish] = "WatchFish";
+        names[Aquarium] = "Aquarium";
+        names[Fish] = "Fish";
+    }
+
+    /// <summary>Index of a named layer, −1 when unknown.</summary>
+    public static int Index(string name)
+    {
+        for (int i = 0; i < names.Length; i++) if (names[i] == name) return i;
+        return -1;
+    }
+
+    public static string Name(int index) => index >= 0 && index < names.Length ? names[index] ?? "" : "";
+
+    public static int Mask(params string[] layerNames)
+    {
+        int mask = 0;
+        foreach (var n in layerNames)
+        {
+            int i = Index(n);
+            if (i >= 0) mask |= 1 << i;
+            else Log.Warning("unknown layer " + n);
+        }
+        return mask;
+    }
+
+    public const int Everything = ~0;
+
+    public static bool InMask(int layer, int mask) => layer >= 0 && layer < 32 && (mask & (1 << layer)) != 0;
+}

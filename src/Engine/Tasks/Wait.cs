@@ -1,0 +1,112 @@
+namespace Engine;
+
+/// <summary>
+/// Awaitable waits on the frame loop. Each is registered when called and resumes at a later update point
+/// (fixed-step waits: in a later fixed step); a cancelled token ends it at its next examination.
+/// </summary>
+public static class Wait
+{
+    static AsyncRunner R => World.Current.Runner;
+
+    /// <summary>The update point of the next frame, at any time scale.</summary>
+    public static Task NextFrame(CancellationToken ct = default) => R.Register(WaitKind.NextFrame, 0, null, ct);
+
+    /// <summary>Scaled seconds; 0 or less still waits one frame.</summary>
+    public static Task Seconds(double seconds, CancellationToken ct = default) => R.Register(WaitKind.ScaledDelay, seconds, null, ct);
+
+    public static Task Milliseconds(int ms, CancellationToken ct = default) => Seconds(ms / 1000.0, ct);
+
+    /// <summary>Real seconds; runs while the game is paused.</summary>
+    public static Task RealSeconds(double seconds, CancellationToken ct = default) => R.Register(WaitKind.RealDelay, seconds, null, ct);
+
+    public static Task RealMilliseconds(int ms, CancellationToken ct = default) => RealSeconds(ms / 1000.0, ct);
+
+    /// <summary>The next fixed step after this call, after its fixed hooks; none while paused.</summary>
+    public static Task NextFixedStep(CancellationToken ct = default) => R.Register(WaitKind.FixedStep, 0, null, ct);
+
+    /// <summary>Tested from the next update point on, never on the calling frame; a throwing predicate faults the wait.</summary>
+    public static Task Until(Func<bool> predicate, CancellationToken ct = default)
+    {
+        ArgumentNullException.ThrowIfNull(predicate);
+        return R.Register(WaitKind.Until, 0, predicate, ct);
+    }
+
+    public static Task While(Func<bool> predicate, CancellationToken ct = default) => Until(() => !predicate(), ct);
+
+    /// <summary>
+    /// Completes inline when the last task ends: faulted with the first fault in argument order, else cancelled
+    /// if any was; an empty list completes at once.
+    /// </summary>
+    public static Task All(params Task[] tasks)
+    {
+        if (tasks.Length == 0) return Task.CompletedTask;
+        var source = new TaskCompletionSource<bool>(TaskCreationOptions.None);
+        int remaining = tasks.Length;
+        foreach (var t in tasks)
+        {
+            t.ContinueWith(_ =>
+            {
+                if (Interlocked.Decrement(ref remaining) != 0) return;
+                var fault = tasks.FirstOrDefault(x => x.IsFaulted);
+                if (fault != null) source.TrySetException(fault.Exception!.InnerExceptions);
+                else if (tasks.Any(x => x.IsCanceled)) source.TrySetCanceled();
+                else source.TrySetResult(true);
+            }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        }
+        return source.Task;
+    }
+
+    public static Task All(IEnumerable<Task> tasks) => All(tasks.ToArray());
+}
+
+/// <summary>A completion source whose result, fault or cancellation resumes every awaiter inline, in await order.</summary>
+public sealed class Completion<T>
+{
+    readonly TaskCompletionSource<T> source = new(TaskCreationOptions.None);
+
+    public Task<T> Task => source.Task;
+    public bool IsDone => source.Task.IsCompleted;
+
+    public bool TrySetResult(T value) => source.TrySetResult(value);
+    public bool TrySetException(Exception e) => source.TrySetException(e);
+    public bool TrySetCanceled() => source.TrySetCanceled();
+
+    public System.Runtime.CompilerServices.TaskAwaiter<T> GetAwaiter() => source.Task.GetAwaiter();
+}
+
+/// <summary>A completion source without a value.</summary>
+public sealed class Completion
+{
+    readonly TaskCompletionSource<bool> source = new(TaskCreationOptions.None);
+
+    public Task Task => source.Task;
+    public bool IsDone => source.Task.IsCompleted;
+
+    public bool TrySetResult() => source.TrySetResult(true);
+    public bool TrySetException(Exception e) => source.TrySetException(e);
+    public bool TrySetCanceled() => source.TrySetCanceled();
+
+    public System.Runtime.CompilerServices.TaskAwaiter GetAwaiter() => ((Task)source.Task).GetAwaiter();
+}
+
+public static class TaskExtensions
+{
+    /// <summary>Runs a task without awaiting it: faults are logged with the label, cancellation ends quietly.</summary>
+    public static void Forget(this Task? task, string label = "background task")
+    {
+        if (task == null) return;
+        if (task.IsCompleted) { Report(task, label); return; }
+        task.ContinueWith(t => Report(t, label), CancellationToken.None,
+            TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+    }
+
+    static void Report(Task t, string label)
+    {
+        if (!t.IsFaulted) return;
+        foreach (var e in t.Exception!.InnerExceptions)
+        {
+            if (e is OperationCanceledException) continue;
+            Log.Exception(e, label);
+        }
+    }
+}
