@@ -1,0 +1,332 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+
+namespace Engine;
+
+/// <summary>
+/// The player's preferences: typed values by case-sensitive key. Reads come from memory; every set or
+/// delete is committed to the SQLite file before it returns, so a kill or crash loses nothing already set.
+/// Main thread only.
+/// </summary>
+public sealed class PreferenceStore : IDisposable
+{
+    const string Table = "prefs";
+    const string IntType = "int", FloatType = "float", StringType = "string";
+
+    // SQLite result codes that mean the file's content is bad, as opposed to the file being busy or unreachable.
+    const int SqliteCorrupt = 11, SqliteFormat = 24, SqliteNotADatabase = 26;
+    const int SqliteBusy = 5, SqliteLocked = 6;
+
+    readonly Dictionary<string, Entry> values = new(StringComparer.Ordinal);
+    readonly SqliteConnection? connection;
+    readonly SqliteCommand? upsert, delete, deleteAll;
+    readonly SqliteParameter? upsertKey, upsertType, upsertValue, deleteKey;
+    bool disposed;
+
+    PreferenceStore() { }
+
+    PreferenceStore(string path)
+    {
+        FilePath = path;
+        connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            // Our handles must go when we close: the file may be moved aside or reopened right after.
+            Pooling = false,
+            // Only another running copy of the game can make us wait; give up quickly rather than hang.
+            DefaultTimeout = 1,
+        }.ToString());
+        try
+        {
+            connection.Open();
+            Prepare(connection);
+            Load(connection);
+            upsert = Command(connection,
+                $"INSERT INTO {Table} (key, type, value) VALUES ($key, $type, $value) " +
+                "ON CONFLICT (key) DO UPDATE SET type = excluded.type, value = excluded.value",
+                out upsertKey, "$key");
+            upsertType = upsert.Parameters.Add("$type", SqliteType.Text);
+            upsertValue = upsert.Parameters.Add("$value", SqliteType.Text);
+            upsert.Prepare();
+            delete = Command(connection, $"DELETE FROM {Table} WHERE key = $key", out deleteKey, "$key");
+            delete.Prepare();
+            deleteAll = connection.CreateCommand();
+            deleteAll.CommandText = $"DELETE FROM {Table}";
+            deleteAll.Prepare();
+        }
+        catch
+        {
+            DisposeConnection();
+            throw;
+        }
+    }
+
+    /// <summary>The backing file, or null for an in-memory store.</summary>
+    public string? FilePath { get; }
+
+    /// <summary>Write statements committed so far (in-memory stores count the writes they would make).</summary>
+    internal long WriteCount { get; private set; }
+
+    /// <summary>
+    /// Opens or creates the store at <paramref name="path"/>. A file that is not a readable store is
+    /// moved aside (never deleted), reported, and replaced by a fresh one. A file held by another
+    /// running copy of the game throws <see cref="IOException"/>.
+    /// </summary>
+    public static PreferenceStore OpenFile(string path, IWallClock? clock = null)
+    {
+        path = Path.GetFullPath(path);
+        string? folder = Path.GetDirectoryName(path);
+        if (folder != null) StorageFiles.EnsureOwnerOnlyFolder(folder);
+        try
+        {
+            return Open(path);
+        }
+        catch (Exception e) when (IsUnreadable(e))
+        {
+            string aside = StorageFiles.MoveAside(path, (clock ?? new SystemWallClock()).UtcNow, "-wal", "-shm");
+            Log.Error($"Preference file {path} could not be read ({e.Message}); moved it to {aside} and started a fresh one.");
+            return Open(path);
+        }
+    }
+
+    /// <summary>A store that lives only in memory (tests, tools).</summary>
+    public static PreferenceStore InMemory() => new();
+
+    static PreferenceStore Open(string path)
+    {
+        try
+        {
+            return new PreferenceStore(path);
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is SqliteBusy or SqliteLocked)
+        {
+            throw new IOException($"Preference file {path} is in use by another running copy of the game.", e);
+        }
+    }
+
+    static bool IsUnreadable(Exception e) =>
+        e is UnreadableStoreException ||
+        e is SqliteException { SqliteErrorCode: SqliteCorrupt or SqliteFormat or SqliteNotADatabase };
+
+    public bool HasKey(string key)
+    {
+        ThrowIfDisposed();
+        return values.ContainsKey(key);
+    }
+
+    public int GetInt(string key, int def = 0) =>
+        Find(key) is { Kind: EntryKind.Int } e ? e.Int : def;
+
+    public float GetFloat(string key, float def = 0f) =>
+        Find(key) is { Kind: EntryKind.Float } e ? e.Float : def;
+
+    public string GetString(string key, string def = "") =>
+        Find(key) is { Kind: EntryKind.String } e ? e.Text! : def;
+
+    /// <summary>A 64-bit value kept as decimal text; text that is not such a number reads as the default.</summary>
+    public long GetLong(string key, long def = 0)
+    {
+        if (Find(key) is not { Kind: EntryKind.String } e) return def;
+        if (long.TryParse(e.Text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long value))
+            return value;
+        Log.Warning($"Preference \"{key}\" holds \"{Shorten(e.Text!)}\", not a 64-bit number; reading {def.ToString(CultureInfo.InvariantCulture)}.");
+        return def;
+    }
+
+    public void SetInt(string key, int value) => Put(key, new Entry(EntryKind.Int, value, 0f, null));
+    public void SetFloat(string key, float value) => Put(key, new Entry(EntryKind.Float, 0, value, null));
+    public void SetString(string key, string value) => Put(key, new Entry(EntryKind.String, 0, 0f, value ?? ""));
+    public void SetLong(string key, long value) => SetString(key, value.ToString(CultureInfo.InvariantCulture));
+
+    public void DeleteKey(string key)
+    {
+        ThrowIfDisposed();
+        ArgumentNullException.ThrowIfNull(key);
+        if (!values.ContainsKey(key)) return;
+        if (delete != null)
+        {
+            deleteKey!.Value = key;
+            delete.ExecuteNonQuery();
+        }
+        WriteCount++;
+        values.Remove(key);
+    }
+
+    /// <summary>Removes every key. Credentials and the device id live elsewhere and are untouched.</summary>
+    public void DeleteAll()
+    {
+        ThrowIfDisposed();
+        // Always run: rows skipped at load as unreadable must go too.
+        deleteAll?.ExecuteNonQuery();
+        WriteCount++;
+        values.Clear();
+    }
+
+    /// <summary>Every write is already committed; kept as the point callers mark "saved".</summary>
+    public void Save() => ThrowIfDisposed();
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        DisposeConnection();
+    }
+
+    Entry? Find(string key)
+    {
+        ThrowIfDisposed();
+        ArgumentNullException.ThrowIfNull(key);
+        return values.TryGetValue(key, out var e) ? e : null;
+    }
+
+    void Put(string key, Entry entry)
+    {
+        ThrowIfDisposed();
+        ArgumentNullException.ThrowIfNull(key);
+        // The game rewrites some keys on every read; an unchanged value costs nothing.
+        if (values.TryGetValue(key, out var old) && old.SameAs(entry)) return;
+        if (upsert != null)
+        {
+            upsertKey!.Value = key;
+            upsertType!.Value = entry.TypeName;
+            upsertValue!.SqliteType = entry.Kind == EntryKind.Int ? SqliteType.Integer : SqliteType.Text;
+            upsertValue.Value = entry.StoredValue;
+            upsert.ExecuteNonQuery();
+        }
+        WriteCount++;
+        values[key] = entry;
+    }
+
+    static void Prepare(SqliteConnection connection)
+    {
+        // Exclusive locking before anything touches a WAL: no shared-memory index, and a second copy
+        // of the game cannot write under our cached values.
+        Execute(connection, "PRAGMA locking_mode = EXCLUSIVE");
+
+        // Judge the file before changing it, so a file moved aside is exactly what we found.
+        string? check = Scalar(connection, "PRAGMA quick_check") as string;
+        if (check != "ok") throw new UnreadableStoreException($"integrity check: {Shorten(check ?? "no answer")}");
+        var columns = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        using (var info = connection.CreateCommand())
+        {
+            info.CommandText = $"SELECT name FROM pragma_table_info('{Table}')";
+            using var reader = info.ExecuteReader();
+            while (reader.Read()) columns.Add(reader.GetString(0));
+        }
+        if (columns.Count > 0 && !columns.IsSupersetOf(["key", "type", "value"]))
+            throw new UnreadableStoreException($"table {Table} has an unexpected layout");
+
+        // NORMAL sync in WAL survives kills; power loss can drop the last commits but never corrupts.
+        string? mode = Scalar(connection, "PRAGMA journal_mode = WAL") as string;
+        if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
+            Log.Warning($"Preference file {connection.DataSource} runs in journal mode {mode}, not WAL.");
+        Execute(connection, "PRAGMA synchronous = NORMAL");
+        Execute(connection, $"CREATE TABLE IF NOT EXISTS {Table} (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value) WITHOUT ROWID");
+
+        // Take the write lock now, so a second copy fails at start rather than on its first set.
+        Execute(connection, "BEGIN IMMEDIATE");
+        Execute(connection, "COMMIT");
+    }
+
+    void Load(SqliteConnection connection)
+    {
+        using var select = connection.CreateCommand();
+        select.CommandText = $"SELECT key, type, value FROM {Table}";
+        using var reader = select.ExecuteReader();
+        while (reader.Read())
+        {
+            if (reader.IsDBNull(0)) continue;
+            string key = reader.GetString(0);
+            string? type = reader.IsDBNull(1) ? null : reader.GetString(1);
+            object stored = reader.GetValue(2);
+            if (Entry.FromStored(type, stored) is { } entry) values[key] = entry;
+            else Log.Warning($"Preference \"{Shorten(key)}\" has an unreadable stored value of type {type ?? "none"}; ignoring it.");
+        }
+    }
+
+    static SqliteCommand Command(SqliteConnection connection, string sql, out SqliteParameter key, string keyName)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        key = command.Parameters.Add(keyName, SqliteType.Text);
+        return command;
+    }
+
+    static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    static object? Scalar(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
+    }
+
+    static string Shorten(string text) => text.Length <= 60 ? text : text[..60] + "...";
+
+    void DisposeConnection()
+    {
+        upsert?.Dispose();
+        delete?.Dispose();
+        deleteAll?.Dispose();
+        connection?.Dispose();
+    }
+
+    void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(disposed, this);
+
+    enum EntryKind : byte { Int, Float, String }
+
+    readonly record struct Entry(EntryKind Kind, int Int, float Float, string? Text)
+    {
+        public string TypeName => Kind switch { EntryKind.Int => IntType, EntryKind.Float => FloatType, _ => StringType };
+
+        // Floats go as round-trip text: SQLite turns a NaN real into NULL.
+        public object StoredValue => Kind switch
+        {
+            EntryKind.Int => (long)Int,
+            EntryKind.Float => Float.ToString("R", CultureInfo.InvariantCulture),
+            _ => Text!,
+        };
+
+        // Bitwise for floats, so NaN re-sets are skipped and 0 and -0 stay apart.
+        public bool SameAs(Entry other) => Kind == other.Kind && Kind switch
+        {
+            EntryKind.Int => Int == other.Int,
+            EntryKind.Float => BitConverter.SingleToInt32Bits(Float) == BitConverter.SingleToInt32Bits(other.Float),
+            _ => string.Equals(Text, other.Text, StringComparison.Ordinal),
+        };
+
+        public static Entry? FromStored(string? type, object stored) => type switch
+        {
+            IntType => stored switch
+            {
+                long l when l is >= int.MinValue and <= int.MaxValue => new Entry(EntryKind.Int, (int)l, 0f, null),
+                string s when int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int i) =>
+                    new Entry(EntryKind.Int, i, 0f, null),
+                _ => null,
+            },
+            FloatType => stored switch
+            {
+                string s when float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) =>
+                    new Entry(EntryKind.Float, 0, f, null),
+                double d => new Entry(EntryKind.Float, 0, (float)d, null),
+                long l => new Entry(EntryKind.Float, 0, l, null),
+                _ => null,
+            },
+            StringType => stored switch
+            {
+                string s => new Entry(EntryKind.String, 0, 0f, s),
+                long or double => new Entry(EntryKind.String, 0, 0f, Convert.ToString(stored, CultureInfo.InvariantCulture)),
+                _ => null,
+            },
+            _ => null,
+        };
+    }
+
+    sealed class UnreadableStoreException(string message) : Exception(message);
+}

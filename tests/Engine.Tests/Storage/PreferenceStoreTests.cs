@@ -1,0 +1,269 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+
+namespace Engine.Tests.Storage;
+
+public sealed class PreferenceStoreTests : IDisposable
+{
+    readonly TempFolder temp = new();
+    string DbPath => temp.File("prefs.db");
+
+    public void Dispose() => temp.Dispose();
+
+    public static TheoryData<bool> Backends => new() { true, false };
+
+    PreferenceStore Open(bool onFile) => onFile ? PreferenceStore.OpenFile(DbPath) : PreferenceStore.InMemory();
+
+    [Theory, MemberData(nameof(Backends))]
+    public void Typed_values_defaults_and_type_replacement(bool onFile)
+    {
+        using var store = Open(onFile);
+
+        Assert.False(store.HasKey("Exp"));
+        Assert.Equal(0, store.GetInt("Exp"));
+        Assert.Equal(7, store.GetInt("Exp", 7));
+        Assert.Equal(0f, store.GetFloat("Exp"));
+        Assert.Equal("", store.GetString("Exp"));
+        Assert.Equal("none", store.GetString("Exp", "none"));
+
+        store.SetInt("Exp", 42);
+        Assert.True(store.HasKey("Exp"));
+        Assert.Equal(42, store.GetInt("Exp"));
+        // Another type reads as the default.
+        Assert.Equal(1.5f, store.GetFloat("Exp", 1.5f));
+        Assert.Equal("d", store.GetString("Exp", "d"));
+        Assert.Equal(9, store.GetLong("Exp", 9));
+
+        store.SetString("Exp", "42");
+        Assert.Equal(-1, store.GetInt("Exp", -1));
+        Assert.Equal("42", store.GetString("Exp"));
+
+        store.SetFloat("Exp", 0.25f);
+        Assert.Equal(0.25f, store.GetFloat("Exp"));
+        Assert.Equal(0, store.GetInt("Exp"));
+
+        store.DeleteKey("Exp");
+        Assert.False(store.HasKey("Exp"));
+        Assert.Equal(5, store.GetInt("Exp", 5));
+        store.DeleteKey("Exp");
+        store.DeleteKey("never set");
+    }
+
+    static readonly string[] OddKeys =
+    [
+        "zuanshi1Num", "Zuanshi1Num", "ZUANSHI1NUM", "a'b\"; DROP TABLE x", "a'b\"; DROP TABLE prefs; --",
+        "", " ", "key ", "$key", "@key", ":key", "?", "%_*", "重置所有", "🎣", "line\nbreak", "nul\0inside",
+        new string('k', 5000),
+    ];
+
+    [Theory, MemberData(nameof(Backends))]
+    public void Keys_of_any_shape_are_distinct_and_survive_reopen(bool onFile)
+    {
+        var store = Open(onFile);
+        for (int i = 0; i < OddKeys.Length; i++) store.SetInt(OddKeys[i], i + 1);
+        if (onFile)
+        {
+            store.Dispose();
+            store = PreferenceStore.OpenFile(DbPath);
+        }
+        using (store)
+        {
+            for (int i = 0; i < OddKeys.Length; i++) Assert.Equal(i + 1, store.GetInt(OddKeys[i]));
+            Assert.False(store.HasKey("zuanshi1num"));
+        }
+    }
+
+    [Fact]
+    public void Values_survive_reopen_exactly_and_independent_of_culture()
+    {
+        float[] floats = [0.1f, -0f, float.Epsilon, float.MaxValue, float.NaN, float.NegativeInfinity, 1e-30f];
+        long[] longs = [long.MinValue, long.MaxValue, 0, -1, 637_000_000_000_000_000];
+        string text = "多语言 text \"quoted\" 'single' \\ \u0001";
+
+        var saved = CultureInfo.CurrentCulture;
+        try
+        {
+            // A comma-decimal culture on the machine must not leak into what is stored.
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
+            using (var store = PreferenceStore.OpenFile(DbPath))
+            {
+                for (int i = 0; i < floats.Length; i++) store.SetFloat("f" + i, floats[i]);
+                for (int i = 0; i < longs.Length; i++) store.SetLong("l" + i, longs[i]);
+                store.SetInt("min", int.MinValue);
+                store.SetInt("max", int.MaxValue);
+                store.SetString("text", text);
+                Assert.Equal("-9223372036854775808", store.GetString("l0"));
+            }
+            using (var store = PreferenceStore.OpenFile(DbPath))
+            {
+                for (int i = 0; i < floats.Length; i++)
+                    Assert.Equal(BitConverter.SingleToInt32Bits(floats[i]), BitConverter.SingleToInt32Bits(store.GetFloat("f" + i)));
+                for (int i = 0; i < longs.Length; i++) Assert.Equal(longs[i], store.GetLong("l" + i));
+                Assert.Equal(int.MinValue, store.GetInt("min"));
+                Assert.Equal(int.MaxValue, store.GetInt("max"));
+                Assert.Equal(text, store.GetString("text"));
+            }
+        }
+        finally { CultureInfo.CurrentCulture = saved; }
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("abc")]
+    [InlineData("1,000")]
+    [InlineData("1.5")]
+    [InlineData(" 12")]
+    [InlineData("9223372036854775808")]
+    public void Unparsable_long_text_reads_as_default_with_a_warning(string stored)
+    {
+        using var store = PreferenceStore.InMemory();
+        store.SetString("coins", stored);
+        using var log = Log.Capture();
+        Assert.Equal(-5, store.GetLong("coins", -5));
+        Assert.Single(log.Warnings);
+    }
+
+    [Fact]
+    public void Deletes_persist()
+    {
+        using (var store = PreferenceStore.OpenFile(DbPath))
+        {
+            store.SetInt("a", 1);
+            store.SetInt("b", 2);
+            store.SetString("c", "3");
+            store.DeleteKey("b");
+        }
+        using (var store = PreferenceStore.OpenFile(DbPath))
+        {
+            Assert.True(store.HasKey("a"));
+            Assert.False(store.HasKey("b"));
+            store.DeleteAll();
+            Assert.False(store.HasKey("a"));
+            Assert.False(store.HasKey("c"));
+            store.SetInt("after", 1);
+        }
+        using (var store = PreferenceStore.OpenFile(DbPath))
+        {
+            Assert.False(store.HasKey("a"));
+            Assert.False(store.HasKey("c"));
+            Assert.Equal(1, store.GetInt("after"));
+        }
+    }
+
+    [Theory, MemberData(nameof(Backends))]
+    public void Only_changes_are_written(bool onFile)
+    {
+        using var store = Open(onFile);
+        store.SetInt("PlayerLevel", 3);
+        store.SetFloat("vol", float.NaN);
+        store.SetFloat("zero", 0f);
+        store.SetString("name", "Fin");
+        long writes = store.WriteCount;
+
+        store.SetInt("PlayerLevel", 3);
+        store.SetFloat("vol", float.NaN);
+        store.SetFloat("zero", 0f);
+        store.SetString("name", "Fin");
+        store.DeleteKey("missing");
+        store.Save();
+        Assert.Equal(writes, store.WriteCount);
+
+        store.SetInt("PlayerLevel", 4);
+        store.SetString("PlayerLevel", "4");   // same text, new type
+        store.SetFloat("zero", -0f);
+        store.SetString("name", "fin");
+        Assert.Equal(writes + 4, store.WriteCount);
+    }
+
+    public static TheoryData<string, byte[]> BadFiles => new()
+    {
+        { "garbage", System.Text.Encoding.ASCII.GetBytes(string.Concat(Enumerable.Repeat("not a database at all. ", 400))) },
+        { "torn header", [.. System.Text.Encoding.ASCII.GetBytes("SQLite format 3\0"), .. new byte[90]] },
+    };
+
+    [Theory, MemberData(nameof(BadFiles))]
+    public void Unreadable_file_is_moved_aside_and_a_fresh_store_opens(string _, byte[] content)
+    {
+        File.WriteAllBytes(DbPath, content);
+        File.WriteAllBytes(DbPath + "-wal", [1, 2, 3]);
+
+        using (var log = Log.Capture())
+        using (var store = PreferenceStore.OpenFile(DbPath))
+        {
+            Assert.False(store.HasKey("a"));
+            store.SetInt("a", 1);
+            Assert.Single(log.Errors);
+            AssertMovedAside(log, content);
+        }
+        using (var store = PreferenceStore.OpenFile(DbPath))
+            Assert.Equal(1, store.GetInt("a"));
+    }
+
+    [Fact]
+    public void Foreign_table_layout_is_moved_aside()
+    {
+        using (var raw = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+        {
+            raw.Open();
+            using var create = raw.CreateCommand();
+            create.CommandText = "CREATE TABLE prefs (name TEXT, data BLOB)";
+            create.ExecuteNonQuery();
+        }
+        byte[] content = File.ReadAllBytes(DbPath);
+
+        using var log = Log.Capture();
+        using var store = PreferenceStore.OpenFile(DbPath);
+        store.SetInt("a", 1);
+        AssertMovedAside(log, content);
+    }
+
+    void AssertMovedAside(Log.LogCapture log, byte[] content)
+    {
+        string aside = Assert.Single(temp.Names(), n => n.StartsWith("prefs.db.corrupt-", StringComparison.Ordinal) && !n.EndsWith("-wal"));
+        Assert.Equal(content, File.ReadAllBytes(temp.File(aside)));
+        Assert.Contains(log.Errors, e => e.Contains(aside, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Rows_with_unreadable_values_are_skipped_not_fatal()
+    {
+        using (var store = PreferenceStore.OpenFile(DbPath)) store.SetInt("good", 5);
+        using (var raw = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+        {
+            raw.Open();
+            using var insert = raw.CreateCommand();
+            insert.CommandText = "INSERT INTO prefs (key, type, value) VALUES ('bad', 'int', 'abc'), ('huge', 'int', 99999999999), ('odd', 'blob', 1)";
+            insert.ExecuteNonQuery();
+        }
+
+        using var log = Log.Capture();
+        using (var store = PreferenceStore.OpenFile(DbPath))
+        {
+            Assert.Equal(5, store.GetInt("good"));
+            Assert.False(store.HasKey("bad"));
+            Assert.False(store.HasKey("huge"));
+            Assert.False(store.HasKey("odd"));
+            Assert.Equal(3, log.Warnings.Count());
+            Assert.Empty(log.Errors);
+            store.SetInt("bad", 1);
+        }
+        Assert.DoesNotContain(temp.Names(), n => n.Contains("corrupt", StringComparison.Ordinal));
+        using (var store = PreferenceStore.OpenFile(DbPath)) Assert.Equal(1, store.GetInt("bad"));
+    }
+
+    [Fact]
+    public void A_file_held_by_another_store_is_refused_and_left_alone()
+    {
+        using var first = PreferenceStore.OpenFile(DbPath);
+        first.SetInt("coins", 10);
+
+        var e = Assert.Throws<IOException>(() => PreferenceStore.OpenFile(DbPath));
+        Assert.Contains("in use", e.Message);
+        Assert.DoesNotContain(temp.Names(), n => n.Contains("corrupt", StringComparison.Ordinal));
+
+        first.SetInt("coins", 11);
+        first.Dispose();
+        using var reopened = PreferenceStore.OpenFile(DbPath);
+        Assert.Equal(11, reopened.GetInt("coins"));
+    }
+}
