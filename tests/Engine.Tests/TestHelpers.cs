@@ -5,8 +5,11 @@ namespace Engine.Tests;
 /// <summary>Records hook calls into a shared journal.</summary>
 public class Recorder : Component
 {
-    public List<string>? Journal;
-    public string Tag = "";
+    [ThreadStatic] internal static List<string>? NextJournal;
+    [ThreadStatic] internal static string? NextTag;
+
+    [RuntimeOnly] public List<string>? Journal = NextJournal;
+    public string Tag = NextTag ?? "";
     [RuntimeOnly] public Action<Recorder>? OnCreateAction, OnStartAction, OnUpdateAction;
 
     void Add(string what) => Journal?.Add($"{Tag}.{what}");
@@ -30,17 +33,20 @@ public static class Hosts
         return new HeadlessHost(o);
     }
 
+    /// <summary>Recorders made inside <paramref name="make"/> (clones too) write to <paramref name="journal"/>.</summary>
+    public static T Journaled<T>(List<string> journal, Func<T> make)
+    {
+        Recorder.NextJournal = journal;
+        try { return make(); }
+        finally { Recorder.NextJournal = null; }
+    }
+
     public static Recorder Record(this SceneObject o, List<string> journal, string tag)
     {
-        // Fill the journal before hooks run, as a template builder would.
-        var w = o.World;
-        w.buildingDetached++;
-        Recorder r;
-        try { r = o.AddComponent<Recorder>(); }
-        finally { w.buildingDetached--; }
-        r.Journal = journal;
-        r.Tag = tag;
-        w.Sync(r);
-        return r;
+        // The journal must be in place before the creation hook runs inside the add.
+        Recorder.NextJournal = journal;
+        Recorder.NextTag = tag;
+        try { return o.AddComponent<Recorder>(); }
+        finally { Recorder.NextJournal = null; Recorder.NextTag = null; }
     }
 }

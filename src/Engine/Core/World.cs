@@ -16,6 +16,12 @@ public sealed class WorldOptions
     public bool IsHeadless { get; set; } = true;
     public SystemLanguage? Language { get; set; }
     public string AppVersion { get; set; } = "1.0.0";
+    /// <summary>Where the profile, credentials and device id live; none keeps them in memory (tests).</summary>
+    public DataPaths? Data { get; set; }
+    /// <summary>Overrides the device identifier.</summary>
+    public string? DeviceIdOverride { get; set; }
+    /// <summary>Scales every request timeout (tests use a small factor).</summary>
+    public double WebTimeoutScale { get; set; } = 1;
 }
 
 /// <summary>
@@ -45,6 +51,10 @@ public sealed partial class World : IDisposable
     public GameRandom Random { get; }
     public DeviceInfo Device { get; }
     public IWallClock Clock { get; }
+    public PreferenceStore Preferences { get; }
+    public CredentialStore Credentials { get; }
+    public string DeviceId { get; }
+    public WebClient Web { get; }
 
     internal Scene PersistentScene { get; } = new("Persistent");
     public Scene ActiveScene { get; private set; }
@@ -69,6 +79,20 @@ public sealed partial class World : IDisposable
         Assets = new AssetCatalogue(this);
         Random = new GameRandom(Options.Seed ?? (int)(Clock.UtcNow.Ticks & 0x7FFFFFFF));
         Device = new DeviceInfo(this);
+        Web = new WebClient(Inbox) { TimeoutScale = Options.WebTimeoutScale };
+        if (Options.Data is { } data)
+        {
+            data.EnsureCreated();
+            Preferences = PreferenceStore.OpenFile(data.PreferencesFile, Clock);
+            Credentials = CredentialStore.OpenFile(data.CredentialsFile, Clock);
+            DeviceId = DeviceIdentity.LoadOrCreate(data.DeviceIdFile, Options.DeviceIdOverride);
+        }
+        else
+        {
+            Preferences = PreferenceStore.InMemory();
+            Credentials = CredentialStore.InMemory();
+            DeviceId = string.IsNullOrWhiteSpace(Options.DeviceIdOverride) ? Guid.NewGuid().ToString() : Options.DeviceIdOverride;
+        }
         ActiveScene = new Scene("Untitled");
         loadedScenes.Add(ActiveScene);
 
@@ -103,6 +127,7 @@ public sealed partial class World : IDisposable
     public void Dispose()
     {
         if (!HasQuit) Shutdown();
+        Preferences.Dispose();
         if (current == this)
         {
             current = previousWorld;

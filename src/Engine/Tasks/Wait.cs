@@ -59,36 +59,6 @@ public static class Wait
     public static Task All(IEnumerable<Task> tasks) => All(tasks.ToArray());
 }
 
-/// <summary>A completion source whose result, fault or cancellation resumes every awaiter inline, in await order.</summary>
-public sealed class Completion<T>
-{
-    readonly TaskCompletionSource<T> source = new(TaskCreationOptions.None);
-
-    public Task<T> Task => source.Task;
-    public bool IsDone => source.Task.IsCompleted;
-
-    public bool TrySetResult(T value) => source.TrySetResult(value);
-    public bool TrySetException(Exception e) => source.TrySetException(e);
-    public bool TrySetCanceled() => source.TrySetCanceled();
-
-    public System.Runtime.CompilerServices.TaskAwaiter<T> GetAwaiter() => source.Task.GetAwaiter();
-}
-
-/// <summary>A completion source without a value.</summary>
-public sealed class Completion
-{
-    readonly TaskCompletionSource<bool> source = new(TaskCreationOptions.None);
-
-    public Task Task => source.Task;
-    public bool IsDone => source.Task.IsCompleted;
-
-    public bool TrySetResult() => source.TrySetResult(true);
-    public bool TrySetException(Exception e) => source.TrySetException(e);
-    public bool TrySetCanceled() => source.TrySetCanceled();
-
-    public System.Runtime.CompilerServices.TaskAwaiter GetAwaiter() => ((Task)source.Task).GetAwaiter();
-}
-
 public static class TaskExtensions
 {
     /// <summary>Runs a task without awaiting it: faults are logged with the label, cancellation ends quietly.</summary>
