@@ -37,6 +37,7 @@ public sealed class InputState
     Vector2 touchDelta;
     float wheel;
     string typed = "";
+    readonly System.Text.StringBuilder text = new();
 
     internal InputState(World world) { this.world = world; }
 
@@ -92,7 +93,7 @@ public sealed class InputState
         pointerAtFrameStart = pointer;
         wheel = 0;
         typed = "";
-        var text = new System.Text.StringBuilder();
+        text.Clear();
         while (queue.TryDequeue(out var e))
         {
             frameEvents.Add(e);
@@ -123,7 +124,7 @@ public sealed class InputState
                     break;
             }
         }
-        typed = text.ToString();
+        typed = text.Length == 0 ? "" : text.ToString();
         touchDelta = pointer - pointerAtFrameStart;
     }
 }

@@ -1,0 +1,154 @@
+using Engine;
+
+namespace Engine.Tests.Assets;
+
+public class AssetTests
+{
+    sealed class Config { public int Value = 5; }
+
+    [Fact]
+    public void A_load_completes_at_a_later_update_point_and_repeats_give_the_same_object()
+    {
+        using var host = Hosts.New();
+        int built = 0;
+        host.World.Assets.Register("GiftConfig_SO", () => { built++; return new Config(); });
+        var order = new List<string>();
+        var first = Engine.Assets.LoadAssetAsync<Config>("GiftConfig_SO");
+        var second = Engine.Assets.LoadAssetAsync<Config>("GiftConfig_SO");
+        first.Completed += _ => order.Add("first");
+        second.Completed += _ => order.Add("second");
+        Assert.False(first.IsDone);
+        Assert.Equal(AssetStatus.None, first.Status);
+
+        host.RunFrame();
+        Assert.Equal(AssetStatus.Succeeded, first.Status);
+        Assert.Same(first.Result, second.Result);
+        Assert.Equal(1, built);
+        Assert.Equal(new[] { "first", "second" }, order);
+
+        bool ranAtOnce = false;
+        first.Completed += _ => ranAtOnce = true;
+        Assert.True(ranAtOnce);
+        Assert.True(first.ToTask().IsCompletedSuccessfully); // awaiting a done handle continues at once
+    }
+
+    [Fact]
+    public void Loads_go_on_at_time_scale_zero_and_latency_can_be_scripted()
+    {
+        using var host = Hosts.New();
+        host.World.Assets.Register("slow", () => new Config());
+        host.World.Assets.SetLatency("slow", 3);
+        host.World.Time.Scale = 0;
+        var h = Engine.Assets.LoadAssetAsync<Config>("slow");
+        host.RunFrames(2);
+        Assert.False(h.IsDone);
+        host.RunFrame();
+        Assert.True(h.IsDone);
+    }
+
+    public static TheoryData<string, Type> Failures => new()
+    {
+        { "missing", typeof(Config) },
+        { "wrong-kind", typeof(TextAsset) },
+        { "throws", typeof(Config) },
+        { "scripted", typeof(Config) },
+        { "../secrets", typeof(TextAsset) },
+        { "/etc/passwd", typeof(TextAsset) },
+        { "a\\b", typeof(TextAsset) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public void Failure_always_completes_as_failed_with_an_exception_naming_key_and_type(string key, Type type)
+    {
+        using var host = Hosts.New(o => o.ContentRoot = Path.GetTempPath());
+        host.World.Assets.Register("wrong-kind", () => new Config());
+        host.World.Assets.Register<Config>("throws", () => throw new InvalidOperationException("bad builder"));
+        host.World.Assets.Register("scripted", () => new Config());
+        host.World.Assets.SetFailure("scripted");
+        using var log = Log.Capture();
+
+        var handle = host.World.Assets.LoadAssetAsync(key, type);
+        AssetHandle? seen = null;
+        handle.CompletedUntyped += h => seen = h;
+        host.RunFrame();
+
+        Assert.Same(handle, seen);
+        Assert.Equal(AssetStatus.Failed, handle.Status);
+        Assert.Null(handle.UntypedResult);
+        Assert.Contains(key, handle.OperationException!.Message);
+        Assert.Contains(type.Name, handle.OperationException.Message);
+        Assert.NotEmpty(log.Warnings);
+    }
+
+    [Fact]
+    public void Awaiting_a_failed_load_raises_its_exception_and_the_checked_helper_gives_none()
+    {
+        using var host = Hosts.New();
+        var h = Engine.Assets.LoadAssetAsync<Config>("nothing");
+        var awaited = h.ToTask();
+        var none = h.ResultOrNone();
+        host.RunFrame();
+        Assert.True(awaited.IsFaulted);
+        Assert.IsType<AssetLoadException>(awaited.Exception!.InnerException);
+        Assert.True(none.IsCompletedSuccessfully);
+        Assert.Null(none.Result);
+    }
+
+    [Fact]
+    public void Design_tables_load_from_the_content_folder()
+    {
+        var root = Directory.CreateTempSubdirectory("content");
+        Directory.CreateDirectory(Path.Combine(root.FullName, "tables"));
+        File.WriteAllText(Path.Combine(root.FullName, "tables", "TableFish.json"), "[{\"id\":1}]");
+        try
+        {
+            using var host = Hosts.New(o => o.ContentRoot = root.FullName);
+            var h = Engine.Assets.LoadAssetAsync<TextAsset>("TableFish");
+            host.RunFrame();
+            Assert.Equal("[{\"id\":1}]", h.Result!.Text);
+        }
+        finally { root.Delete(true); }
+    }
+
+    sealed class Marker : Component
+    {
+        public SceneObject? Label;
+        public static List<string> Seen = new();
+        protected internal override void OnCreate() => Seen.Add("create " + Owner.Name + " label=" + (Label?.Name ?? "none") + " parent=" + (Owner.Parent?.Name ?? "root"));
+    }
+
+    [Fact]
+    public void Templates_are_detached_prototypes_and_instantiation_runs_hooks_before_completion()
+    {
+        using var host = Hosts.New();
+        Marker.Seen.Clear();
+        host.World.Assets.RegisterTemplate("Fish_Rod", () =>
+        {
+            var root = new SceneObject("Fish_Rod");
+            var label = new SceneObject("text", root);
+            root.AddComponent<Marker>().Label = label;
+            return root;
+        });
+        var parent = new SceneObject("Canvas");
+        var template = Engine.Assets.LoadAssetAsync<SceneObject>("Fish_Rod");
+        host.RunFrame();
+        Assert.True(template.Result!.IsTemplate);
+        Assert.Empty(Marker.Seen);
+        Assert.Null(host.World.FindObject("Fish_Rod"));
+
+        var inst = Engine.Assets.InstantiateAsync("Fish_Rod", parent);
+        string? seenAtCompletion = null;
+        inst.Completed += h => seenAtCompletion = string.Join(",", Marker.Seen);
+        host.RunFrame();
+        Assert.Equal("create Fish_Rod(Clone) label=text parent=Canvas", seenAtCompletion);
+        Assert.Same(inst.Result, host.World.FindObject("Fish_Rod(Clone)"));
+        Assert.Same(inst.Result!.FindChild("text"), inst.Result.GetComponent<Marker>()!.Label);
+
+        Assert.True(Engine.Assets.ReleaseInstance(inst.Result));
+        Assert.False(Engine.Assets.ReleaseInstance(inst.Result));
+        host.RunFrame();
+        Assert.False(inst.Result.IsAlive());
+        Assert.False(Engine.Assets.ReleaseInstance(parent));
+    }
+}
