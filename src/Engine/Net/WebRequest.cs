@@ -6,7 +6,7 @@ namespace Engine;
 /// One request's outcome, filled in exactly once at an update point of the frame loop.
 /// Await it, poll <see cref="IsDone"/> from a routine, or handle <see cref="Completed"/>.
 /// </summary>
-public sealed class WebRequest
+public sealed class WebRequest : IYieldable
 {
     // Completed synchronously inside the loop's posted work, so continuations resume on the loop.
     readonly TaskCompletionSource<WebRequest> done = new();
