@@ -1,0 +1,57 @@
+namespace Engine;
+
+/// <summary>
+/// An RGBA image made by our code. The drawing backend uploads it once and again whenever
+/// <see cref="Version"/> changes; headless it is just pixels.
+/// </summary>
+public sealed class Texture
+{
+    static int nextId;
+
+    public Texture(int width, int height, string name = "")
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "texture size must be positive");
+        Width = width;
+        Height = height;
+        Name = name;
+        Pixels = new byte[width * height * 4];
+        Id = Interlocked.Increment(ref nextId);
+    }
+
+    public int Id { get; }
+    public string Name { get; }
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>RGBA, 8 bits a channel, rows from the top.</summary>
+    public byte[] Pixels { get; }
+
+    /// <summary>Bumped by <see cref="MarkChanged"/> after the pixels were edited.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Linear filtering (smooth) or nearest (pixel art, digits).</summary>
+    public bool Smooth { get; set; } = true;
+
+    public void MarkChanged() => Version++;
+
+    public void SetPixel(int x, int y, Color c)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
+        int i = (y * Width + x) * 4;
+        Pixels[i] = ToByte(c.r);
+        Pixels[i + 1] = ToByte(c.g);
+        Pixels[i + 2] = ToByte(c.b);
+        Pixels[i + 3] = ToByte(c.a);
+    }
+
+    public Color GetPixel(int x, int y)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return Color.Clear;
+        int i = (y * Width + x) * 4;
+        return new Color(Pixels[i] / 255f, Pixels[i + 1] / 255f, Pixels[i + 2] / 255f, Pixels[i + 3] / 255f);
+    }
+
+    static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    public override string ToString() => $"Texture {Name} {Width}x{Height}";
+}
