@@ -1,0 +1,364 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Globalization;
+using System.Reflection;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Engine;
+
+/// <summary>Opts a read-write property into JSON (fields are in by default, read-only properties never).</summary>
+[AttributeUsage(AttributeTargets.Property)]
+public sealed class JsonMemberAttribute : Attribute { }
+
+/// <summary>Keeps a public field out of JSON.</summary>
+[AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
+public sealed class JsonIgnoreMemberAttribute : Attribute { }
+
+/// <summary>
+/// The game's JSON: public fields in declared order, named letter for letter, compact output; reading takes
+/// members in any order, skips unknown ones, keeps defaults for missing ones and skips a member of the wrong
+/// kind with a warning. Integers are exact at every width; floats use the shortest round-trip text.
+/// Broken text is a reported failure, never an exception.
+/// </summary>
+public static class Json
+{
+    static readonly ConcurrentDictionary<Type, MemberInfo[]> plans = new();
+
+    // ---- writing ------------------------------------------------------------------------------------------
+
+    public static string Serialize(object? value)
+    {
+        var sb = new StringBuilder();
+        Write(sb, value, 0);
+        return sb.ToString();
+    }
+
+    static void Write(StringBuilder sb, object? v, int depth)
+    {
+        if (depth > 64) throw new InvalidOperationException("JSON nesting too deep (a cycle?)");
+        switch (v)
+        {
+            case null: sb.Append("null"); return;
+            case string s: WriteString(sb, s); return;
+            case bool b: sb.Append(b ? "true" : "false"); return;
+            case char c: WriteString(sb, c.ToString()); return;
+            case Enum e: sb.Append(Convert.ToInt64(e, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture)); return;
+            case float f: sb.Append(FormatFloat(f)); return;
+            case double d: sb.Append(FormatDouble(d)); return;
+            case decimal m: sb.Append(m.ToString(CultureInfo.InvariantCulture)); return;
+            case sbyte or byte or short or ushort or int or uint or long or ulong:
+                sb.Append(Convert.ToString(v, CultureInfo.InvariantCulture)); return;
+            case DateTime dt: WriteString(sb, dt.ToString(GameCulture.Culture)); return;
+        }
+        if (v is IDictionary dict)
+        {
+            sb.Append('{');
+            bool first = true;
+            foreach (DictionaryEntry kv in dict)
+            {
+                if (!first) sb.Append(',');
+                first = false;
+                WriteString(sb, Convert.ToString(kv.Key, CultureInfo.InvariantCulture) ?? "");
+                sb.Append(':');
+                Write(sb, kv.Value, depth + 1);
+            }
+            sb.Append('}');
+            return;
+        }
+        if (v is IEnumerable list)
+        {
+            sb.Append('[');
+            bool first = true;
+            foreach (var item in list)
+            {
+                if (!first) sb.Append(',');
+                first = false;
+                Write(sb, item, depth + 1);
+            }
+            sb.Append(']');
+            return;
+        }
+        sb.Append('{');
+        bool firstMember = true;
+        foreach (var m in PlanFor(v.GetType()))
+        {
+            if (!firstMember) sb.Append(',');
+            firstMember = false;
+            WriteString(sb, m.Name);
+            sb.Append(':');
+            Write(sb, m is FieldInfo f ? f.GetValue(v) : ((PropertyInfo)m).GetValue(v), depth + 1);
+        }
+        sb.Append('}');
+    }
+
+    static string FormatFloat(float f) =>
+        float.IsFinite(f) ? f.ToString("R", CultureInfo.InvariantCulture) : "0";
+
+    static string FormatDouble(double d) =>
+        double.IsFinite(d) ? d.ToString("R", CultureInfo.InvariantCulture) : "0";
+
+    static void WriteString(StringBuilder sb, string s)
+    {
+        sb.Append('"');
+        foreach (char c in s)
+        {
+            switch (c)
+            {
+                case '"': sb.Append("\\\""); break;
+                case '\\': sb.Append("\\\\"); break;
+                case '\n': sb.Append("\\n"); break;
+                case '\r': sb.Append("\\r"); break;
+                case '\t': sb.Append("\\t"); break;
+                case '\b': sb.Append("\\b"); break;
+                case '\f': sb.Append("\\f"); break;
+                default:
+                    if (c < 0x20) sb.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
+                    else sb.Append(c);
+                    break;
+            }
+        }
+        sb.Append('"');
+    }
+
+    static MemberInfo[] PlanFor(Type t) => plans.GetOrAdd(t, type =>
+    {
+        var list = new List<MemberInfo>();
+        // Base members first, each level in declared order.
+        var chain = new Stack<Type>();
+        for (var k = type; k != null && k != typeof(object); k = k.BaseType) chain.Push(k);
+        foreach (var k in chain)
+        {
+            var members = k.GetMembers(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly)
+                .OrderBy(m => m.MetadataToken);
+            foreach (var m in members)
+            {
+                if (m.GetCustomAttribute<JsonIgnoreMemberAttribute>() != null) continue;
+                if (m is FieldInfo f && !f.IsInitOnly && !f.IsLiteral) list.Add(f);
+                else if (m is PropertyInfo p && p.GetCustomAttribute<JsonMemberAttribute>() != null
+                         && p.CanRead && p.CanWrite && p.GetIndexParameters().Length == 0) list.Add(p);
+            }
+        }
+        return list.ToArray();
+    });
+
+    // ---- reading ------------------------------------------------------------------------------------------
+
+    /// <summary>Reads <typeparamref name="T"/>; false with a reason for broken text or the wrong shape.</summary>
+    public static bool TryDeserialize<T>(string? text, out T? value, out string error)
+    {
+        value = default;
+        if (!TryParse(text, out var doc, out error)) return false;
+        using (doc)
+        {
+            var root = doc!.RootElement;
+            var t = typeof(T);
+            bool wantsArray = IsList(t) || t.IsArray;
+            bool wantsObject = !wantsArray && !IsScalar(t);
+            if (wantsArray && root.ValueKind != JsonValueKind.Array) { error = "expected a JSON array"; return false; }
+            if (wantsObject && root.ValueKind != JsonValueKind.Object) { error = "expected a JSON object"; return false; }
+            if (!TryRead(root, t, "$", out var result)) { error = "the top-level value has the wrong kind"; return false; }
+            value = (T?)result;
+            return true;
+        }
+    }
+
+    /// <summary>Reads <typeparamref name="T"/>, or none with a warning naming <paramref name="what"/>.</summary>
+    public static T? Deserialize<T>(string? text, string what = "JSON")
+    {
+        if (TryDeserialize<T>(text, out var v, out var error)) return v;
+        Log.Warning($"{what}: {error}");
+        return default;
+    }
+
+    static bool TryParse(string? text, out JsonDocument? doc, out string error)
+    {
+        doc = null;
+        error = "";
+        if (string.IsNullOrWhiteSpace(text)) { error = "empty text"; return false; }
+        try
+        {
+            doc = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip, MaxDepth = 128 });
+            return true;
+        }
+        catch (JsonException e)
+        {
+            error = "broken JSON at line " + (e.LineNumber + 1);
+            return false;
+        }
+    }
+
+    static bool IsList(Type t) => t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>);
+    static bool IsDict(Type t) => t.IsGenericType && t.GetGenericTypeDefinition() == typeof(Dictionary<,>);
+
+    static bool IsScalar(Type t)
+    {
+        t = Nullable.GetUnderlyingType(t) ?? t;
+        return t.IsPrimitive || t.IsEnum || t == typeof(string) || t == typeof(decimal) || t == typeof(DateTime);
+    }
+
+    static bool TryRead(JsonElement e, Type t, string path, out object? value)
+    {
+        value = null;
+        var under = Nullable.GetUnderlyingType(t);
+        if (e.ValueKind == JsonValueKind.Null)
+        {
+            if (!t.IsValueType || under != null) return true;
+            return false;
+        }
+        if (under != null) t = under;
+
+        if (t == typeof(string))
+        {
+            if (e.ValueKind == JsonValueKind.String) { value = e.GetString(); return true; }
+            if (e.ValueKind == JsonValueKind.Number) { value = e.GetRawText(); return true; }
+            return false;
+        }
+        if (t == typeof(bool))
+        {
+            if (e.ValueKind is JsonValueKind.True or JsonValueKind.False) { value = e.GetBoolean(); return true; }
+            if (e.ValueKind == JsonValueKind.Number && e.TryGetInt64(out var n)) { value = n != 0; return true; }
+            return false;
+        }
+        if (t.IsEnum)
+        {
+            if (e.ValueKind == JsonValueKind.Number && e.TryGetInt64(out var n)) { value = Enum.ToObject(t, n); return true; }
+            if (e.ValueKind == JsonValueKind.String && Enum.TryParse(t, e.GetString(), ignoreCase: false, out var parsed)
+                && Enum.IsDefined(t, parsed!)) { value = parsed; return true; }
+            return false;
+        }
+        if (t.IsPrimitive || t == typeof(decimal)) return TryReadNumber(e, t, out value);
+        if (t == typeof(DateTime))
+        {
+            if (e.ValueKind == JsonValueKind.String && DateTime.TryParse(e.GetString(), GameCulture.Culture, DateTimeStyles.None, out var dt))
+            { value = dt; return true; }
+            return false;
+        }
+        if (t == typeof(object) || t == typeof(JsonNode)) { value = JsonNode.Parse(e.GetRawText()); return true; }
+
+        if (t.IsArray || IsList(t))
+        {
+            if (e.ValueKind != JsonValueKind.Array) return false;
+            var elementType = t.IsArray ? t.GetElementType()! : t.GetGenericArguments()[0];
+            var list = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(elementType))!;
+            int i = 0;
+            foreach (var item in e.EnumerateArray())
+            {
+                if (TryRead(item, elementType, $"{path}[{i}]", out var v)) list.Add(v);
+                else Log.Warning($"JSON {path}[{i}]: wrong kind, skipped");
+                i++;
+            }
+            if (!t.IsArray) { value = list; return true; }
+            var array = Array.CreateInstance(elementType, list.Count);
+            list.CopyTo(array, 0);
+            value = array;
+            return true;
+        }
+        if (IsDict(t))
+        {
+            if (e.ValueKind != JsonValueKind.Object) return false;
+            var args = t.GetGenericArguments();
+            var dict = (IDictionary)Activator.CreateInstance(t)!;
+            foreach (var p in e.EnumerateObject())
+            {
+                object? key;
+                if (args[0] == typeof(string)) key = p.Name;
+                else if (!TryConvertKey(p.Name, args[0], out key)) { Log.Warning($"JSON {path}: bad key {p.Name}, skipped"); continue; }
+                if (TryRead(p.Value, args[1], $"{path}.{p.Name}", out var v)) dict[key!] = v;
+                else Log.Warning($"JSON {path}.{p.Name}: wrong kind, skipped");
+            }
+            value = dict;
+            return true;
+        }
+
+        if (e.ValueKind != JsonValueKind.Object) return false;
+        object record;
+        try { record = Activator.CreateInstance(t, nonPublic: true)!; }
+        catch (Exception ex) when (ex is MissingMethodException or TargetInvocationException) { return false; }
+        var members = PlanFor(t);
+        foreach (var p in e.EnumerateObject())
+        {
+            var m = Array.Find(members, x => x.Name == p.Name);
+            if (m == null) continue;
+            var mt = m is FieldInfo f ? f.FieldType : ((PropertyInfo)m).PropertyType;
+            if (!TryRead(p.Value, mt, $"{path}.{p.Name}", out var v))
+            {
+                Log.Warning($"JSON {path}.{p.Name}: wrong kind for {mt.Name}, skipped");
+                continue;
+            }
+            if (v == null && mt.IsValueType && Nullable.GetUnderlyingType(mt) == null) continue;
+            // Missing or empty lists and texts stay usable rather than null.
+            if (v == null && (mt == typeof(string) || IsList(mt))) continue;
+            if (m is FieldInfo fi) fi.SetValue(record, v); else ((PropertyInfo)m).SetValue(record, v);
+        }
+        value = record;
+        return true;
+    }
+
+    static bool TryConvertKey(string s, Type t, out object? key)
+    {
+        key = null;
+        try { key = Convert.ChangeType(s, t, CultureInfo.InvariantCulture); return true; }
+        catch (Exception e) when (e is FormatException or InvalidCastException or OverflowException) { return false; }
+    }
+
+    static bool TryReadNumber(JsonElement e, Type t, out object? value)
+    {
+        value = null;
+        if (e.ValueKind == JsonValueKind.String)
+        {
+            // Numbers saved as text (64-bit currencies, ticks) read back exactly.
+            var s = e.GetString();
+            if (s == null) return false;
+            try { value = Convert.ChangeType(s, t, CultureInfo.InvariantCulture); return true; }
+            catch (Exception ex) when (ex is FormatException or OverflowException or InvalidCastException) { return false; }
+        }
+        if (e.ValueKind != JsonValueKind.Number) return false;
+        if (t == typeof(float)) { if (!e.TryGetDouble(out var d)) return false; value = (float)d; return true; }
+        if (t == typeof(double)) { if (!e.TryGetDouble(out var d)) return false; value = d; return true; }
+        if (t == typeof(decimal)) { if (!e.TryGetDecimal(out var m)) return false; value = m; return true; }
+        if (t == typeof(long)) { if (!e.TryGetInt64(out var l)) return false; value = l; return true; }
+        if (t == typeof(ulong)) { if (!e.TryGetUInt64(out var l)) return false; value = l; return true; }
+        if (t == typeof(int)) { if (!e.TryGetInt32(out var i)) return false; value = i; return true; }
+        if (t == typeof(uint)) { if (!e.TryGetUInt32(out var i)) return false; value = i; return true; }
+        if (t == typeof(short)) { if (!e.TryGetInt16(out var i)) return false; value = i; return true; }
+        if (t == typeof(ushort)) { if (!e.TryGetUInt16(out var i)) return false; value = i; return true; }
+        if (t == typeof(byte)) { if (!e.TryGetByte(out var i)) return false; value = i; return true; }
+        if (t == typeof(sbyte)) { if (!e.TryGetSByte(out var i)) return false; value = i; return true; }
+        return false;
+    }
+
+    // ---- trees ------------------------------------------------------------------------------------------
+
+    /// <summary>Parses any JSON value into a tree; none for broken text.</summary>
+    public static JsonNode? ParseTree(string? text)
+    {
+        if (string.IsNullOrWhiteSpace(text)) return null;
+        try { return JsonNode.Parse(text); }
+        catch (JsonException) { return null; }
+    }
+
+    /// <summary>The node at a member path ("data", "result", "status"), or none.</summary>
+    public static JsonNode? At(this JsonNode? node, params string[] path)
+    {
+        foreach (var p in path)
+        {
+            if (node is not JsonObject o || !o.TryGetPropertyValue(p, out node)) return null;
+        }
+        return node;
+    }
+
+    /// <summary>Text of a leaf (numbers as written), or none.</summary>
+    public static string? Text(this JsonNode? node) => node switch
+    {
+        null => null,
+        JsonValue v when v.GetValueKind() == JsonValueKind.String => v.GetValue<string>(),
+        JsonValue v => v.ToJsonString(),
+        _ => node.ToJsonString(),
+    };
+
+    /// <summary>Integer value of a leaf (numbers or numeric text), or the default.</summary>
+    public static long Long(this JsonNode? node, long def = 0) =>
+        long.TryParse(node.Text(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : def;
+}

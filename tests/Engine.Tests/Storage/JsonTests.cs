@@ -1,0 +1,95 @@
+using Engine;
+
+namespace Engine.Tests.Storage;
+
+public class JsonTests
+{
+    public enum LangType { ChineseSimplified, ChineseTraditional, English }
+
+    public class Row
+    {
+        public int id;
+        public string name = "";
+        public long startTime;
+        public float scale = 1f;
+        public double ratio;
+        public short level;
+        public List<int> items = new();
+        public List<List<int>> rewards = new();
+        public Dictionary<string, int> rewardedDic = new();
+        public LangType lang;
+        public Nested? nested;
+        public int taskId => id * 100; // read-only: never written
+        [JsonMember] public int Prop { get; set; }
+    }
+
+    public class Nested { public bool flag; public string text = "x"; }
+
+    [Fact]
+    public void Records_round_trip_with_exact_integers_and_shortest_floats()
+    {
+        var row = new Row
+        {
+            id = 7, name = "金枪鱼 \"tuna\"", startTime = 638_700_000_000_000_123L, scale = 0.1f, ratio = 1.0 / 3,
+            level = short.MinValue, items = { 1, 2 }, rewards = { new() { 1, 100 }, new() { 2, 5 } },
+            rewardedDic = { ["a"] = 1 }, lang = LangType.English, nested = new Nested { flag = true }, Prop = 9,
+        };
+        string text = Json.Serialize(row);
+        Assert.StartsWith("{\"id\":7,\"name\":\"金枪鱼 \\\"tuna\\\"\",\"startTime\":638700000000000123,\"scale\":0.1,", text);
+        Assert.DoesNotContain("taskId", text);
+        Assert.Contains("\"lang\":2", text);
+        Assert.Contains("\"Prop\":9", text);
+
+        Assert.True(Json.TryDeserialize<Row>(text, out var back, out _));
+        Assert.Equal(638_700_000_000_000_123L, back!.startTime);
+        Assert.Equal(0.1f, back.scale);
+        Assert.Equal(1.0 / 3, back.ratio);
+        Assert.Equal(short.MinValue, back.level);
+        Assert.Equal(new[] { 2, 5 }, back.rewards[1]);
+        Assert.Equal(1, back.rewardedDic["a"]);
+        Assert.Equal(LangType.English, back.lang);
+        Assert.True(back.nested!.flag);
+        Assert.Equal(9, back.Prop);
+    }
+
+    [Fact]
+    public void Reading_skips_unknown_and_wrong_kind_members_and_keeps_defaults()
+    {
+        using var log = Log.Capture();
+        Assert.True(Json.TryDeserialize<Row>("{\"extra\":1,\"name\":5,\"id\":\"x\",\"scale\":2,\"items\":null,\"lang\":\"English\"}", out var row, out _));
+        Assert.Equal(0, row!.id);            // wrong kind: skipped
+        Assert.Equal("5", row.name);         // a number where text is wanted keeps its digits
+        Assert.Equal(2f, row.scale);         // integers into real fields
+        Assert.NotNull(row.items);           // null list stays usable
+        Assert.Equal(LangType.English, row.lang); // enum names parse exactly
+        Assert.Contains(log.Warnings, w => w.Contains("id"));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{broken")]
+    [InlineData("[1,2]")]
+    [InlineData("\"text\"")]
+    [InlineData("null")]
+    public void Broken_or_non_object_text_is_a_failure_not_an_exception(string text)
+    {
+        Assert.False(Json.TryDeserialize<Row>(text, out var row, out var error));
+        Assert.Null(row);
+        Assert.NotEmpty(error);
+    }
+
+    [Fact]
+    public void Top_level_arrays_and_reply_trees()
+    {
+        Assert.True(Json.TryDeserialize<List<Row>>("[{\"id\":1},{\"id\":2}]", out var rows, out _));
+        Assert.Equal(new[] { 1, 2 }, rows!.Select(r => r.id));
+        Assert.True(Json.TryDeserialize<Row[]>("[]", out var empty, out _));
+        Assert.Empty(empty!);
+
+        var tree = Json.ParseTree("{\"errcode\":0,\"data\":{\"result\":{\"status\":1,\"pi\":\"abc\"}}}");
+        Assert.Equal(1, tree.At("data", "result", "status").Long());
+        Assert.Equal("abc", tree.At("data", "result", "pi").Text());
+        Assert.Null(tree.At("data", "missing", "status"));
+        Assert.Null(Json.ParseTree("<html>"));
+    }
+}
