@@ -16,6 +16,8 @@ public sealed class WorldOptions
     public bool IsHeadless { get; set; } = true;
     public SystemLanguage? Language { get; set; }
     public string AppVersion { get; set; } = "1.0.0";
+    /// <summary>Folder for the player's data (--data-dir); none uses the default user data folder.</summary>
+    public string? DataDirectory { get; set; }
 }
 
 /// <summary>
