@@ -1,6 +1,95 @@
+using Engine;
+using Engine.RaylibBackend;
+
 namespace Fishing;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        LaunchOptions options;
+        try
+        {
+            options = LaunchOptions.Parse(args);
+        }
+        catch (LaunchOptionsException e)
+        {
+            Console.Error.WriteLine("Fishing: " + e.Message);
+            Console.Error.WriteLine("Run with --help to see the options.");
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(LaunchOptions.Usage);
+            return 0;
+        }
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+            Log.Error("unhandled exception: " + e.ExceptionObject);
+        TaskScheduler.UnobservedTaskException += (_, e) =>
+        {
+            Log.Exception(e.Exception, "unobserved task");
+            e.SetObserved();
+        };
+        try
+        {
+            return options.Headless ? RunHeadless(options) : RunWindow(options);
+        }
+        catch (IOException e) when (e.Message.Contains("in use", StringComparison.OrdinalIgnoreCase))
+        {
+            Console.Error.WriteLine("Fishing: " + e.Message);
+            return 2;
+        }
+    }
+
+    static WorldOptions WorldOptionsFor(LaunchOptions o, bool persistent)
+    {
+        var data = persistent ? DataPaths.Resolve(o.DataDirectory) : null;
+        if (data != null) Log.FilePath = data.LogFile;
+        return new WorldOptions
+        {
+            Platform = o.Platform,
+            ScreenWidth = o.WindowWidth,
+            ScreenHeight = o.WindowHeight,
+            Data = data,
+        };
+    }
+
+    static int RunHeadless(LaunchOptions o)
+    {
+        using var host = new HeadlessHost(WorldOptionsFor(o, persistent: o.DataDirectory != null));
+        StartGame(host.World);
+        host.RunFrames(o.HeadlessFrames);
+        host.World.Shutdown();
+        Console.WriteLine($"Ran {host.Frame} frames without a window.");
+        return 0;
+    }
+
+    static int RunWindow(LaunchOptions o)
+    {
+        // Raylib takes the process down without a display, so ask before anything opens.
+        if (RaylibHost.WindowProblem() is string problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 2;
+        }
+        var worldOptions = WorldOptionsFor(o, persistent: true);
+        worldOptions.IsHeadless = false;
+        using var world = new World(worldOptions);
+        StartGame(world);
+        using var host = new RaylibHost(world, new RaylibHostOptions
+        {
+            MaxFrames = o.Frames,
+            ScreenshotPath = o.ScreenshotPath,
+            ScreenshotFrame = o.ScreenshotFrame,
+            Texts = DemoScene.Texts,
+        });
+        return host.Run();
+    }
+
+    /// <summary>Until the game's own start-up exists, the first scene is the demo.</summary>
+    static void StartGame(World world)
+    {
+        DemoScene.Register(world);
+        world.LoadFirstScene(DemoScene.Key);
+    }
 }

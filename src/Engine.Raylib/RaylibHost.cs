@@ -1,0 +1,206 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Engine.RaylibBackend;
+
+public sealed class RaylibHostOptions
+{
+    public string Title { get; set; } = "Fishing";
+    /// <summary>Stop after this many frames; none runs until the window is closed.</summary>
+    public int? MaxFrames { get; set; }
+    /// <summary>Write a PNG of frame <see cref="ScreenshotFrame"/> here (any folder; created if missing).</summary>
+    public string? ScreenshotPath { get; set; }
+    public int ScreenshotFrame { get; set; } = 60;
+    /// <summary>Texts whose characters go into the font atlas up front; others are added when first drawn.</summary>
+    public IEnumerable<string> Texts { get; set; } = Array.Empty<string>();
+    public string FontPath { get; set; } = FontAtlas.DefaultPath;
+    /// <summary>Pixel size the glyphs are rasterised at; labels scale from it.</summary>
+    public int FontSize { get; set; } = 64;
+}
+
+/// <summary>
+/// The windowed host: a resizable portrait window at the world's screen size, 60 frames per second, real
+/// frame time. Each frame: poll input, run the world's frame, draw the cameras, then the GUI hooks.
+/// </summary>
+public sealed class RaylibHost : IDisposable
+{
+    public const string NoDisplayMessage = "No display found: set DISPLAY or run under xvfb-run, or use --headless";
+
+    /// <summary>Shown behind everything when no camera is enabled (deep sea).</summary>
+    static readonly Engine.Color EmptyFrame = Engine.Color.Hex("#0B3D6E");
+
+    readonly World world;
+    readonly RaylibHostOptions options;
+    InputPoller? input;
+    FontAtlas? fonts;
+    SceneRenderer? renderer;
+    RaylibGui? gui;
+    bool windowOpen;
+
+    public RaylibHost(World world, RaylibHostOptions? options = null)
+    {
+        this.world = world;
+        this.options = options ?? new RaylibHostOptions();
+    }
+
+    /// <summary>Whether a display is named at all (DISPLAY or WAYLAND_DISPLAY).</summary>
+    public static bool HasDisplay()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
+        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    }
+
+    /// <summary>
+    /// Why no window can be opened, or none when one can. Raylib takes the whole process down when its
+    /// display or GL library is missing, so this asks first: the display is named, the X and GL libraries
+    /// load, and the X display answers (this Raylib build draws through X11 only).
+    /// </summary>
+    public static string? WindowProblem()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        if (!HasDisplay()) return NoDisplayMessage;
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+            return "No X display found: the window needs X11 (XWayland) and DISPLAY is not set; run under xvfb-run, or use --headless";
+        if (!NativeLibrary.TryLoad("libGL.so.1", out var gl))
+            return "OpenGL is missing: install libgl1 and libgl1-mesa-dri (./play.sh does), or use --headless";
+        NativeLibrary.Free(gl);
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
+            return "The X11 library is missing: install libx11-6 (./play.sh does), or use --headless";
+        try
+        {
+            if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open)
+                || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
+                return null;
+            unsafe
+            {
+                var handle = ((delegate* unmanaged<IntPtr, IntPtr>)open)(IntPtr.Zero);
+                if (handle == IntPtr.Zero)
+                    return $"Cannot open the display \"{display}\": check DISPLAY, or run under xvfb-run, or use --headless";
+                ((delegate* unmanaged<IntPtr, int>)close)(handle);
+            }
+            return null;
+        }
+        finally { NativeLibrary.Free(x11); }
+    }
+
+    /// <summary>Puts the characters of these texts in the font atlas (reloads it if the window is open).</summary>
+    public void AddTexts(IEnumerable<string> texts)
+    {
+        if (fonts != null) fonts.Add(texts);
+        else options.Texts = options.Texts.Concat(texts.ToArray()).ToArray();
+    }
+
+    /// <summary>Opens the window and runs frames until it is closed, the world quits or the frame limit is
+    /// reached; then the world shuts down (quit hooks) and the window closes. Returns the exit code.</summary>
+    public int Run()
+    {
+        if (WindowProblem() is string problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 2;
+        }
+
+        Log.Echo = true;
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        InitWindow(Math.Max(1, world.Device.ScreenWidth), Math.Max(1, world.Device.ScreenHeight), options.Title);
+        if (!IsWindowReady())
+        {
+            Console.Error.WriteLine("Could not open a window: the display gave no OpenGL 3.3 context.");
+            return 2;
+        }
+        windowOpen = true;
+        SetExitKey(KeyboardKey.Null);       // Esc belongs to the game (pause)
+        SetWindowMinSize(180, 320);
+        int targetFps = world.Time.TargetFrameRate;
+        SetTargetFPS(targetFps);
+        UpdateScreenSize();
+
+        fonts = new FontAtlas(options.FontPath, options.FontSize, options.Texts);
+        renderer = new SceneRenderer();
+        gui = new RaylibGui(fonts);
+        input = new InputPoller();
+
+        int exitCode = 0;
+        try
+        {
+            int frame = 0;
+            while (!world.HasQuit)
+            {
+                if (WindowShouldClose()) world.Quit();
+                if (IsWindowResized()) UpdateScreenSize();
+                if (world.Time.TargetFrameRate != targetFps)
+                {
+                    targetFps = world.Time.TargetFrameRate;
+                    SetTargetFPS(targetFps);
+                }
+                input.Poll(world);
+
+                double delta = GetFrameTime();
+                world.RunFrame(delta > 0 ? delta : 1.0 / Math.Max(1, targetFps));
+                frame++;
+                if (world.HasQuit) break;   // the world shut down at the end of this frame: nothing left to draw
+
+                BeginDrawing();
+                renderer.Draw(world, EmptyFrame);
+                world.RunGuiHooks(gui);
+                if (options.ScreenshotPath != null && frame == options.ScreenshotFrame && !WriteScreenshot(options.ScreenshotPath))
+                    exitCode = 1;
+                EndDrawing();
+
+                if (options.MaxFrames is int max && frame >= max) break;
+            }
+        }
+        finally
+        {
+            if (!world.HasQuit) world.Shutdown();
+            CloseDown();
+        }
+        return exitCode;
+    }
+
+    void UpdateScreenSize()
+    {
+        world.Device.ScreenWidth = GetScreenWidth();
+        world.Device.ScreenHeight = GetScreenHeight();
+    }
+
+    /// <summary>The frame as drawn so far, before the swap. Raylib's own screenshot ignores folders.</summary>
+    static bool WriteScreenshot(string path)
+    {
+        try
+        {
+            string full = Path.GetFullPath(path);
+            string? folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            Rlgl.DrawRenderBatchActive();
+            var image = LoadImageFromScreen();
+            bool ok = ExportImage(image, full);
+            UnloadImage(image);
+            if (ok) Log.Info("screenshot written to " + full);
+            else Log.Error("could not write the screenshot " + full);
+            return ok;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Log.Error("could not write the screenshot: " + e.Message);
+            return false;
+        }
+    }
+
+    void CloseDown()
+    {
+        if (!windowOpen) return;
+        fonts?.Dispose();
+        renderer?.Dispose();
+        fonts = null;
+        renderer = null;
+        CloseWindow();
+        windowOpen = false;
+    }
+
+    public void Dispose() => CloseDown();
+}

@@ -1,0 +1,154 @@
+using System.Numerics;
+using Engine;
+
+/// <summary>
+/// The first scene until the game's own start-up exists: a boat on a calm sea under a title panel, enough
+/// to show that the window, the 3D pass and CJK text all work.
+/// </summary>
+public static class DemoScene
+{
+    public const string Key = "Demo";
+    public const string Title = "钓鱼大师 Fishing";
+    public const string FramePrefix = "帧 ";
+    public const string Subtitle = "风平浪静 · 湖心垂钓";
+
+    /// <summary>Every text the scene draws, for the font atlas (frame numbers are ASCII digits).</summary>
+    public static IReadOnlyList<string> Texts { get; } = new[] { Title, FramePrefix, Subtitle };
+
+    // Art palette roles used here.
+    internal static readonly Color SkyTop = Color.Hex("#5EC8F2");
+    internal static readonly Color SeaDeep = Color.Hex("#0B3D6E");
+    internal static readonly Color SeaMid = Color.Hex("#1565A8");
+    internal static readonly Color SeaShallow = Color.Hex("#2FA3D8");
+    internal static readonly Color Foam = Color.Hex("#E8F7FF");
+    internal static readonly Color Cream = Color.Hex("#FFF6E3");
+    internal static readonly Color Outline = Color.Hex("#8A5A2B");
+    internal static readonly Color Ribbon = Color.Hex("#1F7BC1");
+    internal static readonly Color Orange = Color.Hex("#FF9A1F");
+    internal static readonly Color Danger = Color.Hex("#E8453C");
+    internal static readonly Color Gold = Color.Hex("#FFC83D");
+    internal static readonly Color Lime = Color.Hex("#8EE04B");
+    internal static readonly Color TextBrown = Color.Hex("#5B3A1E");
+
+    public static void Register(World world) => world.RegisterScene(Key, Build);
+
+    static void Build()
+    {
+        var cameraObject = new SceneObject("Main Camera");
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.ClearColor = SkyTop;
+        camera.FieldOfView = 50f;
+        camera.FarClip = 220f;
+        cameraObject.Transform.Position = new Vector3(0f, 4.4f, -12.5f);
+        cameraObject.Transform.LookAt(new Vector3(0f, 0.4f, 12f));
+
+        var sun = new SceneObject("Sun");
+        var light = sun.AddComponent<DirectionalLight>();
+        light.LightColor = new Color(1f, 0.95f, 0.85f);
+        light.Ambient = new Color(0.5f, 0.56f, 0.66f);
+        sun.Transform.Rotation = MathUtil.LookRotation(new Vector3(0.35f, -0.9f, 0.85f), Vector3.UnitY);
+
+        Mesh("Sea", PrimitiveMesh.Plane, SeaMid, new Vector3(0, 0, 60), new Vector3(500, 1, 500));
+        // Lighter water around the boat.
+        Mesh("Shallows", PrimitiveMesh.Cylinder, Color.Lerp(SeaMid, SeaShallow, 0.45f), new Vector3(0, 0.004f, 2f), new Vector3(9, 0.002f, 9));
+        Mesh("Shallows Near", PrimitiveMesh.Cylinder, Color.Lerp(SeaMid, SeaShallow, 0.8f), new Vector3(0.4f, 0.008f, 1.6f), new Vector3(5.5f, 0.002f, 5.5f));
+
+        var boat = new SceneObject("Boat");
+        boat.Transform.Position = new Vector3(0.4f, 0f, 1.5f);
+        boat.Transform.Euler = new Vector3(0, 62, 0);
+        Mesh("Hull", PrimitiveMesh.Box, Outline, new Vector3(0, 0.3f, 0), new Vector3(1.9f, 0.7f, 3.8f), boat);
+        Mesh("Bow", PrimitiveMesh.Box, Outline, new Vector3(0, 0.3f, 1.9f), new Vector3(1.34f, 0.7f, 1.34f), boat, new Vector3(0, 45, 0));
+        Mesh("Rail", PrimitiveMesh.Box, Cream, new Vector3(0, 0.7f, 0), new Vector3(2.0f, 0.12f, 3.9f), boat);
+        Mesh("Cabin", PrimitiveMesh.Box, Cream, new Vector3(0, 1.15f, -0.7f), new Vector3(1.2f, 0.8f, 1.3f), boat);
+        Mesh("Roof", PrimitiveMesh.Box, Ribbon, new Vector3(0, 1.62f, -0.7f), new Vector3(1.45f, 0.14f, 1.55f), boat);
+        Mesh("Rod", PrimitiveMesh.Cylinder, Orange, new Vector3(0.9f, 1.45f, 0.9f), new Vector3(0.045f, 1.0f, 0.045f), boat, new Vector3(0, 0, -40));
+
+        var buoy = new SceneObject("Buoy");
+        buoy.Transform.Position = new Vector3(-3.4f, 0f, 6.5f);
+        Mesh("Float", PrimitiveMesh.Sphere, Danger, new Vector3(0, 0.15f, 0), new Vector3(0.8f, 0.8f, 0.8f), buoy);
+        Mesh("Band", PrimitiveMesh.Cylinder, Foam, new Vector3(0, 0.2f, 0), new Vector3(0.84f, 0.06f, 0.84f), buoy);
+        Mesh("Tip", PrimitiveMesh.Capsule, Foam, new Vector3(0, 0.75f, 0), new Vector3(0.16f, 0.22f, 0.16f), buoy);
+
+        // A golden fish leaping beside the boat.
+        var fish = new SceneObject("Fish");
+        fish.Transform.Position = new Vector3(3.7f, 0.75f, 8.5f);
+        fish.Transform.Euler = new Vector3(0, 20, 55);
+        Mesh("Body", PrimitiveMesh.Capsule, Gold, Vector3.Zero, new Vector3(0.5f, 0.6f, 0.32f), fish);
+        Mesh("Tail", PrimitiveMesh.Box, Orange, new Vector3(0, -0.7f, 0), new Vector3(0.36f, 0.36f, 0.08f), fish, new Vector3(0, 0, 10));
+        Mesh("Splash", PrimitiveMesh.Cylinder, Foam.WithAlpha(0.75f), new Vector3(3.0f, 0.012f, 8.2f), new Vector3(1.4f, 0.002f, 1.4f));
+
+        Island(new Vector3(-20f, 0f, 85f), 10f);
+        Island(new Vector3(26f, 0f, 115f), 14f);
+
+        var title = new SceneObject("Title");
+        title.AddComponent<DemoTitle>();
+    }
+
+    static void Island(Vector3 at, float size)
+    {
+        var island = new SceneObject("Island");
+        island.Transform.Position = at;
+        Mesh("Sand", PrimitiveMesh.Cylinder, Color.Hex("#F2D9A0"), new Vector3(0, 0.1f, 0), new Vector3(size, 0.2f, size * 0.8f), island);
+        Mesh("Hill", PrimitiveMesh.Sphere, Color.Hex("#4FAE5A"), new Vector3(0, 0.2f, 0), new Vector3(size * 0.8f, size * 0.45f, size * 0.6f), island);
+        Mesh("Peak", PrimitiveMesh.Sphere, Lime, new Vector3(size * 0.12f, size * 0.22f, 0), new Vector3(size * 0.4f, size * 0.3f, size * 0.35f), island);
+    }
+
+    static SceneObject Mesh(string name, PrimitiveMesh mesh, Color color, Vector3 position, Vector3 scale,
+        SceneObject? parent = null, Vector3 euler = default)
+    {
+        var o = new SceneObject(name, parent);
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.BaseColor = color;
+        o.Transform.LocalPosition = position;
+        o.Transform.LocalScale = scale;
+        o.Transform.LocalEuler = euler;
+        return o;
+    }
+}
+
+/// <summary>The demo's title panel: cream with a brown outline and a soft shadow, the frame count below.</summary>
+public sealed class DemoTitle : Component
+{
+    protected override void OnGui(IGui gui)
+    {
+        // Laid out on the 1080-wide reference canvas, scaled to the window.
+        float s = gui.Width / 1080f;
+        var panel = new Rect(90 * s, 120 * s, 900 * s, 330 * s);
+        float radius = 36 * s, edge = 6 * s;
+
+        gui.RoundedBox(Offset(panel, 0, 14 * s), radius, new Color(0.03f, 0.15f, 0.3f, 0.22f));
+        gui.RoundedBox(panel, radius, DemoScene.Outline);
+        gui.RoundedBox(Inset(panel, edge), radius - edge, DemoScene.Cream);
+
+        var ribbon = new Rect(panel.x + 150 * s, panel.y - 34 * s, panel.width - 300 * s, 76 * s);
+        gui.RoundedBox(ribbon, 28 * s, DemoScene.Outline);
+        gui.RoundedBox(Inset(ribbon, 4 * s), 24 * s, DemoScene.Ribbon);
+        Centred(gui, ribbon, DemoScene.Subtitle, (int)(34 * s), Color.White, outline: DemoScene.SeaDeep, s);
+
+        var titleArea = new Rect(panel.x, panel.y + 70 * s, panel.width, 110 * s);
+        Centred(gui, titleArea, DemoScene.Title, (int)(76 * s), DemoScene.TextBrown, outline: null, s);
+
+        var rule = new Rect(panel.x + 200 * s, panel.y + 200 * s, panel.width - 400 * s, 4 * s);
+        gui.RoundedBox(rule, 2 * s, DemoScene.Outline.WithAlpha(0.35f));
+
+        var frameArea = new Rect(panel.x, panel.y + 226 * s, panel.width, 70 * s);
+        Centred(gui, frameArea, DemoScene.FramePrefix + Time.FrameCount.ToString(GameCulture.Culture), (int)(40 * s), DemoScene.Outline, outline: null, s);
+    }
+
+    static void Centred(IGui gui, Rect area, string text, int size, Color color, Color? outline, float s)
+    {
+        var measured = gui.MeasureLabel(text, size);
+        var at = new Rect(area.x + (area.width - measured.X) / 2, area.y + (area.height - measured.Y) / 2, measured.X, measured.Y);
+        if (outline is Color o)
+        {
+            float d = MathF.Max(1f, 2f * s);
+            foreach (var (dx, dy) in new[] { (-d, 0f), (d, 0f), (0f, -d), (0f, d), (-d, -d), (d, d), (-d, d), (d, -d) })
+                gui.Label(Offset(at, dx, dy), text, size, o);
+        }
+        gui.Label(at, text, size, color);
+    }
+
+    static Rect Offset(Rect r, float dx, float dy) => new(r.x + dx, r.y + dy, r.width, r.height);
+    static Rect Inset(Rect r, float d) => new(r.x + d, r.y + d, r.width - 2 * d, r.height - 2 * d);
+}

@@ -1,0 +1,76 @@
+namespace Engine.Tests.Hosting;
+
+public sealed class LaunchOptionsTests
+{
+    [Fact]
+    public void Defaults_run_the_android_profile_in_a_portrait_window_until_closed()
+    {
+        var o = LaunchOptions.Parse(Array.Empty<string>());
+        Assert.False(o.Headless);
+        Assert.Null(o.Frames);
+        Assert.Null(o.ScreenshotPath);
+        Assert.Equal(PlatformKind.Android, o.Platform);
+        Assert.Equal((540, 960), (o.WindowWidth, o.WindowHeight));
+        Assert.Equal(60, o.HeadlessFrames);
+        Assert.Equal(60, o.ScreenshotFrame);
+    }
+
+    [Fact]
+    public void Every_option_is_read_in_either_spelling()
+    {
+        var o = LaunchOptions.Parse(new[]
+        {
+            "--frames", "120", "--screenshot=out/shots/a.png", "--data-dir", "tmp/data",
+            "--platform=IOS", "--window", "720x1280",
+        });
+        Assert.Equal(120, o.Frames);
+        Assert.Equal(120, o.ScreenshotFrame);
+        Assert.Equal(Path.GetFullPath("out/shots/a.png"), o.ScreenshotPath);
+        Assert.Equal(Path.GetFullPath("tmp/data"), o.DataDirectory);
+        Assert.Equal(PlatformKind.iOS, o.Platform);
+        Assert.Equal((720, 1280), (o.WindowWidth, o.WindowHeight));
+
+        var headless = LaunchOptions.Parse(new[] { "--headless", "--platform", "web", "--frames=5" });
+        Assert.True(headless.Headless);
+        Assert.Equal(5, headless.HeadlessFrames);
+        Assert.Equal(PlatformKind.WebMiniGame, headless.Platform);
+        Assert.Equal(PlatformKind.Editor, LaunchOptions.Parse(new[] { "--platform", "editor" }).Platform);
+        Assert.True(LaunchOptions.Parse(new[] { "--help" }).Help);
+    }
+
+    [Theory]
+    [InlineData("--frames", "--frames")]
+    [InlineData("--frames 0", "--frames")]
+    [InlineData("--frames -3", "--frames")]
+    [InlineData("--frames 1e3", "--frames")]
+    [InlineData("--frames 99999999999", "--frames")]
+    [InlineData("--window 540", "--window")]
+    [InlineData("--window 540x", "--window")]
+    [InlineData("--window 50x960", "--window")]
+    [InlineData("--window 540x960x2", "--window")]
+    [InlineData("--platform windows", "--platform")]
+    [InlineData("--screenshot shot.jpg", "--screenshot")]
+    [InlineData("--screenshot= ", "--screenshot")]
+    [InlineData("--headless --screenshot a.png", "--screenshot")]
+    [InlineData("--data-dir --headless", "--data-dir")]
+    [InlineData("--headless=yes", "--headless")]
+    [InlineData("--fullscreen", "--fullscreen")]
+    [InlineData("play", "play")]
+    public void Bad_command_lines_are_refused_with_a_message_naming_the_problem(string line, string named)
+    {
+        var e = Assert.Throws<LaunchOptionsException>(() => LaunchOptions.Parse(line.Split(' ')));
+        Assert.Contains(named, e.Message);
+    }
+
+    [Fact]
+    public void Paths_that_are_the_wrong_kind_are_refused()
+    {
+        string file = Path.GetTempFileName();
+        try
+        {
+            Assert.Throws<LaunchOptionsException>(() => LaunchOptions.Parse(new[] { "--data-dir", file }));
+            Assert.Throws<LaunchOptionsException>(() => LaunchOptions.Parse(new[] { "--screenshot", "a\0b.png" }));
+        }
+        finally { File.Delete(file); }
+    }
+}
