@@ -14,7 +14,9 @@ public enum DrawCommandKind
     BeginCamera,
     /// <summary>Clear per <see cref="CameraView.Clear"/> (colour <see cref="CameraView.ClearColor"/>, depth).</summary>
     Clear,
-    /// <summary>Fill the viewport with the vertical gradient <see cref="CameraView.SkyTop"/> → <see cref="CameraView.SkyHorizon"/> (no depth).</summary>
+    /// <summary>Paint the sky, no depth: a vertical gradient from <see cref="CameraView.SkyTop"/> at the top of the
+    /// viewport to <see cref="CameraView.SkyHorizon"/> at pixel row <see cref="CameraView.HorizonY"/> (from the bottom),
+    /// horizon colour below it.</summary>
     Sky,
     /// <summary>Draw a mesh (<see cref="MeshDraw"/>).</summary>
     Mesh,
@@ -57,6 +59,8 @@ public struct CameraView
     public ClearFlags Clear;
     public Color ClearColor;
     public Color SkyTop, SkyHorizon;
+    /// <summary>Screen row of the horizon in pixels from the bottom, clamped to the viewport.</summary>
+    public float HorizonY;
     public bool Fog;
     public Color FogColor;
     public float FogStart, FogEnd;

@@ -255,6 +255,7 @@ public sealed class SceneGraphics
         else view.Clear = ClearFlags.Depth;
         if (env != null)
         {
+            view.HorizonY = HorizonRow(cam, view.Position, view.Forward);
             view.SkyTop = env.SkyTop;
             view.SkyHorizon = env.SkyHorizon;
             // Fog belongs to the world view; overlays show previews a few units away.
@@ -264,6 +265,16 @@ public sealed class SceneGraphics
             view.FogEnd = Math.Max(env.FogStart + 1e-3f, env.FogEnd);
         }
         return view;
+    }
+
+    static float HorizonRow(Camera cam, Vector3 position, Vector3 forward)
+    {
+        float h = cam.ScreenSize.Y;
+        var flat = new Vector3(forward.X, 0, forward.Z);
+        if (flat.LengthSquared() < 1e-8f) return forward.Y < 0 ? h : 0;
+        var far = position + Vector3.Normalize(flat) * Math.Max(cam.NearClip * 2, cam.FarClip * 0.5f);
+        var s = cam.WorldToScreen(far, out bool inFront);
+        return inFront ? Math.Clamp(s.Y, 0, h) : (forward.Y < 0 ? h : 0);
     }
 
     struct TransparentItem : IComparable<TransparentItem>

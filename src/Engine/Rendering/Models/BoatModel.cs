@@ -69,7 +69,7 @@ public static class BoatModel
         foreach (float s in new[] { 0.22f, 0.55f })
         {
             var (r, _, _) = Section(s, 1);
-            Primitives.AddBox(b, new Vector3(0, D * 0.7f, (s - 0.5f) * L), new Vector3(r.X * 1.9f, 0.06f, 0.32f), style.Seat);
+            Primitives.AddBox(b, new Vector3(0, D * 0.7f, (s - 0.5f) * L), new Vector3(r.X * 1.6f, 0.06f, 0.32f), style.Seat);
         }
         return b.Build(name);
     }
