@@ -24,6 +24,8 @@ public class ParticleSystem : Renderer
     public bool PlayOnEnable = true;
     public float LifetimeMin = 1f, LifetimeMax = 1f;
     public float SpeedMin = 2f, SpeedMax = 2f;
+    /// <summary>Added to every particle's start velocity (in the emitter's space when local).</summary>
+    public Vector3 StartVelocity;
     public float SizeMin = 0.2f, SizeMax = 0.2f;
     /// <summary>Each particle starts with a colour between these two.</summary>
     public Color StartColor = Color.White, StartColorAlt = Color.White;
@@ -190,13 +192,13 @@ public class ParticleSystem : Renderer
         if (Shape == ParticleShape.Cone || Shape == ParticleShape.Hemisphere)
             offset -= Vector3.Normalize(LocalDirection) * Vector3.Dot(offset, Vector3.Normalize(LocalDirection));
         float speed = Range(SpeedMin, SpeedMax);
-        var velocity = dir * speed;
+        var velocity = dir * speed + StartVelocity;
         var position = offset;
         if (WorldSpace)
         {
             var m = Transform.LocalToWorld;
             position = Vector3.Transform(offset, m);
-            velocity = Vector3.TransformNormal(dir, RotationOnly()) * speed;
+            velocity = Vector3.TransformNormal(dir, RotationOnly()) * speed + StartVelocity;
         }
         particles[alive++] = new Particle
         {
