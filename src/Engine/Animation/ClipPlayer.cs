@@ -79,6 +79,9 @@ public class ClipPlayer : Component
         return c;
     }
 
+    /// <summary>Plays the first clip (the default one).</summary>
+    public bool Play() => clips.Count > 0 ? Play(clips[0].Name) : false;
+
     /// <summary>Plays a clip from its current time; every other clip stops.</summary>
     public bool Play(string name)
     {

@@ -27,10 +27,12 @@ public static class GlobeModel
     static Color ColorAt(Vector3 n)
     {
         if (MathF.Abs(n.Y) > 0.86f) return Ice;
-        float land = MathF.Sin(n.X * 3.1f + 0.4f) * MathF.Cos(n.Z * 2.7f - 0.8f) + 0.55f * MathF.Sin(n.Y * 4.3f + n.X * 1.7f);
-        if (land > 0.55f) return Land;
-        if (land > 0.42f) return Sand;
-        if (land > 0.25f) return Shallow;
+        float land = MathF.Sin(n.X * 3.1f + 0.4f) * MathF.Cos(n.Z * 2.7f - 0.8f)
+                   + 0.55f * MathF.Sin(n.Y * 4.3f + n.X * 1.7f)
+                   + 0.35f * MathF.Cos(n.Z * 5.1f + n.Y * 2.3f);
+        if (land > 0.3f) return Land;
+        if (land > 0.18f) return Sand;
+        if (land > 0.02f) return Shallow;
         return Sea;
     }
 
