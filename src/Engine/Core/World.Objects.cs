@@ -56,6 +56,12 @@ public sealed partial class World
         _ => nameof(Component.OnQuit),
     };
 
+    static void NotifyLive(Component c, bool live)
+    {
+        try { c.LiveChanged(live); }
+        catch (Exception e) { Log.Exception(e, $"{c.owner?.Path} ({c.GetType().Name}.{(live ? "enable" : "disable")})"); }
+    }
+
     static bool IsLive(SceneObject o) => !o.dead && !o.detached && o.activeInHierarchy;
 
     /// <summary>Brings a component's hooks in line with its state: creation, then enable or disable.</summary>
@@ -74,12 +80,14 @@ public sealed partial class World
         if (want && !c.enabledState)
         {
             c.enabledState = true;
+            NotifyLive(c, true);
             Call(c, Hook.Enable);
         }
         else if (!want && c.enabledState)
         {
             c.enabledState = false;
             Call(c, Hook.Disable);
+            NotifyLive(c, false);
         }
     }
 
@@ -278,6 +286,7 @@ public sealed partial class World
         {
             c.enabledState = false;
             Call(c, Hook.Disable);
+            NotifyLive(c, false);
         }
         if (c.created) Call(c, Hook.Destroy);
         c.dead = true;

@@ -28,11 +28,21 @@ public sealed class HeadlessHost : IDisposable
 
     public long Frame => World.Time.FrameCount;
 
-    public void RunFrame() => World.RunFrame(FrameDelta);
+    /// <summary>Builds the 3D draw list after every frame, as the windowed host does before drawing.</summary>
+    public bool BuildsDrawList { get; set; } = true;
+
+    /// <summary>The draw list of the last frame; none while nothing 3D exists.</summary>
+    public DrawList? DrawList => World.GetSystem<SceneSystem>()?.Graphics.DrawList;
+
+    public void RunFrame()
+    {
+        World.RunFrame(FrameDelta);
+        if (BuildsDrawList && !World.HasQuit) World.GetSystem<SceneSystem>()?.Graphics.BuildDrawList();
+    }
 
     public void RunFrames(int count)
     {
-        for (int i = 0; i < count && !World.HasQuit; i++) World.RunFrame(FrameDelta);
+        for (int i = 0; i < count && !World.HasQuit; i++) RunFrame();
     }
 
     /// <summary>Runs frames until <paramref name="done"/> holds; fails with a message after <paramref name="maxFrames"/>.</summary>
@@ -42,7 +52,7 @@ public sealed class HeadlessHost : IDisposable
         {
             if (done()) return i;
             if (World.HasQuit) break;
-            World.RunFrame(FrameDelta);
+            RunFrame();
         }
         if (done()) return maxFrames;
         throw new TimeoutException($"{what ?? "condition"} did not hold within {maxFrames} frames");

@@ -1,9 +1,14 @@
+using System.Collections;
 using System.Numerics;
 
 namespace Engine;
 
+/// <summary>A base camera clears and draws the frame; overlays draw over a base, clearing depth only.</summary>
+public enum CameraRenderType { Base, Overlay }
+
 /// <summary>
 /// Renders from its object's world placement (looking along +z) with a vertical field of view in degrees.
+/// The engine is left-handed: +x is screen right, +y up.
 /// </summary>
 public class Camera : Component
 {
@@ -18,18 +23,53 @@ public class Camera : Component
     /// <summary>Draw order among base cameras (lower first).</summary>
     public float Depth;
 
+    public CameraRenderType RenderType = CameraRenderType.Base;
+
+    /// <summary>
+    /// The UI camera draws the canvas: first its renderers on layers outside <see cref="AfterCanvasMask"/>, then the
+    /// canvas, then (depth cleared) those on <see cref="AfterCanvasMask"/>.
+    /// </summary>
+    public bool DrawsCanvas;
+    public int AfterCanvasMask = 1 << Layers.WatchFish;
+
+    /// <summary>Post pass on a base camera: its image is blurred before its overlays draw.</summary>
+    public bool PostProcessing;
+    public BlurSettings Blur = BlurSettings.Default;
+
+    readonly CameraStack stack;
+
+    public Camera() { stack = new CameraStack(this); }
+
+    /// <summary>Overlay cameras drawn after this base camera, in order. The stack dies with its base.</summary>
+    public CameraStack Stack => stack;
+
     /// <summary>The enabled camera on the object named "Main Camera", or none.</summary>
     public static Camera? Main
     {
         get
         {
             var w = World.CurrentOrNull;
-            if (w == null) return null;
-            foreach (var cam in w.FindAll<Camera>())
-                if (cam.Enabled && cam.Owner.Name == "Main Camera") return cam;
-            return null;
+            return w == null ? null : FindMain(w);
         }
     }
+
+    internal static Camera? FindMain(World w)
+    {
+        var sys = w.GetSystem<SceneSystem>();
+        if (sys == null) return null;
+        Camera? found = null;
+        int count = 0;
+        foreach (var cam in sys.Graphics.Cameras)
+            if (cam.Owner.Name == "Main Camera") { found ??= cam; count++; }
+        if (count <= 1) return found;
+        // Several: the first in find order, like every find by name.
+        foreach (var cam in w.FindAll<Camera>())
+            if (cam.Enabled && cam.Owner.Name == "Main Camera") return cam;
+        return found;
+    }
+
+    /// <summary>Culling mask of every layer except the named ones.</summary>
+    public static int MaskExcept(params string[] layerNames) => Layers.Everything & ~Layers.Mask(layerNames);
 
     public Matrix4x4 ViewMatrix
     {
@@ -55,7 +95,7 @@ public class Camera : Component
 
     public float Aspect { get { var s = ScreenSize; return s.X / s.Y; } }
 
-    /// <summary>Projection to clip space. The engine is left-handed: the camera looks along +z, +x is screen right.</summary>
+    /// <summary>Projection to clip space, depth 0 (near) to 1 (far). The engine is left-handed: the camera looks along +z, +x is screen right.</summary>
     public Matrix4x4 ProjectionMatrix
     {
         get
@@ -70,6 +110,12 @@ public class Camera : Component
             return Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(fov, Aspect, near, far);
         }
     }
+
+    /// <summary>The same projection with depth −1 (near) to 1 (far), as OpenGL clips.</summary>
+    public Matrix4x4 ProjectionMatrixGl => ProjectionMatrix * DepthToGl;
+
+    /// <summary>Turns clip depth 0..1 into −1..1 (z' = 2z − w), row-vector form.</summary>
+    public static readonly Matrix4x4 DepthToGl = new(1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 2, 0, 0, 0, -1, 1);
 
     /// <summary>
     /// World point → screen pixels (origin bottom-left, y up; z = distance along the view).
@@ -88,7 +134,7 @@ public class Camera : Component
 
     public Vector3 WorldToScreen(Vector3 world) => WorldToScreen(world, out _);
 
-    /// <summary>Ray from the camera through a screen pixel (origin bottom-left, y up).</summary>
+    /// <summary>Ray from the camera through a screen pixel (origin bottom-left, y up), starting on the near plane.</summary>
     public Ray ScreenPointToRay(Vector2 screen)
     {
         var size = ScreenSize;
@@ -103,21 +149,100 @@ public class Camera : Component
 
     /// <summary>Screen pixel → world point at a distance in front of the camera.</summary>
     public Vector3 ScreenToWorld(Vector3 screen) => ScreenPointToRay(new Vector2(screen.X, screen.Y)).GetPoint(screen.Z);
+
+    /// <summary>Screen pixel → the point where its ray meets a plane; false (and zero) on a miss.</summary>
+    public bool ScreenToPlane(Vector2 screen, Vector3 planePoint, Vector3 planeNormal, out Vector3 world)
+    {
+        var ray = ScreenPointToRay(screen);
+        if (ray.IntersectPlane(planePoint, planeNormal, out float d)) { world = ray.GetPoint(d); return true; }
+        world = Vector3.Zero;
+        return false;
+    }
+
+    /// <summary>World size of one screen pixel at a view distance (perspective) or anywhere (orthographic).</summary>
+    public float WorldPerPixel(float viewDistance)
+    {
+        float h = ScreenSize.Y;
+        if (Orthographic) return OrthographicSize * 2 / h;
+        float fov = Math.Clamp(FieldOfView, 1e-3f, 179f) * MathUtil.Deg2Rad;
+        return 2 * Math.Max(viewDistance, NearClip) * MathF.Tan(fov / 2) / h;
+    }
+
+    internal int registration;
+
+    internal override void LiveChanged(bool live)
+    {
+        var g = SceneSystem.Of(owner!.World).Graphics;
+        if (live) g.AddCamera(this); else g.RemoveCamera(this);
+    }
+
+    protected internal override void OnDestroyed() => stack.Clear();
 }
 
-public enum PrimitiveMesh { Box, Sphere, Capsule, Cylinder, Plane }
-
-/// <summary>Draws a primitive mesh at its object's placement in a base colour.</summary>
-public class MeshRenderer : Component
+/// <summary>The overlay cameras of a base camera, in draw order: clear, append, contains.</summary>
+public sealed class CameraStack : IReadOnlyList<Camera>
 {
-    public PrimitiveMesh Mesh = PrimitiveMesh.Box;
-    public Color BaseColor = Color.White;
+    readonly Camera owner;
+    readonly List<Camera> overlays = new();
+
+    internal CameraStack(Camera owner) { this.owner = owner; }
+
+    public int Count { get { Prune(); return overlays.Count; } }
+    public Camera this[int index] { get { Prune(); return overlays[index]; } }
+
+    /// <summary>Appends an overlay camera; a base camera, the owner itself or a repeat is refused.</summary>
+    public void Add(Camera overlay)
+    {
+        if (!overlay.IsAlive()) { Log.Warning("cannot stack a destroyed camera"); return; }
+        if (ReferenceEquals(overlay, owner)) { Log.Warning("a camera cannot be stacked on itself"); return; }
+        if (overlay.RenderType != CameraRenderType.Overlay)
+        {
+            Log.Warning($"only overlay cameras can be stacked: {overlay}");
+            return;
+        }
+        if (!overlays.Contains(overlay)) overlays.Add(overlay);
+    }
+
+    public bool Remove(Camera overlay) => overlays.Remove(overlay);
+
+    public bool Contains(Camera? overlay) => overlay != null && overlays.Contains(overlay) && overlay.IsAlive();
+
+    public void Clear() => overlays.Clear();
+
+    /// <summary>The raw list, dead entries included (the draw list skips them).</summary>
+    internal List<Camera> Raw => overlays;
+
+    void Prune() => overlays.RemoveAll(c => !c.IsAlive());
+
+    public IEnumerator<Camera> GetEnumerator()
+    {
+        Prune();
+        return overlays.GetEnumerator();
+    }
+
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 }
 
-/// <summary>The scene's one directional light.</summary>
-public class DirectionalLight : Component
+/// <summary>Conversions that tolerate a missing camera: through none (or a destroyed one) they return zero.</summary>
+public static class CameraConversions
 {
-    public Color LightColor = new(1f, 0.96f, 0.88f, 1f);
-    public float Intensity = 1f;
-    public Color Ambient = new(0.45f, 0.5f, 0.6f, 1f);
+    public static Vector3 WorldToScreenPoint(this Camera? camera, Vector3 world) =>
+        camera.IsAlive() ? camera!.WorldToScreen(world) : Vector3.Zero;
+
+    public static Vector3 WorldToScreenPoint(this Camera? camera, Vector3 world, out bool inFront)
+    {
+        inFront = false;
+        return camera.IsAlive() ? camera!.WorldToScreen(world, out inFront) : Vector3.Zero;
+    }
+
+    public static Vector3 ScreenToWorldPoint(this Camera? camera, Vector3 screen) =>
+        camera.IsAlive() ? camera!.ScreenToWorld(screen) : Vector3.Zero;
+
+    /// <summary>The ray through a pixel; false when there is no camera.</summary>
+    public static bool TryScreenPointToRay(this Camera? camera, Vector2 screen, out Ray ray)
+    {
+        if (!camera.IsAlive()) { ray = new Ray(Vector3.Zero, Vector3.UnitZ); return false; }
+        ray = camera!.ScreenPointToRay(screen);
+        return true;
+    }
 }

@@ -80,6 +80,13 @@ public abstract class Component
     protected internal virtual void OnQuit() { }
     protected internal virtual void OnGui(IGui gui) { }
 
+    /// <summary>
+    /// Engine-side notice that the component became live (enabled on an active object) or stopped being live;
+    /// runs before the enable hook and after the disable hook. Engine parts register here, out of reach of
+    /// game overrides that forget to call the base hook.
+    /// </summary>
+    internal virtual void LiveChanged(bool live) { }
+
     // ---- conveniences ------------------------------------------------------------------------------------
     public T? GetComponent<T>() where T : class => Owner.GetComponent<T>();
     public T AddComponent<T>() where T : Component, new() => Owner.AddComponent<T>();

@@ -1,0 +1,107 @@
+namespace Engine;
+
+/// <summary>A state of an animator: a track, whether it loops, and its length in seconds.</summary>
+public sealed class AnimatorState
+{
+    internal AnimatorState(string name, AnimationTrack? track, bool loop, float length)
+    {
+        Name = name;
+        Track = track;
+        Loop = loop;
+        Length = Math.Max(0, length);
+    }
+
+    public string Name { get; }
+    public AnimationTrack? Track { get; }
+    public bool Loop { get; }
+    public float Length { get; }
+}
+
+/// <summary>A move between states: on a trigger (from one state or any state), or at a state's end; optionally blended.</summary>
+public sealed class AnimatorTransition
+{
+    internal AnimatorTransition(AnimatorState? from, string? trigger, AnimatorState to, float blend)
+    {
+        From = from;
+        Trigger = trigger;
+        To = to;
+        Blend = Math.Max(0, blend);
+    }
+
+    /// <summary>None for an any-state transition.</summary>
+    public AnimatorState? From { get; }
+    /// <summary>None for an end transition.</summary>
+    public string? Trigger { get; }
+    public AnimatorState To { get; }
+    public float Blend { get; }
+}
+
+/// <summary>
+/// An animator's state machine, built in code and shared by every animator (and clone) that uses it.
+/// The first state added is the default unless another is set.
+/// </summary>
+public sealed class AnimatorController
+{
+    readonly List<AnimatorState> states = new();
+    readonly List<AnimatorTransition> transitions = new();
+    readonly HashSet<string> triggers = new(StringComparer.Ordinal);
+    readonly List<AnimationTrack> clips = new();
+
+    public AnimatorController(string name = "Controller") { Name = name; }
+
+    public string Name { get; }
+    public IReadOnlyList<AnimatorState> States => states;
+    public IReadOnlyList<AnimatorTransition> Transitions => transitions;
+    public AnimatorState? DefaultState { get; set; }
+
+    /// <summary>The tracks of the states, each once, in the order first used.</summary>
+    public IReadOnlyList<AnimationTrack> Clips => clips;
+
+    public AnimatorState AddState(string name, AnimationTrack? track, bool loop = false, float? length = null)
+    {
+        if (FindState(name) != null) throw new ArgumentException($"state {name} already exists in {Name}");
+        var s = new AnimatorState(name, track, loop, length ?? track?.Length ?? 0);
+        states.Add(s);
+        DefaultState ??= s;
+        if (track != null && !clips.Contains(track)) clips.Add(track);
+        return s;
+    }
+
+    public AnimatorState? FindState(string name)
+    {
+        foreach (var s in states) if (s.Name == name) return s;
+        return null;
+    }
+
+    AnimatorState Require(string name) => FindState(name) ?? throw new ArgumentException($"no state {name} in {Name}");
+
+    /// <summary>From whatever state is playing, when <paramref name="trigger"/> is set.</summary>
+    public AnimatorController AddAnyStateTransition(string trigger, string to, float blend = 0)
+    {
+        transitions.Add(new AnimatorTransition(null, trigger, Require(to), blend));
+        triggers.Add(trigger);
+        return this;
+    }
+
+    public AnimatorController AddTransition(string from, string trigger, string to, float blend = 0)
+    {
+        transitions.Add(new AnimatorTransition(Require(from), trigger, Require(to), blend));
+        triggers.Add(trigger);
+        return this;
+    }
+
+    /// <summary>When <paramref name="from"/> reaches its end (the end of a pass, for a looping state).</summary>
+    public AnimatorController AddEndTransition(string from, string to, float blend = 0)
+    {
+        transitions.Add(new AnimatorTransition(Require(from), null, Require(to), blend));
+        return this;
+    }
+
+    public bool HasTrigger(string trigger) => triggers.Contains(trigger);
+
+    internal AnimatorTransition? EndTransition(AnimatorState from)
+    {
+        foreach (var t in transitions) if (t.Trigger == null && t.From == from) return t;
+        return null;
+    }
+}

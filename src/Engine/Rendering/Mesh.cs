@@ -1,0 +1,163 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Triangle mesh data: one position, normal, colour and uv per vertex, three indices per triangle.
+/// Our meshes are flat-shaded, so every triangle owns its three vertices and they carry the face normal.
+/// Winding: a triangle facing the camera is counter-clockwise on screen (y up), the OpenGL default front face.
+/// The backend uploads a mesh once per <see cref="Id"/> and again when <see cref="Version"/> changes.
+/// </summary>
+public sealed class Mesh
+{
+    public const int MaxVertices = ushort.MaxValue + 1;
+    static int nextId;
+
+    public Mesh(string name, Vector3[] vertices, Vector3[] normals, Color[] colors, Vector2[] uvs, ushort[] indices)
+    {
+        int n = vertices.Length;
+        if (n > MaxVertices) throw new ArgumentException($"mesh {name} has {n} vertices; at most {MaxVertices}");
+        if (normals.Length != n || colors.Length != n || uvs.Length != n)
+            throw new ArgumentException($"mesh {name}: every vertex needs a normal, a colour and a uv");
+        if (indices.Length % 3 != 0) throw new ArgumentException($"mesh {name}: index count is not a multiple of 3");
+        foreach (var i in indices)
+            if (i >= n) throw new ArgumentException($"mesh {name}: index {i} out of range");
+        Name = name;
+        Vertices = vertices;
+        Normals = normals;
+        Colors = colors;
+        Uvs = uvs;
+        Indices = indices;
+        Id = Interlocked.Increment(ref nextId);
+        RecalculateBounds();
+    }
+
+    public int Id { get; }
+    public string Name { get; }
+    public Vector3[] Vertices { get; }
+    public Vector3[] Normals { get; }
+    /// <summary>Vertex colours, multiplied by the material colour.</summary>
+    public Color[] Colors { get; }
+    /// <summary>Texture coordinates; (0, 0) is the texture's top-left pixel.</summary>
+    public Vector2[] Uvs { get; }
+    public ushort[] Indices { get; }
+    public int TriangleCount => Indices.Length / 3;
+
+    /// <summary>Local axis-aligned bounds.</summary>
+    public Vector3 BoundsMin { get; private set; }
+    public Vector3 BoundsMax { get; private set; }
+
+    /// <summary>Bumped by <see cref="MarkChanged"/> after the arrays were edited.</summary>
+    public int Version { get; private set; }
+
+    public void MarkChanged()
+    {
+        RecalculateBounds();
+        Version++;
+    }
+
+    void RecalculateBounds()
+    {
+        if (Vertices.Length == 0) { BoundsMin = BoundsMax = Vector3.Zero; return; }
+        Vector3 min = Vertices[0], max = Vertices[0];
+        foreach (var v in Vertices) { min = Vector3.Min(min, v); max = Vector3.Max(max, v); }
+        BoundsMin = min;
+        BoundsMax = max;
+    }
+
+    public override string ToString() => $"Mesh {Name} ({Vertices.Length} vertices, {TriangleCount} triangles)";
+}
+
+/// <summary>
+/// Collects flat-shaded triangles. Callers give each triangle's outward direction; the builder orders the
+/// vertices for our winding and stores the face normal, so shapes never come out inside-out.
+/// </summary>
+public sealed class MeshBuilder
+{
+    readonly List<Vector3> positions = new();
+    readonly List<Vector3> normals = new();
+    readonly List<Color> colors = new();
+    readonly List<Vector2> uvs = new();
+
+    public int VertexCount => positions.Count;
+
+    /// <summary>A triangle whose front faces <paramref name="outward"/>.</summary>
+    public MeshBuilder Triangle(Vector3 a, Vector3 b, Vector3 c, Vector3 outward, Color color,
+        Vector2 uvA = default, Vector2 uvB = default, Vector2 uvC = default)
+    {
+        var cross = Vector3.Cross(b - a, c - a);
+        if (cross.LengthSquared() < 1e-20f) return this;
+        // In our left-handed space a triangle that is counter-clockwise on screen has (b−a)×(c−a) pointing away
+        // from the viewer, so the cross product must point against the outward direction.
+        if (Vector3.Dot(cross, outward) > 0)
+        {
+            (b, c) = (c, b);
+            (uvB, uvC) = (uvC, uvB);
+            cross = -cross;
+        }
+        var n = Vector3.Normalize(-cross);
+        Add(a, n, color, uvA);
+        Add(b, n, color, uvB);
+        Add(c, n, color, uvC);
+        return this;
+    }
+
+    /// <summary>A triangle facing away from <paramref name="centre"/> (convex shapes).</summary>
+    public MeshBuilder TriangleAround(Vector3 a, Vector3 b, Vector3 c, Vector3 centre, Color color) =>
+        Triangle(a, b, c, (a + b + c) / 3f - centre, color);
+
+    /// <summary>A quad a-b-c-d (in order around its edge) facing <paramref name="outward"/>.</summary>
+    public MeshBuilder Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 outward, Color color)
+    {
+        Triangle(a, b, c, outward, color, new(0, 1), new(1, 1), new(1, 0));
+        Triangle(a, c, d, outward, color, new(0, 1), new(1, 0), new(0, 0));
+        return this;
+    }
+
+    /// <summary>A thin part seen from both sides (fins, sails): the triangle twice, back to back.</summary>
+    public MeshBuilder TwoSided(Vector3 a, Vector3 b, Vector3 c, Color color)
+    {
+        var n = Vector3.Cross(b - a, c - a);
+        Triangle(a, b, c, n, color);
+        Triangle(a, b, c, -n, color);
+        return this;
+    }
+
+    /// <summary>Appends another mesh placed by <paramref name="transform"/>, optionally tinted.</summary>
+    public MeshBuilder Append(Mesh mesh, Matrix4x4 transform, Color? tint = null)
+    {
+        bool flip = transform.GetDeterminant() < 0;
+        var normalMatrix = Matrix4x4.Invert(transform, out var inv) ? Matrix4x4.Transpose(inv) : Matrix4x4.Identity;
+        var idx = mesh.Indices;
+        for (int t = 0; t < idx.Length; t += 3)
+        {
+            int i0 = idx[t], i1 = flip ? idx[t + 2] : idx[t + 1], i2 = flip ? idx[t + 1] : idx[t + 2];
+            AddFrom(mesh, i0, transform, normalMatrix, tint);
+            AddFrom(mesh, i1, transform, normalMatrix, tint);
+            AddFrom(mesh, i2, transform, normalMatrix, tint);
+        }
+        return this;
+    }
+
+    void AddFrom(Mesh mesh, int i, Matrix4x4 transform, Matrix4x4 normalMatrix, Color? tint)
+    {
+        var n = Vector3.TransformNormal(mesh.Normals[i], normalMatrix);
+        n = n.LengthSquared() > 0 ? Vector3.Normalize(n) : Vector3.UnitY;
+        Add(Vector3.Transform(mesh.Vertices[i], transform), n, tint is { } c ? mesh.Colors[i] * c : mesh.Colors[i], mesh.Uvs[i]);
+    }
+
+    void Add(Vector3 p, Vector3 n, Color c, Vector2 uv)
+    {
+        positions.Add(p);
+        normals.Add(n);
+        colors.Add(c);
+        uvs.Add(uv);
+    }
+
+    public Mesh Build(string name)
+    {
+        var idx = new ushort[positions.Count];
+        for (int i = 0; i < idx.Length; i++) idx[i] = (ushort)i;
+        return new Mesh(name, positions.ToArray(), normals.ToArray(), colors.ToArray(), uvs.ToArray(), idx);
+    }
+}

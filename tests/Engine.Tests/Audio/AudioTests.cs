@@ -1,0 +1,173 @@
+using Engine;
+
+namespace Engine.Tests.Audio;
+
+public class AudioTests
+{
+    sealed class RecordingDevice : IAudioDevice
+    {
+        public readonly List<string> Calls = new();
+        public bool OpenResult = true;
+        public bool Open() { Calls.Add("open"); return OpenResult; }
+        public void Play(int voice, AudioClip clip, bool loop, float gain) => Calls.Add($"play {voice} {clip.Name} {loop} {gain:0.###}");
+        public void Stop(int voice) => Calls.Add($"stop {voice}");
+        public void SetGain(int voice, float gain) => Calls.Add($"gain {voice} {gain:0.###}");
+        public void Update() { }
+        public void Close() => Calls.Add("close");
+    }
+
+    static AudioClip Clip(float seconds, string name = "clip") => new(name, new float[(int)(seconds * AudioClip.DefaultSampleRate)]);
+
+    static AudioSource Source(AudioClip clip)
+    {
+        var s = new SceneObject("Sound").AddComponent<AudioSource>();
+        s.Clip = clip;
+        return s;
+    }
+
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(-6.0206f, 0.5f)]
+    [InlineData(-20f, 0.1f)]
+    [InlineData(-80f, 0f)]
+    [InlineData(-120f, 0f)]
+    [InlineData(6.0206f, 2f)]
+    public void Mixer_volume_is_decibels(float db, float gain)
+    {
+        using var host = Hosts.New();
+        var mixer = Engine.Audio.Mixer;
+        Assert.True(mixer.SetFloat("Volume", db));
+        Assert.True(mixer.GetFloat("Volume", out var stored));
+        Assert.Equal(db, stored);
+        Assert.Equal(gain, mixer.Gain, 3);
+    }
+
+    [Fact]
+    public void Unknown_mixer_parameters_are_ignored_and_reported_missing()
+    {
+        using var host = Hosts.New();
+        var mixer = Engine.Audio.Mixer;
+        Assert.False(mixer.SetFloat("Music", -10));
+        Assert.False(mixer.GetFloat("Music", out _));
+        Assert.True(mixer.GetFloat("Volume", out var v));
+        Assert.Equal(0, v);
+    }
+
+    [Fact]
+    public void Playing_lasts_the_clip_length_in_unscaled_time_whatever_the_time_scale()
+    {
+        using var host = Hosts.New();
+        host.World.Time.Scale = 0;
+        var s = Source(Clip(0.5f));
+        s.Play();
+        Assert.True(s.IsPlaying);
+        Assert.Equal(0.5f, s.ClipLength, 4);
+        host.RunFrames(29);
+        Assert.True(s.IsPlaying);
+        host.RunFrames(1);
+        Assert.False(s.IsPlaying);
+    }
+
+    [Fact]
+    public void Loops_play_until_stopped_or_cleared_and_deactivation_stops()
+    {
+        using var host = Hosts.New();
+        var s = Source(Clip(0.25f));
+        s.Loop = true;
+        s.Play();
+        host.RunFrames(60);
+        Assert.True(s.IsPlaying);
+        Assert.InRange(s.Time, 0, 0.25f);
+        s.Clip = null;
+        Assert.False(s.IsPlaying);
+
+        s.Clip = Clip(1f);
+        s.Play();
+        s.Owner.SetActive(false);
+        Assert.False(s.IsPlaying);
+        s.Owner.SetActive(true);
+        Assert.False(s.IsPlaying);
+        s.Play();
+        s.Stop();
+        Assert.False(s.IsPlaying);
+    }
+
+    [Fact]
+    public void Many_sources_play_at_once_through_the_device_with_mixer_gain()
+    {
+        using var host = Hosts.New();
+        var device = new RecordingDevice();
+        Engine.Audio.Engine.UseDevice(device);
+        var a = Source(Clip(1f, "a"));
+        var b = Source(Clip(1f, "b"));
+        b.Volume = 0.5f;
+        a.Play();
+        b.Play();
+        Assert.Equal(2, Engine.Audio.Engine.PlayingCount);
+        Engine.Audio.Mixer.SetFloat("Volume", -80);
+        Assert.True(a.IsPlaying); // muted sources keep playing silently
+        host.RunFrames(61);
+        Assert.False(a.IsPlaying);
+        Assert.Equal(new[] { "open", "play 1 a False 1", "play 2 b False 0.5", "gain 1 0", "gain 2 0", "stop 1", "stop 2" }, device.Calls);
+    }
+
+    [Fact]
+    public void A_device_that_fails_to_open_leaves_the_game_silent_but_timed()
+    {
+        using var host = Hosts.New();
+        using var log = Log.Capture();
+        Engine.Audio.Engine.UseDevice(new RecordingDevice { OpenResult = false });
+        Assert.IsType<SilentAudioDevice>(Engine.Audio.Engine.Device);
+        Assert.Single(log.Warnings);
+        var s = Source(Clip(0.1f));
+        s.Play();
+        Assert.True(s.IsPlaying);
+        host.RunFrames(7);
+        Assert.False(s.IsPlaying);
+    }
+
+    // The game's clip names (its sound table): each must exist, differ from the others and never clip.
+    static readonly string[] GameClips =
+    {
+        "BGM_Lobby", "BGM_Fighting", "BGM_Award", "FX_UI_Button", "FX_UI_Pop", "FX_Sea_Ripple", "FX_UI_Reel_On", "FX_Rod_Unwind",
+        "FX_Water_Plop", "FX_UI_Event", "Voice_Cool", "Voice_Perfect", "Voice_Hook", "FX_Water_Jump", "FX_Water_Splash", "FX_Rod_Spool",
+        "FX_Rod_Draw", "FX_UI_Tension_Up", "FX_SK_Push", "FX_UI_Count", "FX_SK_Point", "Voice_Strike_1", "Voice_Strike_2",
+        "FX_Fish_Struggle", "FX_UI_Firework", "FX_UI_Mark", "FX_Rod_Throw", "FX_Rod_Cut", "FX_UI_Lvup", "FX_UI_Coin", "FX_UI_Landing",
+        "BGM_Fishtank", "FX_UI_Feed", "FX_UI_Touch", "Voice_Crazy", "FX_UI_Countdown", "FX_UI_Counthorn", "FX_Fish_Whale",
+        "BGM_Multi_Success", "BGM_Multi_Failure", "BGM_Fighting_Boss", "FX_HUDItem", "FX_Upgrade", "FX_Fight_Hit1", "FX_Fight_Hit2",
+        "FX_Fight_Hit3", "FX_Heart", "FX_JerkScu",
+    };
+
+    [Fact]
+    public void Every_game_clip_is_synthesised_distinct_audible_and_below_clipping()
+    {
+        Assert.Equal(GameClips.OrderBy(n => n), SoundSynth.ClipNames.OrderBy(n => n));
+        var fingerprints = new HashSet<string>();
+        foreach (var name in GameClips)
+        {
+            var clip = SoundSynth.Make(name);
+            Assert.Equal(44100, clip.SampleRate);
+            Assert.InRange(clip.Peak, 0.5f, 0.9f);
+            double rms = Math.Sqrt(clip.Samples.Average(v => (double)v * v));
+            Assert.True(rms > 0.02, $"{name} is too quiet ({rms})");
+            Assert.InRange(clip.Length, 0.05f, name.StartsWith("BGM_") ? 14f : 2f);
+            Assert.All(clip.Pcm16, p => Assert.InRange(p, (short)-29500, (short)29500));
+            // Coarse shape: length and energy in each tenth.
+            var tenths = Enumerable.Range(0, 10).Select(k => clip.Samples.Skip(k * clip.SampleCount / 10).Take(clip.SampleCount / 10).Sum(v => Math.Abs(v)) / Math.Max(1, clip.SampleCount / 10));
+            Assert.True(fingerprints.Add($"{clip.SampleCount}:{string.Join(",", tenths.Select(e => e.ToString("0.00")))}"), $"{name} sounds like another clip");
+        }
+    }
+
+    [Fact]
+    public void Loops_start_and_end_near_silence_and_clips_load_by_name()
+    {
+        var bgm = SoundSynth.Make("BGM_Lobby");
+        Assert.True(Math.Abs(bgm.Samples[0]) < 0.05f && Math.Abs(bgm.Samples[^1]) < 0.05f);
+
+        using var host = Hosts.New();
+        SoundSynth.RegisterAll(host.World.Assets);
+        var handle = host.World.Assets.LoadAssetAsync<AudioClip>("FX_UI_Coin");
+        host.RunFrame();
+        Assert.Equal("FX_UI_Coin", handle.Result!.Name);
+    }
+}
