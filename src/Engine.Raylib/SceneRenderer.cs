@@ -5,6 +5,9 @@ using static Raylib_cs.Raylib;
 
 namespace Engine.RaylibBackend;
 
+using Mesh = Raylib_cs.Mesh;
+using Material = Raylib_cs.Material;
+
 /// <summary>
 /// Draws every enabled camera (lower depth first) with the mesh renderers on the layers it draws: one cached
 /// mesh per primitive, lit by the scene's directional light through a small shader, faded toward the clear
