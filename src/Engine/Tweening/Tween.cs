@@ -12,6 +12,7 @@ public abstract class Tween
     internal float elapsed;
     List<Action>? onComplete, onEnd;
     Action? onStep;
+    List<Action>? onStart;
     Completion<bool>? completion;
 
     protected Tween(SceneObject? target) { TargetObject = target; }
@@ -68,6 +69,7 @@ public abstract class Tween
     internal void AddOnComplete(Action a) => (onComplete ??= new()).Add(a);
     internal void AddOnEnd(Action a) => (onEnd ??= new()).Add(a);
     internal void SetOnStep(Action a) => onStep = a;
+    internal void AddOnStart(Action a) => (onStart ??= new()).Add(a);
 
     /// <summary>True when it completed; false when killed or its target died.</summary>
     public Task<bool> AsTask() => (completion ??= NewCompletion()).Task;
@@ -173,6 +175,8 @@ public abstract class Tween
     {
         try { ReadStart(); }
         catch (Exception e) { Log.Exception(e, Where("start")); }
+        if (onStart != null)
+            foreach (var a in onStart.ToArray()) Safe(a, "start callback");
     }
 
     void SafeApply(float eased)
@@ -213,6 +217,8 @@ public static class TweenSettings
     public static T OnComplete<T>(this T t, Action action) where T : Tween { t.AddOnComplete(action); return t; }
     /// <summary>Runs once on any end: completion, kill or a dead target.</summary>
     public static T OnEnd<T>(this T t, Action action) where T : Tween { t.AddOnEnd(action); return t; }
+    /// <summary>Runs when the tween reads its start value (after any delay).</summary>
+    public static T OnStart<T>(this T t, Action action) where T : Tween { t.AddOnStart(action); return t; }
     /// <summary>Runs after each write.</summary>
     public static T OnStep<T>(this T t, Action action) where T : Tween { t.SetOnStep(action); return t; }
 }
