@@ -6,6 +6,8 @@ namespace Engine.Tests.UI;
 /// <summary>Small builders for UI tests: a root canvas on a 540 × 960 window (canvas 1080 × 1920).</summary>
 internal static class UiTestKit
 {
+    public static UIRect As(this Transform t) => (UIRect)t;
+
     public static HeadlessHost NewHost(int width = 540, int height = 960) =>
         Hosts.New(o => { o.ScreenWidth = width; o.ScreenHeight = height; });
 
@@ -49,4 +51,15 @@ public sealed class PointerLog : Component, IPointerDownHandler, IPointerUpHandl
     public void OnBeginDrag(PointerEventData e) => Add("begindrag");
     public void OnDrag(PointerEventData e) => Add("drag");
     public void OnEndDrag(PointerEventData e) => Add("enddrag");
+}
+
+/// <summary>Logs taps only (no drag interfaces, so drags go to a handler above).</summary>
+public sealed class TapLog : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerExitHandler
+{
+    [RuntimeOnly] public List<string>? Journal;
+    void Add(string k) => Journal?.Add(Owner.Name + "." + k);
+    public void OnPointerDown(PointerEventData e) => Add("down");
+    public void OnPointerUp(PointerEventData e) => Add("up");
+    public void OnPointerClick(PointerEventData e) => Add("click");
+    public void OnPointerExit(PointerEventData e) => Add("exit");
 }
