@@ -9,8 +9,15 @@ public class Toggle : Selectable, IPointerClickHandler
     [Setting] bool isOn;
     [Setting] ToggleGroup? group;
 
+    [Setting] Graphic? checkmark;
+
     /// <summary>Shown while on (its graphic is enabled only then).</summary>
-    public Graphic? Checkmark;
+    public Graphic? Checkmark
+    {
+        get => checkmark;
+        set { checkmark = value; ShowState(); }
+    }
+
     public UIEvent<bool> OnValueChanged = new();
 
     public bool IsOn
@@ -50,7 +57,7 @@ public class Toggle : Selectable, IPointerClickHandler
 
     void ShowState()
     {
-        if (Checkmark != null && Checkmark.IsAlive()) Checkmark.Enabled = isOn;
+        if (checkmark != null && checkmark.IsAlive()) checkmark.Enabled = isOn;
     }
 
     protected internal override void OnCreate()
