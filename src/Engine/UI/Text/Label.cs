@@ -60,6 +60,7 @@ public abstract class LabelBase : Graphic, ILabel
             if (text == value) return;
             text = value;
             parsed = null;
+            _ = Parsed; // the backend learns new code points as soon as the text is set
             Invalidate();
         }
     }
