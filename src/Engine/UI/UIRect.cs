@@ -259,6 +259,7 @@ public class UIRect : Transform
             anchored = new Vector2(p.X, p.Y);
             localZ = p.Z;
         }
+        Notify(true); // a new rect joins its parent's layout
     }
 
     protected override void Changed() => Notify(false);

@@ -140,3 +140,27 @@ public class LayoutGroupTests
         Assert.Equal(210, pad.Size.Y);
     }
 }
+
+public class LayoutChangeTests
+{
+    [Fact]
+    public void Destroyed_and_moved_away_children_close_the_gap()
+    {
+        using var host = UiTestKit.NewHost();
+        var canvas = UiTestKit.Root();
+        var list = Engine.UI.Node("List", canvas.Owner);
+        list.SizeDelta = new Vector2(400, 1000);
+        list.Owner.AddComponent<VerticalLayoutGroup>().Spacing = 10;
+        var rows = Enumerable.Range(0, 3).Select(i => { var r = Engine.UI.Node("r" + i, list); r.SizeDelta = new Vector2(400, 100); return r; }).ToArray();
+        host.RunFrame();
+        Assert.Equal(500 - 110 - 50, rows[1].LocalPosition.Y, 2);
+
+        rows[0].Owner.Destroy();
+        host.RunFrame();
+        Assert.Equal(500 - 50, rows[1].LocalPosition.Y, 2);
+
+        rows[1].Owner.SetParent(canvas.Owner, keepWorld: false);
+        host.RunFrame();
+        Assert.Equal(500 - 50, rows[2].LocalPosition.Y, 2);
+    }
+}

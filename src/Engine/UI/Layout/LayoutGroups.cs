@@ -46,6 +46,8 @@ public abstract class LayoutGroup : Component, ILayoutController
 
     internal Vector2 PreferredSize;
     readonly List<UIRect> children = new();
+    /// <summary>Children laid out last time; a different count (a child destroyed or moved away) re-lays.</summary>
+    internal int laidOutCount = -1;
 
     protected List<UIRect> LayoutChildren()
     {
@@ -56,8 +58,21 @@ public abstract class LayoutGroup : Component, ILayoutController
             if (LayoutRebuilder.Ignored(c)) continue;
             children.Add(r);
         }
+        laidOutCount = children.Count;
         return children;
     }
+
+    internal int CountLayoutChildren()
+    {
+        int n = 0;
+        foreach (var c in Owner.children)
+            if (!c.dead && c.activeInHierarchy && c.Transform is UIRect && !LayoutRebuilder.Ignored(c)) n++;
+        return n;
+    }
+
+    protected internal override void OnEnable() => UI.SystemFor(Owner.World).Layout.Register(this);
+
+    protected internal override void OnDisable() => UISystem.Find(Owner.World)?.Layout.Unregister(this);
 
     protected UIRect OwnRect => (UIRect)Owner.Transform;
 

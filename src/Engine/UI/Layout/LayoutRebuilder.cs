@@ -13,6 +13,7 @@ internal sealed class LayoutRebuilder
     readonly List<SceneObject> dirty = new();
     readonly HashSet<SceneObject> dirtySet = new(ReferenceEqualityComparer.Instance);
     readonly List<SceneObject> work = new();
+    readonly List<LayoutGroup> groups = new();
 
     public LayoutRebuilder(UISystem system) { this.system = system; }
 
@@ -79,12 +80,28 @@ internal sealed class LayoutRebuilder
 
     public void ForgetDead()
     {
+        groups.RemoveAll(g => g.dead);
         dirty.RemoveAll(o => o.dead);
         dirtySet.RemoveWhere(o => o.dead);
     }
 
+    internal void Register(LayoutGroup g)
+    {
+        if (!groups.Contains(g)) groups.Add(g);
+        Add(g.owner!);
+    }
+
+    internal void Unregister(LayoutGroup g) => groups.Remove(g);
+
     public void Settle()
     {
+        // Children that left without a hierarchy event (destroyed, moved under another parent).
+        for (int i = 0; i < groups.Count; i++)
+        {
+            var g = groups[i];
+            if (g.dead || g.owner == null || !g.owner.activeInHierarchy) continue;
+            if (g.laidOutCount >= 0 && g.CountLayoutChildren() != g.laidOutCount) Add(g.owner);
+        }
         if (dirty.Count == 0) return;
         work.Clear();
         work.AddRange(dirty);
