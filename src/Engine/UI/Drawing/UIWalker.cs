@@ -76,7 +76,8 @@ internal sealed class UIWalker
         {
             Canvas = canvas,
             Root = root,
-            SortOrder = canvas.SortOrder,
+            // A nested layer never sinks under the rest of its own root canvas.
+            SortOrder = isRoot ? canvas.SortOrder : Math.Max(canvas.SortOrder, root.SortOrder),
             Overlay = root.Mode == CanvasMode.ScreenOverlay || root.Camera == null || !root.Camera.IsAlive(),
             Camera = root.Mode == CanvasMode.ScreenOverlay ? null : root.Camera,
             Start = Items.Count,

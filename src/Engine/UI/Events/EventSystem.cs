@@ -14,7 +14,6 @@ public sealed class EventSystem
 
     readonly UISystem ui;
     readonly PointerEventData data = new();
-    readonly List<Component> scratch = new();
 
     bool pressed;
     SceneObject? pressObject;     // receives up
@@ -204,20 +203,43 @@ public sealed class EventSystem
     void Deliver<T>(SceneObject target, Action<T, PointerEventData> call) where T : class
     {
         if (target.dead || !target.activeInHierarchy || target.destroyRequested) return;
-        scratch.Clear();
+        int n = 0;
         foreach (var c in target.components)
-            if (c is T && !c.dead && c.Enabled) scratch.Add(c);
-        // Handlers may change the hierarchy; work on the snapshot and re-check each one.
-        int n = scratch.Count;
-        for (int i = 0; i < n && i < scratch.Count; i++)
+            if (c is T && !c.dead && c.Enabled) n++;
+        if (n == 0) return;
+        // Handlers may change the hierarchy or dispatch again: work on a snapshot and re-check each one.
+        var snapshot = System.Buffers.ArrayPool<Component>.Shared.Rent(n);
+        int k = 0;
+        foreach (var c in target.components)
+            if (c is T && !c.dead && c.Enabled && k < n) snapshot[k++] = c;
+        try
         {
-            var c = scratch[i];
-            if (c.dead || !c.IsActiveAndEnabled) continue;
-            try { call((T)(object)c, data); }
-            catch (Exception e) { Log.Exception(e, $"{target.Path} ({c.GetType().Name}.{typeof(T).Name.Substring(1).Replace("Handler", "")})"); }
+            for (int i = 0; i < k; i++)
+            {
+                var c = snapshot[i];
+                if (c.dead || !c.IsActiveAndEnabled) continue;
+                try { call((T)(object)c, data); }
+                catch (Exception e) { Log.Exception(e, $"{target.Path} ({c.GetType().Name}.{HandlerName<T>()})"); }
+            }
         }
-        scratch.Clear();
+        finally
+        {
+            Array.Clear(snapshot, 0, k);
+            System.Buffers.ArrayPool<Component>.Shared.Return(snapshot);
+        }
     }
+
+    static string HandlerName<T>() => typeof(T).Name switch
+    {
+        nameof(IPointerDownHandler) => "OnPointerDown",
+        nameof(IPointerUpHandler) => "OnPointerUp",
+        nameof(IPointerClickHandler) => "OnPointerClick",
+        nameof(IPointerExitHandler) => "OnPointerExit",
+        nameof(IBeginDragHandler) => "OnBeginDrag",
+        nameof(IDragHandler) => "OnDrag",
+        nameof(IEndDragHandler) => "OnEndDrag",
+        _ => "OnScroll",
+    };
 
     internal void ForgetDead()
     {
