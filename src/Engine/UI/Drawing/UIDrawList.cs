@@ -65,7 +65,19 @@ public readonly record struct UIDrawSection(Camera? Camera, int Start, int Count
 
 /// <summary>
 /// The frame's UI as flat commands, rebuilt by <see cref="UISystem.BuildDrawList"/> after layout. Lists are reused
-/// from frame to frame.
+/// from frame to frame: spans stay valid until the next build.
+/// How a backend runs it:
+/// - Window pixels, origin top-left, y down; colours straight RGBA, blended "over".
+/// - Drawing camera C: if <see cref="TryGetSection"/> finds C's section, walk it in order; World3D markers say
+///   where C's "UI"-layer objects (first) and, after a depth clear, its "WatchFish" objects (last) go. The
+///   section with no camera holds the overlay canvases: draw it after every camera.
+/// - Quad: P0..P3 = top-left, top-right, bottom-right, bottom-left; Uv (u0, v0) at P0, (u1, v1) at P2; no texture
+///   means a solid colour; AxisAligned quads are a plain destination rectangle (P0, P2).
+/// - Fan: triangles (v0, vi, vi+1) over the vertex range, one texture and colour.
+/// - Text: the run's glyphs at FontSize pixels in the named font ("Default" or "Bold"), their em box vertically
+///   centred in the line box (P0, Size); outlines are already separate runs. Italic may be sheared or ignored.
+/// - ClipPush sets the scissor to Clip; ClipPop restores Clip when HasClip, else turns the scissor off.
+/// - Textures upload once by <see cref="Texture.Id"/> and again when <see cref="Texture.Version"/> changes.
 /// </summary>
 public sealed class UIDrawList
 {
