@@ -17,7 +17,8 @@ public class Transform
 
     public Transform? Parent => obj.Checked().parent?.Transform;
 
-    public Vector3 LocalPosition { get => Check().localPosition; set { Check().localPosition = value; Changed(); } }
+    /// <summary>Virtual so rect transforms can derive it from anchors (they keep the anchored position instead).</summary>
+    public virtual Vector3 LocalPosition { get => Check().localPosition; set { Check().localPosition = value; Changed(); } }
     public Quaternion LocalRotation { get => Check().localRotation; set { Check().localRotation = Quaternion.Normalize(value); Changed(); } }
     public Vector3 LocalScale { get => Check().localScale; set { Check().localScale = value; Changed(); } }
 

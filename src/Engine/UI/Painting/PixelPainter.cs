@@ -1,0 +1,130 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// A small raster painter for code-made sprites: anti-aliased shapes with solid or gradient paint, outlines and
+/// soft shadows, composited "over" in straight alpha. Coordinates are pixels, origin top-left, y down.
+/// </summary>
+public sealed class PixelPainter
+{
+    readonly float[] px; // straight RGBA
+
+    public PixelPainter(int width, int height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width));
+        Width = width;
+        Height = height;
+        px = new float[width * height * 4];
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>Fills a shape; <paramref name="opacity"/> scales the paint's alpha.</summary>
+    public PixelPainter Fill(Shape shape, Paint paint, float opacity = 1f)
+    {
+        Cover(shape, 1f, (p, coverage) => Blend(p, paint.At(p), coverage * opacity));
+        return this;
+    }
+
+    /// <summary>An outline band <paramref name="width"/> wide, inside the shape's edge.</summary>
+    public PixelPainter Stroke(Shape shape, float width, Paint paint, float opacity = 1f) =>
+        Fill(shape.Subtract(shape.Offset(-width)), paint, opacity);
+
+    /// <summary>A soft shadow: the shape moved by <paramref name="offset"/>, fading over <paramref name="blur"/> pixels.</summary>
+    public PixelPainter Shadow(Shape shape, float blur, Vector2 offset, Color color)
+    {
+        var moved = shape.Translate(offset);
+        blur = MathF.Max(1, blur);
+        Cover(moved, blur, (p, _) =>
+        {
+            float d = moved.Distance(p);
+            // Smooth fall-off from half strength at the edge to nothing at blur pixels out.
+            float t = Math.Clamp(0.5f - d / (2 * blur), 0, 1);
+            float a = t * t * (3 - 2 * t);
+            Blend(p, color, a);
+        });
+        return this;
+    }
+
+    /// <summary>Multiplies every pixel's colour (RGB) by a factor of its luminance mix: 0 keeps, 1 turns grey.</summary>
+    public PixelPainter Desaturate(float amount, float brightness = 1f)
+    {
+        for (int i = 0; i < px.Length; i += 4)
+        {
+            float l = px[i] * 0.299f + px[i + 1] * 0.587f + px[i + 2] * 0.114f;
+            for (int c = 0; c < 3; c++) px[i + c] = Math.Clamp((px[i + c] + (l - px[i + c]) * amount) * brightness, 0, 1);
+        }
+        return this;
+    }
+
+    void Cover(Shape shape, float feather, Action<Vector2, float> write)
+    {
+        var b = shape.Bounds;
+        int x0 = Math.Max(0, (int)MathF.Floor(b.xMin - feather - 1)), y0 = Math.Max(0, (int)MathF.Floor(b.yMin - feather - 1));
+        int x1 = Math.Min(Width - 1, (int)MathF.Ceiling(b.xMax + feather + 1)), y1 = Math.Min(Height - 1, (int)MathF.Ceiling(b.yMax + feather + 1));
+        for (int y = y0; y <= y1; y++)
+        for (int x = x0; x <= x1; x++)
+        {
+            var p = new Vector2(x + 0.5f, y + 0.5f);
+            if (feather > 1f) { write(p, 1); continue; }
+            float coverage = Math.Clamp(0.5f - shape.Distance(p), 0, 1);
+            if (coverage > 0) write(p, coverage);
+        }
+    }
+
+    void Blend(Vector2 p, Color c, float coverage)
+    {
+        float sa = Math.Clamp(c.a * coverage, 0, 1);
+        if (sa <= 0) return;
+        int i = ((int)p.Y * Width + (int)p.X) * 4;
+        float da = px[i + 3];
+        float oa = sa + da * (1 - sa);
+        if (oa <= 0) return;
+        px[i] = (c.r * sa + px[i] * da * (1 - sa)) / oa;
+        px[i + 1] = (c.g * sa + px[i + 1] * da * (1 - sa)) / oa;
+        px[i + 2] = (c.b * sa + px[i + 2] * da * (1 - sa)) / oa;
+        px[i + 3] = oa;
+    }
+
+    public Color GetPixel(int x, int y)
+    {
+        int i = (y * Width + x) * 4;
+        return new Color(px[i], px[i + 1], px[i + 2], px[i + 3]);
+    }
+
+    /// <summary>The picture as a texture (RGBA bytes, rows from the top).</summary>
+    public Texture ToTexture(string name, bool smooth = true)
+    {
+        var t = new Texture(Width, Height, name) { Smooth = smooth };
+        for (int i = 0; i < px.Length; i++) t.Pixels[i] = (byte)Math.Clamp((int)MathF.Round(px[i] * 255f), 0, 255);
+        // Transparent pixels take their neighbours' colour so filtering never bleeds black into edges.
+        BleedEdges(t);
+        return t;
+    }
+
+    static void BleedEdges(Texture t)
+    {
+        var p = t.Pixels;
+        int w = t.Width, h = t.Height;
+        for (int y = 0; y < h; y++)
+        for (int x = 0; x < w; x++)
+        {
+            int i = (y * w + x) * 4;
+            if (p[i + 3] != 0) continue;
+            int r = 0, g = 0, b = 0, n = 0;
+            for (int dy = -1; dy <= 1; dy++)
+            for (int dx = -1; dx <= 1; dx++)
+            {
+                int xx = x + dx, yy = y + dy;
+                if ((uint)xx >= (uint)w || (uint)yy >= (uint)h) continue;
+                int j = (yy * w + xx) * 4;
+                if (p[j + 3] == 0) continue;
+                r += p[j]; g += p[j + 1]; b += p[j + 2]; n++;
+            }
+            if (n == 0) continue;
+            p[i] = (byte)(r / n); p[i + 1] = (byte)(g / n); p[i + 2] = (byte)(b / n);
+        }
+    }
+}

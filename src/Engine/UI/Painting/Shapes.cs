@@ -1,0 +1,224 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// A shape as a signed distance in pixels (negative inside), in texture space: origin top-left, y down.
+/// Edges are anti-aliased from the distance.
+/// </summary>
+public abstract class Shape
+{
+    public abstract float Distance(Vector2 p);
+
+    /// <summary>Pixels the shape can touch (before feathering).</summary>
+    public abstract Rect Bounds { get; }
+
+    public static Shape RoundedRect(Rect r, float radius) => new RoundedRectShape(r, radius);
+    public static Shape RoundedRect(float x, float y, float w, float h, float radius) => new RoundedRectShape(new Rect(x, y, w, h), radius);
+    public static Shape Circle(Vector2 centre, float radius) => new CircleShape(centre, radius);
+    public static Shape Ellipse(Vector2 centre, Vector2 radii) => new EllipseShape(centre, radii);
+    public static Shape Polygon(params Vector2[] points) => new PolygonShape(points);
+    /// <summary>A thick line through the points with round caps and joins.</summary>
+    public static Shape Polyline(float radius, params Vector2[] points) => new PolylineShape(points, radius);
+    /// <summary>A regular star with <paramref name="points"/> tips, the first pointing up.</summary>
+    public static Shape Star(Vector2 centre, float outer, float inner, int points = 5, float rotationDegrees = 0)
+    {
+        var pts = new Vector2[points * 2];
+        for (int i = 0; i < pts.Length; i++)
+        {
+            float a = (rotationDegrees - 90 + i * 180f / points) * MathUtil.Deg2Rad;
+            float r = (i & 1) == 0 ? outer : inner;
+            pts[i] = centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
+        }
+        return new PolygonShape(pts);
+    }
+
+    /// <summary>Grows (positive) or shrinks the shape by <paramref name="amount"/> pixels; growing rounds corners.</summary>
+    public Shape Offset(float amount) => new OffsetShape(this, amount);
+    public Shape Union(Shape other) => new CombinedShape(this, other, 0);
+    public Shape Intersect(Shape other) => new CombinedShape(this, other, 1);
+    public Shape Subtract(Shape other) => new CombinedShape(this, other, 2);
+    /// <summary>The outline band of the shape, <paramref name="width"/> wide, centred on its edge.</summary>
+    public Shape Ring(float width) => new RingShape(this, width);
+    public Shape Translate(Vector2 by) => new TranslatedShape(this, by);
+
+    sealed class RoundedRectShape : Shape
+    {
+        readonly Vector2 centre, half;
+        readonly float radius;
+        readonly Rect rect;
+        public RoundedRectShape(Rect r, float radius)
+        {
+            rect = r;
+            centre = r.Center;
+            half = r.Size / 2;
+            this.radius = Math.Clamp(radius, 0, MathF.Min(half.X, half.Y));
+        }
+        public override Rect Bounds => rect;
+        public override float Distance(Vector2 p)
+        {
+            var q = Vector2.Abs(p - centre) - (half - new Vector2(radius));
+            return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0) - radius;
+        }
+    }
+
+    sealed class CircleShape : Shape
+    {
+        readonly Vector2 c;
+        readonly float r;
+        public CircleShape(Vector2 c, float r) { this.c = c; this.r = r; }
+        public override Rect Bounds => new(c.X - r, c.Y - r, 2 * r, 2 * r);
+        public override float Distance(Vector2 p) => Vector2.Distance(p, c) - r;
+    }
+
+    sealed class EllipseShape : Shape
+    {
+        readonly Vector2 c, r;
+        public EllipseShape(Vector2 c, Vector2 r) { this.c = c; this.r = Vector2.Max(r, new Vector2(0.01f)); }
+        public override Rect Bounds => new(c.X - r.X, c.Y - r.Y, 2 * r.X, 2 * r.Y);
+        public override float Distance(Vector2 p)
+        {
+            // Scaled-circle approximation, corrected by the gradient length: good enough for soft edges.
+            var d = (p - c) / r;
+            float k = d.Length();
+            if (k < 1e-6f) return -MathF.Min(r.X, r.Y);
+            var grad = new Vector2(d.X / (r.X * k), d.Y / (r.Y * k));
+            return (k - 1) / MathF.Max(grad.Length(), 1e-6f);
+        }
+    }
+
+    sealed class PolygonShape : Shape
+    {
+        readonly Vector2[] pts;
+        readonly Rect bounds;
+        public PolygonShape(Vector2[] pts)
+        {
+            if (pts.Length < 3) throw new ArgumentException("a polygon needs three points");
+            this.pts = pts;
+            var min = pts[0]; var max = pts[0];
+            foreach (var p in pts) { min = Vector2.Min(min, p); max = Vector2.Max(max, p); }
+            bounds = Rect.MinMax(min, max);
+        }
+        public override Rect Bounds => bounds;
+        public override float Distance(Vector2 p)
+        {
+            float d = float.MaxValue;
+            bool inside = false;
+            for (int i = 0, j = pts.Length - 1; i < pts.Length; j = i++)
+            {
+                var a = pts[j]; var b = pts[i];
+                d = MathF.Min(d, SegmentDistance(p, a, b));
+                if ((b.Y > p.Y) != (a.Y > p.Y) && p.X < (a.X - b.X) * (p.Y - b.Y) / (a.Y - b.Y) + b.X) inside = !inside;
+            }
+            return inside ? -d : d;
+        }
+    }
+
+    sealed class PolylineShape : Shape
+    {
+        readonly Vector2[] pts;
+        readonly float radius;
+        readonly Rect bounds;
+        public PolylineShape(Vector2[] pts, float radius)
+        {
+            if (pts.Length < 1) throw new ArgumentException("a line needs a point");
+            this.pts = pts;
+            this.radius = radius;
+            var min = pts[0]; var max = pts[0];
+            foreach (var p in pts) { min = Vector2.Min(min, p); max = Vector2.Max(max, p); }
+            bounds = Rect.MinMax(min - new Vector2(radius), max + new Vector2(radius));
+        }
+        public override Rect Bounds => bounds;
+        public override float Distance(Vector2 p)
+        {
+            float d = Vector2.Distance(p, pts[0]);
+            for (int i = 1; i < pts.Length; i++) d = MathF.Min(d, SegmentDistance(p, pts[i - 1], pts[i]));
+            return d - radius;
+        }
+    }
+
+    sealed class OffsetShape : Shape
+    {
+        readonly Shape s; readonly float k;
+        public OffsetShape(Shape s, float k) { this.s = s; this.k = k; }
+        public override Rect Bounds { get { var b = s.Bounds; float e = MathF.Max(0, k); return new Rect(b.x - e, b.y - e, b.width + 2 * e, b.height + 2 * e); } }
+        public override float Distance(Vector2 p) => s.Distance(p) - k;
+    }
+
+    sealed class RingShape : Shape
+    {
+        readonly Shape s; readonly float w;
+        public RingShape(Shape s, float w) { this.s = s; this.w = w; }
+        public override Rect Bounds { get { var b = s.Bounds; return new Rect(b.x - w, b.y - w, b.width + 2 * w, b.height + 2 * w); } }
+        public override float Distance(Vector2 p) => MathF.Abs(s.Distance(p)) - w / 2;
+    }
+
+    sealed class TranslatedShape : Shape
+    {
+        readonly Shape s; readonly Vector2 by;
+        public TranslatedShape(Shape s, Vector2 by) { this.s = s; this.by = by; }
+        public override Rect Bounds { get { var b = s.Bounds; return new Rect(b.x + by.X, b.y + by.Y, b.width, b.height); } }
+        public override float Distance(Vector2 p) => s.Distance(p - by);
+    }
+
+    sealed class CombinedShape : Shape
+    {
+        readonly Shape a, b; readonly int op;
+        public CombinedShape(Shape a, Shape b, int op) { this.a = a; this.b = b; this.op = op; }
+        public override Rect Bounds
+        {
+            get
+            {
+                var x = a.Bounds; var y = b.Bounds;
+                return op switch
+                {
+                    0 => Rect.MinMax(Vector2.Min(x.Min, y.Min), Vector2.Max(x.Max, y.Max)),
+                    1 => UINode.Intersect(x, y),
+                    _ => x,
+                };
+            }
+        }
+        public override float Distance(Vector2 p) => op switch
+        {
+            0 => MathF.Min(a.Distance(p), b.Distance(p)),
+            1 => MathF.Max(a.Distance(p), b.Distance(p)),
+            _ => MathF.Max(a.Distance(p), -b.Distance(p)),
+        };
+    }
+
+    internal static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        float len2 = ab.LengthSquared();
+        float t = len2 > 0 ? Math.Clamp(Vector2.Dot(p - a, ab) / len2, 0, 1) : 0;
+        return Vector2.Distance(p, a + ab * t);
+    }
+}
+
+/// <summary>How a shape is coloured: solid, or a gradient between two points (vertical by default).</summary>
+public readonly struct Paint
+{
+    public readonly Color From, To;
+    public readonly Vector2 Start, End;
+    public readonly bool Gradient;
+
+    Paint(Color from, Color to, Vector2 start, Vector2 end, bool gradient) { From = from; To = to; Start = start; End = end; Gradient = gradient; }
+
+    public static implicit operator Paint(Color c) => new(c, c, default, default, false);
+
+    public static Paint Solid(Color c) => c;
+
+    /// <summary>From <paramref name="top"/> at y0 to <paramref name="bottom"/> at y1 (texture rows, y down).</summary>
+    public static Paint Vertical(Color top, Color bottom, float y0, float y1) => new(top, bottom, new Vector2(0, y0), new Vector2(0, y1), true);
+
+    public static Paint Linear(Color from, Color to, Vector2 start, Vector2 end) => new(from, to, start, end, true);
+
+    public Color At(Vector2 p)
+    {
+        if (!Gradient) return From;
+        var d = End - Start;
+        float len2 = d.LengthSquared();
+        float t = len2 > 0 ? Math.Clamp(Vector2.Dot(p - Start, d) / len2, 0, 1) : 0;
+        return Color.Lerp(From, To, t);
+    }
+}
