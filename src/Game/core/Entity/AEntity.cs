@@ -1,16 +1,5 @@
 using Engine;
 
-/// <summary>
-/// Keeps the engine's destroy hook reachable for entities, whose own <c>OnDestroyed</c> means "taken back".
-/// </summary>
-public abstract class AEntityBase : Component
-{
-    protected sealed override void OnDestroyed() => OnObjectDestroyed();
-
-    /// <summary>The engine destroyed this component (not a return to the manager).</summary>
-    protected virtual void OnObjectDestroyed() { }
-}
-
 /// <summary>A scene component that a per-template manager hands out, parks under its trash can and reuses.</summary>
 public abstract class AEntity<T> : AEntityBase, IReuseableObject<T> where T : AEntity<T>
 {

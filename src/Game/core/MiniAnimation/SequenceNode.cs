@@ -1,22 +1,5 @@
 using Engine;
 
-/// <summary>A node and the use of it that was queued; a tween recycled since then no longer answers.</summary>
-internal readonly struct NodeRef
-{
-    public readonly SequenceNode? node;
-    public readonly int stamp;
-
-    public NodeRef(SequenceNode node)
-    {
-        this.node = node;
-        stamp = node.Stamp;
-    }
-
-    public bool IsCurrent => node != null && node.IsCurrent(stamp);
-
-    public override string ToString() => node?.ToString() ?? "";
-}
-
 /// <summary>
 /// A step a sequence can run: its own work plus the nodes joined to it, which run alongside.
 /// Its task completes with true when a run ends, or with the kill flag when it is killed first.
