@@ -34,7 +34,13 @@ public abstract class FSM<F> where F : FSM<F>
             Add(currentState);
         }
         lastState = currentState;
-        currentState = Creat<T>();
+        try { currentState = Creat<T>(); }
+        catch
+        {
+            // The left state is parked already; it must not stay current as well.
+            currentState = null;
+            throw;
+        }
         Remove(currentState);
         Log.Info("lastState: " + (lastState?.GetType().FullName ?? "") + "  currentState:" + currentState.GetType().FullName);
         // Not awaited: a state whose entry goes on asynchronously is current from here.
