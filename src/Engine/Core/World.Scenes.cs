@@ -61,6 +61,53 @@ public sealed partial class World
         public override void Faulted(Exception e) => handle.Fail(e);
     }
 
+    /// <summary>
+    /// Unloads a loaded scene at the next update point or later, never on the calling frame: its objects are
+    /// destroyed at once with hooks; if it was active, the last loaded scene becomes active. The only loaded
+    /// scene cannot be unloaded: that fails and changes nothing.
+    /// </summary>
+    public AssetHandle<Scene> UnloadSceneAsync(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var handle = new AssetHandle<Scene>(scene.Key);
+        Runner.Add(new UnloadWait(this, handle, scene));
+        return handle;
+    }
+
+    sealed class UnloadWait : WaitEntry
+    {
+        readonly World world;
+        readonly AssetHandle<Scene> handle;
+        readonly Scene scene;
+
+        public UnloadWait(World world, AssetHandle<Scene> handle, Scene scene)
+        {
+            this.world = world; this.handle = handle; this.scene = scene;
+        }
+
+        public override bool Ready(World w) => true;
+
+        public override bool Resume()
+        {
+            if (!world.loadedScenes.Contains(scene))
+                handle.Fail(new AssetLoadException(scene.Key, typeof(Scene), "the scene is not loaded"));
+            else if (world.loadedScenes.Count == 1)
+                handle.Fail(new AssetLoadException(scene.Key, typeof(Scene), "the only loaded scene cannot be unloaded"));
+            else
+            {
+                foreach (var r in scene.roots.ToArray()) world.DestroyNow(r);
+                world.loadedScenes.Remove(scene);
+                world.CompactAfterDeaths();
+                if (world.ActiveScene == scene) world.ActiveScene = world.loadedScenes[^1];
+                handle.Complete(scene);
+            }
+            return false;
+        }
+
+        public override void Cancelled() { }
+        public override void Faulted(Exception e) => handle.Fail(e);
+    }
+
     Scene SwitchScene(string key, bool replace, bool activate)
     {
         var build = sceneBuilders[key];

@@ -78,4 +78,33 @@ public class SceneLoadTests
         Assert.True(marked.IsAlive());
         Assert.False(under.IsAlive());
     }
+
+    [Fact]
+    public void An_added_scene_unloads_later_and_the_only_scene_stays()
+    {
+        var journal = new List<string>();
+        using var host = WithScenes(journal);
+        host.World.LoadFirstScene("Level0");
+        var first = host.World.ActiveScene;
+        var add = host.World.LoadSceneAsync("Level1", replace: false);
+        host.RunUntil(() => add.IsDone);
+        var added = add.Result!;
+        Assert.Same(added, host.World.ActiveScene);
+        var cam = added.Roots.Single();
+        journal.Clear();
+
+        var unload = host.World.UnloadSceneAsync(added);
+        Assert.False(unload.IsDone);
+        host.RunFrame();
+        Assert.Equal(AssetStatus.Succeeded, unload.Status);
+        Assert.False(cam.IsAlive());
+        Assert.Contains("Level1.destroy", journal);
+        Assert.Same(first, host.World.ActiveScene);
+        Assert.Equal(new[] { first }, host.World.LoadedScenes);
+
+        var last = host.World.UnloadSceneAsync(first);
+        host.RunFrame();
+        Assert.Equal(AssetStatus.Failed, last.Status);
+        Assert.Same(first, host.World.ActiveScene);
+    }
 }

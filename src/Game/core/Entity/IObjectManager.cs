@@ -1,0 +1,7 @@
+public interface IObjectManager<T>
+{
+    void Init();
+    T Creat();
+    void Destory(T obj);
+    void DestoryAll();
+}

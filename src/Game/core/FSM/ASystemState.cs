@@ -1,0 +1,17 @@
+/// <summary>Base of the system machine's states; remembers the machine that entered it.</summary>
+public abstract class ASystemState<T> : IState<FSM_System> where T : FSM<FSM_System>
+{
+    protected FSM_System FSM = null!;
+
+    protected ASystemState() { }
+
+    public void EnterState(IState<FSM_System>? laststate, FSM_System fsm)
+    {
+        FSM = fsm;
+        EnterState(laststate);
+    }
+
+    public abstract void EnterState(IState<FSM_System>? laststate);
+    public abstract void ExitState();
+    public abstract void UpdateState(float deltaTime);
+}

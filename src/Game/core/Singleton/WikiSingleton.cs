@@ -1,0 +1,44 @@
+using Engine;
+
+/// <summary>A simple component singleton: the first copy keeps itself, later copies destroy their own object.</summary>
+public class WikiSingleton<T> : Component where T : Component
+{
+    sealed class Slot : WorldSlot { public T? instance; }
+
+    [ThreadStatic] static Slot? slot;
+
+    static Slot S => WorldSlot.Get(ref slot);
+
+    protected WikiSingleton() { }
+
+    public static T Instance
+    {
+        get
+        {
+            var s = S;
+            if (!s.instance.IsAlive())
+            {
+                var found = World.Current.FindAll<T>();
+                if (found.Count > 0) s.instance = found[0];
+                else
+                {
+                    var carrier = new SceneObject(typeof(T).Name);
+                    s.instance = (T)carrier.AddComponent(typeof(T));
+                }
+            }
+            return s.instance!;
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        var s = S;
+        if (s.instance.IsAlive() && !ReferenceEquals(s.instance, this))
+        {
+            SceneObject.Destroy(Owner);
+            return;
+        }
+        s.instance = (T)(Component)this;
+        Owner.KeepAcrossScenes();
+    }
+}

@@ -1,0 +1,14 @@
+using Engine;
+
+namespace Game.Tests.Core;
+
+/// <summary>A fresh headless world per test.</summary>
+internal static class CoreHost
+{
+    public static HeadlessHost New(double frameDelta = 1.0 / 60.0)
+    {
+        var host = new HeadlessHost(new WorldOptions());
+        host.FrameDelta = frameDelta;
+        return host;
+    }
+}
