@@ -46,7 +46,7 @@ public static class DemoScene
         var light = sun.AddComponent<DirectionalLight>();
         light.LightColor = new Color(1f, 0.95f, 0.85f);
         light.Ambient = new Color(0.5f, 0.56f, 0.66f);
-        sun.Transform.Rotation = MathUtil.LookRotation(new Vector3(0.35f, -0.9f, 0.85f), Vector3.UnitY);
+        sun.Transform.Rotation = Engine.MathUtil.LookRotation(new Vector3(0.35f, -0.9f, 0.85f), Vector3.UnitY);
 
         Mesh("Sea", PrimitiveMesh.Plane, SeaMid, new Vector3(0, 0, 60), new Vector3(500, 1, 500));
         // Lighter water around the boat.

@@ -173,7 +173,7 @@ public static class IconSet
     {
         for (int i = 0; i <= steps; i++)
         {
-            float a = (fromDeg + (toDeg - fromDeg) * i / steps) * MathUtil.Deg2Rad;
+            float a = (fromDeg + (toDeg - fromDeg) * i / steps) * Engine.MathUtil.Deg2Rad;
             yield return centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
         }
     }
