@@ -235,7 +235,15 @@ public sealed class ContentTests
             switch (type)
             {
                 case 1: Assert.True(id == -1 || fishMap[id] == map, where); break;
-                case 2: Assert.True(id == 10002 || IsItem(id), where); break;
+                case 2:
+                    Assert.True(id == 10002 || IsItem(id), where);
+                    if (id < 10000)
+                    {
+                        // a coin purchase counts the row's pack size, a diamond purchase counts 1
+                        var row = Rows("shop").Single(r => I(r, "productType") == id / 1000 && I(r, "ItemId") == id % 1000);
+                        Assert.True(I(row, "costType") == 1 ? num % I(row, "productCount") == 0 : num == 1, where);
+                    }
+                    break;
                 case 3: Assert.True(IsItem(id), where); break;
                 case 4: Assert.True(id < 2000 && IsItem(id) && num <= upgrades, where); break;
                 case 5: Assert.Equal(map, id); break;
