@@ -17,6 +17,16 @@ internal abstract class WaitEntry
 
     /// <summary>Entries that vanish without resuming (stopped routines, invokes of dead components).</summary>
     public virtual bool Abandoned => false;
+
+    /// <summary>The condition shared by task waits and parked routines.</summary>
+    protected static bool IsDue(World w, WaitKind kind, double start, double duration, Func<bool>? predicate) => kind switch
+    {
+        WaitKind.NextFrame => true,
+        WaitKind.ScaledDelay => w.Time.Now - start >= duration - 1e-9,
+        WaitKind.RealDelay => w.Time.RealTime - start >= duration - 1e-9,
+        WaitKind.Until => predicate!(),
+        _ => false,
+    };
 }
 
 internal enum WaitKind { NextFrame, ScaledDelay, RealDelay, Until, FixedStep }
@@ -30,14 +40,7 @@ internal sealed class TaskWait : WaitEntry
     public Func<bool>? Predicate;
     public long FixedStepNumber;
 
-    public override bool Ready(World w) => Kind switch
-    {
-        WaitKind.NextFrame => true,
-        WaitKind.ScaledDelay => w.Time.Now - Start >= Duration - 1e-9,
-        WaitKind.RealDelay => w.Time.RealTime - Start >= Duration - 1e-9,
-        WaitKind.Until => Predicate!(),
-        _ => false,
-    };
+    public override bool Ready(World w) => IsDue(w, Kind, Start, Duration, Predicate);
 
     public override bool Resume() { Source.TrySetResult(true); return false; }
     public override void Cancelled() => Source.TrySetCanceled(Token);
@@ -55,14 +58,7 @@ internal sealed class RoutineWait : WaitEntry
 
     public override bool Abandoned => !Routine.IsRunning;
 
-    public override bool Ready(World w) => Kind switch
-    {
-        WaitKind.NextFrame => true,
-        WaitKind.ScaledDelay => w.Time.Now - Start >= Duration - 1e-9,
-        WaitKind.RealDelay => w.Time.RealTime - Start >= Duration - 1e-9,
-        WaitKind.Until => Predicate!(),
-        _ => false,
-    };
+    public override bool Ready(World w) => IsDue(w, Kind, Start, Duration, Predicate);
 
     public override bool Resume() { Routine.Step(); return false; }
     public override void Cancelled() => Routine.Stop();
