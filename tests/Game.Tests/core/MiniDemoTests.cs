@@ -49,7 +49,7 @@ public class MiniDemoTests
         console.Run("测试删除Setter宿主");
         host.RunFrames(2);
         Assert.Contains(log.Warnings, w => w.StartsWith("MiniAnim:执行Setter出错", StringComparison.Ordinal));
-        Assert.False(demo.LastTween.Task.Result);
+        Assert.False(CoreHost.Ended(demo.LastTween.Task));
     }
 
     [Fact]

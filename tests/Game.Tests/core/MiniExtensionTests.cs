@@ -138,8 +138,8 @@ public class MiniExtensionTests
         using var log = Log.Capture();
         host.RunFrames(2);
         Assert.Equal(2, log.Warnings.Count(w => w.StartsWith("MiniAnim:执行Setter出错", StringComparison.Ordinal)));
-        Assert.False(fade.Task.Result);
-        Assert.False(move.Task.Result);
+        Assert.False(CoreHost.Ended(fade.Task));
+        Assert.False(CoreHost.Ended(move.Task));
     }
 
     [Fact]
