@@ -130,4 +130,30 @@ public class OverlayTests
         Assert.Equal(3, bridge.Texts.Count);
         Assert.Equal("{\"success\":1}", bridge.Texts.Last());
     }
+
+    [Fact]
+    public void Input_capture_takes_effect_at_a_frames_start_both_ways()
+    {
+        using var host = NativeKit.Host();
+        var input = host.World.Input;
+        var p = new Vector2(100, 100);
+        host.Press(p);
+        host.RunFrame();
+        input.CaptureRequested = true;
+        Assert.True(input.PointerWentDown); // the frame that opened a sheet reads as it began
+
+        host.KeyDown(Key.Space);
+        host.RunFrame();
+        Assert.True(input.Captured);
+        Assert.False(input.PointerHeld || input.GetKeyDown(Key.Space) || input.GetKey(Key.Space) || input.GetMouseButton(0));
+        Assert.Equal(0, input.TouchCount);
+
+        host.Release(p);
+        host.RunFrame();
+        input.CaptureRequested = false;
+        Assert.False(input.PointerReleased);
+        host.RunFrame();
+        Assert.True(input.GetKey(Key.Space));
+        Assert.False(input.PointerHeld);
+    }
 }
