@@ -38,7 +38,7 @@ public sealed class IosMakerSdk : NativeService
     /// <summary>Starts the SDK; the online parameters come back to the tools object after it.</summary>
     public void Init(string key)
     {
-        Record("Init", "(key)");
+        Record("Init", key);
         Answer("GetParamBack", NextScript("GetParamBack"), ToolsObject, "GetParamBack", "", "");
     }
 

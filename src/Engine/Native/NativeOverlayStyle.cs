@@ -16,7 +16,7 @@ public sealed class NativeOverlayStyle
     public float PanelPad, ButtonPad;
 
     public Color Veil = new(0, 0, 0, 0.6f);
-    public Color VideoBackdrop = new(0.02f, 0.04f, 0.08f, 0.94f);
+    public Color VideoBackdrop = new(0.02f, 0.04f, 0.08f, 0.97f);
     public Color PanelColor = new(0.97f, 0.97f, 0.98f);
     public Color HeaderColor = new(0.12f, 0.48f, 0.76f);
     public Color RowColor = new(0.91f, 0.92f, 0.94f);

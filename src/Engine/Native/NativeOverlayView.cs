@@ -76,7 +76,7 @@ internal sealed class NativeOverlayView : Component
         Veil(parent, st.Veil);
         float pad = st.PanelPad;
         var panel = Picture("Sheet", parent, st.Panel, st.PanelColor);
-        Place(panel.Rect, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 40 - pad), new Vector2(1000 + 2 * pad, 680 + 2 * pad));
+        Place(panel.Rect, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 40 - pad), new Vector2(1000 + 2 * pad, 630 + 2 * pad));
         var p = panel.Owner;
 
         var header = Picture("Header", p, st.Header, st.HeaderColor);
@@ -142,11 +142,15 @@ internal sealed class NativeOverlayView : Component
             Place(mascot.Rect, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(360, 360));
             mascot.RaycastTarget = false;
         }
-        var title = Text("Title", screen.Owner, st.VideoTitle, st.TitleSize, st.TitleText, Alignment.MiddleCenter);
-        Place(title.Rect, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(900, 90));
+        var ribbon = Picture("Header", screen.Owner, st.Header, st.HeaderColor);
+        Place(ribbon.Rect, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(680, 128));
+        ribbon.RaycastTarget = false;
+        var title = Text("Title", ribbon.Owner, st.VideoTitle, st.TitleSize, st.TitleText, Alignment.MiddleCenter);
+        title.Rect.StretchToParent();
+        if (st.Header != null) title.Rect.OffsetMin = new Vector2(0, 24);
         Outline(title);
-        var note = Text("Note", screen.Owner, st.VideoNote, st.SmallSize, st.TitleText, Alignment.MiddleCenter);
-        Place(note.Rect, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(900, 44));
+        var note = Text("Note", screen.Owner, st.VideoNote, st.BodySize, st.TitleText, Alignment.MiddleCenter);
+        Place(note.Rect, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -48), new Vector2(900, 56));
         Outline(note);
 
         var pill = Picture("Countdown", video.Owner, st.Pill, new Color(0, 0, 0, 0.45f));

@@ -8,7 +8,7 @@ public sealed class NativeOverlays
 {
     public const string RootName = "NativeOverlay";
     /// <summary>Above any canvas the game makes.</summary>
-    public const int SortOrder = short.MaxValue;
+    public const int SortOrder = int.MaxValue;
 
     readonly World world;
     readonly List<NativeSheet> queue = new();

@@ -121,7 +121,7 @@ public class IosAndOtherServicesTests
         Assert.Single(bridge.Journal);
         Assert.Equal(2, tools.Journal.Count);
         Assert.Contains(host.World.Native.Calls, c => c.Command == "Event" && c.Args[0] == "kaishidiaoyu");
-        Assert.DoesNotContain(host.World.Native.Calls, c => c.Args.Contains("0123456789abcdef0123456789abcdef"));
+        Assert.Equal("0123456789abcdef0123456789abcdef", host.World.Native.Calls[0].Args[0]);
     }
 
     [Fact]
