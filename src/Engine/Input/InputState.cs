@@ -48,29 +48,40 @@ public sealed class InputState
     public IReadOnlyList<InputEvent> FrameEvents => frameEvents;
 
     public Vector2 PointerPosition => pointer;
-    public bool PointerHeld => pointerHeld;
-    public bool PointerWentDown => pointerDown;
-    public bool PointerReleased => pointerUp;
-    public float WheelDelta => wheel;
+    public bool PointerHeld => !Captured && pointerHeld;
+    public bool PointerWentDown => !Captured && pointerDown;
+    public bool PointerReleased => !Captured && pointerUp;
+    public float WheelDelta => Captured ? 0 : wheel;
 
     /// <summary>Text typed this frame.</summary>
-    public string TypedText => typed;
+    public string TypedText => Captured ? "" : typed;
 
     /// <summary>Pointer x movement this frame × 0.1.</summary>
-    public float HorizontalAxis => (pointer.X - pointerAtFrameStart.X) * 0.1f;
-    public float VerticalAxis => (pointer.Y - pointerAtFrameStart.Y) * 0.1f;
+    public float HorizontalAxis => Captured ? 0 : (pointer.X - pointerAtFrameStart.X) * 0.1f;
+    public float VerticalAxis => Captured ? 0 : (pointer.Y - pointerAtFrameStart.Y) * 0.1f;
 
-    public bool GetKey(Key k) => held.Contains(k);
-    public bool GetKeyDown(Key k) => down.Contains(k);
-    public bool GetKeyUp(Key k) => up.Contains(k);
+    public bool GetKey(Key k) => !Captured && held.Contains(k);
+    public bool GetKeyDown(Key k) => !Captured && down.Contains(k);
+    public bool GetKeyUp(Key k) => !Captured && up.Contains(k);
 
     /// <summary>Primary button: held, went down or released this frame.</summary>
-    public bool GetMouseButton(int button) => button == 0 && pointerHeld;
-    public bool GetMouseButtonDown(int button) => button == 0 && pointerDown;
-    public bool GetMouseButtonUp(int button) => button == 0 && pointerUp;
+    public bool GetMouseButton(int button) => button == 0 && PointerHeld;
+    public bool GetMouseButtonDown(int button) => button == 0 && PointerWentDown;
+    public bool GetMouseButtonUp(int button) => button == 0 && PointerReleased;
 
     /// <summary>One touch from the press frame to the release frame.</summary>
-    public int TouchCount => pointerHeld || hadTouchThisFrame ? 1 : 0;
+    public int TouchCount => !Captured && (pointerHeld || hadTouchThisFrame) ? 1 : 0;
+
+    /// <summary>
+    /// Asks that, from the next frame on, polled reads (keys, buttons, touches, axes, typed text) see an idle
+    /// device, as while a native sheet covers the game. The raw events still reach the UI, whose top-most
+    /// canvas is the sheet. Takes effect at a frame's start, so the tap that opens or closes a sheet is
+    /// seen the same way for its whole frame.
+    /// </summary>
+    public bool CaptureRequested { get; set; }
+
+    /// <summary>Whether polled reads are captured this frame.</summary>
+    public bool Captured { get; private set; }
 
     public Touch GetTouch(int index)
     {
@@ -85,6 +96,7 @@ public sealed class InputState
 
     internal void BeginFrame()
     {
+        Captured = CaptureRequested;
         frameEvents.Clear();
         down.Clear();
         up.Clear();

@@ -1,0 +1,141 @@
+namespace Engine;
+
+/// <summary>
+/// The maker's native SDK on iOS. Ad aggregation answers the binding object (<see cref="AggregateObject"/>):
+/// remote configuration, video loads, the video's display, completion or skip, close and reload. The tools
+/// answer the tools object (<see cref="ToolsObject"/>) and the bridge (<see cref="BridgeObject"/>): online
+/// parameters from <see cref="Params"/>, rating and feedback. Everything else is recorded and answers nothing.
+/// </summary>
+public sealed class IosMakerSdk : NativeService
+{
+    readonly HashSet<string> loadedZones = new(StringComparer.Ordinal);
+
+    internal IosMakerSdk(NativeHost host) : base(host, "iOS") { }
+
+    public string AggregateObject { get; set; } = "Mirevo.Aggregate";
+    public string ToolsObject { get; set; } = "TovalTools";
+    public string BridgeObject { get; set; } = "IOS_SDK";
+
+    /// <summary>The online parameters <see cref="GetParamOf"/> reads.</summary>
+    public Dictionary<string, string> Params { get; } = new(StringComparer.Ordinal)
+    {
+        ["TovalVersion"] = "",
+        ["rateType"] = "2",
+        ["EvaluationNumEveryDay"] = "1",
+        ["webchange"] = "",
+    };
+
+    public float VideoSeconds { get; set; } = 5f;
+
+    /// <summary>Zones whose ad has loaded (their load answer was delivered).</summary>
+    public IReadOnlyCollection<string> LoadedZones => loadedZones;
+
+    protected override NativeScript DefaultScript(string command) =>
+        command == "PresentVideo" ? AskInWindow : NativeScript.Default;
+
+    // ---- ad aggregation --------------------------------------------------------------------------------------
+
+    /// <summary>Starts the SDK; the online parameters come back to the tools object after it.</summary>
+    public void Init(string key)
+    {
+        Record("Init", key);
+        Answer("GetParamBack", NextScript("GetParamBack"), ToolsObject, "GetParamBack", "", "");
+    }
+
+    public void LoadRemoteConfig()
+    {
+        Record("LoadRemoteConfig");
+        var s = NextScript("LoadRemoteConfig");
+        if (s.Outcome == NativeOutcome.Failure)
+            Host.Bus.Post(AggregateObject, "OnLoadRemoteConfigFailed", "remote config unavailable", s.DelayFrames);
+        else Answer("LoadRemoteConfig", s, AggregateObject, "OnLoadRemoteConfigSucccess", null, null);
+    }
+
+    /// <summary>Loads the zone's video: "OnVideoLoadSuccess", or (failure) "OnVideoLoadError" with "zone,no fill".</summary>
+    public void InitVideo(string zone)
+    {
+        Record("InitVideo", zone);
+        LoadVideo(zone, NextScript("InitVideo"));
+    }
+
+    public bool IsVideoAvaliable(string zone)
+    {
+        Record("IsVideoAvaliable", zone);
+        return loadedZones.Contains(zone);
+    }
+
+    /// <summary>Shows the zone's loaded video; false (and nothing shown) when none is loaded.</summary>
+    public bool PresentVideo(string zone)
+    {
+        Record("PresentVideo", zone);
+        if (!loadedZones.Remove(zone)) return false;
+        var s = NextScript("PresentVideo");
+        switch (s.Outcome)
+        {
+            case NativeOutcome.Ask:
+                Host.Bus.Post(AggregateObject, "OnVideolDisplay", zone, s.DelayFrames);
+                Host.Overlays.ShowVideo(VideoSeconds, watched => EndVideo(zone, watched, s.DelayFrames));
+                break;
+            case NativeOutcome.Silence:
+                break;
+            default:
+                Host.Bus.Post(AggregateObject, "OnVideolDisplay", zone, s.DelayFrames);
+                EndVideo(zone, s.Outcome is NativeOutcome.Success or NativeOutcome.Twice or NativeOutcome.Held, s.DelayFrames);
+                break;
+        }
+        return true;
+    }
+
+    void EndVideo(string zone, bool watched, int delay)
+    {
+        Host.Bus.Post(AggregateObject, watched ? "OnVideoComplete" : "OnVideoSkip", zone, delay);
+        Host.Bus.Post(AggregateObject, "OnVideoClose", zone, delay);
+        LoadVideo(zone, NativeScript.Default with { DelayFrames = delay + 1 });
+    }
+
+    void LoadVideo(string zone, NativeScript s)
+    {
+        if (s.Outcome is NativeOutcome.Failure or NativeOutcome.NoVideo)
+        {
+            loadedZones.Remove(zone);
+            Host.Bus.Post(AggregateObject, "OnVideoLoadError", zone + ",no fill", s.DelayFrames);
+            return;
+        }
+        if (s.Outcome == NativeOutcome.Silence) return;
+        Host.Bus.Schedule(() => loadedZones.Add(zone), s.DelayFrames);
+        Host.Bus.Post(AggregateObject, "OnVideoLoadSuccess", zone, s.DelayFrames);
+    }
+
+    public bool IsInterstitialAvaliable(string zone) { Record("IsInterstitialAvaliable", zone); return false; }
+    public bool PresentInterstitial(string zone) { Record("PresentInterstitial", zone); return false; }
+
+    /// <summary>Banner, interstitial, splash and native-ad commands: recorded, no answer.</summary>
+    public void Command(string command, params string?[] args) => Record(command, args);
+
+    // ---- tools -----------------------------------------------------------------------------------------------
+
+    public string GetParamOf(string key)
+    {
+        Record("GetParamOf", key);
+        return Params.TryGetValue(key, out var v) ? v ?? "" : "";
+    }
+
+    public void RateWithUrl(string successMessage)
+    {
+        Record("RateWithUrl", successMessage);
+        Answer("RateWithUrl", NextScript("RateWithUrl"), BridgeObject, "OnRateSuccess", null, null);
+    }
+
+    public void TovalFeedBackShow()
+    {
+        Record("TovalFeedBackShow");
+        Answer("TovalFeedBackShow", NextScript("TovalFeedBackShow"), ToolsObject, "OnFeedBackSuccess", "", null);
+    }
+
+    public bool IsCanRate() { Record("IsCanRate"); return false; }
+
+    public bool CheckSecondReviewStatus() { Record("CheckSecondReviewStatus"); return false; }
+
+    /// <summary>A custom event for the maker's analytics: recorded.</summary>
+    public void Event(string name) => Record("Event", name);
+}

@@ -1,0 +1,148 @@
+namespace Engine;
+
+/// <summary>Why the store could not start.</summary>
+public enum IosInitFailure { PurchasingUnavailable, NoProductsAvailable, AppNotKnown }
+
+/// <summary>Why a purchase failed: the store's eight reasons (a script may send a value outside them).</summary>
+public enum IosPurchaseFailure
+{
+    PurchasingUnavailable, ExistingPurchasePending, ProductUnavailable, SignatureInvalid,
+    UserCancelled, PaymentDeclined, DuplicateTransaction, Unknown,
+}
+
+/// <summary>What the game answers for a purchase to process: done, or keep it for a later start.</summary>
+public enum IosProcessResult { Complete, Pending }
+
+/// <summary>The game's side of the in-app purchase service.</summary>
+public interface IIosStoreListener
+{
+    void OnInitialized(IosStoreController controller);
+    void OnInitializeFailed(IosInitFailure reason);
+    IosProcessResult ProcessPurchase(string productId);
+    void OnPurchaseFailed(string productId, IosPurchaseFailure reason);
+}
+
+/// <summary>Buys products once the store has started.</summary>
+public sealed class IosStoreController
+{
+    readonly IosStore store;
+    internal IosStoreController(IosStore store) { this.store = store; }
+
+    public IReadOnlyList<string> Products => store.Products;
+
+    public void InitiatePurchase(string productId) => store.Purchase(productId);
+}
+
+/// <summary>
+/// The in-app purchase service on iOS, consumables only. Start with the product ids and a listener; a purchase
+/// shows the store sheet and ends in <see cref="IIosStoreListener.ProcessPurchase"/> or a failure. A purchase the
+/// game leaves pending, or one scripted as unfinished, arrives again at the next start.
+/// </summary>
+public sealed class IosStore : NativeService
+{
+    readonly List<string> products = new();
+    IIosStoreListener? listener;
+
+    internal IosStore(NativeHost host) : base(host, "iOSStore") { }
+
+    public IReadOnlyList<string> Products => products;
+
+    /// <summary>Paid purchases not yet processed to completion, oldest first.</summary>
+    public List<string> Unfinished { get; } = new();
+
+    /// <summary>Reason sent by a failure script (any value, in range or not).</summary>
+    public IosPurchaseFailure FailureReason { get; set; } = IosPurchaseFailure.UserCancelled;
+    public IosInitFailure InitFailureReason { get; set; } = IosInitFailure.PurchasingUnavailable;
+
+    public IosStoreController? Controller { get; private set; }
+
+    protected override NativeScript DefaultScript(string command) =>
+        command == "InitiatePurchase" ? AskInWindow : NativeScript.Default;
+
+    public void Initialize(IIosStoreListener storeListener, IEnumerable<string> productIds)
+    {
+        ArgumentNullException.ThrowIfNull(storeListener);
+        products.Clear();
+        products.AddRange(productIds ?? Array.Empty<string>());
+        Record("Initialize", products.ToArray());
+        listener = storeListener;
+        var s = NextScript("Initialize");
+        if (s.Outcome == NativeOutcome.Silence) return;
+        if (s.Outcome is NativeOutcome.Failure or NativeOutcome.Garbage)
+        {
+            var reason = InitFailureReason;
+            Host.Bus.Schedule(() => storeListener.OnInitializeFailed(reason), s.DelayFrames);
+            return;
+        }
+        Controller ??= new IosStoreController(this);
+        var controller = Controller;
+        Host.Bus.Schedule(() => storeListener.OnInitialized(controller), s.DelayFrames);
+        foreach (var id in Unfinished.ToArray())
+            Host.Bus.Schedule(() => Process(id), s.DelayFrames);
+    }
+
+    internal void Purchase(string productId)
+    {
+        Record("InitiatePurchase", productId);
+        var s = NextScript("InitiatePurchase");
+        var l = listener;
+        if (l == null) return;
+        if (!products.Contains(productId))
+        {
+            Host.Bus.Schedule(() => l.OnPurchaseFailed(productId, IosPurchaseFailure.ProductUnavailable), s.DelayFrames);
+            return;
+        }
+        switch (s.Outcome)
+        {
+            case NativeOutcome.Ask:
+                Host.Overlays.ShowStore(productId, Host.Prices.TryGetValue(productId, out var yuan) ? yuan : null, paid =>
+                {
+                    if (paid) Paid(productId, s.DelayFrames);
+                    else Host.Bus.Schedule(() => l.OnPurchaseFailed(productId, IosPurchaseFailure.UserCancelled), s.DelayFrames);
+                });
+                break;
+            case NativeOutcome.Failure:
+            case NativeOutcome.Garbage:
+            case NativeOutcome.NoVideo:
+                var reason = FailureReason;
+                Host.Bus.Schedule(() => l.OnPurchaseFailed(productId, reason), s.DelayFrames);
+                break;
+            case NativeOutcome.Silence:
+                // Paid, answer lost: it comes back at the next start.
+                Unfinished.Add(productId);
+                break;
+            case NativeOutcome.Held:
+                Unfinished.Add(productId);
+                Host.Hold(Name, "InitiatePurchase", "ProcessPurchase", productId, d => Host.Bus.Schedule(() => Process(productId), d));
+                break;
+            case NativeOutcome.Twice:
+                Paid(productId, s.DelayFrames);
+                Host.Bus.Schedule(() => l.ProcessPurchase(productId), s.DelayFrames);
+                break;
+            default:
+                Paid(productId, s.DelayFrames);
+                break;
+        }
+    }
+
+    void Paid(string productId, int delay)
+    {
+        Unfinished.Add(productId);
+        Host.Bus.Schedule(() => Process(productId), delay);
+    }
+
+    void Process(string productId)
+    {
+        var l = listener;
+        if (l == null || !Unfinished.Contains(productId)) return;
+        IosProcessResult result;
+        try { result = l.ProcessPurchase(productId); }
+        catch (Exception e)
+        {
+            // A purchase whose processing threw stays owed.
+            Log.Exception(e, "ProcessPurchase");
+            return;
+        }
+        if (result == IosProcessResult.Complete) Unfinished.Remove(productId);
+    }
+}

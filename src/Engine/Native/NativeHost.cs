@@ -1,0 +1,108 @@
+namespace Engine;
+
+/// <summary>
+/// The phone's native side, simulated per world under the platform profile: the Android host activity on
+/// Android; the maker's SDK and the store on iOS; the web ad service on the web mini-game; analytics, haptics,
+/// the watch link and quitting everywhere. Answers travel on <see cref="Bus"/>; every call is recorded.
+/// </summary>
+public sealed class NativeHost
+{
+    readonly List<NativeCall> calls = new();
+    readonly List<HeldAnswer> held = new();
+
+    internal NativeHost(World world)
+    {
+        World = world;
+        Platform = world.Device.Platform;
+        Bus = new NativeBus(world);
+        Overlays = new NativeOverlays(world);
+        ShowsOverlaysByDefault = !world.Options.IsHeadless;
+        switch (Platform)
+        {
+            case PlatformKind.Android:
+                Android = new AndroidActivity(this);
+                break;
+            case PlatformKind.iOS:
+                IosSdk = new IosMakerSdk(this);
+                IosStore = new IosStore(this);
+                break;
+            case PlatformKind.WebMiniGame:
+                WebAds = new WebAds(this);
+                break;
+        }
+        Analytics = new NativeAnalytics(this);
+        Haptics = new Haptics(this);
+        Watch = new WatchLink(this);
+    }
+
+    internal World World { get; }
+
+    public PlatformKind Platform { get; }
+
+    public NativeBus Bus { get; }
+
+    /// <summary>The simulated store sheet and video ad, drawn above all UI.</summary>
+    public NativeOverlays Overlays { get; }
+
+    /// <summary>
+    /// Whether payments and videos show their sheet unless scripted otherwise: on in a window; headless they
+    /// answer success straight away, and a test scripts <see cref="NativeOutcome.Ask"/> to drive the sheet.
+    /// </summary>
+    public bool ShowsOverlaysByDefault { get; set; }
+
+    /// <summary>The Android host activity; none off Android.</summary>
+    public AndroidActivity? Android { get; }
+
+    /// <summary>What the player class reports as the current activity (none off Android).</summary>
+    public AndroidActivity? CurrentActivity => Android;
+
+    /// <summary>The maker's native SDK (ads, tools); iOS only.</summary>
+    public IosMakerSdk? IosSdk { get; }
+
+    /// <summary>The in-app purchase service; iOS only.</summary>
+    public IosStore? IosStore { get; }
+
+    /// <summary>The web mini-game's ad service; web mini-game only.</summary>
+    public WebAds? WebAds { get; }
+
+    public NativeAnalytics Analytics { get; }
+    public Haptics Haptics { get; }
+    public WatchLink Watch { get; }
+
+    /// <summary>Catalogue prices in yuan by product id, shown on the store sheet (the purchase manager fills it).</summary>
+    public Dictionary<string, int> Prices { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Every call into any stand-in, in call order.</summary>
+    public IReadOnlyList<NativeCall> Calls => calls;
+
+    public IEnumerable<NativeCall> CallsTo(string command) => calls.Where(c => c.Command == command);
+
+    /// <summary>Answers held by scripts, oldest first.</summary>
+    public IReadOnlyList<HeldAnswer> Held => held;
+
+    /// <summary>The oldest held answer to <paramref name="command"/>, or none.</summary>
+    public HeldAnswer? HeldFor(string command) => held.FirstOrDefault(h => h.Command == command);
+
+    /// <summary>How many times the game asked to quit the application.</summary>
+    public int QuitRequests { get; private set; }
+
+    /// <summary>The application's quit: recorded, then the loop ends after this frame.</summary>
+    public void QuitApplication()
+    {
+        QuitRequests++;
+        Record("App", "Quit", Array.Empty<string?>());
+        World.Quit();
+    }
+
+    internal void Record(string service, string command, string?[] args) =>
+        calls.Add(new NativeCall(service, command, args.ToArray(), World.Time.FrameCount));
+
+    internal HeldAnswer Hold(string service, string command, string method, string? text, Action<int> send)
+    {
+        var h = new HeldAnswer(this, service, command, method, text, send);
+        held.Add(h);
+        return h;
+    }
+
+    internal void ForgetHeld(HeldAnswer h) => held.Remove(h);
+}
