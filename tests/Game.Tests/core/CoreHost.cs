@@ -11,4 +11,11 @@ internal static class CoreHost
         host.FrameDelta = frameDelta;
         return host;
     }
+
+    /// <summary>The result of a task that must have ended by now.</summary>
+    public static bool Ended(Task<bool> task)
+    {
+        Assert.True(task.IsCompleted, "the task is still pending");
+        return task.Result;
+    }
 }

@@ -13,26 +13,6 @@ public class ProjectileTests
         public Vector3 GetPosition() => Vector3.Zero;
     }
 
-    sealed class Shape : Component, IProjectileCollider
-    {
-        public bool isTrigger { get; set; } = true;
-    }
-
-    sealed class Body : IRigidBody
-    {
-        public Vector3 velocity { get; set; }
-        public Vector3 angularVelocity { get; set; }
-        public Vector3 position => moved;
-        public Quaternion rotation => Quaternion.Identity;
-        public bool isKinematic => false;
-        public Transform transform => throw new InvalidOperationException();
-        public Vector3 moved;
-        public void MovePosition(Vector3 p) => moved = p;
-        public void MoveRotation(Quaternion r) { }
-        public void AddVelocityChange(Vector3 change) => velocity += change;
-        public void AddAngularVelocityChange(Vector3 change) => angularVelocity += change;
-    }
-
     [Fact]
     public void Movement_limits_and_integrates_its_state()
     {
@@ -72,18 +52,29 @@ public class ProjectileTests
     [Fact]
     public void The_rigid_body_movement_clamps_through_the_body_and_speaks_degrees()
     {
-        var body = new Body();
+        using var host = CoreHost.New();
+        var body = new SceneObject("body").AddComponent<Rigidbody>();
+        body.UseGravity = false;
         var m = new RigidBodyMovement(body) { MaxSpeed = 10, MaxAngleSpeed = 180 };
         m.Velocity = new Vector3(30, 40, 0);
-        Assert.Equal(new Vector3(6, 8, 0), body.velocity);
+        Assert.Equal(new Vector3(6, 8, 0), body.Velocity);
         m.AngleVelocity = new Vector3(0, 360, 0);
-        Assert.Equal(MathF.PI, body.angularVelocity.Y, 4);
+        Assert.Equal(MathF.PI, body.AngularVelocity.Y, 4);
         Assert.Equal(180f, m.AngleVelocity.Y, 3);
         m.AngleAccelerate = new Vector3(0, 90, 0);
         m.Update(1);
         Assert.Equal(270f, m.AngleVelocity.Y, 2);
+
+        // A dynamic body moves at its next fixed step, a kinematic one at once.
         m.Position = new Vector3(1, 2, 3);
-        Assert.Equal(new Vector3(1, 2, 3), body.moved);
+        Assert.Equal(Vector3.Zero, body.Transform.Position);
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
+        host.RunUntil(() => body.Transform.Position != Vector3.Zero, 10);
+        Assert.Equal(new Vector3(1, 2, 3), body.Transform.Position);
+        body.IsKinematic = true;
+        m.Position = new Vector3(4, 5, 6);
+        Assert.Equal(new Vector3(4, 5, 6), body.Transform.Position);
     }
 
     [Fact]
@@ -91,7 +82,7 @@ public class ProjectileTests
     {
         using var host = CoreHost.New(0.125);
         var template = new SceneObject("Arrow");
-        template.AddComponent<Shape>();
+        template.AddComponent<SphereCollider>().IsTrigger = true;
         var arrowTemplate = template.AddComponent<Projectile>();
         template.SetActive(false);
 
@@ -101,9 +92,9 @@ public class ProjectileTests
         p.Movement = movement;
         p.Init();
         movement.Velocity = new Vector3(1, 0, 0);
-        var shape = p.GetComponent<Shape>()!;
+        var shape = p.GetComponent<SphereCollider>()!;
         p.Lanuch();
-        Assert.False(shape.isTrigger);
+        Assert.False(shape.IsTrigger);
         Assert.Equal(3f, p.time);
 
         host.RunFrames(23);
@@ -112,7 +103,7 @@ public class ProjectileTests
         Assert.Equal(3f - 23 * 0.125f, p.time, 4);
         host.RunFrame();
         Assert.False(p.Owner.ActiveSelf);
-        Assert.True(shape.isTrigger);
+        Assert.True(shape.IsTrigger);
         Assert.Equal(3f, movement.Position.X, 4);
 
         var again = ProjectileManager.Instance.Creat(arrowTemplate, Vector3.Zero, Quaternion.Identity);

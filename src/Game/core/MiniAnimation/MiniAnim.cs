@@ -62,6 +62,14 @@ public sealed class MiniAnim : SequenceNode, IInnerMiniAnim
         return this;
     }
 
+    /// <summary>Eases with a keyframed curve; without one the built-in curve stays in use.</summary>
+    public MiniAnim SetCurve(AnimationCurve? curve)
+    {
+        useAnimationCurve = true;
+        animationCurve = curve == null ? null : curve.Evaluate;
+        return this;
+    }
+
     public MiniAnim SetLoops(int loopTime, LoopType loopType)
     {
         this.loopTime = loopTime;

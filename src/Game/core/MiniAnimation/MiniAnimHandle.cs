@@ -31,6 +31,13 @@ public readonly struct MiniAnimHandle : IEquatable<MiniAnimHandle>
         return this;
     }
 
+    /// <summary>Eases with a keyframed curve; without one the built-in curve stays in use.</summary>
+    public MiniAnimHandle SetCurve(Engine.AnimationCurve? curve)
+    {
+        Tween?.SetCurve(curve);
+        return this;
+    }
+
     public MiniAnimHandle SetLoops(int loopTime, LoopType loopType = LoopType.ResetStart)
     {
         Tween?.SetLoops(loopTime, loopType);

@@ -6,7 +6,7 @@ namespace Tessera.Projectile;
 /// <summary>A pooled flying object: moves by its movement model for its lifetime and delivers its actions on a hit.</summary>
 public class Projectile : AEntity<Projectile>, IProjectile
 {
-    IProjectileCollider? collider;
+    Collider? collider;
     bool colliderLooked;
     [RuntimeOnly] public List<IProjectileTarget> ignore = new();
     protected List<IProjectileAction> actionList = new();
@@ -15,11 +15,12 @@ public class Projectile : AEntity<Projectile>, IProjectile
     IMovement? movement;
     [RuntimeOnly] public bool isLanuched;
 
-    IProjectileCollider? Collider
+    /// <summary>The collision shape of its object, looked up once.</summary>
+    Collider? Shape
     {
         get
         {
-            if (!colliderLooked) { collider = GetComponent<IProjectileCollider>(); colliderLooked = true; }
+            if (!colliderLooked) { collider = GetComponent<Collider>(); colliderLooked = true; }
             return collider;
         }
     }
@@ -33,7 +34,7 @@ public class Projectile : AEntity<Projectile>, IProjectile
         {
             if (value == isLanuched) return;
             isLanuched = value;
-            if (Collider != null) Collider.isTrigger = !value;
+            if (Shape is { } shape) shape.IsTrigger = !value;
             if (value) time = lifeTime;
         }
     }

@@ -1,31 +1,35 @@
 using System.Numerics;
+using Engine;
 using static MovementMath;
 
-/// <summary>A movement that drives a physics body; velocity, placement and spin live in the body.</summary>
+/// <summary>
+/// A movement that drives a physics body; velocity, placement and spin live in the body, which keeps its angular
+/// velocity in radians per second.
+/// </summary>
 public class RigidBodyMovement : IMovement
 {
-    readonly IRigidBody rigidbody;
+    readonly Rigidbody rigidbody;
     Vector3 accelerate;
     float maxSpeed;
     Vector3 angleAccelerate;
     float maxAngleSpeed;
 
-    public RigidBodyMovement(IRigidBody rigidbody) { this.rigidbody = rigidbody; }
+    public RigidBodyMovement(Rigidbody rigidbody) { this.rigidbody = rigidbody; }
 
     public Vector3 Accelerate { get => accelerate; set => accelerate = value; }
 
     public Vector3 Velocity
     {
-        get => rigidbody.velocity;
+        get => rigidbody.Velocity;
         set
         {
-            rigidbody.velocity = value;
-            var now = rigidbody.velocity;
-            if (now.Length() > maxSpeed) rigidbody.velocity = Clamp(now, maxSpeed);
+            rigidbody.Velocity = value;
+            var now = rigidbody.Velocity;
+            if (now.Length() > maxSpeed) rigidbody.Velocity = Clamp(now, maxSpeed);
         }
     }
 
-    public float Speed { get => rigidbody.velocity.Length(); set => Velocity = Rescale(rigidbody.velocity, value); }
+    public float Speed { get => rigidbody.Velocity.Length(); set => Velocity = Rescale(rigidbody.Velocity, value); }
 
     public float MaxSpeed
     {
@@ -35,10 +39,10 @@ public class RigidBodyMovement : IMovement
 
     public Vector3 Position
     {
-        get => rigidbody.position;
+        get => rigidbody.Position;
         set
         {
-            if (rigidbody.isKinematic) rigidbody.transform.Position = value;
+            if (rigidbody.IsKinematic) rigidbody.Position = value;
             else rigidbody.MovePosition(value);
         }
     }
@@ -47,8 +51,8 @@ public class RigidBodyMovement : IMovement
 
     public Vector3 AngleVelocity
     {
-        get => rigidbody.angularVelocity * Rad2Deg;
-        set => rigidbody.angularVelocity = Clamp(value, maxAngleSpeed) * Deg2Rad;
+        get => rigidbody.AngularVelocity * Rad2Deg;
+        set => rigidbody.AngularVelocity = Clamp(value, maxAngleSpeed) * Deg2Rad;
     }
 
     public float AngleSpeed { get => AngleVelocity.Length(); set => AngleVelocity = Rescale(AngleVelocity, value); }
@@ -61,17 +65,17 @@ public class RigidBodyMovement : IMovement
 
     public Quaternion Rotation
     {
-        get => rigidbody.rotation;
+        get => rigidbody.Rotation;
         set
         {
-            if (rigidbody.isKinematic) rigidbody.transform.Rotation = value;
+            if (rigidbody.IsKinematic) rigidbody.Rotation = value;
             else rigidbody.MoveRotation(value);
         }
     }
 
     public Vector3 EulerAngle
     {
-        get => Engine.MathUtil.ToEuler(rigidbody.rotation);
+        get => Engine.MathUtil.ToEuler(rigidbody.Rotation);
         set => Rotation = Engine.MathUtil.FromEuler(value);
     }
 
@@ -82,7 +86,7 @@ public class RigidBodyMovement : IMovement
     /// <summary>Adds the accelerations as velocity changes (the angular one in degrees, like every accessor here).</summary>
     public void Update(float time)
     {
-        rigidbody.AddVelocityChange(accelerate * time);
-        rigidbody.AddAngularVelocityChange(angleAccelerate * time * Deg2Rad);
+        rigidbody.AddForce(accelerate * time, ForceMode.VelocityChange);
+        rigidbody.AddTorque(angleAccelerate * time * Deg2Rad, ForceMode.VelocityChange);
     }
 }

@@ -1,0 +1,186 @@
+using Engine;
+
+namespace Game.Tests.Core;
+
+public class SoundTests
+{
+    /// <summary>A world with two short clips, a long one and the sound entries that point at them.</summary>
+    sealed class Fixture : IDisposable
+    {
+        public readonly HeadlessHost Host = CoreHost.New();
+        public readonly SoundManager Sounds;
+
+        public Fixture()
+        {
+            var assets = Host.World.Assets;
+            assets.Register("Beep", () => Clip("Beep", 0.1f));
+            assets.Register("Boop", () => Clip("Boop", 0.1f));
+            assets.Register("Drone", () => Clip("Drone", 2f));
+            Register(1, "Drone");
+            Register(2, "Drone");
+            Register(4, "Beep");
+            Register(5, "Boop");
+            Register(16, "Drone");
+            Register(45, "Drone");
+            Sounds = SoundManager.Instance!;
+        }
+
+        static AudioClip Clip(string name, float seconds) => new(name, new float[(int)(seconds * AudioClip.DefaultSampleRate)]);
+
+        static void Register(ushort id, string key) => SoundManager.GetData(id).SetUp(id, key);
+
+        public List<Entity_Sound> Emitters => Host.World.FindAll<Entity_Sound>();
+
+        public int InUse => Emitters.Count(e => e.IsInUse);
+
+        public int Playing => Emitters.Count(e => e.audioSource.IsPlaying);
+
+        public void Dispose() => Host.Dispose();
+    }
+
+    [Fact]
+    public void One_shots_take_an_emitter_each_start_a_frame_later_and_give_it_back_when_their_clip_ends()
+    {
+        using var f = new Fixture();
+        var beep = SoundManager.GetData(4);
+        f.Sounds.PlaySoundFX(beep);
+        f.Sounds.PlaySoundFX(beep);
+        f.Sounds.PlaySoundFX(beep);
+        Assert.Equal(3, f.InUse);
+        Assert.Equal(0, f.Playing);
+
+        f.Host.RunFrame();
+        Assert.Equal(3, f.Playing);
+        Assert.All(f.Emitters, e => Assert.Equal(0.1f, e.length, 4));
+        f.Host.RunUntil(() => f.InUse == 0, 20);
+        Assert.Equal(3, f.Emitters.Count);
+        Assert.All(f.Emitters, e => Assert.Null(e.audioSource.Clip));
+
+        // Given-back emitters are taken again instead of new copies.
+        f.Sounds.PlaySoundFX(beep);
+        f.Host.RunFrame();
+        Assert.Equal(3, f.Emitters.Count);
+        Assert.Equal(1, f.Playing);
+    }
+
+    [Fact]
+    public void Loops_are_keyed_by_id()
+    {
+        using var f = new Fixture();
+        f.Sounds.PlaySoundBG(45);
+        f.Sounds.PlaySoundBG(45);
+        f.Sounds.PlaySoundBG(2); // the same clip under another id loops beside it
+        f.Host.RunFrames(200);
+        Assert.Equal(2, f.Playing);
+        Assert.All(f.Emitters.Where(e => e.IsInUse), e => Assert.True(e.audioSource.Loop));
+
+        f.Sounds.StopSoundBG(45);
+        f.Sounds.StopSoundBG(45);
+        f.Sounds.StopSoundBG(7);
+        Assert.Equal(1, f.Playing);
+        Assert.Equal(new ushort[] { 2 }, f.Sounds.LoopIds);
+
+        // A stop before the clip arrives leaves it silent.
+        f.Sounds.PlaySoundBG(16);
+        f.Sounds.StopSoundBG(16);
+        f.Host.RunFrames(3);
+        Assert.Equal(1, f.Playing);
+        Assert.Equal(1, f.InUse);
+
+        f.Sounds.StopAllSound();
+        Assert.Equal(0, f.InUse);
+        Assert.Empty(f.Sounds.LoopIds);
+        f.Sounds.PlaySoundBG(1);
+        f.Host.RunFrame();
+        Assert.Equal(1, f.Playing);
+    }
+
+    [Fact]
+    public void A_clip_that_arrives_after_its_play_was_stopped_never_plays_on_the_emitter_taken_again()
+    {
+        using var f = new Fixture();
+        f.Host.World.Assets.SetLatency("Boop", 3);
+        f.Sounds.PlaySoundFX(SoundManager.GetData(4));
+        f.Sounds.StopAllSound();
+        f.Sounds.PlaySoundFX(SoundManager.GetData(5)); // takes the same emitter back
+        Assert.Single(f.Emitters);
+
+        f.Host.RunFrame(); // "Beep" arrives for a play that was stopped
+        Assert.Equal(0, f.Playing);
+        f.Host.RunFrames(2);
+        Assert.Equal("Boop", Assert.Single(f.Emitters).audioSource.Clip!.Name);
+
+        // The same for a loop stopped and asked for again while its clip loads.
+        f.Host.World.Assets.SetLatency("Drone", 3);
+        f.Sounds.StopAllSound();
+        f.Sounds.PlaySoundBG(16);
+        f.Host.RunFrame();
+        f.Sounds.StopSoundBG(16);
+        f.Sounds.PlaySoundBG(16);
+        f.Host.RunFrames(2);
+        Assert.Equal(0, f.Playing);
+        f.Host.RunFrame();
+        Assert.Equal(1, f.Playing);
+    }
+
+    [Fact]
+    public void Mute_goes_through_the_mixer_volume_and_muted_sounds_still_end()
+    {
+        using var f = new Fixture();
+        f.Host.RunFrame();
+        Assert.False(f.Sounds.Mute); // every run starts with sound on
+        Assert.True(Audio.Mixer.GetFloat("Volume", out var db) && db == 0);
+
+        f.Sounds.Mute = true;
+        Assert.True(f.Sounds.Mute);
+        Assert.True(Audio.Mixer.GetFloat("Volume", out db) && db == -80);
+        Assert.Equal(0f, Audio.Mixer.Gain);
+        f.Sounds.PlaySoundFX(SoundManager.GetData(4));
+        f.Host.RunFrame();
+        Assert.Equal(1, f.Playing);
+        f.Host.RunUntil(() => f.InUse == 0, 20);
+
+        f.Sounds.Mute = false;
+        Assert.False(f.Sounds.Mute);
+        Assert.True(Audio.Mixer.GetFloat("Volume", out db) && db == 0);
+    }
+
+    [Fact]
+    public void A_failed_load_or_an_unknown_id_gives_the_emitter_back_with_a_warning()
+    {
+        using var f = new Fixture();
+        using var log = Log.Capture();
+        f.Host.World.Assets.SetFailure("Beep");
+        f.Host.World.Assets.SetFailure("Drone");
+        f.Sounds.PlaySoundFX(SoundManager.GetData(4));
+        f.Sounds.PlaySoundBG(16);
+        f.Host.RunFrame();
+        Assert.Equal(0, f.InUse);
+        Assert.Empty(f.Sounds.LoopIds);
+        Assert.Equal(2, log.Warnings.Count(w => w.StartsWith("SoundManager:", StringComparison.Ordinal)));
+
+        f.Sounds.PlaySoundFX(SoundManager.GetData(99));
+        f.Sounds.PlaySoundBG(98);
+        f.Host.RunFrame();
+        Assert.Equal(0, f.InUse);
+        Assert.Empty(f.Sounds.LoopIds);
+        Assert.Contains(log.Warnings, w => w.Contains("98", StringComparison.Ordinal));
+
+        // The loop tries again on its next request.
+        f.Host.World.Assets.SetFailure("Drone", false);
+        f.Sounds.PlaySoundBG(16);
+        f.Host.RunFrame();
+        Assert.Equal(1, f.Playing);
+    }
+
+    [Fact]
+    public void The_game_sounds_register_every_synthesized_clip_by_name()
+    {
+        using var host = CoreHost.New();
+        GameSounds.Register(host.World);
+        Assert.All(SoundSynth.ClipNames, n => Assert.True(host.World.Assets.IsRegistered(n), n));
+        var load = host.World.Assets.LoadAssetAsync<AudioClip>("FX_UI_Button");
+        host.RunFrame();
+        Assert.Equal("FX_UI_Button", load.Result!.Name);
+    }
+}
