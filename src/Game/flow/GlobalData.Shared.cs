@@ -9,8 +9,8 @@ public partial class GlobalData : MonoSingleton<GlobalData>
     /// <summary>True for this run when the profile was wiped as a first run.</summary>
     public bool isNewPlay;
 
-    /// <summary>Lets the profile's test-only level setter store a level.</summary>
-    public bool isTest = true;
+    /// <summary>Lets the profile's test-only level setter store a level: debug builds only.</summary>
+    public bool isTest = Engine.DeviceInfo.IsDebugBuild;
 
     /// <summary>The base critical-hit rate, before the critical affixes.</summary>
     public float critRateOri = 0.1f;

@@ -1,0 +1,64 @@
+using Engine;
+
+/// <summary>
+/// The game's boot: registers every screen template, popup layout, scene, sprite and sound a world needs and
+/// answers the key of the first scene, which holds <see cref="Main"/>. The executable loads that scene:
+/// <code>world.LoadFirstScene(GameBoot.Register(world));</code>
+/// </summary>
+public static class GameBoot
+{
+    /// <summary>Registers the game's content in <paramref name="world"/> and returns the first scene's key.</summary>
+    public static string Register(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        world.MakeCurrent();
+        var assets = world.Assets;
+        UiSprites.Register(assets);
+        GameSounds.Register(assets);
+        UiServices.Use(new FlowUiServices());
+
+        world.RegisterScene(StartScene.Key, StartScene.Build);
+        assets.RegisterTemplate(LoginTemplate.Key, LoginTemplate.Build);
+        assets.RegisterTemplate(LobbyTemplate.Key, LobbyTemplate.Build);
+        assets.RegisterTemplate(SettingTemplate.Key, SettingTemplate.Build);
+        assets.RegisterTemplate(UserInfoTemplate.Key, UserInfoTemplate.Build);
+        assets.RegisterTemplate(State_System.RealNameKey, PopupTemplates.BuildRealName);
+        assets.RegisterTemplate(View_Login.AgreementLink, () => PopupTemplates.BuildText(View_Login.AgreementLink, 43305, 43430));
+        assets.RegisterTemplate(View_Login.PrivacyLink, () => PopupTemplates.BuildText(View_Login.PrivacyLink, 43306, 43431));
+
+        // Layouts the screen framework and the art make; ours stand in until theirs are registered first.
+        Fallback(assets, PopupTemplates.Single, PopupTemplates.BuildSingle);
+        Fallback(assets, PopupTemplates.Double, PopupTemplates.BuildDouble);
+        Fallback(assets, MaskTemplates.MaskKey, MaskTemplates.BuildMask);
+        Fallback(assets, MaskTemplates.LoadingKey, MaskTemplates.BuildLoading);
+        StandInContent.Register(world);
+        return StartScene.Key;
+    }
+
+    static void Fallback(AssetCatalogue assets, string key, Func<SceneObject> build)
+    {
+        if (!assets.IsRegistered(key)) assets.RegisterTemplate(key, build);
+    }
+
+    /// <summary>
+    /// Every text the game can draw at start, for the font atlas: the text table's columns and the fixed
+    /// texts of the code (other code points are added as they appear).
+    /// </summary>
+    public static IReadOnlyList<string> Texts(string contentRoot)
+    {
+        var texts = new List<string>(StartupErrorScreen.Texts)
+        {
+            "Lv.", "%", "/", "m", "+", "〈", "×", "▼", "▲", "8+", "?", "《》\u3000", "0123456789.-:：",
+            "千万亿",
+        };
+        string path = Path.Combine(contentRoot, "tables", "lang.json");
+        if (File.Exists(path) && Json.TryDeserialize<List<TableLang>>(File.ReadAllText(path), out var rows, out _) && rows != null)
+            foreach (var row in rows)
+            {
+                if (row == null) continue;
+                if (!string.IsNullOrEmpty(row.simplified)) texts.Add(row.simplified);
+                if (!string.IsNullOrEmpty(row.traditional)) texts.Add(row.traditional);
+            }
+        return texts;
+    }
+}

@@ -1,0 +1,33 @@
+using Engine;
+
+/// <summary>Reports how long the application was in the foreground when it loses focus or quits.</summary>
+public class CheckExit : Component
+{
+    [RuntimeOnly] public bool isPause;
+    [RuntimeOnly] public DateTime focusTime;
+
+    protected override void OnCreate() => focusTime = Now;
+
+    protected override void OnFocusChanged(bool focused)
+    {
+        if (focused)
+        {
+            isPause = false;
+            focusTime = Now;
+            return;
+        }
+        FlowServices.Platform.ReportUserOut(UserData.Instance.UserId, "杀后台", SecondsSinceFocus());
+        isPause = true;
+    }
+
+    protected override void OnQuit()
+    {
+        Log.Info("手动退");
+        // A quit after a loss of focus was reported with the loss.
+        if (!isPause) FlowServices.Platform.ReportUserOut(UserData.Instance.UserId, "手动退", SecondsSinceFocus());
+    }
+
+    int SecondsSinceFocus() => (int)Math.Max(0, (Now - focusTime).TotalSeconds);
+
+    static DateTime Now => World.Current.Clock.LocalNow;
+}

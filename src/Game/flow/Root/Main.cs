@@ -1,0 +1,79 @@
+using Engine;
+
+/// <summary>
+/// The first scene's component: its start-up brings the root object up, fixes the frame rate and the logging
+/// switch, starts both state machines and the one-second stamina tick. A start-up that fails shows the error
+/// screen and logs the cause; it never leaves the player in front of a frozen scene.
+/// </summary>
+public class Main : Component
+{
+    [RuntimeOnly] bool started;
+    [RuntimeOnly] Task? startup;
+
+    /// <summary>The start-up run of this component, once it began.</summary>
+    internal Task? Startup => startup;
+
+    protected override void OnStart()
+    {
+        if (started) return;
+        started = true;
+        startup = StartUp();
+        startup.Forget("Main start-up");
+    }
+
+    async Task StartUp()
+    {
+        try
+        {
+            var root = GlobalData.Instance ?? throw new InvalidOperationException("the root object is gone");
+            await root.Init();
+            Begin();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "start-up");
+            StartupErrorScreen.Show(e);
+        }
+    }
+
+    void Begin()
+    {
+        var device = World.Current.Device;
+        Log.Info("width" + device.ScreenWidth + "height" + device.ScreenHeight);
+        Time.TargetFrameRate = 60;
+        Time.Scale = 1;
+        Log.Enabled = GlobalData.CanDebug();
+        Log.Info("加载Main");
+        Owner.KeepAcrossScenes();
+
+        var main = GlobalData.fSM_Main!;
+        var system = GlobalData.fSM_System!;
+        main.SetFSMAction<Action?>("AntiAddiction", onClose => system.RunFSMAction("AntiAddiction", onClose));
+        main.Start<State_Login>();
+        system.Start<State_System>();
+
+        if (PlatformUtility.IsAndroid && AndroidSDKTool.Instance is { } bridge)
+            bridge.onLogOutEvent += Quit;
+#if DEBUG
+        MainDebugActions.Register();
+#endif
+        UpdateHook().Forget("stamina tick");
+        FlowServices.Platform.InitAnalyze();
+    }
+
+    static void Quit() => World.Current.Native.QuitApplication();
+
+    /// <summary>Every second of scaled time: regain stamina and let the header bars refresh their countdown.</summary>
+    public async Task UpdateHook()
+    {
+        var token = LifetimeToken;
+        while (!token.IsCancellationRequested)
+        {
+            await Wait.Milliseconds(1000, token);
+            UserData.Instance.UpdateHook();
+        }
+    }
+
+    /// <summary>No behaviour.</summary>
+    public void OnWXLogin() { }
+}

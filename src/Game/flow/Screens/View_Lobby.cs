@@ -1,0 +1,244 @@
+using System.Numerics;
+using brindt.Assets.Scripts.View;
+using Engine;
+
+/// <summary>
+/// The lobby screen over the level scene: the start button, the menu of the other places, the header bar and
+/// the red dots. Every button raises a named action for the lobby state, opens a screen of its own (settings),
+/// or asks the platform for a rewarded video.
+/// </summary>
+public class View_Lobby : View, IProgressEvent
+{
+    public Button? btn_Start;
+    public Button? btn_Aqua;
+    public Button? btn_Archive;
+    public Button? btn_Shop;
+    public Button? btn_UserInfo;
+    public Button? btn_Map;
+    public Button? btn_VideoHook;
+    public Button? btn_VideoCoin;
+    public Button? btn_View14;
+    public SceneObject? btn_VideoShopObj;
+    public SceneObject? red_Point_Aqua;
+    public SceneObject? red_Point_Archive;
+    public SceneObject? red_Point_Map;
+    public Button? btn_Gift;
+    public SceneObject? toPromoteObj;
+    public SceneObject? mainTaskShowBtn;
+    public UIRect? rect_Menu;
+    public Button? btn_Bag;
+    public Button? btn_MenuClose;
+    public Button? btn_MenuOpen;
+    public MyBtn? btnSetting;
+    public UserInfor? userInfor;
+    public SceneObject? GiftRoot;
+
+    public Action<float>? progressEvent { get; set; }
+
+    bool wired;
+    Action? rewardHandler;
+
+    // ---- set-up --------------------------------------------------------------------------------------------------
+
+    public override void OnInit()
+    {
+        base.OnInit();
+        if (btnSetting != null)
+            btnSetting.onClick += () => ViewManager.Instance!.OpenView<View_Setting>("View_Setting", null, ViewGroup.Default);
+        userInfor?.Init(Open_View_CoinShop, null, "");
+        if (FlowContent.Has("View_MainTask")) ViewManager.Instance!.OpenView<View>("View_MainTask", null, ViewGroup.Top);
+        mainTaskShowBtn?.SetActive(false);
+        if (FlowServices.Aquarium is { } aquarium)
+        {
+            rewardHandler = CheckCanRewardCollection;
+            aquarium.GetRewardEvent += rewardHandler;
+        }
+    }
+
+    protected override void OnStart() => Wire();
+
+    void Wire()
+    {
+        if (wired) return;
+        wired = true;
+        var platform = FlowServices.Platform;
+        void Click(Button? b, Action a) => b?.OnClick.AddListener(a);
+        void Report(string key) => platform.ReportEvent("main_click_once", new Dictionary<string, object?> { [key] = 1 });
+
+        Click(btn_Start, () => { CancelGuideClick(); RunAction("StartGame"); });
+        Click(btn_Shop, () => { CancelGuideClick(); Open_View_Shop(DirectShopType.Main, ShopConfig.Product_Type.Rod, ShopConfig.Product_Type_All.Suit); });
+        Click(btn_Map, () =>
+        {
+            SetOwnSorting(btn_Map, false);
+            CancelGuideClick();
+            RunAction("Open_View_SelectMap");
+            Report("main_fishing_ground");
+        });
+        Click(btn_UserInfo, () => { RunAction("Open_View_UserInfo"); Report("main_information"); });
+        Click(btn_Archive, () => { RunAction("Open_View_Archive"); Report("main_handbook"); });
+        Click(btn_Aqua, () => { RunAction("Open_View_Aqua"); Report("main_aquarium"); });
+        Click(btn_Bag, () =>
+        {
+            Log.Info("rod count: " + UserData.Instance.RodBuyIdList.Count);
+            RunAction("Open_View_Bag", DirectShopType.DirectEquipment, ShopConfig.Bag_Type.Rod);
+            Report("main_knapsack");
+        });
+        Click(btn_View14, () => RunAction("Open_View_14+"));
+        Click(btn_Gift, () =>
+        {
+            Open_View_CoinShop(DirectShopType.DirectGift, ShopConfig.Product_Type_All.Gift);
+            platform.ReportEvent("ad_push", new Dictionary<string, object?> { ["special_gift"] = 1 });
+        });
+
+        if (btn_VideoShopObj != null)
+        {
+            if (PlatformUtility.IsAndroid) btn_VideoShopObj.SetActive(AndroidSDKTool.Instance?.showAD ?? true);
+            btn_VideoShopObj.GetComponentInChildren<Button>(includeInactive: true)?.OnClick.AddListener(() => RunAction("Open_View_VideoShop"));
+        }
+        Click(btn_VideoCoin, () => Video(() => { UserData.Instance.CoinCount += 500; RunAction("action_addCoin"); }));
+        Click(btn_VideoHook, () => Video(() => { UserData.Instance.Hook += 2; RunAction("action_addHook"); }));
+
+        btn_MenuClose?.Owner.SetActive(true);
+        btn_MenuOpen?.Owner.SetActive(false);
+        Click(btn_MenuClose, () => FoldMenu(true));
+        Click(btn_MenuOpen, () => FoldMenu(false));
+
+        if (!GlobalData.ShowGift_ShowShop)
+        {
+            GiftRoot?.SetActive(false);
+            return;
+        }
+        GiftRoot?.SetActive(true);
+        bool promote = PlatformUtility.IsEditor || (PlatformUtility.IsIOS && TovalConfig.AntiAddiction);
+        toPromoteObj?.SetActive(promote);
+        if (promote)
+            toPromoteObj?.GetComponentInChildren<Button>(includeInactive: true)?.OnClick.AddListener(() =>
+            {
+                platform.ReportEvent("ad_push", new Dictionary<string, object?> { ["recommend_catch_fish"] = 1 });
+                platform.SdkEvent("LobbyAD");
+                UiLinks.Open(UserData.Instance.ToPromoteURL);
+            });
+    }
+
+    static void Video(Action onWatched)
+    {
+        bool asked = FlowServices.Platform.ShowRewardedVideo(watched => { if (watched) onWatched(); });
+        if (!asked) FlowNotice.ComingSoon();
+    }
+
+    void FoldMenu(bool fold)
+    {
+        btn_MenuClose?.Owner.SetActive(!fold);
+        btn_MenuOpen?.Owner.SetActive(fold);
+        rect_Menu?.AnchoredMoveYTo(fold ? -102f : 0f, 0.3f);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (rewardHandler != null && FlowServices.Aquarium is { } aquarium) aquarium.GetRewardEvent -= rewardHandler;
+    }
+
+    // ---- each activation and opening -------------------------------------------------------------------------------
+
+    protected override void OnEnable()
+    {
+        CancelGuideClick();
+        var user = UserData.Instance;
+        if (GlobalData.IsNeedGuide())
+            GlobalData.TouristGameNew(1, () => GlobalData.TouristGameNew(2, () =>
+            {
+                if (user.IsTouristInfoCompleteNew(2) && !user.IsTouristInfoCompleteNew(17) && user.Skip == 0)
+                    PointAt(btn_Start, 1.5f);
+            }));
+        if (user.Skip == 0 && user.IsTouristInfoCompleteNew(20) && !user.IsTouristInfoCompleteNew(22))
+            PointAt(btn_Shop, 1f);
+    }
+
+    public override void OnOpen()
+    {
+        base.OnOpen();
+        CheckCanRewardCollection();
+        bool showTask = GlobalData.CanTriggerMainTask && !TaskManager.Instance.IsAllMainTaskOver();
+        mainTaskShowBtn?.SetActive(showTask);
+        InventoryInitShow();
+        BlockInput().Forget("lobby mask");
+    }
+
+    static async Task BlockInput()
+    {
+        var views = ViewManager.Instance!;
+        await views.OpenViewAsync<View_GlobalMask>("View_GlobalMask", ViewGroup.Top);
+        await Wait.Milliseconds(400);
+        views.CloseView("View_GlobalMask");
+    }
+
+    // ---- operations ----------------------------------------------------------------------------------------------
+
+    public void Open_View_Shop(DirectShopType directType, ShopConfig.Product_Type type, ShopConfig.Product_Type_All allType) =>
+        RunAction("Open_View_Shop", directType, type, allType);
+
+    public void Open_View_CoinShop(DirectShopType directType, ShopConfig.Product_Type_All allType) =>
+        RunAction("Open_View_CoinShop", directType, allType);
+
+    public void SetRedPoint_Aqua(bool open) => red_Point_Aqua?.SetActive(open);
+
+    public void SetRedPoint_Archive(bool open) => red_Point_Archive?.SetActive(open);
+
+    public void SetRedPoint_Map(bool open) => red_Point_Map?.SetActive(open);
+
+    /// <summary>The archive dot: some map up to the player's level has a collection stage reward to take.</summary>
+    public void CheckCanRewardCollection()
+    {
+        var aquarium = FlowServices.Aquarium;
+        int level = UserData.Instance.Level;
+        bool any = false;
+        if (aquarium != null)
+            foreach (var map in Resources.Instance!.table_Maps)
+            {
+                if (map.tableId > level) break;
+                if (aquarium.MapHasCanReward(map.tableId)) { any = true; break; }
+            }
+        SetRedPoint_Archive(any);
+    }
+
+    /// <summary>Points the guide arrow at a rectangle (the guide's arrow screen, once it is built).</summary>
+    public void ShowGuideClick(UIRect targetRect, Vector2 dir, float arrowScale)
+    {
+        if (!FlowContent.Has("ViewClickGuide")) return;
+        ViewManager.Instance!.OpenView<View>("ViewClickGuide", null, ViewGroup.Default,
+            new GuideClickRequest(targetRect, dir, arrowScale, CancelGuideClick));
+    }
+
+    public void CancelGuideClick()
+    {
+        SetOwnSorting(btn_Start, false);
+        SetOwnSorting(btn_Shop, false);
+        ViewManager.Instance?.CloseView("ViewClickGuide");
+    }
+
+    public void HandleShowBtnClick()
+    {
+        if (TaskManager.Instance.HasCheckMainTaskHandler) TaskManager.Instance.CheckMainTask();
+    }
+
+    public void InventoryInitShow()
+    {
+        if (rect_Menu != null) rect_Menu.AnchoredPosition = rect_Menu.AnchoredPosition with { X = 0 };
+    }
+
+    void PointAt(Button? button, float scale)
+    {
+        if (button == null) return;
+        SetOwnSorting(button, true);
+        ShowGuideClick(UI.RectOf(button.Owner), new Vector2(0, -1), scale);
+    }
+
+    static void SetOwnSorting(Button? button, bool on)
+    {
+        var canvas = button?.GetComponent<Canvas>();
+        if (canvas != null) canvas.OverrideSorting = on;
+    }
+}
+
+/// <summary>What the lobby asks of the guide arrow: the target, the arrow's direction and scale, its close handler.</summary>
+public sealed record GuideClickRequest(UIRect Target, Vector2 Direction, float ArrowScale, Action OnClose);

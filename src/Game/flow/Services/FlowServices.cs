@@ -1,0 +1,30 @@
+/// <summary>
+/// Where the subsystems built on the flow plug in, per world: the fishing state, the aquarium, the shops,
+/// the fight controller and the platform services. An entry left empty means that part is not built yet;
+/// the flow then tells the player so (<see cref="FlowNotice.ComingSoon"/>).
+/// </summary>
+public static class FlowServices
+{
+    sealed class Slot : WorldSlot
+    {
+        public IFishingEntry? fishing;
+        public IAquariumEntry? aquarium;
+        public IShopEntry? shop;
+        public Func<IFightController>? createFight;
+        public IPlatformServices platform = new BasicPlatformServices();
+    }
+
+    [ThreadStatic] static Slot? slot;
+    static Slot S => WorldSlot.Get(ref slot);
+
+    public static IFishingEntry? Fishing { get => S.fishing; set => S.fishing = value; }
+
+    public static IAquariumEntry? Aquarium { get => S.aquarium; set => S.aquarium = value; }
+
+    public static IShopEntry? Shop { get => S.shop; set => S.shop = value; }
+
+    /// <summary>Makes the fight controller; none gives a stand-in that only keeps what it is handed.</summary>
+    public static Func<IFightController>? CreateFight { get => S.createFight; set => S.createFight = value; }
+
+    public static IPlatformServices Platform { get => S.platform; set => S.platform = value ?? new BasicPlatformServices(); }
+}

@@ -1,0 +1,227 @@
+using brindt.Assets.Scripts.View;
+using Engine;
+
+/// <summary>
+/// The lobby over the loaded level scene of the current map. Its entry loads the scene behind the loading
+/// screen and opens the lobby screen; while current it answers the lobby's actions and the go-to-task requests;
+/// its exit closes every screen it opened.
+/// </summary>
+public class State_Lobby : AMainState<FSM_Main>
+{
+    public const string LobbyKey = "View_Lobby";
+    public const string UserInfoKey = "View_UserInfo";
+
+    public View_Lobby? view_Lobby;
+    public View_UserInfo? view_UserInfo;
+    public View? view_SelectMap;
+    public readonly List<View> subViews = new();
+    public short changeMap = 1;
+
+    [RuntimeOnly] CancellationTokenSource? entry;
+
+    public override void EnterState(IState<FSM_Main>? laststate)
+    {
+        entry?.Cancel();
+        entry = new CancellationTokenSource();
+        Enter(entry.Token).Forget("lobby entry");
+    }
+
+    async Task Enter(CancellationToken token)
+    {
+        TaskManager.Instance.OnGoToTaskEvent += HandleGotoTask;
+        var user = UserData.Instance;
+        user.retry = false;
+        var views = ViewManager.Instance!;
+        View_Loading? loading = null;
+        try
+        {
+            loading = await views.OpenViewAsync<View_Loading>(FSM_Main.LoadingKey, ViewGroup.Top)
+                ?? throw new InvalidOperationException("the loading screen did not open");
+            await FSM.LoadLevelScene(loading);
+        }
+        catch (Exception e) when (!token.IsCancellationRequested)
+        {
+            Log.Exception(e, "lobby entry");
+            views.CloseView(FSM_Main.LoadingKey);
+            // A retry goes through the whole entry again.
+            FlowNotice.Show(FlowNotice.LevelLoadFailed, () => FSM.Change<State_Lobby>());
+            return;
+        }
+        if (token.IsCancellationRequested) return;
+        AddSubView(loading);
+        views.CloseView(State_Login.LoginKey);
+        user.LoadOriHint();
+        await OpenLobbyView();
+        views.CloseView(FSM_Main.LoadingKey);
+#if DEBUG
+        DebugAction.AddAction("openloading", () => views.CloseView(FSM_Main.LoadingKey));
+        DebugAction.AddAction(FlowNotice.Text(43064) + "add1000000", () => user.CoinCount += 1000000);
+        DebugAction.AddAction("addExprence500", () => user.Exp += 500000000);
+#endif
+    }
+
+    public override void ExitState()
+    {
+        entry?.Cancel();
+        TaskManager.Instance.OnGoToTaskEvent -= HandleGotoTask;
+        GlobalData.OnLoopFXStop(1);
+        foreach (var view in subViews)
+        {
+            if (!view.IsAlive()) continue;
+            view.ClearAction();
+            view.Close();
+        }
+    }
+
+    public override void UpdateState(float deltaTime) { }
+
+    public void AddSubView(View? view)
+    {
+        if (view != null && !subViews.Contains(view)) subViews.Add(view);
+    }
+
+    // ---- the lobby screen -----------------------------------------------------------------------------------------
+
+    /// <summary>Opens (or reopens) the lobby screen and binds its actions; completes once that is done.</summary>
+    public Task OpenLobbyView()
+    {
+        var done = new Completion();
+        ViewManager.Instance!.OpenView<View_Lobby>(LobbyKey, lobby =>
+        {
+            view_Lobby = lobby;
+            GlobalData.Instance!.view_Lobby = lobby;
+            AddSubView(lobby);
+            OnUpdateRedPoint();
+            Bind(lobby);
+            done.TrySetResult();
+        }, ViewGroup.Overlay);
+        return done.Task;
+    }
+
+    void Bind(View_Lobby lobby)
+    {
+        lobby.SetAction("action_addCoin", AddCoin);
+        lobby.SetAction("action_addHook", AddHook);
+        lobby.SetAction("StartGame", () => FSM.GotoLevel(UserData.Instance.MapId).Forget("StartGame"));
+        lobby.SetAction("Open_View_SelectMap", Open_View_SelectMap);
+        lobby.SetAction("Open_View_UserInfo", () => Open_View_UserInfo().Forget("Open_View_UserInfo"));
+        lobby.SetAction<DirectShopType, ShopConfig.Product_Type, ShopConfig.Product_Type_All>("Open_View_Shop", Open_View_Shop);
+        lobby.SetAction<DirectShopType, ShopConfig.Product_Type, ShopConfig.Product_Type_All>("Open_View_Shop_Gift", Open_View_Shop);
+        lobby.SetAction("Open_View_Archive", Open_View_Archive);
+        lobby.SetAction("Open_View_Aqua", Open_View_Aqua);
+        lobby.SetAction("Open_View_14+", Open_View_14);
+        lobby.SetAction("Open_View_VideoShop", () => OpenVideoShop().Forget("OpenVideoShop"));
+        lobby.SetAction<DirectShopType, ShopConfig.Product_Type_All>("Open_View_CoinShop", Open_View_CoinShop);
+        lobby.SetAction<DirectShopType, ShopConfig.Bag_Type>("Open_View_Bag", Open_View_Bag);
+    }
+
+    /// <summary>The aquarium dot (a fish fully grown) and the map dot (a reachable map not yet visited).</summary>
+    public void OnUpdateRedPoint()
+    {
+        var user = UserData.Instance;
+        view_Lobby?.SetRedPoint_Aqua(Tool.GetAquariumOver(user.aquariumFishInfos));
+        view_Lobby?.SetRedPoint_Map(user.GetMapCompleted());
+    }
+
+    // ---- action handlers ---------------------------------------------------------------------------------------
+
+    public void AddCoin() => RewardNotice("<sprite=1>x500");
+
+    public void AddHook() => RewardNotice("<sprite=0>x2");
+
+    // The lobby screen has already paid the video's reward; this only tells the player.
+    static void RewardNotice(string what) => FlowNotice.Single(43102, FlowNotice.Text(43118) + what);
+
+    public void Open_View_14() => FSM.RunFSMAction<Action?>("AntiAddiction", () => { });
+
+    public void Open_View_Aqua()
+    {
+        FlowServices.Platform.SdkEvent("shuizuxiang");
+        if (FlowServices.Aquarium is { } aquarium) aquarium.EnterAquarium(FSM);
+        else FlowNotice.ComingSoon();
+    }
+
+    public void Open_View_Archive()
+    {
+        FlowServices.Platform.SdkEvent("tujian");
+        if (FlowServices.Aquarium is { } aquarium) aquarium.OpenCollection();
+        else FlowNotice.ComingSoon();
+    }
+
+    public async Task Open_View_UserInfo()
+    {
+        FlowServices.Platform.SdkEvent("xinxi");
+        var views = ViewManager.Instance!;
+        var data = new View_UserInfoData
+        {
+            title = FlowNotice.Text(43022),
+            back = () =>
+            {
+                OpenLobbyView().Forget("reopen lobby");
+                views.CloseView(UserInfoKey);
+            },
+            openCoinShop = Open_View_CoinShop,
+        };
+        var info = await views.OpenViewAsync<View_UserInfo>(UserInfoKey, ViewGroup.Overlay, data);
+        if (info == null) return;
+        AddSubView(info);
+        view_UserInfo = info;
+        views.CloseView(LobbyKey);
+    }
+
+    /// <summary>The map globe: the globe is not built yet.</summary>
+    public void Open_View_SelectMap()
+    {
+        FlowServices.Platform.SdkEvent("yuchang");
+        changeMap = (short)UserData.Instance.MapId;
+        FlowNotice.ComingSoon();
+    }
+
+    public void Open_View_Shop(DirectShopType directType, ShopConfig.Product_Type type, ShopConfig.Product_Type_All allType)
+    {
+        if (FlowServices.Shop is { } shop) shop.OpenShop(this, directType, type, allType);
+        else FlowNotice.ComingSoon();
+    }
+
+    public void Open_View_CoinShop(DirectShopType directType, ShopConfig.Product_Type_All allType)
+    {
+        if (FlowServices.Shop is { } shop) shop.OpenCoinShop(this, directType, allType);
+        else FlowNotice.ComingSoon();
+    }
+
+    public void Open_View_Bag(DirectShopType directType, ShopConfig.Bag_Type bagType)
+    {
+        if (FlowServices.Shop is { } shop) shop.OpenBag(this, directType, bagType);
+        else FlowNotice.ComingSoon();
+    }
+
+    public async Task OpenVideoShop()
+    {
+        var view = await FSM.Open_View_VideoShop(Open_View_CoinShop);
+        AddSubView(view);
+    }
+
+    /// <summary>Re-skins the rod in the scene after the equipment changed.</summary>
+    public Task LoadRod() => FSM.LoadRod();
+
+    /// <summary>Goes where the task's detail card asked to go.</summary>
+    public void HandleGotoTask(TableTask task)
+    {
+        switch (task.taskType)
+        {
+            case 1 or 6 or 7 or 8 or 9:
+                FSM.GotoLevel(UserData.Instance.MapId).Forget("go to task");
+                break;
+            case 5:
+                FSM.GotoLevel(task.paramID).Forget("go to task");
+                break;
+            case 2:
+                if (task.paramID <= 9999) Open_View_Shop(DirectShopType.DirectEquipment, ShopConfig.Product_Type.Rod, ShopConfig.Product_Type_All.Equipment);
+                else Open_View_CoinShop(DirectShopType.DirectHook, ShopConfig.Product_Type_All.Hook);
+                break;
+            case 3 or 4:
+                Open_View_Bag(DirectShopType.Main, ShopConfig.Bag_Type.Rod);
+                break;
+        }
+    }
+}

@@ -1,0 +1,65 @@
+using brindt.Assets.Scripts.View;
+using Engine;
+
+/// <summary>
+/// The first state of the main machine: the login screen with the user agreement, the platform login, and the
+/// real-name gate that either keeps the player here for the real-name form or moves on to the lobby.
+/// </summary>
+public class State_Login : AMainState<FSM_Main>
+{
+    public const string LoginKey = "View_Login";
+
+    public View_Login? view_Login;
+
+    public override void EnterState(IState<FSM_Main>? laststate)
+    {
+        var camera = World.Current.FindObject("Main Camera")?.GetComponent<Camera>();
+        var ui = UICamera.Instance?.uicamera;
+        if (camera != null && ui != null && !camera.Stack.Contains(ui)) camera.Stack.Add(ui);
+        ViewManager.Instance!.OpenView<View_Login>(LoginKey, OnLoadView, ViewGroup.Default);
+    }
+
+    void OnLoadView(View_Login view)
+    {
+        var download = World.Current.FindObject("WebglDownload");
+        if (download != null) SceneObject.Destroy(download);
+        view_Login = view;
+        view.SetAction<string>("OpenAgreement", OnOpenAgreement);
+        view.SetAction("Login_Failed", Login_Failed);
+        view.SetAction("Login_Finish", () => Login_Finish().Forget("Login_Finish"));
+    }
+
+    public override void ExitState() => view_Login?.RemoveAction("Login_Finish");
+
+    public override void UpdateState(float deltaTime) { }
+
+    /// <summary>Opens the popup named by an agreement link; its middle button closes it.</summary>
+    public void OnOpenAgreement(string linkId) =>
+        ViewManager.Instance!.OpenView<View_Popup>(linkId, p => p.SetButtonAction("button_Middle", p.Close), ViewGroup.Default);
+
+    public void Login_Failed() => FlowNotice.Show(43175);
+
+    /// <summary>The real-name gate: the first test that fails sends the player to the lobby.</summary>
+    public Task Login_Finish()
+    {
+        if (RealNameDue())
+        {
+            FSM.RunFSMAction<Action?>("AntiAddiction", null);
+            GlobalData.fSM_System?.Change<State_System>();
+        }
+        else FSM.Change<State_Lobby>();
+        return Task.CompletedTask;
+    }
+
+    /// <summary>A device build, not yet verified, compliance on, simplified Chinese, and on Android the host's flag.</summary>
+    public static bool RealNameDue()
+    {
+        if (PlatformUtility.IsWebGL || PlatformUtility.IsEditor) return false;
+        if (UserData.Instance.AntiAddiction) return false;
+        if (!TovalConfig.AntiAddiction) return false;
+        if (LocalizationManager.GetLangTypeBySystem() != LangType.simplified) return false;
+        if (PlatformUtility.IsWebGL) return false;
+        if (PlatformUtility.IsAndroid && !(AndroidSDKTool.Instance?.showRealName ?? false)) return false;
+        return true;
+    }
+}
