@@ -275,7 +275,9 @@ internal sealed unsafe class FontAtlas : IDisposable
             var infos = LoadFontData(data, ttf!.Length, baseSize, cps, raster, FontType.Default);
             if (infos == null)
             {
+                // Left blank rather than asked for again every frame.
                 Log.Error($"could not rasterise {raster} glyphs from {path}");
+                for (int i = 0; i < raster; i++) glyphs[scratch[i]] = new Glyph { Kind = GlyphKind.Blank, Advance = face!.Advance(scratch[i]) };
                 return;
             }
             try

@@ -116,16 +116,16 @@ public sealed class RaylibHost : IDisposable
         SetTargetFPS(targetFps);
         UpdateScreenSize();
 
-        renderer = new RaylibRenderer(options.FontPath, options.FontSize);
-        renderer.AddTexts(options.Texts);
-        renderer.Attach(world);
-        audio = new RaylibAudioDevice();
-        SceneSystem.Of(world).Audio.UseDevice(audio);
-        input = new InputPoller();
-
         int exitCode = 0;
         try
         {
+            renderer = new RaylibRenderer(options.FontPath, options.FontSize);
+            renderer.AddTexts(options.Texts);
+            renderer.Attach(world);
+            audio = new RaylibAudioDevice();
+            SceneSystem.Of(world).Audio.UseDevice(audio);
+            input = new InputPoller();
+
             int frame = 0;
             while (!world.HasQuit)
             {
