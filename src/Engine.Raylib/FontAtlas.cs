@@ -67,11 +67,7 @@ internal sealed unsafe class FontAtlas : IDisposable
     /// <summary>The face's numbers for layout (fixed advances when the font file could not be read).</summary>
     public IFontMetrics Metrics => metrics;
 
-    public bool HasSystemFont => face != null;
-
     public int GlyphCount => glyphs.Count;
-
-    public int AtlasHeight => height;
 
     // ---- code points ----------------------------------------------------------------------------------
 

@@ -35,9 +35,6 @@ internal sealed unsafe class GpuCache : IDisposable
     readonly List<int> sweep = new();
     long frame;
 
-    public int TextureCount => textures.Count;
-    public int MeshCount => meshes.Count;
-
     /// <summary>raylib's 1×1 white texture: what untextured draws sample.</summary>
     public static Texture2D White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 

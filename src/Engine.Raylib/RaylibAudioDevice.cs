@@ -33,8 +33,6 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     readonly short[] chunk = new short[StreamFrames];
     bool open, initialisedHere;
 
-    public bool IsOpen => open;
-
     public bool Open()
     {
         if (open) return true;
