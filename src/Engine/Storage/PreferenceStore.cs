@@ -124,6 +124,22 @@ public sealed class PreferenceStore : IDisposable
     public string GetString(string key, string def = "") =>
         Find(key) is { Kind: EntryKind.String } e ? e.Text! : def;
 
+    /// <summary>The value under <paramref name="key"/> when it is an int; false when missing or of another type.</summary>
+    public bool TryGetInt(string key, out int value)
+    {
+        if (Find(key) is { Kind: EntryKind.Int } e) { value = e.Int; return true; }
+        value = 0;
+        return false;
+    }
+
+    /// <summary>The value under <paramref name="key"/> when it is text; false when missing or of another type.</summary>
+    public bool TryGetString(string key, out string value)
+    {
+        if (Find(key) is { Kind: EntryKind.String } e) { value = e.Text!; return true; }
+        value = "";
+        return false;
+    }
+
     /// <summary>A 64-bit value kept as decimal text; text that is not such a number reads as the default.</summary>
     public long GetLong(string key, long def = 0)
     {

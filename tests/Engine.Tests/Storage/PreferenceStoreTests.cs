@@ -34,9 +34,16 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal("d", store.GetString("Exp", "d"));
         Assert.Equal(9, store.GetLong("Exp", 9));
 
+        Assert.True(store.TryGetInt("Exp", out int asInt) && asInt == 42);
+        Assert.False(store.TryGetString("Exp", out _));
+
         store.SetString("Exp", "42");
         Assert.Equal(-1, store.GetInt("Exp", -1));
         Assert.Equal("42", store.GetString("Exp"));
+        // The typed probes tell a value of another type from a missing key.
+        Assert.False(store.TryGetInt("Exp", out _));
+        Assert.True(store.TryGetString("Exp", out string asText) && asText == "42");
+        Assert.False(store.TryGetString("never set", out _));
 
         store.SetFloat("Exp", 0.25f);
         Assert.Equal(0.25f, store.GetFloat("Exp"));

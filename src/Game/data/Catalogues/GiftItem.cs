@@ -1,0 +1,8 @@
+/// <summary>One item of a gift pack; the icon is a sprite key.</summary>
+public class GiftItem
+{
+    public GiftItemType Type;
+    public string Icon = "";
+    public string Name = "";
+    public int Count;
+}

@@ -1,0 +1,11 @@
+/// <summary>One item of a suit pack; the icon is a sprite key.</summary>
+public class SuitItem
+{
+    public SuitItemType Type;
+    public string Icon = "";
+    public string Name = "";
+    public int Count;
+    public string DamaDes = "";
+    public int Id;
+    public int Quality;
+}

@@ -1,0 +1,98 @@
+using Common.Singleton;
+using Engine;
+
+/// <summary>
+/// Holds the current language, gives the text of a text id and the pictures that carry words, and announces
+/// a change of language. The language is the saved "lang" (written only by debug actions) or else the
+/// system language.
+/// </summary>
+public class LocalizationManager : Singleton<LocalizationManager>
+{
+    const string LangKey = "lang";
+
+    public LangType lang = LangType.simplified;
+
+    /// <summary>Fired after the language was set through <see cref="Lang"/>.</summary>
+    public event Action<LangType>? langChangeEvent;
+
+    /// <summary>Fired once, when <see cref="Init"/> has decided the language.</summary>
+    public event Action<LangType>? initOverEvent;
+
+    public LangType Lang
+    {
+        get => lang;
+        set
+        {
+            lang = value;
+            Prefs.SetString(LangKey, value.ToString());
+            Prefs.Save();
+            langChangeEvent?.Invoke(lang);
+        }
+    }
+
+    /// <summary>Decides the language; runs once, after every table has loaded.</summary>
+    public void Init()
+    {
+#if DEBUG
+        DebugAction.AddAction("simplified", () => Lang = LangType.simplified);
+        DebugAction.AddAction("tarditional", () => Lang = LangType.traditional);
+        DebugAction.AddAction("english", () => Lang = LangType.english);
+#endif
+        lang = ParseLang(Prefs.GetString(LangKey, "")) ?? GetLangTypeBySystem();
+        initOverEvent?.Invoke(lang);
+    }
+
+    // Only the exact member names count; digits or other texts fall back to the system language.
+    static LangType? ParseLang(string text)
+    {
+        foreach (var name in Enum.GetNames<LangType>())
+            if (name == text) return Enum.Parse<LangType>(name);
+        return null;
+    }
+
+    /// <summary>
+    /// The text of an id in the current language, with every plain space removed: "" for id 0 without a row,
+    /// the id's digits for another id without a row, "." for an empty column. English shows the
+    /// traditional column.
+    /// </summary>
+    public string GetStrByIdNew(int id)
+    {
+        var table = Resources.Instance?.tableLangDic;
+        if (table == null || !table.TryGetValue(id, out var row))
+            return id == 0 ? "" : id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string? text = lang switch
+        {
+            LangType.simplified => row.simplified,
+            LangType.traditional or LangType.english => row.traditional,
+            _ => null,
+        };
+        if (string.IsNullOrEmpty(text)) return ".";
+        return text.Contains(' ') ? text.Replace(" ", "") : text;
+    }
+
+    /// <summary>Simplified for a Chinese or simplified-Chinese system, traditional for any other.</summary>
+    public static LangType GetLangTypeBySystem() =>
+        World.Current.Device.Language is SystemLanguage.Chinese or SystemLanguage.ChineseSimplified
+            ? LangType.simplified
+            : LangType.traditional;
+
+    /// <summary>The address key of a localized picture; every language reads the simplified folder.</summary>
+    public static string SpriteKey(string name) => "simplified/" + name + ".png";
+
+    /// <summary>The localized picture of a name, or nothing when the loaded picture is empty; a failed load raises here.</summary>
+    public async Task<Sprite?> GetSpriteByName(string name)
+    {
+        var sprite = await AA.LoadAssetAsync<Sprite>(SpriteKey(name));
+        return sprite;
+    }
+
+    /// <summary>Starts the same load and reports the picture or the failure.</summary>
+    public void GetSpriteByName(string name, Action<Sprite> handleSucceed, Action handleFail)
+    {
+        AA.LoadAssetAsync<Sprite>(SpriteKey(name)).Completed += h =>
+        {
+            if (h.Status == AssetStatus.Succeeded && h.Result != null) handleSucceed(h.Result);
+            else handleFail();
+        };
+    }
+}

@@ -1,0 +1,9 @@
+/// <summary>One proficiency level of the collection; the bonus lists are indexed by rarity - 1.</summary>
+public class TableProficiency
+{
+    public int level;
+    public int lvup;
+    public List<double> length = new();
+    public List<double> atk = new();
+    public List<double> price = new();
+}

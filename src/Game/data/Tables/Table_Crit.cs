@@ -1,0 +1,8 @@
+/// <summary>A row of an older bonus table; loaded, not read.</summary>
+public class Table_Crit : Table<Table_Crit>
+{
+    public double affixData;
+    public int costCoin;
+    public int costShell;
+    public ushort releEquip;
+}

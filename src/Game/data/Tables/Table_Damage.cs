@@ -1,0 +1,8 @@
+/// <summary>A row of an older bonus table; loaded, not read.</summary>
+public class Table_Damage : Table<Table_Damage>
+{
+    public double affixData;
+    public int costCoin;
+    public int costShell;
+    public ushort releEquip;
+}

@@ -1,0 +1,11 @@
+/// <summary>One evolution recipe of a rod or reel.</summary>
+public class Table_Evolution : Table<Table_Evolution>
+{
+    public int productType;
+    public int beforeEvoId;
+    public int afterEvoId;
+    public string beforeEvoIconPath = "";
+    public string afterEvoIconPath = "";
+    public double rate;
+    public int costCoin;
+}

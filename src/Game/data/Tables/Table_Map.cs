@@ -1,0 +1,25 @@
+/// <summary>One fishing ground: its name, the level that opens it and the stage rewards of its collection.</summary>
+public class Table_Map : Table<Table_Map>
+{
+    public int name;
+    public ushort level;
+    public uint reward;
+    public string resourcesPath = "";
+    public List<List<int>> unlock = new();
+    public List<List<int>> B = new();
+    public List<List<int>> A = new();
+    public List<List<int>> S = new();
+    public List<List<int>> SS = new();
+    public string FileName = "";
+
+    /// <summary>The reward list of a collection stage: 0 unlock, 2 B, 3 A, 4 S, 5 SS; any other stage a new empty list.</summary>
+    public List<List<int>> GetRewardByStage(int stage) => stage switch
+    {
+        0 => unlock,
+        2 => B,
+        3 => A,
+        4 => S,
+        5 => SS,
+        _ => new List<List<int>>(),
+    };
+}

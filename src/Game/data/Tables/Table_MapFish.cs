@@ -1,0 +1,9 @@
+/// <summary>Older per-map fish sizes; loaded, not read.</summary>
+public class Table_MapFish : Table<Table_MapFish>
+{
+    public double FleeDistConst;
+    public int MapID;
+    public double FishMinSize;
+    public double FishMaxSize;
+    public double FleeDistConstNight;
+}

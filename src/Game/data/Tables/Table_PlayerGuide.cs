@@ -1,0 +1,14 @@
+/// <summary>One step of the new-player guide (rows in step order from step 1).</summary>
+public class Table_PlayerGuide : Table<Table_PlayerGuide>
+{
+    public int dec;
+    public int guideId;
+    public int npcId;
+    public int isNeedArrow;
+    public int isNeedHand;
+    public string npcPath = "";
+    public int rewardType;
+    public int rewardCount;
+    public int format;
+    public int mapId;
+}

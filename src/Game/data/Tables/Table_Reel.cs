@@ -1,0 +1,19 @@
+/// <summary>One reel item (rows stand in item-id order from 0).</summary>
+public class Table_Reel : Table<Table_Reel>
+{
+    public int name;
+    public uint cost;
+    public ushort speed;
+    public string texturePath = "";
+    public string iconPath = "";
+    public ushort maxLevel;
+    public int Damage;
+    public int MaxDuration;
+    public int Map;
+    public int upgradeCoinCost;
+    public int sellValue;
+    public int color;
+    public int series;
+    public int introduce;
+    public string reelUISpriteConfigPath = "ReelSpriteDefault.asset";
+}

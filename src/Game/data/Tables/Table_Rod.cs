@@ -1,0 +1,18 @@
+/// <summary>One rod item.</summary>
+public class Table_Rod : Table<Table_Rod>
+{
+    public int name;
+    public uint cost;
+    public ushort damage;
+    public string texturePath = "";
+    public string iconPath = "";
+    public ushort maxLevel;
+    public double Tension;
+    public ushort Damage;
+    public int MaxDuration;
+    public int upgradeCoinCost;
+    public int sellValue;
+    public int color;
+    public int series;
+    public int introduce;
+}

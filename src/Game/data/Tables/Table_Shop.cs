@@ -1,0 +1,20 @@
+/// <summary>One shop product; its texts are shown as they stand, not looked up.</summary>
+public class Table_Shop : Table<Table_Shop>
+{
+    public string name = "";
+    public string description = "";
+    public ShopConfig.Product_Type productType;
+    public int productCount;
+    public int cost;
+    public ShopConfig.Cost_Type costType;
+    public int costCount;
+    public string tips = "";
+    public int ItemId;
+    public string iconPath = "";
+    public ushort maxLevel;
+    public int color;
+    public int series;
+    public int unlockLevel;
+    public int sellValue;
+    public string introduce = "";
+}

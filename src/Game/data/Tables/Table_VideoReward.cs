@@ -1,0 +1,8 @@
+/// <summary>One offer of the rewarded-video shop: a reward id with its count and two text ids.</summary>
+public class Table_VideoReward : Table<Table_VideoReward>
+{
+    public int itemId;
+    public int param;
+    public int desc1;
+    public int desc2;
+}
