@@ -12,10 +12,10 @@ internal static class ItemLayout
 {
     public const int AffixLines = 5;
 
-    public static (SceneObject root, SceneObject pad) Build(string key, int titleId)
+    public static (SceneObject root, SceneObject pad) Build(string key, bool withTitle)
     {
         var (root, pad, _) = PopupKit.Frame<View_Popup>(key, new Vector2(940, 1420));
-        Ribbon(pad, titleId: titleId);
+        if (withTitle) Ribbon(pad);
         EquipSlot(pad, new Vector2(-270, 470));
 
         var info = Place(UI.Node("Info", pad), Centre, new Vector2(0, 0.5f), new Vector2(-140, 520), new Vector2(500, 64));
@@ -24,15 +24,15 @@ internal static class ItemLayout
         row.ChildAlignment = Alignment.MiddleLeft;
         var name = Text("Text_Name", info.Owner, TextSizes.Header, Palette.TextBrown, Alignment.MiddleLeft);
         name.Rect.SizeDelta = new Vector2(330, 64);
-        QualityBadges(name.Owner, new Vector2(250, 0));
+        QualityBadges(name.Owner, new Vector2(245, 0));
 
         var basic = Node("Basic", pad, new Vector2(130, 400), new Vector2(460, 160));
         var des = Rich("Text_Des", basic.Owner, TextSizes.Label, Palette.TextBrown, Alignment.UpperLeft, wrap: true);
         Place(des.Rect, Centre, Centre, new Vector2(0, 30), new Vector2(460, 90));
         var dur = Text("DurText", basic.Owner, TextSizes.Small, Palette.TextBrownSoft, Alignment.MiddleLeft);
-        Place(dur.Rect, Centre, Centre, new Vector2(-60, -50), new Vector2(340, 44));
+        Place(dur.Rect, Centre, Centre, new Vector2(-10, -50), new Vector2(300, 44));
         Btn("Btn_Repair", basic.Owner, UiSprites.ButtonPrimary, new Vector2(170, -50), new Vector2(130, 72), 43403, TextSizes.Small);
-        var basicHead = Node("Image", basic.Owner, new Vector2(200, 80), new Vector2(60, 60));
+        var basicHead = Node("Image", basic.Owner, new Vector2(-200, -50), new Vector2(60, 60));
         InfoButton("Btn", basicHead.Owner, Vector2.Zero);
 
         var brief = Text("BriefText", pad, TextSizes.Small, Palette.TextBrownSoft, Alignment.MiddleCenter, wrap: true);

@@ -23,7 +23,7 @@ public static class View_Failed_Layout
         var shop = Btn("btn_Shop", pad, UiSprites.ButtonConfirm, new Vector2(-145, -370), new Vector2(270, 130), 43312, TextSizes.Label);
         var back = Btn("BackBtn", pad, UiSprites.ButtonCancel, new Vector2(145, -370), new Vector2(270, 130), 43343, TextSizes.Label);
         var gift = Img("Btn_Gift", root, UiSprites.Gift);
-        Place(gift.Rect, new Vector2(1, 0.5f), Centre, new Vector2(-110, 420), new Vector2(150, 150));
+        Place(gift.Rect, new Vector2(1, 0.5f), Centre, new Vector2(-120, 640), new Vector2(150, 150));
         gift.Owner.AddComponent<Button>().TargetGraphic = gift;
         var giftText = Outlined(Fixed(Text("text", gift.Owner, TextSizes.Small, Color.White, Alignment.LowerCenter), 43071));
         Place(giftText.Rect, Bottom, Top, new Vector2(0, 10), new Vector2(200, 40));

@@ -7,7 +7,7 @@ public static class View_Popup_Affix
 
     public static SceneObject Build()
     {
-        var (root, pad) = ItemLayout.Build(Key, 43428);
+        var (root, pad) = ItemLayout.Build(Key, withTitle: false);
         UiKit.CloseCross("ButtonClose", pad);
         return root;
     }

@@ -8,7 +8,7 @@ public static class View_Popup_EvoEquip
 
     public static SceneObject Build()
     {
-        var (root, pad) = ItemLayout.Build(Key, 0);
+        var (root, pad) = ItemLayout.Build(Key, withTitle: true);
         // The title label is the ribbon's; the opener writes the result there.
         var buttons = pad.FindChild("Buttons")!;
         buttons.Transform.LocalPosition += new Vector3(0, 150, 0);

@@ -14,9 +14,8 @@ public static class View_Popup_Levelup
         Deco("Star", pad, UiSprites.Star, new Vector2(0, 150), new Vector2(220, 220));
         var caption = Body("Caption", pad, new Vector2(0, -4), new Vector2(700, 60), 43366, TextSizes.Label);
         caption.Color = Palette.TextBrownSoft;
-        var plate = Card("Plate", pad, new Vector2(0, -96), new Vector2(520, 100));
-        var gold = Outlined(Rich("text_Gold", plate.Owner, TextSizes.Header, Palette.Coin, Alignment.MiddleCenter));
-        gold.Rect.StretchToParent();
+        var plate = Card("text_Gold", pad, new Vector2(0, -96), new Vector2(520, 100));
+        Outlined(LabelOn(plate.Owner, TextSizes.Header, Palette.Coin)).Color = Palette.Coin;
         Btn("btn_Close", pad, UiSprites.ButtonConfirm, new Vector2(0, -250), new Vector2(400, 144));
         return root;
     }

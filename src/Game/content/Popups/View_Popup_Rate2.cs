@@ -13,7 +13,7 @@ public static class View_Popup_Rate2
         var reward = Card("Reward", pad, new Vector2(0, -80), new Vector2(560, 84));
         var line = Rich("text", reward.Owner, TextSizes.Body, Palette.TextBrown, Alignment.MiddleCenter);
         line.Rect.StretchToParent();
-        line.Text = "<sprite=1>5000\u3000<sprite=0>10";
+        line.Text = "<sprite=1>5000   <sprite=0>10";
         pad.FindChild("text_Word")!.Transform.LocalPosition += new Vector3(0, 30, 0);
         return root;
     }

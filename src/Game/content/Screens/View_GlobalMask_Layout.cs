@@ -52,9 +52,8 @@ public static class View_GlobalMask_Layout
         Place(track.Rect, Bottom, Centre, new Vector2(0, 260), new Vector2(820, 48));
         var area = UI.Node("FillArea", track.Owner);
         area.StretchToParent();
-        var fill = Img("Fill", area.Owner, UiSprites.BarFill, ImageType.Sliced);
+        var fill = Img("Fill", area.Owner, UiSprites.BarFillGold, ImageType.Sliced);
         fill.RaycastTarget = false;
-        fill.Color = Palette.Lighter(Palette.Coin, 0.1f);
         var slider = track.Owner.AddComponent<Slider>();
         slider.FillRect = fill.Rect;
         fill.Rect.OffsetMin = Vector2.Zero;

@@ -21,6 +21,7 @@ public static class UiSprites
     public const string TabOff = "ui/tab_off";
     public const string BarTrack = "ui/bar_track";
     public const string BarFill = "ui/bar_fill";
+    public const string BarFillGold = "ui/bar_fill_gold";
     public const string Knob = "ui/knob";
     public const string Input = "ui/input";
     public const string Pill = "ui/pill";
@@ -71,6 +72,7 @@ public static class UiSprites
             [TabOff] = () => UiPieces.Button(Palette.Lighter(Palette.CreamShade, 0.3f), Palette.CreamShade, UiPieces.ButtonState.Normal, "tab_off", radius: 24, edge: Palette.Darker(Palette.CreamShade, 0.82f)),
             [BarTrack] = UiPieces.BarTrack,
             [BarFill] = () => UiPieces.BarFill(Palette.Lighter(Palette.Experience, 0.25f), Palette.Experience),
+            [BarFillGold] = () => UiPieces.BarFill(Palette.Lighter(Palette.Coin, 0.35f), Palette.PrimaryTop),
             [Knob] = UiPieces.Knob,
             [Input] = UiPieces.InputBox,
             [Pill] = UiPieces.Pill,
