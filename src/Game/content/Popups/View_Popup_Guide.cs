@@ -9,8 +9,8 @@ public static class View_Popup_Guide
 
     public static SceneObject Build()
     {
-        var (root, pad, _) = PopupKit.Frame<View_Popup>(Key, new Vector2(980, 420));
-        root.FindChild("Veil")!.GetComponent<Image>()!.Color = Palette.Veil with { a = 0.35f };
+        // A light veil: the screen the step talks about stays readable.
+        var (root, pad, _) = PopupKit.Frame<View_Popup>(Key, new Vector2(980, 420), veilAlpha: 0.35f);
         var r = UI.RectOf(pad);
         r.AnchorMin = r.AnchorMax = new Vector2(0.5f, 0);
         r.AnchoredPosition = new Vector2(0, 330);
@@ -19,8 +19,7 @@ public static class View_Popup_Guide
         Deco("Portrait", face.Owner, UiSprites.Fish, new Vector2(0, 4), new Vector2(160, 160));
         var word = Rich("text_Word", pad, TextSizes.Body, Palette.TextBrown, Alignment.MiddleLeft, wrap: true);
         Place(word.Rect, Centre, Centre, new Vector2(110, 40), new Vector2(640, 240));
-        var next = Btn("btn_Close", pad, UiSprites.ButtonPrimary, new Vector2(300, -130), new Vector2(240, 120), 43375, TextSizes.Label);
-        Deco("Arrow", next.Owner, UiSprites.Arrow, new Vector2(140, 4), new Vector2(72, 72));
+        Btn("btn_Close", pad, UiSprites.ButtonPrimary, new Vector2(300, -130), new Vector2(260, 120), 43375, TextSizes.Label);
         return root;
     }
 }

@@ -9,7 +9,7 @@ public static class View_Popup_Guide2
 
     public static SceneObject Build()
     {
-        var (root, pad, _) = PopupKit.Frame<View_Popup>(Key, new Vector2(1080, 1920), popIn: false);
+        var (root, pad, _) = PopupKit.Frame<View_Popup>(Key, new Vector2(1080, 1920), popIn: false, veilAlpha: 0.35f);
         var r = UI.RectOf(pad);
         r.StretchToParent();
         var img = pad.GetComponent<Image>()!;

@@ -10,13 +10,14 @@ public static class PopupKit
 {
     public const float PopInSeconds = 0.25f;
 
-    public static (SceneObject root, SceneObject pad, T view) Frame<T>(string key, Vector2 padSize, bool popIn = true) where T : View, new()
+    public static (SceneObject root, SceneObject pad, T view) Frame<T>(string key, Vector2 padSize, bool popIn = true, float veilAlpha = 0.6f)
+        where T : View, new()
     {
         var rootRect = UI.Node(key, (SceneObject?)null);
         rootRect.StretchToParent();
         var root = rootRect.Owner;
         var view = root.AddComponent<T>();
-        Veil(root);
+        Veil(root, veilAlpha);
         var pad = UiKit.Panel(View_Popup.PadName, root, Vector2.Zero, padSize).Owner;
         if (popIn) PopIn(root, pad);
         return (root, pad, view);

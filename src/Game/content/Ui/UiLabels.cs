@@ -7,6 +7,8 @@ public static class UiLabels
     {
         var loc = label.Owner.GetComponent<LocalizationStr>() ?? label.Owner.AddComponent<LocalizationStr>();
         loc.id = (ushort)textId;
-        label.Text = UiText.Get(textId);
+        // Inside a template build the text is left to the label's start: looking it up here would make the
+        // table registry inside the template.
+        if (!label.Owner.IsTemplate) label.Text = UiText.Get(textId);
     }
 }

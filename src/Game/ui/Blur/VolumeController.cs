@@ -7,9 +7,10 @@ public class VolumeController : MonoSingleton<VolumeController>
 
     public VolumeProfile? profile => volume?.profile;
 
+    /// <summary>Switches the profile's blur component on or off (its own settings decide the rest).</summary>
     public void SetBlur(bool b)
     {
-        if (profile != null && profile.TryGet<DualKawaseBlurVolume>(out var blur)) blur.bRenderDualKawaseBlur.Override(b);
+        if (profile != null && profile.TryGet<DualKawaseBlurVolume>(out var blur)) blur.active = b;
         else Engine.Log.Warning("VolumeController: the volume has no blur component");
     }
 }

@@ -37,6 +37,7 @@ public class ViewManager : MonoSingleton<ViewManager>
             r.OffsetMax = Vector2.Zero;
             groupTable[g] = r.Owner;
         }
+        UiRoot.EnsureAnchors(Owner);
 #if DEBUG
         DebugAction.AddAction("OpenMainTaskView", () => OpenViewAsync<View>("View_MainTask", ViewGroup.Top).Forget("OpenMainTaskView"));
 #endif
