@@ -33,7 +33,6 @@ internal static class UiHost
 internal sealed class TestServices : DefaultUiGameServices
 {
     public bool Guide;
-    public int Device;
     public int BannerCloses;
     public readonly List<string> SdkEvents = new();
     public readonly List<ushort> Sounds = new();
@@ -42,7 +41,6 @@ internal sealed class TestServices : DefaultUiGameServices
     public override void CloseBanner() => BannerCloses++;
     public override void SdkEvent(string name) => SdkEvents.Add(name);
     public override void PlaySound(ushort id) => Sounds.Add(id);
-    public override int DeviceClass => Device;
 }
 
 /// <summary>A screen that writes its steps into a shared journal; its pre-open can wait some frames.</summary>
@@ -53,9 +51,9 @@ public class ProbeView : View
     [RuntimeOnly] public object? seenData;
     [RuntimeOnly] public bool activeDuringHook;
 
-    string Name => key.Length > 0 ? key : Owner.Name.Replace("(Clone)", "");
+    string Tag => key.Length > 0 ? key : Owner.Name.Replace("(Clone)", "");
 
-    void Note(string what) => (journal ??= ProbeJournal.Current).Add(what + " " + Name);
+    void Note(string what) => (journal ??= ProbeJournal.Current).Add(what + " " + Tag);
 
     public override void OnInit() => Note("init");
     public override void OnOpen() => Note("open");
