@@ -59,11 +59,15 @@ public sealed class DeviceInfo
     public bool LaunchUrls { get; set; }
 
     /// <summary>Opens an https link with the desktop opener (one argument, no shell); anything else is refused.</summary>
-    public bool OpenUrl(string url)
+    public bool OpenUrl(string url) => OpenUrl(url, allowHttp: false);
+
+    /// <summary>As <see cref="OpenUrl(string)"/>; <paramref name="allowHttp"/> also lets plain http links through.</summary>
+    public bool OpenUrl(string url, bool allowHttp)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttps)
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri)
+            || !(uri.Scheme == Uri.UriSchemeHttps || allowHttp && uri.Scheme == Uri.UriSchemeHttp))
         {
-            Log.Warning("refused to open a link that is not https");
+            Log.Warning(allowHttp ? "refused to open a link that is not http or https" : "refused to open a link that is not https");
             return false;
         }
         OpenedUrls.Add(uri.AbsoluteUri);
