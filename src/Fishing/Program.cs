@@ -34,6 +34,11 @@ public static class Program
         {
             return options.Headless ? RunHeadless(options) : RunWindow(options);
         }
+        catch (LaunchOptionsException e)
+        {
+            Console.Error.WriteLine("Fishing: " + e.Message);
+            return 2;
+        }
         catch (IOException e) when (e.Message.Contains("in use", StringComparison.OrdinalIgnoreCase))
         {
             Console.Error.WriteLine("Fishing: " + e.Message);
@@ -101,6 +106,11 @@ public static class Program
             case SampleFixture.Scene:
                 SampleScene.Register(world);
                 world.LoadFirstScene(SampleScene.Key);
+                break;
+            case SampleFixture.Popup:
+                if (!PopupGallery.Keys.Contains(o.SampleKey))
+                    throw new LaunchOptionsException($"no popup layout {o.SampleKey}; known: {string.Join(", ", PopupGallery.Keys)}");
+                world.LoadFirstScene(PopupGallery.Register(world, o.SampleKey));
                 break;
             default:
                 DemoScene.Register(world);

@@ -9,7 +9,7 @@ public sealed class LaunchOptionsException : Exception
 }
 
 /// <summary>A developer fixture shown instead of the game, to look at what the engine draws.</summary>
-public enum SampleFixture { None, Ui, Scene }
+public enum SampleFixture { None, Ui, Scene, Popup }
 
 /// <summary>The executable's command-line options.</summary>
 public sealed class LaunchOptions
@@ -29,6 +29,9 @@ public sealed class LaunchOptions
     public int WindowHeight { get; private set; } = 960;
     public SampleFixture Sample { get; private set; }
 
+    /// <summary>The layout key after "--sample popup:".</summary>
+    public string SampleKey { get; private set; } = "";
+
     /// <summary>Frames the headless host runs.</summary>
     public int HeadlessFrames => Frames ?? DefaultHeadlessFrames;
 
@@ -45,8 +48,9 @@ public sealed class LaunchOptions
           --data-dir DIR        keep the player's data in DIR instead of $XDG_DATA_HOME/fishing
           --platform NAME       android (default), ios, editor or web
           --window WxH          window size in pixels (default 540x960)
-          --sample ui|scene     developer fixture instead of the game: the UI sample canvas or the
-                                3D sample lake, to check what the engine draws
+          --sample ui|scene|popup:KEY
+                                developer fixture instead of the game: the UI sample canvas, the
+                                3D sample lake, or one popup layout or screen filled with sample texts
           --help                show this text
         """;
 
@@ -88,7 +92,15 @@ public sealed class LaunchOptions
                 case "--data-dir": o.DataDirectory = ParseDataDir(Value()); break;
                 case "--platform": o.Platform = ParsePlatform(Value()); break;
                 case "--window": (o.WindowWidth, o.WindowHeight) = ParseWindow(Value()); break;
-                case "--sample": o.Sample = ParseSample(Value()); break;
+                case "--sample":
+                    var sample = Value();
+                    if (sample.StartsWith("popup:", StringComparison.OrdinalIgnoreCase) && sample.Length > 6)
+                    {
+                        o.Sample = SampleFixture.Popup;
+                        o.SampleKey = sample[6..];
+                    }
+                    else o.Sample = ParseSample(sample);
+                    break;
                 default:
                     throw new LaunchOptionsException(arg.StartsWith('-') ? $"unknown option {Shown(arg)}" : $"unexpected argument {Shown(arg)}");
             }
@@ -136,7 +148,7 @@ public sealed class LaunchOptions
     {
         "ui" => SampleFixture.Ui,
         "scene" => SampleFixture.Scene,
-        _ => throw new LaunchOptionsException($"--sample must be ui or scene, not {Shown(v)}"),
+        _ => throw new LaunchOptionsException($"--sample must be ui, scene or popup:KEY, not {Shown(v)}"),
     };
 
     const int MinWindow = 100, MaxWindow = 8192;
