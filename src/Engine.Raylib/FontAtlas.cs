@@ -1,111 +1,445 @@
+using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace Engine.RaylibBackend;
 
 /// <summary>
-/// The one CJK-capable font, rasterised with only the code points the game shows. A text with characters
-/// not yet in the atlas reloads it with them (once per new character). Raylib reports a failed load only
-/// in its own log, so each load is checked and a failure falls back to the built-in font.
+/// The one CJK-capable face as a glyph atlas that grows: glyphs are rasterised once at a moderate base size
+/// when their code points first arrive, packed on shelves into a texture that doubles in height when full,
+/// and drawn scaled. Advances come from the face's own tables (<see cref="FontFace"/>), so what layout
+/// measured is where the glyphs land. Without the font file the built-in ASCII font stands in.
 /// </summary>
-internal sealed class FontAtlas : IDisposable
+internal sealed unsafe class FontAtlas : IDisposable
 {
     public const string DefaultPath = "/usr/share/fonts/truetype/wqy/wqy-microhei.ttc";
+    public const int DefaultBaseSize = 48;
+
+    /// <summary>Bold is the regular face drawn twice, this fraction of the size apart; it advances as much further.</summary>
+    public const float BoldOffset = 0.04f;
+    const float ItalicSlant = 0.2f;
+    /// <summary>Clear pixels around each glyph, so filtering and the smaller mip levels never pick up a neighbour.</summary>
+    const int Padding = 3;
+    const int AtlasWidth = 2048, FirstHeight = 256, MaxHeight = 8192;
+
+    enum GlyphKind : byte { Bitmap, Blank, Missing }
+
+    struct Glyph
+    {
+        public GlyphKind Kind;
+        /// <summary>Cell in the atlas (padding included) and the bitmap's offset from the em box's top-left at the base size.</summary>
+        public int X, Y, W, H;
+        public float OffsetX, OffsetY;
+        /// <summary>At size 1.</summary>
+        public float Advance;
+    }
 
     readonly string path;
     readonly int baseSize;
-    readonly GlyphSet glyphs;
-    byte[]? ttf;
-    bool fileFailed;
-    Font font;
-    bool loaded, ownsFont;
+    readonly Dictionary<int, Glyph> glyphs = new();
+    readonly HashSet<int> pending = new();
+    readonly List<int> pendingOrder = new();
+    readonly HashSet<int> reportedMissing = new();
+    int[] scratch = new int[256];
 
-    public FontAtlas(string path, int baseSize, IEnumerable<string> texts)
+    byte[]? ttf;
+    FontFace? face;
+    IFontMetrics metrics = FixedFontMetrics.Instance;
+
+    // The atlas: grey-alpha pixels kept on the CPU so it can grow without rasterising again.
+    byte[] pixels = Array.Empty<byte>();
+    int height;
+    int shelfX, shelfY, shelfHeight;
+    Texture2D texture;
+    bool ownsTexture, full;
+    long builtFrame = -1;
+    // Fallback: raylib's own font.
+    bool fallback;
+    int fallbackBase = 10;
+
+    public FontAtlas(string path, int baseSize = DefaultBaseSize)
     {
         this.path = path;
-        this.baseSize = baseSize;
-        glyphs = new GlyphSet(texts);
+        this.baseSize = Math.Clamp(baseSize, 16, 128);
+        Open();
     }
 
-    /// <summary>The font to draw with (loaded on first use; the built-in font if loading failed).</summary>
-    public Font Font
-    {
-        get
-        {
-            if (!loaded) Load();
-            return font;
-        }
-    }
-
-    /// <summary>Whether the system font is in use (false: the built-in ASCII font stands in).</summary>
-    public bool HasSystemFont => Font.Texture.Id != 0 && ownsFont;
+    /// <summary>The face's numbers for layout (fixed advances when the font file could not be read).</summary>
+    public IFontMetrics Metrics => metrics;
 
     public int GlyphCount => glyphs.Count;
 
-    /// <summary>Makes sure every character of <paramref name="text"/> is in the atlas, reloading it if not.</summary>
-    public void Require(string text)
+    // ---- code points ----------------------------------------------------------------------------------
+
+    public void Request(int codePoint)
     {
-        if (glyphs.ContainsAll(text)) return;
-        glyphs.Add(text);
-        if (loaded) Reload();
+        if (codePoint < 32 || fallback || glyphs.ContainsKey(codePoint) || !pending.Add(codePoint)) return;
+        pendingOrder.Add(codePoint);
     }
 
-    public void Add(IEnumerable<string> texts)
+    public void Request(List<int> codePoints)
     {
-        if (glyphs.Add(texts) && loaded) Reload();
+        foreach (var cp in codePoints) Request(cp);
     }
 
-    void Reload()
+    public void Request(string? text)
     {
-        // Draws queued with the old atlas must reach the GPU before its texture goes.
+        if (string.IsNullOrEmpty(text)) return;
+        for (int i = 0; i < text.Length; i++) Request(CodePointAt(text, ref i));
+    }
+
+    public bool HasPending => pendingOrder.Count > 0;
+
+    /// <summary>
+    /// Rasterises the code points requested since the last build and uploads the atlas: at most once per
+    /// frame, so a burst of new text costs one rebuild. True when glyphs were added.
+    /// </summary>
+    public bool Update(long frame)
+    {
+        if (pendingOrder.Count == 0 || builtFrame == frame) return false;
+        builtFrame = frame;
+        // Draws queued against the old texture must reach the GPU before it changes.
         Rlgl.DrawRenderBatchActive();
-        Unload();
-        Load();
+        Build();
+        return true;
     }
 
-    void Load()
-    {
-        loaded = true;
-        ownsFont = false;
-        font = GetFontDefault();
-        var data = ReadFace();
-        if (data == null) return;
+    // ---- drawing ----------------------------------------------------------------------------------------
 
-        int[] codepoints = glyphs.ToArray();
-        var f = LoadFontFromMemory(".ttf", data, baseSize, codepoints, codepoints.Length);
-        var fallback = GetFontDefault();
-        if (f.Texture.Id == 0 || f.GlyphCount <= 0 || f.Texture.Id == fallback.Texture.Id)
+    /// <summary>Width of a text at <paramref name="size"/> pixels, as layout measures it.</summary>
+    public float Measure(string text, float size, bool bold = false)
+    {
+        string font = bold ? FontNames.Bold : FontNames.Default;
+        float w = 0;
+        for (int i = 0; i < text.Length; i++)
         {
-            Log.Error($"could not build the font atlas from {path} ({codepoints.Length} characters); using the built-in font");
-            if (f.Texture.Id != 0 && f.Texture.Id != fallback.Texture.Id) UnloadFont(f);
-            return;
+            int cp = CodePointAt(text, ref i);
+            if (cp >= 32) w += Advance(cp, font, size);
         }
-        SetTextureFilter(f.Texture, TextureFilter.Bilinear);
-        font = f;
-        ownsFont = true;
+        return w;
     }
 
-    byte[]? ReadFace()
+    float Advance(int cp, string font, float size)
     {
-        if (ttf != null || fileFailed) return ttf;
+        if (fallback) return glyphs.TryGetValue(cp, out var g) ? g.Advance * size : 0.5f * size;
+        return metrics.Advance(cp, font, size);
+    }
+
+    /// <summary>
+    /// Draws one line of text with its em box's top-left at <paramref name="at"/> (window pixels, y down) through
+    /// rlgl's batch. Glyphs still waiting for the atlas leave their space empty this frame.
+    /// </summary>
+    public void DrawRun(string text, Vector2 at, float size, Engine.Color color, bool bold, bool italic)
+    {
+        if (size <= 0 || color.a <= 0 || texture.Id == 0) return;
+        var c = RaylibGui.ToRaylib(color);
+        float scale = size / (fallback ? fallbackBase : baseSize);
+        float slant = italic ? ItalicSlant : 0;
+        float boldShift = bold ? MathF.Max(1f, size * BoldOffset) : 0;
+        float emBottom = at.Y + size;
+        float x = at.X;
+        string font = bold ? FontNames.Bold : FontNames.Default;
+        float invW = 1f / texture.Width, invH = 1f / texture.Height;
+        bool open = false;
+        for (int i = 0; i < text.Length; i++)
+        {
+            int cp = CodePointAt(text, ref i);
+            if (cp < 32) continue;
+            if (!glyphs.TryGetValue(cp, out var g))
+            {
+                Request(cp);
+                x += Advance(cp, font, size);
+                continue;
+            }
+            if (g.Kind == GlyphKind.Bitmap)
+            {
+                if (!open)
+                {
+                    Rlgl.SetTexture(texture.Id);
+                    Rlgl.Begin(DrawMode.Quads);
+                    Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                    open = true;
+                }
+                float x0 = x + (g.OffsetX - Padding) * scale, y0 = at.Y + (g.OffsetY - Padding) * scale;
+                float x1 = x0 + g.W * scale, y1 = y0 + g.H * scale;
+                float u0 = g.X * invW, v0 = g.Y * invH, u1 = (g.X + g.W) * invW, v1 = (g.Y + g.H) * invH;
+                GlyphQuad(x0, y0, x1, y1, u0, v0, u1, v1, slant, emBottom);
+                if (bold) GlyphQuad(x0 + boldShift, y0, x1 + boldShift, y1, u0, v0, u1, v1, slant, emBottom);
+            }
+            else if (g.Kind == GlyphKind.Missing)
+            {
+                if (open) { Rlgl.End(); open = false; }
+                MissingBox(x, at.Y, g.Advance * size, size, c);
+            }
+            x += fallback ? g.Advance * size : metrics.Advance(cp, font, size);
+        }
+        if (open) Rlgl.End();
+    }
+
+    static void GlyphQuad(float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1, float slant, float emBottom)
+    {
+        float s0 = slant * (emBottom - y0), s1 = slant * (emBottom - y1);
+        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(x0 + s0, y0);
+        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(x0 + s1, y1);
+        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(x1 + s1, y1);
+        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(x1 + s0, y0);
+    }
+
+    /// <summary>An outlined box where the face has no glyph.</summary>
+    static void MissingBox(float x, float y, float advance, float size, Raylib_cs.Color c)
+    {
+        float w = MathF.Max(2, advance * 0.8f), h = size * 0.8f, t = MathF.Max(1, size * 0.06f);
+        float left = x + (advance - w) / 2, top = y + size * 0.1f;
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Bar(left, top, w, t);
+        Bar(left, top + h - t, w, t);
+        Bar(left, top + t, t, h - 2 * t);
+        Bar(left + w - t, top + t, t, h - 2 * t);
+        Rlgl.End();
+
+        static void Bar(float x, float y, float w, float h)
+        {
+            Rlgl.TexCoord2f(0, 0); Rlgl.Vertex2f(x, y);
+            Rlgl.TexCoord2f(0, 1); Rlgl.Vertex2f(x, y + h);
+            Rlgl.TexCoord2f(1, 1); Rlgl.Vertex2f(x + w, y + h);
+            Rlgl.TexCoord2f(1, 0); Rlgl.Vertex2f(x + w, y);
+        }
+    }
+
+    static int CodePointAt(string s, ref int i)
+    {
+        char ch = s[i];
+        if (char.IsHighSurrogate(ch) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1]))
+            return char.ConvertToUtf32(ch, s[++i]);
+        return ch;
+    }
+
+    // ---- building ---------------------------------------------------------------------------------------
+
+    void Open()
+    {
         try
         {
             ttf = FontCollection.ExtractFace(File.ReadAllBytes(path), 0);
+            face = new FontFace(ttf);
+            metrics = new FaceMetrics(face);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentOutOfRangeException)
         {
-            fileFailed = true;
             Log.Error($"CJK font unavailable ({e.Message}); install fonts-wqy-microhei. Using the built-in font.");
+            UseFallback();
+            return;
         }
-        return ttf;
+        height = FirstHeight;
+        pixels = NewPixels(AtlasWidth, height);
+        for (int cp = 0x20; cp <= 0x7E; cp++) Request(cp);
     }
 
-    void Unload()
+    static byte[] NewPixels(int w, int h)
     {
-        if (loaded && ownsFont) UnloadFont(font);
-        ownsFont = false;
-        loaded = false;
+        // White everywhere with coverage in alpha: filtering at glyph edges then never darkens the colour.
+        var p = new byte[w * h * 2];
+        for (int i = 0; i < p.Length; i += 2) p[i] = 255;
+        return p;
     }
 
-    public void Dispose() => Unload();
+    void Build()
+    {
+        int n = pendingOrder.Count;
+        if (scratch.Length < n) scratch = new int[Math.Max(n, scratch.Length * 2)];
+        int raster = 0;
+        foreach (var cp in pendingOrder)
+        {
+            if (face!.Has(cp)) scratch[raster++] = cp;
+            else
+            {
+                glyphs[cp] = new Glyph { Kind = GlyphKind.Missing, Advance = face.Advance(cp) };
+                if (reportedMissing.Add(cp)) Log.Warning($"the font has no glyph for U+{cp:X4}; drawing a box");
+            }
+        }
+        pending.Clear();
+        pendingOrder.Clear();
+        if (raster == 0) return;
+
+        int oldHeight = height;
+        int dirtyTop = int.MaxValue, dirtyBottom = 0;
+        fixed (byte* data = ttf)
+        fixed (int* cps = scratch)
+        {
+            var infos = LoadFontData(data, ttf!.Length, baseSize, cps, raster, FontType.Default);
+            if (infos == null)
+            {
+                // Left blank rather than asked for again every frame.
+                Log.Error($"could not rasterise {raster} glyphs from {path}");
+                for (int i = 0; i < raster; i++) glyphs[scratch[i]] = new Glyph { Kind = GlyphKind.Blank, Advance = face!.Advance(scratch[i]) };
+                return;
+            }
+            try
+            {
+                for (int i = 0; i < raster; i++)
+                {
+                    int cp = scratch[i];
+                    var info = infos[i];
+                    var glyph = new Glyph { Advance = face!.Advance(cp), OffsetX = info.OffsetX, OffsetY = info.OffsetY };
+                    var img = info.Image;
+                    if (img.Data == null || img.Width <= 0 || img.Height <= 0 || IsBlank((byte*)img.Data, img.Width * img.Height))
+                    {
+                        glyph.Kind = GlyphKind.Blank;
+                        glyphs[cp] = glyph;
+                        continue;
+                    }
+                    int w = img.Width + 2 * Padding, h = img.Height + 2 * Padding;
+                    if (!Place(w, h, out int x, out int y))
+                    {
+                        if (!full) Log.Error($"the glyph atlas is full ({glyphs.Count} glyphs); later characters are not drawn");
+                        full = true;
+                        glyph.Kind = GlyphKind.Blank;
+                        glyphs[cp] = glyph;
+                        continue;
+                    }
+                    Blit((byte*)img.Data, img.Width, img.Height, x + Padding, y + Padding);
+                    glyph.Kind = GlyphKind.Bitmap;
+                    glyph.X = x; glyph.Y = y; glyph.W = w; glyph.H = h;
+                    glyphs[cp] = glyph;
+                    dirtyTop = Math.Min(dirtyTop, y);
+                    dirtyBottom = Math.Max(dirtyBottom, y + h);
+                }
+            }
+            finally { UnloadFontData(infos, raster); }
+        }
+        Upload(height != oldHeight, dirtyTop, dirtyBottom);
+    }
+
+    static bool IsBlank(byte* p, int n)
+    {
+        for (int i = 0; i < n; i++) if (p[i] != 0) return false;
+        return true;
+    }
+
+    bool Place(int w, int h, out int x, out int y)
+    {
+        x = y = 0;
+        if (w > AtlasWidth) return false;
+        if (shelfX + w > AtlasWidth)
+        {
+            shelfY += shelfHeight;
+            shelfX = 0;
+            shelfHeight = 0;
+        }
+        if (shelfY + h > height && !Grow(shelfY + h)) return false;
+        x = shelfX;
+        y = shelfY;
+        shelfX += w;
+        shelfHeight = Math.Max(shelfHeight, h);
+        return true;
+    }
+
+    bool Grow(int needed)
+    {
+        int next = height;
+        while (next < needed) next *= 2;
+        if (next > MaxHeight) return false;
+        var bigger = NewPixels(AtlasWidth, next);
+        Buffer.BlockCopy(pixels, 0, bigger, 0, pixels.Length);
+        pixels = bigger;
+        height = next;
+        return true;
+    }
+
+    void Blit(byte* src, int w, int h, int x, int y)
+    {
+        for (int row = 0; row < h; row++)
+        {
+            int o = ((y + row) * AtlasWidth + x) * 2 + 1;
+            byte* s = src + row * w;
+            for (int col = 0; col < w; col++) pixels[o + col * 2] = s[col];
+        }
+    }
+
+    void Upload(bool recreate, int dirtyTop, int dirtyBottom)
+    {
+        fixed (byte* p = pixels)
+        {
+            if (recreate || texture.Id == 0)
+            {
+                if (ownsTexture && texture.Id != 0) UnloadTexture(texture);
+                var image = new Raylib_cs.Image { Data = p, Width = AtlasWidth, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+                texture = LoadTextureFromImage(image);
+                ownsTexture = texture.Id != 0;
+                if (!ownsTexture)
+                {
+                    Log.Error("could not upload the glyph atlas; using the built-in font");
+                    UseFallback();
+                    return;
+                }
+                SetTextureWrap(texture, TextureWrap.Clamp);
+            }
+            else if (dirtyBottom > dirtyTop)
+            {
+                var band = new Rectangle(0, dirtyTop, AtlasWidth, dirtyBottom - dirtyTop);
+                UpdateTextureRec(texture, band, p + dirtyTop * AtlasWidth * 2);
+            }
+        }
+        // Text is drawn from about a third of the base size up: mip levels keep the small sizes smooth.
+        GenTextureMipmaps(ref texture);
+        SetTextureFilter(texture, TextureFilter.Trilinear);
+    }
+
+    void UseFallback()
+    {
+        fallback = true;
+        face = null;
+        metrics = FixedFontMetrics.Instance;
+        if (ownsTexture && texture.Id != 0) UnloadTexture(texture);
+        ownsTexture = false;
+        glyphs.Clear();
+        pending.Clear();
+        pendingOrder.Clear();
+        var f = GetFontDefault();
+        texture = f.Texture;
+        fallbackBase = Math.Max(1, f.BaseSize);
+        for (int i = 0; i < f.GlyphCount; i++)
+        {
+            var info = f.Glyphs[i];
+            var rec = f.Recs[i];
+            float advance = info.AdvanceX != 0 ? info.AdvanceX : rec.Width + 1;
+            // The built-in font's cells have no padding of ours: shift by it so DrawRun's arithmetic holds.
+            glyphs[info.Value] = new Glyph
+            {
+                Kind = rec.Width > 0 ? GlyphKind.Bitmap : GlyphKind.Blank,
+                X = (int)rec.X, Y = (int)rec.Y, W = (int)rec.Width, H = (int)rec.Height,
+                OffsetX = info.OffsetX + Padding, OffsetY = info.OffsetY + Padding,
+                Advance = advance / fallbackBase,
+            };
+        }
+    }
+
+    public void Dispose()
+    {
+        if (ownsTexture && texture.Id != 0) UnloadTexture(texture);
+        texture = default;
+        ownsTexture = false;
+    }
+
+    /// <summary>Layout numbers of the face: its advances, bold a little wider, lines at least 1.2 sizes apart.</summary>
+    sealed class FaceMetrics : IFontMetrics
+    {
+        /// <summary>The UI was laid out with lines 1.2 sizes apart; the face's own box (no gap) is tighter.</summary>
+        const float MinLineHeight = 1.2f;
+        readonly FontFace face;
+        readonly float line;
+
+        public FaceMetrics(FontFace face)
+        {
+            this.face = face;
+            line = MathF.Max(MinLineHeight, 1 + face.LineGap);
+        }
+
+        public float Advance(int codePoint, string font, float size) =>
+            face.Advance(codePoint) * size + (font == FontNames.Bold ? size * BoldOffset : 0);
+
+        public float LineHeight(string font, float size) => line * size;
+    }
 }

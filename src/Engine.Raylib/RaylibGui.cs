@@ -9,8 +9,12 @@ namespace Engine.RaylibBackend;
 internal sealed class RaylibGui : IGui
 {
     readonly FontAtlas fonts;
+    long frame;
 
     public RaylibGui(FontAtlas fonts) { this.fonts = fonts; }
+
+    /// <summary>The frame being drawn: new characters join the atlas at most once in it.</summary>
+    public void BeginFrame(long frameNumber) => frame = frameNumber;
 
     public int Width => GetScreenWidth();
     public int Height => GetScreenHeight();
@@ -28,20 +32,22 @@ internal sealed class RaylibGui : IGui
     public void Label(Rect pixels, string text, int size, Engine.Color color)
     {
         if (string.IsNullOrEmpty(text) || size <= 0) return;
-        fonts.Require(text);
+        Require(text);
         // Whole pixels keep the glyphs sharp.
-        var at = new Vector2(MathF.Round(pixels.x), MathF.Round(pixels.y));
-        DrawTextEx(fonts.Font, text, at, size, Spacing(size), ToRaylib(color));
+        fonts.DrawRun(text, new Vector2(MathF.Round(pixels.x), MathF.Round(pixels.y)), size, color, bold: false, italic: false);
     }
 
     public Vector2 MeasureLabel(string text, int size)
     {
         if (string.IsNullOrEmpty(text) || size <= 0) return Vector2.Zero;
-        fonts.Require(text);
-        return MeasureTextEx(fonts.Font, text, size, Spacing(size));
+        return new Vector2(fonts.Measure(text, size), size);
     }
 
-    static float Spacing(int size) => MathF.Round(size * 0.02f);
+    void Require(string text)
+    {
+        fonts.Request(text);
+        if (fonts.HasPending) fonts.Update(frame);
+    }
 
     static Rectangle ToRectangle(Rect r) => new(r.x, r.y, r.width, r.height);
 

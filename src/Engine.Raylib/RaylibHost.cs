@@ -15,27 +15,24 @@ public sealed class RaylibHostOptions
     /// <summary>Texts whose characters go into the font atlas up front; others are added when first drawn.</summary>
     public IEnumerable<string> Texts { get; set; } = Array.Empty<string>();
     public string FontPath { get; set; } = FontAtlas.DefaultPath;
-    /// <summary>Pixel size the glyphs are rasterised at; labels scale from it.</summary>
-    public int FontSize { get; set; } = 64;
+    /// <summary>Pixel size the glyphs are rasterised at; text scales from it.</summary>
+    public int FontSize { get; set; } = FontAtlas.DefaultBaseSize;
 }
 
 /// <summary>
 /// The windowed host: a resizable portrait window at the world's screen size, 60 frames per second, real
-/// frame time. Each frame: poll input, run the world's frame, draw the cameras, then the GUI hooks.
+/// frame time, sound through raylib when there is a device. Each frame: poll input, run the world's frame,
+/// draw its draw lists, then the GUI hooks.
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
     public const string NoDisplayMessage = "No display found: set DISPLAY or run under xvfb-run, or use --headless";
 
-    /// <summary>Shown behind everything when no camera is enabled (deep sea).</summary>
-    static readonly Engine.Color EmptyFrame = Engine.Color.Hex("#0B3D6E");
-
     readonly World world;
     readonly RaylibHostOptions options;
     InputPoller? input;
-    FontAtlas? fonts;
-    SceneRenderer? renderer;
-    RaylibGui? gui;
+    RaylibRenderer? renderer;
+    RaylibAudioDevice? audio;
     bool windowOpen;
 
     public RaylibHost(World world, RaylibHostOptions? options = null)
@@ -89,7 +86,7 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Puts the characters of these texts in the font atlas (reloads it if the window is open).</summary>
     public void AddTexts(IEnumerable<string> texts)
     {
-        if (fonts != null) fonts.Add(texts);
+        if (renderer != null) renderer.AddTexts(texts);
         else options.Texts = options.Texts.Concat(texts.ToArray()).ToArray();
     }
 
@@ -119,14 +116,16 @@ public sealed class RaylibHost : IDisposable
         SetTargetFPS(targetFps);
         UpdateScreenSize();
 
-        fonts = new FontAtlas(options.FontPath, options.FontSize, options.Texts);
-        renderer = new SceneRenderer();
-        gui = new RaylibGui(fonts);
-        input = new InputPoller();
-
         int exitCode = 0;
         try
         {
+            renderer = new RaylibRenderer(options.FontPath, options.FontSize);
+            renderer.AddTexts(options.Texts);
+            renderer.Attach(world);
+            audio = new RaylibAudioDevice();
+            SceneSystem.Of(world).Audio.UseDevice(audio);
+            input = new InputPoller();
+
             int frame = 0;
             while (!world.HasQuit)
             {
@@ -145,8 +144,7 @@ public sealed class RaylibHost : IDisposable
                 if (world.HasQuit) break;   // the world shut down at the end of this frame: nothing left to draw
 
                 BeginDrawing();
-                renderer.Draw(world, EmptyFrame);
-                world.RunGuiHooks(gui);
+                renderer.Draw(world);
                 if (options.ScreenshotPath != null && frame == options.ScreenshotFrame && !WriteScreenshot(options.ScreenshotPath))
                     exitCode = 1;
                 EndDrawing();
@@ -194,9 +192,9 @@ public sealed class RaylibHost : IDisposable
     void CloseDown()
     {
         if (!windowOpen) return;
-        fonts?.Dispose();
+        audio?.Close();
+        audio = null;
         renderer?.Dispose();
-        fonts = null;
         renderer = null;
         CloseWindow();
         windowOpen = false;

@@ -1,242 +1,309 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace Engine.RaylibBackend;
 
-using Mesh = Raylib_cs.Mesh;
-using Material = Raylib_cs.Material;
-
 /// <summary>
-/// Draws every enabled camera (lower depth first) with the mesh renderers on the layers it draws: one cached
-/// mesh per primitive, lit by the scene's directional light through a small shader, faded toward the clear
-/// colour with distance. Opaque meshes first, then translucent ones far to near without depth writes.
+/// Executes the engine's 3D draw list command by command: cameras with their own matrices (never raylib's
+/// camera, which is right-handed), clears, the sky, meshes through the lit and water shaders, world-space
+/// triangle batches, the canvases where the list places them, the post blur and the screen flash.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
-    // Low-poly look: flat (provoking-vertex) normals give faceted spheres for free.
-    const string VertexShader = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        uniform mat4 mvp;
-        uniform mat4 matNormal;
-        flat out vec3 fragNormal;
-        out float fragDepth;
-        void main()
-        {
-            fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-            fragDepth = gl_Position.w;
-        }
-        """;
+    readonly GpuCache gpu;
+    readonly ScenePrograms programs;
+    readonly RenderState state;
+    readonly BlurTargets blur = new();
+    CameraView view;
+    bool offscreen;
 
-    const string FragmentShader = """
-        #version 330
-        flat in vec3 fragNormal;
-        in float fragDepth;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 ambient;
-        uniform vec3 fogColor;
-        uniform vec2 fogRange;
-        out vec4 finalColor;
-        void main()
-        {
-            float diffuse = max(dot(normalize(fragNormal), -lightDir), 0.0);
-            vec3 lit = colDiffuse.rgb * min(ambient + lightColor * diffuse, vec3(1.15));
-            float fog = clamp((fragDepth - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(lit, fogColor, fog), colDiffuse.a);
-        }
-        """;
-
-    // Without a light in the scene: a warm sun from above and behind the camera, and a cool soft ambient.
-    static readonly Vector3 DefaultLightDir = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
-    static readonly Vector3 DefaultLightColor = new(1f, 0.95f, 0.86f);
-    static readonly Vector3 DefaultAmbient = new(0.45f, 0.5f, 0.6f);
-
-    /// <summary>Fog starts at this fraction of the camera's far plane and is full at the far plane.</summary>
-    const float FogStartFraction = 0.3f;
-
-    readonly record struct Part(Mesh Mesh, Matrix4x4 Offset);
-
-    readonly Dictionary<PrimitiveMesh, Part[]> parts = new();
-    readonly List<Mesh> meshes = new();
-    readonly List<(MeshRenderer Renderer, float Distance)> translucent = new();
-    Material material;
-    bool lit;
-    int locLightDir, locLightColor, locAmbient, locFogColor, locFogRange;
-    readonly delegate* unmanaged<uint, void> glClear;
-    const uint GlDepthBufferBit = 0x100;
-
-    public SceneRenderer()
+    public SceneRenderer(GpuCache gpu, RenderState state)
     {
-        material = LoadMaterialDefault();
-        var shader = LoadShaderFromMemory(VertexShader, FragmentShader);
-        if (shader.Id != 0 && IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault())
-        {
-            material.Shader = shader;
-            lit = true;
-            locLightDir = GetShaderLocation(shader, "lightDir");
-            locLightColor = GetShaderLocation(shader, "lightColor");
-            locAmbient = GetShaderLocation(shader, "ambient");
-            locFogColor = GetShaderLocation(shader, "fogColor");
-            locFogRange = GetShaderLocation(shader, "fogRange");
-        }
-        else
-        {
-            Log.Error("the lighting shader did not compile; meshes are drawn unlit");
-        }
-
-        // Sizes: box 1×1×1, sphere diameter 1, cylinder and capsule diameter 1 and height 2, plane 1×1 on XZ;
-        // all centred on the object.
-        var cube = Keep(GenMeshCube(1f, 1f, 1f));
-        var sphere = Keep(GenMeshSphere(0.5f, 10, 16));
-        var cylinder = Keep(GenMeshCylinder(0.5f, 2f, 32));
-        var shortCylinder = Keep(GenMeshCylinder(0.5f, 1f, 32));
-        var plane = Keep(GenMeshPlane(1f, 1f, 1, 1));
-        parts[PrimitiveMesh.Box] = new[] { new Part(cube, Matrix4x4.Identity) };
-        parts[PrimitiveMesh.Sphere] = new[] { new Part(sphere, Matrix4x4.Identity) };
-        parts[PrimitiveMesh.Plane] = new[] { new Part(plane, Matrix4x4.Identity) };
-        // Raylib's cylinder stands on the origin: lower it by half its height.
-        parts[PrimitiveMesh.Cylinder] = new[] { new Part(cylinder, Offset(0, -1f, 0)) };
-        parts[PrimitiveMesh.Capsule] = new[]
-        {
-            new Part(shortCylinder, Offset(0, -0.5f, 0)),
-            new Part(sphere, Offset(0, 0.5f, 0)),
-            new Part(sphere, Offset(0, -0.5f, 0)),
-        };
-
-        // Clearing depth alone between cameras has no Raylib call; take it from the GL library Raylib uses.
-        if (OperatingSystem.IsLinux() && NativeLibrary.TryLoad("libGL.so.1", out var gl)
-            && NativeLibrary.TryGetExport(gl, "glClear", out var clear))
-            glClear = (delegate* unmanaged<uint, void>)clear;
+        this.gpu = gpu;
+        this.state = state;
+        programs = new ScenePrograms();
     }
 
-    Mesh Keep(Mesh m)
+    /// <summary>Draws <paramref name="list"/> into the window; <paramref name="canvas"/> draws a camera's (or, with none, the overlay) canvases.</summary>
+    public void Execute(DrawList list, Action<Engine.Camera?> canvas)
     {
-        meshes.Add(m);
-        return m;
-    }
-
-    /// <summary>A translation in Raylib's matrix layout (the transpose of System.Numerics').</summary>
-    static Matrix4x4 Offset(float x, float y, float z) => Matrix4x4.Transpose(Matrix4x4.CreateTranslation(x, y, z));
-
-    public void Draw(World world, Engine.Color fallbackClear)
-    {
-        var cameras = world.FindAll<Engine.Camera>().Where(c => c.Enabled).OrderBy(c => c.Depth).ToList();
-        if (cameras.Count == 0)
+        int w = GetScreenWidth(), h = GetScreenHeight();
+        state.Reset(w, h);
+        Rlgl.ClearColor(0, 0, 0, 255);
+        Gl.Clear(Gl.ColorBufferBit | Gl.DepthBufferBit);
+        offscreen = false;
+        var commands = list.Commands;
+        for (int i = 0; i < commands.Count; i++)
         {
-            ClearBackground(RaylibGui.ToRaylib(fallbackClear));
-            return;
-        }
-        var renderers = world.FindAll<MeshRenderer>();
-        var light = world.FindAll<DirectionalLight>().FirstOrDefault(l => l.Enabled);
-        bool first = true;
-        foreach (var cam in cameras)
-        {
-            if (cam.ClearsColor) ClearBackground(RaylibGui.ToRaylib(cam.ClearColor));
-            else if (!first) ClearDepth();
-            first = false;
-            DrawCamera(cam, renderers, light);
-        }
-    }
-
-    void ClearDepth()
-    {
-        if (glClear == null) return;
-        Rlgl.DrawRenderBatchActive();
-        glClear(GlDepthBufferBit);
-    }
-
-    void DrawCamera(Engine.Camera cam, List<MeshRenderer> renderers, DirectionalLight? light)
-    {
-        var t = cam.Transform;
-        var position = t.Position;
-        var view = new Camera3D
-        {
-            Position = position,
-            Target = position + t.Forward,
-            Up = t.Up,
-            FovY = cam.Orthographic ? cam.OrthographicSize * 2f : cam.FieldOfView,
-            Projection = cam.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
-        };
-        float near = MathF.Max(cam.NearClip, 0.001f);
-        float far = MathF.Max(cam.FarClip, near + 0.01f);
-        Rlgl.SetClipPlanes(near, far);
-        SetLighting(light, cam.ClearColor, far);
-
-        BeginMode3D(view);
-        // Raylib's camera is right-handed; the engine is left-handed (+x is screen right when looking
-        // along +z). Mirroring x in the projection makes the picture agree with Camera's conversions;
-        // the mirror flips triangle winding, so culling is off while it is in force.
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.Scalef(-1f, 1f, 1f);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.DisableBackfaceCulling();
-        translucent.Clear();
-        foreach (var r in renderers)
-        {
-            if (!r.Enabled || !cam.Draws(r.Owner.Layer)) continue;
-            if (r.BaseColor.a < 0.999f)
+            var cmd = commands[i];
+            switch (cmd.Kind)
             {
-                translucent.Add((r, Vector3.DistanceSquared(r.Transform.Position, position)));
-                continue;
+                case DrawCommandKind.BeginCamera: BeginCamera(list, cmd.Index, w, h); break;
+                case DrawCommandKind.Clear: Clear(list.Cameras[cmd.Index]); break;
+                case DrawCommandKind.Sky: Sky(list.Cameras[cmd.Index]); break;
+                case DrawCommandKind.Mesh: DrawMesh(list.Meshes[cmd.Index]); break;
+                case DrawCommandKind.Triangles: DrawBatch(list, list.Batches[cmd.Index]); break;
+                case DrawCommandKind.Canvas:
+                    Canvas(canvas, list.Cameras[cmd.Index].Camera);
+                    break;
+                case DrawCommandKind.ClearDepth:
+                    state.NoScissor();
+                    state.SetDepth(true, true);
+                    Gl.Clear(Gl.DepthBufferBit);
+                    break;
+                case DrawCommandKind.EndCamera:
+                    RenderState.Flush();
+                    break;
+                case DrawCommandKind.PostBlur: PostBlur(list, list.Cameras[cmd.Index], w, h); break;
+                case DrawCommandKind.OverlayCanvases:
+                    EndOffscreen(w, h);
+                    Canvas(canvas, null);
+                    break;
+                case DrawCommandKind.ScreenFlash: Flash(list.Flashes[cmd.Index]); break;
             }
-            DrawRenderer(r);
         }
-        if (translucent.Count > 0)
-        {
-            translucent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableDepthMask();
-            foreach (var (r, _) in translucent) DrawRenderer(r);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableDepthMask();
-        }
-        EndMode3D();
-        Rlgl.EnableBackfaceCulling();
+        EndOffscreen(w, h);
+        // Leave raylib's 2D state for the GUI pass.
+        state.NoScissor();
+        state.Use2D();
+        state.Flat();
+        state.SetCull(true);
+        Rlgl.SetTexture(0);
     }
 
-    void SetLighting(DirectionalLight? light, Engine.Color clear, float far)
+    void BeginCamera(DrawList list, int index, int w, int h)
     {
-        if (!lit) return;
-        Vector3 dir = DefaultLightDir, colour = DefaultLightColor, ambient = DefaultAmbient;
-        if (light != null)
+        RenderState.Flush();
+        state.NoScissor();
+        view = list.Cameras[index];
+        if (view.Offscreen && !offscreen)
         {
-            dir = Vector3.Normalize(light.Transform.Forward);
-            colour = new Vector3(light.LightColor.r, light.LightColor.g, light.LightColor.b) * light.Intensity;
-            ambient = new Vector3(light.Ambient.r, light.Ambient.g, light.Ambient.b);
+            blur.Ensure(w, h, list, view);
+            BeginTextureMode(blur.Level(0));
+            offscreen = true;
         }
-        var shader = material.Shader;
-        SetShaderValue(shader, locLightDir, dir, ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, locLightColor, colour, ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, locAmbient, ambient, ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, locFogColor, new Vector3(clear.r, clear.g, clear.b), ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, locFogRange, new Vector2(far * FogStartFraction, far), ShaderUniformDataType.Vec2);
+        else if (!view.Offscreen) EndOffscreen(w, h);
+        state.SetTarget(w, h);
+        RenderState.Use3D(view);
+        programs.SetCamera(list, view);
     }
 
-    void DrawRenderer(MeshRenderer r)
+    void EndOffscreen(int w, int h)
     {
-        if (!parts.TryGetValue(r.Mesh, out var meshParts)) return;
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibGui.ToRaylib(r.BaseColor);
-        // The object's world placement goes on Raylib's matrix stack; its memory layout is already
-        // the column-major one rlgl reads.
-        var world = r.Transform.LocalToWorld;
-        Rlgl.PushMatrix();
-        Rlgl.MultMatrixf((float*)&world);
-        foreach (var p in meshParts) DrawMesh(p.Mesh, material, p.Offset);
-        Rlgl.PopMatrix();
+        if (!offscreen) return;
+        RenderState.Flush();
+        EndTextureMode();
+        offscreen = false;
+        state.SetTarget(w, h);
+    }
+
+    void Clear(in CameraView v)
+    {
+        state.NoScissor();
+        uint mask = 0;
+        if ((v.Clear & ClearFlags.Color) != 0)
+        {
+            var c = RaylibGui.ToRaylib(v.ClearColor.WithAlpha(1));
+            Rlgl.ClearColor(c.R, c.G, c.B, 255);
+            mask |= Gl.ColorBufferBit;
+        }
+        if ((v.Clear & ClearFlags.Depth) != 0)
+        {
+            // Depth writes off would leave the clear undone.
+            state.SetDepth(true, true);
+            mask |= Gl.DepthBufferBit;
+        }
+        if (mask != 0) Gl.Clear(mask);
+    }
+
+    /// <summary>Top colour at the top row, horizon colour at the horizon row and below it; no depth.</summary>
+    void Sky(in CameraView v)
+    {
+        state.Use2D();
+        state.Flat(blended: false);
+        float w = state.TargetWidth, h = state.TargetHeight;
+        float horizon = h - Math.Clamp(v.HorizonY, 0, h);
+        var top = RaylibGui.ToRaylib(v.SkyTop.WithAlpha(1));
+        var low = RaylibGui.ToRaylib(v.SkyHorizon.WithAlpha(1));
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        if (horizon > 0)
+        {
+            Vertex(0, 0, top); Vertex(0, horizon, low); Vertex(w, horizon, low); Vertex(w, 0, top);
+        }
+        if (horizon < h)
+        {
+            Vertex(0, horizon, low); Vertex(0, h, low); Vertex(w, h, low); Vertex(w, horizon, low);
+        }
+        Rlgl.End();
+        RenderState.Use3D(view);
+
+        static void Vertex(float x, float y, Raylib_cs.Color c)
+        {
+            Rlgl.Color4ub(c.R, c.G, c.B, 255);
+            Rlgl.TexCoord2f(0, 0);
+            Rlgl.Vertex2f(x, y);
+        }
+    }
+
+    void DrawMesh(in MeshDraw d)
+    {
+        if (d.Mesh == null || d.Mesh.Indices.Length == 0) return;
+        var mesh = gpu.Get(d.Mesh);
+        if (mesh.VaoId == 0) return;
+        state.SetBlend(d.Blend);
+        state.SetDepth(true, d.DepthWrite);
+        state.SetCull(d.CullBackFaces);
+        RenderState.Flush();
+        var material = d.Shading == Shading.Water ? programs.WaterMaterial : programs.LitMaterial;
+        if (d.Shading == Shading.Water) programs.SetWater(d.Water);
+        else programs.SetLit(d.Shading == Shading.Lit);
+        ref var map = ref material.Maps[(int)MaterialMapIndex.Albedo];
+        map.Texture = gpu.Get(d.Texture);
+        map.Color = RaylibGui.ToRaylib(d.Color);
+        Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(d.World));
+    }
+
+    void DrawBatch(DrawList list, in TriangleBatch b)
+    {
+        if (b.VertexCount < 3) return;
+        state.SetBlend(b.Blend == BlendMode.Additive ? BlendMode.Additive : BlendMode.Alpha);
+        state.SetDepth(true, false);
+        state.SetCull(false);
+        var tex = gpu.Get(b.Texture);
+        var shader = programs.Batch;
+        Rlgl.SetShader(shader.Id, shader.Locs);
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        var verts = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list.Vertices).Slice(b.FirstVertex, b.VertexCount);
+        // One quad per triangle (its last corner twice) keeps the batch in a single rlgl draw mode.
+        for (int i = 0; i + 2 < verts.Length; i += 3)
+        {
+            Vertex(verts[i]);
+            Vertex(verts[i + 1]);
+            Vertex(verts[i + 2]);
+            Vertex(verts[i + 2]);
+        }
+        Rlgl.End();
+        RenderState.Flush();
+        Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
+
+        static void Vertex(in DrawVertex v)
+        {
+            var c = RaylibGui.ToRaylib(v.Color);
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+            Rlgl.Vertex3f(v.Position.X, v.Position.Y, v.Position.Z);
+        }
+    }
+
+    void Canvas(Action<Engine.Camera?> canvas, Engine.Camera? camera)
+    {
+        state.Use2D();
+        state.Flat();
+        canvas(camera);
+        RenderState.Flush();
+        state.NoScissor();
+        if (camera != null) RenderState.Use3D(view);
+    }
+
+    void PostBlur(DrawList list, in CameraView v, int w, int h)
+    {
+        if (!offscreen) return;
+        RenderState.Flush();
+        EndTextureMode();
+        offscreen = false;
+        state.NoScissor();
+        state.Flat(blended: false);
+        int end = v.FirstBlurPass + v.BlurPassCount;
+        for (int i = v.FirstBlurPass; i < end; i++)
+        {
+            var pass = list.BlurPasses[i];
+            var source = blur.Level(pass.Source).Texture;
+            bool toScreen = pass.Target == BlurPass.Screen;
+            if (!toScreen) BeginTextureMode(blur.Level(pass.Target));
+            state.SetTarget(toScreen ? w : pass.Width, toScreen ? h : pass.Height);
+            state.Use2D();
+            var shader = pass.Kind == BlurPassKind.Down ? programs.BlurDown : programs.BlurUp;
+            BeginShaderMode(shader);
+            programs.SetBlur(pass);
+            FullQuad(source.Id, state.TargetWidth, state.TargetHeight, flipV: true, new Raylib_cs.Color(255, 255, 255, 255));
+            RenderState.Flush();
+            EndShaderMode();
+            if (!toScreen) EndTextureMode();
+        }
+        state.SetTarget(w, h);
+    }
+
+    void Flash(in FlashDraw f)
+    {
+        EndOffscreen(state.TargetWidth, state.TargetHeight);
+        state.NoScissor();
+        state.Use2D();
+        state.Flat();
+        var tex = gpu.Get(f.Texture);
+        FullQuad(tex.Id, state.TargetWidth, state.TargetHeight, flipV: false, RaylibGui.ToRaylib(f.Color));
+    }
+
+    /// <summary>
+    /// A quad over the whole target. Render textures hold their rows bottom-up, so sampling one back the right
+    /// way up takes v = 0 at the bottom.
+    /// </summary>
+    static void FullQuad(uint texture, float w, float h, bool flipV, Raylib_cs.Color c)
+    {
+        float vTop = flipV ? 1 : 0, vBottom = flipV ? 0 : 1;
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(0, vTop); Rlgl.Vertex2f(0, 0);
+        Rlgl.TexCoord2f(0, vBottom); Rlgl.Vertex2f(0, h);
+        Rlgl.TexCoord2f(1, vBottom); Rlgl.Vertex2f(w, h);
+        Rlgl.TexCoord2f(1, vTop); Rlgl.Vertex2f(w, 0);
+        Rlgl.End();
     }
 
     public void Dispose()
     {
-        foreach (var m in meshes) UnloadMesh(m);
-        meshes.Clear();
-        parts.Clear();
-        // Frees the shader too (when it is ours).
-        UnloadMaterial(material);
+        blur.Dispose();
+        programs.Dispose();
+    }
+}
+
+/// <summary>The blur's images: level 0 at the window's size (with depth, the camera draws into it), then halves.</summary>
+internal sealed class BlurTargets : IDisposable
+{
+    readonly List<RenderTexture2D> levels = new();
+    int width, height;
+
+    public RenderTexture2D Level(int i) => levels[i];
+
+    public void Ensure(int w, int h, DrawList list, in CameraView view)
+    {
+        int needed = 1;
+        for (int i = view.FirstBlurPass; i < view.FirstBlurPass + view.BlurPassCount; i++)
+        {
+            var p = list.BlurPasses[i];
+            needed = Math.Max(needed, Math.Max(p.Source, p.Target) + 1);
+        }
+        if (w != width || h != height) Dispose();
+        width = w;
+        height = h;
+        while (levels.Count < needed)
+        {
+            int k = levels.Count;
+            var rt = LoadRenderTexture(DualKawaseBlur.LevelWidth(w, k), DualKawaseBlur.LevelWidth(h, k));
+            // The passes sample between texels: filtering is the blur.
+            SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
+            SetTextureWrap(rt.Texture, TextureWrap.Clamp);
+            levels.Add(rt);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var rt in levels) UnloadRenderTexture(rt);
+        levels.Clear();
+        width = height = 0;
     }
 }

@@ -34,6 +34,11 @@ public static class Program
         {
             return options.Headless ? RunHeadless(options) : RunWindow(options);
         }
+        catch (LaunchOptionsException e)
+        {
+            Console.Error.WriteLine("Fishing: " + e.Message);
+            return 2;
+        }
         catch (IOException e) when (e.Message.Contains("in use", StringComparison.OrdinalIgnoreCase))
         {
             Console.Error.WriteLine("Fishing: " + e.Message);
@@ -57,7 +62,7 @@ public static class Program
     static int RunHeadless(LaunchOptions o)
     {
         using var host = new HeadlessHost(WorldOptionsFor(o, persistent: o.DataDirectory != null));
-        StartGame(host.World);
+        StartGame(host.World, o);
         host.RunFrames(o.HeadlessFrames);
         host.World.Shutdown();
         Console.WriteLine($"Ran {host.Frame} frames without a window.");
@@ -75,7 +80,7 @@ public static class Program
         var worldOptions = WorldOptionsFor(o, persistent: true);
         worldOptions.IsHeadless = false;
         using var world = new World(worldOptions);
-        StartGame(world);
+        StartGame(world, o);
         using var host = new RaylibHost(world, new RaylibHostOptions
         {
             MaxFrames = o.Frames,
@@ -86,10 +91,31 @@ public static class Program
         return host.Run();
     }
 
-    /// <summary>Until the game's own start-up exists, the first scene is the demo.</summary>
-    static void StartGame(World world)
+    const string UiSampleScene = "UiSampleScene";
+
+    /// <summary>Until the game's own start-up exists, the first scene is the demo, or a developer fixture.</summary>
+    static void StartGame(World world, LaunchOptions o)
     {
-        DemoScene.Register(world);
-        world.LoadFirstScene(DemoScene.Key);
+        SoundSynth.RegisterAll(world.Assets);
+        switch (o.Sample)
+        {
+            case SampleFixture.Ui:
+                world.RegisterScene(UiSampleScene, () => UiSample.Build());
+                world.LoadFirstScene(UiSampleScene);
+                break;
+            case SampleFixture.Scene:
+                SampleScene.Register(world);
+                world.LoadFirstScene(SampleScene.Key);
+                break;
+            case SampleFixture.Popup:
+                if (!PopupGallery.Keys.Contains(o.SampleKey))
+                    throw new LaunchOptionsException($"no popup layout {o.SampleKey}; known: {string.Join(", ", PopupGallery.Keys)}");
+                world.LoadFirstScene(PopupGallery.Register(world, o.SampleKey));
+                break;
+            default:
+                DemoScene.Register(world);
+                world.LoadFirstScene(DemoScene.Key);
+                break;
+        }
     }
 }

@@ -8,6 +8,9 @@ public sealed class LaunchOptionsException : Exception
     public LaunchOptionsException(string message) : base(message) { }
 }
 
+/// <summary>A developer fixture shown instead of the game, to look at what the engine draws.</summary>
+public enum SampleFixture { None, Ui, Scene, Popup }
+
 /// <summary>The executable's command-line options.</summary>
 public sealed class LaunchOptions
 {
@@ -24,6 +27,10 @@ public sealed class LaunchOptions
     public PlatformKind Platform { get; private set; } = PlatformKind.Android;
     public int WindowWidth { get; private set; } = 540;
     public int WindowHeight { get; private set; } = 960;
+    public SampleFixture Sample { get; private set; }
+
+    /// <summary>The layout key after "--sample popup:".</summary>
+    public string SampleKey { get; private set; } = "";
 
     /// <summary>Frames the headless host runs.</summary>
     public int HeadlessFrames => Frames ?? DefaultHeadlessFrames;
@@ -41,6 +48,9 @@ public sealed class LaunchOptions
           --data-dir DIR        keep the player's data in DIR instead of $XDG_DATA_HOME/fishing
           --platform NAME       android (default), ios, editor or web
           --window WxH          window size in pixels (default 540x960)
+          --sample ui|scene|popup:KEY
+                                developer fixture instead of the game: the UI sample canvas, the
+                                3D sample lake, or one popup layout or screen filled with sample texts
           --help                show this text
         """;
 
@@ -82,6 +92,15 @@ public sealed class LaunchOptions
                 case "--data-dir": o.DataDirectory = ParseDataDir(Value()); break;
                 case "--platform": o.Platform = ParsePlatform(Value()); break;
                 case "--window": (o.WindowWidth, o.WindowHeight) = ParseWindow(Value()); break;
+                case "--sample":
+                    var sample = Value();
+                    if (sample.StartsWith("popup:", StringComparison.OrdinalIgnoreCase) && sample.Length > 6)
+                    {
+                        o.Sample = SampleFixture.Popup;
+                        o.SampleKey = sample[6..];
+                    }
+                    else o.Sample = ParseSample(sample);
+                    break;
                 default:
                     throw new LaunchOptionsException(arg.StartsWith('-') ? $"unknown option {Shown(arg)}" : $"unexpected argument {Shown(arg)}");
             }
@@ -123,6 +142,13 @@ public sealed class LaunchOptions
         "editor" => PlatformKind.Editor,
         "web" => PlatformKind.WebMiniGame,
         _ => throw new LaunchOptionsException($"--platform must be android, ios, editor or web, not {Shown(v)}"),
+    };
+
+    static SampleFixture ParseSample(string v) => v.ToLowerInvariant() switch
+    {
+        "ui" => SampleFixture.Ui,
+        "scene" => SampleFixture.Scene,
+        _ => throw new LaunchOptionsException($"--sample must be ui, scene or popup:KEY, not {Shown(v)}"),
     };
 
     const int MinWindow = 100, MaxWindow = 8192;

@@ -22,9 +22,13 @@ internal sealed class ComponentHooks
         Quit = Overrides(t, nameof(Component.OnQuit)),
     };
 
+    const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+
+    // By the hook's own parameters, so a component may have other methods of the same name (FishLine.OnUpdate(float)).
     static bool Overrides(Type t, string name)
     {
-        var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
+        var hook = typeof(Component).GetMethod(name, Flags)!;
+        var m = t.GetMethod(name, Flags, null, hook.GetParameters().Select(p => p.ParameterType).ToArray(), null);
         return m != null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);
     }
 }

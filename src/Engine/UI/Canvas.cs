@@ -70,10 +70,11 @@ public class Canvas : Component
     /// <summary>Window pixels per canvas unit.</summary>
     public static float PixelsPerUnit(World world) => Math.Max(1, world.Device.ScreenWidth) / ReferenceWidth;
 
-    /// <summary>Keeps the UI camera's orthographic view exactly on the canvas (the window may have resized).</summary>
+    /// <summary>Keeps the UI camera's orthographic view exactly on the canvas (the window may have resized) and its draw list placing the canvas.</summary>
     internal void SyncCamera()
     {
         if (Camera == null || !Camera.IsAlive()) return;
+        Camera.DrawsCanvas = true;
         Camera.Orthographic = true;
         Camera.OrthographicSize = RootSize(Owner.World).Y * UIRect.WorldUnitsPerCanvasUnit / 2f;
     }

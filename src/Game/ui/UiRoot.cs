@@ -18,11 +18,15 @@ public static class UiRoot
         var root = new SceneObject(Name) { Layer = Layers.UI };
         UI.RectOf(root);
         MakeCanvas(root);
-        var manager = root.AddComponent<ViewManager>();
+        return root.AddComponent<ViewManager>();
+    }
+
+    /// <summary>The three firework anchors under the root, made when missing.</summary>
+    public static void EnsureAnchors(SceneObject root)
+    {
         Anchor(root, "Firework_Left", new Vector2(0.12f, 0.55f));
         Anchor(root, "Firework_Right", new Vector2(0.88f, 0.55f));
         Anchor(root, "Firework_Top", new Vector2(0.5f, 0.82f));
-        return manager;
     }
 
     /// <summary>Makes <paramref name="o"/> a root canvas drawn by the UI camera (nothing when it is one already).</summary>
@@ -42,6 +46,7 @@ public static class UiRoot
 
     static void Anchor(SceneObject root, string name, Vector2 at)
     {
+        if (root.FindChild(name) != null) return;
         var r = UI.Node(name, root);
         r.Set(at, at, new Vector2(0.5f), Vector2.Zero, new Vector2(10, 10));
     }

@@ -3,7 +3,7 @@ using Engine;
 /// <summary>
 /// What the screens and widgets need from the flows and the platform bridges, which are built on top of them.
 /// The start-up hands in its own implementation with <see cref="UiServices.Use"/>; until then the defaults
-/// stand in (no guide, no banner, no sounds).
+/// stand in (the guide test of the profile, sounds through the sound service, no banner).
 /// </summary>
 public interface IUiGameServices
 {
@@ -41,13 +41,14 @@ public static class UiServices
 /// <summary>Stand-ins until the flows hand in their own services.</summary>
 public class DefaultUiGameServices : IUiGameServices
 {
-    public virtual bool IsInGuide() => false;
+    public virtual bool IsInGuide() => GlobalData.isInGuide();
 
     public virtual void CloseBanner() { }
 
     public virtual void SdkEvent(string name) { }
 
-    public virtual void PlaySound(ushort id) { }
+    /// <summary>The sound service's entry of that id, as the root object registers them.</summary>
+    public virtual void PlaySound(ushort id) => SoundManager.Instance?.PlaySoundFX(SoundManager.GetData(id));
 
     public virtual void Schedule(Action action, float seconds)
     {

@@ -13,6 +13,7 @@ public sealed class LaunchOptionsTests
         Assert.Equal((540, 960), (o.WindowWidth, o.WindowHeight));
         Assert.Equal(60, o.HeadlessFrames);
         Assert.Equal(60, o.ScreenshotFrame);
+        Assert.Equal(SampleFixture.None, o.Sample);
     }
 
     [Fact]
@@ -21,7 +22,7 @@ public sealed class LaunchOptionsTests
         var o = LaunchOptions.Parse(new[]
         {
             "--frames", "120", "--screenshot=out/shots/a.png", "--data-dir", "tmp/data",
-            "--platform=IOS", "--window", "720x1280",
+            "--platform=IOS", "--window", "720x1280", "--sample", "Scene",
         });
         Assert.Equal(120, o.Frames);
         Assert.Equal(120, o.ScreenshotFrame);
@@ -29,6 +30,8 @@ public sealed class LaunchOptionsTests
         Assert.Equal(Path.GetFullPath("tmp/data"), o.DataDirectory);
         Assert.Equal(PlatformKind.iOS, o.Platform);
         Assert.Equal((720, 1280), (o.WindowWidth, o.WindowHeight));
+        Assert.Equal(SampleFixture.Scene, o.Sample);
+        Assert.Equal(SampleFixture.Ui, LaunchOptions.Parse(new[] { "--sample=ui" }).Sample);
 
         var headless = LaunchOptions.Parse(new[] { "--headless", "--platform", "web", "--frames=5" });
         Assert.True(headless.Headless);
@@ -49,6 +52,8 @@ public sealed class LaunchOptionsTests
     [InlineData("--window 50x960", "--window")]
     [InlineData("--window 540x960x2", "--window")]
     [InlineData("--platform windows", "--platform")]
+    [InlineData("--sample", "--sample")]
+    [InlineData("--sample demo", "--sample")]
     [InlineData("--screenshot shot.jpg", "--screenshot")]
     [InlineData("--screenshot= ", "--screenshot")]
     [InlineData("--headless --screenshot a.png", "--screenshot")]

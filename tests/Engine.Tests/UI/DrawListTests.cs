@@ -124,6 +124,10 @@ public class DrawListTests
         Assert.Null(list.Sections[2].Camera);
         Assert.Same(overlay, list.CommandsOf(list.Sections[2]).ToArray()[0].Canvas);
         Assert.DoesNotContain(list.CommandsOf(list.Sections[2]).ToArray(), c => c.Kind == UIDrawKind.World3D);
+        // The backend draws a camera's section where that camera's 3D list says "Canvas".
+        var scene = host.DrawList!;
+        foreach (var camera in new[] { main.Camera, top.Camera })
+            Assert.Contains(scene.Commands, c => c.Kind == DrawCommandKind.Canvas && ReferenceEquals(scene.Cameras[c.Index].Camera, camera));
         _ = cmds;
     }
 

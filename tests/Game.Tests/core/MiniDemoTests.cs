@@ -3,6 +3,9 @@ using Engine;
 
 namespace Game.Tests.Core;
 
+#if DEBUG
+// The demos are reached through debug actions, which only debug builds have.
+
 public class MiniDemoTests
 {
     static HeadlessHost QuarterSeconds()
@@ -71,3 +74,4 @@ public class MiniDemoTests
         Assert.Equal(0f, rect.Euler.Z, 3);
     }
 }
+#endif

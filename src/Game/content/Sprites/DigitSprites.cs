@@ -27,12 +27,51 @@ public static class DigitSprites
         };
     }
 
-    public static Sprite Paint(int digit)
+    public static Sprite Paint(int digit) => Paint(Glyph(digit), "digit_" + digit, crit: false, W);
+
+    /// <summary>The critical-hit set: the same strokes in coral red with a darker rim.</summary>
+    public static Sprite PaintCrit(int digit) => Paint(Glyph(digit), "digit_crit_" + digit, crit: true, W);
+
+    /// <summary>Picture indices 10–14 of a digit set: "+", "-", ".", "万", "亿".</summary>
+    public static Sprite PaintSymbol(int index, bool crit)
     {
-        var p = new PixelPainter((int)W, (int)H);
-        var g = Glyph(digit);
-        p.Fill(g.Offset(Rim), Color.Hex("#4A2608"));
-        p.Fill(g, Engine.Paint.Vertical(Color.Hex("#FFF6C0"), Color.Hex("#FFB300"), 10, H - 10));
-        return new Sprite(p.ToTexture("digit_" + digit), name: "digit_" + digit);
+        var (shape, width) = Symbol(index);
+        return Paint(shape, (crit ? "digit_crit_s" : "digit_s") + index, crit, width);
+    }
+
+    static Sprite Paint(Shape g, string name, bool crit, float width)
+    {
+        var p = new PixelPainter((int)width, (int)H);
+        p.Fill(g.Offset(Rim), crit ? Color.Hex("#4A0808") : Color.Hex("#4A2608"));
+        p.Fill(g, crit ? Engine.Paint.Vertical(Color.Hex("#FFE0C0"), Color.Hex("#FF3B2F"), 10, H - 10)
+                       : Engine.Paint.Vertical(Color.Hex("#FFF6C0"), Color.Hex("#FFB300"), 10, H - 10));
+        return new Sprite(p.ToTexture(name), name: name);
+    }
+
+    static (Shape, float) Symbol(int index)
+    {
+        Shape L(float w, params (float x, float y)[] pts) =>
+            Shape.Polyline(Stroke, pts.Select(q => new Vector2(10 + q.x * (w - 20), 10 + q.y * (H - 20))).ToArray());
+        return index switch
+        {
+            10 => (L(W, (0.1f, 0.5f), (0.9f, 0.5f)).Union(L(W, (0.5f, 0.2f), (0.5f, 0.8f))), W),
+            11 => (L(W, (0.1f, 0.5f), (0.9f, 0.5f)), W),
+            12 => (Shape.Circle(new Vector2(16, H - 18), 7), 32),
+            13 => (L(88, (0.05f, 0.12f), (0.95f, 0.12f))
+                .Union(L(88, (0.3f, 0.12f), (0.22f, 0.55f), (0.05f, 1f)))
+                .Union(L(88, (0.22f, 0.42f), (0.85f, 0.42f), (0.8f, 0.95f), (0.62f, 0.88f)))
+                .Union(L(88, (0.55f, 0.42f), (0.45f, 0.75f), (0.28f, 0.98f))), 88f),
+            _ => (L(88, (0.3f, 0.02f), (0.05f, 0.5f)).Union(L(88, (0.2f, 0.3f), (0.2f, 1f)))
+                .Union(L(88, (0.4f, 0.12f), (0.92f, 0.12f), (0.45f, 0.9f), (0.5f, 0.98f), (0.95f, 0.98f), (0.97f, 0.8f))), 88f),
+        };
+    }
+
+    /// <summary>The fifteen pictures of a number set, in picture-index order.</summary>
+    public static Sprite[] Set(bool crit)
+    {
+        var set = new Sprite[15];
+        for (int d = 0; d < 10; d++) set[d] = UiSprites.Get(crit ? UiSprites.DigitCrit(d) : UiSprites.Digit(d));
+        for (int i = 10; i < 15; i++) set[i] = UiSprites.Get(crit ? UiSprites.DigitCrit(i) : UiSprites.Digit(i));
+        return set;
     }
 }

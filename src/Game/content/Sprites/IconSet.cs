@@ -168,6 +168,125 @@ public static class IconSet
         return new Sprite(p.ToTexture("red_dot"), name: "red_dot");
     }
 
+    /// <summary>The close cross of popups: a red disc with a white rim and a white X.</summary>
+    public static Sprite Close()
+    {
+        var p = new PixelPainter(96, 96);
+        var c = new Vector2(48, 46);
+        var disc = Shape.Circle(c, 40);
+        p.Shadow(disc, 3, new Vector2(0, 3), Drop);
+        p.Fill(disc, Color.White);
+        p.Fill(Shape.Circle(c, 34), Paint.Vertical(Color.Hex("#FF7A6E"), Palette.Danger, 12, 80));
+        var x = Shape.Polyline(6, new(34, 32), new(62, 60)).Union(Shape.Polyline(6, new(62, 32), new(34, 60)));
+        p.Fill(x.Offset(2), Palette.Darker(Palette.Danger, 0.6f));
+        p.Fill(x, Color.White);
+        p.Fill(Shape.Ellipse(new Vector2(36, 22), new Vector2(12, 6)), new Color(1, 1, 1, 0.35f));
+        return new Sprite(p.ToTexture("close"), name: "close");
+    }
+
+    /// <summary>A green tick for check boxes.</summary>
+    public static Sprite Check()
+    {
+        var p = new PixelPainter(S, S);
+        var tick = Shape.Polyline(11, new(26, 66), new(52, 92), new(104, 34));
+        p.Shadow(tick, 3, new Vector2(0, 3), Drop);
+        p.Fill(tick.Offset(4), Color.Hex("#1E6B2C"));
+        p.Fill(tick, Paint.Vertical(Color.Hex("#9BF0A8"), Palette.Confirm, 30, 96));
+        return Done(p, "check");
+    }
+
+    /// <summary>An unearned star: the star shape in muted cream.</summary>
+    public static Sprite StarOff()
+    {
+        var p = new PixelPainter(S, S);
+        var star = Shape.Star(C + new Vector2(0, 4), 56, 24).Offset(3);
+        p.Fill(star.Offset(3), Palette.Darker(Palette.CreamShade, 0.7f));
+        p.Fill(star, Paint.Vertical(Palette.CreamShade, Palette.Darker(Palette.CreamShade, 0.88f), 8, 120));
+        return Done(p, "star_off");
+    }
+
+    /// <summary>The small "i" of explanation buttons.</summary>
+    public static Sprite Info()
+    {
+        var p = new PixelPainter(64, 64);
+        var disc = Shape.Circle(new Vector2(32, 32), 28);
+        p.Fill(disc, Palette.Darker(Palette.Ribbon, 0.7f));
+        p.Fill(Shape.Circle(new Vector2(32, 32), 24), Paint.Vertical(Palette.Lighter(Palette.Ribbon, 0.3f), Palette.Ribbon, 8, 56));
+        p.Fill(Shape.Circle(new Vector2(32, 19), 4.5f).Union(Shape.RoundedRect(28, 27, 8, 22, 3)), Color.White);
+        return new Sprite(p.ToTexture("info"), name: "info");
+    }
+
+    /// <summary>Experience: a purple orb with a white star.</summary>
+    public static Sprite Exp()
+    {
+        var p = new PixelPainter(S, S);
+        var orb = Shape.Circle(C, 52);
+        p.Shadow(orb, 4, new Vector2(0, 4), Drop);
+        p.Fill(orb, Palette.Darker(Palette.Experience, 0.55f));
+        p.Fill(Shape.Circle(C, 48), Paint.Vertical(Palette.Lighter(Palette.Experience, 0.35f), Palette.Experience, 16, 112));
+        p.Fill(Shape.Star(C + new Vector2(0, 2), 30, 13).Offset(2), Palette.Darker(Palette.Experience, 0.6f));
+        p.Fill(Shape.Star(C, 28, 12), Paint.Vertical(Color.White, Color.Hex("#E7DBFF"), 36, 92));
+        p.Fill(Shape.Ellipse(new Vector2(44, 36), new Vector2(14, 8)), new Color(1, 1, 1, 0.4f));
+        return Done(p, "exp");
+    }
+
+    /// <summary>A wrapped gift box.</summary>
+    public static Sprite Gift()
+    {
+        var p = new PixelPainter(S, S);
+        var box = Shape.RoundedRect(18, 54, 92, 62, 10);
+        var lid = Shape.RoundedRect(12, 40, 104, 22, 8);
+        var whole = box.Union(lid);
+        p.Shadow(whole, 4, new Vector2(0, 4), Drop);
+        p.Fill(whole.Offset(3), Color.Hex("#7A1426"));
+        p.Fill(box, Paint.Vertical(Color.Hex("#FF6B7E"), Color.Hex("#D62846"), 54, 116));
+        p.Fill(lid, Paint.Vertical(Color.Hex("#FF8A99"), Color.Hex("#E8455E"), 40, 62));
+        var gold = Paint.Vertical(Color.Hex("#FFE38A"), Color.Hex("#E89B00"), 20, 116);
+        p.Fill(Shape.RoundedRect(56, 40, 16, 76, 3), gold);
+        var bow = Shape.Ellipse(new Vector2(48, 30), new Vector2(16, 10)).Union(Shape.Ellipse(new Vector2(80, 30), new Vector2(16, 10)));
+        p.Fill(bow.Offset(2.5f), Color.Hex("#8A5A00"));
+        p.Fill(bow, gold);
+        p.Fill(Shape.Circle(new Vector2(64, 34), 7), Color.Hex("#FFD34D"));
+        return Done(p, "gift");
+    }
+
+    /// <summary>A right-pointing arrow (guide pointers, "next").</summary>
+    public static Sprite Arrow()
+    {
+        var p = new PixelPainter(S, S);
+        var arrow = Shape.Polygon(new(16, 50), new(70, 50), new(70, 22), new(116, 64), new(70, 106), new(70, 78), new(16, 78));
+        p.Shadow(arrow, 4, new Vector2(0, 4), Drop);
+        p.Fill(arrow.Offset(3), Palette.Darker(Palette.PrimaryBottom, 0.6f));
+        p.Fill(arrow, Paint.Vertical(Palette.PrimaryTop, Palette.PrimaryBottom, 22, 106));
+        return Done(p, "arrow");
+    }
+
+    /// <summary>A soft white dot (spinners, sparkles).</summary>
+    public static Sprite Dot()
+    {
+        var p = new PixelPainter(48, 48);
+        p.Fill(Shape.Circle(new Vector2(24, 24), 20), Paint.Vertical(Color.White, Color.Hex("#DDEBF7"), 4, 44));
+        return new Sprite(p.ToTexture("dot"), name: "dot");
+    }
+
+    /// <summary>A firework burst: rays of gold and coral round a bright core.</summary>
+    public static Sprite Firework()
+    {
+        const int n = 192;
+        var p = new PixelPainter(n, n);
+        var c = new Vector2(n / 2f, n / 2f);
+        for (int i = 0; i < 16; i++)
+        {
+            float a = i * MathF.PI / 8f;
+            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            var colour = (i % 2 == 0) ? Palette.Coin : Color.Hex("#FF8A7A");
+            p.Fill(Shape.Polyline(4, c + dir * 22, c + dir * (i % 2 == 0 ? 86 : 70)), colour);
+            p.Fill(Shape.Circle(c + dir * (i % 2 == 0 ? 88 : 72), 6), Color.White);
+        }
+        p.Fill(Shape.Circle(c, 20), Paint.Vertical(Color.White, Palette.Coin, c.Y - 20, c.Y + 20));
+        return new Sprite(p.ToTexture("firework"), name: "firework");
+    }
+
     /// <summary>Points along a circular arc (degrees, 0 = right, clockwise on screen since y is down).</summary>
     internal static IEnumerable<Vector2> Arc(Vector2 centre, float radius, float fromDeg, float toDeg, int steps)
     {

@@ -21,6 +21,7 @@ public static class UiSprites
     public const string TabOff = "ui/tab_off";
     public const string BarTrack = "ui/bar_track";
     public const string BarFill = "ui/bar_fill";
+    public const string BarFillGold = "ui/bar_fill_gold";
     public const string Knob = "ui/knob";
     public const string Input = "ui/input";
     public const string Pill = "ui/pill";
@@ -36,8 +37,21 @@ public static class UiSprites
     public const string Fish = "icon/fish";
     public const string Lure = "icon/lure";
     public const string Stamina = "icon/stamina";
+    public const string Close = "icon/close";
+    public const string Check = "icon/check";
+    public const string StarOff = "icon/star_off";
+    public const string Info = "icon/info";
+    public const string Exp = "icon/exp";
+    public const string Gift = "icon/gift";
+    public const string Arrow = "icon/arrow";
+    public const string Dot = "icon/dot";
+    public const string Firework = "fx/firework";
 
+    /// <summary>Digit-set picture by index: 0–9, then "+", "-", ".", "万", "亿" (10–14).</summary>
     public static string Digit(int d) => "digit/" + d;
+
+    /// <summary>The critical-hit digit set, same indices.</summary>
+    public static string DigitCrit(int d) => "digit_crit/" + d;
 
     /// <summary>Transparent margin around panel sprites that holds their shadow (canvas units).</summary>
     public const float PanelShadowPad = UiPieces.PanelPad;
@@ -58,6 +72,7 @@ public static class UiSprites
             [TabOff] = () => UiPieces.Button(Palette.Lighter(Palette.CreamShade, 0.3f), Palette.CreamShade, UiPieces.ButtonState.Normal, "tab_off", radius: 24, edge: Palette.Darker(Palette.CreamShade, 0.82f)),
             [BarTrack] = UiPieces.BarTrack,
             [BarFill] = () => UiPieces.BarFill(Palette.Lighter(Palette.Experience, 0.25f), Palette.Experience),
+            [BarFillGold] = () => UiPieces.BarFill(Palette.Lighter(Palette.Coin, 0.35f), Palette.PrimaryTop),
             [Knob] = UiPieces.Knob,
             [Input] = UiPieces.InputBox,
             [Pill] = UiPieces.Pill,
@@ -72,6 +87,15 @@ public static class UiSprites
             [Fish] = IconSet.Fish,
             [Lure] = IconSet.Lure,
             [Stamina] = IconSet.Stamina,
+            [Close] = IconSet.Close,
+            [Check] = IconSet.Check,
+            [StarOff] = IconSet.StarOff,
+            [Info] = IconSet.Info,
+            [Exp] = IconSet.Exp,
+            [Gift] = IconSet.Gift,
+            [Arrow] = IconSet.Arrow,
+            [Dot] = IconSet.Dot,
+            [Firework] = IconSet.Firework,
         };
         void Buttons(string key, Color top, Color bottom)
         {
@@ -87,6 +111,13 @@ public static class UiSprites
         {
             int digit = d;
             p[Digit(d)] = () => DigitSprites.Paint(digit);
+            p[DigitCrit(d)] = () => DigitSprites.PaintCrit(digit);
+        }
+        for (int i = 10; i < 15; i++)
+        {
+            int index = i;
+            p[Digit(i)] = () => DigitSprites.PaintSymbol(index, crit: false);
+            p[DigitCrit(i)] = () => DigitSprites.PaintSymbol(index, crit: true);
         }
         return p;
     }

@@ -54,9 +54,9 @@ public partial class UserData
     }
 
     /// <summary>Every rod instance number from 0 to the last issued.</summary>
-    public List<int> RodBuyIdList => rodBuyIdList = Enumerable.Range(0, Math.Max(0, RodBuyId + 1)).ToList();
+    public List<int> RodBuyIdList() => rodBuyIdList = Enumerable.Range(0, Math.Max(0, RodBuyId + 1)).ToList();
 
-    public List<int> ReelBuyIdList => reelBuyIdList = Enumerable.Range(0, Math.Max(0, ReelBuyId + 1)).ToList();
+    public List<int> ReelBuyIdList() => reelBuyIdList = Enumerable.Range(0, Math.Max(0, ReelBuyId + 1)).ToList();
 
     /// <summary>A fresh rod instance of a table rod, numbered by its item id (the guide rod -1).</summary>
     public EquipmentInfo GetRodInfoById(int itemId)

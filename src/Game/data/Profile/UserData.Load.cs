@@ -80,8 +80,8 @@ public partial class UserData
             fishAwardDic3[i] = ReadInt(i + "_Grow3", 0);
         }
 
-        foreach (int id in RodBuyIdList) GetRodInfo(id);
-        foreach (int id in ReelBuyIdList) GetReelInfo(id);
+        foreach (int id in RodBuyIdList()) GetRodInfo(id);
+        foreach (int id in ReelBuyIdList()) GetReelInfo(id);
 
         for (int kind = 0; kind < 4; kind++)
             ProductEquip_ItemBuyIds[(ShopConfig.Product_Type)kind] = ReadInt("EquipItemBuyId_" + kind, 0);

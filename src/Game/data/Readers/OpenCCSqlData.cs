@@ -21,27 +21,28 @@ public class OpenCCSqlData : Component
     /// <summary>The folder the database lives in: the player's data folder unless set.</summary>
     public string? dataFolder;
 
+    string Folder => dataFolder ?? World.Current.Options.Data?.Root
+        ?? DataPaths.ResolveRoot(null, Environment.GetEnvironmentVariable);
+
     protected override void OnStart()
     {
-        string folder = dataFolder ?? World.Current.Options.Data?.Root
-            ?? DataPaths.ResolveRoot(null, Environment.GetEnvironmentVariable);
-        string path = Path.Combine(folder, PATH_DATABASE);
-        if (!File.Exists(path))
+        if (!File.Exists(Path.Combine(Folder, PATH_DATABASE)))
         {
             Log.Info("不存在");
             return;
         }
-        SqlConnection = new SqliteConnection(GetDataPath(path));
+        SqlConnection = new SqliteConnection(GetDataPath(PATH_DATABASE));
         SqlConnection.Open();
         SqlCommand = SqlConnection.CreateCommand();
         LoadData();
         Log.Info(dataHashTable["gold"]?.ToString() ?? "");
     }
 
-    /// <summary>The connection text of a database file, as a read-only file URI.</summary>
+    /// <summary>The connection text of a database file in the data folder, as a read-only file URI.</summary>
     public string GetDataPath(string databasePath) => new SqliteConnectionStringBuilder
     {
-        DataSource = new Uri(Path.GetFullPath(databasePath)).AbsoluteUri,
+        // Only a file name is taken: the database never leaves the data folder.
+        DataSource = new Uri(Path.Combine(Path.GetFullPath(Folder), Path.GetFileName(databasePath))).AbsoluteUri,
         Mode = SqliteOpenMode.ReadOnly,
         Pooling = false,
     }.ToString();

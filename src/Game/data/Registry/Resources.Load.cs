@@ -119,6 +119,11 @@ public partial class Resources
                 load.Fail(key, e.Message);
                 return;
             }
+            catch (Exception e)
+            {
+                load.Fail(key, $"could not be indexed: {e.GetType().Name}: {e.Message}", e);
+                return;
+            }
             load.pending.Remove(key);
             if (counts) load.taskCompleteCount++;
         };

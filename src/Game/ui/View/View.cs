@@ -129,6 +129,6 @@ public class View : Component, IView
     public void OpenAnim(Transform animTarget)
     {
         canvasGroup ??= GetComponent<AlphaGroup>() ?? AddComponent<AlphaGroup>();
-        ViewOpenAnimation.NormalFormProp(animTarget, canvasGroup).Forget("OpenAnim " + key);
+        AnimationTemplete.NormalFormProp(animTarget, canvasGroup, 1).Forget("OpenAnim " + key);
     }
 }

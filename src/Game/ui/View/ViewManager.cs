@@ -37,6 +37,7 @@ public class ViewManager : MonoSingleton<ViewManager>
             r.OffsetMax = Vector2.Zero;
             groupTable[g] = r.Owner;
         }
+        UiRoot.EnsureAnchors(Owner);
 #if DEBUG
         DebugAction.AddAction("OpenMainTaskView", () => OpenViewAsync<View>("View_MainTask", ViewGroup.Top).Forget("OpenMainTaskView"));
 #endif
@@ -86,10 +87,10 @@ public class ViewManager : MonoSingleton<ViewManager>
 
     // ---- closing ------------------------------------------------------------------------------------------------
 
-    /// <summary>Closes the screen of <paramref name="key"/> when it was ever opened. Returns at once.</summary>
+    /// <summary>Closes the screen of <paramref name="key"/> when it was ever opened, or an opening of it waits in the queue. Returns at once.</summary>
     public void CloseView(string key)
     {
-        if (key == null || !ViewDic.ContainsKey(key)) return;
+        if (key == null || !ViewDic.ContainsKey(key) && !OpenQueued(key)) return;
         InternalCloseViewAsync(key, new Completion<View?>()).Forget("CloseView " + key);
     }
 
@@ -215,6 +216,13 @@ public class ViewManager : MonoSingleton<ViewManager>
         view.Owner.SetParent(groupTable[ViewGroup.DeActive], keepWorld: false);
         await Wait.NextFrame();
         return view;
+    }
+
+    bool OpenQueued(string key)
+    {
+        foreach (var r in operateViewRequest)
+            if (r.viewOperationType == ViewOperationType.Open && r.key == key) return true;
+        return false;
     }
 
     bool OpeningBefore(string key, long seq)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using MiniAnimation;
 
 /// <summary>
 /// The press-animated push button: it sinks 2 units while pressed, springs back when clicked, and raises
@@ -68,13 +69,7 @@ public class MyBtn : Component, IPointerDownHandler, IPointerExitHandler, IPoint
         onClick?.Invoke();
     }
 
-    protected virtual Task<bool> DownAnim() => MoveY(oriPosi.Y - 2, 0).Task;
+    protected virtual Task<bool> DownAnim() => rect.MiniAncMoveY(oriPosi.Y - 2, 0, MiniCurve.None).Task;
 
-    protected virtual Task<bool> UpAnim() => MoveY(oriPosi.Y, 0.08f).SetCurve(MiniCurve.OutCubic).Task;
-
-    MiniAnimHandle MoveY(float y, float duration)
-    {
-        var r = rect;
-        return MiniAnimate.MiniTo(() => r.AnchoredPosition.Y, v => r.AnchoredPosition = r.AnchoredPosition with { Y = v }, y, duration, MiniCurve.None);
-    }
+    protected virtual Task<bool> UpAnim() => rect.MiniAncMoveY(oriPosi.Y, 0.08f, MiniCurve.None).SetCurve(MiniCurve.OutCubic).Task;
 }

@@ -1,4 +1,5 @@
 using Engine;
+using MiniAnimation;
 
 /// <summary>The settings screen's sliding switch: the knob moves between the on and off markers.</summary>
 public class StateBtnSetting : StateBtn
@@ -17,6 +18,6 @@ public class StateBtnSetting : StateBtn
         if (knob == null || marker == null) return;
         var target = marker.Transform.LocalPosition;
         if (!anim) knob.LocalPosition = target;
-        else MiniAnimate.MiniTo(() => knob.LocalPosition, v => knob.LocalPosition = v, target, duration, MiniCurve.InSine);
+        else knob.MiniLocalMove(target, duration, MiniCurve.InSine);
     }
 }

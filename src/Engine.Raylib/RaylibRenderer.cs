@@ -1,0 +1,80 @@
+namespace Engine.RaylibBackend;
+
+/// <summary>
+/// Draws a world's frame into the open window: grows the glyph atlas with the characters the UI met, builds
+/// the UI and 3D draw lists and executes them, then runs the GUI hooks. Create it after the window opened.
+/// </summary>
+public sealed class RaylibRenderer : IDisposable
+{
+    readonly GpuCache gpu = new();
+    readonly RenderState state = new();
+    readonly FontAtlas font;
+    readonly SceneRenderer scene;
+    readonly UIRenderer ui;
+    readonly RaylibGui gui;
+    readonly List<int> codePoints = new();
+    readonly Action<Camera?> drawCanvas;
+    UIDrawList? uiList;
+    long frames;
+
+    public RaylibRenderer(string fontPath = FontAtlas.DefaultPath, int fontSize = FontAtlas.DefaultBaseSize)
+    {
+        font = new FontAtlas(fontPath, fontSize);
+        scene = new SceneRenderer(gpu, state);
+        ui = new UIRenderer(gpu, font, state);
+        gui = new RaylibGui(font);
+        drawCanvas = DrawCanvas;
+    }
+
+    /// <summary>The loaded face's metrics (fixed advances when the font could not be read).</summary>
+    public IFontMetrics FontMetrics => font.Metrics;
+
+    public int GlyphCount => font.GlyphCount;
+
+    /// <summary>Gives the world's UI the real font's numbers, so layout measures what is drawn.</summary>
+    public void Attach(World world)
+    {
+        var system = UI.SystemFor(world);
+        if (!ReferenceEquals(system.FontMetrics, font.Metrics)) system.FontMetrics = font.Metrics;
+    }
+
+    /// <summary>Characters to have in the atlas before they are first shown.</summary>
+    public void AddTexts(IEnumerable<string> texts)
+    {
+        foreach (var t in texts) font.Request(t);
+    }
+
+    /// <summary>One frame after <see cref="World.RunFrame"/>, between BeginDrawing and EndDrawing.</summary>
+    public void Draw(World world)
+    {
+        frames++;
+        long frame = world.Time.FrameCount;
+        gpu.BeginFrame(frames);
+        gui.BeginFrame(frame);
+        var uiSystem = UISystem.Find(world);
+        if (uiSystem != null && uiSystem.TakeNewCodePoints(codePoints))
+        {
+            font.Request(codePoints);
+            codePoints.Clear();
+        }
+        font.Update(frame);
+        // The UI first: building it places the UI cameras on their canvases.
+        uiList = uiSystem?.BuildDrawList();
+        var list = SceneSystem.Of(world).Graphics.BuildDrawList();
+        scene.Execute(list, drawCanvas);
+        uiList = null;
+        world.RunGuiHooks(gui);
+    }
+
+    void DrawCanvas(Camera? camera)
+    {
+        if (uiList != null && uiList.TryGetSection(camera, out var section)) ui.Draw(uiList, section);
+    }
+
+    public void Dispose()
+    {
+        scene.Dispose();
+        font.Dispose();
+        gpu.Dispose();
+    }
+}

@@ -1,0 +1,255 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Engine.RaylibBackend;
+
+using U = SceneShaders.Uniforms;
+
+/// <summary>
+/// The engine's shaders compiled once, with their uniform locations, and the per-camera and per-draw values
+/// set from the draw list. A shader that does not compile falls back to raylib's default one (unlit, no fog)
+/// with an error, so the frame still shows.
+/// </summary>
+internal sealed unsafe class ScenePrograms : IDisposable
+{
+    /// <summary>World-space triangles (lines, particles, sprites) fogged like meshes; vertices arrive in world space.</summary>
+    const string BatchVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragPosition = vertexPosition;
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    const string BatchFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec3 viewPos;
+        uniform int fogOn;
+        uniform vec3 fogColor;
+        uniform float fogStart;
+        uniform float fogEnd;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord) * fragColor;
+            if (fogOn == 1)
+                c.rgb = mix(c.rgb, fogColor, clamp((length(fragPosition - viewPos) - fogStart) / (fogEnd - fogStart), 0.0, 1.0));
+            finalColor = c;
+        }
+        """;
+
+    public readonly Shader Lit, Water, Batch, BlurDown, BlurUp;
+    public readonly Raylib_cs.Material LitMaterial, WaterMaterial;
+
+    readonly Locations lit, water, batch;
+    readonly int downHalf, downOffset, upHalf, upOffset;
+    readonly int waterDeep, waterMid, waterShallow, waterFoam, waterOpacity, bandSpacing, bandSpeed;
+    readonly int waveHeight, waveLength, waveSpeed, lightCentre, lightRadius, waterTime, viewProjection;
+    int litFlag = -1;
+
+    /// <summary>Where the shared uniforms sit in one program (−1 when it has none of that name).</summary>
+    readonly struct Locations
+    {
+        public readonly int LightDir, LightColor, Ambient, PointCount, PointPos, PointColor, PointRange, ViewPos, FogOn, FogColor, FogStart, FogEnd, Lit;
+
+        public Locations(Shader s)
+        {
+            LightDir = GetShaderLocation(s, U.LightDirection);
+            LightColor = GetShaderLocation(s, U.LightColor);
+            Ambient = GetShaderLocation(s, U.Ambient);
+            PointCount = GetShaderLocation(s, U.PointCount);
+            PointPos = GetShaderLocation(s, U.PointPosition);
+            PointColor = GetShaderLocation(s, U.PointColor);
+            PointRange = GetShaderLocation(s, U.PointRange);
+            ViewPos = GetShaderLocation(s, U.ViewPosition);
+            FogOn = GetShaderLocation(s, U.FogOn);
+            FogColor = GetShaderLocation(s, U.FogColor);
+            FogStart = GetShaderLocation(s, U.FogStart);
+            FogEnd = GetShaderLocation(s, U.FogEnd);
+            Lit = GetShaderLocation(s, U.Lit);
+        }
+    }
+
+    public ScenePrograms()
+    {
+        Lit = Compile(SceneShaders.LitVertex, SceneShaders.LitFragment, "lit");
+        Water = Compile(SceneShaders.WaterVertex, SceneShaders.WaterFragment, "water");
+        Batch = Compile(BatchVertex, BatchFragment, "batch");
+        BlurDown = Compile(null, SceneShaders.BlurDownFragment, "blur down");
+        BlurUp = Compile(null, SceneShaders.BlurUpFragment, "blur up");
+        lit = new Locations(Lit);
+        water = new Locations(Water);
+        batch = new Locations(Batch);
+
+        downHalf = GetShaderLocation(BlurDown, U.HalfPixel);
+        downOffset = GetShaderLocation(BlurDown, U.Offset);
+        upHalf = GetShaderLocation(BlurUp, U.HalfPixel);
+        upOffset = GetShaderLocation(BlurUp, U.Offset);
+
+        waterDeep = GetShaderLocation(Water, U.WaterDeep);
+        waterMid = GetShaderLocation(Water, U.WaterMid);
+        waterShallow = GetShaderLocation(Water, U.WaterShallow);
+        waterFoam = GetShaderLocation(Water, U.WaterFoam);
+        waterOpacity = GetShaderLocation(Water, U.WaterOpacity);
+        bandSpacing = GetShaderLocation(Water, U.BandSpacing);
+        bandSpeed = GetShaderLocation(Water, U.BandSpeed);
+        waveHeight = GetShaderLocation(Water, U.WaveHeight);
+        waveLength = GetShaderLocation(Water, U.WaveLength);
+        waveSpeed = GetShaderLocation(Water, U.WaveSpeed);
+        lightCentre = GetShaderLocation(Water, U.LightCentre);
+        lightRadius = GetShaderLocation(Water, U.LightRadius);
+        waterTime = GetShaderLocation(Water, U.Time);
+        viewProjection = GetShaderLocation(Water, U.ViewProjection);
+
+        LitMaterial = LoadMaterialDefault();
+        LitMaterial.Shader = Lit;
+        WaterMaterial = LoadMaterialDefault();
+        WaterMaterial.Shader = Water;
+    }
+
+    static Shader Compile(string? vertex, string fragment, string name)
+    {
+        var s = LoadShaderFromMemory(vertex, fragment);
+        if (s.Id == 0 || s.Id == Rlgl.GetShaderIdDefault() || !IsShaderValid(s))
+        {
+            Log.Error($"the {name} shader did not compile; drawing with the default shader");
+            return new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        }
+        return s;
+    }
+
+    /// <summary>Values every program reads for one camera: light, points, fog, position, time.</summary>
+    public void SetCamera(DrawList list, in CameraView view)
+    {
+        var light = list.Lighting;
+        var dir = light.Direction;
+        var lightColor = Rgb(light.Color);
+        var ambient = Rgb(light.Ambient);
+        int points = Math.Min(4, list.PointLights.Count);
+        Vector3* pos = stackalloc Vector3[4];
+        Vector3* col = stackalloc Vector3[4];
+        float* range = stackalloc float[4];
+        for (int i = 0; i < 4; i++)
+        {
+            if (i < points)
+            {
+                var p = list.PointLights[i];
+                pos[i] = p.Position;
+                col[i] = Rgb(p.Color);
+                range[i] = p.Range;
+            }
+            else { pos[i] = default; col[i] = default; range[i] = 1; }
+        }
+        int fogOn = view.Fog ? 1 : 0;
+        var fogColor = Rgb(view.FogColor);
+        float fogStart = view.FogStart, fogEnd = view.FogEnd;
+        var viewPos = view.Position;
+
+        foreach (var (shader, loc) in Programs())
+        {
+            Vec3(shader, loc.LightDir, dir);
+            Vec3(shader, loc.LightColor, lightColor);
+            Vec3(shader, loc.Ambient, ambient);
+            Int(shader, loc.PointCount, points);
+            if (loc.PointPos >= 0) SetShaderValueV(shader, loc.PointPos, pos, ShaderUniformDataType.Vec3, 4);
+            if (loc.PointColor >= 0) SetShaderValueV(shader, loc.PointColor, col, ShaderUniformDataType.Vec3, 4);
+            if (loc.PointRange >= 0) SetShaderValueV(shader, loc.PointRange, range, ShaderUniformDataType.Float, 4);
+            Vec3(shader, loc.ViewPos, viewPos);
+            Int(shader, loc.FogOn, fogOn);
+            Vec3(shader, loc.FogColor, fogColor);
+            Float(shader, loc.FogStart, fogStart);
+            Float(shader, loc.FogEnd, fogEnd);
+        }
+        Float(Water, waterTime, list.Time);
+        if (viewProjection >= 0) SetShaderValueMatrix(Water, viewProjection, Matrix4x4.Transpose(view.ViewProjectionGl));
+    }
+
+    (Shader, Locations)[] Programs() => programs ??= new[] { (Lit, lit), (Water, water), (Batch, batch) };
+    (Shader, Locations)[]? programs;
+
+    public void SetLit(bool on)
+    {
+        int v = on ? 1 : 0;
+        if (v == litFlag) return;
+        Int(Lit, lit.Lit, v);
+        litFlag = v;
+    }
+
+    public void SetWater(in WaterStyle w)
+    {
+        Vec4(Water, waterDeep, w.Deep);
+        Vec4(Water, waterMid, w.Mid);
+        Vec4(Water, waterShallow, w.Shallow);
+        Vec4(Water, waterFoam, w.Foam);
+        Float(Water, waterOpacity, w.Opacity);
+        Float(Water, bandSpacing, w.BandSpacing);
+        Float(Water, bandSpeed, w.BandSpeed);
+        Float(Water, waveHeight, w.WaveHeight);
+        Float(Water, waveLength, w.WaveLength);
+        Float(Water, waveSpeed, w.WaveSpeed);
+        Vec3(Water, lightCentre, w.LightCentre);
+        Float(Water, lightRadius, w.LightRadius);
+    }
+
+    public void SetBlur(in BlurPass pass)
+    {
+        var half = new Vector2(0.5f / Math.Max(1, pass.SourceWidth), 0.5f / Math.Max(1, pass.SourceHeight));
+        if (pass.Kind == BlurPassKind.Down)
+        {
+            if (downHalf >= 0) SetShaderValue(BlurDown, downHalf, half, ShaderUniformDataType.Vec2);
+            Float(BlurDown, downOffset, pass.Offset);
+        }
+        else
+        {
+            if (upHalf >= 0) SetShaderValue(BlurUp, upHalf, half, ShaderUniformDataType.Vec2);
+            Float(BlurUp, upOffset, pass.Offset);
+        }
+    }
+
+    static Vector3 Rgb(Engine.Color c) => new(c.r, c.g, c.b);
+
+    static void Vec3(Shader s, int loc, Vector3 v)
+    {
+        if (loc >= 0) SetShaderValue(s, loc, v, ShaderUniformDataType.Vec3);
+    }
+
+    static void Vec4(Shader s, int loc, Engine.Color c)
+    {
+        if (loc >= 0) SetShaderValue(s, loc, new Vector4(c.r, c.g, c.b, c.a), ShaderUniformDataType.Vec4);
+    }
+
+    static void Float(Shader s, int loc, float v)
+    {
+        if (loc >= 0) SetShaderValue(s, loc, v, ShaderUniformDataType.Float);
+    }
+
+    static void Int(Shader s, int loc, int v)
+    {
+        if (loc >= 0) SetShaderValue(s, loc, v, ShaderUniformDataType.Int);
+    }
+
+    public void Dispose()
+    {
+        uint def = Rlgl.GetShaderIdDefault();
+        foreach (var s in new[] { Lit, Water, Batch, BlurDown, BlurUp })
+            if (s.Id != def && s.Id != 0) UnloadShader(s);
+        // The materials' own maps; their shaders went above.
+        MemFree(LitMaterial.Maps);
+        MemFree(WaterMaterial.Maps);
+    }
+}
