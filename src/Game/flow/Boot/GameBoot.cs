@@ -13,7 +13,7 @@ public static class GameBoot
         ArgumentNullException.ThrowIfNull(world);
         world.MakeCurrent();
         var assets = world.Assets;
-        UiSprites.Register(assets);
+        UiTemplates.Register(world);
         GameSounds.Register(assets);
         UiServices.Use(new FlowUiServices());
 
@@ -22,22 +22,11 @@ public static class GameBoot
         assets.RegisterTemplate(LobbyTemplate.Key, LobbyTemplate.Build);
         assets.RegisterTemplate(SettingTemplate.Key, SettingTemplate.Build);
         assets.RegisterTemplate(UserInfoTemplate.Key, UserInfoTemplate.Build);
-        assets.RegisterTemplate(State_System.RealNameKey, PopupTemplates.BuildRealName);
         assets.RegisterTemplate(View_Login.AgreementLink, () => PopupTemplates.BuildText(View_Login.AgreementLink, 43305, 43430));
         assets.RegisterTemplate(View_Login.PrivacyLink, () => PopupTemplates.BuildText(View_Login.PrivacyLink, 43306, 43431));
-
-        // Layouts the screen framework and the art make; ours stand in until theirs are registered first.
-        Fallback(assets, PopupTemplates.Single, PopupTemplates.BuildSingle);
-        Fallback(assets, PopupTemplates.Double, PopupTemplates.BuildDouble);
-        Fallback(assets, MaskTemplates.MaskKey, MaskTemplates.BuildMask);
-        Fallback(assets, MaskTemplates.LoadingKey, MaskTemplates.BuildLoading);
+        // Scenes and models of the parts still to come; ours stand in only where nothing is registered.
         StandInContent.Register(world);
         return StartScene.Key;
-    }
-
-    static void Fallback(AssetCatalogue assets, string key, Func<SceneObject> build)
-    {
-        if (!assets.IsRegistered(key)) assets.RegisterTemplate(key, build);
     }
 
     /// <summary>

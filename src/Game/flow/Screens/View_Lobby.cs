@@ -79,7 +79,7 @@ public class View_Lobby : View, IProgressEvent
         Click(btn_Aqua, () => { RunAction("Open_View_Aqua"); Report("main_aquarium"); });
         Click(btn_Bag, () =>
         {
-            Log.Info("rod count: " + UserData.Instance.RodBuyIdList.Count);
+            Log.Info("rod count: " + UserData.Instance.RodBuyIdList().Count);
             RunAction("Open_View_Bag", DirectShopType.DirectEquipment, ShopConfig.Bag_Type.Rod);
             Report("main_knapsack");
         });
