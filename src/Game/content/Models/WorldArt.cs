@@ -9,6 +9,7 @@ public static class WorldArt
     public static void RegisterAll(AssetCatalogue assets)
     {
         assets.RegisterTemplate(BoatTemplate.Key, BoatTemplate.Build);
+        assets.RegisterTemplate(EarthTemplate.Key, EarthTemplate.Build);
         foreach (var key in FishLooks.Keys)
         {
             var k = key;
