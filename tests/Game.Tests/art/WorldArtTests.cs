@@ -108,4 +108,72 @@ public class WorldArtTests
         host.RunFrames(2);
         Assert.True(animator.IsInState("f_idel"));
     }
+
+    /// <summary>Every picture key the design tables name, and the keys the game builds from them.</summary>
+    static (List<string> Sprites, List<string> Textures) ContentPictureKeys()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!Directory.Exists(Path.Combine(dir!.FullName, "content", "tables"))) dir = dir.Parent;
+        var sprites = new SortedSet<string>(StringComparer.Ordinal);
+        var textures = new SortedSet<string>(StringComparer.Ordinal);
+        string[] spriteFields = { "iconPath", "Icon", "Cover_BG", "npcPath", "beforeEvoIconPath", "afterEvoIconPath" };
+        void Walk(System.Text.Json.JsonElement e)
+        {
+            if (e.ValueKind == System.Text.Json.JsonValueKind.Array) foreach (var x in e.EnumerateArray()) Walk(x);
+            if (e.ValueKind != System.Text.Json.JsonValueKind.Object) return;
+            foreach (var prop in e.EnumerateObject())
+            {
+                if (prop.Value.ValueKind == System.Text.Json.JsonValueKind.String && prop.Value.GetString() is { Length: > 0 } v)
+                {
+                    if (spriteFields.Contains(prop.Name)) sprites.Add(v);
+                    if (prop.Name == "texturePath") textures.Add(v);
+                }
+                else Walk(prop.Value);
+            }
+        }
+        foreach (var file in Directory.GetFiles(Path.Combine(dir.FullName, "content", "tables"), "*.json"))
+            Walk(System.Text.Json.JsonDocument.Parse(File.ReadAllText(file)).RootElement);
+        foreach (var fish in FishLookTests.FishRows()) sprites.Add(GameIcons.ArchivePrefix + fish.Key + ".png");
+        for (int m = 1; m <= 10; m++) { sprites.Add("IM_map_" + m); sprites.Add("map" + m + ".png"); }
+        foreach (var booster in new[] { "Coin", "Exp", "Big" })
+            foreach (var lang in new[] { "simplified", "traditional", "english" }) sprites.Add("IM_Prop_" + booster + "_" + lang);
+        foreach (var reward in new[] { "Coin", "Diamond", "Hook", "Exp", "IM_Coin", "IM_Diamond", "IM_Hook" }) sprites.Add(reward);
+        return (sprites.ToList(), textures.ToList());
+    }
+
+    [Fact]
+    public void Every_picture_the_content_names_loads_by_its_exact_key()
+    {
+        var (sprites, textures) = ContentPictureKeys();
+        Assert.True(sprites.Count > 200 && textures.Count > 60, $"{sprites.Count} sprites, {textures.Count} textures found");
+        using var host = new HeadlessHost();
+        WorldArt.RegisterAll(host.World.Assets);
+        var spriteLoads = sprites.Select(k => (k, host.World.Assets.LoadAssetAsync<Sprite>(k))).ToList();
+        var textureLoads = textures.Select(k => (k, host.World.Assets.LoadAssetAsync<Texture>(k))).ToList();
+        host.RunFrames(2);
+        var missing = spriteLoads.Where(l => l.Item2.Status != AssetStatus.Succeeded).Select(l => l.k)
+            .Concat(textureLoads.Where(l => l.Item2.Status != AssetStatus.Succeeded).Select(l => l.k)).ToList();
+        Assert.Empty(missing);
+        // The book's picture of a fish is its icon.
+        Assert.Same(GameIcons.GetSprite("IM_fish_bass"), GameIcons.GetSprite(GameIcons.ArchivePrefix + "fish_bass.png"));
+    }
+
+    [Fact]
+    public void Gear_icons_take_the_quality_the_tables_give_each_item()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!Directory.Exists(Path.Combine(dir!.FullName, "content", "tables"))) dir = dir.Parent;
+        System.Text.Json.JsonElement Rows(string t) => System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(dir.FullName, "content", "tables", t + ".json"))).RootElement;
+        foreach (var row in Rows("lure").EnumerateArray().Where(r => r.GetProperty("tableId").GetInt32() > 0))
+            Assert.Equal(row.GetProperty("color").GetInt32(), GameIcons.LureQuality(row.GetProperty("tableId").GetInt32()));
+        foreach (var row in Rows("line").EnumerateArray().Where(r => r.GetProperty("tableId").GetInt32() > 0))
+        {
+            int id = row.GetProperty("tableId").GetInt32();
+            Assert.Equal(row.GetProperty("color").GetInt32(), GameIcons.LineQuality(id));
+            Assert.Equal(row.GetProperty("lineColor").GetString(), GameIcons.LineColour(id));
+        }
+        foreach (var table in new[] { "rod", "reel" })
+            foreach (var row in Rows(table).EnumerateArray().Where(r => r.GetProperty("tableId").GetInt32() is > 0 and <= 18))
+                Assert.Equal(row.GetProperty("color").GetInt32(), (row.GetProperty("tableId").GetInt32() - 1) % 6 + 1);
+    }
 }

@@ -38,7 +38,9 @@ public static class FishMeshes
             float round = MathF.Sqrt(MathF.Max(0, 1 - MathF.Pow(t, 2.2f)));
             profile = profile + (round - profile) * look.Blunt * 0.85f;
         }
-        profile = MathF.Max(profile, s < 0.5f ? 0.1f * (1 - s) + 0.04f : 0f);
+        // Round-tailed fish have a deep tail stock; forked ones a slim one.
+        float stock = look.Tail is FishTail.Round or FishTail.Clavus ? 2.6f : look.Tail == FishTail.Truncate ? 1.4f : 1f;
+        profile = MathF.Max(profile, s < 0.5f ? (0.1f * (1 - s) + 0.04f) * stock * (1 - s * 1.2f) : 0f);
         float headWide = 1 + (look.HeadWidth - 1) * ArtMath.SmoothStep(thick - 0.25f, 1, s);
         return (sh.Height * sh.Length / 2 * profile, sh.Width * sh.Length / 2 * profile * headWide);
     }
@@ -274,7 +276,7 @@ public static class FishMeshes
                     {
                         float a = MathF.PI * (0.5f - (float)i / n);
                         float scallop = look.Tail == FishTail.Clavus && (i & 1) == 1 ? 0.75f : 1;
-                        rim.Add(new Vector3(0, MathF.Sin(a) * th, z0 - MathF.Cos(a) * tl * scallop - (look.Tail == FishTail.Clavus ? 0 : tl * 0.2f)));
+                        rim.Add(new Vector3(0, MathF.Sin(a) * th, z0 - MathF.Cos(a) * tl * scallop));
                     }
                     rim.Add(bottom);
                     var centre = look.Tail == FishTail.Clavus ? new Vector3(0, 0, z0 + 0.05f) : root;

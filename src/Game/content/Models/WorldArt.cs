@@ -15,5 +15,6 @@ public static class WorldArt
             var k = key;
             assets.RegisterTemplate(k, () => FishTemplate.Build(k));
         }
+        GameIcons.Register(assets);
     }
 }
