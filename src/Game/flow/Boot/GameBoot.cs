@@ -24,7 +24,9 @@ public static class GameBoot
         assets.RegisterTemplate(UserInfoTemplate.Key, UserInfoTemplate.Build);
         assets.RegisterTemplate(View_Login.AgreementLink, () => PopupTemplates.BuildText(View_Login.AgreementLink, 43305, 43430));
         assets.RegisterTemplate(View_Login.PrivacyLink, () => PopupTemplates.BuildText(View_Login.PrivacyLink, 43306, 43431));
-        // Scenes and models of the parts still to come; ours stand in only where nothing is registered.
+        LevelScenes.RegisterAll(world, StandInContent.DressCamera);
+        WorldArt.RegisterAll(assets);
+        // The rod and line of the fight still to come; ours stand in only where nothing is registered.
         StandInContent.Register(world);
         return StartScene.Key;
     }

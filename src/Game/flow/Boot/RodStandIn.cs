@@ -1,6 +1,6 @@
 using Engine;
 
-/// <summary>The rod until the fight's own rod exists: primitives tinted by the equipped textures' colour.</summary>
+/// <summary>The rod until the fight's own rod exists: primitives wearing the equipped items' textures.</summary>
 public class RodStandIn : Component, IRodObject
 {
     public MeshRenderer? rod;
@@ -22,8 +22,8 @@ public class RodStandIn : Component, IRodObject
 
     static void Tint(MeshRenderer? part, Texture? texture)
     {
-        if (!part.IsAlive() || texture == null || texture.Pixels.Length < 4) return;
-        var px = texture.Pixels;
-        part!.BaseColor = new Color(px[0] / 255f, px[1] / 255f, px[2] / 255f, 1f);
+        if (!part.IsAlive() || texture == null) return;
+        part!.Material.MainTexture = texture;
+        part.BaseColor = Color.White;
     }
 }
