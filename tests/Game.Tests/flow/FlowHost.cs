@@ -55,7 +55,9 @@ internal sealed class FlowHost : IDisposable
     /// <summary>Runs until the lobby screen is open and its input mask is gone.</summary>
     public void RunUntilLobby(int frames = 600)
     {
-        RunUntil(() => IsOpen("View_Lobby") && !IsOpen("View_Loading") && !IsOpen("View_GlobalMask"), frames, "lobby");
+        RunUntil(() => IsOpen("View_Lobby") && !IsOpen("View_Loading"), frames, "lobby");
+        Host.RunFrames(30); // the screen's 400 ms input mask
+        RunUntil(() => !IsOpen("View_GlobalMask"), 60, "lobby mask closed");
     }
 
     /// <summary>Runs until <paramref name="done"/>; a timeout names the warnings and errors logged meanwhile.</summary>

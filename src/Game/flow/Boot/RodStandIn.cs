@@ -6,12 +6,13 @@ public class RodStandIn : Component, IRodObject
     public MeshRenderer? rod;
     public MeshRenderer? reel;
     public MeshRenderer? lure;
+    public SceneObject? tip;
     [RuntimeOnly] public IPreviewLine? line;
 
     public void SetFishLine(IPreviewLine? line)
     {
         this.line = line;
-        if (line != null && lure.IsAlive()) line.SetUp(rod.IsAlive() ? rod!.Owner : Owner, lure!.Owner, 2, 3);
+        if (line != null && lure.IsAlive()) line.SetUp(tip.IsAlive() ? tip! : Owner, lure!.Owner, 2, 3);
     }
 
     public void SetLureTexture(Texture? texture) => Tint(lure, texture);

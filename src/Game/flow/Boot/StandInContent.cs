@@ -21,14 +21,21 @@ public static class StandInContent
         if (camera.GetComponent<ICameraController>() == null) camera.AddComponent<CameraRigStandIn>();
     }
 
+    // Placed in the stern, in the level camera's view: the rod rises to the right, the lure hangs at the water.
     static SceneObject BuildRod()
     {
         var rod = new SceneObject("Fish_Rod");
-        rod.Transform.Position = new Vector3(1.3f, 1.5f, 2.2f);
+        rod.Transform.Position = new Vector3(0.3f, 1.6f, -2.2f);
         var stand = rod.AddComponent<RodStandIn>();
-        stand.rod = Mesh("Rod", PrimitiveMesh.Cylinder, Palette.PrimaryTop, new Vector3(0, 0.8f, 0), new Vector3(0.05f, 1.6f, 0.05f), rod, new Vector3(0, 0, -35));
-        stand.reel = Mesh("Reel", PrimitiveMesh.Cylinder, Palette.Cancel, new Vector3(0.1f, 0.2f, 0), new Vector3(0.22f, 0.08f, 0.22f), rod, new Vector3(0, 0, 90));
-        stand.lure = Mesh("Lure", PrimitiveMesh.Sphere, Palette.Danger, new Vector3(1.2f, 1.6f, 0), new Vector3(0.14f, 0.14f, 0.14f), rod);
+        var tipAt = new Vector3(-0.3f, 1.8f, 2.4f);
+        var blank = new SceneObject("Blank", rod);
+        blank.Transform.LocalPosition = tipAt / 2;
+        blank.Transform.LookAt(rod.Transform.Position + tipAt);
+        stand.rod = Mesh("Rod", PrimitiveMesh.Cylinder, Palette.PrimaryTop, Vector3.Zero, new Vector3(0.04f, tipAt.Length() / 2, 0.04f), blank, new Vector3(90, 0, 0));
+        stand.reel = Mesh("Reel", PrimitiveMesh.Cylinder, Palette.Cancel, new Vector3(0.12f, 0.35f, 0.25f), new Vector3(0.22f, 0.06f, 0.22f), rod, new Vector3(0, 0, 90));
+        stand.tip = new SceneObject("Tip", rod);
+        stand.tip.Transform.LocalPosition = tipAt;
+        stand.lure = Mesh("Lure", PrimitiveMesh.Sphere, Palette.Danger, tipAt + new Vector3(0, -3.1f, 0.6f), new Vector3(0.12f, 0.12f, 0.12f), rod);
         return rod;
     }
 

@@ -44,6 +44,8 @@ public class UserInfor : Component
         Bind(btn_DiamondShop, () => this.openShop?.Invoke(DirectShopType.DirectDiamond, ShopConfig.Product_Type_All.Diamond));
         Bind(btn_HookShop, () => this.openShop?.Invoke(DirectShopType.DirectHook, ShopConfig.Product_Type_All.Hook));
         Bind(backBtn, () => this.back?.Invoke());
+        // A bar without a back action (the lobby's) shows no back button.
+        backBtn?.Owner.SetActive(back != null);
         UnRegister();
         Register();
         HandleHookUpdate();
