@@ -71,6 +71,24 @@ internal sealed class FlowHost : IDisposable
         }
     }
 
+    /// <summary>Runs frames until <paramref name="done"/>, giving a network reply real time to arrive (at most 10 s).</summary>
+    public void RunUntilReply(Func<bool> done, string what)
+    {
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (!done())
+        {
+            if (DateTime.UtcNow > until) RunUntil(done, 0, what);
+            Host.RunFrame();
+            Thread.Sleep(1);
+        }
+    }
+
+    public T RunUntilReply<T>(Task<T> task)
+    {
+        RunUntilReply(() => task.IsCompleted, "reply");
+        return task.GetAwaiter().GetResult();
+    }
+
     public void Dispose()
     {
         Host.Dispose();
