@@ -1,0 +1,148 @@
+using Engine;
+
+namespace Game.Tests.Flow;
+
+// The lobby's own screens: header bar, settings, player information, and the places not open yet.
+public sealed class LobbyScreenTests
+{
+    static FlowHost InLobby(Action<FlowHost>? before = null)
+    {
+        var h = new FlowHost();
+        Prefs.SetInt("Isfirst", 1);
+        Prefs.SetInt("IsAgree", 1);
+        before?.Invoke(h);
+        h.Boot();
+        h.Tap("View_Login", "btn_Login");
+        h.RunUntilLobby();
+        return h;
+    }
+
+    static UserInfor Bar(FlowHost h) => h.View<View_Lobby>("View_Lobby")!.userInfor!;
+
+    [Fact]
+    public void The_header_follows_coins_stamina_and_experience_up_to_the_top_level()
+    {
+        using var h = InLobby();
+        var bar = Bar(h);
+        h.User.CoinCount = 9990;
+        h.Host.RunFrames(40);
+        Assert.Equal("9990", bar.text_Coin!.Text);
+        h.User.CoinCount = 10010;
+        Assert.Equal("1万", bar.text_Coin.Text); // at once, no count-up
+        h.User.CoinCount = 5_000_000_000;
+        Assert.Equal("5000000000", bar.text_Coin.Text);
+
+        h.User.Hook = 3;
+        Assert.Equal("3/15", bar.text_Hook!.Text);
+        h.Host.RunFrames(70); // the stamina tick refreshes the countdown every second
+        Assert.Matches(@"^0[0-3]:\d\d$", bar.text_TimeRemain!.Text);
+
+        // Far beyond the last level: the bar is full, never NaN.
+        h.User.Exp = uint.MaxValue / 2;
+        h.Host.RunFrames(120);
+        Assert.Equal(1f, bar.ProgressExp!.FillAmount);
+        Assert.Equal("100%", bar.text_EXPPersent!.Text);
+        Assert.Equal("Lv." + h.User.Level, bar.text_Level!.Text);
+    }
+
+    [Fact]
+    public void A_second_init_leaves_each_plus_button_one_handler()
+    {
+        using var h = InLobby();
+        var bar = Bar(h);
+        var calls = new List<(DirectShopType, ShopConfig.Product_Type_All)>();
+        bar.Init((d, a) => calls.Add((d, a)), null, "");
+        bar.Init((d, a) => calls.Add((d, a)), null, "");
+        h.Host.TapAt(bar.btn_DiamondShop!.Owner.Path);
+        h.Host.RunFrames(12);
+        Assert.Equal(new[] { (DirectShopType.DirectDiamond, ShopConfig.Product_Type_All.Diamond) }, calls);
+        Assert.False(bar.backBtn!.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void Settings_switches_live_in_memory_and_the_rating_pays_once()
+    {
+        using var h = InLobby();
+        h.Tap("View_Lobby", "btnSetting");
+        h.RunUntil(() => h.IsOpen("View_Setting"), 60, "settings");
+        h.Host.RunFrames(20);
+        h.Tap("View_Setting", "frame/btn_SFX");
+        Assert.True(h.User.mute);
+        Assert.True(SoundManager.Instance!.Mute);
+        h.Tap("View_Setting", "frame/copyBtn");
+        Assert.Equal(FlowSettings.ContactAddress, h.World.Device.ReadClipboard());
+
+        h.Tap("View_Setting", "frame/feedBackBtn");
+        h.RunUntil(() => h.IsOpen("View_Popup_Single"), 60, "rating reward");
+        Assert.Single(h.World.Native.CallsTo("GoRate"));
+        Assert.Equal((5000L, 25, true), (h.User.CoinCount, h.User.Hook, h.User.Rated));
+        View_Setting.OnFeedBackDone();
+        Assert.Equal(5000L, h.User.CoinCount);
+
+        h.Tap("View_Popup_Single", "Pad/button_Middle");
+        h.Tap("View_Lobby", "btnSetting");
+        h.RunUntil(() => h.IsOpen("View_Setting"), 60, "settings again");
+        Assert.True(h.View<View_Setting>("View_Setting")!.btn_SFX!.isOn);
+    }
+
+    [Fact]
+    public void The_player_information_shows_the_tackle_and_its_back_returns_to_the_lobby()
+    {
+        using var h = InLobby();
+        h.Tap("View_Lobby", "btn_UserInfo");
+        h.RunUntil(() => h.IsOpen("View_UserInfo") && !h.IsOpen("View_Lobby"), 60, "player information");
+        var info = h.View<View_UserInfo>("View_UserInfo")!;
+        Assert.Equal("1", info.text_Level!.Text);
+        Assert.Equal("100m", info.text_LineDistance!.Text);
+        Assert.EndsWith("%", info.text_BiteDamage!.Text);
+        Assert.Equal(FlowNotice.Text(Resources.Instance!.table_RodOfId[0].name), info.text_RodName!.Text);
+        Assert.Equal(FlowNotice.Text(43022), info.userInfor!.text_SubTitle!.Text);
+        h.Host.RunFrames(10);
+        Assert.NotNull(UICamera.Instance!.rod_Object);
+
+        h.Tap("View_UserInfo", "UserInfor/backBtn");
+        h.RunUntil(() => h.IsOpen("View_Lobby") && !h.IsOpen("View_UserInfo"), 60, "lobby again");
+        Assert.Null(UICamera.Instance.rod_Object);
+    }
+
+    [Theory]
+    [InlineData("rect_Menu/btn_Shop")]
+    [InlineData("rect_Menu/btn_Bag")]
+    [InlineData("rect_Menu/btn_Aqua")]
+    [InlineData("rect_Menu/btn_Map")]
+    [InlineData("btn_VideoCoin")]
+    public void Places_not_open_yet_say_so(string button)
+    {
+        using var h = InLobby();
+        h.Tap("View_Lobby", button);
+        h.RunUntil(() => h.IsOpen("View_Popup_Single"), 60, "notice");
+        var notice = h.View<View_Popup>("View_Popup_Single")!;
+        Assert.Equal(FlowNotice.Text(FlowNotice.ComingSoonText), notice.Owner.FindChild("Pad/text_Word")!.GetComponent<ILabel>()!.Text);
+        Assert.IsType<State_Lobby>(h.Main.CurrentState);
+        Assert.True(h.IsOpen("View_Lobby"));
+    }
+
+    [Fact]
+    public void The_real_name_button_opens_the_form_from_the_lobby()
+    {
+        using var h = InLobby();
+        h.Tap("View_Lobby", "btn_View14");
+        h.RunUntil(() => h.IsOpen(State_System.RealNameKey), 60, "real-name form");
+        h.Tap(State_System.RealNameKey, "Pad/close");
+        h.Host.RunFrames(5);
+        Assert.False(h.IsOpen(State_System.RealNameKey));
+    }
+
+    [Fact]
+    public void The_menu_folds_down_and_back()
+    {
+        using var h = InLobby();
+        var lobby = h.View<View_Lobby>("View_Lobby")!;
+        h.Tap("View_Lobby", "rect_Menu/btn_MenuClose");
+        h.Host.RunFrames(30);
+        Assert.Equal(-102f, lobby.rect_Menu!.AnchoredPosition.Y, 1);
+        h.Tap("View_Lobby", "rect_Menu/btn_MenuOpen");
+        h.Host.RunFrames(30);
+        Assert.Equal(0f, lobby.rect_Menu.AnchoredPosition.Y, 1);
+    }
+}
