@@ -81,6 +81,23 @@ public sealed class LevelFlowTests
     }
 
     [Fact]
+    public void A_lobby_that_cannot_load_says_so_and_its_button_tries_again()
+    {
+        using var h = new FlowHost();
+        Prefs.SetInt("Isfirst", 1);
+        Prefs.SetInt("IsAgree", 1);
+        h.World.Assets.SetFailure("Fish_Line");
+        h.Boot();
+        h.Tap("View_Login", "btn_Login");
+        h.RunUntil(() => h.IsOpen("View_Popup_Single") && !h.IsOpen("View_Loading"), 600, "failure notice");
+        Assert.False(h.IsOpen("View_Lobby"));
+        h.World.Assets.SetFailure("Fish_Line", false);
+        h.Host.RunFrames(20);
+        h.Tap("View_Popup_Single", "Pad/button_Middle");
+        h.RunUntilLobby();
+    }
+
+    [Fact]
     public void Without_a_fishing_state_the_start_button_says_so_and_reports_nothing()
     {
         var (h, _, reports) = InLobby(withFishing: false);

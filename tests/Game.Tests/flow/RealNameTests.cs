@@ -112,6 +112,26 @@ public sealed class RealNameTests
         Assert.Equal(0L, h.User.CoinCount);
     }
 
+    [Theory]
+    [InlineData(PlatformKind.Android, SystemLanguage.ChineseSimplified, "", true)]
+    [InlineData(PlatformKind.Android, SystemLanguage.Chinese, "", true)]
+    [InlineData(PlatformKind.iOS, SystemLanguage.ChineseSimplified, "", true)]
+    [InlineData(PlatformKind.Editor, SystemLanguage.ChineseSimplified, "", false)]
+    [InlineData(PlatformKind.WebMiniGame, SystemLanguage.ChineseSimplified, "", false)]
+    [InlineData(PlatformKind.Android, SystemLanguage.ChineseTraditional, "", false)]
+    [InlineData(PlatformKind.Android, SystemLanguage.Other, "", false)]
+    [InlineData(PlatformKind.Android, SystemLanguage.ChineseSimplified, "verified", false)]
+    [InlineData(PlatformKind.Android, SystemLanguage.ChineseSimplified, "switch off", false)]
+    [InlineData(PlatformKind.Android, SystemLanguage.ChineseSimplified, "pack 011", false)]
+    public void The_login_gate_asks_for_the_check_only_when_every_condition_holds(PlatformKind platform, SystemLanguage language, string change, bool due)
+    {
+        using var h = new FlowHost(o => { o.Platform = platform; o.Language = language; });
+        if (change == "verified") h.User.AntiAddiction = true;
+        if (change == "switch off") TovalConfig.AntiAddiction = false;
+        if (change == "pack 011") AndroidSDKTool.Instance!.GetPackTypeCallBack("011");
+        Assert.Equal(due, State_Login.RealNameDue());
+    }
+
     [Fact]
     public void A_minor_stays_on_the_form_with_the_fields_cleared()
     {
