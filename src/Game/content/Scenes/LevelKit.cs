@@ -1,0 +1,152 @@
+using System.Numerics;
+using Engine;
+
+/// <summary>
+/// What every level scene has: the main camera in its fishing pose over the bow, the sun, sky and fog, and the
+/// water plane at y = 0. A ground adds its land and props through <see cref="LevelParts"/>.
+/// </summary>
+public static class LevelKit
+{
+    /// <summary>The fishing pose: standing in the boat, looking out over the bow at the water the fish fight in.</summary>
+    public static readonly Vector3 CameraPosition = new(0.1f, 2.6f, -3.6f);
+    public static readonly Vector3 CameraTarget = new(-1.0f, 0.2f, 16f);
+    public const float CameraFieldOfView = 50;
+
+    /// <summary>Where the "Boat" template puts the boat: the camera stands in its stern half.</summary>
+    public static readonly Vector3 BoatPosition = new(0, -0.12f, -1.3f);
+
+    static readonly Dictionary<string, LevelMeshes> built = new(StringComparer.Ordinal);
+
+    sealed record LevelMeshes(Mesh[] Land, Mesh[] Glow, Mesh[] Sky, Mesh[] Veil, Mesh Water);
+
+    /// <summary>Builds the scene of a ground now, inside a scene build; returns its main camera.</summary>
+    public static SceneObject Build(string key, LevelMood mood, Action<LevelParts> dress, Action<LevelParts>? live = null)
+    {
+        var camera = new SceneObject("Main Camera");
+        var cam = camera.AddComponent<Camera>();
+        cam.FieldOfView = CameraFieldOfView;
+        cam.NearClip = 0.1f;
+        cam.FarClip = 420;
+        cam.ClearColor = mood.SkyTop;
+        cam.CullingMask = Camera.MaskExcept("UI", "WatchFish");
+        camera.Transform.Position = CameraPosition;
+        camera.Transform.LookAt(CameraTarget);
+        camera.AddComponent<Animator>();
+        camera.AddComponent<AnimationEventTrigger>();
+
+        var sun = new SceneObject("Directional Light").AddComponent<DirectionalLight>();
+        sun.LightColor = mood.Sun;
+        sun.Intensity = mood.SunIntensity;
+        sun.Ambient = mood.Ambient;
+        sun.Transform.LocalEuler = mood.SunEuler;
+
+        var env = new SceneObject("Environment").AddComponent<SceneEnvironment>();
+        env.FogColor = mood.FogColor;
+        env.FogStart = mood.FogStart;
+        env.FogEnd = mood.FogEnd;
+        env.SkyTop = mood.SkyTop;
+        env.SkyHorizon = mood.SkyHorizon;
+
+        LevelMeshes meshes;
+        lock (built)
+        {
+            if (!built.TryGetValue(key, out meshes!))
+            {
+                var parts = new LevelParts(key, mood);
+                dress(parts);
+                parts.AddClouds();
+                meshes = new LevelMeshes(parts.LandMeshes(), parts.GlowMeshes(), parts.SkyMeshes(), parts.VeilMeshes(),
+                    Primitives.Plane(420, 420, 84, Color.White));
+                built[key] = meshes;
+            }
+        }
+
+        var water = new SceneObject("Water") { Layer = Layers.Water };
+        var wr = water.AddComponent<MeshRenderer>();
+        wr.SharedMesh = meshes.Water;
+        wr.SharedMaterial = Material.WaterSurface(mood.Water, key + "_Water");
+
+        var scenery = new SceneObject("Scenery");
+        Attach(scenery, "Land", meshes.Land, Material.Lit(Color.White, key + "_Land"));
+        Attach(scenery, "Glow", meshes.Glow, Material.Unlit(Color.White, key + "_Glow"));
+        Attach(scenery, "Sky", meshes.Sky, Material.Lit(Color.White, key + "_Sky"));
+        Attach(scenery, "Veil", meshes.Veil, Material.Transparent(Color.White, key + "_Veil"));
+
+        live?.Invoke(new LevelParts(key, mood) { Root = scenery });
+        return camera;
+    }
+
+    static void Attach(SceneObject parent, string name, Mesh[] meshes, Material material)
+    {
+        for (int i = 0; i < meshes.Length; i++)
+        {
+            var o = new SceneObject(meshes.Length == 1 ? name : name + i, parent);
+            var r = o.AddComponent<MeshRenderer>();
+            r.SharedMesh = meshes[i];
+            r.SharedMaterial = material;
+        }
+    }
+
+    /// <summary>A point light, for lanterns, lamps and windows.</summary>
+    public static void Lamp(SceneObject parent, Vector3 at, Color color, float range, float intensity = 1)
+    {
+        var l = new SceneObject("Lamp", parent).AddComponent<PointLight>();
+        l.Transform.Position = at;
+        l.LightColor = color;
+        l.Range = range;
+        l.Intensity = intensity;
+    }
+}
+
+/// <summary>The mesh builders a ground fills: lit land and props, unlit glowing parts, and the far sky dressing.</summary>
+public sealed class LevelParts
+{
+    const int Budget = 40000;
+    readonly List<MeshBuilder> land = new(), glow = new(), sky = new(), veil = new();
+
+    public LevelParts(string key, LevelMood mood)
+    {
+        Key = key;
+        Mood = mood;
+        Random = new ArtRandom(key);
+    }
+
+    public string Key { get; }
+    public LevelMood Mood { get; }
+    public ArtRandom Random { get; }
+    /// <summary>Set for the live pass: the scene object that lights and effects go under.</summary>
+    public SceneObject? Root { get; init; }
+
+    public MeshBuilder Land => Next(land);
+    public MeshBuilder Glow => Next(glow);
+    public MeshBuilder Sky => Next(sky);
+    /// <summary>Unlit and see-through (vertex alpha): rain curtains, halos, mist.</summary>
+    public MeshBuilder Veil => Next(veil);
+
+    static MeshBuilder Next(List<MeshBuilder> list)
+    {
+        if (list.Count == 0 || list[^1].VertexCount > Budget) list.Add(new MeshBuilder());
+        return list[^1];
+    }
+
+    /// <summary>Clouds on a wide arc behind everything, in the mood's colours.</summary>
+    internal void AddClouds()
+    {
+        var rnd = new ArtRandom(Key + "/clouds");
+        for (int i = 0; i < Mood.Clouds; i++)
+        {
+            float a = Engine.MathUtil.Lerp(-40, 40, (i + rnd.Range(0.1f, 0.9f)) / Math.Max(1, Mood.Clouds)) * Engine.MathUtil.Deg2Rad;
+            float dist = rnd.Range(120, 170);
+            var p = new Vector3(MathF.Sin(a) * dist, rnd.Range(26, 60), MathF.Cos(a) * dist);
+            Props.Cloud(Sky, p, rnd.Range(14, 24), rnd, Mood.CloudTop, Mood.CloudBottom);
+        }
+    }
+
+    internal Mesh[] LandMeshes() => Bake(land, Key + "_Land");
+    internal Mesh[] GlowMeshes() => Bake(glow, Key + "_Glow");
+    internal Mesh[] SkyMeshes() => Bake(sky, Key + "_Sky");
+    internal Mesh[] VeilMeshes() => Bake(veil, Key + "_Veil");
+
+    static Mesh[] Bake(List<MeshBuilder> list, string name) =>
+        list.Where(b => b.VertexCount > 0).Select((b, i) => b.Build(name + i)).ToArray();
+}
