@@ -98,6 +98,8 @@ public sealed class FormTests
         Assert.Equal(2, log.Errors.Count());
     }
 
+#if DEBUG
+    // The harness is driven by debug actions, which only debug builds have.
     [Fact]
     public void The_debug_harness_opens_and_closes_the_test_forms()
     {
@@ -117,4 +119,5 @@ public sealed class FormTests
         Assert.Null(loader.GetForm("UIFormTest"));
         Assert.Null(loader.GetForm("UIFormTest1"));
     }
+#endif
 }

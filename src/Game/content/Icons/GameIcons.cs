@@ -77,7 +77,12 @@ public static class GameIcons
             sprites["map" + m + ".png"] = () => GroundPictures.Card(map);
         }
         sprites[CaptainPortrait.Key] = CaptainPortrait.Paint;
+        // The default reel button's guard ring and face, for the record under "ReelSpriteDefault.asset".
+        sprites[ReelGuardKey] = () => GearIcons.ReelGuard(ReelGuardKey);
+        sprites[ReelFaceKey] = () => GearIcons.ReelFace(ReelFaceKey);
     }
+
+    public const string ReelGuardKey = "ReelSpriteDefault/guard", ReelFaceKey = "ReelSpriteDefault/reel";
 
     public static int LureQuality(int n) => (n + 1) / 2;
     public static int LineQuality(int n) => n / 2 + 1;

@@ -302,4 +302,47 @@ public static class GearIcons
         p.Fill(Shape.Polyline(1.4f, tail), line);
         return Done(p, name);
     }
+
+    // ---- the reel button's two pictures (for the reel's button-picture record) --------------------------
+
+    /// <summary>The ring around the reel button (256 × 256): brushed metal with grip notches.</summary>
+    public static Sprite ReelGuard(string name)
+    {
+        var p = new PixelPainter(256, 256);
+        var c = new Vector2(128, 128);
+        var ring = Shape.Circle(c, 120).Subtract(Shape.Circle(c, 92));
+        p.Shadow(ring, 6, new Vector2(0, 5), Drop);
+        p.Fill(ring.Offset(3), Color.Hex("#1E2430"));
+        p.Fill(ring, Paint.Vertical(Color.Hex("#F2F5F8"), Color.Hex("#7D8A98"), 8, 248));
+        for (int i = 0; i < 24; i++)
+        {
+            float a = i * MathF.PI / 12;
+            var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            p.Fill(Shape.Polyline(3, c + d * 100, c + d * 114), Color.Hex("#5A6672"), 0.7f);
+        }
+        p.Fill(Shape.Circle(c, 106).Ring(2), new Color(1, 1, 1, 0.5f));
+        return Done(p, name);
+    }
+
+    /// <summary>The turning face inside the ring (184 × 184): an orange spool with spokes and a handle knob.</summary>
+    public static Sprite ReelFace(string name)
+    {
+        var p = new PixelPainter(184, 184);
+        var c = new Vector2(92, 92);
+        var face = Shape.Circle(c, 86);
+        p.Fill(face.Offset(2.5f), Color.Hex("#5A2A08"));
+        p.Fill(face, Paint.Vertical(Palette.PrimaryTop, Palette.PrimaryBottom, 6, 178));
+        for (int i = 0; i < 6; i++)
+        {
+            float a = i * MathF.PI / 3;
+            p.Fill(Shape.Polyline(7, c, c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 70), Color.Hex("#FFE0A8"));
+        }
+        p.Fill(Shape.Circle(c, 74).Ring(5), Color.Hex("#FFE0A8"));
+        p.Fill(Shape.Circle(c, 20), Paint.Vertical(Color.Hex("#F2F5F8"), Color.Hex("#9AA9B6"), 72, 112));
+        var knob = Shape.Circle(c + new Vector2(48, -48), 16);
+        p.Fill(knob.Offset(2.5f), Color.Hex("#5A2A08"));
+        p.Fill(knob, Paint.Vertical(Color.Hex("#F2D8A8"), Color.Hex("#B88A4A"), 28, 60));
+        p.Fill(Shape.Ellipse(c + new Vector2(-24, -40), new Vector2(36, 14)), new Color(1, 1, 1, 0.3f));
+        return Done(p, name);
+    }
 }

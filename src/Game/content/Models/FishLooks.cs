@@ -129,7 +129,7 @@ public static class FishLooks
             .Colours("#2E4A7A", "#6A8AB0", "#3A5A8A").With(Spots, "#F4F8FF", 14).Rare(4);
         yield return Shark("fish_goblinshark").Colours("#D8A0A8", "#F4DCE0", "#C88A92").With(LongSnout | Teeth).Head(0.05f).Fins(0.4f, 0.4f, 0.2f, 0.1f, 0.45f, 0.55f).Rare(4);
         yield return Shark("fish_greatwhite").Colours("#6E7A88", "#F6F6F4", "#5E6A78").With(Teeth).Body(0.28f, 0.24f).Head(0.35f).With(FishTail.Lunate).Rare(4);
-        yield return Shark("fish_tempest").Colours("#1E2E6E", "#9FD8FF", "#39D5FF").With(Lightning, "#FFF7C8", 4).With(Teeth).With(FishTail.Lunate)
+        yield return Shark("fish_tempest").Colours("#1E2E6E", "#9FD8FF", "#39D5FF").With(Lightning, "#FFF7C8", 4).With(Teeth | Crown).With(FishTail.Lunate).With(Wing)
             .Fins(0.36f, 0.68f, 0.6f, 0.26f, 0.46f, 0.62f).Rare(5, "#7AF0FF");
     }
 

@@ -38,8 +38,8 @@ public static class Level2
         Terrain.Field(p.Land, -40, 40, -4, 70, 32, 30, (x, z) =>
         {
             float side = MathF.Abs(x + 1) / 40;
-            return -2.6f + side * 1.2f + (ArtMath.Fractal(x * 0.15f, z * 0.15f, 3) - 0.5f) * 0.8f;
-        }, (c, n) => ArtMath.Shade(sand, 0.9f + ArtMath.Noise(c.X, c.Z, 4) * 0.15f), hideBelow: -9);
+            return -3.4f + side * 1.2f + (ArtMath.Fractal(x * 0.15f, z * 0.15f, 3) - 0.5f) * 0.8f;
+        }, (c, n) => ArtMath.Shade(Color.Hex("#D9C28A"), 0.85f + ArtMath.Noise(c.X, c.Z, 4) * 0.15f), hideBelow: -9);
 
         // The cay: a low sand island with palms and a few rocks.
         Terrain.Field(p.Land, 2, 26, 28, 52, 20, 20, (x, z) => Terrain.Hill(x, z, new(14, 40), new(10, 9), 2.2f, 8, 0.25f),
@@ -52,18 +52,20 @@ public static class Level2
             Terrain.Meadow(Color.Hex("#4FA15A"), Color.Hex("#8C8A70"), sand));
 
         // Coral gardens along both sides, tops just under the surface; a few rocks break through.
-        for (int i = 0; i < 70; i++)
+        for (int i = 0; i < 55; i++)
         {
-            bool left = i % 2 == 0;
-            float z = rnd.Range(4, 55);
-            float edge = left ? -4.5f - z * 0.28f : 3.2f + z * 0.18f;
-            float x = left ? edge - rnd.Range(0, 10) : edge + rnd.Range(0, 10);
-            var at = new Vector3(x, rnd.Range(-1.1f, -0.7f), z);
+            // Spread over the view, lower in the middle where the fight runs.
+            float z = 7 + MathF.Pow(rnd.Value, 0.8f) * 40;
+            float centre = -0.05f * z - 0.6f, half = 0.26f * (z + 3.6f);
+            float u = rnd.Range(-1.1f, 1.1f);
+            if (z < 14 && MathF.Abs(u) < 0.6f) u = MathF.CopySign(0.6f + MathF.Abs(u) * 0.6f, u);
+            float x = centre + half * u;
+            var at = new Vector3(x, MathF.Abs(u) < 0.45f ? rnd.Range(-1.9f, -1.5f) : rnd.Range(-1.2f, -0.8f), z);
             var c = CoralColours[rnd.Range(0, CoralColours.Length)];
             switch (rnd.Range(0, 3))
             {
                 case 0: Props.BranchCoral(p.Land, at, rnd.Range(0.9f, 1.4f), rnd, c); break;
-                case 1: Props.BrainCoral(p.Land, at + new Vector3(0, 0.2f, 0), rnd.Range(0.7f, 1.2f), rnd, c); break;
+                case 1: Props.BrainCoral(p.Land, at + new Vector3(0, 0.1f, 0), rnd.Range(0.4f, 0.75f), rnd, c); break;
                 default: Props.FanCoral(p.Land, at, rnd.Range(0.8f, 1.2f), rnd.Range(0, 3.1f), rnd, c); break;
             }
         }

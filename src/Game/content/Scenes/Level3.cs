@@ -40,9 +40,9 @@ public static class Level3
         foreach (var (x, z, s) in new[] { (-22f, 85f, 3.5f), (14f, 100f, 4.5f), (-6f, 140f, 6f), (34f, 130f, 4f), (-40f, 120f, 5f) })
             Props.Iceberg(p.Land, new Vector3(x, 0, z), s, rnd);
         // A snowy shore on the left and white peaks behind.
-        Terrain.Field(p.Land, -70, -14, 30, 100, 24, 28, (x, z) => Terrain.Hill(x, z, new(-42, 70), new(24, 30), 9, 31),
+        Terrain.Field(p.Land, -70, -14, 40, 110, 24, 28, (x, z) => Terrain.Hill(x, z, new(-44, 78), new(22, 28), 4, 31),
             Terrain.Meadow(Color.Hex("#F4FAFF"), Color.Hex("#9EB3C6"), Color.Hex("#DDEBF5"), 0));
-        Terrain.Range(p.Land, -170, 170, 150, 200, 46, 33, Color.Hex("#9FB7CC"), Color.White, 0.45f);
+        Terrain.Range(p.Land, -170, 170, 160, 210, 28, 33, Color.Hex("#8FA9C2"), Color.White, 0.55f);
     }
 
     static void Live(LevelParts p)

@@ -57,9 +57,9 @@ public static class Level6
             Props.Crate(p.Land, new Vector3(-7.5f + rnd.Range(-0.8f, 0.8f), 1, rnd.Range(20, 44)), rnd.Range(0.5f, 0.8f), rnd.Range(0, 90));
         // A breakwater on the right with the lighthouse at its end.
         for (int i = 0; i < 22; i++)
-            Props.Rock(p.Land, new Vector3(6.5f + i * 1.6f + rnd.Range(-0.4f, 0.4f), 0, 34 + i * 0.5f + rnd.Range(-0.8f, 0.8f)),
+            Props.Rock(p.Land, new Vector3(5.3f + i * 1.6f + rnd.Range(-0.4f, 0.4f), 0, 35 + i * 0.5f + rnd.Range(-0.8f, 0.8f)),
                 new Vector3(rnd.Range(1, 1.6f), rnd.Range(0.8f, 1.3f), rnd.Range(1, 1.5f)), rnd, stone);
-        Props.Lighthouse(p.Land, p.Glow, new Vector3(6.8f, 0.6f, 34.2f), 10);
+        Props.Lighthouse(p.Land, p.Glow, new Vector3(5.6f, 0.6f, 35f), 10);
         Props.Buoy(p.Land, new Vector3(5.5f, 0, 22), Color.Hex("#E8453C"));
         Props.Buoy(p.Land, new Vector3(-4.8f, 0, 16), Color.Hex("#43C45A"));
         Terrain.Range(p.Land, -170, 170, 160, 200, 22, 44, Color.Hex("#8FA6A8"), Color.Hex("#BFD0C8"));

@@ -14,8 +14,8 @@ public static class LevelGuide
         FogStart = 40,
         FogEnd = 260,
         Sun = Color.Hex("#FFF1D6"),
-        SunIntensity = 1.1f,
-        Ambient = new Color(0.55f, 0.62f, 0.7f),
+        SunIntensity = 0.95f,
+        Ambient = new Color(0.5f, 0.56f, 0.64f),
         SunEuler = new Vector3(50, -40, 0),
         Water = Calm(),
         Land = Color.Hex("#62B04E"),
@@ -38,7 +38,7 @@ public static class LevelGuide
         var d = new Vector2(x * 2.2f, z - 12);
         float r = d.Length() + (ArtMath.Fractal(x * 0.06f, z * 0.06f, 51) - 0.5f) * 12;
         float h = (r - 28) * 0.35f;
-        if (h > 0) h = MathF.Min(h, 3 + (r - 36) * 0.3f) + ArtMath.Fractal(x * 0.08f, z * 0.08f, 52) * 6 * ArtMath.SmoothStep(32, 60, r);
+        if (h > 0) h = MathF.Min(h, 2.5f + (r - 36) * 0.22f) + ArtMath.Fractal(x * 0.08f, z * 0.08f, 52) * 4 * ArtMath.SmoothStep(32, 60, r);
         return h;
     }
 
