@@ -93,6 +93,24 @@ public static class Program
 
     const string UiSampleScene = "UiSampleScene";
 
+    static async Task AutoLogin()
+    {
+        await Wait.Until(() => brindt.Assets.Scripts.View.ViewManager.Instance?.IsOpenedView("View_Login") == true);
+        await Wait.Seconds(1);
+        UserData.Instance.IsAgree = true;
+        var v = (View_Login)brindt.Assets.Scripts.View.ViewManager.Instance!.FindVisableView("View_Login")!;
+        v.formAgreement!.SetActive(false);
+        await v.Login();
+        var action = Environment.GetEnvironmentVariable("AUTOOPEN");
+        if (action == null) return;
+        await Wait.Until(() => brindt.Assets.Scripts.View.ViewManager.Instance?.IsOpenedView("View_Lobby") == true);
+        await Wait.Seconds(1.5);
+        var lobby = (View_Lobby)brindt.Assets.Scripts.View.ViewManager.Instance!.FindVisableView("View_Lobby")!;
+        if (action == "info") lobby.RunAction("Open_View_UserInfo");
+        if (action == "setting") brindt.Assets.Scripts.View.ViewManager.Instance!.OpenView<View_Setting>("View_Setting", null, brindt.Assets.Scripts.View.ViewGroup.Default);
+        if (action == "shop") lobby.btn_Shop!.OnClick.Invoke();
+    }
+
     /// <summary>Until the game's own start-up exists, the first scene is the demo, or a developer fixture.</summary>
     static void StartGame(World world, LaunchOptions o)
     {
@@ -113,8 +131,8 @@ public static class Program
                 world.LoadFirstScene(PopupGallery.Register(world, o.SampleKey));
                 break;
             default:
-                DemoScene.Register(world);
-                world.LoadFirstScene(DemoScene.Key);
+                world.LoadFirstScene(GameBoot.Register(world));
+                if (Environment.GetEnvironmentVariable("AUTOLOGIN") == "1") AutoLogin().Forget("auto");
                 break;
         }
     }

@@ -4,7 +4,7 @@ using Engine;
 /// <summary>One-shot delayed actions in scaled game time, all cancelled together by a level load or a new fight.</summary>
 public partial class GlobalData
 {
-    [RuntimeOnly] readonly List<RoutineHandle> timeSchedules = new();
+    readonly List<RoutineHandle> timeSchedules = new();
 
     /// <summary>Runs <paramref name="action"/> once after <paramref name="seconds"/> of scaled game time.</summary>
     public RoutineHandle CreateTimeSchedule(Action action, float seconds)

@@ -21,11 +21,11 @@ internal readonly struct EquippedRod
         var rod = user.GetTableRodEquip();
         var reel = user.GetTableReelEquip();
         var lure = user.GetTableLureEquip();
-        var rodTexture = await AA.LoadAssetAsync<Texture>(rod.texturePath ?? "");
+        var rodTexture = await AA.LoadAssetAsync<Texture>(rod.texturePath);
         loading?.SetMessage(FlowNotice.Text(43009));
-        var reelTexture = await AA.LoadAssetAsync<Texture>(reel.texturePath ?? "");
+        var reelTexture = await AA.LoadAssetAsync<Texture>(reel.texturePath);
         loading?.SetMessage(FlowNotice.Text(43010));
-        var lureTexture = await AA.LoadAssetAsync<Texture>(lure.texturePath ?? "");
+        var lureTexture = await AA.LoadAssetAsync<Texture>(lure.texturePath);
         loading?.SetMessage(FlowNotice.Text(43011));
         return new EquippedRod(rodTexture, reelTexture, lureTexture, null!);
     }

@@ -12,7 +12,7 @@ public partial class FSM_Main
     // Made before the base machine is set up, once per run.
     readonly IFightController game = FlowServices.CreateFight?.Invoke() ?? new FightStandIn();
 
-    [RuntimeOnly] bool goingToLevel;
+    bool goingToLevel;
 
     public IFightController Game => game;
 

@@ -17,7 +17,7 @@ public class State_Lobby : AMainState<FSM_Main>
     public readonly List<View> subViews = new();
     public short changeMap = 1;
 
-    [RuntimeOnly] CancellationTokenSource? entry;
+    CancellationTokenSource? entry;
 
     public override void EnterState(IState<FSM_Main>? laststate)
     {

@@ -58,7 +58,6 @@ public class State_Login : AMainState<FSM_Main>
         if (UserData.Instance.AntiAddiction) return false;
         if (!TovalConfig.AntiAddiction) return false;
         if (LocalizationManager.GetLangTypeBySystem() != LangType.simplified) return false;
-        if (PlatformUtility.IsWebGL) return false;
         if (PlatformUtility.IsAndroid && !(AndroidSDKTool.Instance?.showRealName ?? false)) return false;
         return true;
     }
