@@ -86,32 +86,32 @@ public static class Program
             MaxFrames = o.Frames,
             ScreenshotPath = o.ScreenshotPath,
             ScreenshotFrame = o.ScreenshotFrame,
-            Texts = DemoScene.Texts,
+            Texts = o.Sample == SampleFixture.None ? GameBoot.Texts(world.Assets.ContentRoot) : DemoScene.Texts,
         });
         return host.Run();
     }
 
     const string UiSampleScene = "UiSampleScene";
 
-    static async Task AutoLogin()
+    /// <summary>Developer fixture: accept the agreement, log in, then show one lobby screen.</summary>
+    static async Task AutoLogin(SampleFixture show)
     {
-        await Wait.Until(() => brindt.Assets.Scripts.View.ViewManager.Instance?.IsOpenedView("View_Login") == true);
+        var views = () => brindt.Assets.Scripts.View.ViewManager.Instance;
+        await Wait.Until(() => views()?.IsOpenedView("View_Login") == true);
         await Wait.Seconds(1);
         UserData.Instance.IsAgree = true;
-        var v = (View_Login)brindt.Assets.Scripts.View.ViewManager.Instance!.FindVisableView("View_Login")!;
-        v.formAgreement!.SetActive(false);
-        await v.Login();
-        var action = Environment.GetEnvironmentVariable("AUTOOPEN");
-        if (action == null) return;
-        await Wait.Until(() => brindt.Assets.Scripts.View.ViewManager.Instance?.IsOpenedView("View_Lobby") == true);
+        var login = (View_Login)views()!.FindVisableView("View_Login")!;
+        login.formAgreement?.SetActive(false);
+        await login.Login();
+        await Wait.Until(() => views()?.IsOpenedView("View_Lobby") == true);
         await Wait.Seconds(1.5);
-        var lobby = (View_Lobby)brindt.Assets.Scripts.View.ViewManager.Instance!.FindVisableView("View_Lobby")!;
-        if (action == "info") lobby.RunAction("Open_View_UserInfo");
-        if (action == "setting") brindt.Assets.Scripts.View.ViewManager.Instance!.OpenView<View_Setting>("View_Setting", null, brindt.Assets.Scripts.View.ViewGroup.Default);
-        if (action == "shop") lobby.btn_Shop!.OnClick.Invoke();
+        var lobby = (View_Lobby)views()!.FindVisableView("View_Lobby")!;
+        if (show == SampleFixture.UserInfo) lobby.RunAction("Open_View_UserInfo");
+        if (show == SampleFixture.Settings)
+            views()!.OpenView<View_Setting>("View_Setting", null, brindt.Assets.Scripts.View.ViewGroup.Default);
     }
 
-    /// <summary>Until the game's own start-up exists, the first scene is the demo, or a developer fixture.</summary>
+    /// <summary>The game's start scene, or a developer fixture.</summary>
     static void StartGame(World world, LaunchOptions o)
     {
         SoundSynth.RegisterAll(world.Assets);
@@ -132,7 +132,8 @@ public static class Program
                 break;
             default:
                 world.LoadFirstScene(GameBoot.Register(world));
-                if (Environment.GetEnvironmentVariable("AUTOLOGIN") == "1") AutoLogin().Forget("auto");
+                if (o.Sample is SampleFixture.Lobby or SampleFixture.Settings or SampleFixture.UserInfo)
+                    AutoLogin(o.Sample).Forget("developer auto-login");
                 break;
         }
     }

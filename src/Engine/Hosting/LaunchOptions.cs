@@ -9,7 +9,7 @@ public sealed class LaunchOptionsException : Exception
 }
 
 /// <summary>A developer fixture shown instead of the game, to look at what the engine draws.</summary>
-public enum SampleFixture { None, Ui, Scene, Popup }
+public enum SampleFixture { None, Ui, Scene, Popup, Lobby, Settings, UserInfo }
 
 /// <summary>The executable's command-line options.</summary>
 public sealed class LaunchOptions
@@ -48,9 +48,10 @@ public sealed class LaunchOptions
           --data-dir DIR        keep the player's data in DIR instead of $XDG_DATA_HOME/fishing
           --platform NAME       android (default), ios, editor or web
           --window WxH          window size in pixels (default 540x960)
-          --sample ui|scene|popup:KEY
-                                developer fixture instead of the game: the UI sample canvas, the
-                                3D sample lake, or one popup layout or screen filled with sample texts
+          --sample ui|scene|popup:KEY|lobby|settings|userinfo
+                                developer fixture: the UI sample canvas, the 3D sample lake, one popup
+                                layout filled with sample texts, or the game logged in automatically
+                                and showing the lobby, settings or player information
           --help                show this text
         """;
 
@@ -148,7 +149,10 @@ public sealed class LaunchOptions
     {
         "ui" => SampleFixture.Ui,
         "scene" => SampleFixture.Scene,
-        _ => throw new LaunchOptionsException($"--sample must be ui, scene or popup:KEY, not {Shown(v)}"),
+        "lobby" => SampleFixture.Lobby,
+        "settings" => SampleFixture.Settings,
+        "userinfo" => SampleFixture.UserInfo,
+        _ => throw new LaunchOptionsException($"--sample must be ui, scene, popup:KEY, lobby, settings or userinfo, not {Shown(v)}"),
     };
 
     const int MinWindow = 100, MaxWindow = 8192;

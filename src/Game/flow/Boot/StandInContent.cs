@@ -21,21 +21,27 @@ public static class StandInContent
         if (camera.GetComponent<ICameraController>() == null) camera.AddComponent<CameraRigStandIn>();
     }
 
-    // Placed in the stern, in the level camera's view: the rod rises to the right, the lure hangs at the water.
+    // Rests in the stern to the right of the level camera, tilted out over the water like a rod in a holder;
+    // the lure hangs just under the surface ahead.
     static SceneObject BuildRod()
     {
+        var style = new RodStyle { Accent = Palette.PrimaryTop };
         var rod = new SceneObject("Fish_Rod");
-        rod.Transform.Position = new Vector3(0.3f, 1.6f, -2.2f);
+        rod.Transform.Position = new Vector3(0.75f, 0.55f, -0.9f);
+        rod.Transform.Euler = new Vector3(52, -8, 0);
         var stand = rod.AddComponent<RodStandIn>();
-        var tipAt = new Vector3(-0.3f, 1.8f, 2.4f);
-        var blank = new SceneObject("Blank", rod);
-        blank.Transform.LocalPosition = tipAt / 2;
-        blank.Transform.LookAt(rod.Transform.Position + tipAt);
-        stand.rod = Mesh("Rod", PrimitiveMesh.Cylinder, Palette.PrimaryTop, Vector3.Zero, new Vector3(0.04f, tipAt.Length() / 2, 0.04f), blank, new Vector3(90, 0, 0));
-        stand.reel = Mesh("Reel", PrimitiveMesh.Cylinder, Palette.Cancel, new Vector3(0.12f, 0.35f, 0.25f), new Vector3(0.22f, 0.06f, 0.22f), rod, new Vector3(0, 0, 90));
+        stand.rod = rod.AddComponent<MeshRenderer>();
+        stand.rod.SharedMesh = RodModel.BuildRod(style);
+        var reel = new SceneObject("Reel", rod);
+        reel.Transform.LocalPosition = new Vector3(0, 0.33f * style.Length, -0.06f);
+        stand.reel = reel.AddComponent<MeshRenderer>();
+        stand.reel.SharedMesh = RodModel.BuildReel(style);
         stand.tip = new SceneObject("Tip", rod);
-        stand.tip.Transform.LocalPosition = tipAt;
-        stand.lure = Mesh("Lure", PrimitiveMesh.Sphere, Palette.Danger, tipAt + new Vector3(0, -3.1f, 0.6f), new Vector3(0.12f, 0.12f, 0.12f), rod);
+        stand.tip.Transform.LocalPosition = RodModel.TipPosition(style);
+        var lure = new SceneObject("Lure", rod);
+        lure.Transform.Position = stand.tip.Transform.Position + new Vector3(-0.4f, 0, 3.2f) with { Y = -0.5f };
+        stand.lure = lure.AddComponent<MeshRenderer>();
+        stand.lure.SharedMesh = RodModel.BuildLure(style);
         return rod;
     }
 
@@ -48,17 +54,5 @@ public static class StandInContent
         renderer.EndColor = Color.White;
         line.AddComponent<LineStandIn>().line = renderer;
         return line;
-    }
-
-    static MeshRenderer Mesh(string name, PrimitiveMesh mesh, Color color, Vector3 position, Vector3 scale, SceneObject parent, Vector3 euler = default)
-    {
-        var o = new SceneObject(name, parent);
-        var r = o.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.BaseColor = color;
-        o.Transform.LocalPosition = position;
-        o.Transform.LocalScale = scale;
-        o.Transform.LocalEuler = euler;
-        return r;
     }
 }
