@@ -77,13 +77,13 @@ public sealed class ContentTests
     static void AssertShape(JsonElement obj, string fields, string where)
     {
         Assert.Equal(JsonValueKind.Object, obj.ValueKind);
-        var spec = fields.Split(' ').ToDictionary(f => f.Split(':')[0], f => f.EndsWith(":r"));
+        var columns = fields.Split(' ').ToDictionary(f => f.Split(':')[0], f => f.EndsWith(":r"));
         var names = obj.EnumerateObject().Select(p => p.Name).ToList();
         Assert.True(names.Count == names.Distinct().Count(), where + ": repeated member");
-        Assert.True(names.ToHashSet().SetEquals(spec.Keys),
-            $"{where}: missing {string.Join(",", spec.Keys.Except(names))}, unknown {string.Join(",", names.Except(spec.Keys))}");
+        Assert.True(names.ToHashSet().SetEquals(columns.Keys),
+            $"{where}: missing {string.Join(",", columns.Keys.Except(names))}, unknown {string.Join(",", names.Except(columns.Keys))}");
         foreach (var p in obj.EnumerateObject())
-            AssertNumbersFit(p.Value, spec[p.Name], where + "." + p.Name);
+            AssertNumbersFit(p.Value, columns[p.Name], where + "." + p.Name);
     }
 
     public static TheoryData<string> TableKeys() => new(Fields.Keys);
