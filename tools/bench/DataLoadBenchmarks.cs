@@ -10,17 +10,7 @@ namespace Bench;
 [MemoryDiagnoser]
 public class DataLoadBenchmarks
 {
-    static readonly string ContentRoot = FindContent();
-
-    static string FindContent()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-        {
-            string path = Path.Combine(d.FullName, "content");
-            if (Directory.Exists(Path.Combine(path, "tables"))) return path;
-        }
-        throw new DirectoryNotFoundException("content/tables not found above " + AppContext.BaseDirectory);
-    }
+    static readonly string ContentRoot = BenchContent.Root;
 
     /// <summary>A first run: the wipe, every table, the conversions that give the new profile its rod and reel.</summary>
     [Benchmark]

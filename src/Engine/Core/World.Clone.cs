@@ -162,7 +162,7 @@ public sealed partial class World
             foreach (var item in list) copy.Add(CopyValue(item, map, depth + 1));
             return copy;
         }
-        if (type.IsSerializable && !type.IsAbstract && type.Namespace?.StartsWith("System", StringComparison.Ordinal) != true)
+        if (type.IsDefined(typeof(SerializableAttribute), false) && !type.IsAbstract && type.Namespace?.StartsWith("System", StringComparison.Ordinal) != true)
         {
             // Plain data records copy deeply, like the template data they are.
             var copy = memberwiseClone.Invoke(v, null)!;

@@ -343,7 +343,6 @@ public sealed class SceneObject
     public static void Destroy(Component? c)
     {
         if (c == null || c.dead || c.destroyRequested || c.owner == null) return;
-        if (c is Transform) return;
         c.owner.world.RequestDestroy(c);
     }
 
