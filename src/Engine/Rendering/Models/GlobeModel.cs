@@ -36,7 +36,8 @@ public static class GlobeModel
         return Sea;
     }
 
-    static (List<Vector3>, List<(int, int, int)>) Icosphere(int subdivisions)
+    /// <summary>Unit icosphere: vertices on the unit sphere and triangle index triples.</summary>
+    public static (List<Vector3> Vertices, List<(int, int, int)> Faces) Icosphere(int subdivisions)
     {
         float t = (1 + MathF.Sqrt(5)) / 2;
         var v = new List<Vector3>

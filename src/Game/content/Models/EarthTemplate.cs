@@ -115,7 +115,7 @@ public static class EarthTemplate
 
     static Mesh BuildGlobe()
     {
-        var (verts, faces) = Icosphere(3);
+        var (verts, faces) = GlobeModel.Icosphere(3);
         var heights = new float[verts.Count];
         for (int i = 0; i < verts.Count; i++) heights[i] = Height(verts[i], out _);
         Vector3 P(int i) => verts[i] * Radius * (1 + MathF.Max(0, heights[i]) * 0.12f);
@@ -199,40 +199,5 @@ public static class EarthTemplate
                 break;
         }
         return b.Build("Landmark" + map);
-    }
-
-    static (List<Vector3>, List<(int, int, int)>) Icosphere(int subdivisions)
-    {
-        float t = (1 + MathF.Sqrt(5)) / 2;
-        var v = new List<Vector3>
-        {
-            new(-1, t, 0), new(1, t, 0), new(-1, -t, 0), new(1, -t, 0), new(0, -1, t), new(0, 1, t),
-            new(0, -1, -t), new(0, 1, -t), new(t, 0, -1), new(t, 0, 1), new(-t, 0, -1), new(-t, 0, 1),
-        };
-        for (int i = 0; i < v.Count; i++) v[i] = Vector3.Normalize(v[i]);
-        var f = new List<(int, int, int)>
-        {
-            (0, 11, 5), (0, 5, 1), (0, 1, 7), (0, 7, 10), (0, 10, 11), (1, 5, 9), (5, 11, 4), (11, 10, 2), (10, 7, 6), (7, 1, 8),
-            (3, 9, 4), (3, 4, 2), (3, 2, 6), (3, 6, 8), (3, 8, 9), (4, 9, 5), (2, 4, 11), (6, 2, 10), (8, 6, 7), (9, 8, 1),
-        };
-        for (int s = 0; s < subdivisions; s++)
-        {
-            var cache = new Dictionary<long, int>();
-            int Mid(int a, int b)
-            {
-                long key = a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
-                if (cache.TryGetValue(key, out int m)) return m;
-                v.Add(Vector3.Normalize((v[a] + v[b]) / 2));
-                return cache[key] = v.Count - 1;
-            }
-            var next = new List<(int, int, int)>();
-            foreach (var (a, b, c) in f)
-            {
-                int ab = Mid(a, b), bc = Mid(b, c), ca = Mid(c, a);
-                next.Add((a, ab, ca)); next.Add((b, bc, ab)); next.Add((c, ca, bc)); next.Add((ab, bc, ca));
-            }
-            f = next;
-        }
-        return (v, f);
     }
 }
