@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 
 /// <summary>Places its object by the preset of the device class, once, when it is created.</summary>
-public class FitNode : Component
+public class FitNode : DevicePresets<FitNode.Config>
 {
     [Serializable]
     public class Config
@@ -12,38 +12,16 @@ public class FitNode : Component
         public Vector3 sca = Vector3.One;
     }
 
-    public Config normal = new();
-    public Config xserial = new();
-    public Config pad = new();
+    protected override void OnCreate() => ApplyForDevice();
 
-    public static DeviceInfo.DeviceType getIphoneType() => DeviceClass.Current;
-
-    protected override void OnCreate()
-    {
-        switch (getIphoneType())
-        {
-            case DeviceInfo.DeviceType.IPHONEX: SetXserial(); break;
-            case DeviceInfo.DeviceType.IPHONE: SetNormal(); break;
-            default: SetPad(); break;
-        }
-    }
-
-    public void SetNormal() => Apply(normal);
-    public void SetXserial() => Apply(xserial);
-    public void SetPad() => Apply(pad);
-
-    public void GetNormal() => Store(normal);
-    public void GetXserial() => Store(xserial);
-    public void GetPad() => Store(pad);
-
-    void Apply(Config c)
+    protected override void Apply(Config c)
     {
         Transform.LocalPosition = c.pos;
         Transform.LocalEuler = c.rot;
         Transform.LocalScale = c.sca;
     }
 
-    void Store(Config c)
+    protected override void Store(Config c)
     {
         c.pos = Transform.LocalPosition;
         c.rot = Transform.LocalEuler;
