@@ -42,7 +42,8 @@ public sealed class ProfileTests
         h.Start();
         Assert.True(GlobalData.Instance!.isNewPlay);
         Assert.Equal(0, h.User.CoinCount);
-        Assert.False(Prefs.HasKey("TaskSaveConfig101"));
+        // The wiped value is gone; the task chain's start-up stores a fresh record in its place.
+        Assert.False(Prefs.TryGetInt("TaskSaveConfig101", out _));
         Assert.Equal(1000, h.User.InGameHook);
         Assert.Equal("", h.User.UserId);
         Assert.Equal("", h.User.Anti_PI);

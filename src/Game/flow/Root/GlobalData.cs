@@ -77,6 +77,7 @@ public partial class GlobalData : MonoSingleton<GlobalData>
         AntiAddiction_AI = MD5Helper.Md5Sum(World.Current.DeviceId);
         UserData.Instance.LoadConfig();
         await Resources.Instance!.RunLoadConfig();
+        TaskManager.Instance.RunStartupRecheck();
         await GlobalDataConfig.Apply(this);
         fSM_Main = new FSM_Main();
         fSM_System = new FSM_System();

@@ -10,6 +10,7 @@ public static class FlowServices
         public IFishingEntry? fishing;
         public IAquariumEntry? aquarium;
         public IShopEntry? shop;
+        public ITaskCollection? collection;
         public Func<IFightController>? createFight;
         public IPlatformServices platform = new BasicPlatformServices();
     }
@@ -22,6 +23,9 @@ public static class FlowServices
     public static IAquariumEntry? Aquarium { get => S.aquarium; set => S.aquarium = value; }
 
     public static IShopEntry? Shop { get => S.shop; set => S.shop = value; }
+
+    /// <summary>The fish collection as the main tasks read it; none reads as nothing collected.</summary>
+    public static ITaskCollection? Collection { get => S.collection; set => S.collection = value; }
 
     /// <summary>Makes the fight controller; none gives a stand-in that only keeps what it is handed.</summary>
     public static Func<IFightController>? CreateFight { get => S.createFight; set => S.createFight = value; }

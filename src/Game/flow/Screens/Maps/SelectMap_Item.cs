@@ -1,0 +1,102 @@
+using Engine;
+
+/// <summary>One map entry on the globe: locked below the map's level, else a toggle that selects the map.</summary>
+public class SelectMap_Item : Component
+{
+    public Toggle? toggle_Select;
+    public Image? image_Map;
+    public Label? text_UnlockLevel;
+    public Label? text_Name;
+    public Label? text_Level;
+    public SceneObject? Mask;
+    public bool isSelect;
+    [RuntimeOnly] public Action<ushort>? action_Select;
+    public ushort id;
+    public ushort level;
+    public string name = "";
+
+    // The newest picture load; an older one that lands later is dropped.
+    int pictureLoad;
+
+    public bool IsSelect { get => isSelect; set => isSelect = value; }
+
+    public ushort ID
+    {
+        get => id;
+        set
+        {
+            id = value;
+            string key = "IM_map_" + value;
+            int load = ++pictureLoad;
+            if (!FlowContent.Has(key)) return;
+            AA.LoadAssetAsync<Sprite>(key).Completed += h =>
+            {
+                if (load != pictureLoad || !this.IsAlive() || h.Status != AssetStatus.Succeeded || h.Result == null) return;
+                if (image_Map != null) image_Map.Sprite = h.Result;
+            };
+        }
+    }
+
+    public ushort Level
+    {
+        get => level;
+        set
+        {
+            level = value;
+            bool open = UserData.Instance.Level >= value;
+            if (toggle_Select != null) toggle_Select.Interactable = open;
+            Mask?.SetActive(!open);
+            if (text_Name != null) text_Name.Color = open ? Color.White : new Color(131f / 255f, 142f / 255f, 155f / 255f, 1f);
+            isSelect = false;
+            if (text_Level != null)
+            {
+                text_Level.Text = "Lv." + value;
+                text_Level.Owner.SetActive(open);
+            }
+            if (text_UnlockLevel != null) text_UnlockLevel.Text = "Lv." + value + FlowNotice.Text(43174);
+        }
+    }
+
+    public string Name
+    {
+        get => name;
+        set
+        {
+            name = value;
+            if (text_Name != null) text_Name.Text = value;
+        }
+    }
+
+    protected override void OnStart() => toggle_Select?.OnValueChanged.AddListener(OnSelect);
+
+    public void SetOnSelect(Action<ushort> callback) => action_Select = callback;
+
+    public SelectMap_Item GetObject() => this;
+
+    public void Init() { }
+
+    public void OnSelect(bool on)
+    {
+        if (isSelect && !on)
+        {
+            isSelect = false;
+            return;
+        }
+        if (!isSelect && on)
+        {
+            action_Select?.Invoke(id);
+            isSelect = true;
+            FlowServices.Platform.ReportEvent("StartGame", new Dictionary<string, object?> { ["map_entry"] = (int)id });
+        }
+    }
+
+    /// <summary>Selects from code, as a tap would.</summary>
+    public void Select()
+    {
+        isSelect = false;
+        if (toggle_Select != null) toggle_Select.IsOn = true;
+        if (isSelect) return;
+        action_Select?.Invoke(id);
+        isSelect = true;
+    }
+}

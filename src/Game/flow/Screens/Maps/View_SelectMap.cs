@@ -1,0 +1,219 @@
+using System.Numerics;
+using brindt.Assets.Scripts.View;
+using Engine;
+
+/// <summary>
+/// The map globe: five stops of two maps each; an unlocked entry opens its card, whose enter button goes
+/// fishing there. The globe model is made on open and destroyed on close; one that arrives late is dropped.
+/// </summary>
+public class View_SelectMap : View
+{
+    public SelectMap_Item? selectMap_Item1, selectMap_Item2;
+    public SelectMap_Item? selectMap_Item;
+    public MyBtn? button_Back;
+    public UserInfor? userInfor;
+    public Transform? targetTrans;
+    public AlphaGroup? canvasGroup;
+    public MapSmall_Item? mapTrans;
+    public int temp;
+    [RuntimeOnly] public View_SelectMapData? data;
+    [RuntimeOnly] public Dictionary<int, SelectMap_Item> selects = new();
+    [RuntimeOnly] public SceneObject? earth_obj;
+    public Vector3 startEdiPos, endEdiPos;
+
+    // Bumped by every open and close: a globe load of an older opening is destroyed when it lands.
+    int earthLoad;
+    readonly List<SelectMap_Item> entries = new();
+
+    static Resources R => Resources.Instance!;
+
+    public override void OnInit()
+    {
+        base.OnInit();
+        data = viewData as View_SelectMapData;
+        userInfor?.Init(data?.openShop, data?.back, FlowNotice.Text(43080));
+        if (button_Back != null) button_Back.onClick += OnBack;
+    }
+
+    public override void OnOpen()
+    {
+        base.OnOpen();
+        data = viewData as View_SelectMapData ?? data;
+        if (targetTrans != null && canvasGroup != null)
+            AnimationTemplete.HorizontalExpansion(targetTrans, canvasGroup, 1).Forget("open map globe");
+        CleanAll();
+        int map = UserData.Instance.MapId;
+        int stop = map % 2 == 1 ? map : map - 1;
+        LoadMapItem(stop);
+        if (earth_obj == null) CreateEarth(stop).Forget("globe");
+    }
+
+    public override void OnClose()
+    {
+        earthLoad++;
+        if (earth_obj != null) SceneObject.Destroy(earth_obj);
+        earth_obj = null;
+        CleanAll();
+        base.OnClose();
+    }
+
+    void CleanAll()
+    {
+        foreach (var e in entries) if (e.IsAlive()) SceneObject.Destroy(e.Owner);
+        entries.Clear();
+        selects.Clear();
+    }
+
+    /// <summary>Builds an entry per map; only the two maps of the stop show (odd map above, even below).</summary>
+    public void LoadMapItem(int id)
+    {
+        CleanAll();
+        if (selectMap_Item == null) return;
+        var parent = selectMap_Item.Owner.Parent;
+        for (int i = 0; i < R.table_Maps.Count; i++)
+        {
+            var row = R.table_Maps[i];
+            var entry = SceneObject.Instantiate(selectMap_Item.Owner, parent).GetComponent<SelectMap_Item>()!;
+            entries.Add(entry);
+            entry.Owner.Transform.LocalPosition = i % 2 == 0 ? new Vector3(73, 229, 0) : new Vector3(-52, -66, 0);
+            entry.Owner.SetActive(id == i + 1 || id == i);
+            entry.toggle_Select?.SetIsOnWithoutNotify(false);
+            entry.Level = row.level;
+            entry.Name = FlowNotice.Text(row.name);
+            entry.ID = row.tableId;
+            selects[row.tableId] = entry;
+            entry.action_Select = OnSelect;
+        }
+    }
+
+    /// <summary>Makes the globe turned to the stop; a close before it lands destroys it.</summary>
+    public async Task CreateEarth(int id)
+    {
+        int load = ++earthLoad;
+        if (!FlowContent.Has(EarthTemplate.Key)) return;
+        var earth = await AA.InstantiateAsync(EarthTemplate.Key).ResultOrNone();
+        if (earth == null) return;
+        if (load != earthLoad || !this.IsAlive() || !Owner.ActiveSelf)
+        {
+            SceneObject.Destroy(earth);
+            return;
+        }
+        earth_obj = earth;
+        if (GlobalData.Instance?.iOS == DeviceInfo.DeviceType.IPAD)
+        {
+            earth.Transform.Position = new Vector3(0.063f, 1.018f, 0);
+            earth.Transform.LocalScale = new Vector3(1.15f);
+        }
+        SetEarthOriAngle(id);
+    }
+
+    public void SetEarthOriAngle(int id)
+    {
+        temp = id / 2;
+        if (earth_obj != null) earth_obj.Transform.LocalRotation = YRotation(temp * EarthTemplate.StopDegrees);
+        Log.Info("temp ori angle:" + temp);
+    }
+
+    static Quaternion YRotation(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * Engine.MathUtil.Deg2Rad);
+
+    /// <summary>The stop's upper map from the globe's angle; -1 between stops.</summary>
+    public int GetItemId()
+    {
+        float a = ((temp * EarthTemplate.StopDegrees) % 360 + 360) % 360;
+        Log.Info("angle:" + a);
+        for (int k = 0; k < 5; k++)
+            if (MathF.Abs(a - k * 72) <= 1) return k * 2 + 1;
+        return -1;
+    }
+
+    /// <summary>One stop left (+1) or right (-1); past either end the globe comes back to the first stop.</summary>
+    public void Turn(int step)
+    {
+        if (GuideHoldsGlobe) return;
+        temp += step;
+        if (temp is < -4 or > 4) temp = 0;
+        Log.Info("temp angle:" + temp);
+        if (earth_obj != null) earth_obj.Transform.LocalRotation = YRotation(temp * EarthTemplate.StopDegrees);
+        LoadMapItem(GetItemId());
+    }
+
+    /// <summary>Right after the guide, until the first map change, the globe stays on map 1.</summary>
+    static bool GuideHoldsGlobe => UserData.Instance.IsTouristInfoCompleteNew(23) && UserData.Instance.IsChangeMap == 0;
+
+    /// <summary>A drag across the screen: to the left turns one way, to the right the other.</summary>
+    public void EarthRotate(Vector2 start, Vector2 end)
+    {
+        if (end.X == start.X) return;
+        Turn(end.X < start.X ? 1 : -1);
+    }
+
+    public void OnSelect(ushort mapId)
+    {
+        data?.SelectMap?.Invoke(mapId);
+        ShowMapSmallItem(mapId);
+    }
+
+    public void ShowMapSmallItem(int id)
+    {
+        if (mapTrans == null) return;
+        mapTrans.Owner.Parent?.SetActive(true);
+        mapTrans.Owner.SetActive(true);
+        var fish = R.tables_FishOfMap.GetValueOrDefault((ushort)id) ?? new List<Table_Fish>();
+        var rarest = fish.LastOrDefault(f => f.RareRate == 5);
+        if (rarest != null && mapTrans.fishText != null) mapTrans.fishText.Text = FlowNotice.Text(rarest.name);
+        if (R.table_Maps.FirstOrDefault(m => m.tableId == id) is { } row && mapTrans.map_text != null)
+            mapTrans.map_text.Text = FlowNotice.Text(row.name);
+        mapTrans.smallId = id;
+        int collected = CollectedOf(fish);
+        if (mapTrans.unLockText != null)
+            mapTrans.unLockText.Text = FlowNotice.Text(43081) + "（" + collected + "/" + fish.Count + ")";
+        if (mapTrans.enterBtn != null) { mapTrans.enterBtn.RemoveAll(); mapTrans.enterBtn.onClick += OnBtnBack; }
+        if (mapTrans.closeBtn != null) { mapTrans.closeBtn.RemoveAll(); mapTrans.closeBtn.onClick += OnCloseSmall; }
+        if (mapTrans.infoBtn != null) { mapTrans.infoBtn.RemoveAll(); mapTrans.infoBtn.onClick += () => RunAction("Open_View_Archive"); }
+    }
+
+    /// <summary>The caught entries on the map's fish-book pages.</summary>
+    static int CollectedOf(List<Table_Fish> fish)
+    {
+        var user = UserData.Instance;
+        var pages = new Dictionary<int, FishBookInfo>();
+        foreach (var f in fish)
+        {
+            var page = user.GetFishBookInfoByFishId(f.tableId);
+            pages.TryAdd(page.table.index, page);
+        }
+        int count = 0;
+        foreach (var page in pages.Values)
+            count += page.archives.Take(page.table.fishCount).Count(a => a.bGet);
+        return count;
+    }
+
+    public void OnBtnBack()
+    {
+        UserData.Instance.IsChangeMap = 1;
+        data?.ChangeMap?.Invoke();
+        Close();
+        HideCard();
+    }
+
+    public void OnCloseSmall()
+    {
+        HideCard();
+        foreach (var e in selects.Values) e.toggle_Select?.SetIsOnWithoutNotify(false);
+        foreach (var e in selects.Values) e.isSelect = false;
+    }
+
+    public void OnBack()
+    {
+        data?.ChangeMapBack?.Invoke();
+        Close();
+        HideCard();
+    }
+
+    void HideCard()
+    {
+        if (mapTrans == null) return;
+        mapTrans.Owner.SetActive(false);
+        mapTrans.Owner.Parent?.SetActive(false);
+    }
+}
