@@ -14,9 +14,17 @@ public static class Log
     static string? filePath;
 
     [ThreadStatic] static List<(LogLevel Level, string Text)>? captured;
+    [ThreadStatic] static bool? enabledHere;
 
-    /// <summary>Whether info and warning lines are written.</summary>
-    public static bool Enabled { get; set; } = true;
+    /// <summary>
+    /// Whether info and warning lines are written. Set per thread (each world runs on one thread), so a test
+    /// world switching it off never silences another world's warnings.
+    /// </summary>
+    public static bool Enabled
+    {
+        get => enabledHere ?? true;
+        set => enabledHere = value;
+    }
 
     /// <summary>Also mirror every written line to stdout (the windowed host turns this on).</summary>
     public static bool Echo { get; set; }

@@ -72,6 +72,8 @@ public sealed partial class World : IDisposable
     {
         Options = options ?? new WorldOptions();
         GameCulture.Apply();
+        Log.Enabled = true; // until the game decides, as a fresh run starts
+
         Clock = Options.Clock ?? new SystemWallClock();
         Runner = new AsyncRunner(this);
         Context = new LoopSynchronizationContext(Inbox);
