@@ -22,6 +22,7 @@ public static class GameBoot
         assets.RegisterTemplate(LobbyTemplate.Key, LobbyTemplate.Build);
         assets.RegisterTemplate(SettingTemplate.Key, SettingTemplate.Build);
         assets.RegisterTemplate(UserInfoTemplate.Key, UserInfoTemplate.Build);
+        assets.RegisterTemplate(SelectMapTemplate.Key, SelectMapTemplate.Build);
         assets.RegisterTemplate(View_Login.AgreementLink, () => PopupTemplates.BuildText(View_Login.AgreementLink, 43305, 43430));
         assets.RegisterTemplate(View_Login.PrivacyLink, () => PopupTemplates.BuildText(View_Login.PrivacyLink, 43306, 43431));
         LevelScenes.RegisterAll(world, StandInContent.DressCamera);

@@ -169,12 +169,34 @@ public class State_Lobby : AMainState<FSM_Main>
         views.CloseView(LobbyKey);
     }
 
-    /// <summary>The map globe: the globe is not built yet.</summary>
+    public const string SelectMapKey = SelectMapTemplate.Key;
+
+    /// <summary>The map globe in place of the lobby screen; its back button brings the lobby back.</summary>
     public void Open_View_SelectMap()
     {
         FlowServices.Platform.SdkEvent("yuchang");
         changeMap = (short)UserData.Instance.MapId;
-        FlowNotice.ComingSoon();
+        var views = ViewManager.Instance!;
+        var data = new View_SelectMapData
+        {
+            back = BackFromSelectMap,
+            openShop = Open_View_CoinShop,
+            SelectMap = id => changeMap = (short)id,
+            ChangeMap = () => FSM.GotoLevel(changeMap).Forget("go to map"),
+            ChangeMapBack = () => OpenLobbyView().Forget("reopen lobby"),
+        };
+        views.OpenView<View>(SelectMapKey, view =>
+        {
+            view_SelectMap = view;
+            AddSubView(view);
+            views.CloseView(LobbyKey);
+        }, ViewGroup.Overlay, data);
+    }
+
+    void BackFromSelectMap()
+    {
+        OpenLobbyView().Forget("reopen lobby");
+        ViewManager.Instance!.CloseView(SelectMapKey);
     }
 
     public void Open_View_Shop(DirectShopType directType, ShopConfig.Product_Type type, ShopConfig.Product_Type_All allType)

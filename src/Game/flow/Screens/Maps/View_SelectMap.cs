@@ -140,6 +140,23 @@ public class View_SelectMap : View
     /// <summary>Right after the guide, until the first map change, the globe stays on map 1.</summary>
     static bool GuideHoldsGlobe => UserData.Instance.IsTouristInfoCompleteNew(23) && UserData.Instance.IsChangeMap == 0;
 
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        if (GuideHoldsGlobe) return;
+        var input = World.Current.Input;
+        if (input.PointerWentDown) startEdiPos = new Vector3(input.PointerPosition, 0);
+        if (!input.PointerReleased) return;
+        endEdiPos = new Vector3(input.PointerPosition, 0);
+        // A release after a drag, or one still moving sideways, turns the globe one stop.
+        if (input.HorizontalAxis != 0 || endEdiPos.X != startEdiPos.X)
+        {
+            Log.Info("backvalue start:" + startEdiPos + " end:" + endEdiPos + " axis:" + input.HorizontalAxis);
+            EarthRotate(new Vector2(startEdiPos.X, startEdiPos.Y), new Vector2(endEdiPos.X, endEdiPos.Y));
+        }
+        startEdiPos = endEdiPos = Vector3.Zero;
+    }
+
     /// <summary>A drag across the screen: to the left turns one way, to the right the other.</summary>
     public void EarthRotate(Vector2 start, Vector2 end)
     {

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Engine;
+
+namespace Game.Tests.Flow;
+
+// The map globe from the lobby: its entries by stop, locked maps, the card and its one outing, and turning.
+public sealed class SelectMapTests
+{
+    sealed class FakeFishing : IFishingEntry
+    {
+        public int Entered;
+        public void EnterFishing(FSM_Main fsm) => Entered++;
+    }
+
+    static (FlowHost h, FakeFishing fishing, View_SelectMap view) OnGlobe(Action<FlowHost>? before = null)
+    {
+        var h = new FlowHost();
+        Prefs.SetInt("Isfirst", 1);
+        Prefs.SetInt("IsAgree", 1);
+        Prefs.SetInt("Skip", 1);
+        var fishing = new FakeFishing();
+        FlowServices.Fishing = fishing;
+        h.Boot();
+        h.Tap("View_Login", "btn_Login");
+        h.RunUntilLobby();
+        before?.Invoke(h);
+        h.Tap("View_Lobby", "rect_Menu/btn_Map");
+        h.RunUntil(() => h.IsOpen("View_SelectMap") && !h.IsOpen("View_Lobby"), 120, "map globe");
+        h.Host.RunFrames(40); // the open animation and the globe load
+        return (h, fishing, h.View<View_SelectMap>("View_SelectMap")!);
+    }
+
+    static int[] Shown(View_SelectMap v) => v.selects.Where(p => p.Value.Owner.ActiveSelf).Select(p => p.Key).OrderBy(k => k).ToArray();
+
+    static void TapOn(FlowHost h, SceneObject o)
+    {
+        h.Host.Tap(UIConvert.ScreenCenterOf(UI.RectOf(o)));
+        h.Host.RunFrames(12);
+    }
+
+    [Fact]
+    public void The_globe_opens_from_the_lobby_on_the_players_stop_and_back_returns()
+    {
+        var (h, _, view) = OnGlobe();
+        using var _h = h;
+        Assert.Equal(new[] { 1, 2 }, Shown(view));
+        Assert.NotNull(view.earth_obj);
+        // Entry of map n is the container's child n + 3.
+        var container = view.selectMap_Item!.Owner.Parent!;
+        Assert.Same(view.selects[1].Owner, container.Children[4]);
+        Assert.False(view.mapTrans!.Owner.ActiveInHierarchy);
+
+        h.Tap("View_SelectMap", "targetTrans/button_Back");
+        h.RunUntil(() => h.IsOpen("View_Lobby") && !h.IsOpen("View_SelectMap"), 60, "lobby again");
+        Assert.False(view.earth_obj.IsAlive());
+    }
+
+    [Fact]
+    public void A_locked_map_shows_its_veil_and_cannot_be_chosen()
+    {
+        var (h, _, view) = OnGlobe();
+        using var _h = h;
+        Assert.Equal(1, h.User.Level);
+        var locked = view.selects[2];
+        Assert.True(locked.Mask!.ActiveSelf);
+        Assert.False(locked.toggle_Select!.Interactable);
+        Assert.False(locked.text_Level!.Owner.ActiveSelf);
+        Assert.StartsWith("Lv.5", locked.text_UnlockLevel!.Text);
+        Assert.False(view.selects[1].Mask!.ActiveSelf);
+
+        TapOn(h, locked.Owner);
+        Assert.False(view.mapTrans!.Owner.ActiveInHierarchy);
+        Assert.False(locked.isSelect);
+    }
+
+    [Fact]
+    public void Choosing_a_map_opens_its_card_and_one_tap_on_enter_starts_one_outing()
+    {
+        var (h, fishing, view) = OnGlobe();
+        using var _h = h;
+        TapOn(h, view.selects[1].Owner);
+        var card = view.mapTrans!;
+        Assert.True(card.Owner.ActiveInHierarchy);
+        Assert.Equal(1, card.smallId);
+        var row = Resources.Instance!.table_Maps[0];
+        Assert.Equal(FlowNotice.Text(row.name), card.map_text!.Text);
+        Assert.EndsWith("/" + Resources.Instance.tables_FishOfMap[1].Count + ")", card.unLockText!.Text);
+
+        // Closed and chosen again: the enter button still answers once.
+        h.Tap("View_SelectMap", "targetTrans/MapSmall/mapTrans/closeBtn");
+        Assert.False(card.Owner.ActiveInHierarchy);
+        TapOn(h, view.selects[1].Owner);
+        Assert.True(card.Owner.ActiveInHierarchy);
+
+        h.Tap("View_SelectMap", "targetTrans/MapSmall/mapTrans/enterBtn");
+        h.Host.RunFrames(30);
+        Assert.Equal(1, fishing.Entered);
+        Assert.Equal(1, h.User.IsChangeMap);
+        Assert.False(h.IsOpen("View_SelectMap"));
+    }
+
+    [Fact]
+    public void A_sideways_drag_turns_the_globe_one_stop_and_past_the_end_comes_back()
+    {
+        var (h, _, view) = OnGlobe(h => h.User.IsChangeMap = 1);
+        using var _h = h;
+        var at = new Vector2(360, 900);
+        h.Host.Drag(at, new Vector2(-200, 0));
+        h.Host.RunFrames(5);
+        Assert.Equal(1, view.temp);
+        Assert.Equal(new[] { 3, 4 }, Shown(view));
+
+        view.temp = 4;
+        h.Host.Drag(at, new Vector2(-200, 0));
+        h.Host.RunFrames(5);
+        Assert.Equal(0, view.temp);
+        Assert.Equal(new[] { 1, 2 }, Shown(view));
+    }
+}
