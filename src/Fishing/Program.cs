@@ -107,6 +107,7 @@ public static class Program
         await Wait.Seconds(1.5);
         var lobby = (View_Lobby)views()!.FindVisableView("View_Lobby")!;
         if (show == SampleFixture.UserInfo) lobby.RunAction("Open_View_UserInfo");
+        if (show == SampleFixture.Globe) lobby.RunAction("Open_View_SelectMap");
         if (show == SampleFixture.Settings)
             views()!.OpenView<View_Setting>("View_Setting", null, brindt.Assets.Scripts.View.ViewGroup.Default);
     }
@@ -132,7 +133,7 @@ public static class Program
                 break;
             default:
                 world.LoadFirstScene(GameBoot.Register(world));
-                if (o.Sample is SampleFixture.Lobby or SampleFixture.Settings or SampleFixture.UserInfo)
+                if (o.Sample is SampleFixture.Lobby or SampleFixture.Settings or SampleFixture.UserInfo or SampleFixture.Globe)
                     AutoLogin(o.Sample).Forget("developer auto-login");
                 break;
         }
