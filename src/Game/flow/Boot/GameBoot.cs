@@ -23,6 +23,8 @@ public static class GameBoot
         assets.RegisterTemplate(SettingTemplate.Key, SettingTemplate.Build);
         assets.RegisterTemplate(UserInfoTemplate.Key, UserInfoTemplate.Build);
         assets.RegisterTemplate(SelectMapTemplate.Key, SelectMapTemplate.Build);
+        assets.RegisterTemplate(View_Congratulate.Key, RewardTemplates.BuildCongratulate);
+        assets.RegisterTemplate(View_Reward.Key, RewardTemplates.BuildReward);
         assets.RegisterTemplate(View_Login.AgreementLink, () => PopupTemplates.BuildText(View_Login.AgreementLink, 43305, 43430));
         assets.RegisterTemplate(View_Login.PrivacyLink, () => PopupTemplates.BuildText(View_Login.PrivacyLink, 43306, 43431));
         LevelScenes.RegisterAll(world, StandInContent.DressCamera);
