@@ -69,7 +69,6 @@ public class View_Lobby : View, IProgressEvent
         Click(btn_Shop, () => { CancelGuideClick(); Open_View_Shop(DirectShopType.Main, ShopConfig.Product_Type.Rod, ShopConfig.Product_Type_All.Suit); });
         Click(btn_Map, () =>
         {
-            SetOwnSorting(btn_Map, false);
             CancelGuideClick();
             RunAction("Open_View_SelectMap");
             Report("main_fishing_ground");
@@ -201,19 +200,16 @@ public class View_Lobby : View, IProgressEvent
         SetRedPoint_Archive(any);
     }
 
-    /// <summary>Points the guide arrow at a rectangle (the guide's arrow screen, once it is built).</summary>
-    public void ShowGuideClick(UIRect targetRect, Vector2 dir, float arrowScale)
-    {
-        if (!FlowContent.Has("ViewClickGuide")) return;
-        ViewManager.Instance!.OpenView<View>("ViewClickGuide", null, ViewGroup.Default,
-            new GuideClickRequest(targetRect, dir, arrowScale, CancelGuideClick));
-    }
+    /// <summary>Points the guide arrow at a rectangle (mask taps run <see cref="CancelGuideClick"/>).</summary>
+    public void ShowGuideClick(UIRect targetRect, Vector2 dir, float arrowScale) =>
+        GuideClick.Show(new ViewClickGuideData { targetRect = targetRect, dir = dir, arrowScale = arrowScale, clickMaskClose = false, close = CancelGuideClick });
 
     public void CancelGuideClick()
     {
-        SetOwnSorting(btn_Start, false);
-        SetOwnSorting(btn_Shop, false);
-        ViewManager.Instance?.CloseView("ViewClickGuide");
+        GuideClick.Raise(btn_Start?.Owner, false);
+        GuideClick.Raise(btn_Shop?.Owner, false);
+        GuideClick.Raise(btn_Map?.Owner, false);
+        GuideClick.Close();
     }
 
     public void HandleShowBtnClick()
@@ -226,19 +222,9 @@ public class View_Lobby : View, IProgressEvent
         if (rect_Menu != null) rect_Menu.AnchoredPosition = rect_Menu.AnchoredPosition with { X = 0 };
     }
 
-    void PointAt(Button? button, float scale)
-    {
-        if (button == null) return;
-        SetOwnSorting(button, true);
-        ShowGuideClick(UI.RectOf(button.Owner), new Vector2(0, -1), scale);
-    }
+    void PointAt(Button? button, float scale) =>
+        GuideClick.PointAt(button?.Owner, new Vector2(0, -1), scale, CancelGuideClick);
 
-    static void SetOwnSorting(Button? button, bool on)
-    {
-        var canvas = button?.GetComponent<Canvas>();
-        if (canvas != null) canvas.OverrideSorting = on;
-    }
+    /// <summary>The map button, pointed at once the guide is over (the globe then leads to map 1).</summary>
+    public void PointAtMap() => PointAt(btn_Map, 1f);
 }
-
-/// <summary>What the lobby asks of the guide arrow: the target, the arrow's direction and scale, its close handler.</summary>
-public sealed record GuideClickRequest(UIRect Target, Vector2 Direction, float ArrowScale, Action OnClose);
