@@ -108,12 +108,37 @@ public sealed class SelectMapTests
         h.Host.Drag(at, new Vector2(-200, 0));
         h.Host.RunFrames(5);
         Assert.Equal(1, view.temp);
+        Assert.Equal(new[] { 1, 2 }, Shown(view)); // still turning
+        h.Host.RunFrames(30);
         Assert.Equal(new[] { 3, 4 }, Shown(view));
+        Assert.Equal(72f, view.earth_obj!.Transform.LocalEuler.Y, 1);
 
         view.temp = 4;
         h.Host.Drag(at, new Vector2(-200, 0));
-        h.Host.RunFrames(5);
+        h.Host.RunFrames(35);
         Assert.Equal(0, view.temp);
         Assert.Equal(new[] { 1, 2 }, Shown(view));
+    }
+
+    [Fact]
+    public void Right_after_the_guide_the_globe_holds_on_the_first_map_until_the_first_change()
+    {
+        var (h, _, view) = OnGlobe(h => h.User.CompleteTouristInfoNew(23, true));
+        using var _h = h;
+        static bool Raised(SceneObject o) => o.GetComponent<Canvas>()?.OverrideSorting == true;
+        Assert.True(Raised(view.selects[1].Owner));
+
+        h.Host.Drag(new Vector2(360, 900), new Vector2(-200, 0));
+        h.Host.RunFrames(35);
+        Assert.Equal(0, view.temp);
+        Assert.Equal(new[] { 1, 2 }, Shown(view));
+
+        // The card's enter button takes over, and leaving the card hands back to the entry.
+        view.OnSelect(1);
+        Assert.True(Raised(view.mapTrans!.enterBtn!.Owner));
+        Assert.False(Raised(view.selects[1].Owner));
+        view.OnCloseSmall();
+        Assert.True(Raised(view.selects[1].Owner));
+        Assert.False(Raised(view.mapTrans!.enterBtn!.Owner));
     }
 }

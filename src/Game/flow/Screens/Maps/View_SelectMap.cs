@@ -46,11 +46,22 @@ public class View_SelectMap : View
         int stop = map % 2 == 1 ? map : map - 1;
         LoadMapItem(stop);
         if (earth_obj == null) CreateEarth(stop).Forget("globe");
+        CancelGuideClick();
+        if (UserData.Instance.IsChangeMap == 0) PointAtFirstMap();
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (GuideHoldsGlobe) GuideClick.Raise(FirstEntry, true);
     }
 
     public override void OnClose()
     {
         earthLoad++;
+        turn?.Kill();
+        turn = null;
+        CancelGuideClick();
         if (earth_obj != null) SceneObject.Destroy(earth_obj);
         earth_obj = null;
         CleanAll();
@@ -76,15 +87,24 @@ public class View_SelectMap : View
             var entry = SceneObject.Instantiate(selectMap_Item.Owner, parent).GetComponent<SelectMap_Item>()!;
             entries.Add(entry);
             entry.Owner.Transform.LocalPosition = i % 2 == 0 ? new Vector3(73, 229, 0) : new Vector3(-52, -66, 0);
-            entry.Owner.SetActive(id == i + 1 || id == i);
+            bool shown = id == i + 1 || id == i;
+            entry.Owner.SetActive(shown);
+            if (shown)
+            {
+                entry.Owner.Transform.LocalScale = Vector3.Zero;
+                entry.Owner.Transform.ScaleTo(1f, 0.3f);
+            }
             entry.toggle_Select?.SetIsOnWithoutNotify(false);
             entry.Level = row.level;
             entry.Name = FlowNotice.Text(row.name);
             entry.ID = row.tableId;
             selects[row.tableId] = entry;
             entry.action_Select = OnSelect;
+            if (i == 0 && GuideHoldsGlobe) GuideClick.Raise(entry.Owner, true);
         }
     }
+
+    SceneObject? FirstEntry => selects.GetValueOrDefault(1)?.Owner;
 
     /// <summary>Makes the globe turned to the stop; a close before it lands destroys it.</summary>
     public async Task CreateEarth(int id)
@@ -133,9 +153,20 @@ public class View_SelectMap : View
         temp += step;
         if (temp is < -4 or > 4) temp = 0;
         Log.Info("temp angle:" + temp);
-        if (earth_obj != null) earth_obj.Transform.LocalRotation = YRotation(temp * EarthTemplate.StopDegrees);
-        LoadMapItem(GetItemId());
+        turn?.Kill();
+        turn = null;
+        if (earth_obj == null)
+        {
+            LoadMapItem(GetItemId());
+            return;
+        }
+        // The entries of the new stop appear once the globe has come round to it.
+        turn = earth_obj.Transform.LocalRotateTo(new Vector3(0, temp * EarthTemplate.StopDegrees, 0), TurnSeconds)
+            .OnComplete(() => { turn = null; LoadMapItem(GetItemId()); });
     }
+
+    public const float TurnSeconds = 0.3f;
+    ValueTween<Vector3>? turn;
 
     /// <summary>Right after the guide, until the first map change, the globe stays on map 1.</summary>
     static bool GuideHoldsGlobe => UserData.Instance.IsTouristInfoCompleteNew(23) && UserData.Instance.IsChangeMap == 0;
@@ -187,6 +218,11 @@ public class View_SelectMap : View
         if (mapTrans.enterBtn != null) { mapTrans.enterBtn.RemoveAll(); mapTrans.enterBtn.onClick += OnBtnBack; }
         if (mapTrans.closeBtn != null) { mapTrans.closeBtn.RemoveAll(); mapTrans.closeBtn.onClick += OnCloseSmall; }
         if (mapTrans.infoBtn != null) { mapTrans.infoBtn.RemoveAll(); mapTrans.infoBtn.onClick += () => RunAction("Open_View_Archive"); }
+        if (id == 1 && UserData.Instance.IsChangeMap == 0)
+        {
+            CancelGuideClick();
+            ShowGuideClick(mapTrans.enterBtn?.Owner, new Vector2(1, 0), 1f);
+        }
     }
 
     /// <summary>The caught entries on the map's fish-book pages.</summary>
@@ -207,6 +243,7 @@ public class View_SelectMap : View
 
     public void OnBtnBack()
     {
+        CancelGuideClick();
         UserData.Instance.IsChangeMap = 1;
         data?.ChangeMap?.Invoke();
         Close();
@@ -218,6 +255,25 @@ public class View_SelectMap : View
         HideCard();
         foreach (var e in selects.Values) e.toggle_Select?.SetIsOnWithoutNotify(false);
         foreach (var e in selects.Values) e.isSelect = false;
+        if (UserData.Instance.IsChangeMap == 0)
+        {
+            CancelGuideClick();
+            PointAtFirstMap();
+        }
+    }
+
+    // ---- the arrow to the first map, until the first map change ------------------------------------------------
+
+    void PointAtFirstMap() => ShowGuideClick(FirstEntry, new Vector2(1, 0), 1f);
+
+    public void ShowGuideClick(SceneObject? target, Vector2 dir, float arrowScale) =>
+        GuideClick.PointAt(target, dir, arrowScale, CancelGuideClick);
+
+    public void CancelGuideClick()
+    {
+        GuideClick.Raise(FirstEntry, false);
+        GuideClick.Raise(mapTrans?.enterBtn?.Owner, false);
+        GuideClick.Close();
     }
 
     public void OnBack()
