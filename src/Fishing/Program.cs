@@ -100,6 +100,12 @@ public static class Program
         await Wait.Until(() => views()?.IsOpenedView("View_Login") == true);
         await Wait.Seconds(1);
         UserData.Instance.IsAgree = true;
+        if (show == SampleFixture.Tasks)
+        {
+            // A returning player past the guide with a first catch, so the task tab shows.
+            UserData.Instance.Skip = 1;
+            UserData.Instance.FishScuCount = Math.Max(1, UserData.Instance.FishScuCount);
+        }
         var login = (View_Login)views()!.FindVisableView("View_Login")!;
         login.formAgreement?.SetActive(false);
         await login.Login();
@@ -108,6 +114,12 @@ public static class Program
         var lobby = (View_Lobby)views()!.FindVisableView("View_Lobby")!;
         if (show == SampleFixture.UserInfo) lobby.RunAction("Open_View_UserInfo");
         if (show == SampleFixture.Globe) lobby.RunAction("Open_View_SelectMap");
+        if (show == SampleFixture.Tasks && lobby.mainTaskShowBtn is { } tab)
+        {
+            tab.foldBtn?.OnClick();
+            await Wait.Seconds(3);
+            tab.HandleOpenDetail();
+        }
         if (show == SampleFixture.Settings)
             views()!.OpenView<View_Setting>("View_Setting", null, brindt.Assets.Scripts.View.ViewGroup.Default);
     }
@@ -133,7 +145,7 @@ public static class Program
                 break;
             default:
                 world.LoadFirstScene(GameBoot.Register(world));
-                if (o.Sample is SampleFixture.Lobby or SampleFixture.Settings or SampleFixture.UserInfo or SampleFixture.Globe)
+                if (o.Sample is SampleFixture.Lobby or SampleFixture.Settings or SampleFixture.UserInfo or SampleFixture.Globe or SampleFixture.Tasks)
                     AutoLogin(o.Sample).Forget("developer auto-login");
                 break;
         }

@@ -24,7 +24,7 @@ public class View_Lobby : View, IProgressEvent
     public SceneObject? red_Point_Map;
     public Button? btn_Gift;
     public SceneObject? toPromoteObj;
-    public SceneObject? mainTaskShowBtn;
+    public MainTaskShowBtn? mainTaskShowBtn;
     public UIRect? rect_Menu;
     public Button? btn_Bag;
     public Button? btn_MenuClose;
@@ -47,7 +47,11 @@ public class View_Lobby : View, IProgressEvent
             btnSetting.onClick += () => ViewManager.Instance!.OpenView<View_Setting>("View_Setting", null, ViewGroup.Default);
         userInfor?.Init(Open_View_CoinShop, null, "");
         if (FlowContent.Has("View_MainTask")) ViewManager.Instance!.OpenView<View>("View_MainTask", null, ViewGroup.Top);
-        mainTaskShowBtn?.SetActive(false);
+        if (mainTaskShowBtn != null)
+        {
+            mainTaskShowBtn.openDetailEvent += HandleShowBtnClick;
+            mainTaskShowBtn.Fold(false);
+        }
         if (FlowServices.Aquarium is { } aquarium)
         {
             rewardHandler = CheckCanRewardCollection;
@@ -134,6 +138,7 @@ public class View_Lobby : View, IProgressEvent
 
     protected override void OnDestroyed()
     {
+        if (mainTaskShowBtn.IsAlive()) mainTaskShowBtn!.openDetailEvent -= HandleShowBtnClick;
         if (rewardHandler != null && FlowServices.Aquarium is { } aquarium) aquarium.GetRewardEvent -= rewardHandler;
     }
 
@@ -158,7 +163,11 @@ public class View_Lobby : View, IProgressEvent
         base.OnOpen();
         CheckCanRewardCollection();
         bool showTask = GlobalData.CanTriggerMainTask && !TaskManager.Instance.IsAllMainTaskOver();
-        mainTaskShowBtn?.SetActive(showTask);
+        if (mainTaskShowBtn != null)
+        {
+            mainTaskShowBtn.Owner.SetActive(showTask);
+            mainTaskShowBtn.Fold(false);
+        }
         InventoryInitShow();
         BlockInput().Forget("lobby mask");
     }

@@ -40,11 +40,8 @@ public static class LobbyTemplate
         view.btn_VideoCoin = SideButton("btn_VideoCoin", o, UiSprites.Coin, 43443, Right, new Vector2(-110, 40));
         view.btn_VideoHook = SideButton("btn_VideoHook", o, UiSprites.Stamina, 43444, Right, new Vector2(-110, -150));
 
-        // The main-task tab waits for the task chain; hidden until then.
-        var tab = UI.Node("mainTaskShowBtn", o);
-        Place(tab, Left, Left, new Vector2(0, 640), new Vector2(200, 120));
-        view.mainTaskShowBtn = tab.Owner;
-        tab.Owner.SetActive(false);
+        // The main-task tab, between the header bar and the left column; the screen shows and folds it.
+        view.mainTaskShowBtn = TaskTemplates.BuildTab(o, new Vector2(0, 600));
 
         view.btn_Start = Button("btn_Start", o, UiSprites.ButtonPrimary, 43310, Bottom, new Vector2(0, 430), new Vector2(520, 180), TextSizes.Title);
 

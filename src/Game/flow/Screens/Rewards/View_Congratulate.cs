@@ -25,8 +25,7 @@ public class View_Congratulate : View
     [RuntimeOnly] public List<PoolObject<RewardItem>> rewardItems = new();
     [RuntimeOnly] public View_CongratulateData? myData;
 
-    // Bumped by every showing and close; a fill whose number is old stops and gives its cell back.
-    int fill;
+    RewardCellRow? cells;
 
     public override void OnInit()
     {
@@ -35,6 +34,7 @@ public class View_Congratulate : View
         {
             rewardItemTemplate.Owner.SetActive(false);
             rewardItemPool = RewardCells.CreatePool(rewardItemTemplate, PoolName);
+            cells = new RewardCellRow(rewardItemPool, rewardItems, this);
         }
         if (close != null) close.onClick += Close;
     }
@@ -44,40 +44,12 @@ public class View_Congratulate : View
         base.OnOpen();
         if (targetTrans != null) OpenAnim(targetTrans);
         myData = viewData as View_CongratulateData;
-        ShowRewards(++fill).Forget("congratulate fill");
+        cells?.Show(myData?.rewardList, rewardItemParent).Forget("congratulate fill");
     }
 
     public override void OnClose()
     {
-        fill++;
-        RecycleAll();
+        cells?.Clear();
         base.OnClose();
-    }
-
-    void RecycleAll()
-    {
-        if (rewardItemPool != null) rewardItemPool.RecycleObjs(rewardItems);
-        rewardItems.Clear();
-    }
-
-    async Task ShowRewards(int mine)
-    {
-        RecycleAll();
-        var list = myData?.rewardList;
-        if (list == null || rewardItemPool == null) return;
-        foreach (var pair in list.ToArray())
-        {
-            if (pair.Count < 2) continue;
-            var cell = RewardCells.Spawn(rewardItemPool, rewardItemParent);
-            var show = UserData.Instance.GetRewardShowDataById(pair[0]);
-            var icon = await RewardCells.LoadIcon(show.awardIcon);
-            if (mine != fill || !this.IsAlive())
-            {
-                rewardItemPool.RecycleObj(cell);
-                return;
-            }
-            RewardCells.Fill(cell.Target, icon, show, pair[1]);
-            rewardItems.Add(cell);
-        }
     }
 }

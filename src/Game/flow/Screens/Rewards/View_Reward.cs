@@ -24,7 +24,7 @@ public class View_Reward : View
     [RuntimeOnly] public ViewRewardData? data;
     [RuntimeOnly] public List<PoolObject<RewardItem>> rewardItems = new();
 
-    int fill;
+    RewardCellRow? cells;
 
     public override void OnInit()
     {
@@ -33,6 +33,7 @@ public class View_Reward : View
         {
             rewardItemTemplate.Owner.SetActive(false);
             rewardItemPool = RewardCells.CreatePool(rewardItemTemplate, PoolName);
+            cells = new RewardCellRow(rewardItemPool, rewardItems, this);
         }
         if (close != null) close.onClick += Close;
         if (reward != null) reward.onClick += Claim;
@@ -46,36 +47,15 @@ public class View_Reward : View
 
     public override async Task OnPreOpen()
     {
-        int mine = ++fill;
-        RecycleAll();
         data = viewData as ViewRewardData;
-        var award = data?.task?.award;
-        if (award == null || rewardItemPool == null) return;
-        foreach (var pair in award.ToArray())
-        {
-            if (pair.Count < 2) continue;
-            var cell = RewardCells.Spawn(rewardItemPool, RewardItemRoot);
-            rewardItems.Add(cell);
-            var show = UserData.Instance.GetRewardShowDataById(pair[0]);
-            var icon = await RewardCells.LoadIcon(show.awardIcon);
-            // The cell went back to the pool with the older opening's cells.
-            if (mine != fill || !this.IsAlive()) return;
-            RewardCells.Fill(cell.Target, icon, show, pair[1]);
-        }
+        if (cells != null) await cells.Show(data?.task?.award, RewardItemRoot);
     }
 
     public override void OnOpen() => base.OnOpen();
 
     public override void OnClose()
     {
-        fill++;
         base.OnClose();
-        RecycleAll();
-    }
-
-    void RecycleAll()
-    {
-        if (rewardItemPool != null) rewardItemPool.RecycleObjs(rewardItems);
-        rewardItems.Clear();
+        cells?.Clear();
     }
 }
