@@ -99,6 +99,8 @@ public static class Program
         var views = () => brindt.Assets.Scripts.View.ViewManager.Instance;
         await Wait.Until(() => views()?.IsOpenedView("View_Login") == true);
         await Wait.Seconds(1);
+        if (show == SampleFixture.GuideLadder)
+            for (int step = 1; step <= 17; step++) UserData.Instance.CompleteTouristInfoNew(step, true);
         UserData.Instance.IsAgree = true;
         var login = (View_Login)views()!.FindVisableView("View_Login")!;
         login.formAgreement?.SetActive(false);
@@ -110,6 +112,17 @@ public static class Program
         if (show == SampleFixture.Globe) lobby.RunAction("Open_View_SelectMap");
         if (show == SampleFixture.Settings)
             views()!.OpenView<View_Setting>("View_Setting", null, brindt.Assets.Scripts.View.ViewGroup.Default);
+        if (show == SampleFixture.GuideLadder) GlobalData.OnTouristGameNew(17, null);
+        if (show == SampleFixture.Guide)
+        {
+            // Step 1's full-screen words, then step 2's popup, each ended as a tap would.
+            await Wait.Until(() => views()?.IsOpenedView(GlobalData.FullScreenGuideKey) == true);
+            await Wait.Seconds(0.5);
+            views()!.FindVisableView(GlobalData.FullScreenGuideKey)!.Owner.FindChild("Pad")!.GetComponent<Button>()!.OnClick.Invoke();
+            await Wait.Until(() => views()?.IsOpenedView(GlobalData.GuidePopupKey) == true);
+            await Wait.Seconds(0.5);
+            views()!.FindVisableView(GlobalData.GuidePopupKey)!.Owner.FindChild("Pad/btn_Close")!.GetComponent<Button>()!.OnClick.Invoke();
+        }
     }
 
     /// <summary>The game's start scene, or a developer fixture.</summary>
@@ -133,7 +146,8 @@ public static class Program
                 break;
             default:
                 world.LoadFirstScene(GameBoot.Register(world));
-                if (o.Sample is SampleFixture.Lobby or SampleFixture.Settings or SampleFixture.UserInfo or SampleFixture.Globe)
+                if (o.Sample is SampleFixture.Lobby or SampleFixture.Settings or SampleFixture.UserInfo or SampleFixture.Globe
+                    or SampleFixture.Guide or SampleFixture.GuideLadder)
                     AutoLogin(o.Sample).Forget("developer auto-login");
                 break;
         }

@@ -17,7 +17,7 @@ public sealed class SelectMapTests
         var h = new FlowHost();
         Prefs.SetInt("Isfirst", 1);
         Prefs.SetInt("IsAgree", 1);
-        Prefs.SetInt("Skip", 1);
+        GuideProfile.PastTheGuide();
         var fishing = new FakeFishing();
         FlowServices.Fishing = fishing;
         h.Boot();

@@ -25,6 +25,7 @@ public static class GameBoot
         assets.RegisterTemplate(SelectMapTemplate.Key, SelectMapTemplate.Build);
         assets.RegisterTemplate(View_Congratulate.Key, RewardTemplates.BuildCongratulate);
         assets.RegisterTemplate(View_Reward.Key, RewardTemplates.BuildReward);
+        assets.RegisterTemplate(GuideClick.Key, ViewClickGuideTemplate.Build);
         assets.RegisterTemplate(View_Login.AgreementLink, () => PopupTemplates.BuildText(View_Login.AgreementLink, 43305, 43430));
         assets.RegisterTemplate(View_Login.PrivacyLink, () => PopupTemplates.BuildText(View_Login.PrivacyLink, 43306, 43431));
         LevelScenes.RegisterAll(world, StandInContent.DressCamera);
