@@ -99,8 +99,10 @@ public static class Program
         var views = () => brindt.Assets.Scripts.View.ViewManager.Instance;
         await Wait.Until(() => views()?.IsOpenedView("View_Login") == true);
         await Wait.Seconds(1);
+        if (show == SampleFixture.GuideLadder)
+            for (int step = 1; step <= 17; step++) UserData.Instance.CompleteTouristInfoNew(step, true);
         UserData.Instance.IsAgree = true;
-        if (show == SampleFixture.Tasks)
+        if (show is SampleFixture.Tasks or SampleFixture.Congratulate)
         {
             // A returning player past the guide with a first catch, so the task tab shows.
             UserData.Instance.Skip = 1;
@@ -120,8 +122,22 @@ public static class Program
             await Wait.Seconds(3);
             tab.HandleOpenDetail();
         }
+        if (show == SampleFixture.Congratulate)
+            views()!.OpenView<View_Congratulate>(View_Congratulate.Key, null, brindt.Assets.Scripts.View.ViewGroup.Top,
+                new View_CongratulateData { rewardList = new() { new() { 10000, 800 }, new() { 2001, 3 }, new() { 10001, 20 } } });
         if (show == SampleFixture.Settings)
             views()!.OpenView<View_Setting>("View_Setting", null, brindt.Assets.Scripts.View.ViewGroup.Default);
+        if (show == SampleFixture.GuideLadder) GlobalData.OnTouristGameNew(17, null);
+        if (show == SampleFixture.Guide)
+        {
+            // Step 1's full-screen words, then step 2's popup, each ended as a tap would.
+            await Wait.Until(() => views()?.IsOpenedView(GlobalData.FullScreenGuideKey) == true);
+            await Wait.Seconds(0.5);
+            views()!.FindVisableView(GlobalData.FullScreenGuideKey)!.Owner.FindChild("Pad")!.GetComponent<Button>()!.OnClick.Invoke();
+            await Wait.Until(() => views()?.IsOpenedView(GlobalData.GuidePopupKey) == true);
+            await Wait.Seconds(0.5);
+            views()!.FindVisableView(GlobalData.GuidePopupKey)!.Owner.FindChild("Pad/btn_Close")!.GetComponent<Button>()!.OnClick.Invoke();
+        }
     }
 
     /// <summary>The game's start scene, or a developer fixture.</summary>
@@ -145,7 +161,8 @@ public static class Program
                 break;
             default:
                 world.LoadFirstScene(GameBoot.Register(world));
-                if (o.Sample is SampleFixture.Lobby or SampleFixture.Settings or SampleFixture.UserInfo or SampleFixture.Globe or SampleFixture.Tasks)
+                if (o.Sample is SampleFixture.Lobby or SampleFixture.Settings or SampleFixture.UserInfo or SampleFixture.Globe
+                    or SampleFixture.Tasks or SampleFixture.Congratulate or SampleFixture.Guide or SampleFixture.GuideLadder)
                     AutoLogin(o.Sample).Forget("developer auto-login");
                 break;
         }

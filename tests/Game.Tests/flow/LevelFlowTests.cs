@@ -17,7 +17,7 @@ public sealed class LevelFlowTests
         var h = new FlowHost();
         Prefs.SetInt("Isfirst", 1);
         Prefs.SetInt("IsAgree", 1);
-        Prefs.SetInt("Skip", 1);
+        GuideProfile.PastTheGuide();
         var fishing = new FakeFishing();
         if (withFishing) FlowServices.Fishing = fishing;
         h.Boot();

@@ -10,6 +10,7 @@ public sealed class LobbyScreenTests
         var h = new FlowHost();
         Prefs.SetInt("Isfirst", 1);
         Prefs.SetInt("IsAgree", 1);
+        GuideProfile.PastTheGuide();
         before?.Invoke(h);
         h.Boot();
         h.Tap("View_Login", "btn_Login");

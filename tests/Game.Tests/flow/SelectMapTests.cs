@@ -17,7 +17,7 @@ public sealed class SelectMapTests
         var h = new FlowHost();
         Prefs.SetInt("Isfirst", 1);
         Prefs.SetInt("IsAgree", 1);
-        Prefs.SetInt("Skip", 1);
+        GuideProfile.PastTheGuide();
         var fishing = new FakeFishing();
         FlowServices.Fishing = fishing;
         h.Boot();
@@ -41,7 +41,7 @@ public sealed class SelectMapTests
     [Fact]
     public void The_globe_opens_from_the_lobby_on_the_players_stop_and_back_returns()
     {
-        var (h, _, view) = OnGlobe();
+        var (h, _, view) = OnGlobe(h => h.User.IsChangeMap = 1);
         using var _h = h;
         Assert.Equal(new[] { 1, 2 }, Shown(view));
         Assert.NotNull(view.earth_obj);
@@ -76,7 +76,7 @@ public sealed class SelectMapTests
     [Fact]
     public void Choosing_a_map_opens_its_card_and_one_tap_on_enter_starts_one_outing()
     {
-        var (h, fishing, view) = OnGlobe();
+        var (h, fishing, view) = OnGlobe(h => h.User.IsChangeMap = 1);
         using var _h = h;
         TapOn(h, view.selects[1].Owner);
         var card = view.mapTrans!;
@@ -123,7 +123,7 @@ public sealed class SelectMapTests
     [Fact]
     public void Right_after_the_guide_the_globe_holds_on_the_first_map_until_the_first_change()
     {
-        var (h, _, view) = OnGlobe(h => h.User.CompleteTouristInfoNew(23, true));
+        var (h, fishing, view) = OnGlobe(h => h.User.CompleteTouristInfoNew(23, true));
         using var _h = h;
         static bool Raised(SceneObject o) => o.GetComponent<Canvas>()?.OverrideSorting == true;
         Assert.True(Raised(view.selects[1].Owner));
@@ -140,5 +140,17 @@ public sealed class SelectMapTests
         view.OnCloseSmall();
         Assert.True(Raised(view.selects[1].Owner));
         Assert.False(Raised(view.mapTrans!.enterBtn!.Owner));
+        // Only the raised control takes taps through the arrow's mask: back does nothing, map 1 and enter go.
+        h.Host.RunFrames(5);
+        Assert.True(h.IsOpen(GuideClick.Key));
+        h.Tap("View_SelectMap", "targetTrans/button_Back");
+        h.Host.RunFrames(20);
+        Assert.True(h.IsOpen("View_SelectMap"));
+        TapOn(h, view.selects[1].Owner);
+        Assert.True(view.mapTrans!.Owner.ActiveInHierarchy);
+        h.Tap("View_SelectMap", "targetTrans/MapSmall/mapTrans/enterBtn");
+        h.Host.RunFrames(30);
+        Assert.Equal(1, fishing.Entered);
+        Assert.False(h.IsOpen(GuideClick.Key));
     }
 }

@@ -33,7 +33,8 @@ public sealed class StartupFlowTests
         Assert.Single(h.World.Native.CallsTo("Login"));
         // Nothing can grant an undelivered purchase yet, so the host is not asked for one.
         Assert.Empty(h.World.Native.CallsTo("CheckMissing"));
-        Assert.Equal(new[] { "user_agreement", "user_agreement", "Game_Start" }, platform.Events.Select(e => e.Name));
+        // The lobby starts the new player's guide.
+        Assert.Equal(new[] { "user_agreement", "user_agreement", "Game_Start", "new_gamer_guide" }, platform.Events.Select(e => e.Name));
         Assert.Contains("agreement_prompt=1", platform.Events[0].Props);
         Assert.Empty(h.Log.Errors);
     }

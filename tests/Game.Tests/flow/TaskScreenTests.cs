@@ -14,7 +14,7 @@ public sealed class TaskScreenTests
         if (platform != null) FlowServices.Platform = platform;
         Prefs.SetInt("Isfirst", 1);
         Prefs.SetInt("IsAgree", 1);
-        Prefs.SetInt("Skip", 1);
+        GuideProfile.PastTheGuide();
         saved?.Invoke();
         h.Boot();
         h.User.FishScuCount = 1;

@@ -27,6 +27,7 @@ public static class GameBoot
         assets.RegisterTemplate(View_Reward.Key, RewardTemplates.BuildReward);
         assets.RegisterTemplate(View_MainTask.Key, TaskTemplates.BuildMainTask);
         assets.RegisterTemplate(View_Task.Key, TaskTemplates.BuildTask);
+        assets.RegisterTemplate(GuideClick.Key, ViewClickGuideTemplate.Build);
         assets.RegisterTemplate(View_Login.AgreementLink, () => PopupTemplates.BuildText(View_Login.AgreementLink, 43305, 43430));
         assets.RegisterTemplate(View_Login.PrivacyLink, () => PopupTemplates.BuildText(View_Login.PrivacyLink, 43306, 43431));
         LevelScenes.RegisterAll(world, StandInContent.DressCamera);

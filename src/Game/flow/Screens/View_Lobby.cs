@@ -146,6 +146,8 @@ public class View_Lobby : View, IProgressEvent
 
     protected override void OnEnable()
     {
+        // The manager makes a screen active for one frame before it first shows it; the guide waits for the showing.
+        if (key.Length == 0) return;
         CancelGuideClick();
         var user = UserData.Instance;
         if (GlobalData.IsNeedGuide())

@@ -7,4 +7,7 @@ public interface IFightController
     ICameraController? cameraController { get; set; }
 
     void SetRod(IRodObject rod);
+
+    /// <summary>Ends the fight under way and puts the fishing back to its start (the guide's skip asks it).</summary>
+    void Restart();
 }

@@ -1,0 +1,271 @@
+using System.Collections;
+using brindt.Assets.Scripts.View;
+using Engine;
+
+/// <summary>
+/// The new-player guide: its predicates, the step runner and the guide's screens (step popups, the full-screen
+/// guide, the reward and skip popups). Progress lives in the profile; the part of the game that reaches a
+/// step's moment runs it with <see cref="TouristGameNew"/>.
+/// </summary>
+public partial class GlobalData
+{
+    public const string GuidePopupKey = "View_Popup_Guide";
+    public const string FullScreenGuideKey = "View_Popup_Guide2";
+    public const string GuideRewardKey = "View_Popup_Reward";
+    public const string GuideSkipKey = "View_Popup_Skip";
+
+    /// <summary>Coins of every guide stage reward; lure item 1 joins from stage 2.</summary>
+    public const int GuideRewardCoins = 5000;
+    public const ushort GuideRewardLureId = 1;
+    public const ushort GuideRewardLuresStage2 = 5, GuideRewardLuresStage3 = 10;
+
+    static readonly int[] doneAtStart = { 6, 10, 11, 17, 22 };
+
+    /// <summary>Screens the guide opened, each once.</summary>
+    [RuntimeOnly] public List<View> aViews = new();
+
+    sealed class GuideSlot : WorldSlot { public int pauseStep; }
+
+    [ThreadStatic] static GuideSlot? guideSlot;
+
+    /// <summary>The step whose start last set the guide pause.</summary>
+    static int PauseStep { get => WorldSlot.Get(ref guideSlot).pauseStep; set => WorldSlot.Get(ref guideSlot).pauseStep = value; }
+
+    static UserData User => UserData.Instance;
+
+    // ---- predicates --------------------------------------------------------------------------------------------
+
+    /// <summary>The guide is needed: below level 8, or once step 1 is done.</summary>
+    public static bool IsNeedGuide() => User.Level < 8 || User.IsTouristInfoCompleteNew(1);
+
+    /// <summary>In the guide, step id − 1 done and step id not done.</summary>
+    public static bool CanEntryGuide(int id) =>
+        isInGuide() && User.IsTouristInfoCompleteNew(id - 1) && !User.IsTouristInfoCompleteNew(id);
+
+    /// <summary>The guide stage 0..3 reached; a player who never needed the guide counts as through it.</summary>
+    public static int GetGuideCurrID()
+    {
+        var user = User;
+        if (isInGuide())
+        {
+            int last = Resources.Instance?.table_PlayerGuides.Count ?? 0;
+            if (last > 0 && user.IsTouristInfoCompleteNew(last)) return 3;
+            if (!user.IsTouristInfoCompleteNew(1) && IsNeedGuide()) return 0;
+            return LadderStage(user);
+        }
+        return user.Skip switch { 0 => 3, 1 => LadderStage(user), _ => 0 };
+    }
+
+    static int LadderStage(UserData user) =>
+        user.IsTouristInfoCompleteNew(22) ? 3 : user.IsTouristInfoCompleteNew(17) ? 2 : user.IsTouristInfoCompleteNew(11) ? 1 : 0;
+
+    /// <summary>Step 11 is done: the guide owes a stage reward.</summary>
+    public static bool IsShowPlayerGuideRewardUI() => User.IsTouristInfoCompleteNew(11);
+
+    /// <summary>Main tasks count: not in the guide and at least one fish caught.</summary>
+    public static bool CanTriggerMainTask => !isInGuide() && User.FishScuCount > 0;
+
+    /// <summary>A slack line pauses the fight with a continue offer instead of losing the fish.</summary>
+    public static bool IsHaveTensionMin() => isInGuide();
+
+    /// <summary>A line held at full tension pauses the fight with a continue offer instead of breaking.</summary>
+    public static bool IsHaveTensionMax() => isInGuide() || User.TaskNum < 16;
+
+    public static bool IsJerkStop() => isInGuide();
+
+    // ---- running a step ------------------------------------------------------------------------------------------
+
+    /// <summary>Runs guide step <paramref name="touristId"/>; a done step only runs <paramref name="operationOver"/>.</summary>
+    public static void TouristGameNew(int touristId, Action? operationOver = null)
+    {
+        Log.Info("touristId:" + touristId);
+        var user = User;
+        if (user.IsTouristInfoCompleteNew(touristId))
+        {
+            Log.Info("touristId complete:" + touristId);
+            operationOver?.Invoke();
+            return;
+        }
+        if (Array.IndexOf(doneAtStart, touristId) >= 0) user.CompleteTouristInfoNew(touristId, true);
+        if (touristId != 10)
+        {
+            InGameInfo.m_bGameGuidePause = true;
+            PauseStep = touristId;
+        }
+        OnTouristGameNew(touristId, () =>
+        {
+            Time.Scale = 1;
+            user.CompleteTouristInfoNew(touristId, true);
+            InGameInfo.m_bGameGuidePause = false;
+            Log.Info("touristId_Click:" + touristId);
+            operationOver?.Invoke();
+        });
+    }
+
+    /// <summary>
+    /// Shows step <paramref name="id"/> by its row of the guide table; <paramref name="OnClick"/> runs when the
+    /// player ends it. A screen of the step's kind that is still showing keeps it from showing at all.
+    /// </summary>
+    public static void OnTouristGameNew(int id, Action? OnClick)
+    {
+        var rows = Resources.Instance?.table_PlayerGuides;
+        if (rows == null || id < 1 || id > rows.Count)
+        {
+            Log.Warning("guide step " + id + " has no row");
+            return;
+        }
+        var row = rows[id - 1];
+        string word = LocalizationManager.Instance.GetStrByIdNew(row.dec);
+        int rewardType = row.rewardType, format = row.format;
+        int phase = id switch { 1 => 1, 12 => 2, 18 => 3, _ => 0 };
+        if (phase > 0 && !User.IsTouristInfoCompleteNew(id)) Report("guide_phase", phase);
+
+        string? key = format switch { 1 => GuidePopupKey, 2 or 3 => FullScreenGuideKey, _ => null };
+        var views = ViewManager.Instance;
+        if (key == null || views == null || views.IsOpenedView(key)) return;
+        var platform = FlowServices.Platform;
+
+        if (format == 1)
+        {
+            views.OpenView<View_Popup>(key, popup =>
+            {
+                Instance?.OpenView(popup);
+                popup.SetText("text_Word", word);
+                popup.SetButtonAction("btn_Close", () =>
+                {
+                    popup.Close();
+                    OnClick?.Invoke();
+                    platform.SdkEvent("xiayibu");
+                });
+                var watch = popup.GetComponent<GuidePopupWatch>() ?? popup.AddComponent<GuidePopupWatch>();
+                // Step 6 closes itself without its end, and the fight would stay held behind a popup that is gone.
+                watch.onHidden = id == 6 ? () => { if (PauseStep == 6) InGameInfo.m_bGameGuidePause = false; } : null;
+                if (id is 6 or 10 && Instance is { } root) root.StartRoutine(root.WaitCloseGuide(popup));
+            }, ViewGroup.Top);
+            return;
+        }
+
+        views.OpenView<View_FullScreenGuide>(key, guide =>
+        {
+            // A demonstration's animator must be live before its state is chosen, or showing would reset it.
+            if (format == 3) guide.Owner.SetActive(true);
+            Instance?.OpenView(guide);
+            guide.SetPadButtonAction(() =>
+            {
+                guide.Owner.SetActive(false);
+                OnClick?.Invoke();
+                platform.SdkEvent("xiayibu");
+            });
+            if (format == 2)
+            {
+                if (rewardType == -1) guide.ShowRoleAndWorld(word, "");
+                else guide.ShowReward(word, "", GetGuideCurrID() - 1, () => ShowSkipUI(guide));
+                return;
+            }
+            switch (id)
+            {
+                case 3: guide.ShowCasting(word, ""); break;
+                case 7 or 8: guide.ShowTension(word, ""); break;
+                case 14: guide.ShowEnergyCollect(word); break;
+                default: guide.Reset(); break;
+            }
+        }, ViewGroup.Top);
+    }
+
+    // ---- reward and skip -------------------------------------------------------------------------------------------
+
+    /// <summary>The reward of the guide stage reached; confirming it grants it and points at the lobby's map button.</summary>
+    public static void ShowPlayerGuideRewardUI()
+    {
+        ViewManager.Instance?.OpenView<View_Popup>(GuideRewardKey, popup =>
+        {
+            int stage = GetGuideCurrID();
+            Report("guide_reward", 1);
+            string coins = "<sprite=1>x" + GuideRewardCoins.ToString(GameCulture.Culture);
+            popup.SetGameObjectActive("Award/text_Exp", false);
+            popup.SetGameObjectActive("Award/text_Coin", stage >= 1);
+            popup.SetGameObjectActive("Award/text_Icon", stage >= 2);
+            if (stage >= 1) popup.SetText("Award/text_Coin", coins);
+            if (stage >= 2) popup.SetText("Award/text_Icon", "<sprite=3>x" + LuresOf(stage).ToString(GameCulture.Culture));
+            popup.SetButtonAction("button_Middle", () =>
+            {
+                popup.Close();
+                var user = User;
+                if (CanEntryGuide(23) && user.Skip == 0)
+                    TouristGameNew(23, () =>
+                    {
+                        Instance?.view_Lobby?.PointAtMap();
+                        Report("guide_fishing_ground", 1);
+                    });
+                else Instance?.view_Lobby?.PointAtMap();
+                if (stage >= 1) user.CoinCount += GuideRewardCoins;
+                if (stage >= 2) user.BuyLureItem(GuideRewardLureId, LuresOf(stage));
+            });
+        }, ViewGroup.Default);
+    }
+
+    static ushort LuresOf(int stage) => stage == 2 ? GuideRewardLuresStage2 : GuideRewardLuresStage3;
+
+    /// <summary>Asks whether to skip the rest of the guide, over the guide screen <paramref name="view_Popup"/>.</summary>
+    public static void ShowSkipUI(View_Popup view_Popup)
+    {
+        var views = ViewManager.Instance;
+        if (views == null || views.IsOpenedView(GuideSkipKey)) return;
+        // Top, as the guide screen it asks over is there; the Default layer would draw it underneath.
+        views.OpenView<View_Popup>(GuideSkipKey, popup =>
+        {
+            popup.SetButtonAction("button_Skip", () =>
+            {
+                Report("guide_skip", GetGuideCurrID() + 1);
+                popup.Close();
+                view_Popup.Close();
+                Time.Scale = 1;
+                InGameInfo.m_bGameGuidePause = false;
+                if (Instance is { } root) root.fishId = 0;
+                User.Skip = 1;
+                if (IsShowPlayerGuideRewardUI()) ShowPlayerGuideRewardUI();
+                Log.Info("guide skip");
+                if (views.IsOpenedView("View_Landing")) views.CloseView("View_Landing");
+                var main = fSM_Main;
+                main?.Game.Restart();
+                main?.Change<State_Lobby>();
+            });
+            popup.SetButtonAction("button_GoOn", popup.Close);
+        }, ViewGroup.Top);
+    }
+
+    static void Report(string property, int value) =>
+        FlowServices.Platform.ReportEvent("new_gamer_guide", new Dictionary<string, object?> { [property] = value });
+
+    // ---- screen helpers --------------------------------------------------------------------------------------------
+
+    /// <summary>Closes a self-closing step's popup after 1 s of game time, unless it was closed and shown again meanwhile.</summary>
+    public IEnumerator WaitCloseGuide(View_Popup view)
+    {
+        var watch = view.GetComponent<GuidePopupWatch>();
+        int showing = watch == null ? 0 : watch.Shown + (view.Owner.ActiveSelf ? 0 : 1);
+        yield return new WaitSeconds(1f);
+        if (!view.IsAlive() || (watch != null && watch.Shown != showing)) yield break;
+        view.Close();
+    }
+
+    /// <summary>Lets the tick of ladder cell <paramref name="curr"/> grow in after a second of real time.</summary>
+    public RoutineHandle PlayAnimaCorou(Transform rewardTrans, int curr) => StartRoutine(PlayCompleteAnima(rewardTrans, curr));
+
+    public IEnumerator PlayCompleteAnima(Transform rewardTrans, int curr)
+    {
+        yield return new WaitRealSeconds(1f);
+        if (curr < 0 || curr >= rewardTrans.ChildCount) yield break;
+        var tick = rewardTrans.GetChild(curr).Find("KuangImg/CompleteImg");
+        tick?.ScaleTo(1, 0.2f).SetUnscaled();
+    }
+
+    public void OpenView(View aView)
+    {
+        if (!aViews.Contains(aView)) aViews.Add(aView);
+    }
+
+    public static void PauseTime(bool pause) => Time.Scale = pause ? 0 : 1;
+
+    public static void CloseGuideUI(View_Popup view_Popup) => view_Popup.Close();
+}
