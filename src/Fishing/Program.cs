@@ -99,13 +99,18 @@ public static class Program
         var views = () => brindt.Assets.Scripts.View.ViewManager.Instance;
         await Wait.Until(() => views()?.IsOpenedView("View_Login") == true);
         await Wait.Seconds(1);
+        if (show == SampleFixture.Globe)
+            // Right after the guide, before the first map change: the globe leads to the first map.
+            for (int step = 1; step <= 23; step++) UserData.Instance.CompleteTouristInfoNew(step, true);
         if (show == SampleFixture.GuideLadder)
             for (int step = 1; step <= 17; step++) UserData.Instance.CompleteTouristInfoNew(step, true);
         UserData.Instance.IsAgree = true;
         if (show is SampleFixture.Tasks or SampleFixture.Congratulate)
         {
-            // A returning player past the guide with a first catch, so the task tab shows.
+            // A returning player who skipped the guide after its lobby steps, with a first catch, so the task tab shows.
             UserData.Instance.Skip = 1;
+            UserData.Instance.CompleteTouristInfoNew(1, true);
+            UserData.Instance.CompleteTouristInfoNew(2, true);
             UserData.Instance.FishScuCount = Math.Max(1, UserData.Instance.FishScuCount);
         }
         var login = (View_Login)views()!.FindVisableView("View_Login")!;
