@@ -53,20 +53,21 @@ public static class RewardTemplates
         return row;
     }
 
-    static RewardItem Cell(SceneObject parent)
+    /// <summary>The inactive reward cell template every reward list clones: icon, name and count on a card.</summary>
+    public static RewardItem Cell(SceneObject parent, float width = 180)
     {
         var face = Image("rewardItem", parent, UiSprites.Row, ImageType.Sliced);
         face.RaycastTarget = false;
-        face.Rect.SizeDelta = new Vector2(180, 240);
+        face.Rect.SizeDelta = new Vector2(width, 240);
         var item = face.Owner.AddComponent<RewardItem>();
         item.rewardIcon = Image("rewardIcon", face.Owner, null);
         item.rewardIcon.RaycastTarget = false;
         Place(item.rewardIcon.Rect, Top, Top, new Vector2(0, -14), new Vector2(130, 130));
         item.rewardName = Rich("rewardName", face.Owner, TextSizes.Small, Palette.TextBrown, Alignment.MiddleCenter, wrap: false);
-        Place(item.rewardName.Rect, Bottom, Bottom, new Vector2(0, 50), new Vector2(170, 44));
+        Place(item.rewardName.Rect, Bottom, Bottom, new Vector2(0, 50), new Vector2(width - 10, 44));
         item.rewardNum = Rich("rewardNum", face.Owner, TextSizes.Small, Color.White, Alignment.MiddleCenter, wrap: false);
         Outline(item.rewardNum);
-        Place(item.rewardNum.Rect, Bottom, Bottom, new Vector2(0, 8), new Vector2(170, 44));
+        Place(item.rewardNum.Rect, Bottom, Bottom, new Vector2(0, 8), new Vector2(width - 10, 44));
         face.Owner.SetActive(false);
         return item;
     }

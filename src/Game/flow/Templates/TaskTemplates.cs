@@ -58,7 +58,7 @@ public static class TaskTemplates
         layout.Spacing = 28;
         layout.ChildAlignment = Alignment.MiddleCenter;
         card.awartContainer = row;
-        card.rewardItemTemplate = Cell(row.Owner);
+        card.rewardItemTemplate = RewardTemplates.Cell(row.Owner, 190);
 
         card.bottom = Button("bottom", pad, UiSprites.ButtonPrimary, 0, Bottom, new Vector2(0, 130), new Vector2(460, 150), TextSizes.Title)
             .GetComponent<MyBtn>();
@@ -142,23 +142,5 @@ public static class TaskTemplates
         l.BestFit = true;
         l.MaxFontSize = size;
         l.MinFontSize = TextSizes.Small * 0.75f;
-    }
-
-    static RewardItem Cell(SceneObject parent)
-    {
-        var face = Image("rewardItem", parent, UiSprites.Row, ImageType.Sliced);
-        face.RaycastTarget = false;
-        face.Rect.SizeDelta = new Vector2(190, 240);
-        var item = face.Owner.AddComponent<RewardItem>();
-        item.rewardIcon = Image("rewardIcon", face.Owner, null);
-        item.rewardIcon.RaycastTarget = false;
-        Place(item.rewardIcon.Rect, Top, Top, new Vector2(0, -14), new Vector2(130, 130));
-        item.rewardName = Rich("rewardName", face.Owner, TextSizes.Small, Palette.TextBrown, Alignment.MiddleCenter, wrap: false);
-        Place(item.rewardName.Rect, Bottom, Bottom, new Vector2(0, 50), new Vector2(180, 44));
-        item.rewardNum = Rich("rewardNum", face.Owner, TextSizes.Small, Color.White, Alignment.MiddleCenter, wrap: false);
-        Outline(item.rewardNum);
-        Place(item.rewardNum.Rect, Bottom, Bottom, new Vector2(0, 8), new Vector2(180, 44));
-        face.Owner.SetActive(false);
-        return item;
     }
 }
