@@ -32,8 +32,7 @@ public static class GameBoot
         assets.RegisterTemplate(View_Login.PrivacyLink, () => PopupTemplates.BuildText(View_Login.PrivacyLink, 43306, 43431));
         LevelScenes.RegisterAll(world, StandInContent.DressCamera);
         WorldArt.RegisterAll(assets);
-        // The rod and line of the fight still to come; ours stand in only where nothing is registered.
-        StandInContent.Register(world);
+        RodTemplates.Register(assets);
         return StartScene.Key;
     }
 
