@@ -105,7 +105,7 @@ public static class Program
         if (show == SampleFixture.GuideLadder)
             for (int step = 1; step <= 17; step++) UserData.Instance.CompleteTouristInfoNew(step, true);
         UserData.Instance.IsAgree = true;
-        if (show is SampleFixture.Tasks or SampleFixture.Congratulate)
+        if (show is SampleFixture.Tasks or SampleFixture.Congratulate or SampleFixture.UserInfo or SampleFixture.Settings)
         {
             // A returning player who skipped the guide after its lobby steps, with a first catch, so the task tab shows.
             UserData.Instance.Skip = 1;
