@@ -39,7 +39,8 @@ public static class UiRoot
             UI.RectOf(o);
             canvas = o.AddComponent<Canvas>();
         }
-        if (canvas.Camera == null && canvas.Mode == CanvasMode.Camera) canvas.Camera = UICamera.Instance?.uicamera;
+        // A UI camera made again after a scene load takes over from the one that went with the old scene.
+        if (canvas.Mode == CanvasMode.Camera && !canvas.Camera.IsAlive()) canvas.Camera = UICamera.Instance?.uicamera;
         UI.SystemFor(World.Current);
         return canvas;
     }

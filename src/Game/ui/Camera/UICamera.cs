@@ -24,6 +24,8 @@ public class UICamera : MonoSingleton<UICamera>
     protected override void OnInit()
     {
         if (uicamera == null) BuildRig();
+        // The screens' root canvas outlives scene loads; without its camera it would draw over the previews.
+        foreach (var views in World.Current.FindAll<brindt.Assets.Scripts.View.ViewManager>()) UiRoot.MakeCanvas(views.Owner);
     }
 
     /// <summary>
@@ -47,7 +49,10 @@ public class UICamera : MonoSingleton<UICamera>
         uicamera = cam;
         point = Anchor("point", new Vector3(0.4f, -1.2f, 5f));
         start = Anchor("start", new Vector3(1.6f, 3.2f, 5f));
-        rod = Anchor("rod", new Vector3(0, -0.6f, 5f));
+        // The rod lies across the lower half of the player's panel, butt low left, tip high right.
+        rod = Anchor("rod", new Vector3(-1.8f, -2.5f, 5f));
+        rod.LocalEuler = new Vector3(0, 0, -60f);
+        rod.LocalScale = new Vector3(1.3f);
         aqua = Anchor("aqua", new Vector3(0, 0.8f, 5f));
     }
 
