@@ -100,6 +100,9 @@ public sealed class LobbyScreenTests
         Assert.Equal(FlowNotice.Text(43022), info.userInfor!.text_SubTitle!.Text);
         h.Host.RunFrames(10);
         Assert.NotNull(UICamera.Instance!.rod_Object);
+        // The rod preview draws after the canvas of the camera that draws the screens, so over the panel.
+        var rootCanvas = brindt.Assets.Scripts.View.ViewManager.Instance!.Owner.GetComponent<Canvas>()!;
+        Assert.Same(UICamera.Instance.uicamera, rootCanvas.Camera);
 
         h.Tap("View_UserInfo", "UserInfor/backBtn");
         h.RunUntil(() => h.IsOpen("View_Lobby") && !h.IsOpen("View_UserInfo"), 60, "lobby again");
