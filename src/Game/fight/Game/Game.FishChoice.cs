@@ -198,10 +198,10 @@ public partial class Game
     }
 
     /// <summary>Grade 1 to 7 of a length in metres against the fish's grade bounds.</summary>
-    public int GetFishGrade(float length)
+    public int GetFishGrade(float length) => Sized?.table_Fish is { } row ? GradeOf(row, length) : 1;
+
+    public static int GradeOf(Table_Fish row, float length)
     {
-        var row = Sized?.table_Fish;
-        if (row == null) return 1;
         double[] bounds = { row.Grade1, row.Grade2, row.Grade3, row.Grade4, row.Grade5, row.Grade6 };
         if (float.IsNaN(length)) return 1;
         for (int i = 0; i < bounds.Length; i++)
