@@ -183,7 +183,7 @@ public sealed class RodTests
         f.Rod.StraightLine();
         f.Rod.DestroyLine();
         f.Rod.ShowEnergyEffect();
-        f.Rod.UpdateWaterEffectPosi(f.Rod.Owner.Transform);
+        f.Rod.UpdateWaterEffectPosi(new SceneObject("Trail").AddComponent<Entity_Effect>());
         f.Data.Host.RunFrames(10);
         Assert.Contains(f.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("without a fishing line"));
         Assert.DoesNotContain(f.Log.Lines, l => l.Level == LogLevel.Error);

@@ -1,3 +1,5 @@
+extern alias gamecode;
+using FightController = gamecode::Game;
 using System.Numerics;
 using brindt.Assets.Scripts.View;
 using Engine;
@@ -252,7 +254,7 @@ public sealed class GuideTests
         Assert.Equal(1, h.User.Skip);
         Assert.False(GlobalData.isInGuide());
         Assert.False(InGameInfo.m_bGameGuidePause);
-        Assert.Equal(1, ((FightStandIn)h.Main.Game).Restarts);
+        Assert.Equal(FightState.Idel, ((FightController)h.Main.Game).FightState);
         h.RunUntilLobby();
         Assert.IsType<State_Lobby>(h.Main.CurrentState);
         Assert.False(h.IsOpen(Guide2));

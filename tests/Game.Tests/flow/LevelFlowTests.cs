@@ -1,3 +1,5 @@
+extern alias gamecode;
+using FightController = gamecode::Game;
 using Engine;
 
 namespace Game.Tests.Flow;
@@ -59,7 +61,7 @@ public sealed class LevelFlowTests
         // The camera stack holds the UI camera only, and the rod went to the fight.
         var main = Camera.Main!;
         Assert.Equal(new[] { UICamera.Instance!.uicamera! }, main.Stack.ToArray());
-        Assert.NotNull(((FightStandIn)h.Main.Game).Rod);
+        Assert.NotNull(((FightController)h.Main.Game).RodObject);
     }
 
     [Fact]

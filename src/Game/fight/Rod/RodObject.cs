@@ -21,6 +21,8 @@ public class RodObject : Component, IRodObject
     public SceneObject? m_pReadyLure;
     public SceneObject? m_pEffect;
     [RuntimeOnly] public Action? onLurePlop;
+
+    Action? IRodObject.onLurePlop { get => onLurePlop; set => onLurePlop = value; }
     public Transform[] linePoints = Array.Empty<Transform>();
     public LineRenderer? lineInRod;
     public Vector3 m_vStartPos, m_vEndPos, m_vPos;
@@ -433,9 +435,9 @@ public class RodObject : Component, IRodObject
     }
 
     /// <summary>Moves a water effect to where the line meets the water.</summary>
-    public void UpdateWaterEffectPosi(Transform? waterEffect)
+    public void UpdateWaterEffectPosi(Entity_Effect? waterEffect)
     {
-        if (!m_pLine.IsAlive() || waterEffect == null || !waterEffect.Owner.IsAlive()) return;
-        waterEffect.Position = m_pLine!.GetTouchWaterPosi();
+        if (!m_pLine.IsAlive() || !waterEffect.IsAlive()) return;
+        waterEffect!.Owner.Transform.Position = m_pLine!.GetTouchWaterPosi();
     }
 }

@@ -1,6 +1,7 @@
+using System.Numerics;
 using Engine;
 
-/// <summary>The rod with its reel and lure, as level loading and the previews set it up.</summary>
+/// <summary>The rod with its reel and lure, as level loading, the previews and the fight drive it.</summary>
 public interface IRodObject
 {
     SceneObject Owner { get; }
@@ -12,4 +13,35 @@ public interface IRodObject
     void SetReelTexture(Texture? texture);
 
     void SetRodTexture(Texture? texture);
+
+    /// <summary>Called once when the flying lure reaches the water.</summary>
+    Action? onLurePlop { get; set; }
+
+    /// <summary>Puts the rod, lure and line back at rest.</summary>
+    void Init();
+
+    /// <summary>Plays a pose: 0 idle, 1 casting, 2 bite, 3 bite tug, 4 tug, 6 release.</summary>
+    void ChangeAnimation(int num);
+
+    /// <summary>Throws the lure; <see cref="onLurePlop"/> follows when it lands.</summary>
+    void CastingLure();
+
+    Vector3 GetLurePos();
+
+    /// <summary>Ties the line to the fish's mouth and hides the lure.</summary>
+    void CatchLure(Transform? mouthDummy);
+
+    void SetTug(bool flagTug);
+
+    /// <summary>Slackens the line for a jump; completes after the slack.</summary>
+    Task RelaxLine();
+
+    void StraightLine();
+
+    void Hide();
+
+    void Show();
+
+    /// <summary>Moves a water effect to where the line meets the water.</summary>
+    void UpdateWaterEffectPosi(Entity_Effect? waterEffect);
 }

@@ -10,7 +10,7 @@ public partial class FSM_Main
     public const string LoadingKey = "View_Loading";
 
     // Made before the base machine is set up, once per run.
-    readonly IFightController game = FlowServices.CreateFight?.Invoke() ?? new FightStandIn();
+    readonly IFightController game = FlowServices.CreateFight?.Invoke() ?? new Game();
 
     bool goingToLevel;
 

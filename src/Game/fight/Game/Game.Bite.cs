@@ -1,0 +1,218 @@
+using System.Numerics;
+using Engine;
+
+public partial class Game
+{
+    bool biteDue, biteWarned;
+
+    // The splash has happened: the fish is chosen while the bite waits.
+    void WaitForBite()
+    {
+        FightState = FightState.WaitingBite;
+        biteDue = biteWarned = false;
+        Schedule(() =>
+        {
+            biteDue = true;
+            TryBite();
+        }, Rng.Range(2.2f, 3.5f));
+        OnCasting();
+    }
+
+    /// <summary>
+    /// Checked every step while waiting: the bite comes once its delay is over and the fish is ready, so a slow or
+    /// failed model load keeps the lure waiting instead of starting a fight without a fish.
+    /// </summary>
+    void TryBite()
+    {
+        if (!biteDue || fightState != FightState.WaitingBite) return;
+        if (entity_Fish == null)
+        {
+            if (!biteWarned) Log.Warning("the bite is due but no fish is ready; the lure keeps waiting");
+            biteWarned = true;
+            return;
+        }
+        biteDue = false;
+        FightState = FightState.Bite;
+    }
+
+    void Bite()
+    {
+        Move(CameraController.CameraSmothType.Shake_LR);
+        FightState = FightState.Pull;
+        ReelController?.ResetReelAlpha();
+        OnBite();
+        GlobalData.OnLoopFXPlay(16);
+    }
+
+    void OnBite()
+    {
+        HookCts = new CancellationTokenSource();
+        FightLoop(HookCts).Forget("fight loop");
+        var fish = entity_Fish!;
+        if (fish.length >= 50f) World.Current.Native.Haptics.Vibrate();
+        else Vibration.Bite();
+        fish.game = this;
+        if (ReelController != null) ReelController.game = this;
+
+        string name = LocalizationManager.Instance.GetStrByIdNew(fish.table_Fish.name);
+        fish.IsWhale = name is "F195N01A" or "F194N01A" or "F0010A" or "F194N05A";
+        var lure = RodObject?.GetLurePos() ?? Vector3.Zero;
+        fish.SetFishPos(lure.X, -0.5f, lure.Z);
+        fish.SetMaxLineDistance(EquipInfo.lastEquipAbility.baseLineLength
+            + GameData.Instance.GetLevelBonusLength(UserData.Instance.Level));
+        fish.Transform.LocalRotation = Quaternion.Identity;
+        RodObject?.CatchLure(fish.m_MouthDummy);
+        RodObject?.ChangeAnimation(2);
+        fishAnalysis = new FishAnalysis(fish, SetFishState);
+    }
+
+    void PullStep(bool held)
+    {
+        if (!held) return;
+        var fish = entity_Fish;
+        if (GlobalData.GetGuideCurrID() == 1 && GlobalData.CanEntryGuide(14))
+            GlobalData.TouristGameNew(14, () => UserData.Instance.CompleteTouristInfoNew(15, true));
+
+        GlobalData.OnLoopFXStop(16);
+        if (fishIcon != null)
+        {
+            fishIcon.Owner.SetActive(true);
+            if (fish != null)
+            {
+                fishIcon.ShowPos(fish);
+                fishIcon.SetHpPercentage(HpFraction(fish));
+            }
+        }
+        RodObject?.ChangeAnimation(3);
+        fish?.ChangeStatus(1);
+        EquipInfo.currTensionGage = EquipInfo.tensionQuantity * 0.5f;
+        Tension?.ChangeState(Tension.TensionState.Fighting);
+
+        if (!m_flagCheckCastDrug)
+        {
+            Vibration.Cancel();
+            GlobalData.OnLoopFXPlay(fish != null && fish.table_Fish.RareRate >= 4 ? (ushort)47 : (ushort)45);
+            Move(CameraController.CameraSmothType.CastingDrug);
+            Schedule(StartFighting, 0.5f);
+            m_flagCheckCastDrug = true;
+            GlobalData.OnFXSoundPlay(15);
+        }
+
+        if (GlobalData.CanEntryGuide(7))
+        {
+            GlobalData.TouristGameNew(7, () =>
+            {
+                UserData.Instance.CompleteTouristInfoNew(8, true);
+                GlobalData.TouristGameNew(9, () => FightState = FightState.Fight);
+            });
+        }
+        else FightState = FightState.StartFight;
+    }
+
+    void StartFighting()
+    {
+        GlobalData.OnLoopFXStop(6);
+        FightState = FightState.Fight;
+    }
+
+    static float HpFraction(Entity_Fish fish) => fish.Hp > 0 ? fish.FishCurrHp / fish.Hp : 0f;
+
+    void FightStep(bool held)
+    {
+        m_flagDragReel = held;
+        var fish = entity_Fish;
+        if (fish != null && !beDragRotateRod && RodObject != null)
+        {
+            var rod = RodObject.Owner.Transform;
+            rod.LookAt(new Vector3(fish.m_FishPos.X * 0.5f, rod.Position.Y, fish.m_FishPos.Z * 0.5f));
+        }
+        fishAnalysis?.AnalizeState();
+        if (GlobalData.CanEntryGuide(10)) GlobalData.TouristGameNew(10);
+        if (fishIcon != null && fish != null)
+        {
+            fishIcon.SetHpPercentage(HpFraction(fish));
+            fishIcon.ShowPos(fish);
+        }
+
+        if (!InGameInfo.m_bGamePause)
+        {
+            if (held)
+            {
+                if (fish != null) fish.m_flagTug = true;
+                UpdateTension(reeling: true);
+                if (!m_flagDragOnCheck)
+                {
+                    RodObject?.SetTug(true);
+                    if (InGameInfo.isRelaceEnergyPerform) Move(CameraController.CameraSmothType.Drug);
+                }
+                m_flagDragOnCheck = true;
+                m_flagDragOffCheck = false;
+            }
+            else
+            {
+                fishIcon?.SetActive_YongLiLa_Tips_Animation(false);
+                if (fish != null) fish.m_flagTug = false;
+                UpdateTension(reeling: false);
+                if (m_flagDragOnCheck)
+                {
+                    RodObject?.SetTug(false);
+                    Move(CameraController.CameraSmothType.Loose);
+                    Vibration.Cancel();
+                }
+                m_flagDragOnCheck = false;
+                m_flagDragOffCheck = true;
+            }
+        }
+        CheckTensionZones();
+    }
+
+    /// <summary>The running fight's hook wear and water trail, once per fixed step until cancelled.</summary>
+    async Task FightLoop(CancellationTokenSource cts)
+    {
+        m_MoveEffect = Factory.Instance?.GetEntityEffect(Factory.EffectType.WaterMove);
+        inGameHook = UserData.Instance.InGameHook;
+        float countdown = 1f;
+        InGameInfo.isFighting = true;
+        try
+        {
+            while (true)
+            {
+                await Wait.NextFixedStep(cts.Token);
+                if (cts.IsCancellationRequested) break;
+                if (InGameInfo.m_bGamePause) continue;
+                countdown -= Time.FixedStep;
+                if (countdown <= 0f)
+                {
+                    countdown = 1f;
+                    inGameHook -= entity_Fish?.table_Fish.hookReduce ?? 0;
+                    if (inGameHook <= 0 && !GlobalData.isInGuide())
+                    {
+                        inGameHook = 0;
+                        cts.Cancel();
+                        break;
+                    }
+                }
+                RodObject?.UpdateWaterEffectPosi(m_MoveEffect);
+            }
+        }
+        catch (OperationCanceledException) { }
+        finally
+        {
+            Factory.Instance?.RecycleEffect(m_MoveEffect);
+            if (HookCts == cts || HookCts == null) InGameInfo.isFighting = false;
+        }
+    }
+
+    /// <summary>Where a mood chosen for the fish arrives.</summary>
+    public void SetFishState(FishAnalysisStateType state)
+    {
+        Log.Info("changeState");
+        fishIcon?.SetState(state);
+        if (entity_Fish != null && entity_Fish.Dead)
+        {
+            fishIcon?.SetState(FishAnalysisStateType.Dead);
+            Entity_Fish.cycleState = (int)FightingFishState.Dead;
+            fishingHUDAnimation?.SetTired();
+        }
+    }
+}

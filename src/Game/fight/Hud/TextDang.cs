@@ -1,0 +1,4 @@
+using Engine;
+
+/// <summary>The danger distance text of the fight HUD.</summary>
+public partial class TextDang : Component { }
