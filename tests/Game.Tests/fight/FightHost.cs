@@ -39,6 +39,7 @@ internal sealed class FightHost : IDisposable
         if (!guide) Data.User.Skip = 1;
         before?.Invoke(Data);
         Data.LoadTables();
+        EquipUtil.SetEquipInfo();
         foreach (var row in Data.Tables.tables_FishOfId.Values)
             if (!Data.World.Assets.IsRegistered(row.resourcePath))
                 Data.World.Assets.RegisterTemplate(row.resourcePath, () => new SceneObject(row.resourcePath));

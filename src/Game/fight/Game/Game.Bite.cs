@@ -139,7 +139,7 @@ public partial class Game
             if (held)
             {
                 if (fish != null) fish.m_flagTug = true;
-                UpdateTension(reeling: true);
+                UpdateTensionGage(true);
                 if (!m_flagDragOnCheck)
                 {
                     RodObject?.SetTug(true);
@@ -152,7 +152,7 @@ public partial class Game
             {
                 fishIcon?.SetActive_YongLiLa_Tips_Animation(false);
                 if (fish != null) fish.m_flagTug = false;
-                UpdateTension(reeling: false);
+                UpdateTensionGage(false);
                 if (m_flagDragOnCheck)
                 {
                     RodObject?.SetTug(false);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 
 public partial class Game
@@ -26,6 +27,8 @@ public partial class Game
         if (entity_Fish.IsAlive()) entity_Fish!.Recover();
     }
 
+    public static readonly Vector3 RodRestPosition = new(-0.218f, 0.388f, -0.442f);
+
     /// <summary>Ends whatever the attempt was doing and readies the rod for a new cast.</summary>
     public void Restart()
     {
@@ -33,21 +36,31 @@ public partial class Game
         reelTouchCount = 0;
         Move(CameraController.CameraSmothType.Idel);
         RaiseEnergyNotEnough(0);
+        if (m_MoveEffect.IsAlive() && m_MoveEffect!.Owner.ActiveInHierarchy)
+        {
+            Factory.Instance?.RecycleEffect(m_MoveEffect);
+            // The fight loop gives its trail back when it sees the cancel; it must not find this one again.
+            m_MoveEffect = null;
+        }
+        RodObject?.Show();
         energyCount = 0;
         TotalDragCount = 0;
-        HookCts?.Cancel();
-        GlobalData.Instance?.StopAllCoroutine();
-        biteDue = false;
+        EndRunningWork();
+        UICamera.Instance?.SetFish(null, null);
+        PlaceRod();
         ReleaseFish();
         RodObject?.Init();
         ClearAttemptFlags();
         EquipInfo.currTensionGage = EquipInfo.tensionQuantity * 0.5f;
         Move(CameraController.CameraSmothType.Start);
         FightState = FightState.Idel;
+        GlobalData.OnLoopFXStop(45);
+        GlobalData.OnLoopFXStop(47);
         bigFishRateInCasting = 0;
-        ResetJerkData();
-        ReelController?.ResetReelAlpha();
-        OnRestart();
+        ResetFightRecords();
+        try { ReelController?.ResetReelAlpha(); }
+        catch (Exception e) { Log.Warning("the reel button's look did not reset: " + e.Message); }
+        if (GlobalData.Instance is { } root) root.jerkScuCountOnce = 0;
     }
 
     /// <summary>Leaves the attempt without starting another.</summary>
@@ -55,17 +68,46 @@ public partial class Game
     {
         ResumeLogic();
         reelTouchCount = 0;
-        HookCts?.Cancel();
-        GlobalData.Instance?.StopAllCoroutine();
-        biteDue = false;
+        EndRunningWork();
+        PlaceRod();
         ReleaseFish();
         RodObject?.Init();
         FightState = FightState.None;
         ClearAttemptFlags();
         Move(CameraController.CameraSmothType.Start);
+        GlobalData.OnLoopFXStop(45);
+        GlobalData.OnLoopFXStop(47);
+        ResetFightRecords();
+        try { ReelController?.ResetReelAlpha(); }
+        catch (Exception e) { Log.Warning("the reel button's look did not reset: " + e.Message); }
+        if (GlobalData.Instance is { } root) root.jerkScuCountOnce = 0;
+        if (Tension.IsAlive()) Tension!.Owner.SetActive(false);
+    }
+
+    // The fight loop, every delayed action and a landing's slow motion all belong to the attempt being left.
+    void EndRunningWork()
+    {
+        HookCts?.Cancel();
+        GlobalData.Instance?.StopAllCoroutine();
+        biteDue = false;
+        // Left running, the slow motion would keep turning time down through the next attempt.
+        slowCts?.Cancel();
+    }
+
+    void ResetFightRecords()
+    {
+        if (GlobalData.Instance is { } root) root.isDangerous = false;
+        FightingAbilityProcData.Instance.ResetFightingSeason2();
         ResetJerkData();
-        ReelController?.ResetReelAlpha();
-        OnReturn();
+    }
+
+    void PlaceRod()
+    {
+        var rod = RodObject?.Owner;
+        if (!rod.IsAlive()) return;
+        rod!.Transform.Position = RodRestPosition;
+        rod.Transform.Rotation = Quaternion.Identity;
+        rod.SetActive(true);
     }
 
     void ClearAttemptFlags()
