@@ -102,7 +102,7 @@ public partial class Game
     }
 
     /// <summary>The zones of the gauge, right after its update.</summary>
-    void CheckTensionZones()
+    public void CheckTensionZones()
     {
         float step = Time.FixedStep;
         float r = EquipInfo.currTensionRatio;
@@ -134,7 +134,8 @@ public partial class Game
         else if (r >= BreakRatio)
         {
             m_TensionTime += step;
-            if (m_TensionTime >= InGameData.fLineBreakTime)
+            // Five 0.02 s steps add up to a hair under 0.1 in floats; they still make the tenth of a second.
+            if (m_TensionTime >= InGameData.fLineBreakTime - 1e-5f)
             {
                 if (GlobalData.IsHaveTensionMax())
                 {
