@@ -76,6 +76,26 @@ public sealed class CatchTests
         Assert.Contains(h.Log.Warnings, w => w.Contains("no score entry"));
     }
 
+    [Fact]
+    public void Without_a_hooked_fish_the_ends_of_the_attempt_still_run()
+    {
+        using var h = TensionFixture.InFight();
+        var g = h.Game;
+        g.entity_Fish = null;
+        var results = new List<bool>();
+        g.onResult = results.Add;
+
+        h.Data.Host.RunUntilDone(g.CaptureFish(), 10);
+        g.HandleLandingOver();
+        h.Data.Host.RunUntil(() => results.Count > 0, 60);
+        h.Data.Host.RunUntilDone(g.DoDrag(Vector2.UnitX), 120);
+        g.DistanceFail();
+
+        Assert.Equal(new[] { true, false }, results);
+        Assert.Contains(h.Log.Warnings, w => w.Contains("no hooked fish has nothing to land"));
+        Assert.Contains(h.Log.Warnings, w => w.Contains("drag with no hooked fish"));
+    }
+
     static TextDang DangerText(FightController g)
     {
         var text = new SceneObject("dang").AddComponent<TextDang>();
