@@ -41,8 +41,9 @@ public static class CameraMoves
     static readonly Pose Out = Look(LevelKit.CameraPosition + new Vector3(0, 0.15f, -0.15f), new Vector3(-0.6f, 0, 13), 47);
     static readonly Pose Raised = Look(LevelKit.CameraPosition + new Vector3(0, 0.7f, -1.0f), LevelKit.CameraTarget, 54);
     static readonly Pose Close = Out.Nudge(new Vector3(0, -0.05f, 0.35f), new Vector3(1.5f, 0, 0), -7);
-    // Down over the bow, where the landed fish is lifted out.
-    static readonly Pose LandView = Look(LevelKit.CameraPosition + new Vector3(0.1f, -0.55f, 0.9f), new Vector3(0.2f, -0.3f, 4.5f), 40);
+    // Down over the bow, where the landed fish is lifted out; it ends at the view the landing leaves.
+    static readonly Pose LandView = Look(LevelKit.CameraPosition + new Vector3(0.1f, -0.55f, 0.9f), new Vector3(0.2f, -0.3f, 4.5f),
+        CameraController.LandedFieldOfView);
 
     static AnimatorController Build()
     {
