@@ -1,4 +1,53 @@
 using Engine;
 
-/// <summary>The danger distance text of the fight HUD.</summary>
-public partial class TextDang : Component { }
+/// <summary>The distance text of the fight HUD; it blinks while the line is about to run out.</summary>
+public partial class TextDang : Component
+{
+    public static readonly Color Danger = new(1, 0, 0, 1);
+
+    public float speed = 5;
+    public Transform? textDistance;
+
+    /// <summary>The blink: a triangle wave 0 → 1 → 0, one cycle every 2 / speed seconds.</summary>
+    public static float Blink(float speed, double time)
+    {
+        double s = speed * time % 2;
+        if (s < 0) s += 2;
+        return (float)(1 - Math.Abs(s - 1));
+    }
+
+    protected override void OnCreate()
+    {
+        foreach (var text in Texts()) text.Color = Color.White;
+    }
+
+    ILabel[] Texts() => Owner.GetComponentsInChildren<ILabel>(includeInactive: true);
+
+    protected override void OnUpdate()
+    {
+        if (GlobalData.Instance is not { isDangerous: true }) return;
+        var texts = Texts();
+        if (texts.Length == 0) return;
+        var colour = texts[0].Color.WithAlpha(Blink(speed, Time.Now));
+        foreach (var text in texts) text.Color = colour;
+    }
+
+    /// <summary>The warning look: the warning line (child 1) shown only when on, every text red or white.</summary>
+    public void ShowDanger(bool on)
+    {
+        if (Transform.ChildCount > 1) Transform.GetChild(1).Owner.SetActive(on);
+        foreach (var text in Texts()) text.Color = on ? Danger : Color.White;
+    }
+
+    public void ToLarge()
+    {
+        if (textDistance == null) return;
+        textDistance.ScaleTo(2.5f, 0.25f).SetEase(Ease.OutBack);
+    }
+
+    public void ToNormal()
+    {
+        if (textDistance == null) return;
+        textDistance.ScaleTo(1f, 0.4f);
+    }
+}

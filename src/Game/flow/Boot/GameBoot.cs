@@ -33,6 +33,7 @@ public static class GameBoot
         LevelScenes.RegisterAll(world, StandInContent.DressCamera);
         WorldArt.RegisterAll(assets);
         RodTemplates.Register(assets);
+        WaterEffects.Register(assets);
         return StartScene.Key;
     }
 

@@ -6,6 +6,6 @@ public static class StandInContent
     /// <summary>Gives a level's main camera a still rig when the fight gave it none.</summary>
     public static void DressCamera(SceneObject camera)
     {
-        if (camera.GetComponent<ICameraController>() == null) camera.AddComponent<CameraRigStandIn>();
+        if (camera.GetComponent<ICameraController>() == null) camera.AddComponent<CameraController>();
     }
 }

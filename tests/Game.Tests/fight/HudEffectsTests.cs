@@ -1,0 +1,233 @@
+using System.Numerics;
+using Engine;
+using Game.Tests.Data;
+
+namespace Game.Tests.Fight;
+
+public sealed class HudEffectsTests
+{
+    sealed class Fixture : IDisposable
+    {
+        public readonly DataHost Data = new();
+        public readonly Log.LogCapture Log = Engine.Log.Capture();
+        public readonly SceneObject Canvas;
+
+        public Fixture()
+        {
+            Canvas = Engine.Canvas.CreateRoot().Owner;
+            Data.Host.FrameDelta = 0.05;
+        }
+
+        public HeadlessHost Host => Data.Host;
+
+        /// <summary>Frames covering <paramref name="seconds"/> of game time at 0.05 s a frame.</summary>
+        public void Run(float seconds) => Host.RunFrames((int)MathF.Round(seconds / 0.05f));
+
+        public void Dispose() { Data.Dispose(); Log.Dispose(); }
+    }
+
+    static Vector2 At(SceneObject o) => ((UIRect)o.Transform).AnchoredPosition;
+
+    [Fact]
+    public void The_reset_hides_every_banner_and_combo_tier_and_shows_the_tired_holder()
+    {
+        using var f = new Fixture();
+        var hud = FishingHUDAnimation.Build(f.Canvas, Vector2.Zero);
+        hud.Impact!.SetActive(true);
+        hud.Item0!.SetActive(true);
+        hud.Item0.Transform.GetChild(2).Owner.SetActive(true);
+        hud.tiredObj!.Transform.Parent!.Owner.SetActive(false);
+
+        hud.Init();
+
+        Assert.False(hud.Impact.ActiveSelf || hud.Item0.ActiveSelf || hud.Item1!.ActiveSelf || hud.Item2!.ActiveSelf || hud.tiredObj.ActiveSelf);
+        Assert.True(hud.tiredObj.Transform.Parent!.Owner.ActiveSelf);
+        for (int i = 0; i < hud.Item0.Transform.ChildCount; i++) Assert.False(hud.Item0.Transform.GetChild(i).Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_combo_slides_in_its_tier_alone_and_hides_after_one_second()
+    {
+        using var f = new Fixture();
+        var hud = FishingHUDAnimation.Build(f.Canvas, Vector2.Zero);
+
+        hud.ComboAnimation(0, 3);
+        Assert.True(hud.Item0!.ActiveSelf);
+        Assert.Equal(new Vector2(183, 0), At(hud.Item0));
+        for (int i = 0; i < hud.Item0.Transform.ChildCount; i++)
+            Assert.Equal(i == 3, hud.Item0.Transform.GetChild(i).Owner.ActiveSelf);
+
+        f.Run(0.55f);
+        Assert.Equal(0, At(hud.Item0).X, 3);
+        Assert.True(hud.Item0.ActiveSelf);
+        f.Run(0.5f);
+        Assert.False(hud.Item0.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1, 2, false)]
+    [InlineData(2, 1, false)]
+    [InlineData(0, 6, true)]
+    [InlineData(0, -1, true)]
+    public void Other_banners_and_unknown_tiers_show_nothing(int index, int comboNum, bool warns)
+    {
+        using var f = new Fixture();
+        var hud = FishingHUDAnimation.Build(f.Canvas, Vector2.Zero);
+
+        hud.ComboAnimation(index, comboNum);
+        f.Run(0.2f);
+
+        Assert.False(hud.Item0!.ActiveSelf || hud.Item1!.ActiveSelf || hud.Item2!.ActiveSelf);
+        Assert.Equal(warns, f.Log.Warnings.Any(w => w.Contains("combo banner")));
+    }
+
+    [Fact]
+    public void The_impact_banner_is_hidden_two_seconds_after_the_first_of_two_calls()
+    {
+        using var f = new Fixture();
+        var hud = FishingHUDAnimation.Build(f.Canvas, Vector2.Zero);
+
+        hud.SetImpact(true);
+        f.Run(1f);
+        hud.SetImpact(true);
+        f.Run(0.9f);
+        Assert.True(hud.Impact!.ActiveSelf);
+        f.Run(0.2f);
+        Assert.False(hud.Impact.ActiveSelf);
+
+        hud.SetImpact(false);
+        Assert.False(hud.Impact.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_tired_banner_bounces_in_to_minus_89_and_leaves_a_second_later()
+    {
+        using var f = new Fixture();
+        var hud = FishingHUDAnimation.Build(f.Canvas, Vector2.Zero);
+
+        hud.SetTired();
+        Assert.True(hud.tiredShown);
+        Assert.Equal(new Vector2(183, -6), At(hud.tiredObj!));
+        f.Run(0.55f);
+        Assert.Equal(new Vector2(-89, -6), At(hud.tiredObj!));
+        f.Run(0.9f);
+        Assert.True(hud.tiredObj!.ActiveSelf);
+        f.Run(0.15f);
+        Assert.False(hud.tiredObj.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_paused_game_holds_the_banners()
+    {
+        using var f = new Fixture();
+        var hud = FishingHUDAnimation.Build(f.Canvas, Vector2.Zero);
+        hud.SetTired();
+        Time.Scale = 0;
+        f.Run(3f);
+        Assert.True(hud.tiredObj!.ActiveSelf);
+        Time.Scale = 1;
+        f.Run(1.6f);
+        Assert.False(hud.tiredObj.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true, 180f)]
+    [InlineData(false, 0f)]
+    public void The_drag_arrow_opens_the_drag_window_and_points_the_way(bool left, float yaw)
+    {
+        using var f = new Fixture();
+        var skill = DragSkill.Build(f.Canvas, Vector2.Zero);
+        skill.Owner.SetActive(false);
+        InGameInfo.m_bStartJerk = true;
+        InGameInfo.m_bRodJerkTime = false;
+        Assert.False(skill.anim!.ActiveSelf);
+
+        skill.ShowDragDir(left);
+
+        Assert.True(skill.Owner.ActiveSelf && skill.anim.ActiveSelf);
+        Assert.False(InGameInfo.m_bStartJerk);
+        Assert.True(InGameInfo.m_bRodJerkTime);
+        Assert.Equal(yaw, skill.anim.Transform.LocalEuler.Y, 2);
+        skill.ResetDrag();
+        Assert.False(skill.anim.ActiveSelf);
+    }
+
+    [Fact]
+    public void Each_good_mark_hides_after_its_own_second()
+    {
+        using var f = new Fixture();
+        var skill = DragSkill.Build(f.Canvas, Vector2.Zero);
+
+        var first = skill.ShowGoodMark();
+        var firstCts = skill.goodMarkCts;
+        f.Run(0.5f);
+        var second = skill.ShowGoodMark();
+        Assert.NotSame(firstCts, skill.goodMarkCts);
+        f.Run(0.45f);
+        Assert.True(skill.goodMark!.ActiveSelf);
+        f.Run(0.1f);
+        Assert.True(first.IsCompleted);
+        Assert.False(skill.goodMark.ActiveSelf);
+
+        skill.goodMark.SetActive(true);
+        f.Run(0.5f);
+        Assert.True(second.IsCompleted);
+        Assert.False(skill.goodMark.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0.0, 0f)]
+    [InlineData(0.1, 0.5f)]
+    [InlineData(0.2, 1f)]
+    [InlineData(0.3, 0.5f)]
+    [InlineData(0.4, 0f)]
+    [InlineData(0.5, 0.5f)]
+    public void The_blink_runs_up_and_down_every_0_4_s_at_speed_5(double time, float alpha)
+    {
+        Assert.Equal(alpha, TextDang.Blink(5, time), 3);
+    }
+
+    [Fact]
+    public void The_distance_text_blinks_in_its_own_colour_while_in_danger()
+    {
+        using var f = new Fixture();
+        var dang = TextDang.Build(f.Canvas, Vector2.Zero);
+        var texts = dang.Owner.GetComponentsInChildren<ILabel>(includeInactive: true);
+        Assert.Equal(2, texts.Length);
+        Assert.All(texts, t => Assert.Equal(Color.White, t.Color));
+
+        var root = new SceneObject("root").AddComponent<GlobalData>();
+        dang.ShowDanger(true);
+        Assert.True(dang.Transform.GetChild(1).Owner.ActiveSelf);
+        f.Host.RunFrames(3);
+        Assert.All(texts, t => Assert.Equal(TextDang.Danger, t.Color));
+
+        root.isDangerous = true;
+        f.Host.RunFrame();
+        float expected = TextDang.Blink(5, Time.Now);
+        Assert.All(texts, t => Assert.Equal(TextDang.Danger.WithAlpha(expected), t.Color));
+
+        root.isDangerous = false;
+        dang.ShowDanger(false);
+        Assert.False(dang.Transform.GetChild(1).Owner.ActiveSelf);
+        Assert.All(texts, t => Assert.Equal(Color.White, t.Color));
+    }
+
+    [Fact]
+    public void The_energy_pull_enlarges_the_distance_and_it_settles_back()
+    {
+        using var f = new Fixture();
+        var dang = TextDang.Build(f.Canvas, Vector2.Zero);
+
+        dang.ToLarge();
+        f.Run(0.3f);
+        Assert.Equal(2.5f, dang.textDistance!.LocalScale.X, 3);
+        dang.ToNormal();
+        f.Run(0.45f);
+        Assert.Equal(1f, dang.textDistance.LocalScale.X, 3);
+
+        var bare = new SceneObject("bare").AddComponent<TextDang>();
+        bare.ToLarge();
+        bare.ToNormal();
+    }
+}
