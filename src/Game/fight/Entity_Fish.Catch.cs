@@ -6,5 +6,5 @@ public partial class Entity_Fish
 {
     public Table_Fish table_Fish = null!;
     public float length;
-    public int fishGrade;
+    public int fishGrade = 1;
 }

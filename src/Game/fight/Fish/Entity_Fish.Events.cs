@@ -1,0 +1,146 @@
+using System.Numerics;
+using Engine;
+
+// What the fish's own animations raise, its jumps, and the landed fish.
+public partial class Entity_Fish
+{
+    static readonly string[] whaleModels = { "F195N01A", "F194N01A", "F0010A", "F194N05A" };
+
+    bool FightFailed => game?.FightState == FightState.Failed;
+
+    /// <summary>The named events of the fish's animations; the slow-motion pair frames the swipe answer to a jump.</summary>
+    public void HandleAnimationEvent(string name)
+    {
+        switch (name)
+        {
+            case FishAnimations.OutWater:
+                Splash(Factory.EffectType.WaterJump, new Vector3(Transform.Position.X, 0f, Transform.Position.Z));
+                if (IsWhaleModel()) GlobalData.OnFXSoundPlay(42);
+                GlobalData.OnFXSoundPlay(15);
+                Transform.LocalRotation = Quaternion.Identity;
+                break;
+            case FishAnimations.SlowTime:
+                if (!FightFailed && !InGameInfo.m_bRodJerkTime && Hp > 0f && FishCurrHp / Hp > 0.2f && DragMayShow())
+                    game?.ShowCanDrag();
+                if (!FightFailed) Time.Scale = (float)(table_Fish?.jumpTimeSlow ?? 0.4);
+                break;
+            case FishAnimations.ResumeTime:
+                Time.Scale = 1f;
+                game?.HideCanDrag();
+                break;
+            case FishAnimations.InWater:
+                Splash(Factory.EffectType.WaterFishPlop, Transform.Position);
+                jumpStateOver?.Invoke();
+                bjump = false;
+                GlobalData.OnFXSoundPlay(16);
+                game?.StraightLine();
+                if (FightFailed) game?.GameFailShakeByFish();
+                break;
+        }
+    }
+
+    // In the guide the drag skill is only offered once its stage is reached or the guide was skipped.
+    static bool DragMayShow() =>
+        !GlobalData.IsNeedGuide() || UserData.Instance.Skip == 1 || GlobalData.GetGuideCurrID() >= 1;
+
+    bool IsWhaleModel()
+    {
+        string name = Owner.Name;
+        if (name.EndsWith("(Clone)", StringComparison.Ordinal)) name = name[..^"(Clone)".Length];
+        return Array.IndexOf(whaleModels, name) >= 0;
+    }
+
+    static void Splash(Factory.EffectType kind, Vector3 at)
+    {
+        var effect = Factory.Instance?.GetEntityEffect(kind);
+        if (effect.IsAlive()) effect!.Transform.Position = at;
+    }
+
+    void Trigger(string name) => m_Animator?.SetTrigger(name);
+
+    /// <summary>Starts a jump; <paramref name="stateOver"/> runs when the fish is back in the water.</summary>
+    public async Task FishEventJump(Action? stateOver)
+    {
+        bjump = true;
+        jumpStateOver = stateOver;
+        Transform.LocalRotation = Quaternion.Identity;
+        Trigger(FishAnimations.Jump);
+        if (game != null) await game.RelaxLine();
+    }
+
+    /// <summary>The escape: the fish leaps away for good.</summary>
+    public void FishFailedJump()
+    {
+        GlobalData.OnFXSoundPlay(32);
+        Splash(Factory.EffectType.WaterJump, Transform.Position);
+        m_Status = 4;
+        Trigger(FishAnimations.DoubleJump);
+    }
+
+    // ---- landing ---------------------------------------------------------------------------------------------
+
+    public void CatchFish() => Trigger(FishAnimations.Catch);
+
+    /// <summary>Turns the fish into the catch-result preview drawn by the UI camera.</summary>
+    public void SetFishViewMode()
+    {
+        Owner.SetLayerRecursively(Layers.UI);
+        Transform.Position = Vector3.Zero;
+        m_Animator?.Play(FishAnimations.Idle);
+        Transform.Position = new Vector3(-0.24f, 0.52f, -0.26f);
+        Transform.Euler = new Vector3(0f, 135f, 0f);
+    }
+
+    public Task LandingJump()
+    {
+        game?.HideRod();
+        Transform.Position = new Vector3(-0.19f, -0.483f, 3.26f);
+        Transform.LocalEuler = new Vector3(0f, 150f, 0f);
+        Log.Info("LandJump");
+        Trigger(FishAnimations.Reset);
+        Trigger(FishAnimations.LandingJump);
+        return Task.CompletedTask;
+    }
+
+    /// <summary>Now and then the landed fish flaps by itself; runs until cancelled or the fish goes.</summary>
+    public async Task PlayCatchStruggle()
+    {
+        struggleCts?.Cancel();
+        var cts = CancellationTokenSource.CreateLinkedTokenSource(LifetimeToken);
+        struggleCts = cts;
+        Catched = true;
+        try
+        {
+            while (!cts.IsCancellationRequested)
+            {
+                await Wait.Milliseconds(2000, cts.Token);
+                if (cts.IsCancellationRequested || !this.IsAlive()) break;
+                if (Rng.Range(0, 100) < 10 && m_Animator?.IsInState(FishAnimations.Struggle) != true)
+                {
+                    game?.ScreenWaterEvent?.Invoke(true, false);
+                    Trigger(FishAnimations.Struggle);
+                    GlobalData.OnFXSoundPlay(27);
+                }
+            }
+        }
+        catch (OperationCanceledException) { }
+    }
+
+    public void StopCatchStruggle() => struggleCts?.Cancel();
+
+    /// <summary>A touch on the landed fish.</summary>
+    public void PlayStruggle()
+    {
+        if (m_Animator?.IsInState(FishAnimations.Struggle) == true) return;
+        game?.ScreenWaterEvent?.Invoke(true, (table_Fish?.RareRate ?? 0) > 3);
+        Vibration.Struggle();
+        CameraEffect.Instance?.OnDisplayLandingCamRTT();
+        Trigger(FishAnimations.Struggle);
+        GlobalData.OnFXSoundPlay(27);
+    }
+
+    public void OnWorldPointerDown(WorldPointerEvent e)
+    {
+        if (Catched) PlayStruggle();
+    }
+}
