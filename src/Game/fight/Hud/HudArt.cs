@@ -31,6 +31,7 @@ public static class HudArt
         ["cast_zone"] = L(CastZone),
         ["cast_pointer"] = L(CastPointer),
         ["energy_fill"] = L(EnergyFill),
+        ["energy_track"] = L(EnergyTrack),
         ["energy_trail"] = L(EnergyTrail),
         ["energy_tip"] = L(EnergyTip),
         ["fish_panel"] = L(FishPanel),
@@ -138,7 +139,6 @@ public static class HudArt
         p.Fill(band.Offset(3), Ink, 0.9f);
         p.Fill(band, Palette.SeaDeep with { a = 0.82f });
         p.Fill(Sector(c, TensionOuter, TensionInner, ArcFrom, ArcTo), new Color(0, 0, 0, 0.35f));
-        p.Fill(Sector(c, EnergyOuter, EnergyInner, ArcFrom, ArcTo), new Color(0, 0, 0, 0.35f));
         p.Stroke(band, 2, new Color(1, 1, 1, 0.45f));
         return Done(p, "tension_back");
     }
@@ -220,6 +220,16 @@ public static class HudArt
     }
 
     // ---- energy -------------------------------------------------------------------------------------------------
+
+    static Sprite EnergyTrack()
+    {
+        var p = new PixelPainter(GaugeSize, GaugeSize);
+        var c = new Vector2(GaugeSize / 2f);
+        var band = Sector(c, EnergyOuter + 3, EnergyInner - 3, ArcFrom - 0.004f, ArcTo + 0.004f);
+        p.Fill(band, new Color(0, 0, 0, 0.4f));
+        p.Stroke(band, 1.5f, new Color(1, 1, 1, 0.35f));
+        return Done(p, "energy_track");
+    }
 
     static Sprite EnergyFill()
     {
