@@ -53,6 +53,7 @@ public sealed class GameFlowTests
         h.Step(300);
         Assert.Equal(FightState.Pull, g.FightState);
 
+        h.Data.Host.Press(new System.Numerics.Vector2(1, 1)); // the reel's hold lasts while a touch does
         h.Reel.isdrag = true;
         h.Step();
         Assert.Equal(FightState.StartFight, g.FightState);
@@ -65,6 +66,7 @@ public sealed class GameFlowTests
         h.Step();
         Assert.True(g.entity_Fish.m_flagTug);
         Assert.Equal("TugTrue", h.Rod.Calls[^1]);
+        h.Data.Host.Release(new System.Numerics.Vector2(1, 1));
         h.Reel.isdrag = false;
         h.Step(2);
         Assert.False(g.entity_Fish.m_flagTug);

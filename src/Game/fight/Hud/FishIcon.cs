@@ -1,24 +1,215 @@
+using System.Globalization;
+using System.Numerics;
+using brindt.Assets.Scripts.View;
+using Common.Pool;
 using Engine;
 
-/// <summary>The fish panel: mood icon, hit-point bar and distance; setting a mood also sets the fish's cycle state.</summary>
+/// <summary>
+/// The fish panel: the mood icon, the hit-point bar by colour band with its trailing bar, the fish's distance and
+/// the line length, and the damage numbers. Setting a mood also sets the fish's cycle state and shakes the gauge.
+/// </summary>
 public partial class FishIcon : Component
 {
-    public FishAnalysisStateType shownState = FishAnalysisStateType.None;
-    public float currentPersent = 1f;
+    public const int DistanceUnitTextId = 43085;
+    public const string DamagePoolName = "damagePool", CritDamagePoolName = "critDamagePool";
+    public static readonly Vector3 GageRest = new(-13.5f, 113.3f, 0);
+
+    public Label? text_Distance;
+    public Label? text_Length;
+    public Image? image_HpFillAmount_green, image_HpFillAmount_orange, image_HpFillAmount_red;
+    public Image? image_HpBuffer;
+    public Image? image_Jerk1;
+    public FishState? fishState_Normal, fishState_Dead, fishState_FightYellow, fishState_Jerk, fishState_JerkScu;
+    public SceneObject? go_DamageBox, go_CritDamageBox;
+    public Label? text_DamageBox;
+    public NumberSprite? damageTemp, critDamageTemp;
+    public SceneObject? fishState_Fight;
+    public SceneObject? bigObj;
+    public SceneObject? go_YongLiLa_Tips_Animation;
+    [RuntimeOnly] public ObjectPool<NumberSprite>? damagePool, critDamagePool;
+    [RuntimeOnly] public Vector3 angle;
+    public Vector3 angleIncVal;
+    [RuntimeOnly] public Vector3 basePos;
+    public Image? gageImg;
+    [RuntimeOnly] public float currentPersent = 1f;
+    [RuntimeOnly] public FishAnalysisStateType shownState = FishAnalysisStateType.None;
+
+    static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
+
+    protected override void OnCreate()
+    {
+        if (damageTemp != null) damagePool = ObjectPool<NumberSprite>.Creat(new MonoGamePoolObj<NumberSprite>(damageTemp));
+        if (critDamageTemp != null) critDamagePool = ObjectPool<NumberSprite>.Creat(new MonoGamePoolObj<NumberSprite>(critDamageTemp));
+        if (gageImg.IsAlive())
+        {
+            basePos = gageImg!.Transform.LocalPosition;
+            gageImg.Transform.LocalPosition = GageRest;
+        }
+    }
+
+    /// <summary>Before each cast: a tugging fish, a full bar, the line length; the panel hides until the strike.</summary>
+    public void Init()
+    {
+        SetState(FishAnalysisStateType.FightYellow);
+        Owner.SetActive(false);
+        SetHpPercentage(1);
+        EquipUtil.SetEquipInfo();
+        SetLineLength();
+        HudUtil.Show(go_DamageBox, false);
+        HudUtil.Show(go_CritDamageBox, false);
+        if (damageTemp.IsAlive()) damageTemp!.HideObjListNum();
+        if (critDamageTemp.IsAlive()) critDamageTemp!.HideObjListNum();
+    }
+
+    static string Unit => UiText.Get(DistanceUnitTextId);
+
+    public void SetLineLength()
+    {
+        if (text_Length.IsAlive()) text_Length!.Text = "Max " + EquipInfo.totalLineLength.ToString(Inv) + Unit;
+    }
+
+    /// <summary>Shows the fish's distance and follows it sideways across the screen.</summary>
+    public void ShowPos(Entity_Fish fish)
+    {
+        try
+        {
+            if (text_Distance.IsAlive()) text_Distance!.Text = fish.FishVirtualDist.ToString("0.00", Inv) + Unit;
+            var main = Camera.Main;
+            var root = ViewManager.Instance?.Transform;
+            if (main == null || root == null) return;
+            var p = fish.Transform.Position;
+            var screen = main.WorldToScreen(new Vector3(0.2f * p.X, 5, p.Z));
+            var world = VectorTranslate.ScreenPointToUIPoint(root, new Vector2(screen.X, screen.Y));
+            var at = Transform.Position;
+            Transform.Position = new Vector3(world.X, at.Y, at.Z);
+        }
+        catch (Exception) { /* the panel may lag a step; the fight goes on */ }
+    }
+
+    public void SetHpPercentage(float p)
+    {
+        currentPersent = p;
+        var band = p > 0.7f ? image_HpFillAmount_green : p >= 0.3f ? image_HpFillAmount_orange : image_HpFillAmount_red;
+        foreach (var bar in new[] { image_HpFillAmount_green, image_HpFillAmount_orange, image_HpFillAmount_red })
+            HudUtil.Show(bar, ReferenceEquals(bar, band));
+        if (band.IsAlive()) band!.FillAmount = p;
+    }
 
     public void SetState(FishAnalysisStateType mood)
     {
         shownState = mood;
+        HudUtil.Show(fishState_Normal, false);
+        HudUtil.Show(fishState_Fight, false);
+        HudUtil.Show(fishState_Dead, false);
+        HudUtil.Show(fishState_FightYellow, false);
+        HudUtil.Show(fishState_Jerk, false);
+        HudUtil.Show(fishState_JerkScu, false);
+        if (mood is not (FishAnalysisStateType.Jerk or FishAnalysisStateType.None)) HudUtil.Show(image_Jerk1, false);
+
+        switch (mood)
+        {
+            case FishAnalysisStateType.Normal:
+                Mood(fishState_Normal, FightingFishState.Normal, 5, 7);
+                break;
+            case FishAnalysisStateType.Fight:
+                HudUtil.Show(fishState_Fight, true);
+                Mood(null, FightingFishState.Fight, 7.5f, 3);
+                break;
+            case FishAnalysisStateType.FightYellow:
+                Mood(fishState_FightYellow, FightingFishState.FightYellow, 3.5f, 1.3f);
+                break;
+            case FishAnalysisStateType.Jerk:
+                Mood(fishState_Jerk, FightingFishState.Jerk, 3.5f, 1.3f);
+                break;
+            case FishAnalysisStateType.Blue:
+                InGameInfo.m_bRodJerkTime = false;
+                Mood(fishState_JerkScu, FightingFishState.Blue, 0, 0);
+                break;
+            case FishAnalysisStateType.JerkFail:
+                Log.Info("yellowJerkfail state");
+                InGameInfo.m_bRodJerkTime = false;
+                InGameInfo.m_bRodJerkSuccess = false;
+                Mood(fishState_FightYellow, FightingFishState.FightYellow, 3.5f, 1.3f);
+                break;
+            case FishAnalysisStateType.Dead:
+                Mood(fishState_Dead, FightingFishState.Dead, 0, 0);
+                break;
+        }
         OnSetState(mood);
     }
 
-    public void SetHpPercentage(float p) => currentPersent = p;
+    void Mood(Component? icon, FightingFishState cycle, float shakeX, float shakeY)
+    {
+        HudUtil.Show(icon, true);
+        Entity_Fish.SetFishState((int)cycle);
+        if (shakeX > 0 && gageImg.IsAlive()) gageImg!.Transform.Shake(3.5f, new Vector3(shakeX, shakeY, 0), 10, 90, false, true);
+    }
 
-    public void ShowPos(Entity_Fish fish) { }
+    partial void OnSetState(FishAnalysisStateType mood);
 
-    public void ShowCritDamageBox(int damage, bool isShowBg) { }
+    public void ShowCritDamageBox(int damage, bool isShowBg)
+    {
+        if (!go_CritDamageBox.IsAlive()) return;
+        var box = go_CritDamageBox!;
+        box.SetActive(true);
+        if (box.Transform.ChildCount > 1) box.Transform.GetChild(1).Owner.SetActive(isShowBg);
+        box.Transform.LocalScale = Vector3.Zero;
+        if (critDamageTemp.IsAlive()) critDamageTemp!.SetNum(damage, Transverse.LEFT, -5, true, isShowBg, null, false);
+        box.KillTweens();
+        var t = box.Transform;
+        Tweens.Sequence()
+            .Append(t.ScaleTo(1.5f, 0.2f))
+            .Append(t.ScaleTo(1f, 0.2f))
+            .AppendInterval(0.2f)
+            .AppendCallback(() => { if (box.IsAlive()) box.SetActive(false); });
+    }
+
+    public void ShowDamageBox(int damage)
+    {
+        if (!go_DamageBox.IsAlive() || damagePool == null || !damageTemp.IsAlive()) return;
+        go_DamageBox!.SetActive(true);
+        var item = damagePool.SpawnObj();
+        var number = item.Target;
+        var tr = UI.RectOf(number.Owner);
+        tr.SetParent(go_DamageBox.Transform, keepWorld: false);
+        var temp = UI.RectOf(damageTemp!.Owner);
+        tr.LocalPosition = temp.LocalPosition + new Vector3(Rng.Range(-25, 25), 0, 0);
+        tr.SizeDelta = temp.SizeDelta;
+        tr.LocalRotation = Quaternion.Identity;
+        var pool = damagePool;
+        number.SetNum(damage == 0 ? 5 : damage, Transverse.LEFT, -5, true, false, () => pool.RecycleObj(item), true);
+    }
+
+    public void ShakeState(FightingFishState cycle)
+    {
+        switch (cycle)
+        {
+            case FightingFishState.Normal: GageShake(0.19f, 0.07f); break;
+            case FightingFishState.FightYellow: GageShake(0.35f, 0.13f); break;
+            case FightingFishState.Fight: GageShake(0.75f, 0.3f); break;
+        }
+    }
+
+    public void GageShake(float x, float y)
+    {
+        angle += angleIncVal * Time.Delta * 45;
+        if (!gageImg.IsAlive()) return;
+        const float d2r = MathF.PI / 180;
+        gageImg!.Transform.LocalPosition = basePos + new Vector3(MathF.Sin(angle.X * d2r) * x, MathF.Sin(angle.Y * d2r) * y, 0);
+    }
+
+    public void ShowBigObj(bool on) => HudUtil.Show(bigObj, on);
 
     public void SetActive_YongLiLa_Tips_Animation(bool on) { }
 
-    partial void OnSetState(FishAnalysisStateType mood);
+    public void SetQTE(bool on) { }
+
+    protected override void OnUpdate()
+    {
+        if (image_HpBuffer.IsAlive())
+        {
+            float k = Math.Clamp(5 * Time.Delta, 0, 1);
+            image_HpBuffer!.FillAmount += (currentPersent - image_HpBuffer.FillAmount) * k;
+        }
+    }
 }
