@@ -34,6 +34,7 @@ public static class GameBoot
         WorldArt.RegisterAll(assets);
         RodTemplates.Register(assets);
         WaterEffects.Register(assets);
+        FightHudTemplates.Register(assets);
         return StartScene.Key;
     }
 
