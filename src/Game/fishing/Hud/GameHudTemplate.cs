@@ -1,0 +1,230 @@
+using System.Numerics;
+using Engine;
+using static FlowUi;
+
+/// <summary>
+/// "View_Game": the header bar on top, the booster panel on the right edge, the equipment panel along the
+/// bottom, the reel button inside the tension ring at the bottom middle, and the fight's panels and banners
+/// over the water. The panels are laid out where they rest in view; the screen slides them.
+/// </summary>
+public static class GameHudTemplate
+{
+    public const float SideWidth = 210, SideHeight = 660, DownHeight = 270, SlotSize = 190;
+    const float ReelY = 330;
+
+    public static SceneObject Build()
+    {
+        var root = Root(View_Game.Key);
+        var o = root.Owner;
+        var view = o.AddComponent<View_Game>();
+
+        BuildFight(o, view);
+
+        // The header bar, centred on its own height so the slide measures it the way the screen does.
+        var bar = UserInforTemplate.Build(o);
+        var barRect = UI.RectOf(bar.Owner);
+        barRect.Set(new Vector2(0, 1), new Vector2(1, 1), Center, new Vector2(0, -0.5f * UserInforTemplate.Height), new Vector2(-80, UserInforTemplate.Height));
+        bar.backBtn?.Owner.SetActive(false);
+        view.userInfor = barRect;
+
+        var pause = IconButton("button_Pause", o, UiSprites.Dot, TopLeft, new Vector2(110, -UserInforTemplate.Height - 90), 130);
+        var pauseIcon = pause.Owner.FindChild("icon")!.GetComponent<Image>()!;
+        pauseIcon.Owner.SetActive(false);
+        foreach (float x in new[] { -20f, 20f })
+        {
+            var barImg = Image("bar", pause.Owner, UiSprites.Pill, ImageType.Sliced);
+            barImg.RaycastTarget = false;
+            barImg.Color = Palette.Foam;
+            Place(barImg.Rect, Center, Center, new Vector2(x, 4), new Vector2(24, 66));
+        }
+        view.button_Pause = pause;
+
+        view.mainTaskShowBtn = TaskTemplates.BuildTab(o, new Vector2(0, 420));
+
+        BuildSide(o, view);
+        BuildDown(o, view);
+        return o;
+    }
+
+    static void BuildFight(SceneObject o, View_Game view)
+    {
+        var water = UI.Node("water", o);
+        water.StretchToParent();
+        water.Owner.SetActive(false);
+        view.water = water.Owner;
+
+        view.m_DragSkill = DragSkill.Build(o, new Vector2(0, -60));
+        view.m_FishIcon = FightHudTemplates.BuildFishIcon(o, new Vector2(0, 520));
+        view.dang = TextDang.Build(o, new Vector2(0, 360));
+        view.m_FishingHUDAnimation = FishingHUDAnimation.Build(o, new Vector2(240, 160));
+
+        var tension = FightHudTemplates.BuildTension(o);
+        view.m_tension = tension;
+        view.m_FishIcon.gageImg = tension.progress_Bg?.GetComponent<Image>();
+        view.skillEneygy = FightHudTemplates.BuildEnergy(tension.progress_Bg!, Vector2.Zero);
+
+        // The reel sits on the ring's middle once the gauge has come up for the cast.
+        var reelArea = UI.Node("ReelArea", o);
+        Place(reelArea, Bottom, Bottom, Vector2.Zero, new Vector2(1080, ReelY * 2));
+        view.reelController = FightHudTemplates.BuildReel(reelArea.Owner, Vector2.Zero);
+        var holder = view.reelController.Owner.Parent!;
+
+        var glow = Image("EnergySkillAnim", holder, UiSprites.Firework);
+        glow.RaycastTarget = false;
+        glow.Color = Palette.Coin;
+        Place(glow.Rect, Center, Center, Vector2.Zero, new Vector2(HudArt.ReelSize * 1.3f, HudArt.ReelSize * 1.3f));
+        glow.Owner.SetActive(false);
+        view.EnergySkillAnim = glow.Owner;
+
+        view.tiredBtn = BuildTired(holder);
+
+        var tips = UI.Node("GameTips", o);
+        Place(tips, Center, Center, new Vector2(0, 140), new Vector2(900, 120));
+        view.GameTips = new SceneObject?[] { Tip(tips.Owner, "tip_Pull", 43387), Tip(tips.Owner, "tip_Power", 43395), Tip(tips.Owner, "tip_Perfect", 43388), Tip(tips.Owner, "tip_Good", 43389) };
+
+        // Small marks at the left edge while a booster is on, so they show during the cast too.
+        var marks = UI.Node("PropMarks", o);
+        Place(marks, Left, Left, new Vector2(30, 80), new Vector2(90, 300));
+        view.go_CoinProp = Mark(marks.Owner, "go_CoinProp", "Coin", 100);
+        view.go_ExpProp = Mark(marks.Owner, "go_ExpProp", "Exp", 0);
+        view.go_TimeProp = Mark(marks.Owner, "go_TimeProp", "Big", -100);
+    }
+
+    static TiredBtn BuildTired(SceneObject holder)
+    {
+        var node = UI.Node("TiredBtn", holder);
+        node.StretchToParent();
+        var tired = node.Owner.AddComponent<TiredBtn>();
+        var coming = Image("comingTire", node.Owner, UiSprites.Stamina);
+        coming.RaycastTarget = false;
+        coming.Alpha = 0.6f;
+        Place(coming.Rect, Center, Center, new Vector2(0, HudArt.ReelSize * 0.42f), new Vector2(90, 90));
+        var tire = Image("tire", node.Owner, UiSprites.Stamina);
+        tire.RaycastTarget = false;
+        Place(tire.Rect, Center, Center, new Vector2(0, HudArt.ReelSize * 0.42f), new Vector2(120, 120));
+        tired.comingTire = coming.Owner;
+        tired.tire = tire.Owner;
+        tired.Init();
+        return tired;
+    }
+
+    static SceneObject Tip(SceneObject parent, string name, ushort textId)
+    {
+        var t = Text(name, parent, textId, TextSizes.Title, Palette.Coin, Alignment.MiddleCenter);
+        t.Rect.StretchToParent();
+        Outline(t);
+        t.Owner.SetActive(false);
+        return t.Owner;
+    }
+
+    static SceneObject Mark(SceneObject parent, string name, string booster, float y)
+    {
+        var img = Image(name, parent, null);
+        img.Sprite = GameIcons.GetSprite("IM_Prop_" + booster + "_simplified");
+        img.RaycastTarget = false;
+        Place(img.Rect, Left, Left, new Vector2(0, y), new Vector2(84, 84));
+        img.Owner.SetActive(false);
+        return img.Owner;
+    }
+
+    // ---- the booster panel ------------------------------------------------------------------------------------------
+
+    static void BuildSide(SceneObject o, View_Game view)
+    {
+        var side = UI.Node("rightLayout", o);
+        Place(side, Right, Center, new Vector2(-0.5f * SideWidth, 40), new Vector2(SideWidth, SideHeight));
+        view.rightLayout = side;
+        var plate = Image("Plate", side.Owner, UiSprites.Panel, ImageType.Sliced);
+        plate.Rect.StretchToParent();
+        plate.Rect.OffsetMax = new Vector2(60, 0); // runs on past the screen edge
+        plate.RaycastTarget = false;
+
+        (view.btn_CoinProp, view.text_CoinPropNum, view.CoinProp_Using) = Booster(side.Owner, "CoinProp", "Coin", 210);
+        (view.btn_EXP_Prop, view.text_EXP_PropNum, view.ExpProp_Using) = Booster(side.Owner, "EXP_Prop", "Exp", 0);
+        (view.btn_TimeProp, view.text_TimePropNum, view.TimeProp_Using) = Booster(side.Owner, "TimeProp", "Big", -210);
+    }
+
+    static (Button, Label, SceneObject) Booster(SceneObject side, string name, string badge, float y)
+    {
+        var face = Image("btn_" + name, side, UiSprites.ButtonConfirm, ImageType.Sliced);
+        Place(face.Rect, Center, Center, new Vector2(-10, y), new Vector2(170, 170));
+        var b = face.Owner.AddComponent<Button>();
+        b.TargetGraphic = face;
+        b.PressedColor = Color.White;
+        b.PressedSprite = UiSprites.Get(UiSprites.ButtonConfirm + UiSprites.PressedSuffix);
+        face.Owner.AddComponent<MyBtn>();
+
+        var using_ = Image(name.Replace("EXP_", "Exp") + "_Using", face.Owner, UiSprites.Firework);
+        using_.RaycastTarget = false;
+        using_.Color = Palette.Coin;
+        Place(using_.Rect, Center, Center, Vector2.Zero, new Vector2(210, 210));
+        using_.Owner.SetActive(false);
+
+        var icon = Image("icon", face.Owner, null);
+        icon.Sprite = GameIcons.GetSprite("IM_Prop_" + badge + "_simplified");
+        icon.RaycastTarget = false;
+        Place(icon.Rect, Center, Center, new Vector2(0, 6), new Vector2(130, 130));
+
+        var pill = Image("NumBg", face.Owner, UiSprites.Pill, ImageType.Sliced);
+        pill.RaycastTarget = false;
+        pill.Color = Palette.SeaDeep;
+        Place(pill.Rect, TopRight, Center, new Vector2(-14, -14), new Vector2(84, 52));
+        var num = Text("text_" + name + "Num", pill.Owner, 0, TextSizes.Small, Color.White, Alignment.MiddleCenter);
+        num.Rect.StretchToParent();
+        Outline(num);
+        return (b, num, using_.Owner);
+    }
+
+    // ---- the equipment panel ----------------------------------------------------------------------------------------
+
+    static void BuildDown(SceneObject o, View_Game view)
+    {
+        var down = UI.Node("downLayout", o);
+        down.Set(new Vector2(0, 0), new Vector2(1, 0), Center, new Vector2(0, 0.5f * DownHeight), new Vector2(0, DownHeight));
+        view.downLayout = down;
+        var plate = Image("Plate", down.Owner, UiSprites.Panel, ImageType.Sliced);
+        plate.Rect.StretchToParent();
+        plate.Rect.OffsetMin = new Vector2(-20, -60);
+        plate.Rect.OffsetMax = new Vector2(20, 0);
+        plate.RaycastTarget = false;
+
+        // Two slots each side of the reel button, which rises between them.
+        var rod = Slot(down.Owner, "item_Fishingrod", -420);
+        var reel = Slot(down.Owner, "item_Wheel", -215);
+        var lure = Slot(down.Owner, "item_Bait", 215);
+        var line = Slot(down.Owner, "item_Fishingline", 420);
+        view.item_Fishingrod = rod.Owner;
+        view.item_Wheel = reel.Owner;
+        view.item_Bait = lure.Owner;
+        view.item_Fishingline = line.Owner;
+        view.text_rodGrade = Corner(rod.Owner, "text_rodGrade", TopRight, Palette.Coin);
+        view.text_reelGrade = Corner(reel.Owner, "text_reelGrade", TopRight, Palette.Coin);
+        view.rodText = Corner(rod.Owner, "rodText", Bottom, Color.White);
+        view.reelText = Corner(reel.Owner, "reelText", Bottom, Color.White);
+        view.text_LureNum = Corner(lure.Owner, "text_LureNum", Bottom, Color.White);
+        view.text_LineNum = Corner(line.Owner, "text_LineNum", Bottom, Color.White);
+    }
+
+    static UIRect Slot(SceneObject parent, string name, float x)
+    {
+        var face = Image(name, parent, UiSprites.Row, ImageType.Sliced);
+        Place(face.Rect, Center, Center, new Vector2(x, 10), new Vector2(SlotSize, SlotSize));
+        var b = face.Owner.AddComponent<Button>();
+        b.TargetGraphic = face;
+        b.PressedColor = new Color(0.85f, 0.85f, 0.85f, 1f);
+        face.Owner.AddComponent<MyBtn>();
+        var icon = Image("Image", face.Owner, UiSprites.Fish);
+        icon.RaycastTarget = false;
+        Place(icon.Rect, Center, Center, new Vector2(0, 8), new Vector2(SlotSize * 0.72f, SlotSize * 0.72f));
+        return face.Rect;
+    }
+
+    static Label Corner(SceneObject slot, string name, Vector2 anchor, Color colour)
+    {
+        var l = Text(name, slot, 0, TextSizes.Small, colour, anchor == Bottom ? Alignment.MiddleCenter : Alignment.MiddleRight);
+        if (anchor == Bottom) Place(l.Rect, Bottom, Center, new Vector2(0, 18), new Vector2(SlotSize, 40));
+        else Place(l.Rect, TopRight, Center, new Vector2(-34, -24), new Vector2(80, 40));
+        Outline(l);
+        return l;
+    }
+}

@@ -1,0 +1,12 @@
+using Engine;
+
+/// <summary>The fishing HUD's template and the booster pictures, registered at boot.</summary>
+public static class FishingStateBoot
+{
+    public static void Register(World world)
+    {
+        var assets = world.Assets;
+        assets.RegisterTemplate(View_Game.Key, GameHudTemplate.Build);
+        Boosters.Register(assets);
+    }
+}
