@@ -54,6 +54,8 @@ public static class GameHudTemplate
         view.water = water.Owner;
 
         view.m_DragSkill = DragSkill.Build(o, new Vector2(0, -60));
+        // The swipe hint belongs with the arrow, not over the idle water.
+        if (view.m_DragSkill.Owner.FindChild("hint") is { } hint && view.m_DragSkill.anim is { } arrow) hint.SetParent(arrow, keepWorld: true);
         view.m_FishIcon = FightHudTemplates.BuildFishIcon(o, new Vector2(0, 520));
         view.dang = TextDang.Build(o, new Vector2(0, 360));
         view.m_FishingHUDAnimation = FishingHUDAnimation.Build(o, new Vector2(240, 160));
