@@ -1,0 +1,49 @@
+using System.Numerics;
+using Engine;
+using static FlowUi;
+
+/// <summary>"View_Pause": a cream panel over the stopped fight with the sound switch and three stacked choices.</summary>
+public static class View_Pause_Layout
+{
+    public static SceneObject Build()
+    {
+        var root = Root(View_Pause.Key).Owner;
+        var view = root.AddComponent<View_Pause>();
+        Veil(root);
+        var panel = Panel("Pad", root, new Vector2(840, 1040)).Owner;
+        Ribbon(panel, "text_Title", 43340);
+
+        view.toggle_SFX = SoundSwitch(panel, 250);
+
+        view.button_Continue = Choice(panel, "button_Continue", UiSprites.ButtonConfirm, 43341, 40);
+        view.button_Restart = Choice(panel, "button_Restart", UiSprites.ButtonPrimary, 43342, -140);
+        view.buttonReturn = Choice(panel, "buttonReturn", UiSprites.ButtonCancel, 43343, -320);
+        return root;
+    }
+
+    static MyBtn Choice(SceneObject panel, string name, string sprite, ushort text, float y) =>
+        Button(name, panel, sprite, text, Center, new Vector2(0, y), new Vector2(560, 150)).GetComponent<MyBtn>()!;
+
+    // Off shows the knob left on the plain track; on (muted) lays the red face with the knob right over it.
+    static Toggle SoundSwitch(SceneObject panel, float y)
+    {
+        var caption = Text("text_SFX", panel, 43344, TextSizes.Body, Palette.TextBrown, Alignment.MiddleLeft);
+        Place(caption.Rect, Center, Left, new Vector2(-280, y), new Vector2(300, 80));
+        var track = Image("toggle_SFX", panel, UiSprites.BarTrack, ImageType.Sliced);
+        Place(track.Rect, Center, Center, new Vector2(170, y), new Vector2(220, 84));
+        var knobOff = Image("knob", track.Owner, UiSprites.Knob);
+        knobOff.RaycastTarget = false;
+        Place(knobOff.Rect, Center, Center, new Vector2(-62, 0), new Vector2(84, 84));
+        var muted = Image("muted", track.Owner, UiSprites.Pill, ImageType.Sliced);
+        muted.Color = Palette.Danger;
+        muted.RaycastTarget = false;
+        muted.Rect.StretchToParent();
+        var knobOn = Image("knob", muted.Owner, UiSprites.Knob);
+        knobOn.RaycastTarget = false;
+        Place(knobOn.Rect, Center, Center, new Vector2(62, 0), new Vector2(84, 84));
+        var toggle = track.Owner.AddComponent<Toggle>();
+        toggle.TargetGraphic = track;
+        toggle.Checkmark = muted;
+        return toggle;
+    }
+}
