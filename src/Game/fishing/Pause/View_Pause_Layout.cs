@@ -21,8 +21,13 @@ public static class View_Pause_Layout
         return root;
     }
 
-    static MyBtn Choice(SceneObject panel, string name, string sprite, ushort text, float y) =>
-        Button(name, panel, sprite, text, Center, new Vector2(0, y), new Vector2(560, 150)).GetComponent<MyBtn>()!;
+    static MyBtn Choice(SceneObject panel, string name, string sprite, ushort text, float y)
+    {
+        var button = Button(name, panel, sprite, text, Center, new Vector2(0, y), new Vector2(560, 150)).GetComponent<MyBtn>()!;
+        // The spring-back runs in game time, which this menu stops; without it the click comes at once.
+        button.anim = false;
+        return button;
+    }
 
     // Off shows the knob left on the plain track; on (muted) lays the red face with the knob right over it.
     static Toggle SoundSwitch(SceneObject panel, float y)
