@@ -17,6 +17,9 @@ public partial class View_Pause : View
     /// <summary>On means muted.</summary>
     public Toggle? toggle_SFX;
 
+    public UIRect? sfxKnob;
+    public const float KnobTravel = 62;
+
     bool bound;
 
     protected override void OnStart() => Bind();
@@ -36,6 +39,7 @@ public partial class View_Pause : View
         base.OnOpen();
         FlowServices.Platform.ShowBanner();
         toggle_SFX?.SetIsOnWithoutNotify(UserData.Instance.Mute);
+        ShowSwitch(UserData.Instance.Mute);
     }
 
     public override void OnClose()
@@ -69,7 +73,13 @@ public partial class View_Pause : View
     public void OnMuteChanged(bool on)
     {
         UserData.Instance.Mute = on;
+        ShowSwitch(on);
         if (SoundManager.Instance is { } sound) sound.Mute = on;
+    }
+
+    void ShowSwitch(bool on)
+    {
+        if (sfxKnob != null) sfxKnob.AnchoredPosition = new Vector2(on ? KnobTravel : -KnobTravel, 0);
     }
 
     public void ShowGuideClick(UIRect? targetRect, Vector2 dir, float arrowScale)

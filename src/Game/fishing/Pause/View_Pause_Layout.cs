@@ -13,7 +13,7 @@ public static class View_Pause_Layout
         var panel = Panel("Pad", root, new Vector2(840, 1040)).Owner;
         Ribbon(panel, "text_Title", 43340);
 
-        view.toggle_SFX = SoundSwitch(panel, 250);
+        view.toggle_SFX = SoundSwitch(view, panel, 250);
 
         view.button_Continue = Choice(panel, "button_Continue", UiSprites.ButtonConfirm, 43341, 40);
         view.button_Restart = Choice(panel, "button_Restart", UiSprites.ButtonPrimary, 43342, -140);
@@ -29,23 +29,21 @@ public static class View_Pause_Layout
         return button;
     }
 
-    // Off shows the knob left on the plain track; on (muted) lays the red face with the knob right over it.
-    static Toggle SoundSwitch(SceneObject panel, float y)
+    // The red face is the toggle's mark; the knob rides over it and the screen slides it with the value.
+    static Toggle SoundSwitch(View_Pause view, SceneObject panel, float y)
     {
         var caption = Text("text_SFX", panel, 43344, TextSizes.Body, Palette.TextBrown, Alignment.MiddleLeft);
         Place(caption.Rect, Center, Left, new Vector2(-280, y), new Vector2(300, 80));
         var track = Image("toggle_SFX", panel, UiSprites.BarTrack, ImageType.Sliced);
         Place(track.Rect, Center, Center, new Vector2(170, y), new Vector2(220, 84));
-        var knobOff = Image("knob", track.Owner, UiSprites.Knob);
-        knobOff.RaycastTarget = false;
-        Place(knobOff.Rect, Center, Center, new Vector2(-62, 0), new Vector2(84, 84));
         var muted = Image("muted", track.Owner, UiSprites.Pill, ImageType.Sliced);
         muted.Color = Palette.Danger;
         muted.RaycastTarget = false;
         muted.Rect.StretchToParent();
-        var knobOn = Image("knob", muted.Owner, UiSprites.Knob);
-        knobOn.RaycastTarget = false;
-        Place(knobOn.Rect, Center, Center, new Vector2(62, 0), new Vector2(84, 84));
+        var knob = Image("knob", track.Owner, UiSprites.Knob);
+        knob.RaycastTarget = false;
+        Place(knob.Rect, Center, Center, new Vector2(-View_Pause.KnobTravel, 0), new Vector2(84, 84));
+        view.sfxKnob = knob.Rect;
         var toggle = track.Owner.AddComponent<Toggle>();
         toggle.TargetGraphic = track;
         toggle.Checkmark = muted;
