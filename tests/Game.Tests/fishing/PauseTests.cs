@@ -1,0 +1,119 @@
+using Engine;
+
+namespace Game.Tests.Fishing;
+
+// The pause menu over a fishing attempt, and the tension hint's clock hold.
+public sealed class PauseTests
+{
+    static View_Pause OpenPause(FishingHost h)
+    {
+        h.State.Open_View_Pause();
+        h.RunUntilOpen(View_Pause.Key);
+        return h.View<View_Pause>(View_Pause.Key)!;
+    }
+
+    static void AssertRunning()
+    {
+        Assert.Equal(1f, Time.Scale);
+        Assert.Equal(0.02f, Time.FixedStep, 5);
+        Assert.False(InGameInfo.m_bGamePause);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Continue_after_either_strength_of_pause_leaves_the_clocks_running(bool inGuide)
+    {
+        using var h = new FishingHost();
+        if (inGuide) Prefs.SetInt("Skip", 0); // a level-1 player who did not skip is in the guide
+        Assert.Equal(inGuide, GlobalData.isInGuide());
+        OpenPause(h);
+        Assert.Equal(0f, Time.Scale);
+        Assert.Equal(inGuide ? 0.02f : 0f, Time.FixedStep, 5);
+        Assert.Equal(!inGuide, InGameInfo.m_bGamePause);
+
+        h.Flow.Tap(View_Pause.Key, "Pad/button_Continue");
+        Assert.False(h.IsOpen(View_Pause.Key));
+        AssertRunning();
+    }
+
+    [Fact]
+    public void Restart_gives_a_fresh_attempt_and_keeps_the_outing()
+    {
+        using var h = new FishingHost();
+        h.Game.FightState = FightState.Fight;
+        h.Game.reelTouchCount = 2;
+        OpenPause(h);
+        h.Flow.Tap(View_Pause.Key, "Pad/button_Restart");
+        Assert.Equal(FightState.Idel, h.Game.FightState);
+        Assert.Equal(0, h.Game.reelTouchCount);
+        Assert.Same(h.State, h.Flow.Main.CurrentState);
+        Assert.False(h.IsOpen(View_Pause.Key));
+        AssertRunning();
+    }
+
+    [Fact]
+    public void Return_ends_the_outing_and_reloads_the_lobby_scene()
+    {
+        using var h = new FishingHost();
+        var scene = h.Flow.World.ActiveScene;
+        OpenPause(h);
+        h.Flow.Tap(View_Pause.Key, "Pad/buttonReturn");
+        Assert.IsType<State_Lobby>(h.Flow.Main.CurrentState);
+        Assert.Equal(FightState.None, h.Game.FightState);
+        AssertRunning();
+        h.Flow.RunUntilLobby();
+        Assert.NotSame(scene, h.Flow.World.ActiveScene);
+        Assert.Equal("Level0", h.Flow.World.ActiveScene.Key);
+        Assert.False(h.IsOpen(View_Pause.Key));
+    }
+
+    [Fact]
+    public void The_sound_switch_shows_the_mute_and_unmutes_the_mixer()
+    {
+        using var h = new FishingHost();
+        h.User.Mute = true;
+        SoundManager.Instance!.Mute = true;
+        var pause = OpenPause(h);
+        Assert.True(pause.toggle_SFX!.IsOn);
+        h.Flow.Tap(View_Pause.Key, "Pad/toggle_SFX");
+        Assert.False(pause.toggle_SFX.IsOn);
+        Assert.False(h.User.Mute);
+        Assert.True(Audio.Mixer.GetFloat("Volume", out var db));
+        Assert.Equal(0f, db);
+    }
+
+    [Fact]
+    public void Between_guide_steps_20_and_21_the_menu_points_at_return()
+    {
+        using var h = new FishingHost(() => Prefs.SetInt("NewTouristInfo_20", 1));
+        var pause = OpenPause(h);
+        h.Flow.RunUntil(() => h.IsOpen(GuideClick.Key), 60, "the arrow");
+        var canvas = pause.buttonReturn!.Owner.GetComponent<Canvas>();
+        Assert.True(canvas!.OverrideSorting);
+        h.Flow.Tap(View_Pause.Key, "Pad/buttonReturn");
+        Assert.False(canvas.OverrideSorting);
+        Assert.IsType<State_Lobby>(h.Flow.Main.CurrentState);
+    }
+
+    [Fact]
+    public void A_second_tension_hint_only_stops_the_clock_again()
+    {
+        using var h = new FishingHost();
+        EquipInfo.currTensionRatio = 0.95f; // early tasks still warn about a breaking line
+        h.State.OnContinue();
+        h.RunUntilOpen(State_Game.ContinueKey);
+        var hint = h.View<View_Continue>(State_Game.ContinueKey)!;
+        Assert.True(hint.guide!.ActiveSelf);
+        Assert.False(hint.guideNew!.ActiveSelf);
+        var words = hint.guideNew.Transform.GetChild(1).Owner.GetComponent<LabelBase>()!;
+        Assert.Equal(FlowNotice.Text(43160), words.Text);
+
+        Time.Scale = 1f;
+        hint.guide.SetActive(false);
+        h.State.OnContinue();
+        h.Flow.Host.RunFrames(5);
+        Assert.Equal(0f, Time.Scale);
+        Assert.False(hint.guide.ActiveSelf); // not filled again
+    }
+}
