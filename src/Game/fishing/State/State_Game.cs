@@ -16,7 +16,6 @@ public partial class State_Game : AMainState<FSM_Main>
     public enum ShopReturnType { None = 0, NoHook = 1, Fail = 2, NoDur = 3 }
 
     public View_Game? view_Game;
-    public View? view_Pause;
     public View? view_Landing;
     public View? view_Shop;
     public View? view_CoinShop;
@@ -25,10 +24,6 @@ public partial class State_Game : AMainState<FSM_Main>
     public View? view_Material;
     public View? view_Inten;
     public View? view_Bag;
-    public bool LackHook;
-    public bool LackLure;
-    public bool LackLine;
-    public bool LackDur;
     public bool ifAntiAddiction;
     public readonly List<EquipmentInfo> matList = new();
 

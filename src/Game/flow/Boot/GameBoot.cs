@@ -35,6 +35,8 @@ public static class GameBoot
         RodTemplates.Register(assets);
         WaterEffects.Register(assets);
         FightHudTemplates.Register(assets);
+        FishingStateBoot.Register(world);
+        PauseScreens.Register(world);
         return StartScene.Key;
     }
 
