@@ -21,6 +21,8 @@ internal sealed class FishingHost : IDisposable
         Flow.RunUntilLobby();
         Flow.Main.Change<State_Game>();
         State = (State_Game)Flow.Main.CurrentState!;
+        // As a player would: the HUD is up and its short input veil gone.
+        Flow.RunUntil(() => IsOpen("View_Game") && !IsOpen("View_GlobalMask"), 120, "fishing HUD");
     }
 
     public FlowHost Flow { get; }

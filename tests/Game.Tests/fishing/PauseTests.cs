@@ -38,6 +38,19 @@ public sealed class PauseTests
     }
 
     [Fact]
+    public void A_pause_while_the_input_veil_is_up_still_lets_the_veil_go()
+    {
+        using var h = new FishingHost();
+        View_GlobalMask.BlockInput().Forget("veil");
+        h.RunUntilOpen("View_GlobalMask");
+        OpenPause(h);
+        Assert.Equal(0f, Time.Scale);
+        h.Flow.RunUntil(() => !h.IsOpen("View_GlobalMask"), 120, "veil gone");
+        h.Flow.Tap(View_Pause.Key, "Pad/button_Continue");
+        Assert.False(h.IsOpen(View_Pause.Key));
+    }
+
+    [Fact]
     public void Restart_gives_a_fresh_attempt_and_keeps_the_outing()
     {
         using var h = new FishingHost();

@@ -120,15 +120,7 @@ public partial class View_Game : View
         User.Line_Subject += HandleLine;
         ShowDurability();
         if (reelController != null) reelController.onClickReelBtn += CancelGuideClick;
-        BlockInput().Forget("fishing HUD mask");
-    }
-
-    static async Task BlockInput()
-    {
-        var views = ViewManager.Instance!;
-        await views.OpenViewAsync<View_GlobalMask>("View_GlobalMask", ViewGroup.Top);
-        await Wait.Milliseconds(400);
-        views.CloseView("View_GlobalMask");
+        View_GlobalMask.BlockInput().Forget("fishing HUD mask");
     }
 
     public override void OnClose()

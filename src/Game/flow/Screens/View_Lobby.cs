@@ -171,15 +171,7 @@ public class View_Lobby : View, IProgressEvent
             mainTaskShowBtn.Fold(false);
         }
         InventoryInitShow();
-        BlockInput().Forget("lobby mask");
-    }
-
-    static async Task BlockInput()
-    {
-        var views = ViewManager.Instance!;
-        await views.OpenViewAsync<View_GlobalMask>("View_GlobalMask", ViewGroup.Top);
-        await Wait.Milliseconds(400);
-        views.CloseView("View_GlobalMask");
+        View_GlobalMask.BlockInput().Forget("lobby mask");
     }
 
     // ---- operations ----------------------------------------------------------------------------------------------

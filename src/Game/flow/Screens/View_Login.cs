@@ -67,7 +67,7 @@ public class View_Login : View
         FillAgreementText();
         formAgreement?.SetActive(!NoPrivacy && !UserData.Instance.IsAgree);
         obj_RightAgePanel?.SetActive(false);
-        BlockInput().Forget("login mask");
+        View_GlobalMask.BlockInput().Forget("login mask");
     }
 
     void Agree()
@@ -84,14 +84,6 @@ public class View_Login : View
         string Link(string id, int text) =>
             "<link=\"" + id + "\"><color=#1F7BC1>《" + FlowNotice.Text(text) + "》</color></link>";
         label.Text = FlowNotice.Text(43300) + "\n" + Link(AgreementLink, 43305) + "\u3000" + Link(PrivacyLink, 43306);
-    }
-
-    static async Task BlockInput()
-    {
-        var views = ViewManager.Instance!;
-        await views.OpenViewAsync<View_GlobalMask>("View_GlobalMask", ViewGroup.Top);
-        await Wait.Milliseconds(400);
-        views.CloseView("View_GlobalMask");
     }
 
     /// <summary>The login button: agreement first, then the platform login where there is one.</summary>

@@ -28,6 +28,18 @@ public class View_GlobalMask : View
         HideParts();
     }
 
+    /// <summary>
+    /// Takes every touch for a moment while a screen settles. Timed on the real clock: a game paused in that
+    /// moment (the pause menu, a guide step) would otherwise keep the veil up for good.
+    /// </summary>
+    public static async Task BlockInput(int milliseconds = 400)
+    {
+        var views = ViewManager.Instance!;
+        await views.OpenViewAsync<View_GlobalMask>("View_GlobalMask", ViewGroup.Top);
+        await Wait.RealMilliseconds(milliseconds);
+        views.CloseView("View_GlobalMask");
+    }
+
     public override void OnOpen()
     {
         Reset();
