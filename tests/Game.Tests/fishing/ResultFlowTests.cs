@@ -2,9 +2,10 @@ extern alias gamecode;
 using FightController = gamecode::Game;
 using brindt.Assets.Scripts.View;
 using Engine;
-using Game.Tests.Flow;
 
 namespace Game.Tests.Fishing;
+
+using Flow;
 
 // A landed or lost fish through the fishing state's result handlers, on the booted game.
 public sealed class ResultFlowTests

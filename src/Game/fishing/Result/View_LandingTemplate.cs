@@ -36,19 +36,19 @@ public static class View_LandingTemplate
         view.transExpBar = view.userInfor.ProgressExp != null ? UI.RectOf(view.userInfor.ProgressExp.Owner) : null;
 
         view.recordSprites = new Sprite?[6];
-        for (int g = 0; g < 6; g++) view.recordSprites[g] = UiSprites.Get(UiSprites.Pill);
+        for (int g = 0; g < 6; g++) view.recordSprites[g] = UiSprites.Get(UiSprites.Star);
         view.recordColors = new[] { Palette.Cancel, Palette.Quality[0], Palette.Quality[1], Palette.Quality[2], Palette.Quality[3], Palette.Quality[4] };
 
         NameRow(view, o);
-        view.length = ValueRow(o, "length", 43377, -560, out view.lengthAndRecord, out view.text_Length1);
+        view.length = ValueRow(o, "length", 43377, -505, out view.lengthAndRecord, out view.text_Length1);
         view.lengthCanvas = view.length.Owner;
-        view.weight = ValueRow(o, "weight", 43378, -680, out view.weightAndRecord, out _);
+        view.weight = ValueRow(o, "weight", 43378, -615, out view.weightAndRecord, out _);
         view.weightCanvas = view.weight.Owner;
-        view.maxLen = ValueRow(o, "maxLen", 43381, -800, out view.maxLenAndRecord, out _);
+        view.maxLen = ValueRow(o, "maxLen", 43381, -725, out view.maxLenAndRecord, out _);
         view.maxLenCanvas = view.maxLen.Owner;
-        view.saleExp = IconRow(o, "saleExp", 43379, UiSprites.Exp, -920, out view.saleExpText);
+        view.saleExp = IconRow(o, "saleExp", 43379, UiSprites.Exp, -835, out view.saleExpText);
         view.saleExpCanvas = view.saleExp.Owner;
-        view.saleCoin = IconRow(o, "saleCoin", 43380, UiSprites.Coin, -1040, out view.saleCoinText);
+        view.saleCoin = IconRow(o, "saleCoin", 43380, UiSprites.Coin, -945, out view.saleCoinText);
         view.saleCoinCanvas = view.saleCoin.Owner;
 
         view.Record_Obj = BadgeAt(o, "Record_Obj", 43386, Palette.Danger, 0);
@@ -57,8 +57,9 @@ public static class View_LandingTemplate
         view.Special_Obj = BadgeAt(o, "Special_Obj", 43384, Palette.Quality[3], 3);
         view.Boss_Obj = BadgeAt(o, "Boss_Obj", 43383, Palette.PrimaryBottom, 4);
 
-        var guide = UiKit.Card("textShow", o, Vector2.Zero, new Vector2(600, 200));
-        Place(guide.Rect, Left, Center, new Vector2(300, 60), new Vector2(600, 200));
+        // Narrow enough to stay clear of the rows it explains.
+        var guide = UiKit.Card("textShow", o, Vector2.Zero, new Vector2(440, 220));
+        Place(guide.Rect, Left, Center, new Vector2(220, 60), new Vector2(440, 220));
         var guideText = Text("guideText", guide.Owner, 0, TextSizes.Label, Palette.TextBrown, Alignment.MiddleCenter, wrap: true);
         guideText.Rect.StretchToParent();
         guideText.Rect.OffsetMin = new Vector2(28, 20);
@@ -93,7 +94,7 @@ public static class View_LandingTemplate
 
     static void NameRow(View_Landing view, SceneObject screen)
     {
-        var box = RowBox(screen, "nameStar", -400, 170);
+        var box = RowBox(screen, "nameStar", -360, 170);
         var name = Text("nameText", box.Owner, 0, TextSizes.Header, Palette.TextBrown, Alignment.MiddleCenter);
         Place(name.Rect, Top, Center, new Vector2(0, -50), new Vector2(RowWidth - 40, 70));
         view.nameText = name;
@@ -110,8 +111,8 @@ public static class View_LandingTemplate
         cell = box.Owner.AddComponent<MessageAndRecord>();
         message = Rich("text_Message", box.Owner, TextSizes.Body, Palette.TextBrown, Alignment.MiddleRight, wrap: false);
         Place(message.Rect, Right, Right, new Vector2(-120, 0), new Vector2(260, 70));
-        var record = Image("recordImage", box.Owner, UiSprites.Pill, ImageType.Sliced);
-        Place(record.Rect, Right, Right, new Vector2(-26, 0), new Vector2(80, 44));
+        var record = Image("recordImage", box.Owner, UiSprites.Star);
+        Place(record.Rect, Right, Right, new Vector2(-26, 0), new Vector2(68, 68));
         record.RaycastTarget = false;
         cell.text_Message = message;
         cell.recordImage = record;
@@ -136,7 +137,7 @@ public static class View_LandingTemplate
         var badge = Image(name, screen, UiSprites.Pill, ImageType.Sliced);
         badge.Color = colour;
         badge.RaycastTarget = false;
-        Place(badge.Rect, TopLeft, Center, new Vector2(150, -400 - index * 100), new Vector2(220, 80));
+        Place(badge.Rect, TopLeft, Center, new Vector2(150, -360 - index * 100), new Vector2(220, 80));
         var label = Text("text", badge.Owner, textId, TextSizes.Label, Color.White, Alignment.MiddleCenter);
         label.Rect.StretchToParent();
         Outline(label);
