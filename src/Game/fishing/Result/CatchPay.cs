@@ -1,0 +1,29 @@
+/// <summary>What a landed fish pays; the catch handlers and the result screen share these sums.</summary>
+public static class CatchPay
+{
+    /// <summary>The booster's extra fifth, cut toward zero.</summary>
+    public static int Bonus(int value, bool boosted) => boosted ? (int)(value * 0.2) : 0;
+
+    /// <summary>
+    /// The sale's coins: base plus booster, times 1 + the proficiency price for the fish's rarity, that factor
+    /// cut to a whole number first (a price below 1 adds nothing).
+    /// </summary>
+    public static long SaleCoins(int coin, bool coinBoost, TableProficiency? proficiency, int rareRate)
+    {
+        long basis = coin + Bonus(coin, coinBoost);
+        double price = 0;
+        if (proficiency != null && rareRate >= 1 && rareRate - 1 < proficiency.price.Count) price = proficiency.price[rareRate - 1];
+        return basis * (long)(1 + price);
+    }
+
+    /// <summary>The guide's fixed coins: booster value, else the first or second guide catch's coins.</summary>
+    public static long GuideCoins(int coin, bool coinBoost, int guideId, IReadOnlyList<int>? guideFishCoin)
+    {
+        if (coinBoost) return coin + Bonus(coin, true);
+        if (guideFishCoin == null || guideId < 0 || guideId > 1 || guideId >= guideFishCoin.Count) return 0;
+        return guideFishCoin[guideId];
+    }
+
+    /// <summary>The rating prompt is due only at these game counts.</summary>
+    public static bool IsRateCount(int gameCount) => gameCount is 2 or 4 or 7 or 10;
+}

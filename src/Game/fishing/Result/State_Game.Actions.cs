@@ -1,0 +1,255 @@
+using System.Globalization;
+using System.Numerics;
+using brindt.Assets.Scripts.View;
+using Engine;
+
+/// <summary>The catch-result screen's ways on: sell, keep in the aquarium, the guide's next; and the rating prompt.</summary>
+public partial class State_Game
+{
+    public const string LevelupKey = "View_Popup_Levelup";
+    public const string SingleKey = "View_Popup_Single";
+    public const int AquariumGrowSeconds = 10800;
+    public const int RateCoins = 5000, RateHooks = 10, LevelHooks = 10;
+
+    public void Sale()
+    {
+        var fish = Fight?.entity_Fish;
+        if (fish?.table_Fish == null) { LeaveLanding(); return; }
+        var game = Fight!;
+        var user = UserData.Instance;
+        view_Landing?.ChangeAllButtonState(false);
+        CountLowFish(fish);
+        ushort oldLevel = user.Level;
+        long dataValue = CatchPay.SaleCoins(fish.coin, game.isUsingCoinProp,
+            CollectionManager.Instance.GetCurrentProficiency(fish.table_Fish.tableId), fish.table_Fish.RareRate);
+        user.Exp += (uint)Math.Max(0, fish.exp + CatchPay.Bonus(fish.exp, game.isUsingExpProp));
+        var from = At(view_Landing?.btnSale?.Owner);
+        Pay(from, dataValue, oldLevel, () => { OpenGameView(); CloseLanding(); }, () =>
+        {
+            OpenGameView();
+            CloseLanding();
+            HUD_Animation_Utility.Instance.StopAllAnimation();
+        });
+        Settlement("button_sell");
+    }
+
+    public void GuideNext()
+    {
+        var fish = Fight?.entity_Fish;
+        var game = Fight;
+        var user = UserData.Instance;
+        view_Landing?.ChangeAllButtonState(false);
+        ushort oldLevel = user.Level;
+        long dataValue = CatchPay.GuideCoins(fish?.coin ?? 0, game?.isUsingCoinProp ?? false, GlobalData.GetGuideCurrID(),
+            GlobalData.Instance!.guideFishCoin);
+        user.Exp += 5;
+        var from = At(view_Landing?.btn_Next?.Owner);
+        Pay(from, dataValue, oldLevel, GuideReturn, () =>
+        {
+            var done = () => { OpenGameView(); CloseLanding(); };
+            if (GlobalData.CanEntryGuide(11)) { HUD_Animation_Utility.Instance.StopAllAnimation(); GlobalData.TouristGameNew(11, done); }
+            else if (GlobalData.CanEntryGuide(17)) { HUD_Animation_Utility.Instance.StopAllAnimation(); GlobalData.TouristGameNew(17, done); }
+            else { done(); HUD_Animation_Utility.Instance.StopAllAnimation(); }
+        });
+    }
+
+    void GuideReturn()
+    {
+        var done = () => { OpenGameView(); CloseLanding(); };
+        if (GlobalData.isInGuide() && GlobalData.CanEntryGuide(11)) GlobalData.TouristGameNew(11, done);
+        else if (GlobalData.isInGuide() && GlobalData.CanEntryGuide(17)) GlobalData.TouristGameNew(17, done);
+        else done();
+    }
+
+    public void Aqua()
+    {
+        InGameInfo.m_bGameGuidePause = false;
+        var fish = Fight?.entity_Fish;
+        if (fish?.table_Fish == null) { LeaveLanding(); return; }
+        var game = Fight!;
+        var user = UserData.Instance;
+        CountLowFish(fish);
+        ushort oldLevel = user.Level;
+        int bonus = CatchPay.Bonus(fish.exp, game.isUsingExpProp);
+        if (user.aquariumFishInfos.Count >= user.AquariumMax)
+        {
+            ViewManager.Instance!.OpenView<View_Popup>(SingleKey, p =>
+            {
+                p.SetText("text_Title", FlowNotice.Text(43102));
+                p.SetText("text_Word", FlowNotice.Text(43150));
+                p.SetButtonLabel("button_Middle/text", FlowNotice.Text(43032));
+                p.SetButtonAction("button_Middle", p.Close);
+            });
+            // The fish stays on the screen and can still be sold.
+            if (ViewManager.Instance!.FindVisableView(LandingKey) is View_Landing landing)
+            {
+                if (landing.btnAqua?.btn != null) landing.btnAqua.btn.Interactable = false;
+                if (landing.btnSale?.btn != null) landing.btnSale.btn.Interactable = true;
+            }
+            return;
+        }
+        user.Exp += (uint)Math.Max(0, fish.exp + bonus);
+        var from = At(view_Landing?.btnAqua?.Owner);
+        Pay(from, 0, oldLevel, () => AquaHandle().Forget("AquaHandle"), () =>
+        {
+            HUD_Animation_Utility.Instance.StopAllAnimation();
+            AquaHandle().Forget("AquaHandle");
+        });
+    }
+
+    public async Task AquaHandle()
+    {
+        var fish = Fight?.entity_Fish;
+        var user = UserData.Instance;
+        if (fish?.table_Fish == null) { LeaveLanding(); return; }
+        user.FishCount += 1;
+        int serial = user.FishCount;
+        user.fishAwardDic1[serial] = user.Grow1;
+        user.fishAwardDic2[serial] = user.Grow2;
+        user.fishAwardDic3[serial] = user.Grow3;
+        var info = new AquariumFishInfo
+        {
+            fishId = fish.table_Fish.tableId,
+            name = FlowNotice.Text(fish.table_Fish.name),
+            startTime = World.Current.Clock.LocalNow.Ticks,
+            rarity = fish.table_Fish.RareRate,
+            timeLength = AquariumGrowSeconds,
+            length = fish.length,
+            worth = fish.coin,
+        };
+        user.AddAquariumFishInfos(info);
+        Prefs.SetInt(AquariumSerialKey(info.fishId, info.length), serial);
+        Prefs.Save();
+        OpenGameView();
+        CloseLanding();
+        Settlement("button_aquarium");
+        await Task.CompletedTask;
+    }
+
+    /// <summary>The saved key of an aquarium fish's serial: its id directly followed by its length.</summary>
+    public static string AquariumSerialKey(int fishId, double length) =>
+        fishId.ToString(CultureInfo.InvariantCulture) + length.ToString(CultureInfo.InvariantCulture);
+
+    public void AnimaAction(View_Landing view, bool isShowRate, Entity_Fish? fish)
+    {
+        var user = UserData.Instance;
+        user.SkillComNum = 0;
+        var root = GlobalData.Instance!;
+        root.skillId = 0;
+        root.fishId = 0;
+        int rateType = TovalConfig.rateType;
+        if (!isShowRate || GlobalData.isInGuide() || rateType is not (1 or 2) || !CatchPay.IsRateCount(user.GameCount)
+            || user.Rated || user.TodayRateCount > TovalConfig.EvaluationNumEveryDay) return;
+        ViewManager.Instance!.OpenView<View_Popup>("View_Popup_Rate" + rateType.ToString(CultureInfo.InvariantCulture), p =>
+        {
+            AddSubView(p);
+            p.SetButtonLabel("button_Left", FlowNotice.Text(43033));
+            p.SetButtonAction("button_Left", p.Close);
+            p.SetButtonAction("button_Close", p.Close);
+            p.SetButtonAction("button_Right", () =>
+            {
+                p.Close();
+                ResultServices.RequestRate(RateOK);
+            });
+        });
+    }
+
+    public void RateOK()
+    {
+        var user = UserData.Instance;
+        user.Rated = true;
+        user.TodayRateCount += 1;
+        if (TovalConfig.rateType != 2) return;
+        user.CoinCount += RateCoins;
+        user.Hook += RateHooks;
+        string title = FlowNotice.Text(43095);
+        ViewManager.Instance!.OpenView<View_Popup>(SingleKey, p =>
+        {
+            p.SetText("text_Title", title);
+            p.SetText("text_Word", "<align=center>" + title + "\n\n<sprite=1>" + RateCoins + "     <sprite=0>" + RateHooks + "</align>");
+            p.SetButtonLabel("button_Middle/text", FlowNotice.Text(43032));
+            p.SetButtonAction("button_Middle", p.Close);
+        });
+    }
+
+    // ---- shared steps -------------------------------------------------------------------------------------------
+
+    /// <summary>
+    /// The coin fly-in (coins credited on the first arrival; none for 0 coins) and the experience fly-in, then
+    /// the level-up check: <paramref name="noLevelUp"/> at once, or the level-up popup whose close runs
+    /// <paramref name="levelUpClosed"/>.
+    /// </summary>
+    void Pay(Vector2 from, long coins, ushort oldLevel, Action noLevelUp, Action levelUpClosed)
+    {
+        var user = UserData.Instance;
+        var landing = view_Landing;
+        var hud = HUD_Animation_Utility.Instance;
+        if (coins > 0) hud.CoinAnimation(from, At(landing?.transCoin?.Owner), () => user.CoinCount += coins);
+        bool levelUp = oldLevel < user.Level;
+        hud.EXP_Animation(from, At(landing?.transExpBar?.Owner), _ => { }, () => LevelUpCheck(oldLevel, noLevelUp, levelUpClosed), levelUp);
+    }
+
+    void LevelUpCheck(ushort oldLevel, Action noLevelUp, Action levelUpClosed)
+    {
+        var user = UserData.Instance;
+        var levelConfig = Resources.Instance?.GetNowLevelFromExp(user.Exp);
+        if (oldLevel >= user.Level || levelConfig == null) { noLevelUp(); return; }
+        GlobalData.OnFXSoundPlay(50);
+        HUD_Animation_Utility.Instance.Fireworks_Animation();
+        // Several levels at once grant this once, with the money of the level reached.
+        user.CoinCount += levelConfig.money;
+        user.Hook += LevelHooks;
+        ViewManager.Instance!.OpenView<View_Popup>(LevelupKey, p =>
+        {
+            AddSubView(p);
+            p.SetButtonLabel("btn_Close/text", FlowNotice.Text(43032));
+            p.SetText("text_Gold", "<sprite=1>" + levelConfig.money.ToString(CultureInfo.InvariantCulture));
+            p.SetButtonAction("btn_Close", () => { p.Close(); levelUpClosed(); });
+        });
+    }
+
+    void CountLowFish(Entity_Fish fish)
+    {
+        var user = UserData.Instance;
+        if (GlobalData.Instance!.tenFishList.Count >= user.FishFindCount) return;
+        int rare = fish.table_Fish.RareRate;
+        if (rare is 1 or 2) lowFishCount++;
+        else if (rare == 5) lowFishCount = 0;
+        else return;
+        Prefs.SetInt("LowFishCount", lowFishCount);
+    }
+
+    int lowFishCount;
+
+    void Settlement(string button)
+    {
+        var game = Fight;
+        FlowServices.Platform.ReportEvent("fishing_settlement", new Dictionary<string, object?>
+        {
+            ["throw_rod_result"] = game?.ThrowRodRsresult ?? 0,
+            ["drag_fishing_appear"] = game?.TotalDragCount ?? 0,
+            ["drag_fishing_success"] = GlobalData.Instance!.jerkScuCountOnce,
+            [button] = 1,
+        });
+    }
+
+    void CloseLanding()
+    {
+        if (view_Landing.IsAlive()) view_Landing!.Close();
+        else ViewManager.Instance?.CloseView(LandingKey);
+    }
+
+    void LeaveLanding()
+    {
+        Log.Warning("a catch action without a landed fish; back to the fishing screen");
+        OpenGameView();
+        CloseLanding();
+    }
+
+    static Vector2 At(SceneObject? o)
+    {
+        if (o == null || !o.IsAlive()) return Vector2.Zero;
+        var p = o.Transform.Position;
+        return new Vector2(p.X, p.Y);
+    }
+}
