@@ -7,7 +7,6 @@ public partial class State_Game
 {
     public const string LandingKey = "View_Landing";
     public const string FailedKey = "View_Failed";
-    public const string ContinueKey = "View_Continue";
 
     public View_Landing? view_Landing;
     public View_Popup? view_Failed;

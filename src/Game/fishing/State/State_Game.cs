@@ -16,10 +16,8 @@ public partial class State_Game : AMainState<FSM_Main>
     public enum ShopReturnType { None = 0, NoHook = 1, Fail = 2, NoDur = 3 }
 
     public View_Game? view_Game;
-    public View? view_Landing;
     public View? view_Shop;
     public View? view_CoinShop;
-    public View_Popup? view_Failed;
     public readonly List<View> aViews = new();
     public View? view_Material;
     public View? view_Inten;

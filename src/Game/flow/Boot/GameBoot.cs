@@ -37,6 +37,7 @@ public static class GameBoot
         FightHudTemplates.Register(assets);
         FishingStateBoot.Register(world);
         PauseScreens.Register(world);
+        ResultScreens.Register(world);
         return StartScene.Key;
     }
 
