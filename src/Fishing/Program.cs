@@ -105,7 +105,7 @@ public static class Program
         if (show == SampleFixture.GuideLadder)
             for (int step = 1; step <= 17; step++) UserData.Instance.CompleteTouristInfoNew(step, true);
         UserData.Instance.IsAgree = true;
-        if (show is SampleFixture.Tasks or SampleFixture.Congratulate or SampleFixture.UserInfo or SampleFixture.Settings)
+        if (show is SampleFixture.Tasks or SampleFixture.Congratulate or SampleFixture.UserInfo or SampleFixture.Settings or SampleFixture.Outing)
         {
             // A returning player who skipped the guide after its lobby steps, with a first catch, so the task tab shows.
             UserData.Instance.Skip = 1;
@@ -121,6 +121,7 @@ public static class Program
         var lobby = (View_Lobby)views()!.FindVisableView("View_Lobby")!;
         if (show == SampleFixture.UserInfo) lobby.RunAction("Open_View_UserInfo");
         if (show == SampleFixture.Globe) lobby.RunAction("Open_View_SelectMap");
+        if (show == SampleFixture.Outing) lobby.RunAction("StartGame");
         if (show == SampleFixture.Tasks && lobby.mainTaskShowBtn is { } tab)
         {
             tab.foldBtn?.OnClick();
@@ -167,7 +168,7 @@ public static class Program
             default:
                 world.LoadFirstScene(GameBoot.Register(world));
                 if (o.Sample is SampleFixture.Lobby or SampleFixture.Settings or SampleFixture.UserInfo or SampleFixture.Globe
-                    or SampleFixture.Tasks or SampleFixture.Congratulate or SampleFixture.Guide or SampleFixture.GuideLadder)
+                    or SampleFixture.Tasks or SampleFixture.Congratulate or SampleFixture.Outing or SampleFixture.Guide or SampleFixture.GuideLadder)
                     AutoLogin(o.Sample).Forget("developer auto-login");
                 break;
         }

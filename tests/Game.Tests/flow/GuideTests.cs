@@ -136,8 +136,9 @@ public sealed class GuideTests
         h.Tap("View_Lobby", "btn_UserInfo");
         h.Host.RunFrames(20);
         Assert.False(h.IsOpen("View_UserInfo"));
+        FlowServices.Fishing = null; // the outing's own guide steps are tested with the outing
         h.Tap("View_Lobby", "btn_Start");
-        h.RunUntil(() => h.IsOpen("View_Popup_Single"), 60, "start answered"); // no fishing state yet: a notice
+        h.RunUntil(() => h.IsOpen("View_Popup_Single"), 60, "start answered"); // no fishing state: a notice
         Assert.False(h.IsOpen(GuideClick.Key));
         Assert.False(Raised(lobby.btn_Start));
         h.Tap("View_Popup_Single", "Pad/button_Middle");

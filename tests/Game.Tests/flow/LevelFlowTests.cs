@@ -23,6 +23,7 @@ public sealed class LevelFlowTests
         var fishing = new FakeFishing();
         if (withFishing) FlowServices.Fishing = fishing;
         h.Boot();
+        if (!withFishing) FlowServices.Fishing = null;
         h.Tap("View_Login", "btn_Login");
         h.RunUntilLobby();
         var reports = new List<(int, int, int)>();
