@@ -9,7 +9,7 @@ public sealed class LaunchOptionsException : Exception
 }
 
 /// <summary>A developer fixture shown instead of the game, to look at what the engine draws.</summary>
-public enum SampleFixture { None, Ui, Scene, Popup, Lobby, Settings, UserInfo, Globe, Tasks, Congratulate, Guide, GuideLadder }
+public enum SampleFixture { None, Ui, Scene, Popup, Lobby, Settings, UserInfo, Globe, Tasks, Congratulate, Guide, GuideLadder, Fight }
 
 /// <summary>The executable's command-line options.</summary>
 public sealed class LaunchOptions
@@ -48,14 +48,15 @@ public sealed class LaunchOptions
           --data-dir DIR        keep the player's data in DIR instead of $XDG_DATA_HOME/fishing
           --platform NAME       android (default), ios, editor or web
           --window WxH          window size in pixels (default 540x960)
-          --sample ui|scene|popup:KEY|lobby|settings|userinfo|globe|tasks|congratulate|guide|guide:ladder
+          --sample ui|scene|popup:KEY|lobby|settings|userinfo|globe|tasks|congratulate|guide|guide:ladder|fight
                                 developer fixture: the UI sample canvas, the 3D sample lake, one popup
                                 layout filled with sample texts, or the game logged in automatically
                                 and showing the lobby, settings, player information or the map globe;
                                 guide plays the lobby's guide steps through to the arrow at the start
                                 button, guide:ladder shows the guide's reward ladder at its second stage;
                                 tasks: a returning player's lobby with the task tab out, then its card;
-                                congratulate: the congratulation popup over the lobby
+                                congratulate: the congratulation popup over the lobby;
+                                fight: the fight widgets over the level scene, playing cast after cast by itself
           --help                show this text
         """;
 
@@ -161,7 +162,8 @@ public sealed class LaunchOptions
         "congratulate" => SampleFixture.Congratulate,
         "guide" => SampleFixture.Guide,
         "guide:ladder" => SampleFixture.GuideLadder,
-        _ => throw new LaunchOptionsException($"--sample must be ui, scene, popup:KEY, lobby, settings, userinfo, globe, tasks, congratulate, guide or guide:ladder, not {Shown(v)}"),
+        "fight" => SampleFixture.Fight,
+        _ => throw new LaunchOptionsException($"--sample must be ui, scene, popup:KEY, lobby, settings, userinfo, globe, tasks, congratulate, guide, guide:ladder or fight, not {Shown(v)}"),
     };
 
     const int MinWindow = 100, MaxWindow = 8192;
