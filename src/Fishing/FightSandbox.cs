@@ -49,7 +49,7 @@ public sealed class FightSandbox : IFishingEntry
 
         tension = FightHudTemplates.BuildTension(hud);
         energy = FightHudTemplates.BuildEnergy(tension.progress_Bg!, Vector2.Zero);
-        reel = FightHudTemplates.BuildReel(hud, new Vector2(330, -650));
+        reel = FightHudTemplates.BuildReel(hud, new Vector2(350, -450));
         fishIcon = FightHudTemplates.BuildFishIcon(hud, new Vector2(0, 700), tension.progress_Bg!.GetComponent<Image>());
         dang = TextDang.Build(hud, new Vector2(0, 480));
         drag = DragSkill.Build(hud, new Vector2(0, 100));
@@ -155,6 +155,7 @@ public sealed class FightSandbox : IFishingEntry
     FightState lastState = FightState.None;
     float phaseTime;
     bool holding;
+    float dragWait;
 
     void Play(Game g)
     {
@@ -173,16 +174,32 @@ public sealed class FightSandbox : IFishingEntry
             case FightState.Idel:
                 // First tap starts the sweep; the second judges it once the pointer nears the zone.
                 if (g.reelTouchCount == 0 && phaseTime > 1f) Tap();
-                else if (g.reelTouchCount == 1 && MathF.Abs(g.m_CastingPointerAngle + 0.5f - g.m_CastingBarAngle) < 0.015f) Tap();
+                else if (g.reelTouchCount == 1 && phaseTime > 3f && MathF.Abs(g.m_CastingPointerAngle + 0.5f - g.m_CastingBarAngle) < 0.015f) Tap();
                 break;
             case FightState.Pull:
                 if (phaseTime > 0.6f) Hold(true);
                 break;
             case FightState.Fight:
             case FightState.StartFight:
+                // Up into the energy band and back, so the points add up to a power pull.
                 float r = EquipInfo.currTensionRatio;
-                if (r < 0.55f) Hold(true);
-                else if (r > 0.8f) Hold(false);
+                if (r < 0.6f) Hold(true);
+                else if (r > 0.9f) Hold(false);
+                if (InGameInfo.DragDir != 0)
+                {
+                    dragWait += Time.FixedStep;
+                    if (dragWait > 0.3f)
+                    {
+                        Log.Info("fight sandbox: swipe " + (InGameInfo.DragDir < 0 ? "left" : "right"));
+                        g.DoDrag(new Vector2(InGameInfo.DragDir, 0)).Forget("sandbox drag");
+                    }
+                }
+                else dragWait = 0;
+                if (g.EnergyEnough && !InGameInfo.isRelaceEnergyPerform)
+                {
+                    Log.Info("fight sandbox: power pull");
+                    g.RelaceEnergy().Forget("sandbox power pull");
+                }
                 break;
             default:
                 Hold(false);
