@@ -117,6 +117,24 @@ public sealed class GaugeTests
     }
 
     [Fact]
+    public void A_shown_mood_icon_keeps_one_picture_on_screen_while_it_flips()
+    {
+        using var r = new Rig();
+        r.Fish.Owner.SetActive(true);
+        r.Fish.SetState(FishAnalysisStateType.Normal);
+        var icon = r.Fish.fishState_Normal!;
+        bool flipped = false;
+        for (int frame = 0; frame < 30; frame++)
+        {
+            r.Frames(1);
+            var drawn = icon.Owner.GetComponentsInChildren<Image>(includeInactive: true).Where(i => i.Enabled && i.Owner.ActiveInHierarchy).ToList();
+            Assert.Single(drawn);
+            flipped |= drawn[0].Owner.Name == "Frame1";
+        }
+        Assert.True(flipped);
+    }
+
+    [Fact]
     public void No_mood_hides_every_icon_and_keeps_the_cycle_state()
     {
         using var r = new Rig();

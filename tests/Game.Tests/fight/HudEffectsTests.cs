@@ -141,15 +141,19 @@ public sealed class HudEffectsTests
         InGameInfo.m_bStartJerk = true;
         InGameInfo.m_bRodJerkTime = false;
         Assert.False(skill.anim!.ActiveSelf);
+        Assert.False(skill.hint!.ActiveSelf);
 
         skill.ShowDragDir(left);
 
         Assert.True(skill.Owner.ActiveSelf && skill.anim.ActiveSelf);
+        Assert.True(skill.hint.ActiveSelf);
+        Assert.Equal(0f, skill.hint.Transform.LocalEuler.Y, 2);
         Assert.False(InGameInfo.m_bStartJerk);
         Assert.True(InGameInfo.m_bRodJerkTime);
         Assert.Equal(yaw, skill.anim.Transform.LocalEuler.Y, 2);
         skill.ResetDrag();
         Assert.False(skill.anim.ActiveSelf);
+        Assert.False(skill.hint.ActiveSelf);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+extern alias gamecode;
 using System.Numerics;
 using Engine;
 using Game.Tests.Data;
@@ -41,6 +42,19 @@ public sealed class RodTests
         public bool Looping => SoundManager.Instance!.LoopIds.Contains(RodObject.SpoolSound);
 
         public void Dispose() { Data.Dispose(); Log.Dispose(); }
+    }
+
+    [Fact]
+    public void The_template_rests_where_each_restart_puts_it_back_with_the_lure_ahead_on_the_water()
+    {
+        using var f = new Fixture();
+        var root = f.Rod.Owner.Transform;
+        Assert.Equal(gamecode::Game.RodRestPosition, root.Position);
+        Assert.Equal(Quaternion.Identity, root.Rotation);
+        var tip = f.Rod.fishLineStartPosition.Position;
+        var lure = f.Rod.m_pReadyLure!.Transform.Position;
+        Assert.Equal(RodObject.WaterHeight, lure.Y, 3);
+        Assert.True(tip.Y > lure.Y + 1f && lure.Z > tip.Z + 2f, $"tip {tip}, lure {lure}");
     }
 
     [Fact]

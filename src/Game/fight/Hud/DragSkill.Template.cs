@@ -20,6 +20,7 @@ public partial class DragSkill
         var skill = root.AddComponent<DragSkill>();
         skill.anim = arrow;
         skill.goodMark = mark;
+        skill.hint = hint.Owner;
         skill.ResetDrag();
         return skill;
     }

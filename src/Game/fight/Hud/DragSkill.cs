@@ -8,6 +8,8 @@ public partial class DragSkill : Component
 
     public SceneObject? goodMark;
     public SceneObject? anim;
+    /// <summary>The swipe words under the arrow; apart from it so a left arrow does not mirror them.</summary>
+    public SceneObject? hint;
     [RuntimeOnly] public CancellationTokenSource? goodMarkCts;
 
     protected override void OnCreate() => ResetDrag();
@@ -15,6 +17,7 @@ public partial class DragSkill : Component
     public void ResetDrag()
     {
         if (anim.IsAlive()) anim!.SetActive(false);
+        if (hint.IsAlive()) hint!.SetActive(false);
     }
 
     /// <summary>The drag window opens: the arrow points left (mirrored) or right.</summary>
@@ -23,6 +26,7 @@ public partial class DragSkill : Component
         Owner.SetActive(true);
         InGameInfo.m_bStartJerk = false;
         InGameInfo.m_bRodJerkTime = true;
+        if (hint.IsAlive()) hint!.SetActive(true);
         if (!anim.IsAlive()) return;
         anim!.Transform.LocalRotation = isLeft ? Engine.MathUtil.FromEuler(new Vector3(0, 180, 0)) : Quaternion.Identity;
         anim.SetActive(true);

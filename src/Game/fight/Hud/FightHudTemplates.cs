@@ -207,7 +207,8 @@ public static class FightHudTemplates
             for (int f = 0; f < 2; f++)
             {
                 var frame = Pic("Frame" + f, icon.Owner, HudArt.Mood(mood, f), Vector2.Zero, new Vector2(100, 100));
-                frame.Owner.SetActive(f == 0);
+                // The flip-book turns pictures on and off, not their objects.
+                frame.Enabled = f == 0;
             }
             if (mood != FishAnalysisStateType.Fight) icon.Owner.AddComponent<FishState>();
             icon.Owner.SetActive(false);

@@ -14,16 +14,22 @@ public static class RodTemplates
 
     // Rests in the stern to the right of the level camera, tilted out over the water like a rod in a holder;
     // the lure hangs just under the surface ahead.
+    const string HolderName = "Holder";
+
     public static SceneObject BuildRod()
     {
         var style = new RodStyle { Accent = Palette.PrimaryTop };
+        // The fight puts the root back at its rest, unturned, before each cast and turns it towards the fish,
+        // so the tilt lives on the holder below it.
         var root = new SceneObject(RodKey);
-        root.Transform.Position = new Vector3(0.75f, 0.55f, -0.9f);
-        root.Transform.Euler = new Vector3(52, -8, 0);
+        root.Transform.Position = Game.RodRestPosition;
         var rod = root.AddComponent<RodObject>();
+        var holder = new SceneObject(HolderName, root);
+        holder.Transform.LocalPosition = new Vector3(0.75f, 0.55f, -0.9f) - Game.RodRestPosition;
+        holder.Transform.LocalEuler = new Vector3(52, -8, 0);
 
-        // The poses bend "Rod"; the root keeps the resting place.
-        var blank = new SceneObject("Rod", root);
+        // The poses bend "Rod"; the holder keeps the resting place.
+        var blank = new SceneObject("Rod", holder);
         rod.m_pRodMaterial = blank.AddComponent<MeshRenderer>();
         rod.m_pRodMaterial.SharedMesh = RodModel.BuildRod(style);
 
@@ -53,7 +59,7 @@ public static class RodTemplates
         rod.lineInRod.SharedMaterial = Material.Unlit(Color.White, "RodLine");
 
         var rest = new SceneObject("LureRest", root);
-        rest.Transform.Position = root.Transform.TransformPoint(RodModel.TipPosition(style)) + new Vector3(-0.4f, 0, 3.2f) with { Y = -0.5f };
+        rest.Transform.Position = (holder.Transform.TransformPoint(RodModel.TipPosition(style)) + new Vector3(-0.4f, 0, 3.2f)) with { Y = RodObject.WaterHeight };
         rod.m_pReadyLureDummy = rest.Transform;
         var lure = new SceneObject("Lure", rest);
         rod.m_pReadyLure = lure;
@@ -68,7 +74,7 @@ public static class RodTemplates
 
     static void AddClips(ClipPlayer clips)
     {
-        const string p = "Rod";
+        const string p = HolderName + "/Rod";
         static (float, Vector3) K(float t, float x, float z = 0) => (t, new Vector3(x, 0, z));
         clips.AddClip(new AnimationTrack("d_idle", 2f).Euler(p, K(0, 0), K(1, 1.5f, 0.6f), K(2, 0)), wrap: ClipWrap.Loop);
         clips.AddClip(new AnimationTrack("d_casting", 0.6f).Euler(p, K(0, 0), K(0.2f, -28), K(0.38f, 22), K(0.6f, 6)), wrap: ClipWrap.Once);
