@@ -121,7 +121,17 @@ public static class Program
         var lobby = (View_Lobby)views()!.FindVisableView("View_Lobby")!;
         if (show == SampleFixture.UserInfo) lobby.RunAction("Open_View_UserInfo");
         if (show == SampleFixture.Globe) lobby.RunAction("Open_View_SelectMap");
-        if (show == SampleFixture.Outing) lobby.RunAction("StartGame");
+        if (show == SampleFixture.Outing)
+        {
+            // Start, then cast: the first tap sets the pointer sweeping, the second throws.
+            lobby.RunAction("StartGame");
+            await Wait.Until(() => views()?.IsOpenedView("View_Game") == true);
+            await Wait.Seconds(2);
+            var game = GlobalData.fSM_Main?.Game as Game;
+            game?.OnClickReelBtn();
+            await Wait.Seconds(1.2);
+            game?.OnClickReelBtn();
+        }
         if (show == SampleFixture.Tasks && lobby.mainTaskShowBtn is { } tab)
         {
             tab.foldBtn?.OnClick();

@@ -56,7 +56,7 @@ public sealed class LaunchOptions
                                 button, guide:ladder shows the guide's reward ladder at its second stage;
                                 tasks: a returning player's lobby with the task tab out, then its card;
                                 congratulate: the congratulation popup over the lobby;
-                                outing: a returning player's fishing outing from the lobby's start
+                                outing: a returning player's fishing outing from the lobby's start, with one cast
           --help                show this text
         """;
 
