@@ -9,7 +9,7 @@ public partial class TextDang
         var root = UiKit.Node("dang", parent, position, new Vector2(560, 150)).Owner;
         var distance = UiKit.Outlined(UiKit.Text("distance", root, TextSizes.Header, Color.White, Alignment.MiddleCenter));
         UiKit.Place(distance.Rect, UiKit.Centre, UiKit.Centre, new Vector2(0, 30), new Vector2(300, 70));
-        distance.Text = "0m";
+        distance.Text = "";
         var warning = UiKit.Outlined(UiKit.Fixed(UiKit.Text("danger", root, TextSizes.Label, Color.White, Alignment.MiddleCenter), 43397));
         UiKit.Place(warning.Rect, UiKit.Centre, UiKit.Centre, new Vector2(0, -36), new Vector2(560, 50));
         warning.Owner.SetActive(false);

@@ -58,6 +58,8 @@ public static class GameHudTemplate
         if (view.m_DragSkill.Owner.FindChild("hint") is { } hint && view.m_DragSkill.anim is { } arrow) hint.SetParent(arrow, keepWorld: true);
         view.m_FishIcon = FightHudTemplates.BuildFishIcon(o, new Vector2(0, 520));
         view.dang = TextDang.Build(o, new Vector2(0, 360));
+        // The power pull enlarges the fish panel's distance, the one number that changes during the fight.
+        if (view.m_FishIcon.text_Distance is { } fishDistance) view.dang.textDistance = fishDistance.Transform;
         view.m_FishingHUDAnimation = FishingHUDAnimation.Build(o, new Vector2(240, 160));
 
         var tension = FightHudTemplates.BuildTension(o);
