@@ -11,7 +11,6 @@ internal sealed class FishingHost : IDisposable
     public FishingHost(Action? profile = null)
     {
         Flow = new FlowHost();
-        PauseScreens.Register(Flow.World);
         Prefs.SetInt("Isfirst", 1);
         Prefs.SetInt("IsAgree", 1);
         GuideProfile.PastTheGuide();

@@ -38,7 +38,6 @@ internal sealed class Outing : IDisposable
     public Outing(Action? profile = null, PlatformKind platform = PlatformKind.Android)
     {
         H = new FlowHost(o => o.Platform = platform);
-        FishingStateBoot.Register(H.World);
         Prefs.SetInt("Isfirst", 1);
         Prefs.SetInt("IsAgree", 1);
         GuideProfile.PastTheGuide();

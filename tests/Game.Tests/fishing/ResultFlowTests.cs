@@ -16,7 +16,6 @@ public sealed class ResultFlowTests
         Prefs.SetInt("Isfirst", 1);
         Prefs.SetInt("IsAgree", 1);
         if (!guide) Prefs.SetInt("Skip", 1);
-        ResultScreens.Register(h.World);
         h.Boot();
         h.Tap("View_Login", "btn_Login");
         h.RunUntilLobby();

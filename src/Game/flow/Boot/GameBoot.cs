@@ -30,7 +30,7 @@ public static class GameBoot
         assets.RegisterTemplate(GuideClick.Key, ViewClickGuideTemplate.Build);
         assets.RegisterTemplate(View_Login.AgreementLink, () => PopupTemplates.BuildText(View_Login.AgreementLink, 43305, 43430));
         assets.RegisterTemplate(View_Login.PrivacyLink, () => PopupTemplates.BuildText(View_Login.PrivacyLink, 43306, 43431));
-        LevelScenes.RegisterAll(world, StandInContent.DressCamera);
+        LevelScenes.RegisterAll(world, LevelCameras.Dress);
         WorldArt.RegisterAll(assets);
         RodTemplates.Register(assets);
         WaterEffects.Register(assets);

@@ -27,7 +27,7 @@ public static class FlowServices
     /// <summary>The fish collection as the main tasks read it; none reads as nothing collected.</summary>
     public static ITaskCollection? Collection { get => S.collection; set => S.collection = value; }
 
-    /// <summary>Makes the fight controller; none gives a stand-in that only keeps what it is handed.</summary>
+    /// <summary>Makes the fight controller; none gives the game's own <see cref="Game"/>.</summary>
     public static Func<IFightController>? CreateFight { get => S.createFight; set => S.createFight = value; }
 
     public static IPlatformServices Platform { get => S.platform; set => S.platform = value ?? new BasicPlatformServices(); }
