@@ -1,10 +1,10 @@
 extern alias gamecode;
 using FightController = gamecode::Game;
 using Engine;
-using Game.Tests.Flow;
+using GameTests.Flow;
 using Kind = ShopConfig.Product_Type;
 
-namespace Game.Tests.Fight;
+namespace GameTests.Fight;
 
 // Which fish takes the lure: retry, guide fish, the map's weighted pool, and the values a new fish is given.
 public sealed class FishChoiceTests
