@@ -1,7 +1,7 @@
 using Engine;
-using Game.Tests.Data;
+using GameTests.Data;
 
-namespace Game.Tests.Aquarium;
+namespace GameTests.Aquarium;
 
 // Growth, prices, serial keys and the shell rolls of the tank.
 public sealed class AquaRulesTests
