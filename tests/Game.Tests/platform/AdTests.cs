@@ -89,7 +89,8 @@ public sealed class AdTests
         ADManager.Instance.ShowRewardedVideo(results.Add, () => results.Add(false));
         h.Host.RunFrames(5);
         Assert.Empty(results);
-        Assert.Contains(h.Log.Lines, l => l.Text == FlowNotice.Text(43214));
+        // The message popup writes to the log, which release builds keep quiet.
+        if (Log.Enabled) Assert.Contains(h.Log.Lines, l => l.Text == FlowNotice.Text(43214));
         // The zone loads again for the next request.
         Assert.True(IOS_SDK.Instance!.isVideoReady);
     }
