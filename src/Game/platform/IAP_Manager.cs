@@ -69,6 +69,9 @@ public class IAP_Manager : Component, IIosStoreListener
             .Concat(new[] { "xinshoulibao1", "xinshoulibao6", "xiangoulibao30", "nianxianlibao2021" })
             .Concat(CoinNewProducts.Select(p => p.ID));
 
+    // One manager serves the whole run.
+    protected override void OnCreate() => Owner.KeepAcrossScenes();
+
     protected override void OnEnable()
     {
         if (started) return;
