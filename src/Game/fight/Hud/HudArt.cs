@@ -61,26 +61,10 @@ public static class HudArt
     static Sprite Done(PixelPainter p, string name, Vector2? pivot = null, Vector4 border = default) =>
         new(p.ToTexture(name), border: border, pivot: pivot, name: name);
 
-    /// <summary>A point on a circle at a fraction of a turn clockwise from the bottom, in texture space (y down).</summary>
-    static Vector2 At(Vector2 c, float radius, float turn)
-    {
-        float a = turn * MathF.Tau;
-        return c + new Vector2(-MathF.Sin(a), MathF.Cos(a)) * radius;
-    }
-
     /// <summary>The band between two radii from one fraction of a turn to another.</summary>
-    static Shape Sector(Vector2 c, float outer, float inner, float from, float to)
-    {
-        int n = Math.Max(6, (int)((to - from) * 180));
-        var pts = new Vector2[2 * (n + 1)];
-        for (int i = 0; i <= n; i++)
-        {
-            float t = from + (to - from) * i / n;
-            pts[i] = At(c, outer, t);
-            pts[2 * n + 1 - i] = At(c, inner, t);
-        }
-        return Shape.Polygon(pts);
-    }
+    static Shape Sector(Vector2 c, float outer, float inner, float from, float to) =>
+        // A turn counts from the bottom; the band's angles count from the right, both clockwise in texture space.
+        Shape.ArcBand(c, outer, inner, from * MathF.Tau + MathF.PI / 2, to * MathF.Tau + MathF.PI / 2);
 
     // ---- reel button ------------------------------------------------------------------------------------------
 
