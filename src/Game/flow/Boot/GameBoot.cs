@@ -12,6 +12,7 @@ public static class GameBoot
     {
         ArgumentNullException.ThrowIfNull(world);
         world.MakeCurrent();
+        PictureWarmup.Start();
         var assets = world.Assets;
         UiTemplates.Register(world);
         GameSounds.Register(assets);
