@@ -89,7 +89,7 @@ public partial class FSM_Main
             return false;
         }
         fishing.EnterFishing(this);
-        platform.ReportEvent("StartGame", new Dictionary<string, object?> { ["set_off_fishing"] = UserData.Instance.MapId });
+        platform.ReportEvent("set_off_fishing", new Dictionary<string, object?> { ["set_off_fishing"] = UserData.Instance.MapId });
         return true;
     }
 
