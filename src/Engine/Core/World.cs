@@ -125,8 +125,15 @@ public sealed partial class World : IDisposable
                                       || (e is IOException && !e.Message.Contains("in use", StringComparison.Ordinal)))
         {
             preferences?.Dispose();
+            foreach (string companion in new[] { "", "-wal", "-shm", ".tmp" })
+                if (path != data.Root && Directory.Exists(path + companion))
+                {
+                    path += companion;
+                    break;
+                }
             string cause = e switch
             {
+                _ when path != data.Root && Directory.Exists(path) => "a folder stands where the file belongs",
                 UnauthorizedAccessException => "permission denied",
                 Microsoft.Data.Sqlite.SqliteException { SqliteErrorCode: 13 } => "disk full",
                 Microsoft.Data.Sqlite.SqliteException { SqliteErrorCode: 8 } => "read-only",

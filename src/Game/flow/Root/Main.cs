@@ -32,7 +32,8 @@ public class Main : Component
         }
         catch (Exception e)
         {
-            Log.Exception(e, "start-up");
+            if (e is StorageProblemException) Log.Error("start-up: " + e.Message);
+            else Log.Exception(e, "start-up");
             StartupErrorScreen.Show(e);
         }
     }
