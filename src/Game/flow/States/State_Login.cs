@@ -27,6 +27,7 @@ public class State_Login : AMainState<FSM_Main>
         view.SetAction<string>("OpenAgreement", OnOpenAgreement);
         view.SetAction("Login_Failed", Login_Failed);
         view.SetAction("Login_Finish", () => Login_Finish().Forget("Login_Finish"));
+        SaveNotices.ShowDue();
     }
 
     public override void ExitState() => view_Login?.RemoveAction("Login_Finish");
