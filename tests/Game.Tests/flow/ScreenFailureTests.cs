@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Tests.Flow;
+namespace GameTests.Flow;
 
 // A screen that cannot be made never leaves the player behind the loading screen or in front of an empty scene.
 public sealed class ScreenFailureTests
