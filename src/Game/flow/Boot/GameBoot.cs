@@ -12,6 +12,7 @@ public static class GameBoot
     {
         ArgumentNullException.ThrowIfNull(world);
         world.MakeCurrent();
+        PictureWarmup.Start();
         var assets = world.Assets;
         UiTemplates.Register(world);
         GameSounds.Register(assets);
@@ -40,6 +41,7 @@ public static class GameBoot
         ResultScreens.Register(world);
         // The outing itself; a test may have put its own entry in first.
         FlowServices.Fishing ??= new FishingEntry();
+        FlowServices.Collection ??= CollectionManager.Instance;
         // The platform services over the profile's native side, unless a test put its own in first.
         if (FlowServices.Platform.GetType() == typeof(BasicPlatformServices)) FlowServices.Platform = new PlatformServices();
         ResultServices.Rate ??= PlatformServices.Rate;
