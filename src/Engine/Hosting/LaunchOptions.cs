@@ -9,7 +9,7 @@ public sealed class LaunchOptionsException : Exception
 }
 
 /// <summary>A developer fixture shown instead of the game, to look at what the engine draws.</summary>
-public enum SampleFixture { None, Ui, Scene, Popup, Lobby, Settings, UserInfo, Globe, Tasks, Congratulate, Outing, Guide, GuideLadder }
+public enum SampleFixture { None, Ui, Scene, Popup, Lobby, Settings, UserInfo, Globe, Tasks, Congratulate, Outing, Guide, GuideLadder, Purchase, Minors }
 
 /// <summary>The executable's command-line options.</summary>
 public sealed class LaunchOptions
@@ -163,7 +163,9 @@ public sealed class LaunchOptions
         "outing" => SampleFixture.Outing,
         "guide" => SampleFixture.Guide,
         "guide:ladder" => SampleFixture.GuideLadder,
-        _ => throw new LaunchOptionsException($"--sample must be ui, scene, popup:KEY, lobby, settings, userinfo, globe, tasks, congratulate, outing, guide or guide:ladder, not {Shown(v)}"),
+        "purchase" => SampleFixture.Purchase,
+        "minors" => SampleFixture.Minors,
+        _ => throw new LaunchOptionsException($"--sample must be ui, scene, popup:KEY, lobby, settings, userinfo, globe, tasks, congratulate, outing, guide, guide:ladder, purchase or minors, not {Shown(v)}"),
     };
 
     const int MinWindow = 100, MaxWindow = 8192;
