@@ -12,6 +12,10 @@ public static class GameBoot
     {
         ArgumentNullException.ThrowIfNull(world);
         world.MakeCurrent();
+#if DEBUG
+        // First, so the shortcuts every component registers from here on reach the console.
+        DebugAction.ConnectConsole();
+#endif
         PictureWarmup.Start();
         var assets = world.Assets;
         UiTemplates.Register(world);
