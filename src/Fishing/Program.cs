@@ -70,12 +70,12 @@ public static class Program
         return 0;
     }
 
-    /// <summary>A start-up that failed ends the process non-zero, its cause on stderr: 2 when the data folder is at fault.</summary>
+    /// <summary>A start-up that failed ends the process non-zero, its cause on stderr: 2 when the user's setup is at fault.</summary>
     static int? StartupFailed(World world)
     {
         if (world.StartupFailure is not { } cause) return null;
         Console.Error.WriteLine("Fishing: start-up failed: " + cause);
-        return world.StorageProblem != null ? 2 : 1;
+        return world.StartupFailureIsSetup ? 2 : 1;
     }
 
     static int RunWindow(LaunchOptions o)

@@ -21,6 +21,7 @@ public static class GameBoot
         UiTemplates.Register(world);
         GameSounds.Register(assets);
         UiServices.Use(new FlowUiServices());
+        if (world.Options.Data is { } data) FlowSettings.Load(data.SettingsFile);
 
         world.RegisterScene(StartScene.Key, StartScene.Build);
         assets.RegisterTemplate(LoginTemplate.Key, LoginTemplate.Build);
