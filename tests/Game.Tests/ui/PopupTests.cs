@@ -64,8 +64,8 @@ public sealed class PopupTests
         Assert.False(p.Owner.FindChild("Pad/Buttons/ButtonEquip")!.GetComponent<Button>()!.Interactable);
         Assert.Same(UiSprites.Get(UiSprites.Coin), p.Owner.FindChild("Pad/EquipBg/EquipIcon")!.GetComponent<Image>()!.Sprite);
         Assert.Equal("ButtonInten", p.GetBtnTrans()!.GetChild(0).Owner.Name);
-        Assert.Equal(6, p.Owner.FindChild("Pad/Prop")!.ChildCount);
-        Assert.Equal("Image", p.Owner.FindChild("Pad/Prop")!.GetChild(5).Name);
+        Assert.NotNull(p.Owner.FindChild("Pad/Prop/Affix5/text")); // a quality-6 piece lists six affixes
+        Assert.NotNull(p.Owner.FindChild("Pad/Prop/" + ItemLayout.AffixHeading));
     }
 
     [Fact]

@@ -44,6 +44,7 @@ public static class GameBoot
         FishingStateBoot.Register(world);
         PauseScreens.Register(world);
         ResultScreens.Register(world);
+        UpgradeBoot.Register(world);
         // The outing itself; a test may have put its own entry in first.
         FlowServices.Fishing ??= new FishingEntry();
         FlowServices.Collection ??= CollectionManager.Instance;
