@@ -51,7 +51,7 @@ public sealed class FishChoiceTests
             int found = h.User.FishFindCount;
             Assert.Equal(1, h.Game.ChooseFishRow()!.tableId); // nothing collected on map 1
             Assert.Equal(found + 1, h.User.FishFindCount);
-            CollectionManager.Instance.SetFishCollected(1);
+            CollectionManager.Instance.UpdateFishCollection(1, 0f);
             h.Data.Clock.Advance(TimeSpan.FromTicks(12345));
             var picks = Enumerable.Range(0, 40).Select(_ => { h.Data.Clock.Advance(TimeSpan.FromTicks(7919)); return (int)h.Game.ChooseFishRow()!.tableId; }).ToHashSet();
             Assert.Equal(new HashSet<int> { 1, 2 }, picks);
