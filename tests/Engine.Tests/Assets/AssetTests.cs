@@ -92,7 +92,7 @@ public class AssetTests
         Assert.True(awaited.IsFaulted);
         Assert.IsType<AssetLoadException>(awaited.Exception!.InnerException);
         Assert.True(none.IsCompletedSuccessfully);
-        Assert.Null(none.Result);
+        Assert.Null(Completed.Result(none));
     }
 
     [Fact]

@@ -1,7 +1,7 @@
 using Engine;
 using Microsoft.Data.Sqlite;
 
-namespace Game.Tests.Data;
+namespace GameTests.Data;
 
 public sealed class ReadersTests
 {

@@ -2,9 +2,9 @@ extern alias gamecode;
 using FightController = gamecode::Game;
 using System.Numerics;
 using Engine;
-using Game.Tests.Data;
+using GameTests.Data;
 
-namespace Game.Tests.Fight;
+namespace GameTests.Fight;
 
 /// <summary>A rod that records what the fight asks of it; the lure lands when the test says so.</summary>
 internal sealed class RecordingRod : Component, IRodObject

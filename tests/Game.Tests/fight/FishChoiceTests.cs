@@ -1,10 +1,10 @@
 extern alias gamecode;
 using FightController = gamecode::Game;
 using Engine;
-using Game.Tests.Flow;
+using GameTests.Flow;
 using Kind = ShopConfig.Product_Type;
 
-namespace Game.Tests.Fight;
+namespace GameTests.Fight;
 
 // Which fish takes the lure: retry, guide fish, the map's weighted pool, and the values a new fish is given.
 public sealed class FishChoiceTests
@@ -51,7 +51,7 @@ public sealed class FishChoiceTests
             int found = h.User.FishFindCount;
             Assert.Equal(1, h.Game.ChooseFishRow()!.tableId); // nothing collected on map 1
             Assert.Equal(found + 1, h.User.FishFindCount);
-            CollectionManager.Instance.SetFishCollected(1);
+            CollectionManager.Instance.UpdateFishCollection(1, 0f);
             h.Data.Clock.Advance(TimeSpan.FromTicks(12345));
             var picks = Enumerable.Range(0, 40).Select(_ => { h.Data.Clock.Advance(TimeSpan.FromTicks(7919)); return (int)h.Game.ChooseFishRow()!.tableId; }).ToHashSet();
             Assert.Equal(new HashSet<int> { 1, 2 }, picks);

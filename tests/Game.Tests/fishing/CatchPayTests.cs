@@ -1,4 +1,4 @@
-namespace Game.Tests.Fishing;
+namespace GameTests.Fishing;
 
 public sealed class CatchPayTests
 {

@@ -3,9 +3,9 @@ using FightController = gamecode::Game;
 using System.Reflection;
 using brindt.Assets.Scripts.View;
 using Engine;
-using Game.Tests.Flow;
+using GameTests.Flow;
 
-namespace Game.Tests.Fishing;
+namespace GameTests.Fishing;
 
 /// <summary>Records what the outing asks of the shops.</summary>
 internal sealed class RecordingShops : IFishingShops

@@ -3,7 +3,7 @@ using FightController = gamecode::Game;
 using brindt.Assets.Scripts.View;
 using Engine;
 
-namespace Game.Tests.Fishing;
+namespace GameTests.Fishing;
 
 using Flow;
 

@@ -1,7 +1,7 @@
 using Engine;
-using Game.Tests.Data;
+using GameTests.Data;
 
-namespace Game.Tests.Flow;
+namespace GameTests.Flow;
 
 /// <summary>A fresh headless world with the game booted from its first scene, on the desktop's Android profile.</summary>
 internal sealed class FlowHost : IDisposable

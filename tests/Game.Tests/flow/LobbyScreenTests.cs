@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Tests.Flow;
+namespace GameTests.Flow;
 
 // The lobby's own screens: header bar, settings, player information, and the places not open yet.
 public sealed class LobbyScreenTests

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Tests.Flow;
+namespace GameTests.Flow;
 
 // The minors' daily limit of the system state, and the fixed-step tick that drives it.
 public sealed class PlayLimitTests

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Tests.Net;
 
-namespace Game.Tests.Flow;
+namespace GameTests.Flow;
 
 // The real-name path against a local fake verification service.
 public sealed class RealNameTests

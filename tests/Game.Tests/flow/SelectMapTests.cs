@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Tests.Flow;
+namespace GameTests.Flow;
 
 // The map globe from the lobby: its entries by stop, locked maps, the card and its one outing, and turning.
 public sealed class SelectMapTests

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Tests.Flow;
+namespace GameTests.Flow;
 
 public sealed class StartupFlowTests
 {

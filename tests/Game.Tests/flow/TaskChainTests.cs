@@ -1,7 +1,7 @@
 using Engine;
-using Game.Tests.Data;
+using GameTests.Data;
 
-namespace Game.Tests.Flow;
+namespace GameTests.Flow;
 
 // The main-task chain: progress per task type, advancing in table order, rewards granted once, saved records.
 public sealed class TaskChainTests

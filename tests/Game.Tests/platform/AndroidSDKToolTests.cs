@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Tests.Platform;
+namespace GameTests.Platform;
 
 public class AndroidSDKToolTests
 {
@@ -113,18 +113,18 @@ public class AndroidSDKToolTests
         var ok = Await(tool.Login());
         Assert.False(ok.IsCompleted);
         host.RunFrame();
-        Assert.True(ok.IsCompleted && ok.Result);
+        Assert.True(Completed.Result(ok));
 
         android.ScriptNext("Login", NativeOutcome.Failure);
         var refused = Await(tool.Login());
         host.RunFrame();
-        Assert.False(refused.Result);
+        Assert.False(Completed.Result(refused));
 
         android.ScriptNext("Login", NativeOutcome.Garbage);
         var garbled = Await(tool.Login());
         host.RunFrame();
         Assert.True(garbled.IsCompleted);
-        Assert.False(garbled.Result);
+        Assert.False(Completed.Result(garbled));
 
         android.Script("Login", NativeOutcome.Silence);
         var silent = Await(tool.Login());
@@ -133,9 +133,9 @@ public class AndroidSDKToolTests
         android.Script("Login", NativeOutcome.Twice);
         var retry = Await(tool.Login());
         Assert.True(silent.IsCompleted);
-        Assert.False(silent.Result);
+        Assert.False(Completed.Result(silent));
         host.RunFrame();
-        Assert.True(retry.Result);
+        Assert.True(Completed.Result(retry));
     }
 
     [Fact]

@@ -2,7 +2,7 @@ using System.Numerics;
 using brindt.Assets.Scripts.View;
 using Engine;
 
-namespace Game.Tests.Ui;
+namespace GameTests.Ui;
 
 public sealed class PopupTests
 {

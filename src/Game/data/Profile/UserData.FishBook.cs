@@ -89,7 +89,7 @@ public partial class UserData
     }
 
     /// <summary>Whether some page of the fish book shows the fish.</summary>
-    bool IsOnAPage(int fishId)
+    public bool IsOnAPage(int fishId)
     {
         if (R.GetFishTableFromFishId((ushort)fishId) is not { } fish) return false;
         foreach (var row in R.GetArchiveTableFromMapId(fish.mapId))

@@ -350,7 +350,7 @@ public class View_Landing : View
         var tasks = TaskManager.Instance;
         tasks.TryTriggerTask(1, 1, id);
         tasks.TryTriggerTask(8, CollectionManager.Instance.GetCollectedCountByMapId(user.MapId), user.MapId);
-        tasks.TryTriggerTask(9, (int)CollectionManager.Instance.GetFishMaxLength(id), id);
+        tasks.TryTriggerTask(9, (int)CollectionManager.Instance.GetFishCollection(id).maxLength, id);
     }
 
     // ---- result guide -------------------------------------------------------------------------------------------

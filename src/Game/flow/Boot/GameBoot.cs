@@ -41,6 +41,7 @@ public static class GameBoot
         ResultScreens.Register(world);
         // The outing itself; a test may have put its own entry in first.
         FlowServices.Fishing ??= new FishingEntry();
+        FlowServices.Collection ??= CollectionManager.Instance;
         return StartScene.Key;
     }
 

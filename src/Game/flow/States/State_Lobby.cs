@@ -6,7 +6,7 @@ using Engine;
 /// screen and opens the lobby screen; while current it answers the lobby's actions and the go-to-task requests;
 /// its exit closes every screen it opened.
 /// </summary>
-public class State_Lobby : AMainState<FSM_Main>
+public partial class State_Lobby : AMainState<FSM_Main>
 {
     public const string LobbyKey = "View_Lobby";
     public const string UserInfoKey = "View_UserInfo";

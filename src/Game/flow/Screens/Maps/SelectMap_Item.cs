@@ -57,7 +57,7 @@ public class SelectMap_Item : Component
         }
     }
 
-    public string Name
+    public new string Name
     {
         get => name;
         set

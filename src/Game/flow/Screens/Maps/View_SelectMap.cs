@@ -13,7 +13,7 @@ public class View_SelectMap : View
     public MyBtn? button_Back;
     public UserInfor? userInfor;
     public Transform? targetTrans;
-    public AlphaGroup? canvasGroup;
+    public new AlphaGroup? canvasGroup;
     public MapSmall_Item? mapTrans;
     public int temp;
     [RuntimeOnly] public View_SelectMapData? data;
