@@ -1,7 +1,7 @@
 using Engine;
-using Game.Tests.Data;
+using GameTests.Data;
 
-namespace Game.Tests.Aquarium;
+namespace GameTests.Aquarium;
 
 // The collection's records, stages, proficiency and the one-time copy from the old fish book.
 public sealed class CollectionTests
