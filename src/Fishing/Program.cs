@@ -86,6 +86,7 @@ public static class Program
             MaxFrames = o.Frames,
             ScreenshotPath = o.ScreenshotPath,
             ScreenshotFrame = o.ScreenshotFrame,
+            BenchFrames = o.BenchFrames,
             Texts = o.Sample == SampleFixture.None ? GameBoot.Texts(world.Assets.ContentRoot) : DemoScene.Texts,
         });
         return host.Run();
