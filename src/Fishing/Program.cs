@@ -65,8 +65,17 @@ public static class Program
         StartGame(host.World, o);
         host.RunFrames(o.HeadlessFrames);
         host.World.Shutdown();
+        if (StartupFailed(host.World) is { } code) return code;
         Console.WriteLine($"Ran {host.Frame} frames without a window.");
         return 0;
+    }
+
+    /// <summary>A start-up that failed ends the process non-zero, its cause on stderr: 2 when the data folder is at fault.</summary>
+    static int? StartupFailed(World world)
+    {
+        if (world.StartupFailure is not { } cause) return null;
+        Console.Error.WriteLine("Fishing: start-up failed: " + cause);
+        return world.StorageProblem != null ? 2 : 1;
     }
 
     static int RunWindow(LaunchOptions o)
@@ -89,7 +98,8 @@ public static class Program
             BenchFrames = o.BenchFrames,
             Texts = o.Sample == SampleFixture.None ? GameBoot.Texts(world.Assets.ContentRoot) : DemoScene.Texts,
         });
-        return host.Run();
+        int status = host.Run();
+        return StartupFailed(world) ?? status;
     }
 
     const string UiSampleScene = "UiSampleScene";

@@ -113,7 +113,6 @@ public sealed class LobbyScreenTests
     [InlineData("rect_Menu/btn_Shop")]
     [InlineData("rect_Menu/btn_Bag")]
     [InlineData("rect_Menu/btn_Aqua")]
-    [InlineData("btn_VideoCoin")]
     public void Places_not_open_yet_say_so(string button)
     {
         using var h = InLobby();

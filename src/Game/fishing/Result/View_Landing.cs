@@ -165,12 +165,7 @@ public class View_Landing : View
 
     static ArchiveFishBookInfo? BookEntry(UserData user, int fishId)
     {
-        try
-        {
-            var page = user.GetFishBookInfoByFishId(fishId);
-            int i = user.GetFishIndexInBook(fishId);
-            return i >= 0 && i < page.archives.Count ? page.archives[i] : null;
-        }
+        try { return user.GetBookEntry(fishId); }
         catch (Exception e)
         {
             Log.Warning("no fish-book entry for fish " + fishId + ": " + e.Message);

@@ -42,6 +42,9 @@ public static class GameBoot
         // The outing itself; a test may have put its own entry in first.
         FlowServices.Fishing ??= new FishingEntry();
         FlowServices.Collection ??= CollectionManager.Instance;
+        // The platform services over the profile's native side, unless a test put its own in first.
+        if (FlowServices.Platform.GetType() == typeof(BasicPlatformServices)) FlowServices.Platform = new PlatformServices();
+        ResultServices.Rate ??= PlatformServices.Rate;
         return StartScene.Key;
     }
 

@@ -20,6 +20,7 @@ public static class StartupErrorScreen
     public static void Show(Exception cause)
     {
         var world = World.Current;
+        world.ReportStartupFailure(OneLine(cause));
         if (world.FindObject(Name) != null) return;
         var canvas = Canvas.CreateRoot(Name, sortOrder: 1000, mode: CanvasMode.ScreenOverlay);
         canvas.Owner.KeepAcrossScenes();
@@ -46,7 +47,7 @@ public static class StartupErrorScreen
     {
         var inner = e;
         while (inner is AggregateException { InnerException: { } next }) inner = next;
-        string text = inner.GetType().Name + ": " + inner.Message.ReplaceLineEndings(" ");
+        string text = (inner is StorageProblemException ? "" : inner.GetType().Name + ": ") + inner.Message.ReplaceLineEndings(" ");
         return text.Length > 200 ? text[..200] + "…" : text;
     }
 }

@@ -140,7 +140,10 @@ public partial class GlobalData
                 var watch = popup.GetComponent<GuidePopupWatch>() ?? popup.AddComponent<GuidePopupWatch>();
                 // Step 6 closes itself without its end, and the fight would stay held behind a popup that is gone.
                 watch.onHidden = id == 6 ? () => { if (PauseStep == 6) InGameInfo.m_bGameGuidePause = false; } : null;
-                if (id is 6 or 10 && Instance is { } root) root.StartRoutine(root.WaitCloseGuide(popup));
+                // A step that goes by itself over a running fight only talks: presses reach the reel under it.
+                bool passing = id is 6 or 10;
+                if (popup.Owner.FindChild("Veil")?.GetComponent<Image>() is { } veil) veil.RaycastTarget = !passing;
+                if (passing && Instance is { } root) root.StartRoutine(root.WaitCloseGuide(popup));
             }, ViewGroup.Top);
             return;
         }

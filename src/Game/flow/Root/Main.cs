@@ -25,13 +25,15 @@ public class Main : Component
     {
         try
         {
+            if (World.Current.StorageProblem is { } storage) throw new StorageProblemException(storage);
             var root = GlobalData.Instance ?? throw new InvalidOperationException("the root object is gone");
             await root.Init();
             Begin();
         }
         catch (Exception e)
         {
-            Log.Exception(e, "start-up");
+            if (e is StorageProblemException) Log.Error("start-up: " + e.Message);
+            else Log.Exception(e, "start-up");
             StartupErrorScreen.Show(e);
         }
     }
@@ -49,6 +51,7 @@ public class Main : Component
         var main = GlobalData.fSM_Main!;
         var system = GlobalData.fSM_System!;
         main.SetFSMAction<Action?>("AntiAddiction", onClose => system.RunFSMAction("AntiAddiction", onClose));
+        SaveNotices.Watch();
         main.Start<State_Login>();
         system.Start<State_System>();
 
@@ -77,3 +80,7 @@ public class Main : Component
     /// <summary>No behaviour.</summary>
     public void OnWXLogin() { }
 }
+
+/// <summary>The data folder cannot hold the saved game: start-up stops before anything is played.</summary>
+public sealed class StorageProblemException(string message) : Exception(message);
+
