@@ -95,6 +95,7 @@ public static class Program
             MaxFrames = o.Frames,
             ScreenshotPath = o.ScreenshotPath,
             ScreenshotFrame = o.ScreenshotFrame,
+            BenchFrames = o.BenchFrames,
             Texts = o.Sample == SampleFixture.None ? GameBoot.Texts(world.Assets.ContentRoot) : DemoScene.Texts,
         });
         int status = host.Run();
