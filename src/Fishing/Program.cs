@@ -70,12 +70,12 @@ public static class Program
         return 0;
     }
 
-    /// <summary>A start-up that failed ends the process non-zero, its cause on stderr: 2 when the data folder is at fault.</summary>
+    /// <summary>A start-up that failed ends the process non-zero, its cause on stderr: 2 when the user's setup is at fault.</summary>
     static int? StartupFailed(World world)
     {
         if (world.StartupFailure is not { } cause) return null;
         Console.Error.WriteLine("Fishing: start-up failed: " + cause);
-        return world.StorageProblem != null ? 2 : 1;
+        return world.StartupFailureIsSetup ? 2 : 1;
     }
 
     static int RunWindow(LaunchOptions o)
@@ -95,6 +95,7 @@ public static class Program
             MaxFrames = o.Frames,
             ScreenshotPath = o.ScreenshotPath,
             ScreenshotFrame = o.ScreenshotFrame,
+            BenchFrames = o.BenchFrames,
             Texts = o.Sample == SampleFixture.None ? GameBoot.Texts(world.Assets.ContentRoot) : DemoScene.Texts,
         });
         int status = host.Run();
@@ -116,7 +117,7 @@ public static class Program
             for (int step = 1; step <= 17; step++) UserData.Instance.CompleteTouristInfoNew(step, true);
         UserData.Instance.IsAgree = true;
         if (show is SampleFixture.Tasks or SampleFixture.Congratulate or SampleFixture.UserInfo or SampleFixture.Settings or SampleFixture.Outing
-            or SampleFixture.Purchase or SampleFixture.Minors)
+            or SampleFixture.Upgrade or SampleFixture.Purchase or SampleFixture.Minors)
         {
             // A returning player who skipped the guide after its lobby steps, with a first catch, so the task tab shows.
             UserData.Instance.Skip = 1;
@@ -132,6 +133,8 @@ public static class Program
         var lobby = (View_Lobby)views()!.FindVisableView("View_Lobby")!;
         if (show == SampleFixture.UserInfo) lobby.RunAction("Open_View_UserInfo");
         if (show == SampleFixture.Globe) lobby.RunAction("Open_View_SelectMap");
+        if (show == SampleFixture.Upgrade && GlobalData.fSM_Main?.CurrentState is State_Lobby upgrading)
+            upgrading.OnOpenNewIntenUI(UpgradeSample.Prepare());
         if (show == SampleFixture.Outing)
         {
             // Start, then cast: the first tap sets the pointer sweeping, the second throws.
@@ -198,7 +201,7 @@ public static class Program
                 world.LoadFirstScene(GameBoot.Register(world));
                 if (o.Sample is SampleFixture.Lobby or SampleFixture.Settings or SampleFixture.UserInfo or SampleFixture.Globe
                     or SampleFixture.Tasks or SampleFixture.Congratulate or SampleFixture.Outing or SampleFixture.Guide or SampleFixture.GuideLadder
-                    or SampleFixture.Purchase or SampleFixture.Minors)
+                    or SampleFixture.Upgrade or SampleFixture.Purchase or SampleFixture.Minors)
                     AutoLogin(o.Sample).Forget("developer auto-login");
                 break;
         }

@@ -115,6 +115,26 @@ public sealed class StartupFlowTests
         Assert.False(h.View<View_Setting>("View_Setting")!.feedBackBtn!.Owner.ActiveSelf);
     }
 
+#if DEBUG
+    [Fact]
+    public void In_a_debug_build_the_shortcuts_of_every_component_reach_the_debug_console()
+    {
+        using var h = new FlowHost();
+        Prefs.SetInt("Isfirst", 1);
+        Prefs.SetInt("IsAgree", 1);
+        h.Boot();
+        h.Tap("View_Login", "btn_Login");
+        h.RunUntilLobby();
+        var console = h.World.DebugConsole;
+        Assert.Contains("评价", console.Names);            // the host bridge, made first
+        Assert.Contains("OpenMainTaskView", console.Names); // the screen manager
+        Assert.Contains("openloading", console.Names);      // the lobby state
+        h.User.CoinCount = 70;
+        Assert.True(console.Run("重置金币"));
+        Assert.Equal(0L, h.User.CoinCount);
+    }
+#endif
+
     [Fact]
     public void A_logout_from_the_host_quits()
     {
