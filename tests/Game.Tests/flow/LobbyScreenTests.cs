@@ -115,18 +115,18 @@ public sealed class LobbyScreenTests
         using var h = InLobby(h => h.World.Assets.RegisterTemplate("Fish_Rod", () =>
         {
             var o = new SceneObject("Fish_Rod");
-            o.AddComponent<Game.Tests.Fight.RecordingRod>();
+            o.AddComponent<GameTests.Fight.RecordingRod>();
             return o;
         }));
         string picture = h.User.GetTableRodEquip().texturePath;
         Assert.True(h.World.Assets.IsRegistered(picture));
         h.World.Assets.SetLatency(picture, 40);
 
-        Game.Tests.Fight.RecordingRod OpenPreview()
+        GameTests.Fight.RecordingRod OpenPreview()
         {
             h.Tap("View_Lobby", "btn_UserInfo");
             h.RunUntil(() => UICamera.Instance!.rod_Object != null, 60, "rod preview");
-            return UICamera.Instance!.rod_Object!.Owner.GetComponent<Game.Tests.Fight.RecordingRod>()!;
+            return UICamera.Instance!.rod_Object!.Owner.GetComponent<GameTests.Fight.RecordingRod>()!;
         }
 
         var released = OpenPreview();

@@ -1,8 +1,8 @@
 using Engine;
 using Mirevo;
-using static Game.Tests.Platform.PlatformKit;
+using static GameTests.Platform.PlatformKit;
 
-namespace Game.Tests.Platform;
+namespace GameTests.Platform;
 
 public sealed class AdTests
 {

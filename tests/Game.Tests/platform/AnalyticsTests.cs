@@ -1,8 +1,8 @@
 using Engine;
-using Game.Tests.Flow;
-using static Game.Tests.Platform.PlatformKit;
+using GameTests.Flow;
+using static GameTests.Platform.PlatformKit;
 
-namespace Game.Tests.Platform;
+namespace GameTests.Platform;
 
 // The analytics contract as the sink sees it, one calling area at a time.
 public sealed class AnalyticsTests

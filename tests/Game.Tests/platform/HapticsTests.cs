@@ -1,8 +1,8 @@
 using Engine;
-using Game.Tests.Flow;
-using static Game.Tests.Platform.PlatformKit;
+using GameTests.Flow;
+using static GameTests.Platform.PlatformKit;
 
-namespace Game.Tests.Platform;
+namespace GameTests.Platform;
 
 public sealed class HapticsTests
 {

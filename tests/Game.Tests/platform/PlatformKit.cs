@@ -1,7 +1,7 @@
 using Engine;
-using Game.Tests.Flow;
+using GameTests.Flow;
 
-namespace Game.Tests.Platform;
+namespace GameTests.Platform;
 
 /// <summary>Worlds booted under one platform profile, at the login screen or in the lobby.</summary>
 internal static class PlatformKit

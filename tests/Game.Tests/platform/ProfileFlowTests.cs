@@ -1,9 +1,9 @@
 using Engine;
 using Engine.Tests.Net;
-using Game.Tests.Flow;
-using static Game.Tests.Platform.PlatformKit;
+using GameTests.Flow;
+using static GameTests.Platform.PlatformKit;
 
-namespace Game.Tests.Platform;
+namespace GameTests.Platform;
 
 // Each profile played through the screens: payments, undelivered purchases and the lobby's video buttons.
 public sealed class ProfileFlowTests

@@ -1,9 +1,9 @@
 using Engine;
 using Engine.Tests.Net;
-using Game.Tests.Flow;
-using static Game.Tests.Platform.PlatformKit;
+using GameTests.Flow;
+using static GameTests.Platform.PlatformKit;
 
-namespace Game.Tests.Platform;
+namespace GameTests.Platform;
 
 // The game parameters and the mini-game backend, against a local server.
 public sealed class WebServiceTests
