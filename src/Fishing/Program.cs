@@ -65,8 +65,17 @@ public static class Program
         StartGame(host.World, o);
         host.RunFrames(o.HeadlessFrames);
         host.World.Shutdown();
+        if (StartupFailed(host.World) is { } code) return code;
         Console.WriteLine($"Ran {host.Frame} frames without a window.");
         return 0;
+    }
+
+    /// <summary>A start-up that failed ends the process non-zero, its cause on stderr: 2 when the user's setup is at fault.</summary>
+    static int? StartupFailed(World world)
+    {
+        if (world.StartupFailure is not { } cause) return null;
+        Console.Error.WriteLine("Fishing: start-up failed: " + cause);
+        return world.StartupFailureIsSetup ? 2 : 1;
     }
 
     static int RunWindow(LaunchOptions o)
@@ -86,9 +95,11 @@ public static class Program
             MaxFrames = o.Frames,
             ScreenshotPath = o.ScreenshotPath,
             ScreenshotFrame = o.ScreenshotFrame,
+            BenchFrames = o.BenchFrames,
             Texts = o.Sample == SampleFixture.None ? GameBoot.Texts(world.Assets.ContentRoot) : DemoScene.Texts,
         });
-        return host.Run();
+        int status = host.Run();
+        return StartupFailed(world) ?? status;
     }
 
     const string UiSampleScene = "UiSampleScene";

@@ -28,6 +28,8 @@ public sealed class LaunchOptions
     public int WindowWidth { get; private set; } = 540;
     public int WindowHeight { get; private set; } = 960;
     public SampleFixture Sample { get; private set; }
+    /// <summary>Frames to measure in the window and print as CSV; none measures nothing.</summary>
+    public int? BenchFrames { get; private set; }
 
     /// <summary>The layout key after "--sample popup:".</summary>
     public string SampleKey { get; private set; } = "";
@@ -58,6 +60,8 @@ public sealed class LaunchOptions
                                 congratulate: the congratulation popup over the lobby;
                                 outing: a returning player's fishing outing from the lobby's start, with one cast;
                                 upgrade: the lobby's upgrade screen for a granted rod with materials to evolve it
+          --bench-frames N      run N frames uncapped, then print each frame's update, draw and present
+                                times and allocated bytes as CSV on standard output, and exit
           --help                show this text
         """;
 
@@ -95,6 +99,7 @@ public sealed class LaunchOptions
                 case "--help": case "-h": NoValue(); o.Help = true; break;
                 case "--headless": NoValue(); o.Headless = true; break;
                 case "--frames": o.Frames = ParseFrames(Value()); break;
+                case "--bench-frames": o.BenchFrames = ParseFrames(Value(), name); break;
                 case "--screenshot": o.ScreenshotPath = ParseScreenshot(Value()); break;
                 case "--data-dir": o.DataDirectory = ParseDataDir(Value()); break;
                 case "--platform": o.Platform = ParsePlatform(Value()); break;
@@ -114,13 +119,15 @@ public sealed class LaunchOptions
         }
         if (o.Headless && o.ScreenshotPath != null)
             throw new LaunchOptionsException("--screenshot needs the window; it cannot be used with --headless");
+        if (o.Headless && o.BenchFrames != null)
+            throw new LaunchOptionsException("--bench-frames measures the window; it cannot be used with --headless");
         return o;
     }
 
-    static int ParseFrames(string v)
+    static int ParseFrames(string v, string option = "--frames")
     {
         if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
-            throw new LaunchOptionsException($"--frames needs a whole number of at least 1, not {Shown(v)}");
+            throw new LaunchOptionsException($"{option} needs a whole number of at least 1, not {Shown(v)}");
         return n;
     }
 

@@ -52,7 +52,11 @@ public sealed class PopupTests
             v.SetImage("EquipBg/EquipIcon", UiSprites.Get(UiSprites.Coin));
             v.SetText("Nowhere/text", "x");
             v.SetButtonAction("Basic/Text_Des", () => { }); // a label, not a button
+            v.SetText("Basic/Text_Des", "basic");
+            v.SetText("Text_Des", "pad");
         });
+        Assert.Equal(("basic", "pad"), (p.Owner.FindChild("Pad/Basic/Text_Des")!.GetComponent<ILabel>()!.Text,
+            p.Owner.FindChild("Pad/Text_Des")!.GetComponent<ILabel>()!.Text));
         var line = p.Owner.FindChild("Pad/Prop/Affix2/text")!.GetComponent<ILabel>()!;
         Assert.Equal("line", line.Text);
         Assert.Equal(Palette.Danger, line.Color);

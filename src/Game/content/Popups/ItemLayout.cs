@@ -40,6 +40,9 @@ internal static class ItemLayout
 
         var brief = Text("BriefText", pad, TextSizes.Small, Palette.TextBrownSoft, Alignment.MiddleCenter, wrap: true);
         Place(brief.Rect, Centre, Centre, new Vector2(0, 250), new Vector2(800, 100));
+        // A second description line openers may fill; empty unless they do.
+        var padDes = Rich("Text_Des", pad, TextSizes.Label, Palette.TextBrown, Alignment.MiddleCenter, wrap: true);
+        Place(padDes.Rect, Centre, Centre, new Vector2(0, 183), new Vector2(800, 36));
 
         var prop = Node("Prop", pad, new Vector2(0, -80), new Vector2(800, 520));
         for (int i = 0; i < AffixLines; i++)

@@ -25,13 +25,16 @@ public class Main : Component
     {
         try
         {
+            if (World.Current.StorageProblem is { } storage) throw new SetupProblemException(storage);
+            if (FlowSettings.Problem is { } settings) throw new SetupProblemException(settings);
             var root = GlobalData.Instance ?? throw new InvalidOperationException("the root object is gone");
             await root.Init();
             Begin();
         }
         catch (Exception e)
         {
-            Log.Exception(e, "start-up");
+            if (e is SetupProblemException) Log.Error("start-up: " + e.Message);
+            else Log.Exception(e, "start-up");
             StartupErrorScreen.Show(e);
         }
     }
@@ -49,6 +52,7 @@ public class Main : Component
         var main = GlobalData.fSM_Main!;
         var system = GlobalData.fSM_System!;
         main.SetFSMAction<Action?>("AntiAddiction", onClose => system.RunFSMAction("AntiAddiction", onClose));
+        SaveNotices.Watch();
         main.Start<State_Login>();
         system.Start<State_System>();
 
@@ -77,3 +81,7 @@ public class Main : Component
     /// <summary>No behaviour.</summary>
     public void OnWXLogin() { }
 }
+
+/// <summary>The user's own setup (data folder, settings file) stops the start: nothing is played until it is fixed.</summary>
+public sealed class SetupProblemException(string message) : Exception(message);
+
