@@ -17,7 +17,8 @@ public static class IntenTemplate
         var root = FlowUi.Root(Key);
         var o = root.Owner;
         var view = o.AddComponent<View_Inten>();
-        FlowUi.Backdrop("Background", o, UiSprites.Background, Color.White);
+        // The screen it covers (the lobby, the fishing HUD, the bag) stays open below: the backdrop takes every touch.
+        FlowUi.Backdrop("Background", o, UiSprites.Background, Color.White).RaycastTarget = true;
         var bgImage = Panel("Bg", o, new Vector2(0, -150), new Vector2(1010, 1540));
         var bg = bgImage.Owner;
 
