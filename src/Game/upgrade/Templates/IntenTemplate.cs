@@ -17,7 +17,8 @@ public static class IntenTemplate
         var root = FlowUi.Root(Key);
         var o = root.Owner;
         var view = o.AddComponent<View_Inten>();
-        FlowUi.Backdrop("Background", o, UiSprites.Background, Color.White);
+        // The screen it covers (the lobby, the fishing HUD, the bag) stays open below: the backdrop takes every touch.
+        FlowUi.Backdrop("Background", o, UiSprites.Background, Color.White).RaycastTarget = true;
         var bgImage = Panel("Bg", o, new Vector2(0, -150), new Vector2(1010, 1540));
         var bg = bgImage.Owner;
 
@@ -109,28 +110,28 @@ public static class IntenTemplate
         var evo = Node("EvoTrans", bg, new Vector2(0, -420), new Vector2(940, 900));
         view.evoTrans = evo;
 
-        var main = Slot(evo.Owner, "Main", new Vector2(-260, 250), 200, out var mainSlot);
+        var main = Slot(evo.Owner, "Main", new Vector2(-260, 320), 180, out var mainSlot);
         view.mainTrans = main;
         view.mainBgList.AddRange(UpgradeLayout.Frames(mainSlot));
         view.gradeTexts.Add(mainSlot.Owner.FindChild("Text")!.GetComponent<Label>()!);
         var des = Text("DesText", main.Owner, TextSizes.Small, Palette.TextBrownSoft, Alignment.MiddleCenter);
-        Place(des.Rect, Centre, Centre, new Vector2(0, -130), new Vector2(300, 48));
+        Place(des.Rect, Centre, Centre, new Vector2(0, -118), new Vector2(300, 44));
 
         var panel = Node("Bg", evo.Owner, Vector2.Zero, new Vector2(940, 900));
-        Deco("Arrow", panel.Owner, UiSprites.Arrow, new Vector2(0, 250), new Vector2(100, 100));
-        var after = Slot(panel.Owner, "After", new Vector2(260, 250), 200, out _);
+        Deco("Arrow", panel.Owner, UiSprites.Arrow, new Vector2(0, 320), new Vector2(100, 100));
+        var after = Slot(panel.Owner, "After", new Vector2(260, 320), 180, out _);
         view.resuTrans = after;
         var afterCaption = Fixed(Text("Caption", after.Owner, TextSizes.Small, Palette.TextBrownSoft, Alignment.MiddleCenter), 43429);
-        Place(afterCaption.Rect, Centre, Centre, new Vector2(0, -130), new Vector2(300, 48));
+        Place(afterCaption.Rect, Centre, Centre, new Vector2(0, -118), new Vector2(300, 44));
 
-        var materials = Node("Materials", panel.Owner, new Vector2(0, 20), new Vector2(900, 180));
+        var materials = Node("Materials", panel.Owner, new Vector2(0, 105), new Vector2(900, 170));
         for (int i = 0; i < 4; i++)
         {
-            var slot = Card("Material" + i.ToString(CultureInfo.InvariantCulture), materials.Owner, new Vector2(-315 + i * 210, 0), new Vector2(170, 170), takesTouches: true);
+            var slot = Card("Material" + i.ToString(CultureInfo.InvariantCulture), materials.Owner, new Vector2(-315 + i * 210, 0), new Vector2(160, 160), takesTouches: true);
             var plus = Outlined(Text("Plus", slot.Owner, TextSizes.Title, Color.White, Alignment.MiddleCenter));
             plus.Text = "+";
             plus.Rect.StretchToParent();
-            var equip = EquipSlot(slot.Owner, Vector2.Zero, 170);
+            var equip = EquipSlot(slot.Owner, Vector2.Zero, 160);
             equip.Owner.FindChild("Text")!.SetActive(false);
             var b = slot.Owner.AddComponent<Button>();
             b.TargetGraphic = slot;
@@ -138,17 +139,17 @@ public static class IntenTemplate
             view.materBtn.Add(b);
         }
 
-        var textBg = Card("Text_Bg", panel.Owner, new Vector2(0, -150), new Vector2(880, 120));
+        var textBg = Card("Text_Bg", panel.Owner, new Vector2(0, -55), new Vector2(880, 110));
         view.text_Bg = textBg.Owner;
         view.affText = Fixed(Text("affText", textBg.Owner, TextSizes.Small, Palette.TextBrownSoft, Alignment.MiddleCenter), 43134);
-        Place(view.affText.Rect, Centre, Centre, new Vector2(0, 26), new Vector2(840, 48));
+        Place(view.affText.Rect, Centre, Centre, new Vector2(0, 24), new Vector2(840, 44));
         view.rateText = Rich("rateText", textBg.Owner, TextSizes.Label, Palette.TextBrown, Alignment.MiddleCenter);
-        Place(view.rateText.Rect, Centre, Centre, new Vector2(0, -26), new Vector2(840, 52));
+        Place(view.rateText.Rect, Centre, Centre, new Vector2(0, -24), new Vector2(840, 48));
 
-        var buttons = Node("Buttons", evo.Owner, new Vector2(0, -300), new Vector2(900, 200));
+        var buttons = Node("Buttons", evo.Owner, new Vector2(0, -215), new Vector2(900, 200));
         view.textNeed = Rich("textNeed", buttons.Owner, TextSizes.Label, Palette.TextBrown, Alignment.MiddleCenter);
-        Place(view.textNeed.Rect, Centre, Centre, new Vector2(0, 70), new Vector2(600, 50));
-        view.evoBtn = Btn("ButtonEvo", buttons.Owner, UiSprites.ButtonConfirm, new Vector2(0, -40), new Vector2(440, 150), 43136);
+        Place(view.textNeed.Rect, Centre, Centre, new Vector2(0, 68), new Vector2(600, 48));
+        view.evoBtn = Btn("ButtonEvo", buttons.Owner, UiSprites.ButtonConfirm, new Vector2(0, -28), new Vector2(440, 140), 43136);
 
         var full = Outlined(Text("text_Full", evo.Owner, TextSizes.Header, Palette.Coin, Alignment.MiddleCenter));
         Place(full.Rect, Centre, Centre, new Vector2(0, -50), new Vector2(800, 120));
