@@ -197,7 +197,7 @@ public static class PopupGallery
             case View_Failed_Layout.Key:
                 p.SetText("text_Title", T(43075));
                 p.SetText("text_FishName", T(20001));
-                p.SetText("text_Length", 35.5f.ToString("0.00", CultureInfo.InvariantCulture) + "cm");
+                p.SetText("text_Length", State_Game.FailedLengthText(35.5f));
                 p.SetStars(3);
                 break;
         }
