@@ -117,7 +117,7 @@ public static class Program
             for (int step = 1; step <= 17; step++) UserData.Instance.CompleteTouristInfoNew(step, true);
         UserData.Instance.IsAgree = true;
         if (show is SampleFixture.Tasks or SampleFixture.Congratulate or SampleFixture.UserInfo or SampleFixture.Settings or SampleFixture.Outing
-            or SampleFixture.Upgrade)
+            or SampleFixture.Upgrade or SampleFixture.Purchase or SampleFixture.Minors)
         {
             // A returning player who skipped the guide after its lobby steps, with a first catch, so the task tab shows.
             UserData.Instance.Skip = 1;
@@ -158,6 +158,14 @@ public static class Program
         if (show == SampleFixture.Settings)
             views()!.OpenView<View_Setting>("View_Setting", null, brindt.Assets.Scripts.View.ViewGroup.Default);
         if (show == SampleFixture.GuideLadder) GlobalData.OnTouristGameNew(17, null);
+        if (show is SampleFixture.Purchase or SampleFixture.Minors)
+        {
+            // A coin pack as a shop buys it: the minors' check (a Chinese-speaking minor for the notice), then the store.
+            if (show == SampleFixture.Minors) World.Current.Device.Language = SystemLanguage.ChineseSimplified;
+            var platform = FlowServices.Platform;
+            if (platform.IAP_Anti_Check())
+                platform.OnPurchaseClicked("jinbi1", () => UserData.Instance.CoinCount += 120000, null, 6);
+        }
         if (show == SampleFixture.Guide)
         {
             // Step 1's full-screen words, then step 2's popup, each ended as a tap would.
@@ -193,7 +201,7 @@ public static class Program
                 world.LoadFirstScene(GameBoot.Register(world));
                 if (o.Sample is SampleFixture.Lobby or SampleFixture.Settings or SampleFixture.UserInfo or SampleFixture.Globe
                     or SampleFixture.Tasks or SampleFixture.Congratulate or SampleFixture.Outing or SampleFixture.Guide or SampleFixture.GuideLadder
-                    or SampleFixture.Upgrade)
+                    or SampleFixture.Upgrade or SampleFixture.Purchase or SampleFixture.Minors)
                     AutoLogin(o.Sample).Forget("developer auto-login");
                 break;
         }

@@ -9,7 +9,7 @@ public sealed class LaunchOptionsException : Exception
 }
 
 /// <summary>A developer fixture shown instead of the game, to look at what the engine draws.</summary>
-public enum SampleFixture { None, Ui, Scene, Popup, Lobby, Settings, UserInfo, Globe, Tasks, Congratulate, Outing, Guide, GuideLadder, Upgrade }
+public enum SampleFixture { None, Ui, Scene, Popup, Lobby, Settings, UserInfo, Globe, Tasks, Congratulate, Outing, Guide, GuideLadder, Upgrade, Purchase, Minors }
 
 /// <summary>The executable's command-line options.</summary>
 public sealed class LaunchOptions
@@ -172,7 +172,9 @@ public sealed class LaunchOptions
         "guide" => SampleFixture.Guide,
         "guide:ladder" => SampleFixture.GuideLadder,
         "upgrade" => SampleFixture.Upgrade,
-        _ => throw new LaunchOptionsException($"--sample must be ui, scene, popup:KEY, lobby, settings, userinfo, globe, tasks, congratulate, outing, guide, guide:ladder or upgrade, not {Shown(v)}"),
+        "purchase" => SampleFixture.Purchase,
+        "minors" => SampleFixture.Minors,
+        _ => throw new LaunchOptionsException($"--sample must be ui, scene, popup:KEY, lobby, settings, userinfo, globe, tasks, congratulate, outing, guide, guide:ladder, upgrade, purchase or minors, not {Shown(v)}"),
     };
 
     const int MinWindow = 100, MaxWindow = 8192;

@@ -51,6 +51,7 @@ public static class GameBoot
         // The platform services over the profile's native side, unless a test put its own in first.
         if (FlowServices.Platform.GetType() == typeof(BasicPlatformServices)) FlowServices.Platform = new PlatformServices();
         ResultServices.Rate ??= PlatformServices.Rate;
+        AquariumBoot.Register(world);
         return StartScene.Key;
     }
 
