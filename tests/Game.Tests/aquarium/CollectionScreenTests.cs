@@ -119,7 +119,7 @@ public sealed class CollectionScreenTests
     public void Next_and_before_step_by_id_and_wrap_round_the_map(int[] ids, int from, bool next, int to)
     {
         using var h = new GameTests.Data.DataHost();
-        h.Table("fish", "[" + string.Join(",", ids.Select(i => "{\"tableId\":" + i + ",\"mapId\":1,\"FishMin\":1,\"FishMax\":2}")) + "]");
+        h.Table("fish", "[" + string.Join(",", ids.Select(i => "{\"tableId\":" + i + ",\"mapId\":1,\"FishMin\":1,\"FishMax\":2,\"hp\":10}")) + "]");
         h.Start();
         var row = Resources.Instance!.tables_FishOfId[(ushort)from];
         Assert.Equal(to, (next ? FishDetail.Next(row) : FishDetail.Before(row))!.tableId);

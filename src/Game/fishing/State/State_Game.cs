@@ -94,7 +94,13 @@ public partial class State_Game : AMainState<FSM_Main>
     public void OpenGameView()
     {
         var data = new ViewGameData { openCoinShop = Open_View_CoinShop };
-        ViewManager.Instance!.OpenView<View_Game>(GameKey, OnLoadView_Game, ViewGroup.Overlay, data);
+        Open(data).Forget("fishing HUD");
+    }
+
+    async Task Open(ViewGameData data)
+    {
+        try { await ViewManager.Instance!.OpenViewAsync<View_Game>(GameKey, OnLoadView_Game, ViewGroup.Overlay, data); }
+        catch (Exception e) when (ReferenceEquals(FSM?.CurrentState, this)) { FSM.FishingFailed(e); }
     }
 
     public void OnLoadView_Game(View_Game view)
