@@ -51,7 +51,7 @@ public sealed class FishChoiceTests
             int found = h.User.FishFindCount;
             Assert.Equal(1, h.Game.ChooseFishRow()!.tableId); // nothing collected on map 1
             Assert.Equal(found + 1, h.User.FishFindCount);
-            CollectionManager.Instance.SetFishCollected(1);
+            CollectionManager.Instance.UpdateFishCollection(1, 0f);
             h.Data.Clock.Advance(TimeSpan.FromTicks(12345));
             var picks = Enumerable.Range(0, 40).Select(_ => { h.Data.Clock.Advance(TimeSpan.FromTicks(7919)); return (int)h.Game.ChooseFishRow()!.tableId; }).ToHashSet();
             Assert.Equal(new HashSet<int> { 1, 2 }, picks);
@@ -121,8 +121,9 @@ public sealed class FishChoiceTests
         Assert.Equal((int)(fish.coin / GlobalData.GetMapAdd()), fish.oriCoin);
         Assert.NotEqual("", fish.shape);
         var begins = Assert.Single(platform.Events, e => e.Name == "fishing_begins");
+        // Rod, reel, lure, line.
         Assert.Contains("equipment_value=0:" + h.User.GetNowEquipItem(Kind.Rod) + ",1:", begins.Props);
-        Assert.Contains(",3:2,", begins.Props);
+        Assert.Contains(",2:2,", begins.Props);
         Assert.Contains("fish_id=1,", begins.Props);
     }
 

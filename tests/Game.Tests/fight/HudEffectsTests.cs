@@ -234,4 +234,25 @@ public sealed class HudEffectsTests
         bare.ToLarge();
         bare.ToNormal();
     }
+
+    [Fact]
+    public void A_cast_verdict_goes_by_itself_in_real_time_before_the_pull_tip_comes_up_in_its_place()
+    {
+        using var f = new Fixture();
+        f.Data.Start();
+        var view = GameHudTemplate.Build().GetComponent<View_Game>()!;
+        var (pull, perfect, good) = (view.GameTips[0]!, view.GameTips[2]!, view.GameTips[3]!);
+        perfect.SetActive(true);
+        Time.Scale = 0; // a guide popup holding the fight
+        f.Host.RunFrames((int)(BriefTip.ShowSeconds / 0.05f) - 2);
+        Assert.True(perfect.ActiveSelf);
+        f.Host.RunFrames(3);
+        Assert.False(perfect.ActiveSelf);
+        Time.Scale = 1;
+
+        good.SetActive(true);
+        pull.SetActive(true);
+        f.Run(BriefTip.ShowSeconds + 0.1f);
+        Assert.Equal((true, false), (pull.ActiveSelf, good.ActiveSelf));
+    }
 }

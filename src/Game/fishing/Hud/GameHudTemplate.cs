@@ -84,7 +84,7 @@ public static class GameHudTemplate
 
         var tips = UI.Node("GameTips", o);
         Place(tips, Center, Center, new Vector2(0, 140), new Vector2(900, 120));
-        view.GameTips = new SceneObject?[] { Tip(tips.Owner, "tip_Pull", 43387), Tip(tips.Owner, "tip_Power", 43395), Tip(tips.Owner, "tip_Perfect", 43388), Tip(tips.Owner, "tip_Good", 43389) };
+        view.GameTips = new SceneObject?[] { Tip(tips.Owner, "tip_Pull", 43387), Tip(tips.Owner, "tip_Power", 43395), Verdict(tips.Owner, "tip_Perfect", 43388), Verdict(tips.Owner, "tip_Good", 43389) };
 
         // Small marks at the left edge while a booster is on, so they show during the cast too.
         var marks = UI.Node("PropMarks", o);
@@ -119,6 +119,13 @@ public static class GameHudTemplate
         Outline(t);
         t.Owner.SetActive(false);
         return t.Owner;
+    }
+
+    static SceneObject Verdict(SceneObject parent, string name, ushort textId)
+    {
+        var tip = Tip(parent, name, textId);
+        tip.AddComponent<BriefTip>();
+        return tip;
     }
 
     static SceneObject Mark(SceneObject parent, string name, string booster, float y)
