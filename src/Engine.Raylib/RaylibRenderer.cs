@@ -13,7 +13,7 @@ public sealed class RaylibRenderer : IDisposable
     readonly UIRenderer ui;
     readonly RaylibGui gui;
     readonly List<int> codePoints = new();
-    readonly Action<Camera?> drawCanvas;
+    readonly Action<Camera?, bool> drawCanvas;
     UIDrawList? uiList;
     long frames;
 
@@ -66,9 +66,9 @@ public sealed class RaylibRenderer : IDisposable
         world.RunGuiHooks(gui);
     }
 
-    void DrawCanvas(Camera? camera)
+    void DrawCanvas(Camera? camera, bool upper)
     {
-        if (uiList != null && uiList.TryGetSection(camera, out var section)) ui.Draw(uiList, section);
+        if (uiList != null && uiList.TryGetSection(camera, upper, out var section)) ui.Draw(uiList, section);
     }
 
     public void Dispose()

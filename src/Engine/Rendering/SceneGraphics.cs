@@ -188,6 +188,7 @@ public sealed class SceneGraphics
                 list.Commands.Add(new DrawCommand(DrawCommandKind.Canvas, vi));
                 list.Commands.Add(new DrawCommand(DrawCommandKind.ClearDepth, vi));
                 EmitLayers(list, cam, rc, cam.CullingMask & cam.AfterCanvasMask);
+                list.Commands.Add(new DrawCommand(DrawCommandKind.CanvasUpper, vi));
             }
             else EmitLayers(list, cam, rc, cam.CullingMask);
             list.Commands.Add(new DrawCommand(DrawCommandKind.EndCamera, vi));
