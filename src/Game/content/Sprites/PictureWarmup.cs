@@ -16,7 +16,7 @@ public static class PictureWarmup
         ThreadPool.UnsafeQueueUserWorkItem(_ => PaintAll(), null);
     }
 
-    /// <summary>Every picture, in the order screens first need them: the UI set at login, the HUD at the first cast.</summary>
+    /// <summary>Every picture, in the order screens first need them: the UI set at login, the fishing screen's at the first outing.</summary>
     public static void PaintAll()
     {
         try
@@ -26,6 +26,11 @@ public static class PictureWarmup
             foreach (var key in HudArt.Keys) HudArt.Get(key);
             foreach (var mood in Enum.GetValues<FishAnalysisStateType>())
                 for (int frame = 0; frame < 2; frame++) HudArt.Mood(mood, frame);
+            // The fishing screen's own icons: the reel button's guard and face, the booster badges it shows.
+            GameIcons.GetSprite(GameIcons.ReelGuardKey);
+            GameIcons.GetSprite(GameIcons.ReelFaceKey);
+            foreach (var key in GameIcons.SpriteKeys)
+                if (key.StartsWith("IM_Prop_", StringComparison.Ordinal) && key.EndsWith("_simplified", StringComparison.Ordinal)) GameIcons.GetSprite(key);
         }
         catch (Exception e)
         {
