@@ -149,8 +149,16 @@ public sealed partial class World : IDisposable
     /// <summary>The game's start-up failed with this one-line cause (the host exits non-zero with it); null otherwise.</summary>
     public string? StartupFailure { get; private set; }
 
+    /// <summary>The failure lies in the user's own setup (data folder, settings file), not in the game.</summary>
+    public bool StartupFailureIsSetup { get; private set; }
+
     /// <summary>Records that start-up failed; the first cause is kept.</summary>
-    public void ReportStartupFailure(string cause) => StartupFailure ??= cause;
+    public void ReportStartupFailure(string cause, bool setup = false)
+    {
+        if (StartupFailure != null) return;
+        StartupFailure = cause;
+        StartupFailureIsSetup = setup;
+    }
 
     /// <summary>Makes this world the ambient one on the calling thread, with its synchronization context.</summary>
     public void MakeCurrent()

@@ -9,7 +9,7 @@ public sealed class LaunchOptionsException : Exception
 }
 
 /// <summary>A developer fixture shown instead of the game, to look at what the engine draws.</summary>
-public enum SampleFixture { None, Ui, Scene, Popup, Lobby, Settings, UserInfo, Globe, Tasks, Congratulate, Outing, Guide, GuideLadder }
+public enum SampleFixture { None, Ui, Scene, Popup, Lobby, Settings, UserInfo, Globe, Tasks, Congratulate, Outing, Guide, GuideLadder, Upgrade, Purchase, Minors }
 
 /// <summary>The executable's command-line options.</summary>
 public sealed class LaunchOptions
@@ -50,7 +50,7 @@ public sealed class LaunchOptions
           --data-dir DIR        keep the player's data in DIR instead of $XDG_DATA_HOME/fishing
           --platform NAME       android (default), ios, editor or web
           --window WxH          window size in pixels (default 540x960)
-          --sample ui|scene|popup:KEY|lobby|settings|userinfo|globe|tasks|congratulate|outing|guide|guide:ladder
+          --sample ui|scene|popup:KEY|lobby|settings|userinfo|globe|tasks|congratulate|outing|guide|guide:ladder|upgrade
                                 developer fixture: the UI sample canvas, the 3D sample lake, one popup
                                 layout filled with sample texts, or the game logged in automatically
                                 and showing the lobby, settings, player information or the map globe;
@@ -58,7 +58,8 @@ public sealed class LaunchOptions
                                 button, guide:ladder shows the guide's reward ladder at its second stage;
                                 tasks: a returning player's lobby with the task tab out, then its card;
                                 congratulate: the congratulation popup over the lobby;
-                                outing: a returning player's fishing outing from the lobby's start, with one cast
+                                outing: a returning player's fishing outing from the lobby's start, with one cast;
+                                upgrade: the lobby's upgrade screen for a granted rod with materials to evolve it
           --bench-frames N      run N frames uncapped, then print each frame's update, draw and present
                                 times and allocated bytes as CSV on standard output, and exit
           --help                show this text
@@ -170,7 +171,10 @@ public sealed class LaunchOptions
         "outing" => SampleFixture.Outing,
         "guide" => SampleFixture.Guide,
         "guide:ladder" => SampleFixture.GuideLadder,
-        _ => throw new LaunchOptionsException($"--sample must be ui, scene, popup:KEY, lobby, settings, userinfo, globe, tasks, congratulate, outing, guide or guide:ladder, not {Shown(v)}"),
+        "upgrade" => SampleFixture.Upgrade,
+        "purchase" => SampleFixture.Purchase,
+        "minors" => SampleFixture.Minors,
+        _ => throw new LaunchOptionsException($"--sample must be ui, scene, popup:KEY, lobby, settings, userinfo, globe, tasks, congratulate, outing, guide, guide:ladder, upgrade, purchase or minors, not {Shown(v)}"),
     };
 
     const int MinWindow = 100, MaxWindow = 8192;

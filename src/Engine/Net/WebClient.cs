@@ -92,7 +92,7 @@ public sealed class WebClient
     static string EscapeForm(string? value) => Uri.EscapeDataString(value ?? "").Replace("%20", "+");
 
     /// <summary>The address policy: https anywhere, plain http only to loopback.</summary>
-    internal static bool IsAllowedAddress(Uri uri, out string why)
+    public static bool IsAllowedAddress(Uri uri, out string why)
     {
         why = "";
         if (!uri.IsAbsoluteUri || string.IsNullOrEmpty(uri.Host)) { why = "Not a web address"; return false; }

@@ -69,6 +69,9 @@ public class IAP_Manager : Component, IIosStoreListener
             .Concat(new[] { "xinshoulibao1", "xinshoulibao6", "xiangoulibao30", "nianxianlibao2021" })
             .Concat(CoinNewProducts.Select(p => p.ID));
 
+    // One manager serves the whole run.
+    protected override void OnCreate() => Owner.KeepAcrossScenes();
+
     protected override void OnEnable()
     {
         if (started) return;
@@ -89,7 +92,7 @@ public class IAP_Manager : Component, IIosStoreListener
         var gifts = Resources.Instance?.giftConfig_SO?.Gifts;
         if (gifts == null) return;
         foreach (var g in gifts)
-            if (!string.IsNullOrEmpty(g.IAP_ProductID)) prices.TryAdd(g.IAP_ProductID, g.RMB);
+            if (!string.IsNullOrEmpty(g.IAP_ProductID)) prices[g.IAP_ProductID] = g.RMB;
     }
 
     // ---- the minors' check ------------------------------------------------------------------------------------
@@ -157,6 +160,8 @@ public class IAP_Manager : Component, IIosStoreListener
         OnPurchaseFail = fail;
         pendingProduct = productId;
         requestedThisRun = true;
+        // The gift packs are read after this scene started.
+        FillSheetPrices();
     }
 
     // The first answer settles the request; whatever comes after it finds no callback.

@@ -27,7 +27,7 @@ public class TovalTools : Component
     [RuntimeOnly] public List<string> ReportLogList = new();
     /// <summary>The web build fetches its game parameters when this starts.</summary>
     [RuntimeOnly] public bool requestAtStart;
-    [RuntimeOnly] bool requested;
+    [RuntimeOnly] Task? startup;
 
     protected override void OnCreate()
     {
@@ -45,10 +45,13 @@ public class TovalTools : Component
 
     protected override void OnStart()
     {
-        if (!requestAtStart || requested) return;
-        requested = true;
-        InitWebgl().Forget("game parameters");
+        if (!requestAtStart || startup != null) return;
+        startup = InitWebgl();
+        startup.Forget("game parameters");
     }
+
+    /// <summary>The request made at start, once it began.</summary>
+    internal Task? Startup => startup;
 
     /// <summary>No one raises it; kept for listeners that add themselves.</summary>
     internal bool HasParamBackListeners => OnGetParamBackEvent != null;

@@ -11,10 +11,10 @@ public sealed class CollectionTests
     {
         var h = new DataHost();
         h.Table("fish", """
-            [{"tableId":1,"mapId":1,"FishMin":1,"FishMax":2,"RareRate":1,"name":21001,"iconPath":"fish1"},
-             {"tableId":2,"mapId":1,"FishMin":1,"FishMax":2,"RareRate":3,"name":21002,"iconPath":"fish2"},
-             {"tableId":4,"mapId":2,"FishMin":1,"FishMax":2,"RareRate":2,"name":21004},
-             {"tableId":9,"mapId":2,"FishMin":1,"FishMax":2,"RareRate":2,"name":21009}]
+            [{"tableId":1,"mapId":1,"FishMin":1,"FishMax":2,"hp":10,"RareRate":1,"name":21001,"iconPath":"fish1"},
+             {"tableId":2,"mapId":1,"FishMin":1,"FishMax":2,"hp":10,"RareRate":3,"name":21002,"iconPath":"fish2"},
+             {"tableId":4,"mapId":2,"FishMin":1,"FishMax":2,"hp":10,"RareRate":2,"name":21004},
+             {"tableId":9,"mapId":2,"FishMin":1,"FishMax":2,"hp":10,"RareRate":2,"name":21009}]
             """);
         h.Table("archive", """
             [{"tableId":0,"mapId":1,"index":0,"fishCount":2,"fishId1":1,"fishId2":2,"fishId3":-1,"rewardId1":10000,"rewardCount1":10},

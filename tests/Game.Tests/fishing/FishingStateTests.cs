@@ -108,6 +108,23 @@ public sealed class FishingStateTests
     }
 
     [Fact]
+    public void The_fish_panel_follows_the_hooked_fish_across_the_screen()
+    {
+        using var o = new Outing();
+        var panel = o.Hud.m_FishIcon!;
+        float PanelXFor(float fishX)
+        {
+            var fish = new SceneObject("fish").AddComponent<Entity_Fish>();
+            fish.Transform.Position = new System.Numerics.Vector3(fishX, 0, 12);
+            panel.ShowPos(fish);
+            SceneObject.Destroy(fish.Owner);
+            return panel.Transform.Position.X;
+        }
+        float left = PanelXFor(-6), right = PanelXFor(6);
+        Assert.True(right - left > 0.1f, $"panel at {left} for a fish on the left, {right} on the right");
+    }
+
+    [Fact]
     public void Entering_again_keeps_one_handler_on_each_event_and_leaving_closes_the_hud()
     {
         using var o = new Outing();

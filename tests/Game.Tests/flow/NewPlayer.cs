@@ -22,10 +22,14 @@ internal sealed class NewPlayer
     /// <summary>A press on the reel got through while a step's words showed over the running fight.</summary>
     public bool ReelPressedUnderWords;
 
+    /// <summary>Odd seeds answer the HUD steps' words with their "next" button, even seeds with the press the hand shows.</summary>
+    readonly bool pressesWhereTheHandPoints;
+
     public NewPlayer(FlowHost h, int seed)
     {
         this.h = h;
         rng = new Random(seed);
+        pressesWhereTheHandPoints = seed % 2 == 0;
     }
 
     FightController? Fight => GlobalData.fSM_Main?.Game as FightController;
@@ -74,7 +78,7 @@ internal sealed class NewPlayer
         }
         // Words over a fight that runs on are read while playing; a step that holds the fight is answered.
         bool fightRuns = Fight is { FightState: FightState.Fight or FightState.WaitCasting or FightState.Casting or FightState.WaitingBite } && !InGameInfo.m_bGameGuidePause;
-        if (h.IsOpen(GlobalData.GuidePopupKey) && !fightRuns && Find(GlobalData.GuidePopupKey, "Pad/btn_Close") is { } next)
+        if (h.IsOpen(GlobalData.GuidePopupKey) && !fightRuns && !HandOnHud() && Find(GlobalData.GuidePopupKey, "Pad/btn_Close") is { } next)
         {
             Tap(next, "popup " + Open(GlobalData.GuidePopupKey)!.Owner.FindChild("Pad/text_Word")!.GetComponent<ILabel>()!.Text);
             Idle(10);
@@ -95,6 +99,19 @@ internal sealed class NewPlayer
         if (Find("View_Failed", "Pad/btn_Retry") is { } retry) { Tap(retry, "retry"); return; }
         if (Fight is { } fight && Reel is { } reel && h.IsOpen("View_Game")) { Play(fight, reel); return; }
         Idle();
+    }
+
+    string PopupWords => Open(GlobalData.GuidePopupKey)?.Owner.FindChild("Pad/text_Word")?.GetComponent<ILabel>()?.Text ?? "";
+
+    /// <summary>The step's words point a hand at a control of the fishing HUD: the player presses that control.</summary>
+    bool HandOnHud()
+    {
+        if (!pressesWhereTheHandPoints || !h.IsOpen("View_Game") || !h.IsOpen(GlobalData.GuidePopupKey)) return false;
+        string words = PopupWords;
+        var row = Resources.Instance!.table_PlayerGuides.FirstOrDefault(r => LocalizationManager.Instance.GetStrByIdNew(r.dec) == words);
+        if (row?.isNeedHand != 1) return false;
+        Note("hand: " + words);
+        return true;
     }
 
     /// <summary>What is on screen and how the fight stands, for a failure message.</summary>

@@ -12,14 +12,9 @@ public sealed class StartupExitTests : IDisposable
         try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
     }
 
-    // The game built next to this test assembly, in the same configuration.
-    static string GameDll()
-    {
-        var bin = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        string framework = bin.Name, configuration = bin.Parent!.Name;
-        var root = bin.Parent!.Parent!.Parent!.Parent!.Parent!.FullName;
-        return Path.Combine(root, "src", "Fishing", "bin", configuration, framework, "Fishing.dll");
-    }
+    static string GameDll() =>
+        typeof(StartupExitTests).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyMetadataAttribute), false)
+            .Cast<System.Reflection.AssemblyMetadataAttribute>().Single(a => a.Key == "FishingDll").Value ?? "";
 
     static (int Code, string Out, string Err) Run(params string[] args)
     {

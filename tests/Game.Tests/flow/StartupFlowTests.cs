@@ -31,7 +31,7 @@ public sealed class StartupFlowTests
         Assert.False(h.IsOpen("View_Login"));
         Assert.Equal("LevelGuide", h.World.ActiveScene.Key);
         Assert.Single(h.World.Native.CallsTo("Login"));
-        // Nothing can grant an undelivered purchase yet, so the host is not asked for one.
+        // The stand-in services grant no undelivered purchase, so the host is not asked for one.
         Assert.Empty(h.World.Native.CallsTo("CheckMissing"));
         // The lobby starts the new player's guide.
         Assert.Equal(new[] { "user_agreement", "user_agreement", "Game_Start", "new_gamer_guide" }, platform.Events.Select(e => e.Name));
@@ -114,6 +114,26 @@ public sealed class StartupFlowTests
         h.RunUntil(() => h.IsOpen("View_Setting"), 60, "settings");
         Assert.False(h.View<View_Setting>("View_Setting")!.feedBackBtn!.Owner.ActiveSelf);
     }
+
+#if DEBUG
+    [Fact]
+    public void In_a_debug_build_the_shortcuts_of_every_component_reach_the_debug_console()
+    {
+        using var h = new FlowHost();
+        Prefs.SetInt("Isfirst", 1);
+        Prefs.SetInt("IsAgree", 1);
+        h.Boot();
+        h.Tap("View_Login", "btn_Login");
+        h.RunUntilLobby();
+        var console = h.World.DebugConsole;
+        Assert.Contains("评价", console.Names);            // the host bridge, made first
+        Assert.Contains("OpenMainTaskView", console.Names); // the screen manager
+        Assert.Contains("openloading", console.Names);      // the lobby state
+        h.User.CoinCount = 70;
+        Assert.True(console.Run("重置金币"));
+        Assert.Equal(0L, h.User.CoinCount);
+    }
+#endif
 
     [Fact]
     public void A_logout_from_the_host_quits()

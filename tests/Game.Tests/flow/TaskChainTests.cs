@@ -148,6 +148,19 @@ public sealed class TaskChainTests
     }
 
     [Fact]
+    public void A_record_saved_with_another_tasks_id_is_written_back_under_its_own_key()
+    {
+        using var h = Started();
+        const string Other = """{"id":102,"completedCount":1,"isComplete":true,"isReward":false}""";
+        Prefs.SetString("TaskSaveConfig101", """{"id":102,"completedCount":40,"isComplete":false,"isReward":false}""");
+        Prefs.SetString("TaskSaveConfig102", Other);
+        Restart();
+        T.TryTriggerTask(6, 300, -1);
+        Assert.Equal("""{"id":101,"completedCount":340,"isComplete":false,"isReward":false}""", Prefs.GetString("TaskSaveConfig101"));
+        Assert.Equal(Other, Prefs.GetString("TaskSaveConfig102"));
+    }
+
+    [Fact]
     public void Picking_the_first_task_counts_owned_items_and_a_broken_record_starts_over()
     {
         using var h = new DataHost();

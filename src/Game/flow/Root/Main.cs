@@ -27,14 +27,15 @@ public class Main : Component
     {
         try
         {
-            if (World.Current.StorageProblem is { } storage) throw new StorageProblemException(storage);
+            if (World.Current.StorageProblem is { } storage) throw new SetupProblemException(storage);
+            if (FlowSettings.Problem is { } settings) throw new SetupProblemException(settings);
             var root = GlobalData.Instance ?? throw new InvalidOperationException("the root object is gone");
             await root.Init();
             Begin();
         }
         catch (Exception e)
         {
-            if (e is StorageProblemException) Log.Error("start-up: " + e.Message);
+            if (e is SetupProblemException) Log.Error("start-up: " + e.Message);
             else Log.Exception(e, "start-up");
             StartupErrorScreen.Show(e);
         }
@@ -83,6 +84,6 @@ public class Main : Component
     public void OnWXLogin() { }
 }
 
-/// <summary>The data folder cannot hold the saved game: start-up stops before anything is played.</summary>
-public sealed class StorageProblemException(string message) : Exception(message);
+/// <summary>The user's own setup (data folder, settings file) stops the start: nothing is played until it is fixed.</summary>
+public sealed class SetupProblemException(string message) : Exception(message);
 

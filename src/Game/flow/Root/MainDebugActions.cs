@@ -45,7 +45,7 @@ internal static class MainDebugActions
             });
         DebugAction.AddAction("重置引导", () =>
         {
-            UserData.ResetPlayerGuid();
+            user.ResetPlayerGuid();
             user.FishScuCount = 0;
             user.FishCount = 0;
             user.Exp = 1;

@@ -65,11 +65,16 @@ public class State_Login : AMainState<FSM_Main>
         return Task.CompletedTask;
     }
 
-    /// <summary>A device build, not yet verified, compliance on, simplified Chinese, and on Android the host's flag.</summary>
-    public static bool RealNameDue()
+    /// <summary>Not yet verified, and the minors' rules apply to this player.</summary>
+    public static bool RealNameDue() => !UserData.Instance.AntiAddiction && ComplianceApplies();
+
+    /// <summary>
+    /// The minors' rules apply: a device build, compliance on, simplified Chinese as the system language, and on
+    /// Android the host's real-name flag. The daily limit exempts whom this exempts.
+    /// </summary>
+    public static bool ComplianceApplies()
     {
         if (PlatformUtility.IsWebGL || PlatformUtility.IsEditor) return false;
-        if (UserData.Instance.AntiAddiction) return false;
         if (!TovalConfig.AntiAddiction) return false;
         if (LocalizationManager.GetLangTypeBySystem() != LangType.simplified) return false;
         if (PlatformUtility.IsAndroid && !(AndroidSDKTool.Instance?.showRealName ?? false)) return false;
