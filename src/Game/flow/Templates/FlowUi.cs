@@ -129,6 +129,7 @@ public static class FlowUi
         var label = Text("text", face.Owner, textId, textSize, Color.White, Alignment.MiddleCenter);
         label.Rect.StretchToParent();
         label.Rect.OffsetMin = new Vector2(0, 8); // on the face, above the depth edge
+        label.FitOneLine();
         Outline(label);
         return b;
     }
