@@ -87,7 +87,7 @@ public static class LobbyTemplate
     {
         var b = Button(name, parent, face, textId, anchor, position, new Vector2(size, size), TextSizes.Small);
         var caption = b.Owner.FindChild("text")!.GetComponent<Label>()!;
-        caption.Rect.Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(-8, 44));
+        caption.Rect.Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(-28, 44)); // inside the face's rim
         var ic = Image("icon", b.Owner, icon);
         ic.RaycastTarget = false;
         Place(ic.Rect, Center, Center, new Vector2(0, 22), new Vector2(size * 0.5f, size * 0.5f));
