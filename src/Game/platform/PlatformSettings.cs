@@ -1,6 +1,7 @@
 /// <summary>
-/// The platform services' addresses and keys, per world. They are settings: the boot may replace them, tests
-/// point the addresses at a local server. Keys and application ids are build settings and never reach a log.
+/// The platform services' addresses and keys, per world. The addresses are settings: the user's settings file
+/// may replace them (<see cref="FlowSettings"/>), tests point them at a local server. Keys and application ids
+/// are build settings and never reach a log.
 /// </summary>
 public static class PlatformSettings
 {

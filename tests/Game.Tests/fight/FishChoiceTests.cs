@@ -121,9 +121,9 @@ public sealed class FishChoiceTests
         Assert.Equal((int)(fish.coin / GlobalData.GetMapAdd()), fish.oriCoin);
         Assert.NotEqual("", fish.shape);
         var begins = Assert.Single(platform.Events, e => e.Name == "fishing_begins");
-        // Rod, reel, lure, line.
-        Assert.Contains("equipment_value=0:" + h.User.GetNowEquipItem(Kind.Rod) + ",1:", begins.Props);
-        Assert.Contains(",2:2,", begins.Props);
+        // Rod, reel, line, lure.
+        Assert.Contains("equipment_value=0:" + h.User.GetNowEquipItem(Kind.Rod) + ",1:" + h.User.GetNowEquipItem(Kind.Reel)
+            + ",2:" + h.User.GetNowEquipItem(Kind.Line) + ",3:" + h.User.GetNowEquipItem(Kind.Lure) + ",", begins.Props);
         Assert.Contains("fish_id=1,", begins.Props);
     }
 

@@ -255,4 +255,26 @@ public sealed class HudEffectsTests
         f.Run(BriefTip.ShowSeconds + 0.1f);
         Assert.Equal((true, false), (pull.ActiveSelf, good.ActiveSelf));
     }
+
+    [Fact]
+    public void The_cast_bar_and_tension_ring_run_around_the_reel_button_not_under_it()
+    {
+        using var f = new Fixture();
+        f.Data.Start();
+        var hud = GameHudTemplate.Build();
+        hud.Transform.SetParent(f.Canvas.Transform, false);
+        var view = hud.GetComponent<View_Game>()!;
+        var tension = view.m_tension!;
+        tension.Owner.SetActive(true);
+        tension.Init(); // as the HUD does before each cast
+        foreach (var state in new[] { Tension.TensionState.Casting, Tension.TensionState.Fighting })
+        {
+            tension.ChangeState(state);
+            f.Host.RunFrame();
+            var ring = UI.RectOf(tension.progress_Bg!);
+            var reel = UI.RectOf(view.reelController!.Owner);
+            Assert.True(Vector2.Distance(UIConvert.ScreenCenterOf(ring), UIConvert.ScreenCenterOf(reel)) < 1, state + ": the ring is off the reel's centre");
+            Assert.True(HudArt.TensionInner > reel.Rect.width / 2, "the ring's inside clears the button");
+        }
+    }
 }

@@ -134,7 +134,7 @@ public sealed class ResultFlowTests
         Lose();
         Assert.Equal("false", Prefs.GetString("lastFishingRes"));
         var popup = state.view_Failed!;
-        Assert.Equal("12.00cm", popup.Owner.FindChild("Pad/text_Length")!.GetComponent<ILabel>()!.Text);
+        Assert.Equal("12.00公分", popup.Owner.FindChild("Pad/text_Length")!.GetComponent<ILabel>()!.Text);
         Assert.Equal(FlowNotice.Text(43075), popup.Owner.FindChild("Pad/text_Title")!.GetComponent<ILabel>()!.Text);
         Assert.Equal(GlobalData.ShowGift_ShowShop, popup.Owner.FindChild("Btn_Gift")!.ActiveSelf);
 

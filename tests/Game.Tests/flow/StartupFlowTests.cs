@@ -31,7 +31,7 @@ public sealed class StartupFlowTests
         Assert.False(h.IsOpen("View_Login"));
         Assert.Equal("LevelGuide", h.World.ActiveScene.Key);
         Assert.Single(h.World.Native.CallsTo("Login"));
-        // Nothing can grant an undelivered purchase yet, so the host is not asked for one.
+        // The stand-in services grant no undelivered purchase, so the host is not asked for one.
         Assert.Empty(h.World.Native.CallsTo("CheckMissing"));
         // The lobby starts the new player's guide.
         Assert.Equal(new[] { "user_agreement", "user_agreement", "Game_Start", "new_gamer_guide" }, platform.Events.Select(e => e.Name));

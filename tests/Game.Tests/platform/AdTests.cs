@@ -167,4 +167,30 @@ public sealed class AdTests
         if (promote.Length > 0) Assert.Equal(promote, h.User.ToPromoteURL);
         Assert.False(TovalConfig.ShowGift_ShowShop);
     }
+
+    [Theory]
+    [InlineData(PlatformKind.Android, "GoRate", 1)]
+    [InlineData(PlatformKind.iOS, "RateWithUrl", 1)]
+    [InlineData(PlatformKind.Editor, "", 0)]
+    public void The_rating_request_reaches_the_host_or_the_makers_sdk_and_its_answer_runs_the_reward(
+        PlatformKind platform, string command, int done)
+    {
+        using var h = AtLogin(platform);
+        int ran = 0;
+        ResultServices.RequestRate(() => ran++);
+        h.Host.RunFrames(3);
+        Assert.Equal(done, ran);
+        if (command.Length > 0) Assert.Single(h.World.Native.CallsTo(command));
+    }
+
+    [Fact]
+    public void Custom_events_reach_the_makers_sdk_in_the_store_profile_only()
+    {
+        using var h = AtLogin(PlatformKind.iOS);
+        FlowServices.Platform.SdkEvent("tujian");
+        Assert.Equal("tujian", h.World.Native.CallsTo("Event").Single().Args[0]);
+        using var android = AtLogin(PlatformKind.Android);
+        FlowServices.Platform.SdkEvent("tujian");
+        Assert.Empty(android.World.Native.CallsTo("Event"));
+    }
 }

@@ -69,6 +69,24 @@ public sealed class WebServiceTests
         task.GetAwaiter().GetResult();
     }
 
+    [Theory]
+    [InlineData("https://params.example.net", "https://api.example.net/dc3", true)]
+    [InlineData("http://params.example.net", "https://api.example.net/dc3", false)]
+    public void The_settings_file_sets_both_addresses_or_is_refused_as_a_whole(string gameParams, string webApi, bool taken)
+    {
+        using var h = new FlowHost();
+        var path = Path.Combine(Path.GetTempPath(), "settings-" + Guid.NewGuid().ToString("N") + ".json");
+        try
+        {
+            File.WriteAllText(path, "{\"" + FlowSettings.GameParamKey + "\":\"" + gameParams + "\",\"" + FlowSettings.WebApiKey + "\":\"" + webApi + "\"}");
+            FlowSettings.Load(path);
+        }
+        finally { File.Delete(path); }
+        Assert.Equal(taken ? (gameParams, webApi) : (PlatformSettings.DefaultGameParamBase, PlatformSettings.DefaultWebApiHost),
+            (PlatformSettings.GameParamBase, ApiHelper.wxApiHost));
+        Assert.Equal(taken, FlowSettings.Problem == null);
+    }
+
     // ---- the mini-game backend --------------------------------------------------------------------------------
 
     static (FlowHost, ApiHelper) Backend(FakeHttpServer server)

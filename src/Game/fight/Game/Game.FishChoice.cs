@@ -132,8 +132,8 @@ public partial class Game
         var platform = FlowServices.Platform;
         string equipment = "0:" + user.GetNowEquipItem(ShopConfig.Product_Type.Rod)
             + ",1:" + user.GetNowEquipItem(ShopConfig.Product_Type.Reel)
-            + ",2:" + user.GetNowEquipItem(ShopConfig.Product_Type.Lure)
-            + ",3:" + user.GetNowEquipItem(ShopConfig.Product_Type.Line);
+            + ",2:" + user.GetNowEquipItem(ShopConfig.Product_Type.Line)
+            + ",3:" + user.GetNowEquipItem(ShopConfig.Product_Type.Lure);
         platform.ReportEvent("fishing_begins", new Dictionary<string, object?>
         {
             ["previous_fish_result"] = user.LastFishingResoult(),

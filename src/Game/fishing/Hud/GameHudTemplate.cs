@@ -62,7 +62,12 @@ public static class GameHudTemplate
         if (view.m_FishIcon.text_Distance is { } fishDistance) view.dang.textDistance = fishDistance.Transform;
         view.m_FishingHUDAnimation = FishingHUDAnimation.Build(o, new Vector2(240, 160));
 
-        var tension = FightHudTemplates.BuildTension(o);
+        // The gauge rises around the reel: up, its ring is centred on the reel button, so the cast bar and the
+        // tension ring run outside the button instead of under it.
+        var gauge = UI.Node("TensionHolder", o);
+        var ringUp = Tension.UpPosition + new Vector2(Tension.BodyRest.X, Tension.BodyRest.Y);
+        Place(gauge, Bottom, Bottom, new Vector2(0, ReelY) - ringUp, new Vector2(HudArt.GaugeSize, HudArt.GaugeSize));
+        var tension = FightHudTemplates.BuildTension(gauge.Owner);
         view.m_tension = tension;
         view.m_FishIcon.gageImg = tension.progress_Bg?.GetComponent<Image>();
         view.skillEneygy = FightHudTemplates.BuildEnergy(tension.progress_Bg!, Vector2.Zero);

@@ -124,7 +124,7 @@ public class View_Landing : View
         int id = row.tableId;
         if (nameText != null) nameText.Text = FlowNotice.Text(row.name);
         if (starsScript != null) starsScript.star = row.RareRate;
-        string cm = FlowNotice.Text(43084);
+        string cm = FlowNotice.Text(UnitTextId);
         int grade = GradeOf(fish);
         lengthAndRecord?.SetInfor(Num(fish.length) + cm, Grade(grade));
         Tint(lengthAndRecord, grade);
@@ -188,6 +188,9 @@ public class View_Landing : View
 
     /// <summary>General decimal text: 35.5 stays 35.5, 40 shows as 40.</summary>
     public static string Num(float value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The length unit shown after a fish's length ("公分" in the traditional column).</summary>
+    public const ushort UnitTextId = 43084;
 
     public override void OnClose()
     {

@@ -10,6 +10,9 @@ public static class FlowSettings
 {
     public const string FileName = "settings.json";
     public const string VerificationKey = "verificationBase", WordCheckKey = "wordCheckAddress";
+    /// <summary>The platform services' addresses: the game-parameter service and the web mini-game backend.</summary>
+    public const string GameParamKey = "gameParamBase", WebApiKey = "webApiHost";
+    static readonly string[] Known = { VerificationKey, WordCheckKey, GameParamKey, WebApiKey };
 
     public const string DefaultVerificationBase = "https://rn.fishing.example.com";
     public const string DefaultWordCheckAddress = "https://rn.fishing.example.com/api/check?word=";
@@ -54,9 +57,9 @@ public static class FlowSettings
             if (doc.RootElement.ValueKind != JsonValueKind.Object) { Refuse(path, "not a JSON object"); return; }
             foreach (var member in doc.RootElement.EnumerateObject())
             {
-                if (member.Name is not (VerificationKey or WordCheckKey))
+                if (!Known.Contains(member.Name))
                 {
-                    Log.Warning($"Settings file {path}: unknown key \"{member.Name}\" ignored (known: {VerificationKey}, {WordCheckKey}).");
+                    Log.Warning($"Settings file {path}: unknown key \"{member.Name}\" ignored (known: {string.Join(", ", Known)}).");
                     continue;
                 }
                 if (member.Value.ValueKind != JsonValueKind.String) { Refuse(path, $"\"{member.Name}\" is not text"); return; }
@@ -80,6 +83,8 @@ public static class FlowSettings
         }
         if (read.TryGetValue(VerificationKey, out string? verification)) VerificationBase = verification;
         if (read.TryGetValue(WordCheckKey, out string? word)) WordCheckAddress = word;
+        if (read.TryGetValue(GameParamKey, out string? gameParams)) PlatformSettings.GameParamBase = gameParams;
+        if (read.TryGetValue(WebApiKey, out string? webApi)) PlatformSettings.WebApiHost = webApi;
     }
 
     static void Refuse(string path, string why)

@@ -9,6 +9,8 @@ public class Main : Component
 {
     [RuntimeOnly] bool started;
     [RuntimeOnly] Task? startup;
+    [RuntimeOnly] bool staminaTick;
+    [RuntimeOnly] float staminaElapsed;
 
     /// <summary>The start-up run of this component, once it began.</summary>
     internal Task? Startup => startup;
@@ -61,21 +63,21 @@ public class Main : Component
 #if DEBUG
         MainDebugActions.Register();
 #endif
-        UpdateHook().Forget("stamina tick");
+        staminaTick = true;
         FlowServices.Platform.InitAnalyze();
     }
 
     static void Quit() => World.Current.Native.QuitApplication();
 
     /// <summary>Every second of scaled time: regain stamina and let the header bars refresh their countdown.</summary>
-    public async Task UpdateHook()
+    protected override void OnUpdate()
     {
-        var token = LifetimeToken;
-        while (!token.IsCancellationRequested)
-        {
-            await Wait.Milliseconds(1000, token);
-            UserData.Instance.UpdateHook();
-        }
+        // A frame timer rather than a waiting loop: a wait per second would make garbage in every idle screen.
+        if (!staminaTick) return;
+        staminaElapsed += Time.Delta;
+        if (staminaElapsed < 1) return;
+        staminaElapsed -= 1;
+        UserData.Instance.UpdateHook();
     }
 
     /// <summary>No behaviour.</summary>
