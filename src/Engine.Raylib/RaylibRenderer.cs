@@ -58,12 +58,27 @@ public sealed class RaylibRenderer : IDisposable
             codePoints.Clear();
         }
         font.Update(frame);
+        UploadPreloads(SceneSystem.Of(world).Graphics);
         // The UI first: building it places the UI cameras on their canvases.
         uiList = uiSystem?.BuildDrawList();
         var list = SceneSystem.Of(world).Graphics.BuildDrawList();
         scene.Execute(list, drawCanvas);
         uiList = null;
         world.RunGuiHooks(gui);
+    }
+
+    /// <summary>Time a frame may spend on textures asked for ahead of use; the rest waits for the next frame.</summary>
+    const double PreloadBudgetMs = 4;
+
+    void UploadPreloads(SceneGraphics graphics)
+    {
+        if (graphics.PendingPreloads == 0) return;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (graphics.TryTakePreload(out var texture))
+        {
+            gpu.Get(texture);
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds > PreloadBudgetMs) break;
+        }
     }
 
     void DrawCanvas(Camera? camera, bool upper)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Tests.Fight;
+namespace GameTests.Fight;
 
 // The built fight gauges: tension states, the energy arc and its trails, the fish panel's moods and bars.
 public sealed class GaugeTests

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Tests.Fishing;
+namespace GameTests.Fishing;
 
 public sealed class CatchPayTests
 {
@@ -42,7 +42,7 @@ public sealed class CatchPayTests
     [InlineData(0.126f, SystemLanguage.Other, "0.13公分")] // the desktop build
     public void The_failure_popup_shows_two_decimals_and_the_catch_screens_unit(float length, SystemLanguage language, string want)
     {
-        using var h = new Game.Tests.Data.DataHost(o => o.Language = language).Start();
+        using var h = new GameTests.Data.DataHost(o => o.Language = language).Start();
         Assert.Equal(want, State_Game.FailedLengthText(length));
     }
 

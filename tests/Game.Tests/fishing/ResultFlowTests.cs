@@ -3,7 +3,7 @@ using FightController = gamecode::Game;
 using brindt.Assets.Scripts.View;
 using Engine;
 
-namespace Game.Tests.Fishing;
+namespace GameTests.Fishing;
 
 using Flow;
 
@@ -164,7 +164,7 @@ public sealed class ResultFlowTests
         u.AquariumMax = 1;
         u.aquariumFishInfos.Clear();
         u.aquariumFishInfos.Add(new AquariumFishInfo());
-        var fish = Hook(h, 33.5f, exp: 20);
+        var fish = Hook(h, 35.24f, exp: 20);
         var state = new State_Game();
         var view = Land(h, state);
         SkipReveal(h, view);
@@ -188,8 +188,9 @@ public sealed class ResultFlowTests
         Assert.Equal(serial + 1, u.FishCount);
         Assert.Equal(2, u.aquariumFishInfos.Count);
         var kept = u.aquariumFishInfos[^1];
-        Assert.Equal((fish.table_Fish.tableId, 33.5, 10800.0, 40), (kept.fishId, kept.length, kept.timeLength, kept.worth));
-        Assert.Equal(serial + 1, Prefs.GetInt(fish.table_Fish.tableId + "33.5"));
+        Assert.Equal((fish.table_Fish.tableId, (double)35.24f, 10800.0, 40), (kept.fishId, kept.length, kept.timeLength, kept.worth));
+        Assert.Equal(serial + 1, Prefs.GetInt(fish.table_Fish.tableId + "35.24")); // the single-precision text
+        Assert.Equal(0, u.fishAwardDic1[serial + 1]);
     }
 
     [Theory]

@@ -4,7 +4,7 @@ using System.Numerics;
 using brindt.Assets.Scripts.View;
 using Engine;
 
-namespace Game.Tests.Flow;
+namespace GameTests.Flow;
 
 /// <summary>
 /// A new player with a mouse: taps what the screen offers, times the cast's second tap by the pointer, and in

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Tests.Flow;
+namespace GameTests.Flow;
 
 // A fresh profile played by a new player with a mouse, from the agreement through the guide's first and
 // second catch to the pause lesson, for several seeds.

@@ -145,7 +145,7 @@ public static class PopupGallery
                 break;
             case View_Popup_Inten.Key:
                 for (int i = 0; i < 3; i++) p.SetText("Prop/Affix" + i + "/text", "???");
-                for (int i = 3; i < 5; i++) p.SetGameObjectActive("Prop/Affix" + i, false);
+                for (int i = 3; i < ItemLayout.AffixLines; i++) p.SetGameObjectActive("Prop/Affix" + i, false);
                 p.SetGameObjectActive("ToggleList/Toggle1", true);
                 break;
             case View_Popup_IntenEquip.Key:

@@ -1,9 +1,9 @@
 /// <summary>One fish-book page of a map: up to three fish (-1 marks an empty slot) and a ladder of seven rewards.</summary>
 public class Table_Archive : Table<Table_Archive>
 {
-    public int mapId;
+    [RefersTo("map")] public int mapId;
     public string title = "";
-    public int fishCount;
+    [InRange(0, 3)] public int fishCount;
     public int index;
     public int fishId1;
     public int fishId2;

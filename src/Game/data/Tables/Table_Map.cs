@@ -1,8 +1,9 @@
 /// <summary>One fishing ground: its name, the level that opens it and the stage rewards of its collection.</summary>
+[UniqueKey(nameof(tableId))]
 public class Table_Map : Table<Table_Map>
 {
     public int name;
-    public ushort level;
+    [RefersTo("level")] public ushort level;
     public uint reward;
     public string resourcesPath = "";
     public List<List<int>> unlock = new();

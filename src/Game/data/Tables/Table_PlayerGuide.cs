@@ -1,4 +1,5 @@
 /// <summary>One step of the new-player guide (rows in step order from step 1).</summary>
+[UniqueKey(nameof(guideId))]
 public class Table_PlayerGuide : Table<Table_PlayerGuide>
 {
     public int dec;
@@ -10,5 +11,5 @@ public class Table_PlayerGuide : Table<Table_PlayerGuide>
     public int rewardType;
     public int rewardCount;
     public int format;
-    public int mapId;
+    [RefersTo("map")] public int mapId;
 }

@@ -166,12 +166,7 @@ public class View_Landing : View
 
     static ArchiveFishBookInfo? BookEntry(UserData user, int fishId)
     {
-        try
-        {
-            var page = user.GetFishBookInfoByFishId(fishId);
-            int i = user.GetFishIndexInBook(fishId);
-            return i >= 0 && i < page.archives.Count ? page.archives[i] : null;
-        }
+        try { return user.GetBookEntry(fishId); }
         catch (Exception e)
         {
             Log.Warning("no fish-book entry for fish " + fishId + ": " + e.Message);
@@ -355,7 +350,7 @@ public class View_Landing : View
         var tasks = TaskManager.Instance;
         tasks.TryTriggerTask(1, 1, id);
         tasks.TryTriggerTask(8, CollectionManager.Instance.GetCollectedCountByMapId(user.MapId), user.MapId);
-        tasks.TryTriggerTask(9, (int)CollectionManager.Instance.GetFishMaxLength(id), id);
+        tasks.TryTriggerTask(9, (int)CollectionManager.Instance.GetFishCollection(id).maxLength, id);
     }
 
     // ---- result guide -------------------------------------------------------------------------------------------

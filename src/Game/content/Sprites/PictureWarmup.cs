@@ -1,0 +1,58 @@
+using Engine;
+
+/// <summary>
+/// Paints the code-drawn UI and fight HUD pictures on a worker thread once per process, started at boot, so no
+/// screen pays for them in a frame: a picture asked for before the worker reached it is painted by the caller,
+/// one asked for while the worker paints it waits for that copy.
+/// </summary>
+public static class PictureWarmup
+{
+    static int started;
+
+    /// <summary>Starts the painting once; later calls do nothing.</summary>
+    public static void Start()
+    {
+        if (Interlocked.Exchange(ref started, 1) != 0) return;
+        ThreadPool.UnsafeQueueUserWorkItem(_ => PaintAll(), null);
+    }
+
+    /// <summary>
+    /// Asks the window to upload every warmed picture ahead of use, from a loading screen: a picture the worker
+    /// has not reached yet is painted here, which a loading screen can afford.
+    /// </summary>
+    public static void Preload(World world)
+    {
+        if (world.Options.IsHeadless) return;
+        var graphics = SceneSystem.Of(world).Graphics;
+        foreach (var sprite in Pictures()) graphics.Preload(sprite.Texture);
+    }
+
+    static IEnumerable<Sprite> Pictures()
+    {
+        foreach (var key in UiSprites.Keys) yield return UiSprites.Get(key);
+        foreach (var key in HudArt.Keys) yield return HudArt.Get(key);
+        foreach (var mood in Enum.GetValues<FishAnalysisStateType>())
+            for (int frame = 0; frame < 2; frame++) yield return HudArt.Mood(mood, frame);
+        // The fishing screen's own icons: the reel button's guard and face, the booster badges it shows.
+        yield return GameIcons.GetSprite(GameIcons.ReelGuardKey);
+        yield return GameIcons.GetSprite(GameIcons.ReelFaceKey);
+        foreach (var key in GameIcons.SpriteKeys)
+            if (key.StartsWith("IM_Prop_", StringComparison.Ordinal) && key.EndsWith("_simplified", StringComparison.Ordinal))
+                yield return GameIcons.GetSprite(key);
+    }
+
+    /// <summary>Every picture, in the order screens first need them: the UI set at login, the fishing screen's at the first outing.</summary>
+    public static void PaintAll()
+    {
+        try
+        {
+            foreach (var _ in Pictures()) { }
+            _ = UiSprites.RichTextIcons;
+        }
+        catch (Exception e)
+        {
+            // The pictures are painted again on first use, where a fault shows where it belongs.
+            Log.Exception(e, "picture warm-up");
+        }
+    }
+}
