@@ -29,6 +29,15 @@ public sealed class HudEffectsTests
     static Vector2 At(SceneObject o) => ((UIRect)o.Transform).AnchoredPosition;
 
     [Fact]
+    public void A_fault_in_the_fish_panel_is_logged_once_per_kind_and_the_fight_goes_on()
+    {
+        using var f = new Fixture();
+        var icon = FightHudTemplates.BuildFishIcon(f.Canvas, Vector2.Zero);
+        for (int i = 0; i < 5; i++) icon.ShowPos(null!);
+        Assert.Single(f.Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("NullReferenceException"));
+    }
+
+    [Fact]
     public void The_reset_hides_every_banner_and_combo_tier_and_shows_the_tired_holder()
     {
         using var f = new Fixture();

@@ -129,4 +129,17 @@ public sealed class PauseTests
         Assert.Equal(0f, Time.Scale);
         Assert.False(hint.guide.ActiveSelf); // not filled again
     }
+
+    [Fact]
+    public void A_catch_reported_with_no_fish_closes_the_tension_hint_and_the_clock_runs_again()
+    {
+        using var h = new FishingHost();
+        h.State.OnContinue();
+        h.RunUntilOpen(State_Game.ContinueKey);
+        Assert.Equal(0f, Time.Scale);
+        Assert.Null(h.Game.entity_Fish);
+        h.State.OnResult(true);
+        h.Flow.RunUntil(() => !h.IsOpen(State_Game.ContinueKey) && h.IsOpen("View_Game"), 120, "hint closed, HUD back");
+        Assert.Equal(1f, Time.Scale);
+    }
 }

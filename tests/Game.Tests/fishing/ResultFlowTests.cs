@@ -218,9 +218,12 @@ public sealed class ResultFlowTests
         h.Tap(key, "Pad/button_Right");
         Assert.NotNull(pending);
         pending!();
+        pending(); // the host answers twice
         Assert.True(u.Rated);
         Assert.Equal(1, u.TodayRateCount);
         Assert.Equal((c + coins, hk + hooks), (u.CoinCount, u.Hook));
+        state.RateOK(); // an answer nobody asked for
+        Assert.Equal((1, c + coins, hk + hooks), (u.TodayRateCount, u.CoinCount, u.Hook));
         h.Host.RunFrames(60);
         Assert.Equal(rateType == 2, h.IsOpen(State_Game.SingleKey));
 

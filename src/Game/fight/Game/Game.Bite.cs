@@ -3,13 +3,19 @@ using Engine;
 
 public partial class Game
 {
-    bool biteDue, biteWarned;
+    bool biteDue, biteWarned, fishMissing;
+
+    /// <summary>
+    /// Starts the attempt over when the bite comes with no fish; the fishing state sets it to its own restart
+    /// (the HUD reopens). Without it the fight restarts by itself.
+    /// </summary>
+    public Action? restartAttempt;
 
     // The splash has happened: the fish is chosen while the bite waits.
     void WaitForBite()
     {
         FightState = FightState.WaitingBite;
-        biteDue = biteWarned = false;
+        biteDue = biteWarned = fishMissing = false;
         Schedule(() =>
         {
             biteDue = true;
@@ -27,7 +33,16 @@ public partial class Game
         if (!biteDue || fightState != FightState.WaitingBite) return;
         if (entity_Fish == null)
         {
-            if (!biteWarned) Log.Warning("the bite is due but no fish is ready; the lure keeps waiting");
+            if (fishMissing)
+            {
+                // What was spent on the cast stays spent; the player simply casts again.
+                Log.Error("the bite is due but this cast has no fish; the attempt starts again");
+                biteDue = false;
+                if (restartAttempt is { } restart) restart();
+                else Restart();
+                return;
+            }
+            if (!biteWarned) Log.Warning("the bite is due but the fish is still loading; the lure keeps waiting");
             biteWarned = true;
             return;
         }

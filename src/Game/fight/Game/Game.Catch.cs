@@ -109,6 +109,8 @@ public partial class Game
     public void DistanceFail()
     {
         Log.Info("距离失败");
+        // A loss in a jump's slow window would leave the failure popup and its retry slowed down.
+        Time.Scale = 1f;
         FightState = FightState.Failed;
         var fish = entity_Fish;
         if (fish != null) MinusRarityScore(fish.table_Fish.RareRate);

@@ -68,6 +68,8 @@ public partial class FishIcon : Component
         if (text_Length.IsAlive()) text_Length!.Text = "Max " + EquipInfo.totalLineLength.ToString(Inv) + Unit;
     }
 
+    readonly OnceLog showPosFaults = new("fish panel: distance and position");
+
     /// <summary>Shows the fish's distance and follows it sideways across the screen.</summary>
     public void ShowPos(Entity_Fish fish)
     {
@@ -83,7 +85,8 @@ public partial class FishIcon : Component
             var at = Transform.Position;
             Transform.Position = new Vector3(world.X, at.Y, at.Z);
         }
-        catch (Exception) { /* the panel may lag a step; the fight goes on */ }
+        // The panel may lag a step; the fight goes on.
+        catch (Exception e) { showPosFaults.Caught(e); }
     }
 
     public void SetHpPercentage(float p)

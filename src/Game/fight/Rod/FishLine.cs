@@ -214,7 +214,7 @@ public class FishLine : Component, IPreviewLine
         }
     }
 
-    /// <summary>Where the drawn line crosses the water; far out of sight when it does not.</summary>
+    /// <summary>Where the drawn line crosses the water, from above it to below; far out of sight otherwise.</summary>
     public Vector3 GetTouchWaterPosi()
     {
         var r = m_pRenderer;
@@ -222,7 +222,8 @@ public class FishLine : Component, IPreviewLine
         {
             var a = r.GetPosition(0);
             var b = r.GetPosition(r.PositionCount - 1);
-            if (b.Y < 0) return a + (b - a) * (-a.Y / (b.Y - a.Y));
+            // Only a line that goes down through the surface crosses it; anything else would divide by nothing.
+            if (a.Y > 0 && b.Y < 0) return a + (b - a) * (-a.Y / (b.Y - a.Y));
         }
         return new Vector3(-1000, 0, 0);
     }

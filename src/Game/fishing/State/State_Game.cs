@@ -128,6 +128,7 @@ public partial class State_Game : AMainState<FSM_Main>
         game.lackedDur = LackedDur;
         game.costDur = CostEquipDur;
         game.canShow = CancelShow;
+        game.restartAttempt = RestartAttempt;
         game.Restart();
         game.onResult = OnResult;
         game.onContinue = OnContinue;
