@@ -80,11 +80,13 @@ public static class GameHudTemplate
         glow.Owner.SetActive(false);
         view.EnergySkillAnim = glow.Owner;
 
-        view.tiredBtn = BuildTired(holder);
+        // The tired cover lies on the reel button itself: it takes that button's touches away.
+        view.tiredBtn = BuildTired(view.reelController.Owner);
+        view.physicsIcon = BuildPhysics(holder);
 
         var tips = UI.Node("GameTips", o);
         Place(tips, Center, Center, new Vector2(0, 140), new Vector2(900, 120));
-        view.GameTips = new SceneObject?[] { Tip(tips.Owner, "tip_Pull", 43387), Tip(tips.Owner, "tip_Power", 43395), Tip(tips.Owner, "tip_Perfect", 43388), Tip(tips.Owner, "tip_Good", 43389) };
+        view.GameTips = new SceneObject?[] { Tip(tips.Owner, "tip_Pull", 43387), Tip(tips.Owner, "tip_Power", 43395), Tip(tips.Owner, "tip_Perfect", 43388, blinks: true), Tip(tips.Owner, "tip_Good", 43389, blinks: true) };
 
         // Small marks at the left edge while a booster is on, so they show during the cast too.
         var marks = UI.Node("PropMarks", o);
@@ -94,14 +96,19 @@ public static class GameHudTemplate
         view.go_TimeProp = Mark(marks.Owner, "go_TimeProp", "Big", -100);
     }
 
-    static TiredBtn BuildTired(SceneObject holder)
+    static TiredBtn BuildTired(SceneObject reel)
     {
-        var node = UI.Node("TiredBtn", holder);
-        node.StretchToParent();
+        // A picture with nothing to draw: only its tint and its touches matter.
+        var cover = Image("TiredBtn", reel, null);
+        cover.RaycastTarget = false;
+        cover.Rect.StretchToParent();
+        var node = cover.Rect;
         var tired = node.Owner.AddComponent<TiredBtn>();
         var coming = Image("comingTire", node.Owner, UiSprites.Stamina);
         coming.RaycastTarget = false;
         coming.Alpha = 0.6f;
+        var blink = coming.Owner.AddComponent<ImageBlink>();
+        blink.image = coming;
         Place(coming.Rect, Center, Center, new Vector2(0, HudArt.ReelSize * 0.42f), new Vector2(90, 90));
         var tire = Image("tire", node.Owner, UiSprites.Stamina);
         tire.RaycastTarget = false;
@@ -112,11 +119,36 @@ public static class GameHudTemplate
         return tired;
     }
 
-    static SceneObject Tip(SceneObject parent, string name, ushort textId)
+    // The stamina heart at the reel's upper left, hidden while the player-stamina feature is off.
+    static PhysicsIcon BuildPhysics(SceneObject holder)
+    {
+        var node = UI.Node("PhysicsIcon", holder);
+        Place(node, Center, Center, new Vector2(-HudArt.ReelSize * 0.55f, HudArt.ReelSize * 0.45f), new Vector2(110, 110));
+        var back = Image("back", node.Owner, UiSprites.Stamina);
+        back.RaycastTarget = false;
+        back.Color = new Color(0.2f, 0.2f, 0.2f, 0.6f);
+        back.Rect.StretchToParent();
+        var heart = UI.Node("heart", node.Owner);
+        heart.StretchToParent();
+        var fill = Image("fill", heart.Owner, UiSprites.Stamina);
+        fill.RaycastTarget = false;
+        fill.Rect.StretchToParent();
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Vertical;
+        var icon = node.Owner.AddComponent<PhysicsIcon>();
+        icon.fillImg = fill;
+        icon.heartTrans = heart;
+        icon.Init();
+        return icon;
+    }
+
+    static SceneObject Tip(SceneObject parent, string name, ushort textId, bool blinks = false)
     {
         var t = Text(name, parent, textId, TextSizes.Title, Palette.Coin, Alignment.MiddleCenter);
         t.Rect.StretchToParent();
         Outline(t);
+        // The cast's verdict blinks a moment and goes, clear of the water while the bite is awaited.
+        if (blinks) t.Owner.AddComponent<TextBig>();
         t.Owner.SetActive(false);
         return t.Owner;
     }

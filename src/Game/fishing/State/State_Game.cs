@@ -136,6 +136,7 @@ public partial class State_Game : AMainState<FSM_Main>
         game.fishIcon = view.m_FishIcon;
         game.textDang = view.dang;
         game.tiredBtn = view.tiredBtn;
+        if (view.physicsIcon != null) game.SetPhysicsIcon(view.physicsIcon);
         if (view.m_tension != null) game.SetTension(view.m_tension);
         if (view.skillEneygy != null) game.SetEnergyCompoent(view.skillEneygy);
         game.gameTips = view.GameTips;
