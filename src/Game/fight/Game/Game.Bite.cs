@@ -62,7 +62,7 @@ public partial class Game
     void OnBite()
     {
         HookCts = new CancellationTokenSource();
-        FightLoop(HookCts).Forget("fight loop");
+        FightLoop(HookCts);
         var fish = entity_Fish!;
         if (fish.length >= 50f) World.Current.Native.Haptics.Vibrate();
         else Vibration.Bite();
@@ -181,41 +181,46 @@ public partial class Game
         CheckTensionZones();
     }
 
-    /// <summary>The running fight's hook wear and water trail, once per fixed step until cancelled.</summary>
-    async Task FightLoop(CancellationTokenSource cts)
+    // The running fight's hook wear and water trail: stepped by the fight's own fixed step until its source is
+    // cancelled, rather than awaited, which would cost a task every step.
+    CancellationTokenSource? fightLoop;
+    float hookCountdown;
+
+    void FightLoop(CancellationTokenSource cts)
     {
         m_MoveEffect = Factory.Instance?.GetEntityEffect(Factory.EffectType.WaterMove);
         inGameHook = UserData.Instance.InGameHook;
-        float countdown = 1f;
+        hookCountdown = 1f;
         InGameInfo.isFighting = true;
-        try
+        fightLoop = cts;
+        cts.Token.Register(() => EndFightLoop(cts));
+    }
+
+    void FightLoopStep()
+    {
+        var cts = fightLoop;
+        if (cts == null || cts.IsCancellationRequested || InGameInfo.m_bGamePause) return;
+        hookCountdown -= Time.FixedStep;
+        if (hookCountdown <= 0f)
         {
-            while (true)
+            hookCountdown = 1f;
+            inGameHook -= entity_Fish?.table_Fish.hookReduce ?? 0;
+            if (inGameHook <= 0 && !GlobalData.isInGuide())
             {
-                await Wait.NextFixedStep(cts.Token);
-                if (cts.IsCancellationRequested) break;
-                if (InGameInfo.m_bGamePause) continue;
-                countdown -= Time.FixedStep;
-                if (countdown <= 0f)
-                {
-                    countdown = 1f;
-                    inGameHook -= entity_Fish?.table_Fish.hookReduce ?? 0;
-                    if (inGameHook <= 0 && !GlobalData.isInGuide())
-                    {
-                        inGameHook = 0;
-                        cts.Cancel();
-                        break;
-                    }
-                }
-                RodObject?.UpdateWaterEffectPosi(m_MoveEffect);
+                inGameHook = 0;
+                cts.Cancel();
+                return;
             }
         }
-        catch (OperationCanceledException) { }
-        finally
-        {
-            Factory.Instance?.RecycleEffect(m_MoveEffect);
-            if (HookCts == cts || HookCts == null) InGameInfo.isFighting = false;
-        }
+        RodObject?.UpdateWaterEffectPosi(m_MoveEffect);
+    }
+
+    void EndFightLoop(CancellationTokenSource cts)
+    {
+        if (fightLoop != cts) return;
+        fightLoop = null;
+        Factory.Instance?.RecycleEffect(m_MoveEffect);
+        if (HookCts == cts || HookCts == null) InGameInfo.isFighting = false;
     }
 
     /// <summary>Where a mood chosen for the fish arrives.</summary>
