@@ -381,13 +381,14 @@ public sealed class HudEffectsTests
 
         tired.Init();
         Assert.True(cover.Owner.ActiveSelf && plate.RaycastTarget);
-        Assert.False(tired.tire.ActiveSelf || tired.comingTire.ActiveSelf);
+        Assert.False(tired.tire.ActiveSelf || tired.comingTire.ActiveSelf || cover.Enabled);
 
         f.Host.RunFrame();
         reel.isdrag = true;
         tired.SetDisable(true); // the first frame of the cover
         Assert.False(reel.isdrag);
         Assert.Equal(TiredBtn.Tired, cover.Color);
+        Assert.True(cover.Enabled);
         Assert.False(plate.RaycastTarget);
         Assert.True(tired.tire.ActiveSelf);
         f.Host.RunFrame();
@@ -398,6 +399,7 @@ public sealed class HudEffectsTests
         tired.SetDisable(false);
         Assert.Equal((0f, true, false), (tired.timerFlag, plate.RaycastTarget, tired.tire.ActiveSelf));
         Assert.Equal(Color.White, cover.Color);
+        Assert.False(cover.Enabled);
     }
 
     [Fact]

@@ -21,7 +21,11 @@ public partial class TiredBtn : Component
     {
         Owner.SetActive(true);
         if (ButtonPicture is { } button) button.RaycastTarget = true;
-        if (Picture is { } own) own.RaycastTarget = false;
+        if (Picture is { } own)
+        {
+            own.RaycastTarget = false;
+            own.Enabled = false;
+        }
         comingTire?.SetActive(false);
         tire?.SetActive(false);
     }
@@ -37,8 +41,10 @@ public partial class TiredBtn : Component
         else timerFlag = 0;
         if (Picture is { } own)
         {
+            // The cover is drawn only while it is down, so the button shows through between times.
             own.Color = disabled ? Tired : Color.White;
             own.RaycastTarget = false;
+            own.Enabled = disabled;
         }
         if (ButtonPicture is { } button) button.RaycastTarget = !disabled;
         tire?.SetActive(disabled);

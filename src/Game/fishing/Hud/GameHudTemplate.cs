@@ -98,8 +98,10 @@ public static class GameHudTemplate
 
     static TiredBtn BuildTired(SceneObject reel)
     {
-        // A picture with nothing to draw: only its tint and its touches matter.
-        var cover = Image("TiredBtn", reel, null);
+        // The reel's own disc, tinted red and drawn only while the cover is down.
+        var cover = FlowUi.Image("TiredBtn", reel, null);
+        cover.Sprite = HudArt.Get("reel_plate");
+        cover.Alpha = 0.8f;
         cover.RaycastTarget = false;
         cover.Rect.StretchToParent();
         var node = cover.Rect;
