@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Starts the game. On Debian it first installs the system packages the window needs (CJK font, GL and X
-# libraries) when it can: as root, or through sudo.
+# libraries) when it can: as root, or through sudo. The game is built once into .build/game, compiled ahead of
+# time, and built again only when a source, project or content file is newer than that build.
 set -euo pipefail
 cd "$(dirname "$0")"
 
@@ -26,4 +27,30 @@ if command -v dpkg-query >/dev/null 2>&1; then
     fi
 fi
 
-exec dotnet run --project src/Fishing -c Release -- "$@"
+out=.build/game
+stamp=$out/.built
+case "$(uname -m)" in
+    x86_64 | amd64) rid=linux-x64 ;;
+    aarch64 | arm64) rid=linux-arm64 ;;
+    *) rid="" ;;
+esac
+[ "$(uname -s)" = Linux ] || rid=""
+
+stale() {
+    [ -f "$stamp" ] && [ -f "$out/Fishing.dll" ] || return 0
+    [ -n "$(find src content Directory.Build.props \( -name bin -o -name obj \) -prune \
+        -o -type f -newer "$stamp" -print -quit 2>/dev/null)" ]
+}
+
+if stale; then
+    echo "Building the game (once; again only after a change)..." >&2
+    rm -rf "$out"
+    if [ -n "$rid" ]; then
+        dotnet publish src/Fishing -c Release -r "$rid" --self-contained false -p:PublishReadyToRun=true -o "$out" -v quiet -nologo >&2
+    else
+        dotnet publish src/Fishing -c Release -o "$out" -v quiet -nologo >&2
+    fi
+    touch "$stamp"
+fi
+
+exec dotnet "$out/Fishing.dll" "$@"

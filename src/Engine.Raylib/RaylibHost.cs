@@ -17,6 +17,8 @@ public sealed class RaylibHostOptions
     public string FontPath { get; set; } = FontAtlas.DefaultPath;
     /// <summary>Pixel size the glyphs are rasterised at; text scales from it.</summary>
     public int FontSize { get; set; } = FontAtlas.DefaultBaseSize;
+    /// <summary>Measure this many frames uncapped, print them as CSV on standard output, then stop.</summary>
+    public int? BenchFrames { get; set; }
 }
 
 /// <summary>
@@ -102,18 +104,23 @@ public sealed class RaylibHost : IDisposable
 
         Log.Echo = true;
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        InitWindow(Math.Max(1, world.Device.ScreenWidth), Math.Max(1, world.Device.ScreenHeight), options.Title);
-        if (!IsWindowReady())
+        if (!OpenWindow(msaa: false)) return 2;
+        // Multisampling is cheap on a graphics card and costs most of a frame on a software renderer, and it can
+        // only be chosen when the window opens: start without it and reopen with it on real hardware.
+        string glRenderer = GlRenderer();
+        if (!IsSoftwareRenderer(glRenderer))
         {
-            Console.Error.WriteLine("Could not open a window: the display gave no OpenGL 3.3 context.");
-            return 2;
+            CloseWindow();
+            windowOpen = false;
+            if (!OpenWindow(msaa: true)) return 2;
         }
-        windowOpen = true;
+        Log.Info("GL renderer \"" + glRenderer + "\": multisampling " + (IsSoftwareRenderer(glRenderer) ? "off" : "on"));
         SetExitKey(KeyboardKey.Null);       // Esc belongs to the game (pause)
         SetWindowMinSize(180, 320);
+        var bench = options.BenchFrames is int benchFrames ? new FrameRecorder(benchFrames) : null;
         int targetFps = world.Time.TargetFrameRate;
-        SetTargetFPS(targetFps);
+        // Measured frames run uncapped, so presenting shows its own cost rather than the wait for the next tick.
+        SetTargetFPS(bench != null ? 0 : targetFps);
         UpdateScreenSize();
 
         int exitCode = 0;
@@ -131,7 +138,7 @@ public sealed class RaylibHost : IDisposable
             {
                 if (WindowShouldClose()) world.Quit();
                 if (IsWindowResized()) UpdateScreenSize();
-                if (world.Time.TargetFrameRate != targetFps)
+                if (bench == null && world.Time.TargetFrameRate != targetFps)
                 {
                     targetFps = world.Time.TargetFrameRate;
                     SetTargetFPS(targetFps);
@@ -139,7 +146,9 @@ public sealed class RaylibHost : IDisposable
                 input.Poll(world);
 
                 double delta = GetFrameTime();
+                bench?.Begin();
                 world.RunFrame(delta > 0 ? delta : 1.0 / Math.Max(1, targetFps));
+                bench?.Updated();
                 frame++;
                 if (world.HasQuit) break;   // the world shut down at the end of this frame: nothing left to draw
 
@@ -147,9 +156,12 @@ public sealed class RaylibHost : IDisposable
                 renderer.Draw(world);
                 if (options.ScreenshotPath != null && frame == options.ScreenshotFrame && !WriteScreenshot(options.ScreenshotPath))
                     exitCode = 1;
+                bench?.Drawn();
                 EndDrawing();
+                bench?.Presented();
 
                 if (options.MaxFrames is int max && frame >= max) break;
+                if (bench != null && bench.Full) break;
             }
         }
         finally
@@ -157,7 +169,47 @@ public sealed class RaylibHost : IDisposable
             if (!world.HasQuit) world.Shutdown();
             CloseDown();
         }
+        bench?.WriteCsv(Console.Out);
         return exitCode;
+    }
+
+    bool OpenWindow(bool msaa)
+    {
+        SetConfigFlags(ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0));
+        InitWindow(Math.Max(1, world.Device.ScreenWidth), Math.Max(1, world.Device.ScreenHeight), options.Title);
+        if (!IsWindowReady())
+        {
+            Console.Error.WriteLine("Could not open a window: the display gave no OpenGL 3.3 context.");
+            return false;
+        }
+        windowOpen = true;
+        return true;
+    }
+
+    /// <summary>Whether the GL renderer's name is one of the CPU rasterisers.</summary>
+    public static bool IsSoftwareRenderer(string glRenderer)
+    {
+        foreach (var name in new[] { "llvmpipe", "softpipe", "swrast", "software", "swr", "basic render" })
+            if (glRenderer.Contains(name, StringComparison.OrdinalIgnoreCase)) return true;
+        return false;
+    }
+
+    /// <summary>The current context's GL_RENDERER string, or "" where it cannot be asked.</summary>
+    static string GlRenderer()
+    {
+        string library = OperatingSystem.IsWindows() ? "opengl32.dll" : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL" : "libGL.so.1";
+        if (!NativeLibrary.TryLoad(library, out var gl)) return "";
+        try
+        {
+            if (!NativeLibrary.TryGetExport(gl, "glGetString", out var getString)) return "";
+            unsafe
+            {
+                const uint GlRendererName = 0x1F01;
+                var text = ((delegate* unmanaged<uint, IntPtr>)getString)(GlRendererName);
+                return text == IntPtr.Zero ? "" : Marshal.PtrToStringUTF8(text) ?? "";
+            }
+        }
+        finally { NativeLibrary.Free(gl); }
     }
 
     void UpdateScreenSize()

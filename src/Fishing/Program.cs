@@ -65,8 +65,17 @@ public static class Program
         StartGame(host.World, o);
         host.RunFrames(o.HeadlessFrames);
         host.World.Shutdown();
+        if (StartupFailed(host.World) is { } code) return code;
         Console.WriteLine($"Ran {host.Frame} frames without a window.");
         return 0;
+    }
+
+    /// <summary>A start-up that failed ends the process non-zero, its cause on stderr: 2 when the user's setup is at fault.</summary>
+    static int? StartupFailed(World world)
+    {
+        if (world.StartupFailure is not { } cause) return null;
+        Console.Error.WriteLine("Fishing: start-up failed: " + cause);
+        return world.StartupFailureIsSetup ? 2 : 1;
     }
 
     static int RunWindow(LaunchOptions o)
@@ -86,9 +95,11 @@ public static class Program
             MaxFrames = o.Frames,
             ScreenshotPath = o.ScreenshotPath,
             ScreenshotFrame = o.ScreenshotFrame,
+            BenchFrames = o.BenchFrames,
             Texts = o.Sample == SampleFixture.None ? GameBoot.Texts(world.Assets.ContentRoot) : DemoScene.Texts,
         });
-        return host.Run();
+        int status = host.Run();
+        return StartupFailed(world) ?? status;
     }
 
     const string UiSampleScene = "UiSampleScene";
@@ -105,7 +116,8 @@ public static class Program
         if (show == SampleFixture.GuideLadder)
             for (int step = 1; step <= 17; step++) UserData.Instance.CompleteTouristInfoNew(step, true);
         UserData.Instance.IsAgree = true;
-        if (show is SampleFixture.Tasks or SampleFixture.Congratulate or SampleFixture.UserInfo or SampleFixture.Settings or SampleFixture.Outing)
+        if (show is SampleFixture.Tasks or SampleFixture.Congratulate or SampleFixture.UserInfo or SampleFixture.Settings or SampleFixture.Outing
+            or SampleFixture.Upgrade or SampleFixture.Purchase or SampleFixture.Minors)
         {
             // A returning player who skipped the guide after its lobby steps, with a first catch, so the task tab shows.
             UserData.Instance.Skip = 1;
@@ -121,6 +133,8 @@ public static class Program
         var lobby = (View_Lobby)views()!.FindVisableView("View_Lobby")!;
         if (show == SampleFixture.UserInfo) lobby.RunAction("Open_View_UserInfo");
         if (show == SampleFixture.Globe) lobby.RunAction("Open_View_SelectMap");
+        if (show == SampleFixture.Upgrade && GlobalData.fSM_Main?.CurrentState is State_Lobby upgrading)
+            upgrading.OnOpenNewIntenUI(UpgradeSample.Prepare());
         if (show == SampleFixture.Outing)
         {
             // Start, then cast: the first tap sets the pointer sweeping, the second throws.
@@ -144,6 +158,14 @@ public static class Program
         if (show == SampleFixture.Settings)
             views()!.OpenView<View_Setting>("View_Setting", null, brindt.Assets.Scripts.View.ViewGroup.Default);
         if (show == SampleFixture.GuideLadder) GlobalData.OnTouristGameNew(17, null);
+        if (show is SampleFixture.Purchase or SampleFixture.Minors)
+        {
+            // A coin pack as a shop buys it: the minors' check (a Chinese-speaking minor for the notice), then the store.
+            if (show == SampleFixture.Minors) World.Current.Device.Language = SystemLanguage.ChineseSimplified;
+            var platform = FlowServices.Platform;
+            if (platform.IAP_Anti_Check())
+                platform.OnPurchaseClicked("jinbi1", () => UserData.Instance.CoinCount += 120000, null, 6);
+        }
         if (show == SampleFixture.Guide)
         {
             // Step 1's full-screen words, then step 2's popup, each ended as a tap would.
@@ -178,7 +200,8 @@ public static class Program
             default:
                 world.LoadFirstScene(GameBoot.Register(world));
                 if (o.Sample is SampleFixture.Lobby or SampleFixture.Settings or SampleFixture.UserInfo or SampleFixture.Globe
-                    or SampleFixture.Tasks or SampleFixture.Congratulate or SampleFixture.Outing or SampleFixture.Guide or SampleFixture.GuideLadder)
+                    or SampleFixture.Tasks or SampleFixture.Congratulate or SampleFixture.Outing or SampleFixture.Guide or SampleFixture.GuideLadder
+                    or SampleFixture.Upgrade or SampleFixture.Purchase or SampleFixture.Minors)
                     AutoLogin(o.Sample).Forget("developer auto-login");
                 break;
         }

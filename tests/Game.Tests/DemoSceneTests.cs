@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Tests;
+namespace GameTests;
 
 public sealed class DemoSceneTests
 {

@@ -1,4 +1,4 @@
-using Engine;
+using ShotCheck;
 
 // Fails a smoke screenshot that is missing, unreadable or one flat colour (a window that drew nothing).
 // Exit codes: 0 the picture has content, 1 one flat colour, 2 missing or unreadable.
@@ -8,14 +8,19 @@ if (args.Length != 1)
     return 2;
 }
 
-PngImage image;
+byte[] data;
 try
 {
-    image = PngReader.Decode(args[0]);
+    data = File.ReadAllBytes(args[0]);
 }
-catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 {
     Console.Error.WriteLine($"shotcheck: cannot read {args[0]}: {e.Message}");
+    return 2;
+}
+if (Picture.Decode(data, out string error) is not { } image)
+{
+    Console.Error.WriteLine($"shotcheck: cannot read {args[0]}: {error}");
     return 2;
 }
 

@@ -22,7 +22,8 @@ public class AnimationEventTrigger : Component
     {
         Log.Info("trigger:" + key);
         if (subscribers.Count == 0) return;
-        foreach (var s in subscribers.ToArray())
+        using var copy = Snapshot.Of(subscribers);
+        foreach (var s in copy.Items)
         {
             try { s(key); }
             catch (Exception e) { Log.Exception(e, $"{Owner.Path} ({nameof(AnimationEventTrigger)}.TriggerEvent {key})"); }

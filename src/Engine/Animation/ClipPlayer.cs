@@ -157,7 +157,8 @@ public class ClipPlayer : Component
     {
         if (!(dt > 0)) return;
         bool ended = false;
-        foreach (var c in clips.ToArray())
+        using var copy = Snapshot.Of(clips);
+        foreach (var c in copy.Items)
         {
             if (!c.IsPlaying) continue;
             float L = c.Length, old = c.Time, next = old + dt * c.Speed;

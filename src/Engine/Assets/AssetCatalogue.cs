@@ -62,7 +62,7 @@ public sealed class AssetCatalogue
     public AssetHandle<T> LoadAssetAsync<T>(string key) where T : class
     {
         var handle = new AssetHandle<T>(key ?? "");
-        Schedule(handle, () => Resolve(handle.Key, typeof(T)));
+        Schedule(handle, () => Resolve(handle.Key, typeof(T)), ReadInBackground(handle.Key, typeof(T)));
         return handle;
     }
 
@@ -70,15 +70,28 @@ public sealed class AssetCatalogue
     public AssetHandle LoadAssetAsync(string key, Type type)
     {
         var handle = new AssetHandle(key ?? "", type);
-        Schedule(handle, () => Resolve(handle.Key, type));
+        Schedule(handle, () => Resolve(handle.Key, type), ReadInBackground(handle.Key, type));
         return handle;
     }
 
-    void Schedule(AssetHandle handle, Func<object> resolve)
+    void Schedule(AssetHandle handle, Func<object> resolve, Task<TextAsset>? read = null)
     {
         int frames = latency.TryGetValue(handle.Key, out var l) ? l : DefaultLatency;
         long due = world.Time.FrameCount + Math.Max(1, frames);
-        world.Runner.Add(new LoadWait(handle, resolve, due, world));
+        world.Runner.Add(new LoadWait(handle, resolve, due, world, read));
+    }
+
+    /// <summary>How long the frame that completes a table load waits for its file before failing the load.</summary>
+    public TimeSpan TableReadLimit { get; set; } = TimeSpan.FromSeconds(10);
+
+    // A table file is read off the main thread: a read that never ends (a pipe, a stalled disk) must not
+    // hold the frames for ever; the load fails naming the table instead.
+    Task<TextAsset>? ReadInBackground(string key, Type type)
+    {
+        if (key.Length == 0 || cache.ContainsKey(key) || builders.ContainsKey(key) || failing.Contains(key)) return null;
+        if (type != typeof(TextAsset) && type != typeof(object)) return null;
+        return Task.Factory.StartNew(() => ReadTable(key, type), CancellationToken.None,
+            TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 
     sealed class LoadWait : WaitEntry
@@ -87,10 +100,11 @@ public sealed class AssetCatalogue
         readonly Func<object> resolve;
         readonly long due;
         readonly World world;
+        readonly Task<TextAsset>? read;
 
-        public LoadWait(AssetHandle handle, Func<object> resolve, long due, World world)
+        public LoadWait(AssetHandle handle, Func<object> resolve, long due, World world, Task<TextAsset>? read)
         {
-            this.handle = handle; this.resolve = resolve; this.due = due; this.world = world;
+            this.handle = handle; this.resolve = resolve; this.due = due; this.world = world; this.read = read;
         }
 
         public override bool Ready(World w) => w.Time.FrameCount >= due;
@@ -98,7 +112,18 @@ public sealed class AssetCatalogue
         public override bool Resume()
         {
             object result;
-            try { result = resolve(); }
+            try
+            {
+                if (read != null)
+                {
+                    // A file read in milliseconds; only a read that cannot end makes this frame wait, and only so long.
+                    var limit = world.Assets.TableReadLimit;
+                    if (!read.Wait(limit))
+                        throw new AssetLoadException(handle.Key, handle.AssetType, $"its file did not finish reading within {limit.TotalSeconds:0.###} s");
+                    world.Assets.cache.TryAdd(handle.Key, read.Result);
+                }
+                result = resolve();
+            }
             catch (Exception e) { handle.Fail(e); return false; }
             handle.Complete(result);
             return false;
@@ -138,6 +163,7 @@ public sealed class AssetCatalogue
         string path = Path.GetFullPath(Path.Combine(root, key + ".json"));
         if (!path.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal))
             throw new AssetLoadException(key, type, "the key leaves the content folder");
+        if (Directory.Exists(path)) throw new AssetLoadException(key, type, $"its file {path} is a folder");
         if (!File.Exists(path)) throw new AssetLoadException(key, type, "no such key");
         return new TextAsset(key, File.ReadAllText(path));
     }

@@ -46,8 +46,9 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
-        if (level != LogLevel.Error && !Enabled) return;
+        // A capture sees every line, written or not, so what it holds does not depend on the build.
         captured?.Add((level, message));
+        if (level != LogLevel.Error && !Enabled) return;
         string line = level switch
         {
             LogLevel.Info => message,
@@ -66,7 +67,7 @@ public static class Log
         }
     }
 
-    /// <summary>Collects the lines written on this thread until disposed (tests).</summary>
+    /// <summary>Collects the lines logged on this thread until disposed, including those <see cref="Enabled"/> keeps unwritten (tests).</summary>
     public static LogCapture Capture() => new();
 
     public sealed class LogCapture : IDisposable

@@ -82,12 +82,9 @@ public sealed partial class World : IDisposable
         Random = new GameRandom(Options.Seed ?? (int)(Clock.UtcNow.Ticks & 0x7FFFFFFF));
         Device = new DeviceInfo(this);
         Web = new WebClient(Inbox) { TimeoutScale = Options.WebTimeoutScale };
-        if (Options.Data is { } data)
+        if (Options.Data is { } data && OpenStores(data) is { } stores)
         {
-            data.EnsureCreated();
-            Preferences = PreferenceStore.OpenFile(data.PreferencesFile, Clock);
-            Credentials = CredentialStore.OpenFile(data.CredentialsFile, Clock);
-            DeviceId = DeviceIdentity.LoadOrCreate(data.DeviceIdFile, Options.DeviceIdOverride);
+            (Preferences, Credentials, DeviceId) = stores;
         }
         else
         {
@@ -101,6 +98,66 @@ public sealed partial class World : IDisposable
         previousWorld = current;
         previousContext = SynchronizationContext.Current;
         MakeCurrent();
+    }
+
+    /// <summary>
+    /// Why the data folder cannot hold the player's data (path and cause, one line), or null. The world then
+    /// runs on stores in memory only, and the game must not start on them.
+    /// </summary>
+    public string? StorageProblem { get; private set; }
+
+    // A store held by another running copy still throws: that is not the data folder's fault.
+    (PreferenceStore, CredentialStore, string)? OpenStores(DataPaths data)
+    {
+        string path = data.Root;
+        PreferenceStore? preferences = null;
+        try
+        {
+            data.EnsureCreated();
+            path = data.PreferencesFile;
+            preferences = PreferenceStore.OpenFile(data.PreferencesFile, Clock);
+            path = data.CredentialsFile;
+            var credentials = CredentialStore.OpenFile(data.CredentialsFile, Clock);
+            path = data.DeviceIdFile;
+            return (preferences, credentials, DeviceIdentity.LoadOrCreate(data.DeviceIdFile, Options.DeviceIdOverride));
+        }
+        catch (Exception e) when (e is UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException
+                                      || (e is IOException && !e.Message.Contains("in use", StringComparison.Ordinal)))
+        {
+            preferences?.Dispose();
+            foreach (string companion in new[] { "", "-wal", "-shm", ".tmp" })
+                if (path != data.Root && Directory.Exists(path + companion))
+                {
+                    path += companion;
+                    break;
+                }
+            string cause = e switch
+            {
+                _ when path != data.Root && Directory.Exists(path) => "a folder stands where the file belongs",
+                UnauthorizedAccessException => "permission denied",
+                Microsoft.Data.Sqlite.SqliteException { SqliteErrorCode: 13 } => "disk full",
+                Microsoft.Data.Sqlite.SqliteException { SqliteErrorCode: 8 } => "read-only",
+                IOException { HResult: 28 or unchecked((int)0x80070070) } => "disk full",
+                _ => e.Message.ReplaceLineEndings(" "),
+            };
+            StorageProblem = $"cannot keep the saved game at {path}: {cause}";
+            Log.Error(StorageProblem + $" ({e.GetType().Name}: {e.Message.ReplaceLineEndings(" ")})");
+            return null;
+        }
+    }
+
+    /// <summary>The game's start-up failed with this one-line cause (the host exits non-zero with it); null otherwise.</summary>
+    public string? StartupFailure { get; private set; }
+
+    /// <summary>The failure lies in the user's own setup (data folder, settings file), not in the game.</summary>
+    public bool StartupFailureIsSetup { get; private set; }
+
+    /// <summary>Records that start-up failed; the first cause is kept.</summary>
+    public void ReportStartupFailure(string cause, bool setup = false)
+    {
+        if (StartupFailure != null) return;
+        StartupFailure = cause;
+        StartupFailureIsSetup = setup;
     }
 
     /// <summary>Makes this world the ambient one on the calling thread, with its synchronization context.</summary>

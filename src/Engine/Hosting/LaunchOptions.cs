@@ -9,7 +9,7 @@ public sealed class LaunchOptionsException : Exception
 }
 
 /// <summary>A developer fixture shown instead of the game, to look at what the engine draws.</summary>
-public enum SampleFixture { None, Ui, Scene, Popup, Lobby, Settings, UserInfo, Globe, Tasks, Congratulate, Outing, Guide, GuideLadder }
+public enum SampleFixture { None, Ui, Scene, Popup, Lobby, Settings, UserInfo, Globe, Tasks, Congratulate, Outing, Guide, GuideLadder, Upgrade, Purchase, Minors }
 
 /// <summary>The executable's command-line options.</summary>
 public sealed class LaunchOptions
@@ -28,6 +28,8 @@ public sealed class LaunchOptions
     public int WindowWidth { get; private set; } = 540;
     public int WindowHeight { get; private set; } = 960;
     public SampleFixture Sample { get; private set; }
+    /// <summary>Frames to measure in the window and print as CSV; none measures nothing.</summary>
+    public int? BenchFrames { get; private set; }
 
     /// <summary>The layout key after "--sample popup:".</summary>
     public string SampleKey { get; private set; } = "";
@@ -48,7 +50,7 @@ public sealed class LaunchOptions
           --data-dir DIR        keep the player's data in DIR instead of $XDG_DATA_HOME/fishing
           --platform NAME       android (default), ios, editor or web
           --window WxH          window size in pixels (default 540x960)
-          --sample ui|scene|popup:KEY|lobby|settings|userinfo|globe|tasks|congratulate|outing|guide|guide:ladder
+          --sample ui|scene|popup:KEY|lobby|settings|userinfo|globe|tasks|congratulate|outing|guide|guide:ladder|upgrade
                                 developer fixture: the UI sample canvas, the 3D sample lake, one popup
                                 layout filled with sample texts, or the game logged in automatically
                                 and showing the lobby, settings, player information or the map globe;
@@ -56,7 +58,10 @@ public sealed class LaunchOptions
                                 button, guide:ladder shows the guide's reward ladder at its second stage;
                                 tasks: a returning player's lobby with the task tab out, then its card;
                                 congratulate: the congratulation popup over the lobby;
-                                outing: a returning player's fishing outing from the lobby's start, with one cast
+                                outing: a returning player's fishing outing from the lobby's start, with one cast;
+                                upgrade: the lobby's upgrade screen for a granted rod with materials to evolve it
+          --bench-frames N      run N frames uncapped, then print each frame's update, draw and present
+                                times and allocated bytes as CSV on standard output, and exit
           --help                show this text
         """;
 
@@ -94,6 +99,7 @@ public sealed class LaunchOptions
                 case "--help": case "-h": NoValue(); o.Help = true; break;
                 case "--headless": NoValue(); o.Headless = true; break;
                 case "--frames": o.Frames = ParseFrames(Value()); break;
+                case "--bench-frames": o.BenchFrames = ParseFrames(Value(), name); break;
                 case "--screenshot": o.ScreenshotPath = ParseScreenshot(Value()); break;
                 case "--data-dir": o.DataDirectory = ParseDataDir(Value()); break;
                 case "--platform": o.Platform = ParsePlatform(Value()); break;
@@ -113,13 +119,15 @@ public sealed class LaunchOptions
         }
         if (o.Headless && o.ScreenshotPath != null)
             throw new LaunchOptionsException("--screenshot needs the window; it cannot be used with --headless");
+        if (o.Headless && o.BenchFrames != null)
+            throw new LaunchOptionsException("--bench-frames measures the window; it cannot be used with --headless");
         return o;
     }
 
-    static int ParseFrames(string v)
+    static int ParseFrames(string v, string option = "--frames")
     {
         if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
-            throw new LaunchOptionsException($"--frames needs a whole number of at least 1, not {Shown(v)}");
+            throw new LaunchOptionsException($"{option} needs a whole number of at least 1, not {Shown(v)}");
         return n;
     }
 
@@ -163,7 +171,10 @@ public sealed class LaunchOptions
         "outing" => SampleFixture.Outing,
         "guide" => SampleFixture.Guide,
         "guide:ladder" => SampleFixture.GuideLadder,
-        _ => throw new LaunchOptionsException($"--sample must be ui, scene, popup:KEY, lobby, settings, userinfo, globe, tasks, congratulate, outing, guide or guide:ladder, not {Shown(v)}"),
+        "upgrade" => SampleFixture.Upgrade,
+        "purchase" => SampleFixture.Purchase,
+        "minors" => SampleFixture.Minors,
+        _ => throw new LaunchOptionsException($"--sample must be ui, scene, popup:KEY, lobby, settings, userinfo, globe, tasks, congratulate, outing, guide, guide:ladder, upgrade, purchase or minors, not {Shown(v)}"),
     };
 
     const int MinWindow = 100, MaxWindow = 8192;

@@ -27,11 +27,18 @@ public sealed class FileAnalyticsSink : IAnalyticsSink, IDisposable
         return id[..2] + new string('*', id.Length - 4) + id[^2..];
     }
 
-    public void ReportEvent(string name, IReadOnlyDictionary<string, object?> properties) =>
-        Add(Json.Serialize(new Dictionary<string, object?> { ["kind"] = "event", ["name"] = name, ["properties"] = properties.ToDictionary(p => p.Key, p => p.Value) }));
+    public void ReportEvent(string name, IReadOnlyDictionary<string, object?> properties, IReadOnlyDictionary<string, object?> superProperties) =>
+        Add(Json.Serialize(new Dictionary<string, object?>
+        {
+            ["kind"] = "event",
+            ["name"] = name,
+            ["properties"] = properties.ToDictionary(p => p.Key, p => p.Value),
+            ["common"] = superProperties.ToDictionary(p => p.Key, p => p.Value),
+        }));
 
     public void ReportUserLogin(string userId) => Add(Json.Serialize(new Dictionary<string, object?> { ["kind"] = "login", ["user"] = Mask(userId) }));
-    public void ReportUserOut(string userId) => Add(Json.Serialize(new Dictionary<string, object?> { ["kind"] = "logout", ["user"] = Mask(userId) }));
+    public void ReportUserOut(string userId, string reason, int seconds) =>
+        Add(Json.Serialize(new Dictionary<string, object?> { ["kind"] = "logout", ["user"] = Mask(userId), ["reason"] = reason, ["seconds"] = seconds }));
 
     void Add(string line)
     {

@@ -26,11 +26,16 @@ public sealed class NativeAnalytics
         Sink = sink ?? (FilePath != null ? new FileAnalyticsSink(FilePath) : new RecordingAnalyticsSink(() => host.World.Time.FrameCount));
     }
 
-    public void ReportEvent(string name, IReadOnlyDictionary<string, object?>? properties = null) =>
-        Safely(s => s.ReportEvent(name ?? "", properties ?? new Dictionary<string, object?>()));
+    static readonly IReadOnlyDictionary<string, object?> none = new Dictionary<string, object?>();
+
+    public void ReportEvent(string name, IReadOnlyDictionary<string, object?>? properties = null,
+        IReadOnlyDictionary<string, object?>? superProperties = null) =>
+        Safely(s => s.ReportEvent(name ?? "", properties ?? none, superProperties ?? none));
 
     public void ReportUserLogin(string userId) => Safely(s => s.ReportUserLogin(userId ?? ""));
-    public void ReportUserOut(string userId) => Safely(s => s.ReportUserOut(userId ?? ""));
+
+    public void ReportUserOut(string userId, string reason = "", int seconds = 0) =>
+        Safely(s => s.ReportUserOut(userId ?? "", reason ?? "", seconds));
 
     void Safely(Action<IAnalyticsSink> report)
     {

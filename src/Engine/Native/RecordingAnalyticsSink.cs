@@ -12,9 +12,14 @@ public sealed class RecordingAnalyticsSink : IAnalyticsSink
 
     public IEnumerable<AnalyticsRecord> Events(string name) => Records.Where(r => r.Kind == "event" && r.Name == name);
 
-    public void ReportEvent(string name, IReadOnlyDictionary<string, object?> properties) =>
-        Records.Add(new AnalyticsRecord("event", name, new Dictionary<string, object?>(properties), frame()));
+    public void ReportEvent(string name, IReadOnlyDictionary<string, object?> properties, IReadOnlyDictionary<string, object?> superProperties) =>
+        Records.Add(new AnalyticsRecord("event", name, new Dictionary<string, object?>(properties), frame())
+        {
+            SuperProperties = new Dictionary<string, object?>(superProperties),
+        });
 
     public void ReportUserLogin(string userId) => Records.Add(new AnalyticsRecord("login", userId, none, frame()));
-    public void ReportUserOut(string userId) => Records.Add(new AnalyticsRecord("logout", userId, none, frame()));
+
+    public void ReportUserOut(string userId, string reason, int seconds) =>
+        Records.Add(new AnalyticsRecord("logout", userId, none, frame()) { Reason = reason, Seconds = seconds });
 }

@@ -59,10 +59,13 @@ public sealed class WebClient
         set => maxReplyBytes = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value));
     }
 
-    /// <summary>GET. A "Content-Type" header is sent with an empty body.</summary>
+    /// <summary>
+    /// GET. A "Content-Type" header is sent with an empty body. <paramref name="logAs"/>, when given, stands in
+    /// the log for the host and path (for a path that carries a key).
+    /// </summary>
     public WebRequest Get(string url, IReadOnlyDictionary<string, string>? headers = null,
-        double timeoutSeconds = 10, CancellationToken ct = default) =>
-        Start(HttpMethod.Get, url, headers, null, null, timeoutSeconds, ct);
+        double timeoutSeconds = 10, CancellationToken ct = default, string? logAs = null) =>
+        Start(HttpMethod.Get, url, headers, null, null, timeoutSeconds, ct, logAs);
 
     /// <summary>POST of UTF-8 form fields, in the order given.</summary>
     public WebRequest PostForm(string url, IEnumerable<KeyValuePair<string, string>> fields,
@@ -89,7 +92,7 @@ public sealed class WebClient
     static string EscapeForm(string? value) => Uri.EscapeDataString(value ?? "").Replace("%20", "+");
 
     /// <summary>The address policy: https anywhere, plain http only to loopback.</summary>
-    internal static bool IsAllowedAddress(Uri uri, out string why)
+    public static bool IsAllowedAddress(Uri uri, out string why)
     {
         why = "";
         if (!uri.IsAbsoluteUri || string.IsNullOrEmpty(uri.Host)) { why = "Not a web address"; return false; }
@@ -115,7 +118,7 @@ public sealed class WebClient
         (uri.IsDefaultPort ? uri.Host : uri.Host + ":" + uri.Port) + uri.AbsolutePath;
 
     WebRequest Start(HttpMethod method, string url, IReadOnlyDictionary<string, string>? headers,
-        byte[]? body, string? contentType, double timeoutSeconds, CancellationToken ct)
+        byte[]? body, string? contentType, double timeoutSeconds, CancellationToken ct, string? logAs = null)
     {
         if (!(timeoutSeconds > 0) || double.IsInfinity(timeoutSeconds))
             throw new ArgumentOutOfRangeException(nameof(timeoutSeconds), "A request needs a finite, positive timeout.");
@@ -123,10 +126,10 @@ public sealed class WebClient
         var request = new WebRequest(method.Method);
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri))
         {
-            new Flight(this, request, method, null, ct).Finish(Unsent("Not a web address"));
+            new Flight(this, request, method, null, ct, logAs).Finish(Unsent("Not a web address"));
             return request;
         }
-        var flight = new Flight(this, request, method, uri, ct);
+        var flight = new Flight(this, request, method, uri, ct, logAs);
         if (!IsAllowedAddress(uri, out string why))
         {
             flight.Finish(Unsent(why));
@@ -193,8 +196,11 @@ public sealed class WebClient
         CancellationTokenSource? timer, abort, linked;
         CancellationTokenRegistration onTimeout, onCancel;
 
-        public Flight(WebClient owner, WebRequest request, HttpMethod method, Uri? uri, CancellationToken userToken)
+        readonly string? logAs;
+
+        public Flight(WebClient owner, WebRequest request, HttpMethod method, Uri? uri, CancellationToken userToken, string? logAs = null)
         {
+            this.logAs = logAs;
             this.owner = owner;
             this.request = request;
             this.method = method;
@@ -352,7 +358,7 @@ public sealed class WebClient
             // Cancelling on the loop wins over a reply that is already queued but not yet seen.
             if (userToken.IsCancellationRequested) outcome = Outcome.Cancel;
 
-            string where = uri == null ? "(invalid address)" : Where(uri);
+            string where = logAs ?? (uri == null ? "(invalid address)" : Where(uri));
             string line = $"web {method.Method} {where}: ";
             if (outcome.IsCancel)
             {

@@ -83,13 +83,39 @@ public sealed class CredentialStore
         Commit(next);
     }
 
-    // The file is written before memory changes, so a failed write leaves both as they were.
+    /// <summary>Changes held in memory because the file could not take them; the next write that succeeds saves them.</summary>
+    public bool HasUnsavedChanges { get; private set; }
+
+    /// <summary>Raised once, at the first write the file refuses, with the cause.</summary>
+    public event Action<string>? WriteFailed;
+
+    bool toldFailure;
+
+    // The whole map is rewritten each time, so one write that succeeds saves whatever a failed one held back.
+    // A failed write leaves the old file whole.
     void Commit(Dictionary<string, string> next)
     {
-        if (FilePath != null) StorageFiles.WriteDurably(FilePath, JsonSerializer.SerializeToUtf8Bytes(next));
-        WriteCount++;
         values.Clear();
         foreach (var pair in next) values.Add(pair.Key, pair.Value);
+        WriteCount++;
+        if (FilePath == null) return;
+        try
+        {
+            StorageFiles.WriteDurably(FilePath, JsonSerializer.SerializeToUtf8Bytes(next));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!HasUnsavedChanges) Log.Error($"Credential file {FilePath} could not be written ({e.GetType().Name}: {e.Message}); keeping the change in memory until a write succeeds.");
+            HasUnsavedChanges = true;
+            if (!toldFailure)
+            {
+                toldFailure = true;
+                WriteFailed?.Invoke(e.Message);
+            }
+            return;
+        }
+        if (HasUnsavedChanges) Log.Warning($"Credential file {FilePath} takes writes again.");
+        HasUnsavedChanges = false;
     }
 
     static Dictionary<string, string> NewMap() => new(StringComparer.Ordinal);

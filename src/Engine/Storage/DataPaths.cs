@@ -15,6 +15,8 @@ public sealed class DataPaths
     public string CredentialsFile => Path.Combine(Root, "credentials.json");
     public string DeviceIdFile => Path.Combine(Root, "device-id");
     public string LogFile => Path.Combine(Root, "fishing.log");
+    /// <summary>The user's own settings (service addresses); optional.</summary>
+    public string SettingsFile => Path.Combine(Root, "settings.json");
 
     /// <summary>Resolves the folder from the process environment and creates it (owner-only on Unix).</summary>
     public static DataPaths Resolve(string? overrideDir) => Resolve(overrideDir, Environment.GetEnvironmentVariable);

@@ -146,7 +146,18 @@ public static class Json
     // ---- reading ------------------------------------------------------------------------------------------
 
     /// <summary>Reads <typeparamref name="T"/>; false with a reason for broken text or the wrong shape.</summary>
-    public static bool TryDeserialize<T>(string? text, out T? value, out string error)
+    public static bool TryDeserialize<T>(string? text, out T? value, out string error) =>
+        TryDeserialize(text, out value, out error, exact: false);
+
+    /// <summary>
+    /// As <see cref="TryDeserialize{T}(string?, out T?, out string)"/>, but any value that does not fit its
+    /// member exactly (wrong kind, out of range, numbers as text, null, a member named twice) fails the whole
+    /// read, the error naming its path ("$[12].hp"). For design data, where a guess is worse than a stop.
+    /// </summary>
+    public static bool TryDeserializeExact<T>(string? text, out T? value, out string error) =>
+        TryDeserialize(text, out value, out error, exact: true);
+
+    static bool TryDeserialize<T>(string? text, out T? value, out string error, bool exact)
     {
         value = default;
         if (!TryParse(text, out var doc, out error)) return false;
@@ -158,7 +169,8 @@ public static class Json
             bool wantsObject = !wantsArray && !IsScalar(t);
             if (wantsArray && root.ValueKind != JsonValueKind.Array) { error = "expected a JSON array"; return false; }
             if (wantsObject && root.ValueKind != JsonValueKind.Object) { error = "expected a JSON object"; return false; }
-            if (!TryRead(root, t, "$", out var result)) { error = "the top-level value has the wrong kind"; return false; }
+            var ctx = exact ? new Exact() : null;
+            if (!TryRead(root, t, "$", out var result, ctx)) { error = ctx?.Error ?? "the top-level value has the wrong kind"; return false; }
             value = (T?)result;
             return true;
         }
@@ -198,16 +210,32 @@ public static class Json
         return t.IsPrimitive || t.IsEnum || t == typeof(string) || t == typeof(decimal) || t == typeof(DateTime);
     }
 
-    static bool TryRead(JsonElement e, Type t, string path, out object? value)
+    /// <summary>An exact read: the first misfit, by path.</summary>
+    sealed class Exact
+    {
+        public string? Error;
+
+        public bool Fail(string path, JsonElement e, Type t)
+        {
+            string raw = e.GetRawText();
+            if (raw.Length > 40) raw = raw[..40] + "...";
+            Error ??= $"{path}: {raw} is not a {t.Name}";
+            return false;
+        }
+    }
+
+    static bool TryRead(JsonElement e, Type t, string path, out object? value, Exact? exact = null)
     {
         value = null;
         var under = Nullable.GetUnderlyingType(t);
         if (e.ValueKind == JsonValueKind.Null)
         {
+            if (exact != null && under == null) return exact.Fail(path, e, t);
             if (!t.IsValueType || under != null) return true;
             return false;
         }
         if (under != null) t = under;
+        if (exact != null && IsScalar(t) && !FitsExactly(e, t)) return exact.Fail(path, e, t);
 
         if (t == typeof(string))
         {
@@ -245,7 +273,8 @@ public static class Json
             int i = 0;
             foreach (var item in e.EnumerateArray())
             {
-                if (TryRead(item, elementType, $"{path}[{i}]", out var v)) list.Add(v);
+                if (TryRead(item, elementType, $"{path}[{i}]", out var v, exact)) list.Add(v);
+                else if (exact != null) return exact.Fail($"{path}[{i}]", item, elementType);
                 else Log.Warning($"JSON {path}[{i}]: wrong kind, skipped");
                 i++;
             }
@@ -265,7 +294,8 @@ public static class Json
                 object? key;
                 if (args[0] == typeof(string)) key = p.Name;
                 else if (!TryConvertKey(p.Name, args[0], out key)) { Log.Warning($"JSON {path}: bad key {p.Name}, skipped"); continue; }
-                if (TryRead(p.Value, args[1], $"{path}.{p.Name}", out var v)) dict[key!] = v;
+                if (TryRead(p.Value, args[1], $"{path}.{p.Name}", out var v, exact)) dict[key!] = v;
+                else if (exact != null) return exact.Fail($"{path}.{p.Name}", p.Value, args[1]);
                 else Log.Warning($"JSON {path}.{p.Name}: wrong kind, skipped");
             }
             value = dict;
@@ -277,13 +307,20 @@ public static class Json
         try { record = Activator.CreateInstance(t, nonPublic: true)!; }
         catch (Exception ex) when (ex is MissingMethodException or TargetInvocationException) { return false; }
         var members = PlanFor(t);
+        var seen = exact != null ? new HashSet<string>(StringComparer.Ordinal) : null;
         foreach (var p in e.EnumerateObject())
         {
+            if (seen != null && !seen.Add(p.Name))
+            {
+                exact!.Error ??= $"{path}.{p.Name}: named twice";
+                return false;
+            }
             var m = Array.Find(members, x => x.Name == p.Name);
             if (m == null) continue;
             var mt = m is FieldInfo f ? f.FieldType : ((PropertyInfo)m).PropertyType;
-            if (!TryRead(p.Value, mt, $"{path}.{p.Name}", out var v))
+            if (!TryRead(p.Value, mt, $"{path}.{p.Name}", out var v, exact))
             {
+                if (exact != null) return exact.Fail($"{path}.{p.Name}", p.Value, mt);
                 Log.Warning($"JSON {path}.{p.Name}: wrong kind for {mt.Name}, skipped");
                 continue;
             }
@@ -293,6 +330,17 @@ public static class Json
             if (m is FieldInfo fi) fi.SetValue(record, v); else ((PropertyInfo)m).SetValue(record, v);
         }
         value = record;
+        return true;
+    }
+
+    // The JSON kind a scalar member takes in exact reads: numbers as numbers that fit, texts as texts.
+    static bool FitsExactly(JsonElement e, Type t)
+    {
+        if (t == typeof(string)) return e.ValueKind == JsonValueKind.String;
+        if (t == typeof(bool)) return e.ValueKind is JsonValueKind.True or JsonValueKind.False;
+        if (t.IsEnum) return e.ValueKind == JsonValueKind.Number && e.TryGetInt64(out long n) && Enum.IsDefined(t, Enum.ToObject(t, n));
+        if (t == typeof(float)) return e.ValueKind == JsonValueKind.Number && e.TryGetDouble(out double f) && Math.Abs(f) <= float.MaxValue;
+        if (t.IsPrimitive || t == typeof(decimal)) return e.ValueKind == JsonValueKind.Number && TryReadNumber(e, t, out _);
         return true;
     }
 

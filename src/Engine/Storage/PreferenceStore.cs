@@ -11,6 +11,8 @@ namespace Engine;
 public sealed class PreferenceStore : IDisposable
 {
     const string Table = "prefs";
+    // Rows whose value cannot be read are kept here, as found, rather than dropped.
+    const string AsideTable = "prefs_unreadable";
     const string IntType = "int", FloatType = "float", StringType = "string";
 
     // SQLite result codes that mean the file's content is bad, as opposed to the file being busy or unreachable.
@@ -18,6 +20,11 @@ public sealed class PreferenceStore : IDisposable
     const int SqliteBusy = 5, SqliteLocked = 6;
 
     readonly Dictionary<string, Entry> values = new(StringComparer.Ordinal);
+    readonly HashSet<string> unreadable = new(StringComparer.Ordinal);
+    // Changes not yet on disk, in order (null entry: deleted), and whether a full clear is still to be written.
+    readonly Dictionary<string, Entry?> pending = new(StringComparer.Ordinal);
+    bool pendingClear, failing, toldFailure;
+    bool hadTable = true;
     readonly SqliteConnection? connection;
     readonly SqliteCommand? upsert, delete, deleteAll;
     readonly SqliteParameter? upsertKey, upsertType, upsertValue, deleteKey;
@@ -40,7 +47,7 @@ public sealed class PreferenceStore : IDisposable
         try
         {
             connection.Open();
-            Prepare(connection);
+            hadTable = Prepare(connection);
             Load(connection);
             upsert = Command(connection,
                 $"INSERT INTO {Table} (key, type, value) VALUES ($key, $type, $value) " +
@@ -65,8 +72,20 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>The backing file, or null for an in-memory store.</summary>
     public string? FilePath { get; }
 
-    /// <summary>Write statements committed so far (in-memory stores count the writes they would make).</summary>
+    /// <summary>Changes made so far (in-memory stores count the writes they would make).</summary>
     internal long WriteCount { get; private set; }
+
+    /// <summary>Keys present on disk whose value could not be read: they were set aside, and read as their default.</summary>
+    public IReadOnlyCollection<string> UnreadableKeys => unreadable;
+
+    /// <summary>Why the saved values could not be read when the store opened (null when they could): the store started fresh.</summary>
+    public string? Recovery { get; private set; }
+
+    /// <summary>Changes held in memory because the file could not take them; they go with the next write that succeeds.</summary>
+    public bool HasUnsavedChanges => pending.Count > 0 || pendingClear;
+
+    /// <summary>Raised once, at the first write the file refuses, with the cause.</summary>
+    public event Action<string>? WriteFailed;
 
     /// <summary>
     /// Opens or creates the store at <paramref name="path"/>. A file that is not a readable store is
@@ -78,16 +97,24 @@ public sealed class PreferenceStore : IDisposable
         path = Path.GetFullPath(path);
         string? folder = Path.GetDirectoryName(path);
         if (folder != null) StorageFiles.EnsureOwnerOnlyFolder(folder);
+        bool existed = File.Exists(path);
+        long length = existed ? new FileInfo(path).Length : 0;
+        PreferenceStore store;
         try
         {
-            return Open(path);
+            store = Open(path);
         }
         catch (Exception e) when (IsUnreadable(e))
         {
             string aside = StorageFiles.MoveAside(path, (clock ?? new SystemWallClock()).UtcNow, "-wal", "-shm");
-            Log.Error($"Preference file {path} could not be read ({e.Message}); moved it to {aside} and started a fresh one.");
-            return Open(path);
+            store = Open(path);
+            store.Recovery = $"could not be read ({e.Message}); moved it to {aside}";
         }
+        // We create the table the moment we create the file, so an existing file without it lost its values.
+        if (store.Recovery == null && existed && !store.hadTable)
+            store.Recovery = length == 0 ? "was empty" : $"held no {Table} table";
+        if (store.Recovery != null) Log.Error($"Preference file {path} {store.Recovery}; started a fresh one.");
+        return store;
     }
 
     /// <summary>A store that lives only in memory (tests, tools).</summary>
@@ -109,10 +136,11 @@ public sealed class PreferenceStore : IDisposable
         e is UnreadableStoreException ||
         e is SqliteException { SqliteErrorCode: SqliteCorrupt or SqliteFormat or SqliteNotADatabase };
 
+    /// <summary>Whether the key is saved, readable or not (<see cref="UnreadableKeys"/> tells the two apart).</summary>
     public bool HasKey(string key)
     {
         ThrowIfDisposed();
-        return values.ContainsKey(key);
+        return values.ContainsKey(key) || unreadable.Contains(key);
     }
 
     public int GetInt(string key, int def = 0) =>
@@ -159,24 +187,22 @@ public sealed class PreferenceStore : IDisposable
     {
         ThrowIfDisposed();
         ArgumentNullException.ThrowIfNull(key);
-        if (!values.ContainsKey(key)) return;
-        if (delete != null)
-        {
-            deleteKey!.Value = key;
-            delete.ExecuteNonQuery();
-        }
-        WriteCount++;
-        values.Remove(key);
+        if (!values.Remove(key) && !unreadable.Remove(key)) return;
+        unreadable.Remove(key);
+        pending[key] = null;
+        Flush();
     }
 
     /// <summary>Removes every key. Credentials and the device id live elsewhere and are untouched.</summary>
     public void DeleteAll()
     {
         ThrowIfDisposed();
-        // Always run: rows skipped at load as unreadable must go too.
-        deleteAll?.ExecuteNonQuery();
-        WriteCount++;
+        // Always run: the file may hold rows memory does not. Rows set aside as unreadable stay aside.
         values.Clear();
+        unreadable.Clear();
+        pending.Clear();
+        pendingClear = true;
+        Flush();
     }
 
     /// <summary>Every write is already committed; kept as the point callers mark "saved".</summary>
@@ -202,19 +228,82 @@ public sealed class PreferenceStore : IDisposable
         ArgumentNullException.ThrowIfNull(key);
         // The game rewrites some keys on every read; an unchanged value costs nothing.
         if (values.TryGetValue(key, out var old) && old.SameAs(entry)) return;
-        if (upsert != null)
-        {
-            upsertKey!.Value = key;
-            upsertType!.Value = entry.TypeName;
-            upsertValue!.SqliteType = entry.Kind == EntryKind.Int ? SqliteType.Integer : SqliteType.Text;
-            upsertValue.Value = entry.StoredValue;
-            upsert.ExecuteNonQuery();
-        }
-        WriteCount++;
         values[key] = entry;
+        unreadable.Remove(key);
+        pending[key] = entry;
+        Flush();
     }
 
-    static void Prepare(SqliteConnection connection)
+    // Memory already holds the change; the file gets it together with anything an earlier failure held back.
+    void Flush()
+    {
+        WriteCount++;
+        if (connection == null)
+        {
+            pending.Clear();
+            pendingClear = false;
+            return;
+        }
+        bool several = pending.Count + (pendingClear ? 1 : 0) > 1;
+        try
+        {
+            if (several) Execute(connection, "BEGIN IMMEDIATE");
+            if (pendingClear) deleteAll!.ExecuteNonQuery();
+            foreach (var (key, entry) in pending)
+            {
+                if (entry is not { } e)
+                {
+                    deleteKey!.Value = key;
+                    delete!.ExecuteNonQuery();
+                    continue;
+                }
+                upsertKey!.Value = key;
+                upsertType!.Value = e.TypeName;
+                upsertValue!.SqliteType = e.Kind == EntryKind.Int ? SqliteType.Integer : SqliteType.Text;
+                upsertValue.Value = e.StoredValue;
+                upsert!.ExecuteNonQuery();
+            }
+            if (several) Execute(connection, "COMMIT");
+        }
+        catch (SqliteException e)
+        {
+            if (several) TryRollback();
+            if (!failing)
+            {
+                failing = true;
+                Log.Error($"Preference file {FilePath} could not be written ({e.Message}); keeping the changes in memory until a write succeeds.");
+            }
+            if (!toldFailure)
+            {
+                toldFailure = true;
+                WriteFailed?.Invoke(e.Message);
+            }
+            return;
+        }
+        if (failing)
+        {
+            failing = false;
+            Log.Warning($"Preference file {FilePath} takes writes again; the changes held in memory are saved.");
+        }
+        pending.Clear();
+        pendingClear = false;
+    }
+
+    /// <summary>Caps the file at its present size, or lifts the cap: a full disk, as the file sees it (tests).</summary>
+    internal void LimitSize(bool full)
+    {
+        object? pages = Scalar(connection!, "PRAGMA page_count");
+        Scalar(connection!, full ? $"PRAGMA max_page_count = {pages}" : "PRAGMA max_page_count = 1073741823");
+    }
+
+    void TryRollback()
+    {
+        try { Execute(connection!, "ROLLBACK"); }
+        catch (SqliteException) { }
+    }
+
+    /// <summary>Checks and readies the file; false when it had no table of ours yet.</summary>
+    static bool Prepare(SqliteConnection connection)
     {
         // Exclusive locking before anything touches a WAL: no shared-memory index, and a second copy
         // of the game cannot write under our cached values.
@@ -232,6 +321,8 @@ public sealed class PreferenceStore : IDisposable
         }
         if (columns.Count > 0 && !columns.IsSupersetOf(["key", "type", "value"]))
             throw new UnreadableStoreException($"table {Table} has an unexpected layout");
+        if (columns.Count > 0 && Scalar(connection, $"SELECT type FROM sqlite_schema WHERE name = '{Table}'") as string != "table")
+            throw new UnreadableStoreException($"{Table} is not a table");
 
         // NORMAL sync in WAL survives kills; power loss can drop the last commits but never corrupts.
         string? mode = Scalar(connection, "PRAGMA journal_mode = WAL") as string;
@@ -243,23 +334,69 @@ public sealed class PreferenceStore : IDisposable
         // Take the write lock now, so a second copy fails at start rather than on its first set.
         Execute(connection, "BEGIN IMMEDIATE");
         Execute(connection, "COMMIT");
+        return columns.Count > 0;
     }
 
     void Load(SqliteConnection connection)
     {
-        using var select = connection.CreateCommand();
-        select.CommandText = $"SELECT key, type, value FROM {Table}";
-        using var reader = select.ExecuteReader();
-        while (reader.Read())
+        var bad = new List<object>();
+        using (var select = connection.CreateCommand())
         {
-            if (reader.IsDBNull(0)) continue;
-            string key = reader.GetString(0);
-            string? type = reader.IsDBNull(1) ? null : reader.GetString(1);
-            object stored = reader.GetValue(2);
-            if (Entry.FromStored(type, stored) is { } entry) values[key] = entry;
-            else Log.Warning($"Preference \"{Shorten(key)}\" has an unreadable stored value of type {type ?? "none"}; ignoring it.");
+            select.CommandText = $"SELECT key, type, value FROM {Table}";
+            using var reader = select.ExecuteReader();
+            while (reader.Read())
+            {
+                object rawKey = reader.GetValue(0);
+                string? type = reader.GetValue(1) as string;
+                object stored = reader.GetValue(2);
+                if (rawKey is string key && Entry.FromStored(type, stored) is { } entry)
+                {
+                    values[key] = entry;
+                    continue;
+                }
+                bad.Add(rawKey);
+                string name = rawKey is string k ? k : "(key " + (rawKey is DBNull ? "NULL" : rawKey.GetType().Name) + ")";
+                if (rawKey is string text) unreadable.Add(text);
+                Log.Warning($"Preference \"{Shorten(name)}\" has an unreadable stored value ({type ?? "no type"}, {Describe(stored)}); set it aside in {AsideTable} and reading its default.");
+            }
+        }
+        if (bad.Count > 0) SetAside(connection, bad);
+    }
+
+    // Moves the rows as found, byte for byte; a file that refuses keeps them where they are, still unread.
+    static void SetAside(SqliteConnection connection, List<object> keys)
+    {
+        try
+        {
+            Execute(connection, "BEGIN IMMEDIATE");
+            Execute(connection, $"CREATE TABLE IF NOT EXISTS {AsideTable} (key, type, value, found TEXT NOT NULL)");
+            using var move = connection.CreateCommand();
+            move.CommandText =
+                $"INSERT INTO {AsideTable} (key, type, value, found) SELECT key, type, value, datetime('now') FROM {Table} WHERE key IS $key; " +
+                $"DELETE FROM {Table} WHERE key IS $key";
+            var key = move.Parameters.Add("$key", SqliteType.Text);
+            foreach (object k in keys)
+            {
+                key.SqliteType = k switch { long => SqliteType.Integer, double => SqliteType.Real, byte[] => SqliteType.Blob, _ => SqliteType.Text };
+                key.Value = k;
+                move.ExecuteNonQuery();
+            }
+            Execute(connection, "COMMIT");
+        }
+        catch (SqliteException e)
+        {
+            try { Execute(connection, "ROLLBACK"); } catch (SqliteException) { }
+            Log.Warning($"Preference file {connection.DataSource}: could not set unreadable rows aside ({e.Message}); they stay in place.");
         }
     }
+
+    static string Describe(object stored) => stored switch
+    {
+        DBNull => "NULL",
+        byte[] b => $"a blob of {b.Length} bytes",
+        string s => $"text \"{Shorten(s)}\"",
+        _ => Convert.ToString(stored, CultureInfo.InvariantCulture) ?? "?",
+    };
 
     static SqliteCommand Command(SqliteConnection connection, string sql, out SqliteParameter key, string keyName)
     {

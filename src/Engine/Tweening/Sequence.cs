@@ -144,7 +144,8 @@ public sealed class Sequence : Tween
     /// <summary>Completes every step not yet done, in time order, runs each callback not yet run, then completes itself.</summary>
     protected override void OnFinished()
     {
-        foreach (var i in items.ToArray())
+        using var copy = Snapshot.Of(items);
+        foreach (var i in copy.Items)
         {
             if (i.Callback != null)
             {

@@ -141,7 +141,10 @@ public abstract class Tween
         completed = true;
         OnFinished();
         if (onComplete != null)
-            foreach (var a in onComplete.ToArray()) Safe(a, "completion callback");
+        {
+            using var copy = Snapshot.Of(onComplete);
+            foreach (var a in copy.Items) Safe(a, "completion callback");
+        }
         RunEnd();
         completion?.TrySetResult(true);
     }
@@ -161,7 +164,7 @@ public abstract class Tween
     void RunEnd()
     {
         if (onEnd == null) return;
-        var list = onEnd.ToArray();
+        var list = onEnd;
         onEnd = null;
         foreach (var a in list) Safe(a, "end callback");
     }
@@ -176,7 +179,10 @@ public abstract class Tween
         try { ReadStart(); }
         catch (Exception e) { Log.Exception(e, Where("start")); }
         if (onStart != null)
-            foreach (var a in onStart.ToArray()) Safe(a, "start callback");
+        {
+            using var copy = Snapshot.Of(onStart);
+            foreach (var a in copy.Items) Safe(a, "start callback");
+        }
     }
 
     void SafeApply(float eased)

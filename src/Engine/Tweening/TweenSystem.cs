@@ -63,7 +63,8 @@ public sealed class TweenSystem : EngineSystem
     public int KillTweensOf(SceneObject target, bool complete = false)
     {
         int n = 0;
-        foreach (var t in running.ToArray())
+        using var copy = Snapshot.Of(running);
+        foreach (var t in copy.Items)
         {
             if (t.ended || t.parent != null || !t.Writes(target)) continue;
             if (complete) t.Complete(); else t.Kill();
@@ -75,7 +76,8 @@ public sealed class TweenSystem : EngineSystem
     /// <summary>Stops the running shakes of a transform, putting it back at its rest position first.</summary>
     internal void EndShakesOf(Transform transform)
     {
-        foreach (var t in running.ToArray())
+        using var copy = Snapshot.Of(running);
+        foreach (var t in copy.Items)
         {
             if (t is not ShakeTween s || s.ended || !ReferenceEquals(s.ShakenTransform, transform)) continue;
             s.Restore();

@@ -28,12 +28,6 @@ public class AndroidSDKTool : MonoSingleton<AndroidSDKTool>
     [RuntimeOnly] public Action? noVideo;
     [RuntimeOnly] public Action? rateOk;
 
-    /// <summary>
-    /// Raised with the switch values an online-parameter answer sets, in the order they are read; a value
-    /// left unset keeps its switch. The configuration switches subscribe here.
-    /// </summary>
-    public event Action<OnlineSwitches>? onOnlineParams;
-
     bool startupSent;
 
     /// <summary>When true the login screen neither shows the agreement form nor requires the agreement.</summary>
@@ -70,15 +64,6 @@ public class AndroidSDKTool : MonoSingleton<AndroidSDKTool>
     public class VideoResult : Result
     {
         public string reason = "";
-    }
-
-    /// <summary>What one online-parameter answer writes into the configuration switches.</summary>
-    public sealed class OnlineSwitches
-    {
-        public bool? antiAddiction;
-        public int? rateType;
-        public int? EvaluationNumEveryDay;
-        public bool? ShowGift_ShowShop;
     }
 
     // ---- set-up ----------------------------------------------------------------------------------------------
@@ -186,35 +171,32 @@ public class AndroidSDKTool : MonoSingleton<AndroidSDKTool>
         showAD = ad;
     }
 
+    /// <summary>Applies the host's online parameters to the configuration switches, in the order they are read.</summary>
     public void InitOnlineParamCallBack(string? json)
     {
         if (!TryRead<InitParamResult>(json, "InitOnlineParamCallBack", out var r) || r.success != 1) return;
-        onOnlineParams?.Invoke(SwitchesOf(r));
-    }
-
-    static OnlineSwitches SwitchesOf(InitParamResult r)
-    {
-        var s = new OnlineSwitches();
         if (!string.IsNullOrEmpty(r.TovalVersion))
         {
             Log.Info("TovalVersion:" + r.TovalVersion);
             // Compliance goes off only in the build whose version the host names.
-            s.antiAddiction = r.TovalVersion != World.Current.Device.AppVersion;
+            TovalConfig.antiAddiction = r.TovalVersion != World.Current.Device.AppVersion;
         }
         // A number that does not read ends the reading: it and the switches after it keep their values.
         if (!string.IsNullOrEmpty(r.rateType))
         {
-            if (!int.TryParse(r.rateType, NumberStyles.Integer, CultureInfo.InvariantCulture, out var rate)) return s;
-            s.rateType = rate;
+            if (!TryInt(r.rateType, out var rate)) return;
+            TovalConfig.rateType = rate;
         }
         if (!string.IsNullOrEmpty(r.EvaluationNumEveryDay))
         {
-            if (!int.TryParse(r.EvaluationNumEveryDay, NumberStyles.Integer, CultureInfo.InvariantCulture, out var perDay)) return s;
-            s.EvaluationNumEveryDay = perDay;
+            if (!TryInt(r.EvaluationNumEveryDay, out var perDay)) return;
+            TovalConfig.EvaluationNumEveryDay = perDay;
         }
-        if (!string.IsNullOrEmpty(r.ShowGift_ShowShop)) s.ShowGift_ShowShop = r.ShowGift_ShowShop == "1";
-        return s;
+        if (!string.IsNullOrEmpty(r.ShowGift_ShowShop)) TovalConfig.ShowGift_ShowShop = r.ShowGift_ShowShop == "1";
     }
+
+    static bool TryInt(string text, out int value) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
 
     public void LoginCallBack(string? json)
     {

@@ -1,11 +1,15 @@
-/// <summary>The watch companion. This build ships for devices without one, so it reports no support.</summary>
+using Engine;
+
+/// <summary>The companion watch, through the device's watch link: the profile pushes level, coins and hooks to it.</summary>
 public static class AppleWatchSupport
 {
-    public static bool IsSupported() => false;
+    static WatchLink Link => World.Current.Native.Watch;
 
-    public static void Init() { }
+    public static bool IsSupported() => Link.IsSupported;
 
-    public static void UpdateContext(string key, string value) { }
+    public static void Init() => Link.Init();
 
-    public static void ShowContextChange() { }
+    public static void UpdateContext(string key, string value) => Link.UpdateContext(key, value);
+
+    public static void ShowContextChange() => Link.Push();
 }

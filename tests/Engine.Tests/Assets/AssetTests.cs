@@ -92,7 +92,7 @@ public class AssetTests
         Assert.True(awaited.IsFaulted);
         Assert.IsType<AssetLoadException>(awaited.Exception!.InnerException);
         Assert.True(none.IsCompletedSuccessfully);
-        Assert.Null(none.Result);
+        Assert.Null(Completed.Result(none));
     }
 
     [Fact]
@@ -109,6 +109,39 @@ public class AssetTests
             Assert.Equal("[{\"id\":1}]", h.Result!.Text);
         }
         finally { root.Delete(true); }
+    }
+
+    // A pipe never ends its read; a folder is not a file. Each fails its load, named, and the frames go on.
+    [Theory]
+    [InlineData("pipe", "did not finish reading")]
+    [InlineData("folder", "is a folder")]
+    [InlineData("missing", "no such key")]
+    public void A_table_file_that_cannot_be_read_fails_its_load_with_the_cause(string kind, string cause)
+    {
+        var root = Directory.CreateTempSubdirectory("content");
+        string tables = Path.Combine(root.FullName, "tables");
+        Directory.CreateDirectory(tables);
+        string file = Path.Combine(tables, "fish.json");
+        if (kind == "folder") Directory.CreateDirectory(file);
+        if (kind == "pipe")
+            using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", file)) mkfifo.WaitForExit();
+        try
+        {
+            using var host = Hosts.New(o => o.ContentRoot = root.FullName);
+            host.World.Assets.TableReadLimit = TimeSpan.FromMilliseconds(200);
+            var h = Engine.Assets.LoadAssetAsync<TextAsset>("fish");
+            host.RunFrames(2);
+            Assert.True(h.IsDone);
+            Assert.Equal(AssetStatus.Failed, h.Status);
+            Assert.Contains(cause, h.OperationException!.Message);
+            Assert.Contains("fish", h.OperationException.Message);
+        }
+        finally
+        {
+            // Release a reader still waiting on the pipe, so its thread ends.
+            if (kind == "pipe") try { File.WriteAllText(file, ""); } catch (IOException) { }
+            root.Delete(true);
+        }
     }
 
     sealed class Marker : Component

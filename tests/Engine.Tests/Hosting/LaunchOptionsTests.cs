@@ -9,6 +9,7 @@ public sealed class LaunchOptionsTests
         Assert.False(o.Headless);
         Assert.Null(o.Frames);
         Assert.Null(o.ScreenshotPath);
+        Assert.Null(o.BenchFrames);
         Assert.Equal(PlatformKind.Android, o.Platform);
         Assert.Equal((540, 960), (o.WindowWidth, o.WindowHeight));
         Assert.Equal(60, o.HeadlessFrames);
@@ -22,8 +23,9 @@ public sealed class LaunchOptionsTests
         var o = LaunchOptions.Parse(new[]
         {
             "--frames", "120", "--screenshot=out/shots/a.png", "--data-dir", "tmp/data",
-            "--platform=IOS", "--window", "720x1280", "--sample", "Scene",
+            "--platform=IOS", "--window", "720x1280", "--sample", "Scene", "--bench-frames=300",
         });
+        Assert.Equal(300, o.BenchFrames);
         Assert.Equal(120, o.Frames);
         Assert.Equal(120, o.ScreenshotFrame);
         Assert.Equal(Path.GetFullPath("out/shots/a.png"), o.ScreenshotPath);
@@ -57,6 +59,8 @@ public sealed class LaunchOptionsTests
     [InlineData("--screenshot shot.jpg", "--screenshot")]
     [InlineData("--screenshot= ", "--screenshot")]
     [InlineData("--headless --screenshot a.png", "--screenshot")]
+    [InlineData("--bench-frames 0", "--bench-frames")]
+    [InlineData("--headless --bench-frames 10", "--bench-frames")]
     [InlineData("--data-dir --headless", "--data-dir")]
     [InlineData("--headless=yes", "--headless")]
     [InlineData("--fullscreen", "--fullscreen")]

@@ -142,9 +142,10 @@ public class IosAndOtherServicesTests
 
     sealed class BrokenSink : IAnalyticsSink
     {
-        public void ReportEvent(string name, IReadOnlyDictionary<string, object?> properties) => throw new IOException("disk full");
+        public void ReportEvent(string name, IReadOnlyDictionary<string, object?> properties, IReadOnlyDictionary<string, object?> superProperties) =>
+            throw new IOException("disk full");
         public void ReportUserLogin(string userId) => throw new IOException("disk full");
-        public void ReportUserOut(string userId) { }
+        public void ReportUserOut(string userId, string reason, int seconds) { }
     }
 
     [Fact]
@@ -173,11 +174,14 @@ public class IosAndOtherServicesTests
             using (var sink = new FileAnalyticsSink(path))
             {
                 sink.ReportUserLogin("3f2a9c1e-7b");
-                sink.ReportEvent("Game_Start", new Dictionary<string, object?> { ["button_start"] = 1 });
+                sink.ReportEvent("Game_Start", new Dictionary<string, object?> { ["button_start"] = 1 },
+                    new Dictionary<string, object?> { ["is_firstday"] = "true" });
+                sink.ReportUserOut("3f2a9c1e-7b", "杀后台", 42);
             }
             var lines = File.ReadAllLines(path);
             Assert.Equal("{\"kind\":\"login\",\"user\":\"3f*******7b\"}", lines[0]);
-            Assert.Equal("{\"kind\":\"event\",\"name\":\"Game_Start\",\"properties\":{\"button_start\":1}}", lines[1]);
+            Assert.Equal("{\"kind\":\"event\",\"name\":\"Game_Start\",\"properties\":{\"button_start\":1},\"common\":{\"is_firstday\":\"true\"}}", lines[1]);
+            Assert.Equal("{\"kind\":\"logout\",\"user\":\"3f*******7b\",\"reason\":\"杀后台\",\"seconds\":42}", lines[2]);
             Assert.Equal("****", FileAnalyticsSink.Mask("abcd"));
         }
         finally { File.Delete(path); }

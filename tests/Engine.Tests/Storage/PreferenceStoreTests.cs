@@ -231,31 +231,148 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Contains(log.Errors, e => e.Contains(aside, StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void Rows_with_unreadable_values_are_skipped_not_fatal()
+    // Values the game never writes: text under int, NULL, a blob, a number out of range, an unknown type.
+    public static TheoryData<string, string> UnreadableRows => new()
+    {
+        { "text under int", "'int', 'abc'" },
+        { "NULL", "'int', NULL" },
+        { "blob", "'int', x'0102'" },
+        { "out of range", "'int', 99999999999" },
+        { "unknown type", "'blob', 1" },
+        { "blob under text", "'string', x'00'" },
+    };
+
+    [Theory, MemberData(nameof(UnreadableRows))]
+    public void An_unreadable_value_is_set_aside_named_and_read_as_default_while_the_rest_stays(string _, string typeAndValue)
     {
         using (var store = PreferenceStore.OpenFile(DbPath)) store.SetInt("good", 5);
-        using (var raw = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
-        {
-            raw.Open();
-            using var insert = raw.CreateCommand();
-            insert.CommandText = "INSERT INTO prefs (key, type, value) VALUES ('bad', 'int', 'abc'), ('huge', 'int', 99999999999), ('odd', 'blob', 1)";
-            insert.ExecuteNonQuery();
-        }
+        Sql($"INSERT INTO prefs (key, type, value) VALUES ('bad', {typeAndValue})");
+        object?[] before = Rows("SELECT type, value FROM prefs WHERE key = 'bad'")[0];
 
-        using var log = Log.Capture();
+        using (var log = Log.Capture())
         using (var store = PreferenceStore.OpenFile(DbPath))
         {
             Assert.Equal(5, store.GetInt("good"));
-            Assert.False(store.HasKey("bad"));
-            Assert.False(store.HasKey("huge"));
-            Assert.False(store.HasKey("odd"));
-            Assert.Equal(3, log.Warnings.Count());
+            // Present but unreadable: not a missing key, and every reader gets its default.
+            Assert.True(store.HasKey("bad"));
+            Assert.Equal(["bad"], store.UnreadableKeys);
+            Assert.Equal(7, store.GetInt("bad", 7));
+            Assert.Equal("d", store.GetString("bad", "d"));
+            Assert.Contains(log.Warnings, w => w.Contains("\"bad\"", StringComparison.Ordinal));
             Assert.Empty(log.Errors);
+            Assert.Null(store.Recovery);
+        }
+        // Kept on disk as found, in the side table, and out of the way of a later write.
+        Assert.Equal([before], Rows("SELECT type, value FROM prefs_unreadable WHERE key = 'bad'"));
+        using (var store = PreferenceStore.OpenFile(DbPath))
+        {
+            Assert.False(store.HasKey("bad"));
             store.SetInt("bad", 1);
         }
-        Assert.DoesNotContain(temp.Names(), n => n.Contains("corrupt", StringComparison.Ordinal));
         using (var store = PreferenceStore.OpenFile(DbPath)) Assert.Equal(1, store.GetInt("bad"));
+        Assert.DoesNotContain(temp.Names(), n => n.Contains("corrupt", StringComparison.Ordinal));
+    }
+
+    void Sql(string sql)
+    {
+        using var raw = new SqliteConnection($"Data Source={DbPath};Pooling=False");
+        raw.Open();
+        using var command = raw.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    List<object?[]> Rows(string sql)
+    {
+        using var raw = new SqliteConnection($"Data Source={DbPath};Pooling=False");
+        raw.Open();
+        using var command = raw.CreateCommand();
+        command.CommandText = sql;
+        using var reader = command.ExecuteReader();
+        var rows = new List<object?[]>();
+        while (reader.Read())
+        {
+            var row = new object?[reader.FieldCount];
+            reader.GetValues(row!);
+            rows.Add(row);
+        }
+        return rows;
+    }
+
+    public static TheoryData<string, string> LostStores => new()
+    {
+        { "0 bytes", "was empty" },
+        { "dropped table", "held no prefs table" },
+        { "garbled", "could not be read" },
+    };
+
+    [Theory, MemberData(nameof(LostStores))]
+    public void A_store_that_lost_its_values_says_why_and_a_new_one_does_not(string damage, string why)
+    {
+        using (var fresh = PreferenceStore.OpenFile(DbPath))
+        {
+            Assert.Null(fresh.Recovery);
+            fresh.SetInt("coins", 3);
+        }
+        if (damage == "0 bytes") File.WriteAllBytes(DbPath, []);
+        else if (damage == "dropped table") Sql("DROP TABLE prefs");
+        else File.WriteAllBytes(DbPath, System.Text.Encoding.ASCII.GetBytes(string.Concat(Enumerable.Repeat("garbage ", 600))));
+
+        using var log = Log.Capture();
+        using var store = PreferenceStore.OpenFile(DbPath);
+        Assert.Contains(why, store.Recovery);
+        Assert.Contains(log.Errors, e => e.Contains(DbPath, StringComparison.Ordinal) && e.Contains(why, StringComparison.Ordinal));
+        Assert.False(store.HasKey("coins"));
+    }
+
+    [Fact]
+    public void A_refused_write_is_held_in_memory_told_once_and_saved_by_the_next_write_that_succeeds()
+    {
+        string big = new('x', 20000);
+        using (var store = PreferenceStore.OpenFile(DbPath))
+        {
+            store.SetInt("coins", 10);
+            var told = new List<string>();
+            store.WriteFailed += told.Add;
+            using var log = Log.Capture();
+
+            store.LimitSize(full: true);
+            store.SetString("note", big);
+            store.SetInt("coins", 11);
+            store.DeleteKey("coins");
+            store.SetInt("coins", 12);
+            Assert.Equal(12, store.GetInt("coins"));
+            Assert.Equal(big, store.GetString("note"));
+            Assert.True(store.HasUnsavedChanges);
+            Assert.Single(told);
+            Assert.Single(log.Errors, e => e.Contains("full", StringComparison.Ordinal) && e.Contains(DbPath, StringComparison.Ordinal));
+
+            store.LimitSize(full: false);
+            store.SetInt("level", 2);
+            Assert.False(store.HasUnsavedChanges);
+            Assert.Single(told);
+        }
+        using (var reopened = PreferenceStore.OpenFile(DbPath))
+        {
+            Assert.Equal(12, reopened.GetInt("coins"));
+            Assert.Equal(big, reopened.GetString("note"));
+            Assert.Equal(2, reopened.GetInt("level"));
+        }
+    }
+
+    [Fact]
+    public void A_kill_while_writes_are_refused_keeps_what_was_saved_before()
+    {
+        using (var store = PreferenceStore.OpenFile(DbPath))
+        {
+            store.SetInt("coins", 10);
+            store.LimitSize(full: true);
+            store.SetString("note", new string('x', 20000));
+            store.SetInt("coins", 11);
+        }
+        using var reopened = PreferenceStore.OpenFile(DbPath);
+        Assert.Equal(10, reopened.GetInt("coins"));
+        Assert.Null(reopened.Recovery);
     }
 
     [Fact]

@@ -24,8 +24,8 @@ public class TweenHandleTests
         Assert.Equal(before, a);
         Assert.Equal(1, b);
         Assert.Equal(new[] { "a.end", "b.complete", "b.end" }, journal);
-        Assert.False(awaitA.Result);
-        Assert.True(awaitB.Result);
+        Assert.False(Completed.Result(awaitA));
+        Assert.True(Completed.Result(awaitB));
     }
 
     [Fact]
@@ -82,7 +82,7 @@ public class TweenHandleTests
         journal.Clear();
         host.RunFrames(3);
         Assert.Equal(new[] { "end", "seq.end" }, journal);
-        Assert.False(awaited.Result);
+        Assert.False(Completed.Result(awaited));
         Assert.Empty(log.Errors);
     }
 

@@ -181,4 +181,20 @@ public class DrawListTests
         Assert.Equal(new Vector2(120, 455), q.P0);
         Assert.Equal(new Vector2(144, 479), q.P2); // 48 × 48 canvas units
     }
+
+    [Fact]
+    public void A_label_changed_to_a_text_of_the_same_length_draws_exactly_the_new_text()
+    {
+        using var host = UiTestKit.NewHost();
+        var canvas = UiTestKit.Root();
+        var label = Engine.UI.Add<Label>("Tip", canvas.Owner);
+        label.Rect.SizeDelta = new Vector2(600, 100);
+        label.Alignment = Alignment.MiddleCenter;
+        foreach (var text in new[] { "完美！", "按住收線！", "按完美線！", "按住收線！" })
+        {
+            label.Text = text;
+            var run = Of(Build(host), UIDrawKind.Text).Single();
+            Assert.Equal(text, run.Text);
+        }
+    }
 }

@@ -22,6 +22,48 @@ public class PainterTests
         Assert.Equal(0, t.GetPixel(1, 1).a);
     }
 
+    public static TheoryData<string> SkippedShapes => new() { "arc", "wide arc", "stroked star", "cut ring", "shadow" };
+
+    /// <summary>Skipping runs of pixels by distance must paint exactly what asking every pixel paints.</summary>
+    [Theory]
+    [MemberData(nameof(SkippedShapes))]
+    public void Painting_by_runs_matches_every_pixel_asked(string which)
+    {
+        var c = new Vector2(60, 60);
+        Shape shape = which switch
+        {
+            "arc" => Shape.ArcBand(c, 50, 30, 0.3f, 2.2f),
+            "wide arc" => Shape.ArcBand(c, 55, 20, MathF.PI / 2 + 0.6f, MathF.PI / 2 + MathF.Tau - 0.6f).Offset(3),
+            "stroked star" => Shape.Star(c, 50, 20, 7).InnerBand(4),
+            "cut ring" => Shape.Circle(c, 40).Ring(10).Subtract(Shape.RoundedRect(20, 60, 80, 30, 0)),
+            _ => Shape.RoundedRect(30, 30, 60, 40, 12),
+        };
+        var p = new PixelPainter(120, 120);
+        float blur = which == "shadow" ? 9 : 0;
+        if (blur > 0) p.Shadow(shape, blur, Vector2.Zero, Color.White);
+        else p.Fill(shape, Color.White);
+        for (int y = 0; y < 120; y++)
+        for (int x = 0; x < 120; x++)
+        {
+            float d = shape.Distance(new Vector2(x + 0.5f, y + 0.5f));
+            float t = Math.Clamp(0.5f - d / (2 * blur), 0, 1);
+            float expected = blur > 0 ? t * t * (3 - 2 * t) : Math.Clamp(0.5f - d, 0, 1);
+            Assert.True(MathF.Abs(p.GetPixel(x, y).a - expected) < 1e-4f, $"{which} at ({x},{y}): {p.GetPixel(x, y).a} != {expected}");
+        }
+    }
+
+    [Fact]
+    public void An_arc_band_is_negative_inside_and_measures_to_its_edges_and_ends()
+    {
+        // A quarter band from the right (0) to the bottom (pi/2), texture space.
+        var arc = Shape.ArcBand(Vector2.Zero, 20, 10, 0, MathF.PI / 2);
+        Assert.Equal(-5, arc.Distance(new Vector2(15 * MathF.Cos(0.8f), 15 * MathF.Sin(0.8f))), 3);
+        Assert.Equal(5, arc.Distance(new Vector2(25 * MathF.Cos(0.8f), 25 * MathF.Sin(0.8f))), 3);
+        Assert.Equal(3, arc.Distance(new Vector2(15, -3)), 3);   // past the end at the right, beside it
+        Assert.Equal(10, arc.Distance(Vector2.Zero), 3);          // the centre is an inner radius away
+        Assert.True(arc.Distance(new Vector2(-15, -1)) > 10);    // the far side of the circle is outside
+    }
+
     [Fact]
     public void A_nine_slice_sprite_keeps_its_border_in_pixels()
     {

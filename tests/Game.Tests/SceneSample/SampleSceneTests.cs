@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Tests.SceneSample;
+namespace GameTests.SceneSample;
 
 public class SampleSceneTests
 {

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Tests.Art;
+namespace GameTests.Art;
 
 /// <summary>
 /// Headless pictures of our art, for looking at: frames through the reference renderer and painted sprites,

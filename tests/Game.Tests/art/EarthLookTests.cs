@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Tests.Art;
+namespace GameTests.Art;
 
 public class EarthLookTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Engine;
 
-namespace Game.Tests.Art;
+namespace GameTests.Art;
 
 public class FishLookTests
 {

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Tests.Art;
+namespace GameTests.Art;
 
 public class IconLookTests
 {

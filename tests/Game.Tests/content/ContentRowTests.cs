@@ -1,12 +1,12 @@
 using System.Text.RegularExpressions;
 using Engine;
 
-namespace Game.Tests.Content;
+namespace GameTests.Content;
 
 // The shipped tables read through the row types the loader uses, and the text ids the game's code names.
 public sealed class ContentRowTests
 {
-    static readonly string Root = Game.Tests.Data.DataHost.ContentRoot;
+    static readonly string Root = GameTests.Data.DataHost.ContentRoot;
 
     static readonly Dictionary<string, Type> RowTypes = new()
     {
@@ -49,7 +49,7 @@ public sealed class ContentRowTests
     [Fact]
     public void Pack_configurations_read_and_the_whole_set_loads()
     {
-        using var h = new Game.Tests.Data.DataHost();
+        using var h = new GameTests.Data.DataHost();
         using var log = Log.Capture();
         h.LoadTables();
         Assert.Empty(log.Warnings);

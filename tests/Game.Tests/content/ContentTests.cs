@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
 
-namespace Game.Tests.Content;
+namespace GameTests.Content;
 
 // Checks the shipped design tables against each other and against the row format the loader reads.
 public sealed class ContentTests

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Tests.Core;
+namespace GameTests.Core;
 
 public class AssetTests
 {
@@ -37,12 +37,12 @@ public class AssetTests
         Assert.False(awaited.IsCompleted);
         host.RunFrame();
         Assert.Equal("[]", viaCallback?.Text);
-        Assert.Equal("[]", awaited.Result);
+        Assert.Equal("[]", Completed.Result(awaited));
 
         // Already done: goes on at once.
         var again = Await();
         Assert.True(again.IsCompletedSuccessfully);
-        Assert.Same(viaCallback, AsyncOperationHandleExtensions.ToTask(handle).Result);
+        Assert.Same(viaCallback, Completed.Result(AsyncOperationHandleExtensions.ToTask(handle)));
     }
 
     [Fact]

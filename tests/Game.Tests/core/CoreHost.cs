@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Tests.Core;
+namespace GameTests.Core;
 
 /// <summary>A fresh headless world per test.</summary>
 internal static class CoreHost

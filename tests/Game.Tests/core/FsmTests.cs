@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Tests.Core;
+namespace GameTests.Core;
 
 public class TestMachine : FSM<TestMachine>
 {
@@ -46,12 +46,12 @@ public class FsmTests
         m.Start<StateA>();
         var a = (StateA)m.CurrentState!;
         Assert.Null(a.enteredFrom);
-        Assert.True(log.Contains("lastState:   currentState:Game.Tests.Core.StateA"));
+        Assert.True(log.Contains("lastState:   currentState:GameTests.Core.StateA"));
 
         m.Change<StateB>();
         var b = (StateB)m.CurrentState!;
         Assert.Same(a, b.enteredFrom);
-        Assert.True(log.Contains("lastState: Game.Tests.Core.StateA  currentState:Game.Tests.Core.StateB"));
+        Assert.True(log.Contains("lastState: GameTests.Core.StateA  currentState:GameTests.Core.StateB"));
 
         m.Change<StateA>();
         Assert.Same(a, m.CurrentState);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Tests.Core;
+namespace GameTests.Core;
 
 public class MiniAnimTests
 {
@@ -200,6 +200,34 @@ public class MiniAnimTests
         host.RunFrames(6);
         Assert.True(Ended(next.Task));
         Assert.False(Ended(t.Task));
+    }
+
+    [Fact]
+    public void Each_use_of_a_pooled_tween_keeps_its_own_result_however_often_the_tween_is_reused()
+    {
+        using var host = QuarterSeconds();
+        var p = new Prop();
+        var finished = MiniAnimate.MiniTo(p.Get, p.Set, 1f, 0.25f);
+        host.RunFrames(4);
+        var killed = MiniAnimate.MiniTo(p.Get, p.Set, 2f, 1f);
+        killed.Kill();
+        host.RunFrames(2);
+        var last = MiniAnimate.MiniTo(p.Get, p.Set, 3f, 0.25f);
+        host.RunFrames(4);
+        Assert.Equal((true, false, true), (Ended(finished.Task), Ended(killed.Task), Ended(last.Task)));
+
+        // A tween killed again and again leaves the pool in the end; the results stay right.
+        var kills = new List<MiniAnimHandle>();
+        for (int i = 0; i < MiniAnim.KeptFalseUses + 2; i++)
+        {
+            var k = MiniAnimate.MiniTo(p.Get, p.Set, 4f, 1f);
+            k.Kill();
+            host.RunFrames(2);
+            kills.Add(k);
+        }
+        Assert.All(kills, k => Assert.False(Ended(k.Task)));
+        Assert.Equal((true, false, true), (Ended(finished.Task), Ended(killed.Task), Ended(last.Task)));
+        Assert.True(MiniAnimate.IdleCount <= 1);
     }
 
     [Fact]

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Tests.Core;
+namespace GameTests.Core;
 
 #if DEBUG
 // The demos are reached through debug actions, which only debug builds have.

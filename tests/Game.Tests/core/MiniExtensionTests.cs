@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using MiniAnimation;
 
-namespace Game.Tests.Core;
+namespace GameTests.Core;
 
 public class MiniExtensionTests
 {

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Tests.Core;
+namespace GameTests.Core;
 
 public class OverlayTests
 {

@@ -1,7 +1,7 @@
 using Common.Pool;
 using Engine;
 
-namespace Game.Tests.Core;
+namespace GameTests.Core;
 
 public class PoolTests
 {

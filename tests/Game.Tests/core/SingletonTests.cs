@@ -1,7 +1,7 @@
 using Common.Singleton;
 using Engine;
 
-namespace Game.Tests.Core;
+namespace GameTests.Core;
 
 public class ProbeService : MonoSingleton<ProbeService>
 {
@@ -27,8 +27,8 @@ public class SingletonTests
         using var log = Log.Capture();
 
         var first = ProbeService.Instance!;
-        Assert.Equal("Game.Tests.Core.ProbeService", first.Owner.Name);
-        Assert.True(log.Contains("created: Game.Tests.Core.ProbeService"));
+        Assert.Equal("GameTests.Core.ProbeService", first.Owner.Name);
+        Assert.True(log.Contains("created: GameTests.Core.ProbeService"));
         Assert.Equal(1, first.inits);
         Assert.Same(first, ProbeService.Instance);
 
@@ -86,7 +86,7 @@ public class SingletonTests
         using var log = Log.Capture();
         Assert.Null(ProbeService.Instance);
         Assert.Null(ProbeService.Instance);
-        Assert.Equal(2, log.Warnings.Count(w => w == "[VornicSingleton] Instance 'Game.Tests.Core.ProbeService' already destroyed on application quit. Won't create again - returning null."));
+        Assert.Equal(2, log.Warnings.Count(w => w == "[VornicSingleton] Instance 'GameTests.Core.ProbeService' already destroyed on application quit. Won't create again - returning null."));
         Assert.Empty(host.World.FindAll<ProbeService>());
     }
 

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Tests.Core;
+namespace GameTests.Core;
 
 public class SoundTests
 {
@@ -133,6 +133,7 @@ public class SoundTests
 
         f.Sounds.Mute = true;
         Assert.True(f.Sounds.Mute);
+        Assert.True(UserData.Instance.Mute); // one switch: the profile's
         Assert.True(Audio.Mixer.GetFloat("Volume", out db) && db == -80);
         Assert.Equal(0f, Audio.Mixer.Gain);
         f.Sounds.PlaySoundFX(SoundManager.GetData(4));
@@ -142,7 +143,18 @@ public class SoundTests
 
         f.Sounds.Mute = false;
         Assert.False(f.Sounds.Mute);
+        Assert.False(UserData.Instance.Mute);
         Assert.True(Audio.Mixer.GetFloat("Volume", out db) && db == 0);
+    }
+
+    [Fact]
+    public void The_sound_service_starts_from_the_profiles_mute_switch()
+    {
+        using var f = new Fixture();
+        UserData.Instance.Mute = true;
+        f.Host.RunFrame();
+        Assert.True(f.Sounds.Mute);
+        Assert.True(Audio.Mixer.GetFloat("Volume", out var db) && db == -80);
     }
 
     [Fact]

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Tests.Core;
+namespace GameTests.Core;
 
 public class UtilityTests
 {

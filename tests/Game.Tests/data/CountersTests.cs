@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Tests.Data;
+namespace GameTests.Data;
 
 public sealed class CountersTests
 {
@@ -20,7 +20,7 @@ public sealed class CountersTests
         u.CompleteTouristInfoNew(23, true);
         u.CompleteTouristInfoNew(24, true);
         u.Skip = 1;
-        UserData.ResetPlayerGuid();
+        u.ResetPlayerGuid();
         Assert.False(u.IsTouristInfoCompleteNew(23));
         Assert.True(u.IsTouristInfoCompleteNew(24));
         Assert.Equal(0, u.Skip);

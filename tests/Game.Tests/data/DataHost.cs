@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Tests.Data;
+namespace GameTests.Data;
 
 /// <summary>A fresh headless world over the shipped content, with the profile and the tables loaded on demand.</summary>
 internal sealed class DataHost : IDisposable

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Tests.Data;
+namespace GameTests.Data;
 
 public sealed class FishBookTests
 {
@@ -9,9 +9,9 @@ public sealed class FishBookTests
     {
         var h = new DataHost();
         h.Table("fish", """
-            [{"tableId":1,"mapId":1,"FishMin":1,"FishMax":2,"Grade1":1.1},{"tableId":2,"mapId":1,"FishMin":1,"FishMax":2},
-             {"tableId":3,"mapId":1,"FishMin":1,"FishMax":2},{"tableId":4,"mapId":2,"FishMin":1,"FishMax":2},
-             {"tableId":9,"mapId":2,"FishMin":1,"FishMax":2}]
+            [{"tableId":1,"mapId":1,"hp":1,"FishMin":1,"FishMax":2,"Grade1":1.1},{"tableId":2,"mapId":1,"hp":1,"FishMin":1,"FishMax":2},
+             {"tableId":3,"mapId":1,"hp":1,"FishMin":1,"FishMax":2},{"tableId":4,"mapId":2,"hp":1,"FishMin":1,"FishMax":2},
+             {"tableId":9,"mapId":2,"hp":1,"FishMin":1,"FishMax":2}]
             """);
         h.Table("archive", """
             [{"tableId":0,"mapId":1,"index":0,"fishCount":3,"fishId1":1,"fishId2":2,"fishId3":3,

@@ -1,4 +1,4 @@
-namespace Game.Tests.Data;
+namespace GameTests.Data;
 
 public sealed class FormulaTests
 {

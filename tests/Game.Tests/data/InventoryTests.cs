@@ -1,7 +1,7 @@
 using Engine;
 using Kind = ShopConfig.Product_Type;
 
-namespace Game.Tests.Data;
+namespace GameTests.Data;
 
 public sealed class InventoryTests
 {

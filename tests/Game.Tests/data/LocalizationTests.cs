@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Tests.Data;
+namespace GameTests.Data;
 
 public sealed class LocalizationTests
 {

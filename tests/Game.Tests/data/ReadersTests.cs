@@ -1,7 +1,7 @@
 using Engine;
 using Microsoft.Data.Sqlite;
 
-namespace Game.Tests.Data;
+namespace GameTests.Data;
 
 public sealed class ReadersTests
 {
@@ -44,6 +44,9 @@ public sealed class ReadersTests
     [InlineData("- a: [1, 2")]
     [InlineData("- a: 1\n  a: 2")]
     [InlineData("")]
+    [InlineData("- a: 1\n---\n- b: 2")]
+    [InlineData("- a: !!str 1")]
+    [InlineData("- &x a\n- *x")]
     public void Unsupported_or_broken_YAML_is_a_reported_failure(string text)
     {
         Assert.False(MiniYaml.TryParse(text, out _, out string error));

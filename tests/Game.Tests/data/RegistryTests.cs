@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Tests.Data;
+namespace GameTests.Data;
 
 public sealed class RegistryTests
 {
@@ -19,7 +19,7 @@ public sealed class RegistryTests
         Assert.Equal(81, r.table_Fishs.Count);
         Assert.Equal(r.table_Fishs.Count, r.tables_FishOfMap.Values.Sum(l => l.Count));
         Assert.Equal(30, r.table_Archives.Count);
-        Assert.Equal(676, r.tableLangDic.Count);
+        Assert.Equal(678, r.tableLangDic.Count);
         Assert.NotEmpty(r.giftConfig_SO.Gifts);
         Assert.Equal(r.table_TaskList.Count, r.taskByTaskIdDic.Count);
         Assert.DoesNotContain(r.GetShopProductsTableFromProductTypeNoGuide(ShopConfig.Product_Type.Rod)!, s => s.ItemId == 100);
@@ -53,7 +53,33 @@ public sealed class RegistryTests
         { "level", "[{\"tableId\":1,\"aNeedExpToNextLevel\":5},{\"tableId\":1}]", "tableId 1 appears twice" },
         { "lang", "[{\"langId\":7,\"simplified\":\"a\"},{\"langId\":7,\"simplified\":\"b\"}]", "langId 7 appears twice" },
         { "archive", "[{\"tableId\":0,\"mapId\":1},{\"tableId\":0,\"mapId\":2}]", "tableId 0 appears twice" },
-        { "affix", "[null]", "row 0 is not an object" },
+        { "affix", "[null]", "row 0: null is not a Table_Affix" },
+        // Values that do not fit their field, and values that fit but mean nothing: each stops, naming row and field.
+        { "fish", """[{"tableId":1,"mapId":1,"hp":"abc"}]""", "row 0, field hp: \"abc\" is not a UInt32" },
+        { "fish", """[{"tableId":1,"mapId":1,"hp":-100}]""", "row 0, field hp: -100 is not a UInt32" },
+        { "fish", """[{"tableId":1,"mapId":1,"hp":1e12}]""", "row 0, field hp: 1e12 is not a UInt32" },
+        { "fish", """[{"tableId":1,"mapId":1,"hp":null}]""", "row 0, field hp: null" },
+        { "fish", """[{"tableId":1,"mapId":1,"hp":5,"hp":6}]""", "row 0, field hp: named twice" },
+        { "fish", """[{"tableId":1,"mapId":1,"hp":0}]""", "row 0 (tableId 1), field hp: 0 is outside 1..max" },
+        { "fish", """[{"tableId":1,"mapId":1,"hp":9,"GoldMin":-500}]""", "row 0 (tableId 1), field GoldMin: -500 is outside 0..max" },
+        { "fish", """[{"tableId":1,"mapId":999,"hp":9}]""", "row 0 (tableId 1), field mapId: 999 is not a row of table map" },
+        { "level", """[{"tableId":1,"money":70000}]""", "row 0, field money: 70000 is not a UInt16" },
+        { "lang", """[{"langId":1000000000000000,"simplified":"a"}]""", "row 0, field langId" },
+        { "lang", """[{"langId":70000,"simplified":"a"}]""", "field langId: 70000 is outside 1..65535" },
+        { "fishProb", """[{"tableId":0,"prob":[0,0,0]}]""", "row 0 (tableId 0), field prob: every weight is zero" },
+        { "fishProb", """[{"tableId":0,"prob":[5,-1]}]""", "field prob: a weight is negative" },
+        { "task", """[{"tableId":1,"map":1,"mapTaskID":100}]""", "field mapTaskID: 100 is outside 1..99" },
+        { "task", """[{"tableId":1,"map":99,"mapTaskID":1}]""", "field map: 99 is not a row of table map" },
+        // Empty tables and repeated keys.
+        { "lang", "[]", "has no rows" },
+        { "map", "[]", "has no rows" },
+        { "rod", "[]", "has no rows" },
+        { "mapfish", "[]", "has no rows" },
+        { "rod", """[{"tableId":0},{"tableId":0}]""", "row 1 (tableId 0): tableId 0 already in row 0" },
+        { "reel", """[{"tableId":3},{"tableId":3}]""", "tableId 3 already in row 0" },
+        { "map", """[{"tableId":1,"level":1},{"tableId":1,"level":2}]""", "tableId 1 already in row 0" },
+        { "shop", """[{"tableId":1},{"tableId":1}]""", "tableId 1 already in row 0" },
+        { "task", """[{"tableId":101,"map":1,"mapTaskID":1},{"tableId":102,"map":1,"mapTaskID":1}]""", "map 1, mapTaskID 1 already in row 0" },
     };
 
     [Theory]
@@ -71,6 +97,37 @@ public sealed class RegistryTests
         Assert.Contains(fault, e.Fault);
         Assert.Contains(log.Errors, l => l.Contains('"' + key + '"') && l.Contains(fault));
         Assert.False(h.Tables.IsLoaded);
+    }
+
+    // Damage to the files themselves, on a copy of the shipped tables.
+    [Theory]
+    [InlineData("SuitConfig_SO", "missing", "could not be loaded")]
+    [InlineData("SuitConfig_SO", "truncated", "could not be loaded")]
+    [InlineData("SuitConfig_SO", "no packs", "has no packs")]
+    [InlineData("fish", "folder", "is a folder")]
+    public void A_damaged_table_file_stops_start_up_naming_it(string key, string damage, string fault)
+    {
+        var copy = Directory.CreateTempSubdirectory("fishing-content-");
+        try
+        {
+            string tables = Path.Combine(copy.FullName, "tables");
+            Directory.CreateDirectory(tables);
+            foreach (var f in Directory.GetFiles(Path.Combine(DataHost.ContentRoot, "tables"))) File.Copy(f, Path.Combine(tables, Path.GetFileName(f)));
+            string file = Path.Combine(tables, key + ".json");
+            string text = File.ReadAllText(file);
+            File.Delete(file);
+            if (damage == "truncated") File.WriteAllText(file, text[..(text.Length / 2)]);
+            if (damage == "no packs") File.WriteAllText(file, "{\"Gifts\":[]}");
+            if (damage == "folder") Directory.CreateDirectory(file);
+
+            using var h = new DataHost(o => o.ContentRoot = copy.FullName);
+            var task = h.Tables.RunLoadConfig();
+            h.Host.RunUntil(() => task.IsCompleted, 60);
+            var e = Assert.IsType<TableLoadException>(task.Exception!.InnerException);
+            Assert.Equal(key, e.Table);
+            Assert.Contains(fault, e.Fault);
+        }
+        finally { copy.Delete(true); }
     }
 
     [Fact]
@@ -95,7 +152,7 @@ public sealed class RegistryTests
              {"tableId":0,"releEquip":0,"affixName":"second"},{"tableId":1,"releEquip":1}]
             """);
         h.Table("shop", """[{"tableId":1,"productType":0,"ItemId":100},{"tableId":2,"productType":2,"ItemId":3}]""");
-        h.Table("fish", """[{"tableId":1,"mapId":1,"FishMin":1,"FishMax":2}]""");
+        h.Table("fish", """[{"tableId":1,"mapId":1,"hp":1,"FishMin":1,"FishMax":2}]""");
         h.Table("archive", """[{"tableId":0,"mapId":1,"fishId1":1,"fishId2":-1,"fishId3":-1,"fishCount":1}]""");
         h.Table("task", """[{"tableId":1,"taskType":1,"paramNum":1,"paramID":-1}]""");
         h.Table("reel", """[{"tableId":0,"Damage":400}]""");

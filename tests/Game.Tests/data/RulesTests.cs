@@ -1,7 +1,7 @@
 using Engine;
 using Kind = ShopConfig.Product_Type;
 
-namespace Game.Tests.Data;
+namespace GameTests.Data;
 
 // Affixes, quality texts, intensify, evolution and repair.
 public sealed class RulesTests

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine;
-using Game.Tests.Data;
+using GameTests.Data;
 using Move = CameraController.CameraSmothType;
 
-namespace Game.Tests.Fight;
+namespace GameTests.Fight;
 
 public sealed class CameraEffectsTests
 {

@@ -3,7 +3,7 @@ using FightController = gamecode::Game;
 using System.Numerics;
 using Engine;
 
-namespace Game.Tests.Fight;
+namespace GameTests.Fight;
 
 public sealed class CatchTests
 {

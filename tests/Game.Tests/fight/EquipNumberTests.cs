@@ -1,8 +1,8 @@
 using Engine;
-using Game.Tests.Data;
+using GameTests.Data;
 using Kind = ShopConfig.Product_Type;
 
-namespace Game.Tests.Fight;
+namespace GameTests.Fight;
 
 public sealed class EquipNumberTests
 {

@@ -2,9 +2,9 @@ extern alias gamecode;
 using FightController = gamecode::Game;
 using System.Numerics;
 using Engine;
-using Game.Tests.Data;
+using GameTests.Data;
 
-namespace Game.Tests.Fight;
+namespace GameTests.Fight;
 
 /// <summary>A rod that records what the fight asks of it; the lure lands when the test says so.</summary>
 internal sealed class RecordingRod : Component, IRodObject
@@ -14,7 +14,7 @@ internal sealed class RecordingRod : Component, IRodObject
     public void SetFishLine(IPreviewLine? line) { }
     public void SetLureTexture(Texture? texture) { }
     public void SetReelTexture(Texture? texture) { }
-    public void SetRodTexture(Texture? texture) { }
+    public void SetRodTexture(Texture? texture) => Calls.Add(this.IsAlive() ? "RodTexture" : "RodTexture on a released rod");
     public void Init() => Calls.Add("Init");
     public void ChangeAnimation(int num) => Calls.Add("Pose" + num);
     public void CastingLure() => Calls.Add("Cast");

@@ -1,6 +1,6 @@
-using Game.Tests.Core;
+using GameTests.Core;
 
-namespace Game.Tests.Fight;
+namespace GameTests.Fight;
 
 public sealed class FightRecordTests
 {

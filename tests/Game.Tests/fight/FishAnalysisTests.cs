@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Tests.Fight;
+namespace GameTests.Fight;
 
 // The behaviour driver: its mood roll and durations, when it holds back, its jumps; and the mood icon's flip-book.
 public sealed class FishAnalysisTests

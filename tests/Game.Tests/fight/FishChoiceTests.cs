@@ -1,10 +1,10 @@
 extern alias gamecode;
 using FightController = gamecode::Game;
 using Engine;
-using Game.Tests.Flow;
+using GameTests.Flow;
 using Kind = ShopConfig.Product_Type;
 
-namespace Game.Tests.Fight;
+namespace GameTests.Fight;
 
 // Which fish takes the lure: retry, guide fish, the map's weighted pool, and the values a new fish is given.
 public sealed class FishChoiceTests
@@ -52,7 +52,7 @@ public sealed class FishChoiceTests
             int found = h.User.FishFindCount;
             Assert.Equal(1, h.Game.ChooseFishRow()!.tableId); // nothing collected on map 1
             Assert.Equal(found + 1, h.User.FishFindCount);
-            CollectionManager.Instance.SetFishCollected(1);
+            CollectionManager.Instance.UpdateFishCollection(1, 0f);
             h.Data.Clock.Advance(TimeSpan.FromTicks(12345));
             var picks = Enumerable.Range(0, 40).Select(_ => { h.Data.Clock.Advance(TimeSpan.FromTicks(7919)); return (int)h.Game.ChooseFishRow()!.tableId; }).ToHashSet();
             Assert.Equal(new HashSet<int> { 1, 2 }, picks);
@@ -155,8 +155,9 @@ public sealed class FishChoiceTests
         Assert.Equal((int)(fish.coin / GlobalData.GetMapAdd()), fish.oriCoin);
         Assert.NotEqual("", fish.shape);
         var begins = Assert.Single(platform.Events, e => e.Name == "fishing_begins");
-        Assert.Contains("equipment_value=0:" + h.User.GetNowEquipItem(Kind.Rod) + ",1:", begins.Props);
-        Assert.Contains(",3:2,", begins.Props);
+        // Rod, reel, line, lure.
+        Assert.Contains("equipment_value=0:" + h.User.GetNowEquipItem(Kind.Rod) + ",1:" + h.User.GetNowEquipItem(Kind.Reel)
+            + ",2:" + h.User.GetNowEquipItem(Kind.Line) + ",3:" + h.User.GetNowEquipItem(Kind.Lure) + ",", begins.Props);
         Assert.Contains("fish_id=1,", begins.Props);
     }
 

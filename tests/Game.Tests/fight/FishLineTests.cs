@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine;
-using Game.Tests.Data;
+using GameTests.Data;
 
-namespace Game.Tests.Fight;
+namespace GameTests.Fight;
 
 public sealed class FishLineTests
 {

@@ -3,7 +3,7 @@ using FightController = gamecode::Game;
 using Engine;
 using Kind = ShopConfig.Product_Type;
 
-namespace Game.Tests.Fight;
+namespace GameTests.Fight;
 
 // One attempt of the fight controller: the two-tap cast, the splash, the bite wait, the strike and the fight loop.
 public sealed class GameFlowTests

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Tests.Fight;
+namespace GameTests.Fight;
 
 // The built fight gauges: tension states, the energy arc and its trails, the fish panel's moods and bars.
 public sealed class GaugeTests
@@ -29,7 +29,7 @@ public sealed class GaugeTests
     [Theory]
     //                                  bg     ring   mark   end    arrow  up
     [InlineData(Tension.TensionState.None, true, true, false, true, false, false)]
-    [InlineData(Tension.TensionState.Casting, true, false, true, false, true, false)]
+    [InlineData(Tension.TensionState.Casting, true, false, true, false, true, true)] // down, the reel would hide the bar
     [InlineData(Tension.TensionState.Fighting, true, true, false, true, false, true)]
     [InlineData(Tension.TensionState.Close, false, false, false, false, false, false)]
     public void Each_tension_state_shows_its_parts(Tension.TensionState s, bool bg, bool ring, bool mark, bool end, bool arrow, bool up)

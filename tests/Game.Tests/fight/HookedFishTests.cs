@@ -2,9 +2,9 @@ extern alias gamecode;
 using FightController = gamecode::Game;
 using System.Numerics;
 using Engine;
-using Game.Tests.Data;
+using GameTests.Data;
 
-namespace Game.Tests.Fight;
+namespace GameTests.Fight;
 
 /// <summary>A hooked fish on its real model (or a bare object) over the shipped tables, with a fight controller.</summary>
 internal sealed class FishRig : IDisposable

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine;
-using Game.Tests.Data;
+using GameTests.Data;
 
-namespace Game.Tests.Fight;
+namespace GameTests.Fight;
 
 public sealed class HudEffectsTests
 {
@@ -408,5 +408,48 @@ public sealed class HudEffectsTests
         var info = new DragInfo(0.7f, new Vector2(-1, 0));
         Assert.Equal((0.7f, new Vector2(-1, 0), 0, 3f), (info.dragRatio, info.whichDir, info.count, info.touchHold));
         Assert.Equal((100, 100), (info.dragPos.Length, info.dragDir.Length));
+    }
+
+    [Fact]
+    public void A_cast_verdict_goes_by_itself_in_real_time_before_the_pull_tip_comes_up_in_its_place()
+    {
+        using var f = new Fixture();
+        f.Data.Start();
+        var view = GameHudTemplate.Build().GetComponent<View_Game>()!;
+        var (pull, perfect, good) = (view.GameTips[0]!, view.GameTips[2]!, view.GameTips[3]!);
+        perfect.SetActive(true);
+        Time.Scale = 0; // a guide popup holding the fight
+        f.Host.RunFrames((int)(BriefTip.ShowSeconds / 0.05f) - 2);
+        Assert.True(perfect.ActiveSelf);
+        f.Host.RunFrames(3);
+        Assert.False(perfect.ActiveSelf);
+        Time.Scale = 1;
+
+        good.SetActive(true);
+        pull.SetActive(true);
+        f.Run(BriefTip.ShowSeconds + 0.1f);
+        Assert.Equal((true, false), (pull.ActiveSelf, good.ActiveSelf));
+    }
+
+    [Fact]
+    public void The_cast_bar_and_tension_ring_run_around_the_reel_button_not_under_it()
+    {
+        using var f = new Fixture();
+        f.Data.Start();
+        var hud = GameHudTemplate.Build();
+        hud.Transform.SetParent(f.Canvas.Transform, false);
+        var view = hud.GetComponent<View_Game>()!;
+        var tension = view.m_tension!;
+        tension.Owner.SetActive(true);
+        tension.Init(); // as the HUD does before each cast
+        foreach (var state in new[] { Tension.TensionState.Casting, Tension.TensionState.Fighting })
+        {
+            tension.ChangeState(state);
+            f.Host.RunFrame();
+            var ring = UI.RectOf(tension.progress_Bg!);
+            var reel = UI.RectOf(view.reelController!.Owner);
+            Assert.True(Vector2.Distance(UIConvert.ScreenCenterOf(ring), UIConvert.ScreenCenterOf(reel)) < 1, state + ": the ring is off the reel's centre");
+            Assert.True(HudArt.TensionInner > reel.Rect.width / 2, "the ring's inside clears the button");
+        }
     }
 }

@@ -1,7 +1,7 @@
 using Engine;
-using Game.Tests.Data;
+using GameTests.Data;
 
-namespace Game.Tests.Fight;
+namespace GameTests.Fight;
 
 public sealed class MapInfoTests
 {

@@ -3,7 +3,7 @@ using FightController = gamecode::Game;
 using System.Numerics;
 using Engine;
 
-namespace Game.Tests.Fight;
+namespace GameTests.Fight;
 
 /// <summary>The fight with the built reel button on an overlay canvas, driven by injected pointer events.</summary>
 internal sealed class ReelRig : IDisposable

@@ -1,9 +1,9 @@
 extern alias gamecode;
 using System.Numerics;
 using Engine;
-using Game.Tests.Data;
+using GameTests.Data;
 
-namespace Game.Tests.Fight;
+namespace GameTests.Fight;
 
 public sealed class RodTests
 {

@@ -3,7 +3,7 @@ using FightController = gamecode::Game;
 using System.Numerics;
 using Engine;
 
-namespace Game.Tests.Fight;
+namespace GameTests.Fight;
 
 /// <summary>A fight controller already in its tension fight, with a bare hooked fish and a round gauge.</summary>
 internal static class TensionFixture

@@ -1,7 +1,7 @@
 using brindt.Assets.Scripts.View;
 using Engine;
 
-namespace Game.Tests.Fishing;
+namespace GameTests.Fishing;
 
 // The booster buttons of the fishing HUD: stop, use or buy popups, purchases and the flags across wirings.
 public sealed class BoosterTests

@@ -1,4 +1,6 @@
-namespace Game.Tests.Fishing;
+using Engine;
+
+namespace GameTests.Fishing;
 
 public sealed class CatchPayTests
 {
@@ -35,11 +37,14 @@ public sealed class CatchPayTests
     }
 
     [Theory]
-    [InlineData(12f, "12.00cm")]
-    [InlineData(35.5f, "35.50cm")]
-    [InlineData(0.126f, "0.13cm")]
-    public void The_failure_popup_shows_two_decimals(float length, string want) =>
+    [InlineData(12f, SystemLanguage.ChineseTraditional, "12.00公分")]
+    [InlineData(35.5f, SystemLanguage.ChineseSimplified, "35.50厘米")]
+    [InlineData(0.126f, SystemLanguage.Other, "0.13公分")] // the desktop build
+    public void The_failure_popup_shows_two_decimals_and_the_catch_screens_unit(float length, SystemLanguage language, string want)
+    {
+        using var h = new GameTests.Data.DataHost(o => o.Language = language).Start();
         Assert.Equal(want, State_Game.FailedLengthText(length));
+    }
 
     [Fact]
     public void The_landing_screen_writes_lengths_as_plain_decimals()

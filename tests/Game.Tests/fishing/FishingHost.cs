@@ -1,9 +1,9 @@
 extern alias gamecode;
 using FightController = gamecode::Game;
 using Engine;
-using Game.Tests.Flow;
+using GameTests.Flow;
 
-namespace Game.Tests.Fishing;
+namespace GameTests.Fishing;
 
 /// <summary>A returning player past the guide, taken from the lobby straight into the fishing state.</summary>
 internal sealed class FishingHost : IDisposable

@@ -3,9 +3,9 @@ using FightController = gamecode::Game;
 using System.Reflection;
 using brindt.Assets.Scripts.View;
 using Engine;
-using Game.Tests.Flow;
+using GameTests.Flow;
 
-namespace Game.Tests.Fishing;
+namespace GameTests.Fishing;
 
 /// <summary>Records what the outing asks of the shops.</summary>
 internal sealed class RecordingShops : IFishingShops
@@ -114,6 +114,23 @@ public sealed class FishingStateTests
         o.State.OpenGameView();
         o.H.Host.RunFrames(30);
         Assert.Equal(restX, hud.rightLayout.AnchoredPosition.X, 1);
+    }
+
+    [Fact]
+    public void The_fish_panel_follows_the_hooked_fish_across_the_screen()
+    {
+        using var o = new Outing();
+        var panel = o.Hud.m_FishIcon!;
+        float PanelXFor(float fishX)
+        {
+            var fish = new SceneObject("fish").AddComponent<Entity_Fish>();
+            fish.Transform.Position = new System.Numerics.Vector3(fishX, 0, 12);
+            panel.ShowPos(fish);
+            SceneObject.Destroy(fish.Owner);
+            return panel.Transform.Position.X;
+        }
+        float left = PanelXFor(-6), right = PanelXFor(6);
+        Assert.True(right - left > 0.1f, $"panel at {left} for a fish on the left, {right} on the right");
     }
 
     [Fact]

@@ -3,7 +3,7 @@ using brindt.Assets.Scripts.View;
 using Engine;
 using Kind = ShopConfig.Product_Type;
 
-namespace Game.Tests.Fishing;
+namespace GameTests.Fishing;
 
 // The popups a cast shows instead of casting, and the durability a cast wears off.
 public sealed class LackTests

@@ -4,7 +4,7 @@ using System.Numerics;
 using Engine;
 using Kind = ShopConfig.Product_Type;
 
-namespace Game.Tests.Fishing;
+namespace GameTests.Fishing;
 
 using Flow;
 

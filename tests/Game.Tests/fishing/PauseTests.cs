@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Tests.Fishing;
+namespace GameTests.Fishing;
 
 // The pause menu over a fishing attempt, and the tension hint's clock hold.
 public sealed class PauseTests

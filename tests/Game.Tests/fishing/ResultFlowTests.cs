@@ -3,7 +3,7 @@ using FightController = gamecode::Game;
 using brindt.Assets.Scripts.View;
 using Engine;
 
-namespace Game.Tests.Fishing;
+namespace GameTests.Fishing;
 
 using Flow;
 
@@ -156,7 +156,7 @@ public sealed class ResultFlowTests
         Lose();
         Assert.Equal("false", Prefs.GetString("lastFishingRes"));
         var popup = state.view_Failed!;
-        Assert.Equal("12.00cm", popup.Owner.FindChild("Pad/text_Length")!.GetComponent<ILabel>()!.Text);
+        Assert.Equal("12.00公分", popup.Owner.FindChild("Pad/text_Length")!.GetComponent<ILabel>()!.Text);
         Assert.Equal(FlowNotice.Text(43075), popup.Owner.FindChild("Pad/text_Title")!.GetComponent<ILabel>()!.Text);
         Assert.Equal(GlobalData.ShowGift_ShowShop, popup.Owner.FindChild("Btn_Gift")!.ActiveSelf);
 
@@ -186,7 +186,7 @@ public sealed class ResultFlowTests
         u.AquariumMax = 1;
         u.aquariumFishInfos.Clear();
         u.aquariumFishInfos.Add(new AquariumFishInfo());
-        var fish = Hook(h, 33.5f, exp: 20);
+        var fish = Hook(h, 35.24f, exp: 20);
         var state = new State_Game();
         var view = Land(h, state);
         SkipReveal(h, view);
@@ -210,8 +210,9 @@ public sealed class ResultFlowTests
         Assert.Equal(serial + 1, u.FishCount);
         Assert.Equal(2, u.aquariumFishInfos.Count);
         var kept = u.aquariumFishInfos[^1];
-        Assert.Equal((fish.table_Fish.tableId, 33.5, 10800.0, 40), (kept.fishId, kept.length, kept.timeLength, kept.worth));
-        Assert.Equal(serial + 1, Prefs.GetInt(fish.table_Fish.tableId + "33.5"));
+        Assert.Equal((fish.table_Fish.tableId, (double)35.24f, 10800.0, 40), (kept.fishId, kept.length, kept.timeLength, kept.worth));
+        Assert.Equal(serial + 1, Prefs.GetInt(fish.table_Fish.tableId + "35.24")); // the single-precision text
+        Assert.Equal(0, u.fishAwardDic1[serial + 1]);
     }
 
     [Theory]

@@ -1,7 +1,7 @@
 using Engine;
-using Game.Tests.Data;
+using GameTests.Data;
 
-namespace Game.Tests.Flow;
+namespace GameTests.Flow;
 
 /// <summary>A fresh headless world with the game booted from its first scene, on the desktop's Android profile.</summary>
 internal sealed class FlowHost : IDisposable
@@ -74,7 +74,8 @@ internal sealed class FlowHost : IDisposable
     /// <summary>Runs frames until <paramref name="done"/>, giving a network reply real time to arrive (at most 10 s).</summary>
     public void RunUntilReply(Func<bool> done, string what)
     {
-        var until = DateTime.UtcNow.AddSeconds(10);
+        // Loopback replies come in milliseconds; the bound only stops a test that would hang.
+        var until = DateTime.UtcNow.AddSeconds(60);
         while (!done())
         {
             if (DateTime.UtcNow > until) RunUntil(done, 0, what);

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Tests.Flow;
+namespace GameTests.Flow;
 
 /// <summary>Profiles for flows that are not about the new-player guide.</summary>
 internal static class GuideProfile

@@ -3,9 +3,9 @@ using FightController = gamecode::Game;
 using System.Numerics;
 using brindt.Assets.Scripts.View;
 using Engine;
-using Game.Tests.Data;
+using GameTests.Data;
 
-namespace Game.Tests.Flow;
+namespace GameTests.Flow;
 
 // The new-player guide: its predicates, the step runner, the lobby's first steps, the skip and its reward,
 // the self-closing step popup and the pointing arrow.

@@ -2,7 +2,7 @@ extern alias gamecode;
 using FightController = gamecode::Game;
 using Engine;
 
-namespace Game.Tests.Flow;
+namespace GameTests.Flow;
 
 // Going fishing from the lobby: the current map at once, another map after its scene loaded, failures back to the lobby.
 public sealed class LevelFlowTests

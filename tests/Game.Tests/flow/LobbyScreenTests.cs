@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Tests.Flow;
+namespace GameTests.Flow;
 
 // The lobby's own screens: header bar, settings, player information, and the places not open yet.
 public sealed class LobbyScreenTests
@@ -109,11 +109,40 @@ public sealed class LobbyScreenTests
         Assert.Null(UICamera.Instance.rod_Object);
     }
 
+    [Fact]
+    public void A_rod_picture_that_lands_after_the_preview_was_released_is_not_put_on_it()
+    {
+        using var h = InLobby(h => h.World.Assets.RegisterTemplate("Fish_Rod", () =>
+        {
+            var o = new SceneObject("Fish_Rod");
+            o.AddComponent<GameTests.Fight.RecordingRod>();
+            return o;
+        }));
+        string picture = h.User.GetTableRodEquip().texturePath;
+        Assert.True(h.World.Assets.IsRegistered(picture));
+        h.World.Assets.SetLatency(picture, 40);
+
+        GameTests.Fight.RecordingRod OpenPreview()
+        {
+            h.Tap("View_Lobby", "btn_UserInfo");
+            h.RunUntil(() => UICamera.Instance!.rod_Object != null, 60, "rod preview");
+            return UICamera.Instance!.rod_Object!.Owner.GetComponent<GameTests.Fight.RecordingRod>()!;
+        }
+
+        var released = OpenPreview();
+        h.Tap("View_UserInfo", "UserInfor/backBtn");
+        h.Host.RunFrames(60);
+        Assert.DoesNotContain(released.Calls, c => c.StartsWith("RodTexture"));
+
+        var kept = OpenPreview();
+        h.Host.RunFrames(60);
+        Assert.Contains("RodTexture", kept.Calls);
+    }
+
     [Theory]
     [InlineData("rect_Menu/btn_Shop")]
     [InlineData("rect_Menu/btn_Bag")]
     [InlineData("rect_Menu/btn_Aqua")]
-    [InlineData("btn_VideoCoin")]
     public void Places_not_open_yet_say_so(string button)
     {
         using var h = InLobby();

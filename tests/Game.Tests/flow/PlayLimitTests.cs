@@ -1,14 +1,15 @@
 using Engine;
 
-namespace Game.Tests.Flow;
+namespace GameTests.Flow;
 
 // The minors' daily limit of the system state, and the fixed-step tick that drives it.
 public sealed class PlayLimitTests
 {
     /// <summary>A returning player whose play day is today (or a given day) with some minutes already played.</summary>
-    static FlowHost Returning(int minutes, bool verified = false, bool adult = false, int daysAgo = 0)
+    static FlowHost Returning(int minutes, bool verified = false, bool adult = false, int daysAgo = 0,
+        SystemLanguage language = SystemLanguage.ChineseSimplified)
     {
-        var h = new FlowHost();
+        var h = new FlowHost(o => o.Language = language);
         Prefs.SetInt("Isfirst", 1);
         Prefs.SetInt("IsAgree", 1);
         var day = h.Host.Clock.LocalNow.AddDays(-daysAgo);
@@ -56,6 +57,26 @@ public sealed class PlayLimitTests
         Assert.False(h.IsOpen("View_Popup_Double") || h.IsOpen("View_Popup_Single"));
         Assert.Equal(adult ? minutes : 0, h.User.PlayMinutesToday);
         if (daysAgo > 0) Assert.Equal(h.Host.Clock.LocalNow.Date, h.User.LoginTimeToday.Date);
+    }
+
+    [Theory]
+    [InlineData("traditional Chinese")]
+    [InlineData("other language")]
+    [InlineData("pack 011")]
+    public void A_player_the_login_never_asks_to_verify_is_not_held_to_the_limit(string exemption)
+    {
+        var language = exemption switch
+        {
+            "traditional Chinese" => SystemLanguage.ChineseTraditional,
+            "other language" => SystemLanguage.Other,
+            _ => SystemLanguage.ChineseSimplified,
+        };
+        using var h = Returning(90, language: language);
+        if (exemption == "pack 011") h.World.Native.Android!.PackCode = "011";
+        h.Boot();
+        Assert.False(State_Login.RealNameDue());
+        h.Host.RunFrames(120);
+        Assert.False(h.IsOpen("View_Popup_Double") || h.IsOpen("View_Popup_Single"));
     }
 
     [Fact]

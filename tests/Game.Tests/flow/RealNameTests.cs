@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Tests.Net;
 
-namespace Game.Tests.Flow;
+namespace GameTests.Flow;
 
 // The real-name path against a local fake verification service.
 public sealed class RealNameTests
@@ -161,11 +161,82 @@ public sealed class RealNameTests
         Assert.False(h.User.AntiAddiction);
     }
 
+    // Replies that do not read exactly: none verifies, none is taken for a refusal, none stores a player id.
+    [Theory]
+    [InlineData("{\"errcode\":1,\"errcode\":0,\"data\":{\"result\":{\"status\":0,\"pi\":\"p\"}}}")]
+    [InlineData("{\"errcode\":0,\"data\":{\"result\":{\"status\":0,\"status\":3,\"pi\":\"p\"}}}")]
+    [InlineData("{\"errcode\":0,\"data\":{\"result\":{\"status\":0,\"pi\":\"\"}}}")]
+    [InlineData("{\"errcode\":0,\"data\":{\"result\":{\"status\":0,\"pi\":\"   \"}}}")]
+    [InlineData("{\"errcode\":0,\"data\":{\"result\":{\"status\":0,\"pi\":12345}}}")]
+    [InlineData("{\"errcode\":0,\"data\":{\"result\":{\"status\":0,\"pi\":{\"x\":1}}}}")]
+    [InlineData("{\"errcode\":\"0\",\"data\":{\"result\":{\"status\":0,\"pi\":\"p\"}}}")]
+    [InlineData("{\"errcode\":\" 0\",\"data\":{\"result\":{\"status\":0,\"pi\":\"p\"}}}")]
+    [InlineData("{\"errcode\":\"-0\",\"data\":{\"result\":{\"status\":0,\"pi\":\"p\"}}}")]
+    [InlineData("{\"errcode\":\"+0\",\"data\":{\"result\":{\"status\":0,\"pi\":\"p\"}}}")]
+    [InlineData("{\"errcode\":0,\"data\":{\"result\":{\"status\":\"0\",\"pi\":\"p\"}}}")]
+    [InlineData("{\"errcode\":0,\"data\":{\"result\":{\"status\":\"+0\",\"pi\":\"p\"}}}")]
+    [InlineData("{\"errcode\":0.0,\"data\":{\"result\":{\"status\":0,\"pi\":\"p\"}}}")]
+    [InlineData("{\"errcode\":0,\"data\":{\"result\":{\"status\":0e0,\"pi\":\"p\"}}}")]
+    [InlineData("[0]")]
+    [InlineData("")]
+    public void A_malformed_reply_gives_no_answer_and_verifies_nobody(string body)
+    {
+        using var server = new FakeHttpServer().Route(GlobalData.CheckPath, new FakeReply(200, body));
+        using var h = Chinese(server);
+        h.Boot();
+        h.User.Anti_PI = "kept";
+        int code = h.RunUntilReply(GlobalData.Instance!.RunToAnti(GlobalData.AntiAddiction_AI!, "李四", Adult));
+        Assert.Equal(GlobalData.AntiNoAnswer, code);
+        Assert.False(h.User.AntiAddiction);
+        Assert.False(h.User.Is18Plus);
+        Assert.Equal("kept", h.User.Anti_PI);
+    }
+
+    [Theory]
+    [InlineData(-1, 0, GlobalData.AntiNoAnswer, "kept")]
+    [InlineData(3, 0, GlobalData.AntiNoAnswer, "kept")]
+    [InlineData(9, 0, GlobalData.AntiNoAnswer, "kept")]
+    [InlineData(1, 0, GlobalData.AntiFailed, "kept")]
+    [InlineData(2, 0, GlobalData.AntiFailed, "kept")]
+    [InlineData(0, 1, GlobalData.AntiRefused, "kept")]
+    [InlineData(0, 0, GlobalData.AntiAdult, Pi)]
+    public void Only_an_accepted_reply_stores_the_player_id(int status, int errcode, int expected, string stored)
+    {
+        using var server = new FakeHttpServer().Route(GlobalData.CheckPath, new FakeReply(200, Reply(status, errcode)));
+        using var h = Chinese(server);
+        h.Boot();
+        h.User.Anti_PI = "kept";
+        int code = h.RunUntilReply(GlobalData.Instance!.RunToAnti(GlobalData.AntiAddiction_AI!, "李四", Adult));
+        Assert.Equal(expected, code);
+        Assert.Equal(stored, h.User.Anti_PI);
+    }
+
+    [Theory]
+    [InlineData(200, "{\"data\":{\"isHit\":1}}", true)]
+    [InlineData(200, "{\"data\":{\"isHit\":0}}", false)]
+    [InlineData(200, "{\"data\":{\"isHit\":\"1\"}}", null)]
+    [InlineData(200, "{\"data\":{\"isHit\":1,\"isHit\":0}}", null)]
+    [InlineData(200, "{\"data\":{}}", null)]
+    [InlineData(200, "not json", null)]
+    [InlineData(500, "{\"data\":{\"isHit\":0}}", null)]
+    public void The_word_check_answers_yes_no_or_could_not_check(int httpStatus, string body, bool? expected)
+    {
+        using var server = new FakeHttpServer().Route("/api/check", new FakeReply(httpStatus, body));
+        using var h = Chinese(server);
+        FlowSettings.WordCheckAddress = server.Base + "/api/check?word=";
+        h.Boot();
+        var answers = new List<bool?>();
+        GlobalData.Instance!.CheckSensitivityWord("鱼", answers.Add);
+        h.RunUntilReply(() => answers.Count > 0, "word check");
+        Assert.Equal([expected], answers);
+    }
+
     [Fact]
     public void Focus_changes_report_online_and_offline_with_the_stamp_of_the_last_gain()
     {
         using var server = new FakeHttpServer().Route(GlobalData.LoginOutPath, new FakeReply(200, "{}"));
-        using var h = Chinese(server);
+        // A loaded machine must not time the reports out: the client's limit stays far beyond the wait.
+        using var h = Chinese(server, timeoutScale: 100);
         h.Boot();
         string ai = GlobalData.AntiAddiction_AI!;
         long startUp = long.Parse(GlobalData.Instance!.LoginTimeStamp!);

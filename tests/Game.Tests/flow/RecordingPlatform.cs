@@ -1,4 +1,4 @@
-namespace Game.Tests.Flow;
+namespace GameTests.Flow;
 
 /// <summary>Platform services that record what the flow reports.</summary>
 internal sealed class RecordingPlatform : BasicPlatformServices

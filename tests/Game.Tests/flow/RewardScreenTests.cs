@@ -1,7 +1,7 @@
 using brindt.Assets.Scripts.View;
 using Engine;
 
-namespace Game.Tests.Flow;
+namespace GameTests.Flow;
 
 // The congratulation popup and the task reward list: one cell per pair, newer showings win, one grant per claim.
 public sealed class RewardScreenTests

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Tests.Flow;
+namespace GameTests.Flow;
 
 // The map globe from the lobby: its entries by stop, locked maps, the card and its one outing, and turning.
 public sealed class SelectMapTests
@@ -118,6 +118,73 @@ public sealed class SelectMapTests
         h.Host.RunFrames(35);
         Assert.Equal(0, view.temp);
         Assert.Equal(new[] { 1, 2 }, Shown(view));
+    }
+
+    [Fact]
+    public void The_card_shows_the_rarest_fish_black_until_it_is_caught()
+    {
+        var (h, _, view) = OnGlobe(h => h.User.IsChangeMap = 1);
+        using var _h = h;
+        var fish = Resources.Instance!.tables_FishOfMap[1].Last(f => f.RareRate == 5);
+        var image = view.mapTrans!.fishImg!;
+        TapOn(h, view.selects[1].Owner);
+        h.Host.RunFrames(5);
+        Assert.Equal(fish.iconPath, image.Sprite!.Name);
+        Assert.Equal(Color.Black, image.Color);
+        Assert.Equal(image.Sprite.Size, image.Rect.SizeDelta);
+
+        h.Tap("View_SelectMap", "targetTrans/MapSmall/mapTrans/closeBtn");
+        h.User.RecordFishAchieve(fish.tableId, 80f, 3);
+        TapOn(h, view.selects[1].Owner);
+        h.Host.RunFrames(5);
+        Assert.Equal(Color.White, image.Color);
+    }
+
+    [Fact]
+    public void A_tap_that_wobbles_stays_a_tap_and_the_open_card_holds_the_globe()
+    {
+        var (h, _, view) = OnGlobe(h => h.User.IsChangeMap = 1);
+        using var _h = h;
+        var entry = view.selects[1].Owner;
+        var at = UIConvert.ScreenCenterOf(UI.RectOf(entry));
+        // A few pixels of movement on the entry: it opens the card and the globe stays.
+        h.Host.Drag(at, new Vector2(-12, 3));
+        h.Host.RunFrames(35);
+        Assert.Equal(0, view.temp);
+        Assert.True(view.mapTrans!.Owner.ActiveInHierarchy);
+
+        // A full drag while the card is open neither turns the globe nor rebuilds the entries under it.
+        h.Host.Drag(new Vector2(360, 1100), new Vector2(-300, 0));
+        h.Host.RunFrames(35);
+        Assert.Equal(0, view.temp);
+        Assert.Same(entry, view.selects[1].Owner);
+
+        // A turn already under way when the card opens shows its entries once the card is closed.
+        h.Tap("View_SelectMap", "targetTrans/MapSmall/mapTrans/closeBtn");
+        h.Host.Drag(new Vector2(360, 1100), new Vector2(-300, 0));
+        view.OnSelect(2);
+        h.Host.RunFrames(35);
+        Assert.Equal(1, view.temp);
+        Assert.Same(entry, view.selects[1].Owner);
+        h.Tap("View_SelectMap", "targetTrans/MapSmall/mapTrans/closeBtn");
+        Assert.Equal(new[] { 3, 4 }, Shown(view));
+    }
+
+    [Fact]
+    public void A_tap_on_a_locked_map_shakes_its_entry_and_chooses_nothing()
+    {
+        var (h, _, view) = OnGlobe(h => h.User.IsChangeMap = 1);
+        using var _h = h;
+        var locked = view.selects[2].Owner.Transform;
+        var rest = locked.LocalPosition;
+        h.Host.Tap(UIConvert.ScreenCenterOf(UI.RectOf(locked.Owner)));
+        h.Host.RunFrames(4);
+        Assert.NotEqual(rest.X, locked.LocalPosition.X);
+        Assert.Equal(rest.Y, locked.LocalPosition.Y);
+        h.Host.RunFrames(30);
+        Assert.Equal(rest, locked.LocalPosition);
+        Assert.False(view.mapTrans!.Owner.ActiveInHierarchy);
+        Assert.Equal(0, view.temp);
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Tests.Flow;
+namespace GameTests.Flow;
 
 public sealed class StartupFlowTests
 {
@@ -31,7 +31,7 @@ public sealed class StartupFlowTests
         Assert.False(h.IsOpen("View_Login"));
         Assert.Equal("LevelGuide", h.World.ActiveScene.Key);
         Assert.Single(h.World.Native.CallsTo("Login"));
-        // Nothing can grant an undelivered purchase yet, so the host is not asked for one.
+        // The stand-in services grant no undelivered purchase, so the host is not asked for one.
         Assert.Empty(h.World.Native.CallsTo("CheckMissing"));
         // The lobby starts the new player's guide.
         Assert.Equal(new[] { "user_agreement", "user_agreement", "Game_Start", "new_gamer_guide" }, platform.Events.Select(e => e.Name));
@@ -87,6 +87,53 @@ public sealed class StartupFlowTests
         h.Host.TapAt(StartupErrorScreen.Name + "/Panel/button_Quit");
         Assert.Equal(1, h.World.Native.QuitRequests);
     }
+
+    [Fact]
+    public void The_hosts_online_parameters_switch_compliance_off_for_the_build_they_name_and_set_the_rating_mode()
+    {
+        // A Chinese player past the day's limit, who would otherwise be sent to the real-name form.
+        using var h = new FlowHost(o => o.Language = SystemLanguage.ChineseSimplified);
+        var online = h.World.Native.Android!.OnlineParams;
+        online.TovalVersion = h.World.Device.AppVersion;
+        online.rateType = "1";
+        online.EvaluationNumEveryDay = "3";
+        Prefs.SetInt("Isfirst", 1);
+        Prefs.SetInt("IsAgree", 1);
+        Prefs.SetString("LoginTime", h.Host.Clock.LocalNow.ToString(UserData.DateFormat, GameCulture.Culture));
+        Prefs.SetInt("PlayMinutesToday", 75);
+        GuideProfile.PastTheGuide();
+        h.Boot();
+        h.Tap("View_Login", "btn_Login");
+        h.RunUntilLobby();
+        h.Host.RunFrames(120);
+        Assert.False(h.IsOpen(State_System.RealNameKey) || h.IsOpen("View_Popup_Double") || h.IsOpen("View_Popup_Single"));
+        Assert.Equal(3, TovalConfig.EvaluationNumEveryDay);
+
+        // Rating mode 1 has no feedback entry in the settings.
+        h.Tap("View_Lobby", "btnSetting");
+        h.RunUntil(() => h.IsOpen("View_Setting"), 60, "settings");
+        Assert.False(h.View<View_Setting>("View_Setting")!.feedBackBtn!.Owner.ActiveSelf);
+    }
+
+#if DEBUG
+    [Fact]
+    public void In_a_debug_build_the_shortcuts_of_every_component_reach_the_debug_console()
+    {
+        using var h = new FlowHost();
+        Prefs.SetInt("Isfirst", 1);
+        Prefs.SetInt("IsAgree", 1);
+        h.Boot();
+        h.Tap("View_Login", "btn_Login");
+        h.RunUntilLobby();
+        var console = h.World.DebugConsole;
+        Assert.Contains("评价", console.Names);            // the host bridge, made first
+        Assert.Contains("OpenMainTaskView", console.Names); // the screen manager
+        Assert.Contains("openloading", console.Names);      // the lobby state
+        h.User.CoinCount = 70;
+        Assert.True(console.Run("重置金币"));
+        Assert.Equal(0L, h.User.CoinCount);
+    }
+#endif
 
     [Fact]
     public void A_logout_from_the_host_quits()

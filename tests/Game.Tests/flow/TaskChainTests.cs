@@ -1,7 +1,7 @@
 using Engine;
-using Game.Tests.Data;
+using GameTests.Data;
 
-namespace Game.Tests.Flow;
+namespace GameTests.Flow;
 
 // The main-task chain: progress per task type, advancing in table order, rewards granted once, saved records.
 public sealed class TaskChainTests
@@ -145,6 +145,19 @@ public sealed class TaskChainTests
         Restart();
         Restart();
         Assert.Equal(0, T.GetTaskSaveConfig(T.GetCurrentMainTask()!)!.completedCount);
+    }
+
+    [Fact]
+    public void A_record_saved_with_another_tasks_id_is_written_back_under_its_own_key()
+    {
+        using var h = Started();
+        const string Other = """{"id":102,"completedCount":1,"isComplete":true,"isReward":false}""";
+        Prefs.SetString("TaskSaveConfig101", """{"id":102,"completedCount":40,"isComplete":false,"isReward":false}""");
+        Prefs.SetString("TaskSaveConfig102", Other);
+        Restart();
+        T.TryTriggerTask(6, 300, -1);
+        Assert.Equal("""{"id":101,"completedCount":340,"isComplete":false,"isReward":false}""", Prefs.GetString("TaskSaveConfig101"));
+        Assert.Equal(Other, Prefs.GetString("TaskSaveConfig102"));
     }
 
     [Fact]

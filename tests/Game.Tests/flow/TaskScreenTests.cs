@@ -2,7 +2,7 @@ using System.Numerics;
 using brindt.Assets.Scripts.View;
 using Engine;
 
-namespace Game.Tests.Flow;
+namespace GameTests.Flow;
 
 // The task tab in the lobby, the task card it asks for, and the host screen that owns the card.
 public sealed class TaskScreenTests

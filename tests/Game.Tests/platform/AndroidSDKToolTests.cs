@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Tests.Platform;
+namespace GameTests.Platform;
 
 public class AndroidSDKToolTests
 {
@@ -9,6 +9,7 @@ public class AndroidSDKToolTests
         var host = new HeadlessHost(new WorldOptions { Platform = PlatformKind.Android, AppVersion = "1.2.0" });
         var android = host.World.Native.Android!;
         android.PackCode = packCode;
+        android.OnlineParams.ShowGift_ShowShop = ""; // the start-up answer leaves every switch at its default
         var tool = AndroidSDKTool.Instance!;
         host.RunFrames(2); // start-up requests go out, their answers come back
         return (host, android, tool);
@@ -60,31 +61,30 @@ public class AndroidSDKToolTests
         Assert.Equal((realName, pay, ad), (tool.showRealName, tool.showPay, tool.showAD));
     }
 
-    public static TheoryData<string, bool?, int?, int?, bool?> OnlineAnswers => new()
+    public static TheoryData<string, bool, int, int, bool> OnlineAnswers => new()
     {
-        // answer, compliance, rating type, daily ratings, gift and shop
-        { "{\"success\":1,\"TovalVersion\":\"\",\"rateType\":\"2\",\"EvaluationNumEveryDay\":\"1\",\"ShowGift_ShowShop\":\"1\"}", null, 2, 1, true },
+        // answer, then the switches after it: compliance, rating type, daily ratings, gift and shop
+        // (the switches start at compliance on, type 2, one a day, gift and shop off)
+        { "{\"success\":1,\"TovalVersion\":\"\",\"rateType\":\"2\",\"EvaluationNumEveryDay\":\"1\",\"ShowGift_ShowShop\":\"1\"}", true, 2, 1, true },
         { "{\"success\":1,\"TovalVersion\":\"1.2.0\",\"rateType\":\"1\",\"EvaluationNumEveryDay\":\"3\",\"ShowGift_ShowShop\":\"0\"}", false, 1, 3, false },
-        { "{\"success\":1,\"TovalVersion\":\"1.1.9\",\"ShowGift_ShowShop\":\"true\"}", true, null, null, false },
-        { "{\"success\":1,\"TovalVersion\":\"9\",\"rateType\":\"two\",\"EvaluationNumEveryDay\":\"3\",\"ShowGift_ShowShop\":\"1\"}", true, null, null, null },
-        { "{\"success\":1,\"rateType\":\"1\",\"EvaluationNumEveryDay\":\"1.5\",\"ShowGift_ShowShop\":\"1\"}", null, 1, null, null },
-        { "{\"success\":1}", null, null, null, null },
+        { "{\"success\":1,\"TovalVersion\":\"1.1.9\",\"ShowGift_ShowShop\":\"true\"}", true, 2, 1, false },
+        { "{\"success\":1,\"TovalVersion\":\"1.2.0\",\"rateType\":\"two\",\"EvaluationNumEveryDay\":\"3\",\"ShowGift_ShowShop\":\"1\"}", false, 2, 1, false },
+        { "{\"success\":1,\"rateType\":\"1\",\"EvaluationNumEveryDay\":\"1.5\",\"ShowGift_ShowShop\":\"1\"}", true, 1, 1, false },
+        { "{\"success\":1}", true, 2, 1, false },
     };
 
     [Theory]
     [MemberData(nameof(OnlineAnswers))]
-    public void Online_parameters_become_switch_values_in_order_and_a_bad_number_ends_the_reading(
-        string answer, bool? compliance, int? rateType, int? perDay, bool? giftShop)
+    public void Online_parameters_set_the_switches_in_order_and_a_bad_number_ends_the_reading(
+        string answer, bool compliance, int rateType, int perDay, bool giftShop)
     {
         var (host, android, tool) = Start();
         using var running = host;
-        var seen = new List<AndroidSDKTool.OnlineSwitches>();
-        tool.onOnlineParams += seen.Add;
         android.ScriptNext("InitParams", NativeOutcome.Success, text: answer);
         tool.InitParams();
         host.RunFrame();
-        var s = Assert.Single(seen);
-        Assert.Equal((compliance, rateType, perDay, giftShop), (s.antiAddiction, s.rateType, s.EvaluationNumEveryDay, s.ShowGift_ShowShop));
+        Assert.Equal((compliance, rateType, perDay, giftShop),
+            (TovalConfig.antiAddiction, TovalConfig.rateType, TovalConfig.EvaluationNumEveryDay, TovalConfig.ShowGift_ShowShop));
     }
 
     [Theory]
@@ -98,11 +98,10 @@ public class AndroidSDKToolTests
     {
         var (host, android, tool) = Start();
         using var running = host;
-        var seen = new List<AndroidSDKTool.OnlineSwitches>();
-        tool.onOnlineParams += seen.Add;
         host.World.Native.Bus.Post("AndroidSDKTool", "InitOnlineParamCallBack", answer);
         host.RunFrame();
-        Assert.Empty(seen);
+        Assert.Equal((true, 2, 1, false),
+            (TovalConfig.antiAddiction, TovalConfig.rateType, TovalConfig.EvaluationNumEveryDay, TovalConfig.ShowGift_ShowShop));
     }
 
     [Fact]
@@ -113,18 +112,18 @@ public class AndroidSDKToolTests
         var ok = Await(tool.Login());
         Assert.False(ok.IsCompleted);
         host.RunFrame();
-        Assert.True(ok.IsCompleted && ok.Result);
+        Assert.True(Completed.Result(ok));
 
         android.ScriptNext("Login", NativeOutcome.Failure);
         var refused = Await(tool.Login());
         host.RunFrame();
-        Assert.False(refused.Result);
+        Assert.False(Completed.Result(refused));
 
         android.ScriptNext("Login", NativeOutcome.Garbage);
         var garbled = Await(tool.Login());
         host.RunFrame();
         Assert.True(garbled.IsCompleted);
-        Assert.False(garbled.Result);
+        Assert.False(Completed.Result(garbled));
 
         android.Script("Login", NativeOutcome.Silence);
         var silent = Await(tool.Login());
@@ -133,9 +132,9 @@ public class AndroidSDKToolTests
         android.Script("Login", NativeOutcome.Twice);
         var retry = Await(tool.Login());
         Assert.True(silent.IsCompleted);
-        Assert.False(silent.Result);
+        Assert.False(Completed.Result(silent));
         host.RunFrame();
-        Assert.True(retry.Result);
+        Assert.True(Completed.Result(retry));
     }
 
     [Fact]

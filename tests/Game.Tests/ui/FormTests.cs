@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Tests.Ui;
+namespace GameTests.Ui;
 
 public sealed class FormTests
 {
@@ -93,7 +93,7 @@ public sealed class FormTests
         host.RunUntil(() => next.IsCompleted);
         Assert.True(missing.IsFaulted);
         Assert.Contains(UIloader.MissingComponent, noForm.Exception!.InnerException!.Message);
-        Assert.NotNull(next.Result);
+        Assert.NotNull(Completed.Result(next));
         Assert.False(loader.formAssetPoolTable.ContainsKey("NoForm"));
         Assert.Equal(2, log.Errors.Count());
     }

@@ -1,11 +1,11 @@
 using brindt.Assets.Scripts.View;
 using Engine;
 
-namespace Game.Tests.Ui;
+namespace GameTests.Ui;
 
 public sealed class GalleryTests
 {
-    static readonly string Content = Game.Tests.Data.DataHost.ContentRoot;
+    static readonly string Content = GameTests.Data.DataHost.ContentRoot;
 
     [Fact]
     public void Every_gallery_scene_shows_its_layout_filled_from_the_text_table_without_errors()

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using LoopScrollTest.LoopScroll;
 
-namespace Game.Tests.Ui;
+namespace GameTests.Ui;
 
 public sealed class LoopScrollTests
 {

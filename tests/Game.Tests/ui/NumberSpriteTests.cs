@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 
-namespace Game.Tests.Ui;
+namespace GameTests.Ui;
 
 public sealed class NumberSpriteTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using brindt.Assets.Scripts.View;
 using Engine;
 
-namespace Game.Tests.Ui;
+namespace GameTests.Ui;
 
 public sealed class PopupTests
 {
@@ -52,7 +52,11 @@ public sealed class PopupTests
             v.SetImage("EquipBg/EquipIcon", UiSprites.Get(UiSprites.Coin));
             v.SetText("Nowhere/text", "x");
             v.SetButtonAction("Basic/Text_Des", () => { }); // a label, not a button
+            v.SetText("Basic/Text_Des", "basic");
+            v.SetText("Text_Des", "pad");
         });
+        Assert.Equal(("basic", "pad"), (p.Owner.FindChild("Pad/Basic/Text_Des")!.GetComponent<ILabel>()!.Text,
+            p.Owner.FindChild("Pad/Text_Des")!.GetComponent<ILabel>()!.Text));
         var line = p.Owner.FindChild("Pad/Prop/Affix2/text")!.GetComponent<ILabel>()!;
         Assert.Equal("line", line.Text);
         Assert.Equal(Palette.Danger, line.Color);
@@ -60,8 +64,8 @@ public sealed class PopupTests
         Assert.False(p.Owner.FindChild("Pad/Buttons/ButtonEquip")!.GetComponent<Button>()!.Interactable);
         Assert.Same(UiSprites.Get(UiSprites.Coin), p.Owner.FindChild("Pad/EquipBg/EquipIcon")!.GetComponent<Image>()!.Sprite);
         Assert.Equal("ButtonInten", p.GetBtnTrans()!.GetChild(0).Owner.Name);
-        Assert.Equal(6, p.Owner.FindChild("Pad/Prop")!.ChildCount);
-        Assert.Equal("Image", p.Owner.FindChild("Pad/Prop")!.GetChild(5).Name);
+        Assert.NotNull(p.Owner.FindChild("Pad/Prop/Affix5/text")); // a quality-6 piece lists six affixes
+        Assert.NotNull(p.Owner.FindChild("Pad/Prop/" + ItemLayout.AffixHeading));
     }
 
     [Fact]

@@ -1,7 +1,7 @@
 using brindt.Assets.Scripts.View;
 using Engine;
 
-namespace Game.Tests.Ui;
+namespace GameTests.Ui;
 
 /// <summary>A fresh headless world with the UI root, the UI templates and recording stand-ins for the flows.</summary>
 internal static class UiHost

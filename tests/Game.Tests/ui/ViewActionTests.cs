@@ -1,7 +1,7 @@
 using brindt.Assets.Scripts.View;
 using Engine;
 
-namespace Game.Tests.Ui;
+namespace GameTests.Ui;
 
 public sealed class ViewActionTests
 {

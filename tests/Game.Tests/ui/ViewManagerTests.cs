@@ -2,7 +2,7 @@ using System.Numerics;
 using brindt.Assets.Scripts.View;
 using Engine;
 
-namespace Game.Tests.Ui;
+namespace GameTests.Ui;
 
 public sealed class ViewManagerTests
 {
@@ -110,7 +110,7 @@ public sealed class ViewManagerTests
 
         Assert.True(missing.IsFaulted);
         Assert.True(noView.IsFaulted);
-        Assert.NotNull(next.Result);
+        Assert.NotNull(Completed.Result(next));
         Assert.False(UiHost.Manager.ViewDic.ContainsKey("Nowhere"));
         Assert.False(UiHost.Manager.ViewDic.ContainsKey("NoView"));
         Assert.Contains(log.Errors, e => e.Contains("Nowhere"));

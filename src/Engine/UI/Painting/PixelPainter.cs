@@ -24,27 +24,18 @@ public sealed class PixelPainter
     /// <summary>Fills a shape; <paramref name="opacity"/> scales the paint's alpha.</summary>
     public PixelPainter Fill(Shape shape, Paint paint, float opacity = 1f)
     {
-        Cover(shape, 1f, (p, coverage) => Blend(p, paint.At(p), coverage * opacity));
+        Cover(shape, paint, opacity, 0);
         return this;
     }
 
     /// <summary>An outline band <paramref name="width"/> wide, inside the shape's edge.</summary>
     public PixelPainter Stroke(Shape shape, float width, Paint paint, float opacity = 1f) =>
-        Fill(shape.Subtract(shape.Offset(-width)), paint, opacity);
+        Fill(shape.InnerBand(width), paint, opacity);
 
     /// <summary>A soft shadow: the shape moved by <paramref name="offset"/>, fading over <paramref name="blur"/> pixels.</summary>
     public PixelPainter Shadow(Shape shape, float blur, Vector2 offset, Color color)
     {
-        var moved = shape.Translate(offset);
-        blur = MathF.Max(1, blur);
-        Cover(moved, blur, (p, _) =>
-        {
-            float d = moved.Distance(p);
-            // Smooth fall-off from half strength at the edge to nothing at blur pixels out.
-            float t = Math.Clamp(0.5f - d / (2 * blur), 0, 1);
-            float a = t * t * (3 - 2 * t);
-            Blend(p, color, a);
-        });
+        Cover(shape.Translate(offset), color, 1, MathF.Max(1, blur));
         return this;
     }
 
@@ -59,26 +50,64 @@ public sealed class PixelPainter
         return this;
     }
 
-    void Cover(Shape shape, float feather, Action<Vector2, float> write)
+    /// <summary>
+    /// Paints the shape's coverage row by row. A pixel's distance bounds its neighbours' (a distance changes by at
+    /// most a pixel per pixel), so runs well outside or well inside the edge are skipped or filled without asking the
+    /// shape again: only the pixels near an edge pay for a distance. <paramref name="blur"/> 0 is a crisp
+    /// anti-aliased edge; above it, a soft fall-off from half strength at the edge to nothing at blur pixels out.
+    /// </summary>
+    void Cover(Shape shape, Paint paint, float opacity, float blur)
     {
         var b = shape.Bounds;
-        int x0 = Math.Max(0, (int)MathF.Floor(b.xMin - feather - 1)), y0 = Math.Max(0, (int)MathF.Floor(b.yMin - feather - 1));
-        int x1 = Math.Min(Width - 1, (int)MathF.Ceiling(b.xMax + feather + 1)), y1 = Math.Min(Height - 1, (int)MathF.Ceiling(b.yMax + feather + 1));
+        float reach = blur > 0 ? blur + 1 : 1;
+        int x0 = Math.Max(0, (int)MathF.Floor(b.xMin - reach)), y0 = Math.Max(0, (int)MathF.Floor(b.yMin - reach));
+        int x1 = Math.Min(Width - 1, (int)MathF.Ceiling(b.xMax + reach)), y1 = Math.Min(Height - 1, (int)MathF.Ceiling(b.yMax + reach));
+        // Coverage is 0 at or beyond +edge and full at or below -edge.
+        float edge = blur > 0 ? blur : 0.5f;
+        bool flat = !paint.Gradient, skip = shape.Lipschitz;
+        var colour = paint.From;
         for (int y = y0; y <= y1; y++)
-        for (int x = x0; x <= x1; x++)
         {
-            var p = new Vector2(x + 0.5f, y + 0.5f);
-            if (feather > 1f) { write(p, 1); continue; }
-            float coverage = Math.Clamp(0.5f - shape.Distance(p), 0, 1);
-            if (coverage > 0) write(p, coverage);
+            float py = y + 0.5f;
+            int row = y * Width;
+            int x = x0;
+            while (x <= x1)
+            {
+                var p = new Vector2(x + 0.5f, py);
+                float d = shape.Distance(p);
+                if (d >= edge)
+                {
+                    x += skip ? Run(d - edge) : 1;
+                    continue;
+                }
+                if (d <= -edge)
+                {
+                    int end = Math.Min(x1, x + (skip ? Run(-d - edge) : 1) - 1);
+                    for (; x <= end; x++)
+                        Blend(row + x, flat ? colour : paint.At(new Vector2(x + 0.5f, py)), opacity);
+                    continue;
+                }
+                float coverage;
+                if (blur > 0)
+                {
+                    float t = Math.Clamp(0.5f - d / (2 * blur), 0, 1);
+                    coverage = t * t * (3 - 2 * t);
+                }
+                else coverage = 0.5f - d;
+                Blend(row + x, flat ? colour : paint.At(p), coverage * opacity);
+                x++;
+            }
         }
     }
 
-    void Blend(Vector2 p, Color c, float coverage)
+    /// <summary>Pixels along a row that a distance margin covers (at least this one); kept a little short for shapes whose distance is approximate.</summary>
+    static int Run(float margin) => 1 + (int)(margin * 0.9f);
+
+    void Blend(int pixel, Color c, float coverage)
     {
         float sa = Math.Clamp(c.a * coverage, 0, 1);
         if (sa <= 0) return;
-        int i = ((int)p.Y * Width + (int)p.X) * 4;
+        int i = pixel * 4;
         float da = px[i + 3];
         float oa = sa + da * (1 - sa);
         if (oa <= 0) return;

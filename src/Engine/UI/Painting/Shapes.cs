@@ -13,6 +13,12 @@ public abstract class Shape
     /// <summary>Pixels the shape can touch (before feathering).</summary>
     public abstract Rect Bounds { get; }
 
+    /// <summary>
+    /// Whether the distance changes by at most one per pixel moved, so a painter may skip runs of pixels by it.
+    /// True for exact distances and anything built from them by offsets, unions, cuts and moves.
+    /// </summary>
+    internal virtual bool Lipschitz => true;
+
     public static Shape RoundedRect(Rect r, float radius) => new RoundedRectShape(r, radius);
     public static Shape RoundedRect(float x, float y, float w, float h, float radius) => new RoundedRectShape(new Rect(x, y, w, h), radius);
     public static Shape Circle(Vector2 centre, float radius) => new CircleShape(centre, radius);
@@ -33,6 +39,13 @@ public abstract class Shape
         return new PolygonShape(pts);
     }
 
+    /// <summary>
+    /// The band between two radii over an arc from <paramref name="fromRadians"/> to <paramref name="toRadians"/>
+    /// (texture space, so angles grow clockwise on screen), with square ends.
+    /// </summary>
+    public static Shape ArcBand(Vector2 centre, float outer, float inner, float fromRadians, float toRadians) =>
+        new ArcBandShape(centre, outer, inner, fromRadians, toRadians);
+
     /// <summary>Grows (positive) or shrinks the shape by <paramref name="amount"/> pixels; growing rounds corners.</summary>
     public Shape Offset(float amount) => new OffsetShape(this, amount);
     public Shape Union(Shape other) => new CombinedShape(this, other, 0);
@@ -41,6 +54,8 @@ public abstract class Shape
     /// <summary>The outline band of the shape, <paramref name="width"/> wide, centred on its edge.</summary>
     public Shape Ring(float width) => new RingShape(this, width);
     public Shape Translate(Vector2 by) => new TranslatedShape(this, by);
+    /// <summary>The band <paramref name="width"/> wide just inside the shape's edge.</summary>
+    public Shape InnerBand(float width) => new InnerBandShape(this, width);
 
     sealed class RoundedRectShape : Shape
     {
@@ -76,6 +91,7 @@ public abstract class Shape
         readonly Vector2 c, r;
         public EllipseShape(Vector2 c, Vector2 r) { this.c = c; this.r = Vector2.Max(r, new Vector2(0.01f)); }
         public override Rect Bounds => new(c.X - r.X, c.Y - r.Y, 2 * r.X, 2 * r.Y);
+        internal override bool Lipschitz => false;
         public override float Distance(Vector2 p)
         {
             // Scaled-circle approximation, corrected by the gradient length: good enough for soft edges.
@@ -141,6 +157,7 @@ public abstract class Shape
     {
         readonly Shape s; readonly float k;
         public OffsetShape(Shape s, float k) { this.s = s; this.k = k; }
+        internal override bool Lipschitz => s.Lipschitz;
         public override Rect Bounds { get { var b = s.Bounds; float e = MathF.Max(0, k); return new Rect(b.x - e, b.y - e, b.width + 2 * e, b.height + 2 * e); } }
         public override float Distance(Vector2 p) => s.Distance(p) - k;
     }
@@ -149,6 +166,7 @@ public abstract class Shape
     {
         readonly Shape s; readonly float w;
         public RingShape(Shape s, float w) { this.s = s; this.w = w; }
+        internal override bool Lipschitz => s.Lipschitz;
         public override Rect Bounds { get { var b = s.Bounds; return new Rect(b.x - w, b.y - w, b.width + 2 * w, b.height + 2 * w); } }
         public override float Distance(Vector2 p) => MathF.Abs(s.Distance(p)) - w / 2;
     }
@@ -157,14 +175,62 @@ public abstract class Shape
     {
         readonly Shape s; readonly Vector2 by;
         public TranslatedShape(Shape s, Vector2 by) { this.s = s; this.by = by; }
+        internal override bool Lipschitz => s.Lipschitz;
         public override Rect Bounds { get { var b = s.Bounds; return new Rect(b.x + by.X, b.y + by.Y, b.width, b.height); } }
         public override float Distance(Vector2 p) => s.Distance(p - by);
+    }
+
+    sealed class InnerBandShape : Shape
+    {
+        readonly Shape s; readonly float w;
+        public InnerBandShape(Shape s, float w) { this.s = s; this.w = w; }
+        internal override bool Lipschitz => s.Lipschitz;
+        public override Rect Bounds => s.Bounds;
+        public override float Distance(Vector2 p)
+        {
+            float d = s.Distance(p);
+            return MathF.Max(d, -d - w);
+        }
+    }
+
+    sealed class ArcBandShape : Shape
+    {
+        readonly Vector2 c, axis, normal, capInner, capOuter;
+        readonly float mid, half, outer;
+        public ArcBandShape(Vector2 c, float outer, float inner, float from, float to)
+        {
+            if (outer < inner) (outer, inner) = (inner, outer);
+            this.c = c;
+            this.outer = outer;
+            mid = (outer + inner) / 2;
+            half = (outer - inner) / 2;
+            float centre = (from + to) / 2, aperture = Math.Clamp(MathF.Abs(to - from) / 2, 0, MathF.PI);
+            axis = new Vector2(MathF.Cos(centre), MathF.Sin(centre));
+            normal = new Vector2(-axis.Y, axis.X);
+            // The arc is symmetric about its axis: work in the half with y >= 0, where the near end is at +aperture.
+            var end = new Vector2(MathF.Cos(aperture), MathF.Sin(aperture));
+            capInner = end * inner;
+            capOuter = end * outer;
+        }
+        public override Rect Bounds => new(c.X - outer, c.Y - outer, 2 * outer, 2 * outer);
+        public override float Distance(Vector2 p)
+        {
+            var d = p - c;
+            var q = new Vector2(Vector2.Dot(d, axis), MathF.Abs(Vector2.Dot(d, normal)));
+            float radial = MathF.Abs(q.Length() - mid) - half;
+            float toEnd = SegmentDistance(q, capInner, capOuter);
+            // Inside the arc's angle when q lies on the axis side of the end's ray.
+            bool within = capOuter.X * q.Y - capOuter.Y * q.X <= 0;
+            if (!within) return toEnd;
+            return radial > 0 ? radial : MathF.Max(radial, -toEnd);
+        }
     }
 
     sealed class CombinedShape : Shape
     {
         readonly Shape a, b; readonly int op;
         public CombinedShape(Shape a, Shape b, int op) { this.a = a; this.b = b; this.op = op; }
+        internal override bool Lipschitz => a.Lipschitz && b.Lipschitz;
         public override Rect Bounds
         {
             get

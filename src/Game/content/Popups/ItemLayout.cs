@@ -6,11 +6,14 @@ using static UiKit;
 /// <summary>
 /// The equipment item card shared by "View_Popup_Affix" and "View_Popup_EvoEquip": quality frame and icon, the
 /// name with its quality badge, description and durability with a repair button, an intro line, five affix
-/// lines with a heading, the button row (upgrade first) and two explanation panels.
+/// lines (a quality-6 piece has six) with a heading, the button row (upgrade first) and two explanation panels.
 /// </summary>
 internal static class ItemLayout
 {
-    public const int AffixLines = 5;
+    public const int AffixLines = 6;
+
+    /// <summary>The heading over the affix lines, found by its name.</summary>
+    public const string AffixHeading = "Image";
 
     public static (SceneObject root, SceneObject pad) Build(string key, bool withTitle)
     {
@@ -37,22 +40,25 @@ internal static class ItemLayout
 
         var brief = Text("BriefText", pad, TextSizes.Small, Palette.TextBrownSoft, Alignment.MiddleCenter, wrap: true);
         Place(brief.Rect, Centre, Centre, new Vector2(0, 250), new Vector2(800, 100));
+        // A second description line openers may fill; empty unless they do.
+        var padDes = Rich("Text_Des", pad, TextSizes.Label, Palette.TextBrown, Alignment.MiddleCenter, wrap: true);
+        Place(padDes.Rect, Centre, Centre, new Vector2(0, 183), new Vector2(800, 36));
 
-        var prop = Node("Prop", pad, new Vector2(0, -60), new Vector2(800, 460));
+        var prop = Node("Prop", pad, new Vector2(0, -80), new Vector2(800, 520));
         for (int i = 0; i < AffixLines; i++)
         {
-            var line = Card("Affix" + i.ToString(CultureInfo.InvariantCulture), prop.Owner, new Vector2(0, 120 - i * 76), new Vector2(760, 68));
+            var line = Card("Affix" + i.ToString(CultureInfo.InvariantCulture), prop.Owner, new Vector2(0, 150 - i * 66), new Vector2(760, 60));
             line.Owner.AddComponent<Button>().TargetGraphic = line;
             line.RaycastTarget = true;
             var t = Text("text", line.Owner, TextSizes.Label, Palette.TextBrown, Alignment.MiddleLeft);
             t.Rect.StretchToParent();
             t.Rect.OffsetMin = new Vector2(30, 6);
         }
-        var head = Node("Image", prop.Owner, new Vector2(0, 196), new Vector2(760, 56));
+        var head = Node(AffixHeading, prop.Owner, new Vector2(0, 220), new Vector2(760, 56));
         var caption = Fixed(Text("text", head.Owner, TextSizes.Label, Palette.Ribbon, Alignment.MiddleLeft), 43427);
         Place(caption.Rect, Centre, Centre, new Vector2(-40, 0), new Vector2(680, 56));
         InfoButton("Btn", head.Owner, new Vector2(350, 0));
-        // Openers count on it: the affix lines are children 0..4 and the heading child 5.
+        // Openers find the lines "Affix0".."Affix5" and the heading by their names.
 
         var buttons = Place(UI.Node("Buttons", pad), Bottom, Centre, new Vector2(0, 150), new Vector2(840, 144));
         var layout = buttons.Owner.AddComponent<HorizontalLayoutGroup>();

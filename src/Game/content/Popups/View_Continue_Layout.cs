@@ -16,6 +16,8 @@ public static class View_Continue_Layout
         var veil = UI.Add<Image>("Veil", root);
         veil.Rect.StretchToParent();
         veil.Color = Palette.Veil with { a = 0.25f };
+        // Only dims: the hint is answered on the reel button underneath, which must keep getting the press.
+        veil.RaycastTarget = false;
 
         var guide = Panel("guide", root, new Vector2(0, -200), new Vector2(880, 220));
         guide.RaycastTarget = false;

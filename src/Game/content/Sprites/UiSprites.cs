@@ -132,6 +132,10 @@ public static class UiSprites
         return cache.GetOrAdd(key, _ => new Lazy<Sprite>(paint, LazyThreadSafetyMode.ExecutionAndPublication)).Value;
     }
 
+    /// <summary>Paints a sprite anew, bypassing the shared copy (benchmarks).</summary>
+    public static Sprite PaintFresh(string key) =>
+        painters.TryGetValue(key, out var paint) ? paint() : throw new KeyNotFoundException("no UI sprite \"" + key + "\"");
+
     /// <summary>Registers every sprite under its key in a world's catalogue (loads then return the shared sprite).</summary>
     public static void Register(AssetCatalogue assets)
     {

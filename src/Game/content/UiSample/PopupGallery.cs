@@ -145,7 +145,7 @@ public static class PopupGallery
                 break;
             case View_Popup_Inten.Key:
                 for (int i = 0; i < 3; i++) p.SetText("Prop/Affix" + i + "/text", "???");
-                for (int i = 3; i < 5; i++) p.SetGameObjectActive("Prop/Affix" + i, false);
+                for (int i = 3; i < ItemLayout.AffixLines; i++) p.SetGameObjectActive("Prop/Affix" + i, false);
                 p.SetGameObjectActive("ToggleList/Toggle1", true);
                 break;
             case View_Popup_IntenEquip.Key:
@@ -197,7 +197,7 @@ public static class PopupGallery
             case View_Failed_Layout.Key:
                 p.SetText("text_Title", T(43075));
                 p.SetText("text_FishName", T(20001));
-                p.SetText("text_Length", 35.5f.ToString("0.00", CultureInfo.InvariantCulture) + "cm");
+                p.SetText("text_Length", State_Game.FailedLengthText(35.5f));
                 p.SetStars(3);
                 break;
         }

@@ -29,7 +29,13 @@ public sealed class MiniAnim : SequenceNode, IInnerMiniAnim
     bool cancelled;
     bool restoreScheduled;
     int endedUse = -1;
-    bool endedResult;
+    // The uses that ended false; every other ended use ended true, so an old handle still reads its own result.
+    List<int>? falseUses;
+
+    /// <summary>After this many uses that ended false the tween leaves the pool, which keeps that record short.</summary>
+    internal const int KeptFalseUses = 16;
+
+    internal bool Retired => falseUses != null && falseUses.Count >= KeptFalseUses;
 
     public event Action onCompleted
     {
@@ -106,15 +112,15 @@ public sealed class MiniAnim : SequenceNode, IInnerMiniAnim
     {
         if (IsTaskDone) return false;
         endedUse = use;
-        endedResult = result;
+        if (!result) (falseUses ??= new List<int>(4)).Add(use);
         return base.TryCompleteTask(result);
     }
 
-    /// <summary>The task of a given use; a use that already ended reports how it ended.</summary>
+    /// <summary>The task of a given use; a use that already ended reports how it ended, whatever came after.</summary>
     internal Task<bool> TaskOfUse(int stamp)
     {
         if (isUsed && stamp == use) return Task;
-        return Completed(stamp == endedUse && endedResult);
+        return Completed(stamp <= endedUse && (falseUses == null || !falseUses.Contains(stamp)));
     }
 
     protected override Task OnExcute() => Task;

@@ -70,7 +70,14 @@ public partial class MiniAnimate : MonoSingleton<MiniAnimate>
     public static void RecycleMiniAnim(MiniAnim anim)
     {
         anim.isUsed = false;
-        S.mMiToAnimPool?.RecycleObj(anim.key);
+        var pool = S.mMiToAnimPool;
+        if (!anim.Retired)
+        {
+            pool?.RecycleObj(anim.key);
+            return;
+        }
+        ((IInnerMiniAnim)anim).Reset();
+        pool?.Discard(anim.key);
     }
 
     /// <summary>Idle tweens in the pool (tests and benchmarks).</summary>

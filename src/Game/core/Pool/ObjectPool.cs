@@ -62,6 +62,14 @@ public class ObjectPool<T> : ObjectPoolBase, IObjectPool<T> where T : class
         if (allSpawnDic.TryGetValue(key, out var obj)) RecycleObj(obj);
     }
 
+    /// <summary>Forgets a clone without taking it back: it is never handed out again.</summary>
+    public void Discard(int key)
+    {
+        if (!allSpawnDic.TryGetValue(key, out var obj)) return;
+        obj.isUsed = false;
+        Forget(obj);
+    }
+
     public void RecycleObjs(List<PoolObject<T>> items)
     {
         foreach (var item in items) RecycleObj(item);

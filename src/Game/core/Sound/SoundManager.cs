@@ -11,10 +11,6 @@ public class SoundManager : ResourcesManager<Sound_Object, AudioClip, SoundManag
     const float MutedDb = -80f;
     const float FullDb = 0f;
 
-    sealed class Slot : WorldSlot { public bool mute; }
-
-    [ThreadStatic] static Slot? slot;
-
     /// <summary>Template setting: the emitter to copy. A plain one (an audio source) is made when left empty.</summary>
     public Entity_Sound? entity_template;
 
@@ -29,31 +25,25 @@ public class SoundManager : ResourcesManager<Sound_Object, AudioClip, SoundManag
         bgm = new Dictionary<ushort, Entity_Sound>();
     }
 
-    /// <summary>
-    /// The mute switch as the profile keeps it: in memory only, so every run starts with sound on.
-    /// </summary>
-    internal static bool MuteSwitch
-    {
-        get => WorldSlot.Get(ref slot).mute;
-        set => WorldSlot.Get(ref slot).mute = value;
-    }
-
     AudioMixer Mixer => audioMixer ??= Audio.Mixer;
 
     static ReuseableObjectManagers<Entity_Sound> Emitters => ReuseableObjectManagers<Entity_Sound>.Instance;
 
-    /// <summary>True while the mixer's "Volume" is at -80 dB; a mixer without it reads false and is left alone.</summary>
+    /// <summary>
+    /// True while the mixer's "Volume" is at -80 dB; a mixer without it reads false and is left alone. The switch
+    /// itself lives in the profile, in memory only, so every run starts with sound on.
+    /// </summary>
     public bool Mute
     {
         get => Mixer.GetFloat(VolumeParameter, out var db) && db == MutedDb;
         set
         {
             Mixer.SetFloat(VolumeParameter, value ? MutedDb : FullDb);
-            MuteSwitch = value;
+            UserData.Instance.Mute = value;
         }
     }
 
-    protected override void OnStart() => Mute = MuteSwitch;
+    protected override void OnStart() => Mute = UserData.Instance.Mute;
 
     /// <summary>Ids currently holding a looping track (playing or still loading).</summary>
     internal IReadOnlyCollection<ushort> LoopIds => bgm.Keys;

@@ -11,7 +11,7 @@ public static class VectorTranslate
 
     [ThreadStatic] static Slot? slot;
 
-    /// <summary>The camera that draws the screens; the UI camera component sets it when it is created.</summary>
+    /// <summary>The camera that draws the screens; the UI camera sets itself here when it is made.</summary>
     public static Camera? UiCamera
     {
         get => WorldSlot.Get(ref slot).uiCamera;

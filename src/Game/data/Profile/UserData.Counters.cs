@@ -21,11 +21,12 @@ public partial class UserData
     public bool IsTouristInfoComplete(int touristId) => ReadInt("TouristInfo_" + touristId, 0) > 0;
 
     /// <summary>Sets guide steps 0 to 23, the six result-guide flags and the skip flag back to not done.</summary>
-    public static void ResetPlayerGuid()
+    public void ResetPlayerGuid()
     {
         for (int n = 0; n < 24; n++) Prefs.SetInt("NewTouristInfo_" + n, 0);
         for (int n = 0; n < 6; n++) Prefs.SetInt("NewTouristResultInfo_" + n, 0);
         Prefs.SetInt("Skip", 0);
+        skip = 0;
     }
 
     /// <summary>1 once the player skipped the guide.</summary>

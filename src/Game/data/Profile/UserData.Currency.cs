@@ -115,9 +115,13 @@ public partial class UserData
             double r = Config.HookCoolDown - (now - LastAddHookTime) / (double)TimeSpan.TicksPerSecond;
             if (r <= 0) return "";
             int whole = (int)r;
-            return $"{whole / 60:D2}:{whole % 60:D2}";
+            if (whole >= remainTexts.Length) return $"{whole / 60:D2}:{whole % 60:D2}";
+            // Asked every second while stamina refills: each text is made once.
+            return remainTexts[whole] ??= $"{whole / 60:D2}:{whole % 60:D2}";
         }
     }
+
+    static readonly string?[] remainTexts = new string?[3600];
 
     /// <summary>The hook reserve of one fight.</summary>
     public int InGameHook => inGameHookBase + inGameHookAdd;

@@ -88,8 +88,17 @@ public partial class UserData
         return i < 0 ? 0 : i;
     }
 
+    /// <summary>The fish's entry on its fish-book page; none when no page shows it.</summary>
+    public ArchiveFishBookInfo? GetBookEntry(int fishId)
+    {
+        if (!IsOnAPage(fishId)) return null;
+        var page = GetFishBookInfoByFishId(fishId);
+        int i = GetFishIndexInBook(fishId);
+        return i < page.archives.Count ? page.archives[i] : null;
+    }
+
     /// <summary>Whether some page of the fish book shows the fish.</summary>
-    bool IsOnAPage(int fishId)
+    public bool IsOnAPage(int fishId)
     {
         if (R.GetFishTableFromFishId((ushort)fishId) is not { } fish) return false;
         foreach (var row in R.GetArchiveTableFromMapId(fish.mapId))

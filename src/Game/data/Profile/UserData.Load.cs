@@ -12,21 +12,33 @@ public partial class UserData
     public void LoadConfig()
     {
         var root = GlobalData.Instance!;
+        var store = World.Current.Preferences;
         bool firstRun;
         if (!Prefs.HasKey("Isfirst")) firstRun = true;
         else if (Prefs.TryGetInt("Isfirst", out int first)) firstRun = first == 0;
         else
         {
-            // A mark we cannot read is still a mark: never wipe a profile over it.
-            Log.Warning("Saved \"Isfirst\" is not a whole number; taking this as a returning player.");
+            // A mark we cannot read is still a mark: never wipe a profile over it. The store set the bad
+            // value aside; write the mark afresh so the next start reads it.
+            Log.Warning("Saved \"Isfirst\" could not be read; taking this as a returning player.");
             firstRun = false;
+            WriteInt("Isfirst", 1);
         }
         root.isNewPlay = firstRun;
         if (firstRun)
         {
             Prefs.DeleteAll();
-            var credentials = World.Current.Credentials;
-            foreach (var key in CredentialKeys) credentials.Delete(key);
+            // A store that had to start fresh lost the progress, not the account: the credentials live elsewhere.
+            if (store.Recovery is { } why)
+            {
+                Log.Warning($"The saved progress could not be read (the preference file {why}); the account is kept.");
+                SaveNotices.ProgressLost = true;
+            }
+            else
+            {
+                var credentials = World.Current.Credentials;
+                foreach (var key in CredentialKeys) credentials.Delete(key);
+            }
             inGameHookAdd = 0;
             WriteInt("Isfirst", 1);
         }

@@ -26,14 +26,13 @@ public class OpenCCSqlData : Component
 
     protected override void OnStart()
     {
-        if (!File.Exists(Path.Combine(Folder, PATH_DATABASE)))
+        // A missing file reads as a database without the table: nothing loads, and it is not created.
+        if (File.Exists(Path.Combine(Folder, PATH_DATABASE)))
         {
-            Log.Info("不存在");
-            return;
+            SqlConnection = new SqliteConnection(GetDataPath(PATH_DATABASE));
+            SqlConnection.Open();
+            SqlCommand = SqlConnection.CreateCommand();
         }
-        SqlConnection = new SqliteConnection(GetDataPath(PATH_DATABASE));
-        SqlConnection.Open();
-        SqlCommand = SqlConnection.CreateCommand();
         LoadData();
         Log.Info(dataHashTable["gold"]?.ToString() ?? "");
     }

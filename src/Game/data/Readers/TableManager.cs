@@ -3,6 +3,12 @@ using Engine;
 /// <summary>Reads a table asset written in YAML (a list of rows) instead of JSON. The game's tables go through <see cref="Resources"/>.</summary>
 public class TableManager<T> where T : class
 {
+    /// <summary>Does nothing; kept for callers of the older reader.</summary>
+    public void Start() { }
+
+    /// <summary>Does nothing; kept for callers of the older reader.</summary>
+    public void Update() { }
+
     /// <summary>Loads the text asset, logs it, reads it as rows and hands them to <paramref name="action"/>; returns at once.</summary>
     public static void Deserializer(string adress, Action<List<T>?>? action) =>
         Read(adress, action).Forget("YAML table " + adress);

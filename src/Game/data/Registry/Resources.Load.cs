@@ -3,13 +3,14 @@ using Engine;
 public partial class Resources
 {
     /// <summary>Loads counted before start-up goes on: every table but the fish table, which counts through the archive table it starts.</summary>
-    public const int CountedLoads = 24;
+    public const int CountedLoads = 25;
 
     /// <summary>The state of one run of <see cref="RunLoadConfig"/>.</summary>
     sealed class LoadRecord
     {
         public int taskCompleteCount;
         public readonly HashSet<string> pending = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, System.Collections.IList> rows = new(StringComparer.Ordinal);
         public TableLoadException? fault;
 
         public void Fail(string table, string why, Exception? inner = null)
@@ -21,7 +22,7 @@ public partial class Resources
     }
 
     /// <summary>
-    /// Starts every table load at once and waits until all 24 counted loads are in; then starts the text
+    /// Starts every table load at once and waits until all 25 counted loads are in; then starts the text
     /// service, runs the profile's one-time conversions of older rods, reels and fish book (they read the
     /// texts and the rod and reel tables), and starts the task and collection services. A table that fails to
     /// load or to read, holds a duplicate key where keys must be unique, or does not arrive in time faults the
@@ -46,7 +47,8 @@ public partial class Resources
             table_Levels = rows;
             IndexUnique(rows, r => r.tableId, table_LevelsOfLevel, "tableId");
         });
-        LoadGiftConfig(load);
+        LoadConfig<GiftConfig_SO>(load, "GiftConfig_SO", c => c.Gifts.Count, c => giftConfig_SO = c);
+        LoadConfig<SuitConfig_SO>(load, "SuitConfig_SO", c => c.Gifts.Count, c => suitConfig_SO = c);
         LoadTable<Table_Crit>(load, "crit", rows => table_Crits = rows);
         LoadTable<Table_Damage>(load, "damage", rows => table_Damages = rows);
         LoadTable<Table_PhysicalUpper>(load, "physicalUpper", rows => table_PhysicalUppers = rows);
@@ -79,6 +81,7 @@ public partial class Resources
         });
         if (load.fault == null && timedOut)
             load.Fail(string.Join(", ", load.pending.Order(StringComparer.Ordinal)), $"did not arrive within {loadTimeLimit} s");
+        if (load.fault == null && TableDomains.Check(load.rows) is { } bad) load.Fail(bad.Table, bad.Fault);
         if (load.fault != null) throw load.fault;
 
         LocalizationManager.Instance.Init();
@@ -102,9 +105,9 @@ public partial class Resources
                 load.Fail(key, "could not be loaded: " + (handle.OperationException?.Message ?? "no result"), handle.OperationException);
                 return;
             }
-            if (!Json.TryDeserialize<List<T>>(handle.Result.Text, out var rows, out string error) || rows == null)
+            if (!Json.TryDeserializeExact<List<T>>(handle.Result.Text, out var rows, out string error) || rows == null)
             {
-                load.Fail(key, "could not be read: " + error);
+                load.Fail(key, "could not be read: " + Where(error));
                 return;
             }
             int empty = rows.IndexOf(null!);
@@ -124,6 +127,7 @@ public partial class Resources
                 load.Fail(key, $"could not be indexed: {e.GetType().Name}: {e.Message}", e);
                 return;
             }
+            load.rows[key] = rows;
             load.pending.Remove(key);
             if (counts) load.taskCompleteCount++;
         };
@@ -177,11 +181,10 @@ public partial class Resources
         }
     }
 
-    void LoadGiftConfig(LoadRecord load)
+    void LoadConfig<T>(LoadRecord load, string key, Func<T, int> count, Action<T> store) where T : class
     {
-        const string key = "GiftConfig_SO";
         load.pending.Add(key);
-        AA.LoadAssetAsync<GiftConfig_SO>(key).Completed += handle =>
+        AA.LoadAssetAsync<T>(key).Completed += handle =>
         {
             if (load.fault != null) return;
             if (handle.Status != AssetStatus.Succeeded || handle.Result == null)
@@ -189,7 +192,12 @@ public partial class Resources
                 load.Fail(key, "could not be loaded: " + (handle.OperationException?.Message ?? "no result"), handle.OperationException);
                 return;
             }
-            giftConfig_SO = handle.Result;
+            if (count(handle.Result) == 0)
+            {
+                load.Fail(key, "has no packs");
+                return;
+            }
+            store(handle.Result);
             load.pending.Remove(key);
             load.taskCompleteCount++;
         };
@@ -216,6 +224,15 @@ public partial class Resources
                 throw new InvalidDataException(error);
             return config;
         });
+    }
+
+    // "$[12].hp: ..." reads as "row 12, field hp: ...".
+    static string Where(string error)
+    {
+        var m = System.Text.RegularExpressions.Regex.Match(error, @"^\$\[(\d+)\](?:\.([^:\[]+))?(.*?): (.*)$");
+        if (!m.Success) return error;
+        string field = m.Groups[2].Success ? $", field {m.Groups[2].Value}{m.Groups[3].Value}" : m.Groups[3].Value;
+        return $"row {m.Groups[1].Value}{field}: {m.Groups[4].Value}";
     }
 
     static void IndexFirst<T>(List<T> rows, Dictionary<ushort, T> index) where T : Table<T>

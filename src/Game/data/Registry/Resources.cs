@@ -60,6 +60,7 @@ public partial class Resources : MonoSingleton<Resources>
     public List<Table_Damage> table_Damages = new();
     public List<Table_PhysicalUpper> table_PhysicalUppers = new();
     public GiftConfig_SO giftConfig_SO = new();
+    public SuitConfig_SO suitConfig_SO = new();
 
     /// <summary>Length factor of each grade, 0 to 5, in this order.</summary>
     public Dictionary<int, float> additionByGradeDic = new()

@@ -2,5 +2,5 @@
 public class TableFishProb : Table<TableFishProb>
 {
     public string name = "";
-    public List<int> prob = new();
+    [Weights] public List<int> prob = new();
 }

@@ -1,6 +1,8 @@
 using Engine;
 
 /// <summary>One main task; its id is map × 100 + the task number within the map.</summary>
+// Task records are saved under map and number, so each pair is one task.
+[UniqueKey(nameof(map), nameof(mapTaskID))]
 public class TableTask : Table<TableTask>
 {
     [JsonMember] public int taskBrief { get; set; }
@@ -9,8 +11,9 @@ public class TableTask : Table<TableTask>
     [JsonMember] public int paramNum { get; set; }
     [JsonMember] public int paramID { get; set; }
     [JsonMember] public List<List<int>> award { get; set; } = new();
-    public int map = 1;
-    public int mapTaskID = 1;
+    [RefersTo("map")] public int map = 1;
+    // Two digits: the task id is map × 100 + this.
+    [InRange(1, 99)] public int mapTaskID = 1;
 
     public int taskId => map * 100 + mapTaskID;
 }

@@ -1,7 +1,7 @@
 /// <summary>One fish-book page of a map: up to three fish (-1 marks an empty slot) and a ladder of seven rewards.</summary>
 public class Table_Archive : Table<Table_Archive>
 {
-    public int mapId;
+    [RefersTo("map")] public int mapId;
     public string title = "";
     public int fishCount;
     public int index;

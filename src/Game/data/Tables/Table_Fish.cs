@@ -1,11 +1,12 @@
 /// <summary>One fish kind: its map, model, fight numbers, length range (metres), coin and experience ranges.</summary>
+[UniqueKey(nameof(tableId))]
 public class Table_Fish : Table<Table_Fish>
 {
     public ushort level;
     public int name;
-    public ushort mapId;
+    [RefersTo("map")] public ushort mapId;
     public string resourcePath = "";
-    public uint hp;
+    [InRange(1)] public uint hp;
     public uint length;
     public ushort strength;
     public ushort dexterity;
@@ -47,10 +48,10 @@ public class Table_Fish : Table<Table_Fish>
     public double Grade5;
     public double Grade6;
     public double Grade7;
-    public int GoldMin;
-    public int GoldMax;
-    public int ExpMin;
-    public int ExpMax;
+    [InRange(0)] public int GoldMin;
+    [InRange(0)] public int GoldMax;
+    [InRange(0)] public int ExpMin;
+    [InRange(0)] public int ExpMax;
     public int hookReduce = 10;
     public double jumpTimeSlow = 0.4;
 }

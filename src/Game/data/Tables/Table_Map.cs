@@ -1,4 +1,5 @@
 /// <summary>One fishing ground: its name, the level that opens it and the stage rewards of its collection.</summary>
+[UniqueKey(nameof(tableId))]
 public class Table_Map : Table<Table_Map>
 {
     public int name;

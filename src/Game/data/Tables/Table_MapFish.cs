@@ -2,7 +2,7 @@
 public class Table_MapFish : Table<Table_MapFish>
 {
     public double FleeDistConst;
-    public int MapID;
+    [RefersTo("map")] public int MapID;
     public double FishMinSize;
     public double FishMaxSize;
     public double FleeDistConstNight;

@@ -10,5 +10,5 @@ public class Table_PlayerGuide : Table<Table_PlayerGuide>
     public int rewardType;
     public int rewardCount;
     public int format;
-    public int mapId;
+    [RefersTo("map")] public int mapId;
 }

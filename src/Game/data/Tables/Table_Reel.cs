@@ -1,4 +1,5 @@
 /// <summary>One reel item (rows stand in item-id order from 0).</summary>
+[UniqueKey(nameof(tableId))]
 public class Table_Reel : Table<Table_Reel>
 {
     public int name;

@@ -1,4 +1,5 @@
 /// <summary>One rod item.</summary>
+[UniqueKey(nameof(tableId))]
 public class Table_Rod : Table<Table_Rod>
 {
     public int name;

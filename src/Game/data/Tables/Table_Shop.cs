@@ -1,4 +1,5 @@
 /// <summary>One shop product; its texts are shown as they stand, not looked up.</summary>
+[UniqueKey(nameof(tableId))]
 public class Table_Shop : Table<Table_Shop>
 {
     public string name = "";

@@ -96,6 +96,8 @@ public partial class Game
     void JudgeCast()
     {
         Tension?.ResetImgAlpha();
+        // Step 5's words may only have come up after the first tap: this tap is the one they ask for.
+        EndGuidePopupStep(5);
         if (GlobalData.CanEntryGuide(6)) GlobalData.TouristGameNew(6);
 
         ushort code = JudgeCode(m_CastingPointerAngle, m_CastingBarAngle);

@@ -16,36 +16,44 @@ public static class HudArt
     public const int ReelSize = 320, GaugeSize = 560, EnergySize = 460;
     public const float TensionOuter = 262, TensionInner = 222, EnergyOuter = 212, EnergyInner = 190;
 
-    static readonly Dictionary<string, Lazy<Sprite>> sprites = new(StringComparer.Ordinal)
+    static readonly Dictionary<string, Func<Sprite>> painters = new(StringComparer.Ordinal)
     {
-        ["reel_plate"] = L(ReelPlate),
-        ["reel_glow"] = L(ReelGlow),
-        ["reel_press"] = L(ReelPressRing),
-        ["reel_flash"] = L(ReelFlash),
-        ["reel_burst"] = L(ReelBurst),
-        ["tension_back"] = L(TensionBack),
-        ["tension_fill"] = L(TensionFill),
-        ["tension_end"] = L(TensionEnd),
-        ["tension_end_flash"] = L(TensionEndFlash),
-        ["cast_arc"] = L(CastArc),
-        ["cast_zone"] = L(CastZone),
-        ["cast_pointer"] = L(CastPointer),
-        ["energy_fill"] = L(EnergyFill),
-        ["energy_track"] = L(EnergyTrack),
-        ["energy_trail"] = L(EnergyTrail),
-        ["energy_tip"] = L(EnergyTip),
-        ["fish_panel"] = L(FishPanel),
-        ["hp_track"] = L(HpTrack),
-        ["hp_green"] = L(() => HpFill("hp_green", Palette.TensionSafe)),
-        ["hp_orange"] = L(() => HpFill("hp_orange", Palette.PrimaryTop)),
-        ["hp_red"] = L(() => HpFill("hp_red", Palette.TensionBreaking)),
-        ["hp_buffer"] = L(() => HpFill("hp_buffer", new Color(1, 1, 1, 0.85f))),
-        ["mood_ring"] = L(MoodRing),
-        ["big_badge"] = L(BigBadge),
-        ["crit_back"] = L(CritBack),
+        ["reel_plate"] = ReelPlate,
+        ["reel_glow"] = ReelGlow,
+        ["reel_press"] = ReelPressRing,
+        ["reel_flash"] = ReelFlash,
+        ["reel_burst"] = ReelBurst,
+        ["tension_back"] = TensionBack,
+        ["tension_fill"] = TensionFill,
+        ["tension_end"] = TensionEnd,
+        ["tension_end_flash"] = TensionEndFlash,
+        ["cast_arc"] = CastArc,
+        ["cast_zone"] = CastZone,
+        ["cast_pointer"] = CastPointer,
+        ["energy_fill"] = EnergyFill,
+        ["energy_track"] = EnergyTrack,
+        ["energy_trail"] = EnergyTrail,
+        ["energy_tip"] = EnergyTip,
+        ["fish_panel"] = FishPanel,
+        ["hp_track"] = HpTrack,
+        ["hp_green"] = () => HpFill("hp_green", Palette.TensionSafe),
+        ["hp_orange"] = () => HpFill("hp_orange", Palette.PrimaryTop),
+        ["hp_red"] = () => HpFill("hp_red", Palette.TensionBreaking),
+        ["hp_buffer"] = () => HpFill("hp_buffer", new Color(1, 1, 1, 0.85f)),
+        ["mood_ring"] = MoodRing,
+        ["big_badge"] = BigBadge,
+        ["crit_back"] = CritBack,
     };
 
+    static readonly Dictionary<string, Lazy<Sprite>> sprites = painters.ToDictionary(kv => kv.Key, kv => L(kv.Value), StringComparer.Ordinal);
+
     static Lazy<Sprite> L(Func<Sprite> f) => new(f, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    /// <summary>Every key this set paints.</summary>
+    public static IEnumerable<string> Keys => sprites.Keys;
+
+    /// <summary>Paints a picture anew, bypassing the shared copy (benchmarks).</summary>
+    public static Sprite PaintFresh(string key) => painters.TryGetValue(key, out var f) ? f() : throw new KeyNotFoundException("no HUD picture \"" + key + "\"");
 
     public static Sprite Get(string key) =>
         sprites.TryGetValue(key, out var s) ? s.Value : throw new KeyNotFoundException("no HUD picture \"" + key + "\"");
@@ -53,26 +61,10 @@ public static class HudArt
     static Sprite Done(PixelPainter p, string name, Vector2? pivot = null, Vector4 border = default) =>
         new(p.ToTexture(name), border: border, pivot: pivot, name: name);
 
-    /// <summary>A point on a circle at a fraction of a turn clockwise from the bottom, in texture space (y down).</summary>
-    static Vector2 At(Vector2 c, float radius, float turn)
-    {
-        float a = turn * MathF.Tau;
-        return c + new Vector2(-MathF.Sin(a), MathF.Cos(a)) * radius;
-    }
-
     /// <summary>The band between two radii from one fraction of a turn to another.</summary>
-    static Shape Sector(Vector2 c, float outer, float inner, float from, float to)
-    {
-        int n = Math.Max(6, (int)((to - from) * 180));
-        var pts = new Vector2[2 * (n + 1)];
-        for (int i = 0; i <= n; i++)
-        {
-            float t = from + (to - from) * i / n;
-            pts[i] = At(c, outer, t);
-            pts[2 * n + 1 - i] = At(c, inner, t);
-        }
-        return Shape.Polygon(pts);
-    }
+    static Shape Sector(Vector2 c, float outer, float inner, float from, float to) =>
+        // A turn counts from the bottom; the band's angles count from the right, both clockwise in texture space.
+        Shape.ArcBand(c, outer, inner, from * MathF.Tau + MathF.PI / 2, to * MathF.Tau + MathF.PI / 2);
 
     // ---- reel button ------------------------------------------------------------------------------------------
 

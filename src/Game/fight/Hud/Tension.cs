@@ -61,7 +61,8 @@ public partial class Tension : Component
         HudUtil.Show(progress_Slider_CastingBar, casting);
         HudUtil.Show(endpoint, ring);
         HudUtil.Show(progress_Slider_CastingArrow, casting);
-        SetUp(next == TensionState.Fighting || (casting && GlobalData.isInGuide()));
+        // Down, the cast bar would sit under the reel button: the cast is always timed with the gauge up.
+        SetUp(next == TensionState.Fighting || casting);
     }
 
     public void SetReelState(ReelState reel) => reelState = reel;

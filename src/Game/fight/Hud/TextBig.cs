@@ -8,6 +8,9 @@ public partial class TextBig : Component
     public float speed = 5;
     [RuntimeOnly] public float timer;
 
+    // Hidden by someone else before its time, it still gets its full time at the next showing.
+    protected override void OnEnable() => timer = 0;
+
     protected override void OnUpdate()
     {
         timer += Time.Delta;

@@ -363,9 +363,10 @@ public class RodObject : Component, IRodObject
         return null;
     }
 
-    public void CatchLure(Transform MouthDummy)
+    public void CatchLure(Transform? MouthDummy)
     {
-        if (Line("catch lure") is { } line)
+        if (MouthDummy == null) Log.Warning("rod: catch lure without the fish's mouth");
+        else if (Line("catch lure") is { } line)
         {
             line.SetUp(Tip, MouthDummy.Owner, 1, 3);
             line.SetLineStatus(FishLine.LineStatus.straight);

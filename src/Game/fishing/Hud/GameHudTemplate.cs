@@ -62,7 +62,12 @@ public static class GameHudTemplate
         if (view.m_FishIcon.text_Distance is { } fishDistance) view.dang.textDistance = fishDistance.Transform;
         view.m_FishingHUDAnimation = FishingHUDAnimation.Build(o, new Vector2(240, 160));
 
-        var tension = FightHudTemplates.BuildTension(o);
+        // The gauge rises around the reel: up, its ring is centred on the reel button, so the cast bar and the
+        // tension ring run outside the button instead of under it.
+        var gauge = UI.Node("TensionHolder", o);
+        var ringUp = Tension.UpPosition + new Vector2(Tension.BodyRest.X, Tension.BodyRest.Y);
+        Place(gauge, Bottom, Bottom, new Vector2(0, ReelY) - ringUp, new Vector2(HudArt.GaugeSize, HudArt.GaugeSize));
+        var tension = FightHudTemplates.BuildTension(gauge.Owner);
         view.m_tension = tension;
         view.m_FishIcon.gageImg = tension.progress_Bg?.GetComponent<Image>();
         view.skillEneygy = FightHudTemplates.BuildEnergy(tension.progress_Bg!, Vector2.Zero);
@@ -86,7 +91,7 @@ public static class GameHudTemplate
 
         var tips = UI.Node("GameTips", o);
         Place(tips, Center, Center, new Vector2(0, 140), new Vector2(900, 120));
-        view.GameTips = new SceneObject?[] { Tip(tips.Owner, "tip_Pull", 43387), Tip(tips.Owner, "tip_Power", 43395), Tip(tips.Owner, "tip_Perfect", 43388, blinks: true), Tip(tips.Owner, "tip_Good", 43389, blinks: true) };
+        view.GameTips = new SceneObject?[] { Tip(tips.Owner, "tip_Pull", 43387), Tip(tips.Owner, "tip_Power", 43395), Verdict(tips.Owner, "tip_Perfect", 43388), Verdict(tips.Owner, "tip_Good", 43389) };
 
         // Small marks at the left edge while a booster is on, so they show during the cast too.
         var marks = UI.Node("PropMarks", o);
@@ -144,15 +149,22 @@ public static class GameHudTemplate
         return icon;
     }
 
-    static SceneObject Tip(SceneObject parent, string name, ushort textId, bool blinks = false)
+    static SceneObject Tip(SceneObject parent, string name, ushort textId)
     {
         var t = Text(name, parent, textId, TextSizes.Title, Palette.Coin, Alignment.MiddleCenter);
         t.Rect.StretchToParent();
         Outline(t);
-        // The cast's verdict blinks a moment and goes, clear of the water while the bite is awaited.
-        if (blinks) t.Owner.AddComponent<TextBig>();
         t.Owner.SetActive(false);
         return t.Owner;
+    }
+
+    static SceneObject Verdict(SceneObject parent, string name, ushort textId)
+    {
+        var tip = Tip(parent, name, textId);
+        // It blinks while it shows, and goes on the real clock even while a guide step holds game time.
+        tip.AddComponent<BriefTip>();
+        tip.AddComponent<TextBig>();
+        return tip;
     }
 
     static SceneObject Mark(SceneObject parent, string name, string booster, float y)

@@ -102,11 +102,6 @@ public partial class State_Game
         var fish = Fight?.entity_Fish;
         var user = UserData.Instance;
         if (fish?.table_Fish == null) { LeaveLanding(); return; }
-        user.FishCount += 1;
-        int serial = user.FishCount;
-        user.fishAwardDic1[serial] = user.Grow1;
-        user.fishAwardDic2[serial] = user.Grow2;
-        user.fishAwardDic3[serial] = user.Grow3;
         var info = new AquariumFishInfo
         {
             fishId = fish.table_Fish.tableId,
@@ -117,18 +112,12 @@ public partial class State_Game
             length = fish.length,
             worth = fish.coin,
         };
-        user.AddAquariumFishInfos(info);
-        Prefs.SetInt(AquariumSerialKey(info.fishId, info.length), serial);
-        Prefs.Save();
+        if (!AquaRules.Keep(user, info)) Log.Warning("the tank filled up before the catch was put in; the fish is not kept");
         OpenGameView();
         CloseLanding();
         Settlement("button_aquarium");
         await Task.CompletedTask;
     }
-
-    /// <summary>The saved key of an aquarium fish's serial: its id directly followed by its length.</summary>
-    public static string AquariumSerialKey(int fishId, double length) =>
-        fishId.ToString(CultureInfo.InvariantCulture) + length.ToString(CultureInfo.InvariantCulture);
 
     public void AnimaAction(View_Landing view, bool isShowRate, Entity_Fish? fish)
     {

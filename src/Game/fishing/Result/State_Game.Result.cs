@@ -119,7 +119,8 @@ public partial class State_Game
         if (sprite != null && view.IsAlive()) view.SetImage("image_Fish", sprite);
     }
 
-    public static string FailedLengthText(float length) => length.ToString("0.00", CultureInfo.InvariantCulture) + "cm";
+    /// <summary>Two decimals and the same unit text as the catch screen.</summary>
+    public static string FailedLengthText(float length) => length.ToString("0.00", CultureInfo.InvariantCulture) + FlowNotice.Text(View_Landing.UnitTextId);
 
     void Retry(View_Popup view)
     {

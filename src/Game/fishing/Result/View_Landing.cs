@@ -137,7 +137,7 @@ public class View_Landing : View
         int id = row.tableId;
         if (nameText != null) nameText.Text = FlowNotice.Text(row.name);
         if (starsScript != null) starsScript.star = row.RareRate;
-        string cm = FlowNotice.Text(43084);
+        string cm = FlowNotice.Text(UnitTextId);
         int grade = GradeOf(fish);
         lengthAndRecord?.SetInfor(Num(fish.length) + cm, Grade(grade));
         Tint(lengthAndRecord, grade);
@@ -178,12 +178,7 @@ public class View_Landing : View
 
     static ArchiveFishBookInfo? BookEntry(UserData user, int fishId)
     {
-        try
-        {
-            var page = user.GetFishBookInfoByFishId(fishId);
-            int i = user.GetFishIndexInBook(fishId);
-            return i >= 0 && i < page.archives.Count ? page.archives[i] : null;
-        }
+        try { return user.GetBookEntry(fishId); }
         catch (Exception e)
         {
             Log.Warning("no fish-book entry for fish " + fishId + ": " + e.Message);
@@ -206,6 +201,9 @@ public class View_Landing : View
 
     /// <summary>General decimal text: 35.5 stays 35.5, 40 shows as 40.</summary>
     public static string Num(float value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The length unit shown after a fish's length ("公分" in the traditional column).</summary>
+    public const ushort UnitTextId = 43084;
 
     public override void OnClose()
     {
@@ -363,7 +361,7 @@ public class View_Landing : View
         var tasks = TaskManager.Instance;
         tasks.TryTriggerTask(1, 1, id);
         tasks.TryTriggerTask(8, CollectionManager.Instance.GetCollectedCountByMapId(user.MapId), user.MapId);
-        tasks.TryTriggerTask(9, (int)CollectionManager.Instance.GetFishMaxLength(id), id);
+        tasks.TryTriggerTask(9, (int)CollectionManager.Instance.GetFishCollection(id).maxLength, id);
     }
 
     // ---- result guide -------------------------------------------------------------------------------------------

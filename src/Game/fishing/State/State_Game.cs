@@ -94,7 +94,13 @@ public partial class State_Game : AMainState<FSM_Main>
     public void OpenGameView()
     {
         var data = new ViewGameData { openCoinShop = Open_View_CoinShop };
-        ViewManager.Instance!.OpenView<View_Game>(GameKey, OnLoadView_Game, ViewGroup.Overlay, data);
+        Open(data).Forget("fishing HUD");
+    }
+
+    async Task Open(ViewGameData data)
+    {
+        try { await ViewManager.Instance!.OpenViewAsync<View_Game>(GameKey, OnLoadView_Game, ViewGroup.Overlay, data); }
+        catch (Exception e) when (ReferenceEquals(FSM?.CurrentState, this)) { FSM.FishingFailed(e); }
     }
 
     public void OnLoadView_Game(View_Game view)
@@ -235,10 +241,33 @@ public partial class State_Game : AMainState<FSM_Main>
 
     public void OnOpenTaskDetails(View_Popup popup) { }
 
+    /// <summary>The old fish book over the outing, with its reward popup; no flow of the outing opens it.</summary>
     public void Open_View_Archive()
     {
         FlowServices.Platform.SdkEvent("tujian");
-        if (FlowServices.Aquarium is { } aquarium) aquarium.OpenCollection();
-        else FlowNotice.ComingSoon();
+        ViewManager.Instance!.OpenView<View_FishArchive>(View_FishArchive.Key, archive =>
+        {
+            AddSubView(archive);
+            archive.SetAction<long>("Open_View_Popup_GetReward_FishArchive", coins => Open_View_Popup_GetReward_FishArchive(archive, coins));
+            archive.SetAction("OnClose", () => { });
+        }, ViewGroup.Overlay);
+    }
+
+    void Open_View_Popup_GetReward_FishArchive(View_FishArchive archive, long coins)
+    {
+        ViewManager.Instance!.OpenView<View_Popup>(SingleKey, p =>
+        {
+            AddSubView(p);
+            p.SetText("text_Title", FlowNotice.Text(43102));
+            p.SetText("text_Word", FlowNotice.Text(43118) + FlowNotice.Text(43064) + "<sprite=1>" + coins.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            p.SetButtonLabel("button_Middle/text", FlowNotice.Text(43032));
+            p.SetButtonAction("button_Middle", () =>
+            {
+                p.Close();
+                // Before any catch screen this run, the coins fly to the fish book's own header.
+                var target = view_Landing?.transCoin ?? archive.userInfor?.transCoin;
+                HUD_Animation_Utility.Instance.CoinAnimation(p.GetBtnPos(), At(target?.Owner), () => UserData.Instance.CoinCount += coins);
+            });
+        }, ViewGroup.Default);
     }
 }

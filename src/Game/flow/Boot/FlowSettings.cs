@@ -1,9 +1,19 @@
+using System.Text.Json;
+using Engine;
+
 /// <summary>
-/// The flow's service addresses and contact line, per world. They are settings: the boot may replace them,
-/// tests point them at a local server. Only https addresses reach the network; plain http only to loopback.
+/// The flow's service addresses and contact line, per world. They are settings: the user sets them in
+/// "settings.json" in the data folder, read at boot; tests point them at a local server. Only https addresses
+/// reach the network; plain http only to loopback.
 /// </summary>
 public static class FlowSettings
 {
+    public const string FileName = "settings.json";
+    public const string VerificationKey = "verificationBase", WordCheckKey = "wordCheckAddress";
+    /// <summary>The platform services' addresses: the game-parameter service and the web mini-game backend.</summary>
+    public const string GameParamKey = "gameParamBase", WebApiKey = "webApiHost";
+    static readonly string[] Known = { VerificationKey, WordCheckKey, GameParamKey, WebApiKey };
+
     public const string DefaultVerificationBase = "https://rn.fishing.example.com";
     public const string DefaultWordCheckAddress = "https://rn.fishing.example.com/api/check?word=";
     public const string DefaultContact = "service@fishing.example.com";
@@ -13,6 +23,7 @@ public static class FlowSettings
         public string verificationBase = DefaultVerificationBase;
         public string wordCheck = DefaultWordCheckAddress;
         public string contact = DefaultContact;
+        public string? problem;
     }
 
     [ThreadStatic] static Slot? slot;
@@ -28,4 +39,57 @@ public static class FlowSettings
     public static string ContactAddress { get => S.contact; set => S.contact = value ?? ""; }
 
     internal static string Verification(string path) => VerificationBase.TrimEnd('/') + path;
+
+    /// <summary>Why the settings file was refused (file, key and cause, one line), or null. Start-up stops on it.</summary>
+    public static string? Problem => S.problem;
+
+    /// <summary>
+    /// Reads the user's settings file when there is one: a JSON object of texts. Unknown keys are warned about
+    /// and ignored; a file that does not read or an address the game must not use is refused as a whole.
+    /// </summary>
+    public static void Load(string path)
+    {
+        if (!File.Exists(path)) return;
+        var read = new Dictionary<string, string>(StringComparer.Ordinal);
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) { Refuse(path, "not a JSON object"); return; }
+            foreach (var member in doc.RootElement.EnumerateObject())
+            {
+                if (!Known.Contains(member.Name))
+                {
+                    Log.Warning($"Settings file {path}: unknown key \"{member.Name}\" ignored (known: {string.Join(", ", Known)}).");
+                    continue;
+                }
+                if (member.Value.ValueKind != JsonValueKind.String) { Refuse(path, $"\"{member.Name}\" is not text"); return; }
+                if (!read.TryAdd(member.Name, member.Value.GetString()!)) { Refuse(path, $"\"{member.Name}\" is set twice"); return; }
+            }
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            Refuse(path, e is JsonException ? "not valid JSON" : e.Message);
+            return;
+        }
+        foreach (var (key, value) in read)
+        {
+            if (!Uri.TryCreate(value, UriKind.Absolute, out var uri)) { Refuse(path, $"\"{key}\" is not a web address"); return; }
+            if (!WebClient.IsAllowedAddress(uri, out string why)) { Refuse(path, $"\"{key}\": {why}"); return; }
+            if (key == WordCheckKey && !(value.EndsWith("?word=", StringComparison.Ordinal) || value.EndsWith("&word=", StringComparison.Ordinal)))
+            {
+                Refuse(path, $"\"{key}\" must end with the query key \"?word=\"");
+                return;
+            }
+        }
+        if (read.TryGetValue(VerificationKey, out string? verification)) VerificationBase = verification;
+        if (read.TryGetValue(WordCheckKey, out string? word)) WordCheckAddress = word;
+        if (read.TryGetValue(GameParamKey, out string? gameParams)) PlatformSettings.GameParamBase = gameParams;
+        if (read.TryGetValue(WebApiKey, out string? webApi)) PlatformSettings.WebApiHost = webApi;
+    }
+
+    static void Refuse(string path, string why)
+    {
+        S.problem = $"settings file {path} refused: {why}";
+        Log.Error(S.problem);
+    }
 }

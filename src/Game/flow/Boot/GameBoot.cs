@@ -12,10 +12,16 @@ public static class GameBoot
     {
         ArgumentNullException.ThrowIfNull(world);
         world.MakeCurrent();
+#if DEBUG
+        // First, so the shortcuts every component registers from here on reach the console.
+        DebugAction.ConnectConsole();
+#endif
+        PictureWarmup.Start();
         var assets = world.Assets;
         UiTemplates.Register(world);
         GameSounds.Register(assets);
         UiServices.Use(new FlowUiServices());
+        if (world.Options.Data is { } data) FlowSettings.Load(data.SettingsFile);
 
         world.RegisterScene(StartScene.Key, StartScene.Build);
         assets.RegisterTemplate(LoginTemplate.Key, LoginTemplate.Build);
@@ -38,8 +44,14 @@ public static class GameBoot
         FishingStateBoot.Register(world);
         PauseScreens.Register(world);
         ResultScreens.Register(world);
+        UpgradeBoot.Register(world);
         // The outing itself; a test may have put its own entry in first.
         FlowServices.Fishing ??= new FishingEntry();
+        FlowServices.Collection ??= CollectionManager.Instance;
+        // The platform services over the profile's native side, unless a test put its own in first.
+        if (FlowServices.Platform.GetType() == typeof(BasicPlatformServices)) FlowServices.Platform = new PlatformServices();
+        ResultServices.Rate ??= PlatformServices.Rate;
+        AquariumBoot.Register(world);
         return StartScene.Key;
     }
 

@@ -20,6 +20,7 @@ public static class StartupErrorScreen
     public static void Show(Exception cause)
     {
         var world = World.Current;
+        world.ReportStartupFailure(OneLine(cause), setup: Unwrap(cause) is SetupProblemException);
         if (world.FindObject(Name) != null) return;
         var canvas = Canvas.CreateRoot(Name, sortOrder: 1000, mode: CanvasMode.ScreenOverlay);
         canvas.Owner.KeepAcrossScenes();
@@ -42,11 +43,16 @@ public static class StartupErrorScreen
         quit.OnClick.AddListener(() => world.Native.QuitApplication());
     }
 
+    static Exception Unwrap(Exception e)
+    {
+        while (e is AggregateException { InnerException: { } next }) e = next;
+        return e;
+    }
+
     static string OneLine(Exception e)
     {
-        var inner = e;
-        while (inner is AggregateException { InnerException: { } next }) inner = next;
-        string text = inner.GetType().Name + ": " + inner.Message.ReplaceLineEndings(" ");
+        var inner = Unwrap(e);
+        string text = (inner is SetupProblemException ? "" : inner.GetType().Name + ": ") + inner.Message.ReplaceLineEndings(" ");
         return text.Length > 200 ? text[..200] + "…" : text;
     }
 }

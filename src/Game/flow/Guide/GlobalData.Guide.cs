@@ -140,7 +140,12 @@ public partial class GlobalData
                 var watch = popup.GetComponent<GuidePopupWatch>() ?? popup.AddComponent<GuidePopupWatch>();
                 // Step 6 closes itself without its end, and the fight would stay held behind a popup that is gone.
                 watch.onHidden = id == 6 ? () => { if (PauseStep == 6) InGameInfo.m_bGameGuidePause = false; } : null;
-                if (id is 6 or 10 && Instance is { } root) root.StartRoutine(root.WaitCloseGuide(popup));
+                // Over the fishing HUD a step that goes by itself, or one whose hand points at a control there,
+                // only talks: the press it asks for must reach the reel or the pause button under its veil.
+                bool selfClosing = id is 6 or 10;
+                bool passing = selfClosing || (row.isNeedHand == 1 && views.IsOpenedView(View_Game.Key));
+                if (popup.Owner.FindChild("Veil")?.GetComponent<Image>() is { } veil) veil.RaycastTarget = !passing;
+                if (selfClosing && Instance is { } root) root.StartRoutine(root.WaitCloseGuide(popup));
             }, ViewGroup.Top);
             return;
         }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json;
 using Engine;
 
 /// <summary>
@@ -50,9 +51,8 @@ public partial class GlobalData
             Log.Info("进行实名认证error:" + request.Result + " " + request.StatusCode);
             return NoAnswer(platform);
         }
-        var reply = Json.ParseTree(request.Text);
-        var errcode = reply.At("errcode");
-        if (errcode == null || !long.TryParse(errcode.Text(), NumberStyles.Integer, CultureInfo.InvariantCulture, out long err))
+        // Only a reply that reads exactly counts: JSON integers for the codes, a real text for the player id.
+        if (ReadReply(request.Text) is not { } reply || !TryInteger(Member(reply, "errcode"), out long err))
         {
             Log.Info("进行实名认证success: (unreadable reply)");
             return NoAnswer(platform);
@@ -63,17 +63,20 @@ public partial class GlobalData
             platform.ReportEvent("real_name", Props("real_name_result", "身份证信息错误"));
             return AntiRefused;
         }
-        var result = reply.At("data", "result");
-        string? pi = result.At("pi").Text();
-        if (pi == null || !int.TryParse(result.At("status").Text(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int status))
+        var result = Member(Member(reply, "data"), "result");
+        var piNode = Member(result, "pi");
+        if (piNode is not { ValueKind: JsonValueKind.String } || string.IsNullOrWhiteSpace(piNode.Value.GetString())
+            || !TryInteger(Member(result, "status"), out long status))
             return NoAnswer(platform);
+        string pi = piNode.Value.GetString()!;
         var user = UserData.Instance;
-        user.Anti_PI = pi;
         Log.Info("status:" + status);
         switch (status)
         {
             case 0:
                 if (!TryAdultByCardID(idNum, out bool adult)) return AntiFailed;
+                // The service's id for this player: kept from an accepted check only, reports send it later.
+                user.Anti_PI = pi;
                 if (adult)
                 {
                     user.AntiAddiction = true;
@@ -91,6 +94,48 @@ public partial class GlobalData
             default:
                 return NoAnswer(platform);
         }
+    }
+
+    /// <summary>The reply as a JSON tree, or none when it does not read or names a member twice.</summary>
+    static JsonElement? ReadReply(string? text)
+    {
+        if (string.IsNullOrWhiteSpace(text)) return null;
+        try
+        {
+            using var doc = JsonDocument.Parse(text);
+            return Unambiguous(doc.RootElement) ? doc.RootElement.Clone() : null;
+        }
+        catch (JsonException) { return null; }
+    }
+
+    static bool Unambiguous(JsonElement e)
+    {
+        switch (e.ValueKind)
+        {
+            case JsonValueKind.Object:
+                var names = new HashSet<string>(StringComparer.Ordinal);
+                foreach (var p in e.EnumerateObject())
+                    if (!names.Add(p.Name) || !Unambiguous(p.Value)) return false;
+                return true;
+            case JsonValueKind.Array:
+                foreach (var item in e.EnumerateArray())
+                    if (!Unambiguous(item)) return false;
+                return true;
+            default:
+                return true;
+        }
+    }
+
+    static JsonElement? Member(JsonElement? node, string name) =>
+        node is { ValueKind: JsonValueKind.Object } o && o.TryGetProperty(name, out var v) ? v : null;
+
+    /// <summary>A JSON integer as written (no fraction, no exponent, not text).</summary>
+    static bool TryInteger(JsonElement? node, out long value)
+    {
+        value = 0;
+        if (node is not { ValueKind: JsonValueKind.Number } n) return false;
+        string raw = n.GetRawText();
+        return raw.IndexOfAny(['.', 'e', 'E']) < 0 && n.TryGetInt64(out value);
     }
 
     static int NoAnswer(IPlatformServices platform)
@@ -192,23 +237,28 @@ public partial class GlobalData
 
     // ---- word check -------------------------------------------------------------------------------------------
 
-    /// <summary>Asks whether a word is banned; answers only when the service replies.</summary>
-    public void CheckSensitivityWord(string word, Action<bool> isHitAction) =>
+    /// <summary>
+    /// Asks whether a word is banned: true or false from a reply that reads, null ("could not check") for a
+    /// reply that does not or for no reply at all. Never a pass by default.
+    /// </summary>
+    public void CheckSensitivityWord(string word, Action<bool?> isHitAction) =>
         Get(sensitivityWordHttpAddress + WebClient.EscapeQuery(word), text =>
         {
-            var hit = Json.ParseTree(text).At("data", "isHit");
-            isHitAction(hit.Long() > 0);
-        });
+            bool? hit = TryInteger(Member(Member(ReadReply(text), "data"), "isHit"), out long n) ? n > 0 : null;
+            if (hit == null) Log.Info("word check: unreadable reply");
+            isHitAction(hit);
+        }, () => isHitAction(null));
 
-    public void Get(string url, Action<string> onReply) => RunGet(url, onReply).Forget("word check");
+    public void Get(string url, Action<string> onReply, Action? onFailed = null) => RunGet(url, onReply, onFailed).Forget("word check");
 
-    static async Task RunGet(string url, Action<string> onReply)
+    static async Task RunGet(string url, Action<string> onReply, Action? onFailed)
     {
         var request = World.Current.Web.Get(url, null, TimeoutSeconds);
         await request;
         if (request.Result != WebResult.Success)
         {
             Log.Info("word check error:" + request.Result + " " + request.StatusCode);
+            onFailed?.Invoke();
             return;
         }
         Log.Info("word check reply");

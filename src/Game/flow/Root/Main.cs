@@ -9,6 +9,8 @@ public class Main : Component
 {
     [RuntimeOnly] bool started;
     [RuntimeOnly] Task? startup;
+    [RuntimeOnly] bool staminaTick;
+    [RuntimeOnly] float staminaElapsed;
 
     /// <summary>The start-up run of this component, once it began.</summary>
     internal Task? Startup => startup;
@@ -25,13 +27,16 @@ public class Main : Component
     {
         try
         {
+            if (World.Current.StorageProblem is { } storage) throw new SetupProblemException(storage);
+            if (FlowSettings.Problem is { } settings) throw new SetupProblemException(settings);
             var root = GlobalData.Instance ?? throw new InvalidOperationException("the root object is gone");
             await root.Init();
             Begin();
         }
         catch (Exception e)
         {
-            Log.Exception(e, "start-up");
+            if (e is SetupProblemException) Log.Error("start-up: " + e.Message);
+            else Log.Exception(e, "start-up");
             StartupErrorScreen.Show(e);
         }
     }
@@ -49,6 +54,7 @@ public class Main : Component
         var main = GlobalData.fSM_Main!;
         var system = GlobalData.fSM_System!;
         main.SetFSMAction<Action?>("AntiAddiction", onClose => system.RunFSMAction("AntiAddiction", onClose));
+        SaveNotices.Watch();
         main.Start<State_Login>();
         system.Start<State_System>();
 
@@ -57,23 +63,27 @@ public class Main : Component
 #if DEBUG
         MainDebugActions.Register();
 #endif
-        UpdateHook().Forget("stamina tick");
+        staminaTick = true;
         FlowServices.Platform.InitAnalyze();
     }
 
     static void Quit() => World.Current.Native.QuitApplication();
 
     /// <summary>Every second of scaled time: regain stamina and let the header bars refresh their countdown.</summary>
-    public async Task UpdateHook()
+    protected override void OnUpdate()
     {
-        var token = LifetimeToken;
-        while (!token.IsCancellationRequested)
-        {
-            await Wait.Milliseconds(1000, token);
-            UserData.Instance.UpdateHook();
-        }
+        // A frame timer rather than a waiting loop: a wait per second would make garbage in every idle screen.
+        if (!staminaTick) return;
+        staminaElapsed += Time.Delta;
+        if (staminaElapsed < 1) return;
+        staminaElapsed -= 1;
+        UserData.Instance.UpdateHook();
     }
 
     /// <summary>No behaviour.</summary>
     public void OnWXLogin() { }
 }
+
+/// <summary>The user's own setup (data folder, settings file) stops the start: nothing is played until it is fixed.</summary>
+public sealed class SetupProblemException(string message) : Exception(message);
+

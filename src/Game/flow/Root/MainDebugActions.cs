@@ -33,9 +33,19 @@ internal static class MainDebugActions
             Prefs.SetInt("inherited", 0);
             Prefs.Save();
         });
+        var collection = CollectionManager.Instance;
+        DebugAction.AddAction("重置新图鉴", collection.ResetfishSaveData);
+        DebugAction.AddAction("重置新图鉴奖励", collection.ResetMapSaveData);
+        foreach (var (name, grade) in new[] { ("第一关全收集", 0), ("第一关全B", 2), ("第一关全A", 3), ("第一关全S", 4), ("第一关全Ss", 5) })
+            DebugAction.AddAction(name, () =>
+            {
+                var r = Resources.Instance!;
+                foreach (var fish in r.OnLoadFishTemplateFromMapId(1))
+                    collection.UpdateFishCollection(fish.tableId, r.GetLengthByGrade(grade, fish.tableId) * 100f - 0.1f);
+            });
         DebugAction.AddAction("重置引导", () =>
         {
-            UserData.ResetPlayerGuid();
+            user.ResetPlayerGuid();
             user.FishScuCount = 0;
             user.FishCount = 0;
             user.Exp = 1;

@@ -100,11 +100,33 @@ public class UserInfor : Component
 
     // ---- refreshes ------------------------------------------------------------------------------------------------
 
+    int shownHook = -1, shownMaxHook = -1;
+    bool hookStale;
+
+    protected override void OnEnable()
+    {
+        if (hookStale) HandleHookUpdate();
+    }
+
     public void HandleHookUpdate()
     {
         if (!this.IsAlive()) return;
+        // The tick comes every second; a hidden bar catches up when it shows again.
+        if (!Owner.ActiveInHierarchy)
+        {
+            hookStale = true;
+            return;
+        }
+        hookStale = false;
         var u = User;
-        if (text_Hook != null) text_Hook.Text = u.Hook.ToString(CultureInfo.InvariantCulture) + "/" + u.GetMaxHook().ToString(CultureInfo.InvariantCulture);
+        int hook = u.Hook, max = u.GetMaxHook();
+        // Announced every second: the text is made again only when the numbers changed.
+        if (text_Hook != null && (hook != shownHook || max != shownMaxHook || text_Hook.Text.Length == 0))
+        {
+            text_Hook.Text = hook.ToString(CultureInfo.InvariantCulture) + "/" + max.ToString(CultureInfo.InvariantCulture);
+            shownHook = hook;
+            shownMaxHook = max;
+        }
         if (text_TimeRemain != null) text_TimeRemain.Text = u.HookTimeRemain;
     }
 

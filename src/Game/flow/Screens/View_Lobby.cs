@@ -123,11 +123,8 @@ public class View_Lobby : View, IProgressEvent
             });
     }
 
-    static void Video(Action onWatched)
-    {
-        bool asked = FlowServices.Platform.ShowRewardedVideo(watched => { if (watched) onWatched(); });
-        if (!asked) FlowNotice.ComingSoon();
-    }
+    static void Video(Action onWatched) =>
+        FlowServices.Platform.ShowRewardedVideo(watched => { if (watched) onWatched(); });
 
     void FoldMenu(bool fold)
     {

@@ -108,9 +108,9 @@ public class View_UserInfo : View
             return;
         }
         var user = UserData.Instance;
-        Texture(user.GetTableRodEquip().texturePath, rod.SetRodTexture);
-        Texture(user.GetTableLureEquip().texturePath, rod.SetLureTexture);
-        Texture(user.GetTableReelEquip().texturePath, rod.SetReelTexture);
+        Texture(user.GetTableRodEquip().texturePath, rodObject, generation, rod.SetRodTexture);
+        Texture(user.GetTableLureEquip().texturePath, rodObject, generation, rod.SetLureTexture);
+        Texture(user.GetTableReelEquip().texturePath, rodObject, generation, rod.SetReelTexture);
         var lineObject = await AA.InstantiateAsync("Fish_Line");
         if (generation != previewGeneration || !this.IsAlive() || !rodObject.IsAlive())
         {
@@ -122,9 +122,11 @@ public class View_UserInfo : View
         rod.SetFishLine(lineObject.GetComponent<IPreviewLine>());
     }
 
-    static void Texture(string key, Action<Texture?> set) =>
+    // A picture that lands after its preview was released is dropped.
+    void Texture(string key, SceneObject rodObject, int generation, Action<Texture?> set) =>
         AA.LoadAssetAsync<Texture>(key).Completed += h =>
         {
-            if (h.Status == AssetStatus.Succeeded) set(h.Result);
+            if (h.Status != AssetStatus.Succeeded || generation != previewGeneration || !rodObject.IsAlive()) return;
+            set(h.Result);
         };
 }

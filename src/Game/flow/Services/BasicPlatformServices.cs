@@ -29,7 +29,7 @@ public class BasicPlatformServices : IPlatformServices
         if (bridge != null && bridge.showAD) bridge.HideBanner();
     }
 
-    public virtual bool ShowRewardedVideo(Action<bool> onResult) => false;
+    public virtual bool ShowRewardedVideo(Action<bool> onResult, Action? noVideo = null) => false;
 
     public virtual void FeedBack(Action onDone) { }
 
@@ -37,6 +37,10 @@ public class BasicPlatformServices : IPlatformServices
 
     public virtual void SupplyAgain(string productId) =>
         Log.Warning("undelivered purchase " + productId + " left with the host: no purchase manager yet");
+
+    public virtual bool IAP_Anti_Check() => true;
+
+    public virtual bool IsPurchasing => false;
 
     public virtual void OnPurchaseClicked(string productId, Action? success, Action? failure, int price) =>
         Log.Warning("purchase of " + productId + " not started: no purchase manager yet");

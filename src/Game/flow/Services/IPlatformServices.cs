@@ -19,8 +19,11 @@ public interface IPlatformServices
 
     void CloseBanner();
 
-    /// <summary>Asks for a rewarded video; false when no video service is there (the caller tells the player).</summary>
-    bool ShowRewardedVideo(Action<bool> onResult);
+    /// <summary>
+    /// Asks for a rewarded video: <paramref name="onResult"/> true once it was watched (at most once per
+    /// request); <paramref name="noVideo"/> when there is none to show. False when no video service is there.
+    /// </summary>
+    bool ShowRewardedVideo(Action<bool> onResult, Action? noVideo = null);
 
     /// <summary>Opens the maker's feedback form; <paramref name="onDone"/> runs when it reports completion.</summary>
     void FeedBack(Action onDone);
@@ -31,7 +34,13 @@ public interface IPlatformServices
     /// <summary>Grants a purchase that was paid but not delivered.</summary>
     void SupplyAgain(string productId);
 
-    /// <summary>Starts a real-money purchase (debug shortcuts only in this part).</summary>
+    /// <summary>The minors' purchase check: true lets a purchase go on; false showed the notice instead.</summary>
+    bool IAP_Anti_Check();
+
+    /// <summary>A purchase request is out and unanswered; another is refused meanwhile.</summary>
+    bool IsPurchasing { get; }
+
+    /// <summary>Starts a real-money purchase; the success callback grants what was bought.</summary>
     void OnPurchaseClicked(string productId, Action? success, Action? failure, int price);
 
     /// <summary>The opener of the real-name form that the minors' purchase block calls with its close callback.</summary>

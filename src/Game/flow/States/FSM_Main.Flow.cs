@@ -88,9 +88,25 @@ public partial class FSM_Main
             FlowNotice.ComingSoon();
             return false;
         }
-        fishing.EnterFishing(this);
-        platform.ReportEvent("StartGame", new Dictionary<string, object?> { ["set_off_fishing"] = UserData.Instance.MapId });
+        try { fishing.EnterFishing(this); }
+        catch (Exception e)
+        {
+            FishingFailed(e);
+            return false;
+        }
+        platform.ReportEvent("set_off_fishing", new Dictionary<string, object?> { ["set_off_fishing"] = UserData.Instance.MapId });
         return true;
+    }
+
+    /// <summary>
+    /// An outing that could not start: the loading screen goes, the player is told and is back in the lobby.
+    /// </summary>
+    public void FishingFailed(Exception cause)
+    {
+        Log.Exception(cause, "fishing outing");
+        ViewManager.Instance?.CloseView(LoadingKey);
+        FlowNotice.Show(FlowNotice.LevelLoadFailed);
+        Change<State_Lobby>();
     }
 
     // ---- level loading ----------------------------------------------------------------------------------------

@@ -6,7 +6,7 @@ using Engine;
 /// screen and opens the lobby screen; while current it answers the lobby's actions and the go-to-task requests;
 /// its exit closes every screen it opened.
 /// </summary>
-public class State_Lobby : AMainState<FSM_Main>
+public partial class State_Lobby : AMainState<FSM_Main>
 {
     public const string LobbyKey = "View_Lobby";
     public const string UserInfoKey = "View_UserInfo";
@@ -82,20 +82,30 @@ public class State_Lobby : AMainState<FSM_Main>
 
     // ---- the lobby screen -----------------------------------------------------------------------------------------
 
-    /// <summary>Opens (or reopens) the lobby screen and binds its actions; completes once that is done.</summary>
-    public Task OpenLobbyView()
+    /// <summary>
+    /// Opens (or reopens) the lobby screen and binds its actions; completes once it shows. A lobby screen that
+    /// cannot be made takes the loading screen down and offers to enter the lobby again.
+    /// </summary>
+    public async Task OpenLobbyView()
     {
-        var done = new Completion();
-        ViewManager.Instance!.OpenView<View_Lobby>(LobbyKey, lobby =>
+        try
         {
-            view_Lobby = lobby;
-            GlobalData.Instance!.view_Lobby = lobby;
-            AddSubView(lobby);
-            OnUpdateRedPoint();
-            Bind(lobby);
-            done.TrySetResult();
-        }, ViewGroup.Overlay);
-        return done.Task;
+            await ViewManager.Instance!.OpenViewAsync<View_Lobby>(LobbyKey, lobby =>
+            {
+                view_Lobby = lobby;
+                GlobalData.Instance!.view_Lobby = lobby;
+                AddSubView(lobby);
+                OnUpdateRedPoint();
+                Bind(lobby);
+            }, ViewGroup.Overlay);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "lobby screen");
+            ViewManager.Instance?.CloseView(FSM_Main.LoadingKey);
+            if (ReferenceEquals(FSM?.CurrentState, this))
+                FlowNotice.Show(FlowNotice.LevelLoadFailed, () => FSM.Change<State_Lobby>());
+        }
     }
 
     void Bind(View_Lobby lobby)

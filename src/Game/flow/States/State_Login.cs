@@ -16,7 +16,20 @@ public class State_Login : AMainState<FSM_Main>
         var camera = World.Current.FindObject("Main Camera")?.GetComponent<Camera>();
         var ui = UICamera.Instance?.uicamera;
         if (camera != null && ui != null && !camera.Stack.Contains(ui)) camera.Stack.Add(ui);
-        ViewManager.Instance!.OpenView<View_Login>(LoginKey, OnLoadView, ViewGroup.Default);
+        OpenLoginView().Forget("login screen");
+    }
+
+    // Without its screen the player could never get past the first scene: say so instead.
+    async Task OpenLoginView()
+    {
+        try { await ViewManager.Instance!.OpenViewAsync<View_Login>(LoginKey, OnLoadView, ViewGroup.Default); }
+        catch (Exception e)
+        {
+            Log.Exception(e, "login screen");
+            var download = World.Current.FindObject("WebglDownload");
+            if (download != null) SceneObject.Destroy(download);
+            StartupErrorScreen.Show(e);
+        }
     }
 
     void OnLoadView(View_Login view)
@@ -27,6 +40,7 @@ public class State_Login : AMainState<FSM_Main>
         view.SetAction<string>("OpenAgreement", OnOpenAgreement);
         view.SetAction("Login_Failed", Login_Failed);
         view.SetAction("Login_Finish", () => Login_Finish().Forget("Login_Finish"));
+        SaveNotices.ShowDue();
     }
 
     public override void ExitState() => view_Login?.RemoveAction("Login_Finish");
@@ -51,11 +65,16 @@ public class State_Login : AMainState<FSM_Main>
         return Task.CompletedTask;
     }
 
-    /// <summary>A device build, not yet verified, compliance on, simplified Chinese, and on Android the host's flag.</summary>
-    public static bool RealNameDue()
+    /// <summary>Not yet verified, and the minors' rules apply to this player.</summary>
+    public static bool RealNameDue() => !UserData.Instance.AntiAddiction && ComplianceApplies();
+
+    /// <summary>
+    /// The minors' rules apply: a device build, compliance on, simplified Chinese as the system language, and on
+    /// Android the host's real-name flag. The daily limit exempts whom this exempts.
+    /// </summary>
+    public static bool ComplianceApplies()
     {
         if (PlatformUtility.IsWebGL || PlatformUtility.IsEditor) return false;
-        if (UserData.Instance.AntiAddiction) return false;
         if (!TovalConfig.AntiAddiction) return false;
         if (LocalizationManager.GetLangTypeBySystem() != LangType.simplified) return false;
         if (PlatformUtility.IsAndroid && !(AndroidSDKTool.Instance?.showRealName ?? false)) return false;

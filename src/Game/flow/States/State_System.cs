@@ -52,7 +52,7 @@ public class State_System : ASystemState<FSM_System>
             user.TodayAquaClickCoinCount = 0;
             user.PlayMinutesToday = 0;
         }
-        if (!user.Is18Plus && user.PlayMinutesToday >= AntiConfig.LimitMinOfDay && !ifAntiAddiction)
+        if (!user.Is18Plus && user.PlayMinutesToday >= AntiConfig.LimitMinOfDay && !ifAntiAddiction && State_Login.ComplianceApplies())
         {
             ifAntiAddiction = true;
             Open18Plus();

@@ -42,6 +42,12 @@ public class TaskModel
                 Log.Warning($"Saved task {row.taskId} could not be read; it starts over.");
                 record = Fresh(row.taskId, key);
             }
+            else if (record.id != row.taskId)
+            {
+                // Its progress stays with the key it was read from; the other task's record is not touched.
+                Log.Warning($"Saved task {row.taskId} carried id {record.id}; it is kept as task {row.taskId}.");
+                record.id = row.taskId;
+            }
             taskSaveConfigDic[row.taskId] = record;
         }
         Prefs.Save();

@@ -25,12 +25,18 @@ public class TaskSaveConfig
             using var doc = JsonDocument.Parse(text);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) return false;
-            if (!root.TryGetProperty("id", out var id) || !id.TryGetInt32(out record.id)) return false;
-            if (!root.TryGetProperty("completedCount", out var count) || !count.TryGetInt32(out record.completedCount)) return false;
+            if (!TryInt(root, "id", out record.id) || !TryInt(root, "completedCount", out record.completedCount)) return false;
             if (!TryBool(root, "isComplete", out record.isComplete) || !TryBool(root, "isReward", out record.isReward)) return false;
             return true;
         }
         catch (JsonException) { return false; }
+    }
+
+    // A number only: the element's own reader throws on any other kind.
+    static bool TryInt(JsonElement root, string name, out int value)
+    {
+        value = 0;
+        return root.TryGetProperty(name, out var e) && e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out value);
     }
 
     static bool TryBool(JsonElement root, string name, out bool value)

@@ -24,6 +24,8 @@ public class UICamera : MonoSingleton<UICamera>
     protected override void OnInit()
     {
         if (uicamera == null) BuildRig();
+        // The position helpers convert through this camera.
+        VectorTranslate.UiCamera = uicamera;
         // The screens' root canvas outlives scene loads; without its camera it would draw over the previews.
         foreach (var views in World.Current.FindAll<brindt.Assets.Scripts.View.ViewManager>()) UiRoot.MakeCanvas(views.Owner);
     }

@@ -55,6 +55,14 @@ public class ViewManager : MonoSingleton<ViewManager>
         View? parentView = null) where T : View =>
         Open<T>(key, null, viewGroup, viewData, parentView);
 
+    /// <summary>
+    /// Opens the screen; the hook fills it before it shows. Completes with it once it is visible, or with the
+    /// failure when it could not be made.
+    /// </summary>
+    public Task<T?> OpenViewAsync<T>(string key, PreOpenAction<T>? PreOpenAction, ViewGroup viewGroup = ViewGroup.Default,
+        object? viewData = null, View? parentView = null) where T : View =>
+        Open(key, PreOpenAction, viewGroup, viewData, parentView);
+
     async Task<T?> Open<T>(string key, PreOpenAction<T>? hook, ViewGroup group, object? viewData, View? parentView) where T : View
     {
         var source = new Completion<View?>();

@@ -1,7 +1,7 @@
 using Engine;
 
 /// <summary>One map entry on the globe: locked below the map's level, else a toggle that selects the map.</summary>
-public class SelectMap_Item : Component
+public class SelectMap_Item : Component, IPointerClickHandler
 {
     public Toggle? toggle_Select;
     public Image? image_Map;
@@ -57,7 +57,7 @@ public class SelectMap_Item : Component
         }
     }
 
-    public string Name
+    public new string Name
     {
         get => name;
         set
@@ -89,6 +89,15 @@ public class SelectMap_Item : Component
             FlowServices.Platform.ReportEvent("StartGame", new Dictionary<string, object?> { ["map_entry"] = (int)id });
         }
     }
+
+    /// <summary>A tap on a locked entry answers with a shake of it, its unlock level in view.</summary>
+    public void OnPointerClick(PointerEventData e)
+    {
+        if (UserData.Instance.Level >= level) return;
+        Owner.Transform.Shake(LockedShakeSeconds, new System.Numerics.Vector3(14, 0, 0), vibrato: 12, randomness: 0);
+    }
+
+    public const float LockedShakeSeconds = 0.35f;
 
     /// <summary>Selects from code, as a tap would.</summary>
     public void Select()

@@ -13,7 +13,7 @@ public class View_SelectMap : View
     public MyBtn? button_Back;
     public UserInfor? userInfor;
     public Transform? targetTrans;
-    public AlphaGroup? canvasGroup;
+    public new AlphaGroup? canvasGroup;
     public MapSmall_Item? mapTrans;
     public int temp;
     [RuntimeOnly] public View_SelectMapData? data;
@@ -23,6 +23,10 @@ public class View_SelectMap : View
 
     // Bumped by every open and close: a globe load of an older opening is destroyed when it lands.
     int earthLoad;
+    // The newest card's fish picture; an older one that lands later is dropped.
+    int cardIconLoad;
+    // A turn that ended under the open card: its entries are made once the card is gone.
+    bool reloadAfterCard;
     readonly List<SelectMap_Item> entries = new();
 
     static Resources R => Resources.Instance!;
@@ -59,6 +63,8 @@ public class View_SelectMap : View
     public override void OnClose()
     {
         earthLoad++;
+        cardIconLoad++;
+        reloadAfterCard = false;
         turn?.Kill();
         turn = null;
         CancelGuideClick();
@@ -162,8 +168,19 @@ public class View_SelectMap : View
         }
         // The entries of the new stop appear once the globe has come round to it.
         turn = earth_obj.Transform.LocalRotateTo(new Vector3(0, temp * EarthTemplate.StopDegrees, 0), TurnSeconds)
-            .OnComplete(() => { turn = null; LoadMapItem(GetItemId()); });
+            .OnComplete(() =>
+            {
+                turn = null;
+                // The entries must not change under the card the player is reading.
+                if (CardOpen) reloadAfterCard = true;
+                else LoadMapItem(GetItemId());
+            });
     }
+
+    bool CardOpen => mapTrans != null && mapTrans.Owner.ActiveInHierarchy;
+
+    /// <summary>How far the pointer must travel sideways, as a share of the screen width, for a drag to turn the globe.</summary>
+    public const float TurnDragShare = 0.05f;
 
     public const float TurnSeconds = 0.3f;
     ValueTween<Vector3>? turn;
@@ -179,19 +196,20 @@ public class View_SelectMap : View
         if (input.PointerWentDown) startEdiPos = new Vector3(input.PointerPosition, 0);
         if (!input.PointerReleased) return;
         endEdiPos = new Vector3(input.PointerPosition, 0);
-        // A release after a drag, or one still moving sideways, turns the globe one stop.
-        if (input.HorizontalAxis != 0 || endEdiPos.X != startEdiPos.X)
+        // Only a sideways drag turns the globe; a tap on an entry or a button stays a tap, and the open card holds it.
+        if (!CardOpen)
         {
-            Log.Info("backvalue start:" + startEdiPos + " end:" + endEdiPos + " axis:" + input.HorizontalAxis);
+            Log.Info("backvalue start:" + startEdiPos + " end:" + endEdiPos);
             EarthRotate(new Vector2(startEdiPos.X, startEdiPos.Y), new Vector2(endEdiPos.X, endEdiPos.Y));
         }
         startEdiPos = endEdiPos = Vector3.Zero;
     }
 
-    /// <summary>A drag across the screen: to the left turns one way, to the right the other.</summary>
+    /// <summary>A drag across the screen past the threshold: to the left turns one way, to the right the other.</summary>
     public void EarthRotate(Vector2 start, Vector2 end)
     {
-        if (end.X == start.X) return;
+        float threshold = TurnDragShare * Math.Max(1, World.Current.Device.ScreenWidth);
+        if (MathF.Abs(end.X - start.X) < threshold) return;
         Turn(end.X < start.X ? 1 : -1);
     }
 
@@ -209,6 +227,8 @@ public class View_SelectMap : View
         var fish = R.tables_FishOfMap.GetValueOrDefault((ushort)id) ?? new List<Table_Fish>();
         var rarest = fish.LastOrDefault(f => f.RareRate == 5);
         if (rarest != null && mapTrans.fishText != null) mapTrans.fishText.Text = FlowNotice.Text(rarest.name);
+        int iconLoad = ++cardIconLoad;
+        if (rarest != null) ShowFishIcon(rarest, iconLoad).Forget("map card fish");
         if (R.table_Maps.FirstOrDefault(m => m.tableId == id) is { } row && mapTrans.map_text != null)
             mapTrans.map_text.Text = FlowNotice.Text(row.name);
         mapTrans.smallId = id;
@@ -223,6 +243,17 @@ public class View_SelectMap : View
             CancelGuideClick();
             ShowGuideClick(mapTrans.enterBtn?.Owner, new Vector2(1, 0), 1f);
         }
+    }
+
+    /// <summary>The rarest fish's picture: in colour once caught, a black shape until then.</summary>
+    async Task ShowFishIcon(Table_Fish fish, int load)
+    {
+        var sprite = await RewardCells.LoadIcon(fish.iconPath);
+        var image = mapTrans?.fishImg;
+        if (sprite == null || load != cardIconLoad || !this.IsAlive() || image == null) return;
+        image.Sprite = sprite;
+        image.Color = UserData.Instance.GetBookEntry(fish.tableId)?.bGet == true ? Color.White : Color.Black;
+        image.SetNativeSize();
     }
 
     /// <summary>The caught entries on the map's fish-book pages.</summary>
@@ -288,5 +319,8 @@ public class View_SelectMap : View
         if (mapTrans == null) return;
         mapTrans.Owner.SetActive(false);
         mapTrans.Owner.Parent?.SetActive(false);
+        if (!reloadAfterCard) return;
+        reloadAfterCard = false;
+        if (Owner.ActiveSelf) LoadMapItem(GetItemId());
     }
 }

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Common.Pool;
+using Engine;
+
+/// <summary>The pools of the collection screens: made from a template, spawned under a parent at scale one.</summary>
+public static class CollectionPools
+{
+    public static ObjectPool<T> Create<T>(T template, string name) where T : Component
+    {
+        var obj = new MonoGamePoolObj<T>(template);
+        return ObjectPoolCompoent.Instance is { } pools && pools.IsAlive() ? pools.CreatPool(obj, name) : ObjectPool<T>.Creat(obj);
+    }
+
+    public static PoolObject<T> Spawn<T>(ObjectPool<T> pool, Transform? parent) where T : Component
+    {
+        var item = pool.SpawnObj();
+        var o = item.Target.Owner;
+        if (parent != null) o.SetParent(parent.Owner, false);
+        o.Transform.SetAsLastSibling();
+        o.Transform.LocalScale = Vector3.One;
+        o.Transform.LocalPosition = Vector3.Zero;
+        return item;
+    }
+
+    /// <summary>A picture by address key; none (with a warning) when it cannot be loaded.</summary>
+    public static async Task<Sprite?> LoadSprite(string key)
+    {
+        try { return await AA.LoadAssetAsync<Sprite>(key); }
+        catch (Exception e)
+        {
+            Log.Warning("picture " + key + " could not be loaded: " + e.Message);
+            return null;
+        }
+    }
+
+    public static string Percent(double fraction) =>
+        "+" + (fraction * 100).ToString("G15", System.Globalization.CultureInfo.InvariantCulture) + "%";
+
+    public static string Length(float cm) => cm.ToString("G7", System.Globalization.CultureInfo.InvariantCulture) + "cm";
+
+    public static readonly Color Dark = new(0, 0, 0, 1);
+}
+
+/// <summary>The stars a card or the detail shows, taken from and given back to the shared star pool.</summary>
+public sealed class StarRow
+{
+    readonly List<PoolObject<SceneObject>> shown = new();
+
+    public void Show(ObjectPool<SceneObject>? pool, Transform? parent, int count)
+    {
+        Clear(pool);
+        if (pool == null) return;
+        for (int i = 0; i < count; i++)
+        {
+            var star = pool.SpawnObj();
+            if (parent != null) star.Target.SetParent(parent.Owner, false);
+            star.Target.Transform.SetAsLastSibling();
+            star.Target.Transform.LocalScale = Vector3.One;
+            star.Target.Transform.LocalPosition = Vector3.Zero;
+            shown.Add(star);
+        }
+    }
+
+    public void Clear(ObjectPool<SceneObject>? pool)
+    {
+        if (pool != null) pool.RecycleObjs(shown);
+        shown.Clear();
+    }
+
+    public int Count => shown.Count;
+}

@@ -1,0 +1,119 @@
+using System.Globalization;
+using System.Numerics;
+using brindt.Assets.Scripts.View;
+using Common.Pool;
+using Engine;
+
+/// <summary>
+/// The fish collection: a grid of map tiles; an unlocked tile opens the map's panel of fish cards, from which
+/// the fish detail and the stage reward list open.
+/// </summary>
+public class View_Collectioin : View
+{
+    public const string Key = "View_Collectioin";
+
+    public MapForm? mapForm;
+    public MapOption? mapOptionTemplate;
+    public CollectionFish? collectionFishTemplate;
+    public UIRect? mapOptionContainer;
+    public MyBtn? closeBtn;
+    public Transform? animTarget;
+    public SceneObject? starTemplete;
+    public MapRewardForm? mapRewardForm;
+
+    [RuntimeOnly] public ObjectPool<MapOption>? mapOptionPool;
+    [RuntimeOnly] public ObjectPool<CollectionFish>? collectionFishPool;
+    [RuntimeOnly] public ObjectPool<SceneObject>? starPool;
+    [RuntimeOnly] public readonly List<PoolObject<MapOption>> mapOptionList = new();
+
+    public override void OnInit()
+    {
+        base.OnInit();
+#if DEBUG
+        DebugAction.AddAction("收集前两条鱼", () =>
+        {
+            CollectionManager.Instance.UpdateFishCollection(1, 0);
+            CollectionManager.Instance.UpdateFishCollection(2, 0);
+        });
+#endif
+        mapRewardForm?.Init();
+        mapRewardForm?.Owner.SetActive(false);
+        mapOptionTemplate?.Owner.SetActive(false);
+        collectionFishTemplate?.Owner.SetActive(false);
+        starTemplete?.SetActive(false);
+        mapForm?.Init();
+        mapForm?.Owner.SetActive(false);
+        if (mapOptionTemplate != null) mapOptionPool = CollectionPools.Create(mapOptionTemplate, "mapOptionPool");
+        if (collectionFishTemplate != null) collectionFishPool = CollectionPools.Create(collectionFishTemplate, "collectionFishPool");
+        if (starTemplete != null) starPool = ObjectPool<SceneObject>.Creat(new GameObjPoolObj(starTemplete));
+        if (closeBtn != null) closeBtn.onClick += Close;
+        if (mapForm != null)
+        {
+            mapForm.onCloseEvent = ShowFrame;
+            mapForm.onGiftEvent = HandleMapGift;
+        }
+    }
+
+    public override async Task OnPreOpen()
+    {
+        await base.OnPreOpen();
+        var r = Resources.Instance!;
+        int n = r.table_Maps.Count;
+        var covers = new Task<Sprite?>[n];
+        for (int i = 0; i < n; i++) covers[i] = CollectionPools.LoadSprite("map" + (i + 1).ToString(CultureInfo.InvariantCulture) + ".png");
+        await Task.WhenAll(covers);
+        if (!this.IsAlive()) return;
+        ReturnTiles();
+        var lang = LocalizationManager.Instance;
+        for (int i = 0; i < n; i++)
+        {
+            if (r.GetMapTableFromId((ushort)(i + 1)) is not { } map)
+            {
+                Log.Warning("the collection has no map " + (i + 1) + "; its tile is left out");
+                continue;
+            }
+            if (mapOptionPool == null) break;
+            var tile = CollectionPools.Spawn(mapOptionPool, mapOptionContainer);
+            tile.Target.SetInfor(lang.GetStrByIdNew(map.name), map.tableId, covers[i].Result);
+            tile.Target.onClick = HandleMapOptionClick;
+            mapOptionList.Add(tile);
+        }
+        // Every opening starts scrolled to the first row.
+        if (mapOptionContainer != null) mapOptionContainer.AnchoredPosition = Vector2.Zero;
+        mapForm?.Owner.SetActive(false);
+    }
+
+    public override void OnOpen()
+    {
+        base.OnOpen();
+        ShowFrame();
+    }
+
+    public override void OnClose()
+    {
+        base.OnClose();
+        ReturnTiles();
+    }
+
+    void ReturnTiles()
+    {
+        mapOptionPool?.RecycleObjs(mapOptionList);
+        mapOptionList.Clear();
+    }
+
+    public void HandleMapOptionClick(int mapId, bool canAward)
+    {
+        mapForm?.Show(mapId, collectionFishPool, starPool, canAward);
+        animTarget?.Owner.SetActive(false);
+    }
+
+    public void HandleMapGift(int mapId) => mapRewardForm?.Show(mapId);
+
+    public void ShowFrame()
+    {
+        if (animTarget == null) return;
+        animTarget.Owner.SetActive(true);
+        var group = canvasGroup ??= animTarget.Owner.GetComponent<AlphaGroup>() ?? animTarget.Owner.AddComponent<AlphaGroup>();
+        AnimationTemplete.HorizontalExpansion(animTarget, group, 1).Forget("collection grid");
+    }
+}

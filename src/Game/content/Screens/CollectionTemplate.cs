@@ -1,0 +1,314 @@
+using System.Numerics;
+using Engine;
+using static FlowUi;
+
+/// <summary>
+/// "View_Collectioin": the grid of map tiles in a scrolling frame, the map panel with its fish cards, the fish
+/// detail over the panel and the stage reward list over both. Every template sits inactive beside its copies.
+/// </summary>
+public static class CollectionTemplate
+{
+    public const string Key = View_Collectioin.Key;
+    const ushort Title = 43408, Rewards = 43409, Longest = 43410, Caught = 43411, Mastery = 43412;
+    const ushort BigFish = 43061, Damage = 43056, Sell = 43059;
+
+    public static SceneObject Build()
+    {
+        var root = Root(Key);
+        var o = root.Owner;
+        var view = o.AddComponent<View_Collectioin>();
+        Veil(o);
+
+        var frame = Panel("animTarget", o, new Vector2(1000, 1560), new Vector2(0, -40));
+        view.animTarget = frame.Rect;
+        view.canvasGroup = frame.Owner.AddComponent<AlphaGroup>();
+        Ribbon(frame.Owner, "text_Title", Title);
+        view.closeBtn = IconButton("closeBtn", frame.Owner, UiSprites.Close, TopRight, new Vector2(-70, -70), 100).GetComponent<MyBtn>();
+
+        var content = Scroll(frame.Owner, new Vector2(900, 1300), new Vector2(0, -50), out _);
+        var grid = content.Owner.AddComponent<GridLayoutGroup>();
+        grid.CellSize = new Vector2(430, 300);
+        grid.Spacing = new Vector2(30, 30);
+        grid.Constraint = GridConstraint.FixedColumnCount;
+        grid.ConstraintCount = 2;
+        grid.Padding = new Padding(5, 5, 10, 10);
+        grid.ChildAlignment = Alignment.UpperCenter;
+        view.mapOptionContainer = content;
+        view.mapOptionTemplate = Tile(content.Owner);
+
+        view.mapForm = MapPanel(o, out view.collectionFishTemplate, out view.starTemplete);
+        view.mapRewardForm = RewardList(o);
+        return o;
+    }
+
+    /// <summary>A clipped vertical scroll view; answers its content rectangle (top-anchored, sized by its group).</summary>
+    static UIRect Scroll(SceneObject parent, Vector2 size, Vector2 position, out ScrollView scroll)
+    {
+        var viewport = UI.Node("Scroll", parent);
+        Place(viewport, Center, Center, position, size);
+        var hit = viewport.Owner.AddComponent<Image>();
+        hit.Color = Palette.CreamShade with { a = 0.5f };
+        viewport.Owner.AddComponent<ClipMask>();
+        scroll = viewport.Owner.AddComponent<ScrollView>();
+        var content = UI.Node("Content", viewport.Owner);
+        content.AnchorMin = new Vector2(0, 1);
+        content.AnchorMax = new Vector2(1, 1);
+        content.Pivot = new Vector2(0.5f, 1f);
+        content.SizeDelta = new Vector2(0, 300);
+        content.Owner.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        scroll.Content = content;
+        return content;
+    }
+
+    static MapOption Tile(SceneObject parent)
+    {
+        var cell = UI.Node("mapOption", parent);
+        cell.SizeDelta = new Vector2(430, 300);
+        var tile = cell.Owner.AddComponent<MapOption>();
+        var face = PressFace(cell.Owner);
+        tile.btn = face.Owner.GetComponent<MyBtn>();
+        var cover = Image("cover", face.Owner, null);
+        cover.RaycastTarget = false;
+        Place(cover.Rect, Top, Top, new Vector2(0, -14), new Vector2(400, 210));
+        tile.cover = cover;
+        var band = Image("band", face.Owner, UiSprites.Pill, ImageType.Sliced);
+        band.Color = Palette.Ribbon;
+        band.RaycastTarget = false;
+        Place(band.Rect, Bottom, Bottom, new Vector2(0, 12), new Vector2(404, 64));
+        tile.name = Text("name", band.Owner, 0, TextSizes.Label, Color.White, Alignment.MiddleLeft);
+        Outline(tile.name);
+        Place(tile.name.Rect, Left, Left, new Vector2(20, 0), new Vector2(240, 60));
+        tile.progress = Rich("progress", band.Owner, TextSizes.Label, Color.White, Alignment.MiddleRight, wrap: false);
+        Outline(tile.progress);
+        Place(tile.progress.Rect, Right, Right, new Vector2(-18, 0), new Vector2(200, 60));
+        var lockVeil = Image("lockObj", face.Owner, UiSprites.Row, ImageType.Sliced);
+        lockVeil.Color = new Color(0, 0, 0, 0.35f);
+        lockVeil.RaycastTarget = false;
+        lockVeil.Rect.StretchToParent();
+        var lockIcon = Image("icon", lockVeil.Owner, UiSprites.Lock);
+        lockIcon.RaycastTarget = false;
+        Place(lockIcon.Rect, Center, Center, new Vector2(0, 20), new Vector2(110, 110));
+        tile.lockObj = lockVeil.Owner;
+        tile.redfPoint = RedDot("redPoint", face.Owner);
+        cell.Owner.SetActive(false);
+        return tile;
+    }
+
+    static MapForm MapPanel(SceneObject screen, out CollectionFish? card, out SceneObject? star)
+    {
+        var panel = Panel("mapForm", screen, new Vector2(1000, 1560), new Vector2(0, -40));
+        var form = panel.Owner.AddComponent<MapForm>();
+        form.animTarget = panel.Rect;
+        form.canvasGroup = panel.Owner.AddComponent<AlphaGroup>();
+        form.mapName = Ribbon(panel.Owner, "mapName");
+        form.closeBtn = IconButton("closeBtn", panel.Owner, UiSprites.Close, TopRight, new Vector2(-70, -70), 100).GetComponent<MyBtn>();
+        var gift = IconButton("giftBtn", panel.Owner, UiSprites.Gift, TopLeft, new Vector2(80, -70), 110);
+        form.giftBtn = gift.GetComponent<MyBtn>();
+        form.redPoint = RedDot("redPoint", gift.Owner);
+        form.lengthGradeSprites = CollectionPictures.GradeSprites;
+
+        var content = Scroll(panel.Owner, new Vector2(920, 1320), new Vector2(0, -60), out _);
+        var grid = content.Owner.AddComponent<GridLayoutGroup>();
+        grid.CellSize = new Vector2(280, 440);
+        grid.Spacing = new Vector2(20, 20);
+        grid.Constraint = GridConstraint.FixedColumnCount;
+        grid.ConstraintCount = 3;
+        grid.Padding = new Padding(10, 10, 10, 10);
+        grid.ChildAlignment = Alignment.UpperCenter;
+        form.collectionFishContainer = content;
+        star = Image("star", panel.Owner, UiSprites.Star).Owner;
+        star.GetComponent<Image>()!.RaycastTarget = false;
+        UI.RectOf(star).SizeDelta = new Vector2(44, 44);
+        star.SetActive(false);
+        card = Card(content.Owner);
+        form.fishDetail = Detail(panel.Owner);
+        panel.Owner.SetActive(false);
+        return form;
+    }
+
+    static HorizontalLayoutGroup Stars(SceneObject parent, Vector2 position)
+    {
+        var row = UI.Node("starParent", parent);
+        Place(row, Top, Top, position, new Vector2(260, 46));
+        var layout = row.Owner.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 2;
+        layout.ChildAlignment = Alignment.MiddleCenter;
+        return layout;
+    }
+
+    static CollectionFish Card(SceneObject parent)
+    {
+        var cell = UI.Node("collectionFish", parent);
+        cell.SizeDelta = new Vector2(280, 440);
+        var c = cell.Owner.AddComponent<CollectionFish>();
+        var face = PressFace(cell.Owner);
+        c.btn = face.Owner.GetComponent<MyBtn>();
+        var o = face.Owner;
+        c.name = Text("name", o, 0, TextSizes.Label, Palette.TextBrown, Alignment.MiddleCenter);
+        Place(c.name.Rect, Top, Top, new Vector2(0, -10), new Vector2(260, 48));
+        c.fishIcon = Image("fishIcon", o, null);
+        c.fishIcon.RaycastTarget = false;
+        Place(c.fishIcon.Rect, Top, Top, new Vector2(0, -60), new Vector2(180, 150));
+        c.lengthGradeIcon = Image("lengthGradeIcon", o, null);
+        c.lengthGradeIcon.RaycastTarget = false;
+        Place(c.lengthGradeIcon.Rect, TopRight, TopRight, new Vector2(-8, -60), new Vector2(64, 64));
+        c.starParent = Stars(o, new Vector2(0, -212)).Owner.Transform;
+        float y = -262;
+        foreach (var (name, id, colour) in new[] { ("bigFishRateAdd", BigFish, Palette.SeaMid), ("damageAdd", Damage, Palette.Danger), ("SaleCoinAdd", Sell, Palette.PrimaryBottom) })
+        {
+            var caption = Text("caption_" + name, o, id, TextSizes.Small, Palette.TextBrownSoft, Alignment.MiddleLeft);
+            Place(caption.Rect, Top, Top, new Vector2(-40, y), new Vector2(180, 36));
+            var value = Text(name, o, 0, TextSizes.Small, colour, Alignment.MiddleRight);
+            Place(value.Rect, Top, Top, new Vector2(80, y), new Vector2(100, 36));
+            if (name == "bigFishRateAdd") c.bigFishRateAdd = value;
+            else if (name == "damageAdd") c.damageAdd = value;
+            else c.SaleCoinAdd = value;
+            y -= 38;
+        }
+        c.proficiencyLevelBg = Image("proficiencyLevelBg", o, null);
+        c.proficiencyLevelBg.RaycastTarget = false;
+        Place(c.proficiencyLevelBg.Rect, BottomLeft, Center, new Vector2(44, 40), new Vector2(64, 64));
+        c.proficiencyLevel = Image("proficiencyLevel", c.proficiencyLevelBg.Owner, null);
+        c.proficiencyLevel.RaycastTarget = false;
+        Place(c.proficiencyLevel.Rect, Center, Center, Vector2.Zero, new Vector2(56, 56));
+        c.proficiencyLevelSprites = CollectionPictures.LevelSprites;
+        c.proficiencyLevelBgSprites = CollectionPictures.LevelBackSprites;
+        c.proficiencyLevelBg.Sprite = c.proficiencyLevelBgSprites[0];
+        c.progress = Bar(o, "progress", new Vector2(30, 40), new Vector2(180, 24));
+        cell.Owner.SetActive(false);
+        return c;
+    }
+
+    /// <summary>
+    /// The pressable face filling a layout cell: the press sinks the face inside the cell, so the layout's own
+    /// placing of the cell never fights the press movement.
+    /// </summary>
+    static Image PressFace(SceneObject cell)
+    {
+        var face = Image("btn", cell, UiSprites.Row, ImageType.Sliced);
+        face.Rect.StretchToParent();
+        var b = face.Owner.AddComponent<Button>();
+        b.TargetGraphic = face;
+        b.PressedColor = Color.White;
+        face.Owner.AddComponent<MyBtn>();
+        return face;
+    }
+
+    static Slider Bar(SceneObject parent, string name, Vector2 position, Vector2 size)
+    {
+        var track = Image(name, parent, UiSprites.BarTrack, ImageType.Sliced);
+        track.RaycastTarget = false;
+        Place(track.Rect, Bottom, Center, position, size);
+        var fill = Image("Fill", track.Owner, UiSprites.BarFillGold, ImageType.Sliced);
+        fill.RaycastTarget = false;
+        var slider = track.Owner.AddComponent<Slider>();
+        slider.FillRect = fill.Rect;
+        fill.Rect.StretchToParent();
+        return slider;
+    }
+
+    static FishDetail Detail(SceneObject panel)
+    {
+        var veil = UI.Node("fishDetail", panel);
+        veil.StretchToParent();
+        var shade = veil.Owner.AddComponent<Image>();
+        shade.Color = Palette.Veil;
+        var d = veil.Owner.AddComponent<FishDetail>();
+        var card = Panel("animTarget", veil.Owner, new Vector2(860, 1000));
+        d.animTarget = card.Rect;
+        var c = card.Owner;
+        d.fishName = Ribbon(c, "fishName");
+        d.back = IconButton("back", c, UiSprites.Close, TopRight, new Vector2(-70, -70), 100).GetComponent<MyBtn>();
+        d.fishImage = Image("fishImage", c, null);
+        d.fishImage.RaycastTarget = false;
+        Place(d.fishImage.Rect, Center, Center, new Vector2(0, 170), new Vector2(420, 330));
+        d.starParent = Stars(c, new Vector2(0, -520)).Owner.Transform;
+        d.lengthGradeIcon = Image("lengthGradeIcon", c, null);
+        d.lengthGradeIcon.RaycastTarget = false;
+        Place(d.lengthGradeIcon.Rect, Center, Center, new Vector2(300, 280), new Vector2(96, 96));
+        Label Row(string name, ushort caption, float y)
+        {
+            var label = Text("caption_" + name, c, caption, TextSizes.Body, Palette.TextBrownSoft, Alignment.MiddleLeft);
+            Place(label.Rect, Center, Center, new Vector2(-180, y), new Vector2(320, 60));
+            var value = Text(name, c, 0, TextSizes.Body, Palette.TextBrown, Alignment.MiddleRight);
+            Place(value.Rect, Center, Center, new Vector2(180, y), new Vector2(320, 60));
+            return value;
+        }
+        d.maxLength = Row("maxLength", Longest, -140);
+        d.getCount = Row("getCount", Caught, -220);
+        var before = Button("before", c, UiSprites.ButtonCancel, 0, Bottom, new Vector2(-200, 110), new Vector2(220, 130), TextSizes.Title);
+        before.Owner.FindChild("text")!.GetComponent<Label>()!.Text = "◀";
+        d.before = before.GetComponent<MyBtn>();
+        var next = Button("next", c, UiSprites.ButtonCancel, 0, Bottom, new Vector2(200, 110), new Vector2(220, 130), TextSizes.Title);
+        next.Owner.FindChild("text")!.GetComponent<Label>()!.Text = "▶";
+        d.next = next.GetComponent<MyBtn>();
+        veil.Owner.SetActive(false);
+        return d;
+    }
+
+    static MapRewardForm RewardList(SceneObject screen)
+    {
+        var veil = UI.Node("mapRewardForm", screen);
+        veil.StretchToParent();
+        var shade = veil.Owner.AddComponent<Image>();
+        shade.Color = Palette.Veil;
+        var form = veil.Owner.AddComponent<MapRewardForm>();
+        var panel = Panel("targetTrans", veil.Owner, new Vector2(980, 1500));
+        form.targetTrans = panel.Rect;
+        Ribbon(panel.Owner, "text_Title", Rewards);
+        form.back = IconButton("back", panel.Owner, UiSprites.Close, TopRight, new Vector2(-70, -70), 100).GetComponent<MyBtn>();
+        var list = UI.Node("List", panel.Owner);
+        Place(list, Center, Center, new Vector2(0, -60), new Vector2(920, 1290));
+        var column = list.Owner.AddComponent<VerticalLayoutGroup>();
+        column.Spacing = 14;
+        column.ChildAlignment = Alignment.UpperCenter;
+        form.mapStateRwardItemTemplate = StageRow(list.Owner);
+        form.rewardItemTemplate = GlowCell(panel.Owner);
+        veil.Owner.SetActive(false);
+        return form;
+    }
+
+    static MapStateRwardItem StageRow(SceneObject parent)
+    {
+        var face = Image("mapStateRwardItem", parent, UiSprites.Row, ImageType.Sliced);
+        face.RaycastTarget = false;
+        face.Rect.SizeDelta = new Vector2(900, 244);
+        var row = face.Owner.AddComponent<MapStateRwardItem>();
+        face.Owner.AddComponent<AlphaGroup>();
+        var o = face.Owner;
+        row.description = Text("description", o, 0, TextSizes.Label, Palette.TextBrown, Alignment.MiddleLeft);
+        Place(row.description.Rect, TopLeft, TopLeft, new Vector2(24, -10), new Vector2(420, 50));
+        row.slider = Bar(o, "slider", new Vector2(-300, 30), new Vector2(240, 26));
+        UI.RectOf(row.slider.Owner).Set(BottomLeft, BottomLeft, new Vector2(0, 0.5f), new Vector2(24, 34), new Vector2(240, 26));
+        row.progress = Text("progress", o, 0, TextSizes.Small, Palette.TextBrown, Alignment.MiddleLeft);
+        Place(row.progress.Rect, BottomLeft, Left, new Vector2(274, 34), new Vector2(120, 40));
+        var cells = UI.Node("rewardItemParent", o);
+        Place(cells, Left, Left, new Vector2(400, 0), new Vector2(300, 220));
+        var layout = cells.Owner.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 6;
+        layout.ChildAlignment = Alignment.MiddleLeft;
+        row.rewardItemParent = cells;
+        var get = Button("getBtn", o, UiSprites.ButtonConfirm, ClaimText, Right, new Vector2(-110, 0), new Vector2(190, 124), TextSizes.Label);
+        row.getBtn = get.GetComponent<MyBtn>();
+        face.Owner.SetActive(false);
+        return row;
+    }
+
+    const ushort ClaimText = 43106;
+
+    /// <summary>A reward cell with a glow behind its icon that shows while the stage can be claimed.</summary>
+    static RewardItem GlowCell(SceneObject parent)
+    {
+        var cell = RewardTemplates.Cell(parent, 96);
+        UI.RectOf(cell.Owner).SizeDelta = new Vector2(96, 200);
+        var glow = Image("glow", cell.Owner, UiSprites.Star);
+        glow.RaycastTarget = false;
+        glow.Color = new Color(1f, 0.9f, 0.4f, 0.6f);
+        Place(glow.Rect, Top, Top, new Vector2(0, -4), new Vector2(96, 96));
+        glow.Transform.SiblingIndex = 0;
+        glow.Owner.SetActive(false);
+        cell.Owner.AddComponent<ParticleContrller>().target = glow.Owner;
+        if (cell.rewardIcon != null) Place(cell.rewardIcon.Rect, Top, Top, new Vector2(0, -10), new Vector2(84, 84));
+        return cell;
+    }
+}

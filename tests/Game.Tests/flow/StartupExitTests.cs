@@ -1,0 +1,60 @@
+using System.Diagnostics;
+
+namespace GameTests.Flow;
+
+/// <summary>The game as a process: a start-up that failed never ends with success.</summary>
+public sealed class StartupExitTests : IDisposable
+{
+    readonly string dir = Directory.CreateTempSubdirectory("fishing-exit-").FullName;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+    }
+
+    static string GameDll() =>
+        typeof(StartupExitTests).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyMetadataAttribute), false)
+            .Cast<System.Reflection.AssemblyMetadataAttribute>().Single(a => a.Key == "FishingDll").Value ?? "";
+
+    static (int Code, string Out, string Err) Run(params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(GameDll());
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var p = Process.Start(start)!;
+        var output = p.StandardOutput.ReadToEndAsync();
+        var error = p.StandardError.ReadToEndAsync();
+        Assert.True(p.WaitForExit(60_000), "the game did not end");
+        return (p.ExitCode, output.GetAwaiter().GetResult(), error.GetAwaiter().GetResult());
+    }
+
+    // Each makes the data folder unusable in its own way.
+    public static TheoryData<string, string> Unusable => new()
+    {
+        { "prefs.db is a folder", "prefs.db" },
+        { "prefs.db-wal is a folder", "prefs.db-wal" },
+        { "the data folder is a file", "" },
+    };
+
+    [Theory, MemberData(nameof(Unusable))]
+    public void An_unusable_data_folder_ends_with_code_2_and_its_path_on_stderr(string _, string folderInTheWay)
+    {
+        string data = Path.Combine(dir, "data");
+        if (folderInTheWay.Length == 0) File.WriteAllText(data, "");
+        else Directory.CreateDirectory(Path.Combine(data, folderInTheWay));
+
+        var (code, output, error) = Run("--headless", "--frames", "120", "--data-dir", data);
+        Assert.Equal(2, code);
+        Assert.Contains(data, error);
+        Assert.DoesNotContain("   at ", error);
+        Assert.DoesNotContain("frames without a window", output);
+    }
+
+    [Fact]
+    public void A_good_headless_run_ends_with_success()
+    {
+        var (code, output, _) = Run("--headless", "--frames", "120", "--data-dir", Path.Combine(dir, "data"));
+        Assert.Equal(0, code);
+        Assert.Contains("frames without a window", output);
+    }
+}

@@ -1,0 +1,136 @@
+using Engine;
+using Engine.Tests.Net;
+using GameTests.Flow;
+using static GameTests.Platform.PlatformKit;
+
+namespace GameTests.Platform;
+
+// Each profile played through the screens: payments, undelivered purchases and the lobby's video buttons.
+public sealed class ProfileFlowTests
+{
+    const string Sheet = NativeOverlays.RootName + "/Content/Sheet";
+    const string Video = NativeOverlays.RootName + "/Content/Video";
+
+    /// <summary>The lobby's video-coin button, the ad sat through to its end, then its claim button.</summary>
+    static void WatchLobbyVideo(FlowHost h)
+    {
+        h.Tap("View_Lobby", "btn_VideoCoin");
+        var ad = h.World.Native.Overlays.Video ?? throw new InvalidOperationException("no video ad shown");
+        h.RunUntil(() => ad.IsComplete, 120, "video end");
+        h.Host.RunFrame();
+        h.Host.TapAt(Video + "/Close");
+        h.Host.RunFrames(5);
+    }
+
+    /// <summary>The lobby's notice of the coins a video paid.</summary>
+    static void CloseRewardNotice(FlowHost h)
+    {
+        h.RunUntil(() => h.IsOpen("View_Popup_Single"), 60, "reward notice");
+        h.Tap("View_Popup_Single", "Pad/button_Middle");
+        h.RunUntil(() => !h.IsOpen("View_Popup_Single"), 60, "reward notice closed");
+    }
+
+    static void ShortVideos(FlowHost h) => VideosOf(h, 0.2f);
+
+    /// <summary>Videos of <paramref name="seconds"/> that show the ad.</summary>
+    static void VideosOf(FlowHost h, float seconds)
+    {
+        var n = h.World.Native;
+        if (n.Android != null) { n.Android.VideoSeconds = seconds; n.Android.Script("ShowVideo", NativeOutcome.Ask); }
+        if (n.IosSdk != null) { n.IosSdk.VideoSeconds = seconds; n.IosSdk.Script("PresentVideo", NativeOutcome.Ask); }
+        if (n.WebAds != null) { n.WebAds.VideoSeconds = seconds; n.WebAds.Script("ShowRewardedVideo", NativeOutcome.Ask); }
+    }
+
+    [Fact]
+    public void Host_a_payment_whose_answer_is_lost_stays_pending_and_the_next_login_grants_it()
+    {
+        List<string> owed;
+        using (var first = InLobby(PlatformKind.Android))
+        {
+            var android = first.World.Native.Android!;
+            android.ScriptNext("DoPay", NativeOutcome.Silence);
+            var granted = new List<string>();
+            FlowServices.Platform.OnPurchaseClicked("jinbi3", () => granted.Add("ok"), () => granted.Add("fail"), 30);
+            first.Host.RunFrames(60);
+            Assert.Empty(granted);
+            Assert.True(FlowServices.Platform.IsPurchasing);
+            Assert.Equal(0L, first.User.CoinCount);
+            owed = android.Undelivered.ToList();
+        }
+        Assert.Equal(new[] { "jinbi3" }, owed);
+
+        // The next run: the host still owes the purchase and reports it at login.
+        using var next = AtLogin(PlatformKind.Android, h => h.World.Native.Android!.Undelivered.AddRange(owed));
+        next.Tap("View_Login", "btn_Login");
+        next.RunUntilLobby();
+        Assert.Equal(600000L, next.User.CoinCount);
+        Assert.Single(next.World.Native.CallsTo("CheckMissing"));
+        Assert.Empty(next.World.Native.Android!.Undelivered);
+    }
+
+    [Theory]
+    [InlineData(PlatformKind.Android)]
+    [InlineData(PlatformKind.iOS)]
+    [InlineData(PlatformKind.WebMiniGame)]
+    public void A_lobby_video_shows_the_ad_and_pays_once_it_was_watched(PlatformKind platform)
+    {
+        using var h = InLobby(platform, ShortVideos);
+        WatchLobbyVideo(h);
+        Assert.Equal(500L, h.User.CoinCount);
+        Assert.False(h.World.Native.Overlays.IsShowing);
+        CloseRewardNotice(h);
+
+        // Closed before its end: no reward.
+        VideosOf(h, 30);
+        h.Tap("View_Lobby", "btn_VideoCoin");
+        Assert.True(h.World.Native.Overlays.IsShowing);
+        h.Host.TapAt(Video + "/Close");
+        h.Host.RunFrames(5);
+        Assert.Equal(500L, h.User.CoinCount);
+        Assert.False(h.IsOpen("View_Popup_Single"));
+    }
+
+    [Fact]
+    public void Editor_a_lobby_video_pays_at_once()
+    {
+        using var h = InLobby(PlatformKind.Editor);
+        h.Tap("View_Lobby", "btn_VideoHook");
+        Assert.Equal(17, h.User.Hook);
+        Assert.False(h.World.Native.Overlays.IsShowing);
+        Assert.DoesNotContain(h.World.Native.Calls, c => c.Command.Contains("Video", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Store_a_purchase_through_the_sheet_and_one_left_unfinished_at_the_last_start()
+    {
+        using var h = InLobby(PlatformKind.iOS, h => h.World.Native.IosStore!.Unfinished.Add("zuanshi2"));
+        Assert.Equal(120L, h.User.DiamondCount);
+
+        h.World.Native.IosStore!.Script("InitiatePurchase", NativeOutcome.Ask);
+        var user = h.User;
+        FlowServices.Platform.OnPurchaseClicked("jinbi1", () => user.CoinCount += 120000, null, 6);
+        h.Host.RunFrames(2);
+        var sheet = h.World.Native.Overlays.Store!;
+        Assert.Equal(("jinbi1", 6), (sheet.ProductId, sheet.Price));
+        h.Host.TapAt(Sheet + "/Pay");
+        h.Host.RunFrames(3);
+        Assert.Equal(120000L, user.CoinCount);
+        Assert.False(FlowServices.Platform.IsPurchasing);
+        Assert.Empty(h.World.Native.IosStore.Unfinished);
+        Assert.Equal(6, user.GetToalCostInShop());
+    }
+
+    [Theory]
+    [InlineData("1", true)]
+    [InlineData("0", false)]
+    public void Web_game_parameters_turn_the_lobbys_gift_and_shop_entries_on(string value, bool shown)
+    {
+        using var server = new FakeHttpServer().Route(TovalTools.ParamPath + PlatformSettings.DefaultTovalKey,
+            new FakeReply(200, "{\"code\":0,\"dataList\":[{\"name\":\"ShowGift_ShowShop\",\"value\":\"" + value + "\"}]}"));
+        using var h = AtLogin(PlatformKind.WebMiniGame, _ => PlatformSettings.GameParamBase = server.Base);
+        h.RunUntilReply(() => IOS_SDK.Instance!.tovalTools!.Startup is { IsCompleted: true }, "game parameters");
+        h.Tap("View_Login", "btn_Login");
+        h.RunUntilLobby();
+        Assert.Equal(shown, h.View<View_Lobby>("View_Lobby")!.GiftRoot!.ActiveSelf);
+    }
+}
