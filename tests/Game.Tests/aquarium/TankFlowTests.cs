@@ -237,4 +237,29 @@ public sealed class TankFlowTests
         Assert.True(school.clickWallCoolDown <= 0);
         Assert.Equal(100, user.TodayAquaClickCoinCount);
     }
+
+    [Fact]
+    public void A_kept_fish_whose_kind_left_the_tables_keeps_a_plain_slot_and_sells_for_coins()
+    {
+        using var h = CollectionScreenTests.InLobby(host =>
+        {
+            var lost = new AquariumFishInfo { fishId = 9999, name = "lost", startTime = host.World.Clock.LocalNow.Ticks, rarity = 1, length = 10, worth = 50 };
+            Prefs.SetString("AquariumFishInfos", Json.Serialize(new List<AquariumFishInfo> { lost }));
+        });
+        var v = Enter(h);
+        h.Host.RunFrames(30);
+        var slot = Assert.Single(v.infolist);
+        Assert.False(slot.image_Icon!.Enabled);
+        Assert.Empty(Tank(h).school!._roamers);
+        Assert.Contains(h.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("9999"));
+        CollectionScreenTests.TapOn(h, slot, 20);
+        Assert.Equal("", v.text_FishInfo_Map!.Text);
+        h.Tap(View_Aquarium.Key, "targetTrans/Bottom/button_SaleSelect");
+        h.RunUntil(() => h.IsOpen(View_Popup_SaleAll.Key), 60, "sale question");
+        Settle(h);
+        long coins = h.User.CoinCount;
+        h.Tap(View_Popup_SaleAll.Key, "Pad/button_Right");
+        h.RunUntil(() => h.User.CoinCount == coins + 50, 300, "coins credited");
+        Assert.Empty(h.User.aquariumFishInfos);
+    }
 }

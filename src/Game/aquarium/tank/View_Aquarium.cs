@@ -222,7 +222,7 @@ public class View_Aquarium : View
         lastShown.Item1 = ushort.MaxValue;
         Fill(slot, row);
         Set(text_FishInfo_Name, slot.Name);
-        Set(text_FishInfo_Map, T(MapText) + "：" + (MapRow(selectFishID) is { } map ? T(map.name) : ""));
+        Set(text_FishInfo_Map, MapRow(selectFishID) is { } map ? T(MapText) + "：" + T(map.name) : "");
         Set(text_FishInfo_Date, T(DateText) + "：<i><font=ErasBoldITC>" + new DateTime(slot.catchTime).ToString("d", CultureInfo.InvariantCulture));
     }
 
