@@ -9,7 +9,7 @@ public sealed class LaunchOptionsException : Exception
 }
 
 /// <summary>A developer fixture shown instead of the game, to look at what the engine draws.</summary>
-public enum SampleFixture { None, Ui, Scene, Popup, Lobby, Settings, UserInfo, Globe, Tasks, Congratulate, Outing, Guide, GuideLadder, Upgrade, Purchase, Minors }
+public enum SampleFixture { None, Ui, Scene, Popup, Lobby, Settings, UserInfo, Globe, Tasks, Congratulate, Outing, Guide, GuideLadder, Upgrade, Purchase, Minors, VideoShop, Gift, Suit }
 
 /// <summary>The executable's command-line options.</summary>
 public sealed class LaunchOptions
@@ -60,6 +60,7 @@ public sealed class LaunchOptions
                                 congratulate: the congratulation popup over the lobby;
                                 outing: a returning player's fishing outing from the lobby's start, with one cast;
                                 upgrade: the lobby's upgrade screen for a granted rod with materials to evolve it
+          --sample videoshop|gift|suit  the lobby's video shop, or the popup of the first gift or suit pack
           --bench-frames N      run N frames uncapped, then print each frame's update, draw and present
                                 times and allocated bytes as CSV on standard output, and exit
           --help                show this text
@@ -174,7 +175,10 @@ public sealed class LaunchOptions
         "upgrade" => SampleFixture.Upgrade,
         "purchase" => SampleFixture.Purchase,
         "minors" => SampleFixture.Minors,
-        _ => throw new LaunchOptionsException($"--sample must be ui, scene, popup:KEY, lobby, settings, userinfo, globe, tasks, congratulate, outing, guide, guide:ladder, upgrade, purchase or minors, not {Shown(v)}"),
+        "videoshop" => SampleFixture.VideoShop,
+        "gift" => SampleFixture.Gift,
+        "suit" => SampleFixture.Suit,
+        _ => throw new LaunchOptionsException($"--sample must be ui, scene, popup:KEY, lobby, settings, userinfo, globe, tasks, congratulate, outing, guide, guide:ladder, upgrade, purchase, minors, videoshop, gift or suit, not {Shown(v)}"),
     };
 
     const int MinWindow = 100, MaxWindow = 8192;

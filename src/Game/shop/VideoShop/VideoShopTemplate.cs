@@ -9,7 +9,7 @@ using static UiKit;
 public static class VideoShopTemplate
 {
     public const string Key = View_VidoeShop.Key;
-    public const float RowHeight = 210;
+    public const float RowHeight = 188;
 
     public static SceneObject Build()
     {
@@ -34,7 +34,7 @@ public static class VideoShopTemplate
         content.Pivot = new Vector2(0.5f, 1);
         content.SizeDelta = Vector2.Zero;
         var column = content.Owner.AddComponent<VerticalLayoutGroup>();
-        column.Spacing = 16;
+        column.Spacing = 12;
         column.Padding = new Padding(0, 0, 8, 8);
         column.ChildAlignment = Alignment.UpperCenter;
         content.Owner.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
@@ -68,9 +68,9 @@ public static class VideoShopTemplate
         card.Rect.SizeDelta = new Vector2(900, RowHeight);
         var row = card.Owner.AddComponent<VideoRewardItem>();
 
-        var frame = Card("IconBg", card.Owner, new Vector2(-350, 0), new Vector2(170, 170));
+        var frame = Card("IconBg", card.Owner, new Vector2(-350, 0), new Vector2(160, 160));
         frame.Color = Palette.CreamShade;
-        row.rewardImage = Deco("rewardImage", frame.Owner, UiSprites.Coin, Vector2.Zero, new Vector2(140, 140));
+        row.rewardImage = Deco("rewardImage", frame.Owner, UiSprites.Coin, Vector2.Zero, new Vector2(130, 130));
 
         row.desc1 = Text("desc1", card.Owner, TextSizes.Header, Palette.TextBrown, Alignment.MiddleLeft);
         Place(row.desc1.Rect, Centre, Centre, new Vector2(-40, 36), new Vector2(420, 70));
@@ -78,7 +78,6 @@ public static class VideoShopTemplate
         Place(row.desc2.Rect, Centre, Centre, new Vector2(-40, -40), new Vector2(420, 50));
 
         var watch = Btn("btn_Watch", card.Owner, UiSprites.ButtonConfirm, new Vector2(320, 0), new Vector2(230, 130), 43106);
-        Deco("Video", watch.Owner, UiSprites.Gift, new Vector2(-100, 52), new Vector2(60, 60));
         row.watchBtn = watch.Owner.AddComponent<MyBtn>();
         return row;
     }

@@ -31,7 +31,9 @@ public class View_VidoeShop : View
     public override void OnInit()
     {
         base.OnInit();
+#if DEBUG
         DebugAction.AddAction("novideo", ShowNoVideo);
+#endif
         canvasGroup ??= targetTrans?.Owner.GetComponent<AlphaGroup>();
         if (videoRewardTemplete == null) return;
         videoRewardTemplete.Owner.SetActive(false);
