@@ -9,7 +9,7 @@ public sealed class LaunchOptionsException : Exception
 }
 
 /// <summary>A developer fixture shown instead of the game, to look at what the engine draws.</summary>
-public enum SampleFixture { None, Ui, Scene, Popup, Lobby, Settings, UserInfo, Globe, Tasks, Congratulate, Outing, Guide, GuideLadder, Upgrade, Purchase, Minors, Tank, FishBook }
+public enum SampleFixture { None, Ui, Scene, Popup, Lobby, Settings, UserInfo, Globe, Tasks, Congratulate, Outing, Guide, GuideLadder, Upgrade, Purchase, Minors, Tank, FishBook, VideoShop, Gift, Suit }
 
 /// <summary>The executable's command-line options.</summary>
 public sealed class LaunchOptions
@@ -62,6 +62,7 @@ public sealed class LaunchOptions
                                 upgrade: the lobby's upgrade screen for a granted rod with materials to evolve it;
                                 tank: a returning player's aquarium with fish of every age and coins to spend;
                                 fishbook: the old fish book over the lobby, one page's reward ready
+          --sample videoshop|gift|suit  the lobby's video shop, or the popup of the first gift or suit pack
           --bench-frames N      run N frames uncapped, then print each frame's update, draw and present
                                 times and allocated bytes as CSV on standard output, and exit
           --help                show this text
@@ -178,7 +179,10 @@ public sealed class LaunchOptions
         "minors" => SampleFixture.Minors,
         "tank" => SampleFixture.Tank,
         "fishbook" => SampleFixture.FishBook,
-        _ => throw new LaunchOptionsException($"--sample must be ui, scene, popup:KEY, lobby, settings, userinfo, globe, tasks, congratulate, outing, guide, guide:ladder, upgrade, purchase, minors, tank or fishbook, not {Shown(v)}"),
+        "videoshop" => SampleFixture.VideoShop,
+        "gift" => SampleFixture.Gift,
+        "suit" => SampleFixture.Suit,
+        _ => throw new LaunchOptionsException($"--sample must be ui, scene, popup:KEY, lobby, settings, userinfo, globe, tasks, congratulate, outing, guide, guide:ladder, upgrade, purchase, minors, tank, fishbook, videoshop, gift or suit, not {Shown(v)}"),
     };
 
     const int MinWindow = 100, MaxWindow = 8192;
