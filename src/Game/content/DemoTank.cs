@@ -30,4 +30,14 @@ public static class SampleTank
         if (user.CoinCount < 5000) user.CoinCount = 5000;
         Log.Info("sample tank: " + user.aquariumFishInfos.Count.ToString(CultureInfo.InvariantCulture) + " fish");
     }
+
+    /// <summary>The first page of the first map with every fish caught and its first reward ready.</summary>
+    public static void ReadyFishBookPage()
+    {
+        var user = UserData.Instance;
+        var page = user.GetFishBookInfoByMap(1, 0);
+        foreach (var a in page.archives) { a.bGet = true; a.count = 1; }
+        page.isUnLockReward = true;
+        user.ChangeFishBookInfo(page);
+    }
 }

@@ -168,6 +168,7 @@ public class View_Aquarium : View
             ReleasePreview();
             obj_fish_info?.SetActive(false);
             FlowServices.Platform.CloseBanner();
+            lastShown.Item1 = ushort.MaxValue;
             Set(text_Worth, "0" + Gold + "0");
             Set(text_RemainTime, "00:00:00");
             Set(text_FishInfo_Name, T(NoFishText));
@@ -218,9 +219,10 @@ public class View_Aquarium : View
         FlowServices.Platform.ShowBanner();
         button_SaleSelect?.Owner.SetActive(infolist.Count > 0);
         if (row != null && !string.IsNullOrEmpty(row.resourcePath)) LoadPreview(row.resourcePath, index).Forget("tank preview");
+        lastShown.Item1 = ushort.MaxValue;
         Fill(slot, row);
         Set(text_FishInfo_Name, slot.Name);
-        Set(text_FishInfo_Map, T(MapText) + "：" + (MapRow(selectFishID) is { } map ? T(map.name) : ""));
+        Set(text_FishInfo_Map, MapRow(selectFishID) is { } map ? T(MapText) + "：" + T(map.name) : "");
         Set(text_FishInfo_Date, T(DateText) + "：<i><font=ErasBoldITC>" + new DateTime(slot.catchTime).ToString("d", CultureInfo.InvariantCulture));
     }
 
@@ -255,14 +257,18 @@ public class View_Aquarium : View
     {
         double p = slot.Process;
         if (slider_Process != null) slider_Process.FillAmount = (float)p;
-        Set(text_FishInfo_Length, slot.Length.ToString("0.00", CultureInfo.InvariantCulture) + "cm");
         int bonus = AquaRules.GrowthBonus(p, slot.Worth);
-        Set(text_Worth, slot.Worth.ToString(CultureInfo.InvariantCulture) + Gold + bonus.ToString(CultureInfo.InvariantCulture));
         long remain = slot.RemainTime;
+        bool diamonds = AquaRules.DiamondPrice(row, remain) > 0;
+        var shown = (slot.ID, slot.Length, slot.Worth, bonus, remain / TimeSpan.TicksPerSecond, diamonds, row?.diamond ?? 0);
+        // The texts change once a second at most; the frame only rebuilds them then.
+        if (shown == lastShown) return;
+        lastShown = shown;
+        Set(text_FishInfo_Length, slot.Length.ToString("0.00", CultureInfo.InvariantCulture) + "cm");
+        Set(text_Worth, slot.Worth.ToString(CultureInfo.InvariantCulture) + Gold + bonus.ToString(CultureInfo.InvariantCulture));
         var span = TimeSpan.FromTicks(remain);
         Set(text_RemainTime, ((int)span.TotalHours).ToString("00", CultureInfo.InvariantCulture) + ":" + span.Minutes.ToString("00", CultureInfo.InvariantCulture) + ":" + span.Seconds.ToString("00", CultureInfo.InvariantCulture));
         Set(text_FishInfo_Worth, (slot.Worth + bonus).ToString(CultureInfo.InvariantCulture));
-        bool diamonds = AquaRules.DiamondPrice(row, remain) > 0;
         worthDiamond?.SetActive(diamonds);
         diamondPrice?.SetActive(diamonds);
         worth?.SetActive(!diamonds);
@@ -271,6 +277,8 @@ public class View_Aquarium : View
         Set(text_FishInfo_DiamondWorth, d);
         Set(text_DiamondWorth, d);
     }
+
+    (ushort, double, int, int, long, bool, uint) lastShown = (ushort.MaxValue, 0, 0, 0, 0, false, 0);
 
     protected override void OnUpdate()
     {
