@@ -27,6 +27,17 @@ public sealed class TableTextTests
         Assert.Equal(shown, TableText.Localize(text));
     }
 
+    [Theory]
+    [InlineData("IM_Prop_Coin_simplified", LangType.traditional, "IM_Prop_Coin_traditional")]
+    [InlineData("IM_Prop_Coin_simplified", LangType.simplified, "IM_Prop_Coin_simplified")]
+    [InlineData("IM_Coin", LangType.traditional, "IM_Coin")]
+    public void Pack_pictures_with_words_follow_the_player_language(string key, LangType lang, string shown)
+    {
+        using var h = new DataHost();
+        LocalizationManager.Instance.lang = lang;
+        Assert.Equal(shown, TableText.PictureKey(key));
+    }
+
     [Fact]
     public void Words_follow_the_text_table_when_it_changes()
     {

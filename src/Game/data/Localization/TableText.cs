@@ -28,6 +28,17 @@ public static partial class TableText
         return ChineseRun().Replace(text, m => Run(index, m.Value));
     }
 
+    /// <summary>
+    /// A picture key from a design table that names the simplified set ("IM_Prop_Coin_simplified"), turned to
+    /// the current language's set; other keys stay as they are.
+    /// </summary>
+    public static string? PictureKey(string? key)
+    {
+        const string Simplified = "_simplified";
+        if (key == null || !key.EndsWith(Simplified, StringComparison.Ordinal)) return key;
+        return key[..^Simplified.Length] + "_" + LocalizationManager.Instance.lang;
+    }
+
     static string Run(Dictionary<string, int> index, string run)
     {
         if (index.TryGetValue(run, out int id)) return LocalizationManager.Instance.GetStrByIdNew(id);
