@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text.RegularExpressions;
 
 /// <summary>
@@ -8,15 +9,17 @@ using System.Text.RegularExpressions;
 /// </summary>
 public static partial class TableText
 {
-    static Dictionary<int, TableLang>? indexedTable;
-    static int indexedCount = -1;
-    static readonly Dictionary<string, int> IdOfText = new(StringComparer.Ordinal);
+    sealed record WordIndex(int RowCount, Dictionary<string, int> IdOfText);
+
+    // One index per text table: each world (a test's, the game's) has its own.
+    static readonly ConditionalWeakTable<Dictionary<int, TableLang>, WordIndex> Indexes = new();
+    static readonly Dictionary<string, int> NoWords = new();
 
     [GeneratedRegex(@"[\u3000-\u303F\u3400-\u4DBF\u4E00-\u9FFF\uF900-\uFAFF\uFF01-\uFF60]+")]
     private static partial Regex ChineseRun();
 
     // Full-width punctuation at either end of a run ("效率：") is kept and the words inside are looked up.
-    const string Punctuation = "\u3000、。，：；！？（）《》「」";
+    static readonly char[] Punctuation = "\u3000、。，：；！？（）《》「」".ToCharArray();
 
     /// <summary>The text in the current language; "" for nothing.</summary>
     public static string Localize(string? text)
@@ -42,26 +45,26 @@ public static partial class TableText
     static string Run(Dictionary<string, int> index, string run)
     {
         if (index.TryGetValue(run, out int id)) return LocalizationManager.Instance.GetStrByIdNew(id);
-        string words = run.Trim(Punctuation.ToCharArray());
+        string words = run.Trim(Punctuation);
         if (words.Length == 0 || words.Length == run.Length || !index.TryGetValue(words, out id)) return run;
         int start = run.IndexOf(words, StringComparison.Ordinal);
         return run[..start] + LocalizationManager.Instance.GetStrByIdNew(id) + run[(start + words.Length)..];
     }
 
-    // Built again when the table is replaced or grows. Simplified texts come first, then traditional ones, each
-    // in id order: for a text in several rows the lowest id wins.
+    // Built again when the table grows. Simplified texts come first, then traditional ones, each in id order:
+    // for a text in several rows the lowest id wins.
     static Dictionary<string, int> Index()
     {
         var table = Resources.Instance?.tableLangDic;
-        if (table == null) { IdOfText.Clear(); indexedTable = null; return IdOfText; }
-        if (ReferenceEquals(table, indexedTable) && table.Count == indexedCount) return IdOfText;
-        IdOfText.Clear();
+        if (table == null) return NoWords;
+        if (Indexes.TryGetValue(table, out var known) && known.RowCount == table.Count) return known.IdOfText;
+        var idOfText = new Dictionary<string, int>(StringComparer.Ordinal);
         var rows = table.OrderBy(p => p.Key).Where(p => p.Value != null).ToList();
         foreach (var (id, row) in rows)
-            if (!string.IsNullOrEmpty(row.simplified)) IdOfText.TryAdd(row.simplified, id);
+            if (!string.IsNullOrEmpty(row.simplified)) idOfText.TryAdd(row.simplified, id);
         foreach (var (id, row) in rows)
-            if (!string.IsNullOrEmpty(row.traditional)) IdOfText.TryAdd(row.traditional, id);
-        (indexedTable, indexedCount) = (table, table.Count);
-        return IdOfText;
+            if (!string.IsNullOrEmpty(row.traditional)) idOfText.TryAdd(row.traditional, id);
+        Indexes.AddOrUpdate(table, new WordIndex(table.Count, idOfText));
+        return idOfText;
     }
 }
