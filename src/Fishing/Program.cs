@@ -96,7 +96,8 @@ public static class Program
             ScreenshotPath = o.ScreenshotPath,
             ScreenshotFrame = o.ScreenshotFrame,
             BenchFrames = o.BenchFrames,
-            Texts = o.Sample == SampleFixture.None ? GameBoot.Texts(world.Assets.ContentRoot) : DemoScene.Texts,
+            // The fixtures that run the game meet its texts too: the atlas holds both sets from the start.
+            Texts = o.Sample == SampleFixture.None ? GameBoot.Texts(world.Assets.ContentRoot) : GameBoot.Texts(world.Assets.ContentRoot).Concat(DemoScene.Texts).ToArray(),
         });
         int status = host.Run();
         return StartupFailed(world) ?? status;

@@ -74,6 +74,7 @@ public class View_Landing : View
     public override void OnOpen()
     {
         base.OnOpen();
+        UICamera.Instance?.HostPreviews(Owner, true);
         DeOverried();
         LayoutBottom();
         bool plain = !GlobalData.IsNeedGuide() || UserData.Instance.Skip == 1 || UserData.Instance.IsTouristInfoCompleteNew(23);
@@ -195,6 +196,7 @@ public class View_Landing : View
     public override void OnClose()
     {
         base.OnClose();
+        UICamera.Instance?.HostPreviews(Owner, false);
         FlowServices.Platform.CloseBanner();
         if (data?.screenWsaterInvoker != null && showWater != null) data.screenWsaterInvoker.ScreenWaterEvent -= showWater;
         water?.Kill();
