@@ -118,7 +118,7 @@ public static class Program
             for (int step = 1; step <= 17; step++) UserData.Instance.CompleteTouristInfoNew(step, true);
         UserData.Instance.IsAgree = true;
         if (show is SampleFixture.Tasks or SampleFixture.Congratulate or SampleFixture.UserInfo or SampleFixture.Settings or SampleFixture.Outing
-            or SampleFixture.Upgrade or SampleFixture.Purchase or SampleFixture.Minors or SampleFixture.Tank or SampleFixture.FishBook)
+            or SampleFixture.Upgrade or SampleFixture.Purchase or SampleFixture.Minors or SampleFixture.Tank or SampleFixture.FishBook or SampleFixture.Collection)
         {
             // A returning player who skipped the guide after its lobby steps, with a first catch, so the task tab shows.
             UserData.Instance.Skip = 1;
@@ -169,6 +169,11 @@ public static class Program
             SampleTank.ReadyFishBookPage();
             views()!.OpenView<View_FishArchive>(View_FishArchive.Key, null, brindt.Assets.Scripts.View.ViewGroup.Overlay);
         }
+        if (show == SampleFixture.Collection)
+        {
+            SampleTank.CatchFirstMap();
+            lobby.RunAction("Open_View_Archive");
+        }
         if (show is SampleFixture.Purchase or SampleFixture.Minors)
         {
             // A coin pack as a shop buys it: the minors' check (a Chinese-speaking minor for the notice), then the store.
@@ -213,7 +218,7 @@ public static class Program
                 if (o.Sample is SampleFixture.Lobby or SampleFixture.Settings or SampleFixture.UserInfo or SampleFixture.Globe
                     or SampleFixture.Tasks or SampleFixture.Congratulate or SampleFixture.Outing or SampleFixture.Guide or SampleFixture.GuideLadder
                     or SampleFixture.Upgrade or SampleFixture.Purchase or SampleFixture.Minors
-                    or SampleFixture.Tank or SampleFixture.FishBook)
+                    or SampleFixture.Tank or SampleFixture.FishBook or SampleFixture.Collection)
                     AutoLogin(o.Sample).Forget("developer auto-login");
                 break;
         }
