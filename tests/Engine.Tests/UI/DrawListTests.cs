@@ -229,4 +229,23 @@ public class DrawListTests
         Build(host);
         Assert.False(Engine.UI.System.DrawList.TryGetSection(camera, true, out _));
     }
+
+    [Fact]
+    public void A_caption_fitted_to_one_line_shrinks_only_when_its_text_runs_past_its_box()
+    {
+        using var host = UiTestKit.NewHost(); // 0.5 px per canvas unit
+        var canvas = UiTestKit.Root();
+        var label = Engine.UI.Add<Label>("Caption", canvas.Owner);
+        label.Rect.SizeDelta = new Vector2(160, 44);
+        label.FontSize = 30;
+        label.FitOneLine();
+        foreach (var (text, shrinks) in new[] { ("看影片", false), ("看影片領金幣", true) })
+        {
+            label.Text = text;
+            var run = Of(Build(host), UIDrawKind.Text).Single();
+            Assert.Equal(text, run.Text);
+            Assert.Equal(shrinks, run.FontSize < 15);
+            Assert.True(run.Size.X <= 80 + 0.01f, text + " runs past its box");
+        }
+    }
 }
