@@ -110,4 +110,19 @@ public sealed class GiftPanelTests
         Assert.True(panel.Owner.ActiveSelf);
         Assert.Equal(0, PayRequests(h.Flow));
     }
+
+    [Fact]
+    public void With_payments_switched_off_no_gift_popup_opens_and_the_video_shop_header_has_no_plus_buttons()
+    {
+        using var h = ShopPanelsHost.Lobby(f => f.World.Native.Android!.PackCode = "000");
+        Assert.False(GlobalData.ShowGift_ShowShop);
+        View_GiftPanel.Open(h.R.giftConfig_SO.Gifts[0]);
+        h.Flow.Host.RunFrames(30);
+        Assert.False(h.IsOpen(View_GiftPanel.Key));
+        var shop = h.OpenVideoShop((d, t) => { });
+        Assert.All(new[] { "Coin", "Diamond", "Hook" }, c => Assert.False(shop.Owner.FindChild("UserInfor/" + c + "/btn_Add")!.ActiveSelf));
+        // With ads off too, a watch grants at once.
+        h.Tap(View_VidoeShop.Key, "Bg/List/Content/Reward1/btn_Watch");
+        Assert.Equal(FlowNotice.Text(h.R.table_VideoRewards[0].desc1), h.TakeNotice());
+    }
 }
