@@ -44,7 +44,7 @@ public sealed class GiftPanelTests
         var other = h.R.giftConfig_SO.Gifts.First(g => g.Limit_Purchase_Count == 0);
         h.OpenGift(other);
         h.Flow.Host.RunFrames(2);
-        Assert.Equal(other.Items.Select(i => i.Name), ShopPanelsHost.Lines(panel).Select(l => ShopPanelsHost.Label(panel, Rel(panel, l) + "/Name")));
+        Assert.Equal(other.Items.Select(i => TableText.Localize(i.Name)), ShopPanelsHost.Lines(panel).Select(l => ShopPanelsHost.Label(panel, Rel(panel, l) + "/Name")));
         Assert.True(panel.btn_Buy.Interactable);
         Assert.False(panel.go_SoldOut.ActiveSelf);
     }

@@ -12,7 +12,7 @@ public sealed class VideoShopTests
         { NativeOutcome.Success, 2, "reward" },
         { NativeOutcome.Twice, 2, "reward" },
         { NativeOutcome.Failure, 0, "" },
-        { NativeOutcome.NoVideo, 0, View_VidoeShop.NoVideoText },
+        { NativeOutcome.NoVideo, 0, "廣告未準備好，請稍後再試" },   // the desktop default shows traditional
     };
 
     [Theory]

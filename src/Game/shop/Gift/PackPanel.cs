@@ -38,7 +38,7 @@ public abstract class PackPanel : View
     }
 
     /// <summary>A pack text with each two-character "\n" shown as a line break.</summary>
-    public static string Dialog(string? text) => (text ?? "").Replace("\\n", "\n", StringComparison.Ordinal);
+    public static string Dialog(string? text) => TableText.Localize(text).Replace("\\n", "\n", StringComparison.Ordinal);
 
     /// <summary>Clears the buttons and the earlier opening's lines, and shows the pack's text.</summary>
     protected void Reset(string? dialog)
@@ -80,7 +80,7 @@ public abstract class PackPanel : View
 
     protected static void SetText(SceneObject line, string path, string text)
     {
-        if (line.FindChild(path)?.GetComponent<ILabel>() is { } label) label.Text = text;
+        if (line.FindChild(path)?.GetComponent<ILabel>() is { } label) label.Text = TableText.Localize(text);
     }
 
     /// <summary>Shows the icon once loaded; an unknown key shows no picture.</summary>
@@ -88,7 +88,7 @@ public abstract class PackPanel : View
     {
         if (line.FindChild(path)?.GetComponent<Image>() is not { } image) return;
         image.Enabled = false;
-        var sprite = await RewardCells.LoadIcon(key);
+        var sprite = await RewardCells.LoadIcon(TableText.PictureKey(key));
         if (!image.IsAlive()) return;
         if (sprite == null) Log.Warning("pack line icon " + key + " not found");
         image.Sprite = sprite;
