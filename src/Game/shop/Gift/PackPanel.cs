@@ -1,3 +1,4 @@
+using System.Numerics;
 using brindt.Assets.Scripts.View;
 using Engine;
 
@@ -16,6 +17,25 @@ public abstract class PackPanel : View
     public SceneObject? go_SoldOut;
 
     public override int GetOrder() => 3;
+
+    /// <summary>The panel "BG" pops in, as every popup does (at full size at once during the guide).</summary>
+    public override void OnOpen()
+    {
+        base.OnOpen();
+        var pad = Owner.FindChild("BG");
+        var pop = GetComponent<TweenPlayer>();
+        if (pad == null || pop == null) return;
+        if (UiServices.Current.IsInGuide())
+        {
+            pad.Transform.LocalScale = Vector3.One;
+            return;
+        }
+        pad.Transform.LocalScale = Vector3.Zero;
+        pop.Kill();
+        pop.Rebuild();
+        pop.ChangeEndValue(Vector3.One);
+        pop.Play();
+    }
 
     /// <summary>A pack text with each two-character "\n" shown as a line break.</summary>
     public static string Dialog(string? text) => TableText.Localize(text).Replace("\\n", "\n", StringComparison.Ordinal);
