@@ -31,7 +31,7 @@ public static class FixedGiftTemplate
         var size = new Vector2(900, 1100);
         var bg = Panel("BG", root, Vector2.Zero, size).Owner;
         var title = Ribbon(bg, "text_Title", 0, 700);
-        title.Text = gift?.Cover_Title ?? "";
+        title.Text = TableText.Localize(gift?.Cover_Title);
         view.btn_Close = CloseCross("btn_Close", bg, 70);
         // The pack's cover arrives by its address key when the popup first shows.
         view.cover = Deco("Cover", bg, UiSprites.Gift, new Vector2(0, 150), new Vector2(760, 460));
