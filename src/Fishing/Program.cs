@@ -117,7 +117,8 @@ public static class Program
             for (int step = 1; step <= 17; step++) UserData.Instance.CompleteTouristInfoNew(step, true);
         UserData.Instance.IsAgree = true;
         if (show is SampleFixture.Tasks or SampleFixture.Congratulate or SampleFixture.UserInfo or SampleFixture.Settings or SampleFixture.Outing
-            or SampleFixture.Upgrade or SampleFixture.Purchase or SampleFixture.Minors)
+            or SampleFixture.Upgrade or SampleFixture.Purchase or SampleFixture.Minors or SampleFixture.Shop or SampleFixture.CoinShop
+            or SampleFixture.Bag)
         {
             // A returning player who skipped the guide after its lobby steps, with a first catch, so the task tab shows.
             UserData.Instance.Skip = 1;
@@ -135,6 +136,7 @@ public static class Program
         if (show == SampleFixture.Globe) lobby.RunAction("Open_View_SelectMap");
         if (show == SampleFixture.Upgrade && GlobalData.fSM_Main?.CurrentState is State_Lobby upgrading)
             upgrading.OnOpenNewIntenUI(UpgradeSample.Prepare());
+        if (show is SampleFixture.Shop or SampleFixture.CoinShop or SampleFixture.Bag) ShopSample.Open(show);
         if (show == SampleFixture.Outing)
         {
             // Start, then cast: the first tap sets the pointer sweeping, the second throws.
@@ -201,7 +203,8 @@ public static class Program
                 world.LoadFirstScene(GameBoot.Register(world));
                 if (o.Sample is SampleFixture.Lobby or SampleFixture.Settings or SampleFixture.UserInfo or SampleFixture.Globe
                     or SampleFixture.Tasks or SampleFixture.Congratulate or SampleFixture.Outing or SampleFixture.Guide or SampleFixture.GuideLadder
-                    or SampleFixture.Upgrade or SampleFixture.Purchase or SampleFixture.Minors)
+                    or SampleFixture.Upgrade or SampleFixture.Purchase or SampleFixture.Minors or SampleFixture.Shop
+                    or SampleFixture.CoinShop or SampleFixture.Bag)
                     AutoLogin(o.Sample).Forget("developer auto-login");
                 break;
         }

@@ -9,7 +9,7 @@ public sealed class LaunchOptionsException : Exception
 }
 
 /// <summary>A developer fixture shown instead of the game, to look at what the engine draws.</summary>
-public enum SampleFixture { None, Ui, Scene, Popup, Lobby, Settings, UserInfo, Globe, Tasks, Congratulate, Outing, Guide, GuideLadder, Upgrade, Purchase, Minors }
+public enum SampleFixture { None, Ui, Scene, Popup, Lobby, Settings, UserInfo, Globe, Tasks, Congratulate, Outing, Guide, GuideLadder, Upgrade, Purchase, Minors, Shop, CoinShop, Bag }
 
 /// <summary>The executable's command-line options.</summary>
 public sealed class LaunchOptions
@@ -174,7 +174,10 @@ public sealed class LaunchOptions
         "upgrade" => SampleFixture.Upgrade,
         "purchase" => SampleFixture.Purchase,
         "minors" => SampleFixture.Minors,
-        _ => throw new LaunchOptionsException($"--sample must be ui, scene, popup:KEY, lobby, settings, userinfo, globe, tasks, congratulate, outing, guide, guide:ladder, upgrade, purchase or minors, not {Shown(v)}"),
+        "shop" => SampleFixture.Shop,
+        "coinshop" => SampleFixture.CoinShop,
+        "bag" => SampleFixture.Bag,
+        _ => throw new LaunchOptionsException($"--sample must be ui, scene, popup:KEY, lobby, settings, userinfo, globe, tasks, congratulate, outing, guide, guide:ladder, upgrade, purchase, minors, shop, coinshop or bag, not {Shown(v)}"),
     };
 
     const int MinWindow = 100, MaxWindow = 8192;

@@ -140,8 +140,6 @@ public sealed class LobbyScreenTests
     }
 
     [Theory]
-    [InlineData("rect_Menu/btn_Shop")]
-    [InlineData("rect_Menu/btn_Bag")]
     [InlineData("rect_Menu/btn_Aqua")]
     public void Places_not_open_yet_say_so(string button)
     {
