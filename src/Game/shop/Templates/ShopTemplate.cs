@@ -41,6 +41,7 @@ public static class ShopTemplate
         var (_, covers) = ShopLayout.List("Covers", suit.Owner, Vector2.Zero, new Vector2(980, 1340), spacing: 30);
         view.trans_SuitContent = covers.Transform;
         view.go_SuitCoverTemplate = ShopLayout.Cover(covers, new Vector2(920, 380));
+        view.go_SuitPanel = suit.Owner;
         suit.Owner.SetActive(false);
 
         view.button_GoBag = FlowUi.Button("button_GoBag", o, UiSprites.ButtonPrimary, 43020, FlowUi.BottomRight, new Vector2(-170, 90), new Vector2(260, 130));
