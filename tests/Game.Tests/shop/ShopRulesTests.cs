@@ -1,0 +1,259 @@
+using brindt.Assets.Scripts.View;
+using Engine;
+using GameTests.Upgrade;
+using Kind = ShopConfig.Product_Type;
+
+namespace GameTests.Shop;
+
+// The shops' and the bag's rules: what a purchase refuses and records, hook offers, packs, and the bag's popup.
+public sealed class ShopRulesTests
+{
+    static Table_Shop Row(int tableId) => Resources.Instance!.table_Shops.Single(r => r.tableId == tableId);
+
+    static EquipmentInfo Buy(int tableId, bool coins) =>
+        View_Shop.Buy(Row(tableId), Shop_Product_Item.RowOf(Row(tableId).productType, Row(tableId).ItemId)!.Value, coins);
+
+    [Theory]
+    // hooks, coins, rods held, row, what shows
+    [InlineData(9990, 10000, 0, 32, "cant")]      // a lure row of 20 would pass 9999 hooks
+    [InlineData(9979, 10000, 0, 32, "bought")]
+    [InlineData(15, 2499, 0, 2, "lack")]          // the reed rod costs 2500
+    [InlineData(15, 2500, 0, 2, "bought")]
+    [InlineData(15, 10000, 30, 2, "full")]
+    [InlineData(9999, 0, 30, 2, "cant")]          // the hook cap comes first
+    public void A_purchase_is_refused_in_order_and_nothing_is_spent(int hooks, long coins, int rodsHeld, int tableId, string expected)
+    {
+        using var h = UpgradeHost.Lobby(() => Prefs.SetInt("Exp", 100000));
+        var user = h.User;
+        for (int n = user.GetEquipsList(0)!.Count; n < rodsHeld; n++) GlobalData.AddInfo(SuitItemType.Rod, 1, 1);
+        user.Hook = hooks;
+        user.CoinCount = coins;
+        int rodIds = user.RodBuyId;
+        int lures = user.GetLureCountById(1);
+        var p = Row(tableId);
+
+        h.Tap("View_Lobby", "rect_Menu/btn_Shop");
+        var shop = h.Flow.Shown<View_Shop>(View_Shop.Key);
+        h.Flow.TapObject(shop.shop_Product_Types_All[1]);
+        h.Flow.TapObject(shop.shop_Product_Types[(int)p.productType]);
+        var row = ShopKit.Rows(shop).Single(r => r.product!.tableId == tableId);
+        h.Flow.TapObject(row.button_Buy!);
+        if (expected != "cant")
+        {
+            h.Popup(ShopPopups.Double);
+            h.Tap(ShopPopups.Double, "Pad/button_Right");
+        }
+        h.Flow.Host.RunFrames(40);
+
+        string shown = h.IsOpen(ShopPopups.Affix) ? "bought"
+            : h.IsOpen(ShortageOffer.Key) ? "lack"
+            : h.IsOpen(ShopPopups.Single) ? WordOf(h, ShopPopups.Single)
+            : "nothing";
+        Assert.Equal(expected, shown);
+        if (expected == "bought")
+        {
+            Assert.Equal(coins - p.costCount, user.CoinCount);
+            return;
+        }
+        Assert.Equal(coins, user.CoinCount);
+        Assert.Equal(rodIds, user.RodBuyId);
+        Assert.Equal(lures, user.GetLureCountById(1));
+    }
+
+    static string WordOf(UpgradeHost h, string key)
+    {
+        string word = ShopKit.Label(h.Flow.View<View_Popup>(key)!, "Pad/text_Word");
+        return word == FlowNotice.Text(43140) ? "cant" : word == FlowNotice.Text(43131) ? "full" : word;
+    }
+
+    [Fact]
+    public void A_purchase_records_each_kind_and_reports_it()
+    {
+        using var h = UpgradeHost.Lobby();
+        var user = h.User;
+        user.CoinCount = 10_000_000;
+        user.DiamondCount = 10_000;
+        var tasks = new List<(int, int, int)>();
+        TaskManager.Instance.Reported += (t, a, g) => tasks.Add((t, a, g));
+
+        var first = Buy(3, coins: true);   // rod 2, quality 2
+        var second = Buy(3, coins: true);
+        Assert.Equal(first.buyId + 1, second.buyId);
+        Assert.Equal((2, -1, 750), (first.affixList!.Count, first.variety, first.damage));
+        Assert.Equal(Row(3).description, first.des);
+
+        var fifth = Buy(6, coins: false);  // rod 5, quality 5, for diamonds
+        Assert.Equal(5, fifth.affixList!.Count);
+        Assert.InRange(fifth.variety, 0, 4);
+        var rod5 = Resources.Instance!.table_RodOfId[5];
+        Assert.Equal((ushort)(int)(rod5.Damage * GlobalData.GetCoeByVari(fifth.variety)), fifth.damage);
+        Assert.Equal(GlobalData.GetDesStr(fifth.damage), fifth.des);
+        Assert.Equal(10_000 - 260, user.DiamondCount);
+
+        int stock = user.GetLureCountById(1);
+        var lure = Buy(32, coins: true);
+        Assert.Equal((0, 20, 0), (lure.buyId, lure.ownCount, lure.maxDuration));
+        Assert.Equal(stock + 20, user.GetLureCountById(1));
+        Buy(42, coins: false);              // lure 11 for diamonds: 20 and 20 more
+        Assert.Equal(40, user.GetLureCountById(11));
+
+        var reel = Buy(17, coins: true);   // reel 1
+        Assert.Contains((2, 1, 1001), tasks);
+        Assert.Contains((2, 1, 5), tasks);     // diamonds report an amount of 1
+        Assert.Contains((2, 20, 2001), tasks); // coins report the row's count
+        Assert.Equal(reel.buyId, user.ReelBuyId);
+        Assert.Contains(h.Platform.Events, e => e.Name == "shopping_purchase" && e.Props == "equip_type=Rod,equip_type_cost=Diamond:260");
+        Assert.Contains(h.Platform.Events, e => e.Props == "equip_type=Lure,equip_type_cost=coin:400");
+    }
+
+    [Theory]
+    // hooks, coins, offer, refused with
+    [InlineData(9994, 8000, 2, "")]
+    [InlineData(9995, 8000, 2, "OpenView_Popup_Cant")]
+    [InlineData(9998, 2000, 0, "")]
+    [InlineData(9999, 2000, 0, "OpenView_Popup_Cant")]
+    [InlineData(9999, 0, 0, "OpenView_Popup_Cant")]
+    [InlineData(12000, 99999, 1, "OpenView_Popup_Cant")]
+    [InlineData(0, 4999, 1, "OpenView_Popup_Lack")]
+    [InlineData(0, 2000, 0, "")]
+    public void Hook_offers_keep_below_ten_thousand_hooks_and_cost_their_coins(int hooks, long coins, int offer, string refused)
+    {
+        using var h = UpgradeHost.Lobby();
+        var user = h.User;
+        user.Hook = hooks;
+        user.CoinCount = coins;
+        h.State.OpenCoinShop(DirectShopType.DirectHook, ShopConfig.Product_Type_All.Hook);
+        var shop = h.Flow.Shown<View_CoinShop>(View_CoinShop.Key);
+        var raised = new List<string>();
+        shop.SetAction("OpenView_Popup_Cant", () => raised.Add("OpenView_Popup_Cant"));
+        shop.SetAction("OpenView_Popup_Lack", () => raised.Add("OpenView_Popup_Lack"));
+        h.Flow.TapObject(shop.button_HookIAPs[offer]);
+        var (price, gained, _) = View_CoinShop.HookOffers[offer];
+        if (refused == "")
+        {
+            Assert.Empty(raised);
+            Assert.Equal((hooks + gained, coins - price), (user.Hook, user.CoinCount));
+            Assert.Equal(gained, user.getCurrencyGodInShop(2));
+            Assert.Contains(h.Platform.Events, e => e.Props == "recharge_success=1,currency_recharge_number=hook:" + gained);
+        }
+        else
+        {
+            Assert.Equal(new[] { refused }, raised);
+            Assert.Equal((hooks, coins), (user.Hook, user.CoinCount));
+        }
+    }
+
+    [Theory]
+    [InlineData(0, 0, false)]
+    [InlineData(0, 5, false)]
+    [InlineData(1, 0, false)]
+    [InlineData(1, 1, true)]
+    [InlineData(1, 2, false)] // a count past the limit (a re-delivered purchase) is buyable again
+    public void A_gift_pack_is_sold_out_only_at_exactly_its_limit(int limit, int bought, bool soldOut)
+    {
+        using var h = UpgradeHost.Lobby();
+        var pack = new GiftSingle_SO { IAP_ProductID = "test_pack", Limit_Purchase_Count = limit };
+        pack.NumberOfPurchases = bought;
+        Assert.Equal(soldOut, View_GiftPanel.SoldOut(pack));
+    }
+
+    [Theory]
+    // diamonds, rods held, rods in pack, refused with
+    [InlineData(100, 0, 1, 0)]
+    [InlineData(99, 0, 1, 43103)]
+    [InlineData(100, 29, 1, 0)]
+    [InlineData(100, 29, 2, 43131)]
+    [InlineData(10, 29, 2, 43103)] // short of diamonds is told first
+    public void A_suit_pack_checks_diamonds_and_room_then_grants_one_rod_or_twenty_lures_a_line(long diamonds, int rodsHeld, int rodsInPack, int refusal)
+    {
+        using var h = UpgradeHost.Lobby();
+        var user = h.User;
+        for (int n = user.GetEquipsList(0)!.Count; n < rodsHeld; n++) GlobalData.AddInfo(SuitItemType.Rod, 1, 1);
+        user.DiamondCount = diamonds;
+        var pack = new SuitSingle_SO { Diamond = 100, Suit_ProductID = "test_suit" };
+        for (int i = 0; i < rodsInPack; i++) pack.Items.Add(new SuitItem { Type = SuitItemType.Rod, Id = 2, Count = 3 });
+        pack.Items.Add(new SuitItem { Type = SuitItemType.Lure, Id = 4, Count = 5 });
+        pack.Items.Add(new SuitItem { Type = SuitItemType.Hook, Count = 10 });
+        int hooks = user.Hook;
+        int rods = user.GetEquipsList(0)!.Count;
+
+        string? why = View_SuitPanel.Refusal(pack);
+        if (refusal != 0)
+        {
+            Assert.Equal(refusal == 43131 ? FlowNotice.Text(43131) + "," + FlowNotice.Text(43103) : FlowNotice.Text(43103), why);
+            return;
+        }
+        Assert.Null(why);
+        View_SuitPanel.Grant(pack);
+        Assert.Equal(diamonds - 100, user.DiamondCount);
+        Assert.Equal(rods + rodsInPack, user.GetEquipsList(0)!.Count); // a line of Count 3 is one rod
+        Assert.Equal(20, user.GetLureCountById(4));
+        Assert.Equal(hooks + 10, user.Hook);
+    }
+
+    [Fact]
+    public void A_suit_line_naming_a_missing_item_refuses_the_pack_before_any_diamond_is_taken()
+    {
+        using var h = UpgradeHost.Lobby();
+        h.User.DiamondCount = 500;
+        var pack = new SuitSingle_SO { Diamond = 100, Suit_ProductID = "bad" };
+        pack.Items.Add(new SuitItem { Type = SuitItemType.Reel, Id = 999, Count = 1 });
+        Assert.Equal(FlowNotice.Text(43103), View_SuitPanel.Refusal(pack));
+        Assert.Equal(500L, h.User.DiamondCount);
+    }
+
+    public static TheoryData<string, EquipmentInfo, bool, bool, bool> Items => new()
+    {
+        // what, the item, sale, repair, affixes and upgrade
+        { "default rod", new EquipmentInfo { productType = 0, itemId = 0, sellCoin = -1, maxDuration = -1, nowDuration = -1 }, false, false, false },
+        { "worn rod", new EquipmentInfo { productType = 0, itemId = 1, sellCoin = 750, maxDuration = 100, nowDuration = 40, affixList = new() { 1 } }, true, true, true },
+        { "whole reel", new EquipmentInfo { productType = 1, itemId = 1, sellCoin = 630, maxDuration = 100, nowDuration = 100, affixList = new() { 1 } }, true, false, true },
+        { "rod without affixes", new EquipmentInfo { productType = 0, itemId = 1, sellCoin = 750, maxDuration = 100, nowDuration = 100, affixList = new() }, true, false, false },
+        { "guide rod", new EquipmentInfo { productType = 0, itemId = 100, sellCoin = 1500, maxDuration = 0, nowDuration = 0, affixList = new() { 1 } }, true, false, false },
+        { "lure out of stock", new EquipmentInfo { productType = 2, itemId = 5, sellCoin = 0, ownCount = 0 }, false, false, false },
+        { "lure priced, none held", new EquipmentInfo { productType = 2, itemId = 6, sellCoin = 10, ownCount = 0 }, false, false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Items))]
+    public void The_bag_item_popup_offers_sale_repair_and_upgrade_by_the_item(string what, EquipmentInfo item, bool sale, bool repair, bool affixes)
+    {
+        using var h = UpgradeHost.Lobby();
+        Assert.True((sale, repair, affixes) == (View_Bag.CanSell(item), View_Bag.CanRepair(item), View_Bag.ShowsAffixes(item)), what);
+    }
+
+    [Fact]
+    public void A_sale_pays_the_whole_stock_and_a_repair_costs_three_hundredths_of_the_price_for_the_wear()
+    {
+        using var h = UpgradeHost.Lobby();
+        Assert.Equal(6L * 37, View_Bag.SaleAmount(new EquipmentInfo { productType = 2, sellCoin = 6, ownCount = 37 }));
+        Assert.Equal(750L, View_Bag.SaleAmount(new EquipmentInfo { productType = 0, sellCoin = 750, ownCount = 1 }));
+        // 0.03 × 750 × 60 / 100 = 13.5, a half to the even neighbour.
+        Assert.Equal(14, View_Bag.RepairPrice(new EquipmentInfo { productType = 0, sellCoin = 750, maxDuration = 100, nowDuration = 40 }));
+        Assert.Equal(0, View_Bag.RepairPrice(new EquipmentInfo { productType = 1, sellCoin = 750, maxDuration = -1, nowDuration = -1 }));
+    }
+
+    [Theory]
+    [InlineData(ShopConfig.Bag_Type.Rod, 0, 0)]
+    [InlineData(ShopConfig.Bag_Type.Prop, 0, 0)]
+    [InlineData(ShopConfig.Bag_Type.Prop, 3, 3)]
+    [InlineData(ShopConfig.Bag_Type.Rod, 35, 0)]
+    public void The_bag_grid_fills_to_thirty_cells(ShopConfig.Bag_Type tab, int granted, int _)
+    {
+        using var h = UpgradeHost.Lobby();
+        var user = h.User;
+        if (tab == ShopConfig.Bag_Type.Prop && granted > 0) (user.CoinPropCount, user.EXPPropCount, user.BigFishPropCount) = (2, 1, 4);
+        if (tab == ShopConfig.Bag_Type.Rod) for (int i = 0; i < granted; i++) GlobalData.AddInfo(SuitItemType.Rod, 1, 1);
+        ((State_Lobby)h.Flow.Main.CurrentState!).Open_View_Bag(DirectShopType.DirectEquipment, tab);
+        var bag = h.Flow.Shown<View_Bag>(View_Bag.Key);
+        int items = tab == ShopConfig.Bag_Type.Prop ? granted : user.GetEquipsList(0)!.Count;
+        Assert.Equal(items, ShopKit.Cells(bag).Count);
+        Assert.Equal(Math.Max(0, View_Bag.Cells - items), ShopKit.EmptyCells(bag));
+        if (tab == ShopConfig.Bag_Type.Prop && granted > 0)
+        {
+            var cells = ShopKit.Cells(bag);
+            Assert.Equal(new[] { "2", "1", "4" }, cells.Select(c => c.countText!.Text));
+            Assert.All(cells, c => Assert.False(c.Equiped!.ActiveSelf));
+        }
+    }
+}
