@@ -34,7 +34,7 @@ public static class VideoShopTemplate
     }
 
     /// <summary>The picture of a reward: its item's or currency's icon.</summary>
-    static string RewardIcon(int rewardId) => rewardId switch
+    public static string RewardIcon(int rewardId) => rewardId switch
     {
         10000 => "IM_Coin",
         10001 => "IM_Diamond",
@@ -42,6 +42,10 @@ public static class VideoShopTemplate
         11001 => "IM_Prop_Coin_simplified",
         11002 => "IM_Prop_Exp_simplified",
         11003 => "IM_Prop_Big_simplified",
-        _ => UserData.Instance.GetRewardShowDataById(rewardId).awardIcon ?? "",
+        >= 0 and <= 999 => "IM_rod_" + rewardId,
+        >= 1000 and <= 1999 => "IM_reel_" + (rewardId - 1000),
+        >= 2000 and <= 2999 => "IM_lure_" + (rewardId - 2000),
+        >= 3000 and <= 3999 => "IM_line_" + (rewardId - 3000),
+        _ => "",
     };
 }
