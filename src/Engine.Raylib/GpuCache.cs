@@ -7,12 +7,11 @@ using RlMesh = Raylib_cs.Mesh;
 
 /// <summary>
 /// Engine textures and meshes on the GPU: uploaded on first use, again when their version changes, and let go
-/// once nothing has drawn them for a while (the engine side has no release call).
+/// once the engine object is gone (the engine side has no release call). A live texture stays uploaded even
+/// while no screen draws it, so a screen shown again never pays for its uploads a second time.
 /// </summary>
 internal sealed unsafe class GpuCache : IDisposable
 {
-    /// <summary>Frames an upload may go unused before it is freed.</summary>
-    const int IdleFrames = 600;
     const int SweepEvery = 300;
 
     struct TextureEntry
@@ -20,14 +19,14 @@ internal sealed unsafe class GpuCache : IDisposable
         public Texture2D Texture;
         public int Version;
         public bool Smooth;
-        public long LastUsed;
+        public WeakReference<Engine.Texture> Source;
     }
 
     struct MeshEntry
     {
         public RlMesh Mesh;
         public int Version;
-        public long LastUsed;
+        public WeakReference<Engine.Mesh> Source;
     }
 
     readonly Dictionary<int, TextureEntry> textures = new();
@@ -38,20 +37,20 @@ internal sealed unsafe class GpuCache : IDisposable
     /// <summary>raylib's 1×1 white texture: what untextured draws sample.</summary>
     public static Texture2D White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
-    /// <summary>Call once a frame before drawing: frees what went unused.</summary>
+    /// <summary>Call once a frame before drawing: now and then frees the uploads whose engine object is gone.</summary>
     public void BeginFrame(long frameNumber)
     {
         frame = frameNumber;
         if (frame % SweepEvery != 0) return;
         sweep.Clear();
-        foreach (var (id, e) in textures) if (frame - e.LastUsed > IdleFrames) sweep.Add(id);
+        foreach (var (id, e) in textures) if (!e.Source.TryGetTarget(out _)) sweep.Add(id);
         foreach (var id in sweep)
         {
             UnloadTexture(textures[id].Texture);
             textures.Remove(id);
         }
         sweep.Clear();
-        foreach (var (id, e) in meshes) if (frame - e.LastUsed > IdleFrames) sweep.Add(id);
+        foreach (var (id, e) in meshes) if (!e.Source.TryGetTarget(out _)) sweep.Add(id);
         foreach (var id in sweep)
         {
             UnloadMesh(meshes[id].Mesh);
@@ -64,6 +63,7 @@ internal sealed unsafe class GpuCache : IDisposable
         if (t == null) return White;
         if (textures.TryGetValue(t.Id, out var e))
         {
+            if (e.Version == t.Version && e.Smooth == t.Smooth) return e.Texture;
             if (e.Version != t.Version)
             {
                 fixed (byte* p = t.Pixels) UpdateTexture(e.Texture, p);
@@ -74,7 +74,6 @@ internal sealed unsafe class GpuCache : IDisposable
                 SetTextureFilter(e.Texture, t.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
                 e.Smooth = t.Smooth;
             }
-            e.LastUsed = frame;
             textures[t.Id] = e;
             return e.Texture;
         }
@@ -92,7 +91,7 @@ internal sealed unsafe class GpuCache : IDisposable
         SetTextureFilter(tex, t.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         // Sprites sample to their edges; wrapping would bleed the opposite edge in.
         SetTextureWrap(tex, TextureWrap.Clamp);
-        textures[t.Id] = new TextureEntry { Texture = tex, Version = t.Version, Smooth = t.Smooth, LastUsed = frame };
+        textures[t.Id] = new TextureEntry { Texture = tex, Version = t.Version, Smooth = t.Smooth, Source = new WeakReference<Engine.Texture>(t) };
         return tex;
     }
 
@@ -100,20 +99,12 @@ internal sealed unsafe class GpuCache : IDisposable
     {
         if (meshes.TryGetValue(m.Id, out var e))
         {
-            if (e.Version == m.Version)
-            {
-                if (e.LastUsed != frame)
-                {
-                    e.LastUsed = frame;
-                    meshes[m.Id] = e;
-                }
-                return e.Mesh;
-            }
+            if (e.Version == m.Version) return e.Mesh;
             UnloadMesh(e.Mesh);
             meshes.Remove(m.Id);
         }
         var mesh = Upload(m);
-        meshes[m.Id] = new MeshEntry { Mesh = mesh, Version = m.Version, LastUsed = frame };
+        meshes[m.Id] = new MeshEntry { Mesh = mesh, Version = m.Version, Source = new WeakReference<Engine.Mesh>(m) };
         return mesh;
     }
 

@@ -13,7 +13,7 @@ public sealed class RaylibRenderer : IDisposable
     readonly UIRenderer ui;
     readonly RaylibGui gui;
     readonly List<int> codePoints = new();
-    readonly Action<Camera?> drawCanvas;
+    readonly Action<Camera?, bool> drawCanvas;
     UIDrawList? uiList;
     long frames;
 
@@ -58,6 +58,7 @@ public sealed class RaylibRenderer : IDisposable
             codePoints.Clear();
         }
         font.Update(frame);
+        UploadPreloads(SceneSystem.Of(world).Graphics);
         // The UI first: building it places the UI cameras on their canvases.
         uiList = uiSystem?.BuildDrawList();
         var list = SceneSystem.Of(world).Graphics.BuildDrawList();
@@ -66,9 +67,23 @@ public sealed class RaylibRenderer : IDisposable
         world.RunGuiHooks(gui);
     }
 
-    void DrawCanvas(Camera? camera)
+    /// <summary>Time a frame may spend on textures asked for ahead of use; the rest waits for the next frame.</summary>
+    const double PreloadBudgetMs = 4;
+
+    void UploadPreloads(SceneGraphics graphics)
     {
-        if (uiList != null && uiList.TryGetSection(camera, out var section)) ui.Draw(uiList, section);
+        if (graphics.PendingPreloads == 0) return;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (graphics.TryTakePreload(out var texture))
+        {
+            gpu.Get(texture);
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds > PreloadBudgetMs) break;
+        }
+    }
+
+    void DrawCanvas(Camera? camera, bool upper)
+    {
+        if (uiList != null && uiList.TryGetSection(camera, upper, out var section)) ui.Draw(uiList, section);
     }
 
     public void Dispose()

@@ -26,7 +26,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Draws <paramref name="list"/> into the window; <paramref name="canvas"/> draws a camera's (or, with none, the overlay) canvases.</summary>
-    public void Execute(DrawList list, Action<Engine.Camera?> canvas)
+    public void Execute(DrawList list, Action<Engine.Camera?, bool> canvas)
     {
         int w = GetScreenWidth(), h = GetScreenHeight();
         state.Reset(w, h);
@@ -45,7 +45,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 case DrawCommandKind.Mesh: DrawMesh(list.Meshes[cmd.Index]); break;
                 case DrawCommandKind.Triangles: DrawBatch(list, list.Batches[cmd.Index]); break;
                 case DrawCommandKind.Canvas:
-                    Canvas(canvas, list.Cameras[cmd.Index].Camera);
+                    Canvas(canvas, list.Cameras[cmd.Index].Camera, false);
+                    break;
+                case DrawCommandKind.CanvasUpper:
+                    Canvas(canvas, list.Cameras[cmd.Index].Camera, true);
                     break;
                 case DrawCommandKind.ClearDepth:
                     state.NoScissor();
@@ -58,7 +61,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 case DrawCommandKind.PostBlur: PostBlur(list, list.Cameras[cmd.Index], w, h); break;
                 case DrawCommandKind.OverlayCanvases:
                     EndOffscreen(w, h);
-                    Canvas(canvas, null);
+                    Canvas(canvas, null, false);
                     break;
                 case DrawCommandKind.ScreenFlash: Flash(list.Flashes[cmd.Index]); break;
             }
@@ -198,11 +201,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    void Canvas(Action<Engine.Camera?> canvas, Engine.Camera? camera)
+    void Canvas(Action<Engine.Camera?, bool> canvas, Engine.Camera? camera, bool upper)
     {
         state.Use2D();
         state.Flat();
-        canvas(camera);
+        canvas(camera, upper);
         RenderState.Flush();
         state.NoScissor();
         if (camera != null) RenderState.Use3D(view);

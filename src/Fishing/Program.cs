@@ -96,7 +96,8 @@ public static class Program
             ScreenshotPath = o.ScreenshotPath,
             ScreenshotFrame = o.ScreenshotFrame,
             BenchFrames = o.BenchFrames,
-            Texts = o.Sample == SampleFixture.None ? GameBoot.Texts(world.Assets.ContentRoot) : DemoScene.Texts,
+            // The fixtures that run the game meet its texts too: the atlas holds both sets from the start.
+            Texts = o.Sample == SampleFixture.None ? GameBoot.Texts(world.Assets.ContentRoot) : GameBoot.Texts(world.Assets.ContentRoot).Concat(DemoScene.Texts).ToArray(),
         });
         int status = host.Run();
         return StartupFailed(world) ?? status;
@@ -117,8 +118,9 @@ public static class Program
             for (int step = 1; step <= 17; step++) UserData.Instance.CompleteTouristInfoNew(step, true);
         UserData.Instance.IsAgree = true;
         if (show is SampleFixture.Tasks or SampleFixture.Congratulate or SampleFixture.UserInfo or SampleFixture.Settings or SampleFixture.Outing
-            or SampleFixture.Upgrade or SampleFixture.Purchase or SampleFixture.Minors or SampleFixture.Shop or SampleFixture.CoinShop
-            or SampleFixture.Bag)
+            or SampleFixture.Upgrade or SampleFixture.Purchase or SampleFixture.Minors or SampleFixture.Tank or SampleFixture.FishBook
+            or SampleFixture.VideoShop or SampleFixture.Gift or SampleFixture.Suit
+            or SampleFixture.Shop or SampleFixture.CoinShop or SampleFixture.Bag)
         {
             // A returning player who skipped the guide after its lobby steps, with a first catch, so the task tab shows.
             UserData.Instance.Skip = 1;
@@ -136,7 +138,8 @@ public static class Program
         if (show == SampleFixture.Globe) lobby.RunAction("Open_View_SelectMap");
         if (show == SampleFixture.Upgrade && GlobalData.fSM_Main?.CurrentState is State_Lobby upgrading)
             upgrading.OnOpenNewIntenUI(UpgradeSample.Prepare());
-        if (show is SampleFixture.Shop or SampleFixture.CoinShop or SampleFixture.Bag) ShopSample.Open(show);
+        if (show is SampleFixture.VideoShop or SampleFixture.Gift or SampleFixture.Suit
+            or SampleFixture.Shop or SampleFixture.CoinShop or SampleFixture.Bag) ShopPanelsSample.Show(show.ToString().ToLowerInvariant());
         if (show == SampleFixture.Outing)
         {
             // Start, then cast: the first tap sets the pointer sweeping, the second throws.
@@ -160,6 +163,16 @@ public static class Program
         if (show == SampleFixture.Settings)
             views()!.OpenView<View_Setting>("View_Setting", null, brindt.Assets.Scripts.View.ViewGroup.Default);
         if (show == SampleFixture.GuideLadder) GlobalData.OnTouristGameNew(17, null);
+        if (show == SampleFixture.Tank)
+        {
+            SampleTank.Fill();
+            lobby.RunAction("Open_View_Aqua");
+        }
+        if (show == SampleFixture.FishBook)
+        {
+            SampleTank.ReadyFishBookPage();
+            views()!.OpenView<View_FishArchive>(View_FishArchive.Key, null, brindt.Assets.Scripts.View.ViewGroup.Overlay);
+        }
         if (show is SampleFixture.Purchase or SampleFixture.Minors)
         {
             // A coin pack as a shop buys it: the minors' check (a Chinese-speaking minor for the notice), then the store.
@@ -203,8 +216,10 @@ public static class Program
                 world.LoadFirstScene(GameBoot.Register(world));
                 if (o.Sample is SampleFixture.Lobby or SampleFixture.Settings or SampleFixture.UserInfo or SampleFixture.Globe
                     or SampleFixture.Tasks or SampleFixture.Congratulate or SampleFixture.Outing or SampleFixture.Guide or SampleFixture.GuideLadder
-                    or SampleFixture.Upgrade or SampleFixture.Purchase or SampleFixture.Minors or SampleFixture.Shop
-                    or SampleFixture.CoinShop or SampleFixture.Bag)
+                    or SampleFixture.Upgrade or SampleFixture.Purchase or SampleFixture.Minors
+                    or SampleFixture.Tank or SampleFixture.FishBook
+                    or SampleFixture.VideoShop or SampleFixture.Gift or SampleFixture.Suit
+            or SampleFixture.Shop or SampleFixture.CoinShop or SampleFixture.Bag)
                     AutoLogin(o.Sample).Forget("developer auto-login");
                 break;
         }

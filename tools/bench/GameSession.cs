@@ -20,7 +20,7 @@ public sealed class GameSession : IDisposable
     GameSession(HeadlessHost host) => Host = host;
 
     /// <summary>Boots the game and logs a returning player (agreed, guide skipped) into the lobby, its mask gone.</summary>
-    public static GameSession InLobby(string contentRoot, int seed = 12345)
+    public static GameSession InLobby(string contentRoot, int seed = 12345, Action<HeadlessHost>? profile = null)
     {
         var host = new HeadlessHost(new WorldOptions
         {
@@ -37,6 +37,7 @@ public sealed class GameSession : IDisposable
             prefs.SetInt("Skip", 1);
             prefs.SetInt("NewTouristInfo_1", 1);
             prefs.SetInt("NewTouristInfo_2", 1);
+            profile?.Invoke(host);
             host.World.LoadFirstScene(GameBoot.Register(host.World));
             host.RunUntil(() => IsOpen("View_Login") && !IsOpen("View_GlobalMask") && host.Frame > 30, 600, "login screen");
             s.TapButton("View_Login", "btn_Login");

@@ -1,3 +1,4 @@
 using BenchmarkDotNet.Running;
 
+if (args.Length > 0 && args[0] == "probe") { Bench.FightProbe.Run(); return; }
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

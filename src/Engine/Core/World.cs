@@ -137,7 +137,7 @@ public sealed partial class World : IDisposable
                 UnauthorizedAccessException => "permission denied",
                 Microsoft.Data.Sqlite.SqliteException { SqliteErrorCode: 13 } => "disk full",
                 Microsoft.Data.Sqlite.SqliteException { SqliteErrorCode: 8 } => "read-only",
-                IOException { HResult: 28 or unchecked((int)0x80070070) } => "disk full",
+                IOException when e.Message.Contains("No space left", StringComparison.OrdinalIgnoreCase) => "disk full",
                 _ => e.Message.ReplaceLineEndings(" "),
             };
             StorageProblem = $"cannot keep the saved game at {path}: {cause}";

@@ -9,7 +9,7 @@ public sealed class LaunchOptionsException : Exception
 }
 
 /// <summary>A developer fixture shown instead of the game, to look at what the engine draws.</summary>
-public enum SampleFixture { None, Ui, Scene, Popup, Lobby, Settings, UserInfo, Globe, Tasks, Congratulate, Outing, Guide, GuideLadder, Upgrade, Purchase, Minors, Shop, CoinShop, Bag }
+public enum SampleFixture { None, Ui, Scene, Popup, Lobby, Settings, UserInfo, Globe, Tasks, Congratulate, Outing, Guide, GuideLadder, Upgrade, Purchase, Minors, Tank, FishBook, VideoShop, Gift, Suit, Shop, CoinShop, Bag }
 
 /// <summary>The executable's command-line options.</summary>
 public sealed class LaunchOptions
@@ -50,7 +50,7 @@ public sealed class LaunchOptions
           --data-dir DIR        keep the player's data in DIR instead of $XDG_DATA_HOME/fishing
           --platform NAME       android (default), ios, editor or web
           --window WxH          window size in pixels (default 540x960)
-          --sample ui|scene|popup:KEY|lobby|settings|userinfo|globe|tasks|congratulate|outing|guide|guide:ladder|upgrade
+          --sample ui|scene|popup:KEY|lobby|settings|userinfo|globe|tasks|congratulate|outing|guide|guide:ladder|upgrade|tank|fishbook
                                 developer fixture: the UI sample canvas, the 3D sample lake, one popup
                                 layout filled with sample texts, or the game logged in automatically
                                 and showing the lobby, settings, player information or the map globe;
@@ -59,7 +59,10 @@ public sealed class LaunchOptions
                                 tasks: a returning player's lobby with the task tab out, then its card;
                                 congratulate: the congratulation popup over the lobby;
                                 outing: a returning player's fishing outing from the lobby's start, with one cast;
-                                upgrade: the lobby's upgrade screen for a granted rod with materials to evolve it
+                                upgrade: the lobby's upgrade screen for a granted rod with materials to evolve it;
+                                tank: a returning player's aquarium with fish of every age and coins to spend;
+                                fishbook: the old fish book over the lobby, one page's reward ready
+          --sample videoshop|gift|suit  the lobby's video shop, or the popup of the first gift or suit pack
           --bench-frames N      run N frames uncapped, then print each frame's update, draw and present
                                 times and allocated bytes as CSV on standard output, and exit
           --help                show this text
@@ -174,10 +177,15 @@ public sealed class LaunchOptions
         "upgrade" => SampleFixture.Upgrade,
         "purchase" => SampleFixture.Purchase,
         "minors" => SampleFixture.Minors,
+        "tank" => SampleFixture.Tank,
+        "fishbook" => SampleFixture.FishBook,
+        "videoshop" => SampleFixture.VideoShop,
+        "gift" => SampleFixture.Gift,
+        "suit" => SampleFixture.Suit,
         "shop" => SampleFixture.Shop,
         "coinshop" => SampleFixture.CoinShop,
         "bag" => SampleFixture.Bag,
-        _ => throw new LaunchOptionsException($"--sample must be ui, scene, popup:KEY, lobby, settings, userinfo, globe, tasks, congratulate, outing, guide, guide:ladder, upgrade, purchase, minors, shop, coinshop or bag, not {Shown(v)}"),
+        _ => throw new LaunchOptionsException($"--sample must be ui, scene, popup:KEY, lobby, settings, userinfo, globe, tasks, congratulate, outing, guide, guide:ladder, upgrade, purchase, minors, tank, fishbook, videoshop, gift, suit, shop, coinshop or bag, not {Shown(v)}"),
     };
 
     const int MinWindow = 100, MaxWindow = 8192;

@@ -32,6 +32,12 @@ public class Camera : Component
     public bool DrawsCanvas;
     public int AfterCanvasMask = 1 << Layers.WatchFish;
 
+    /// <summary>
+    /// The UI object the <see cref="AfterCanvasMask"/> objects belong to (a screen showing a 3D preview): they draw
+    /// right after its graphics, under whatever the canvases draw later. None: after every canvas.
+    /// </summary>
+    public SceneObject? PreviewHost;
+
     /// <summary>Post pass on a base camera: its image is blurred before its overlays draw.</summary>
     public bool PostProcessing;
     public BlurSettings Blur = BlurSettings.Default;

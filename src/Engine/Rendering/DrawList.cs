@@ -26,6 +26,8 @@ public enum DrawCommandKind
     Canvas,
     /// <summary>Clear depth only.</summary>
     ClearDepth,
+    /// <summary>The rest of the UI camera's canvas, drawn after its preview host: over the after-canvas objects.</summary>
+    CanvasUpper,
     /// <summary>End of a camera.</summary>
     EndCamera,
     /// <summary>Blur the camera's offscreen image into the frame: run <see cref="CameraView.BlurPassCount"/> passes

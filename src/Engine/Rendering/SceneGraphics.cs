@@ -30,6 +30,27 @@ public sealed class SceneGraphics
     /// <summary>The last draw list built.</summary>
     public DrawList DrawList => drawList;
 
+    readonly Queue<Texture> uploads = new();
+    readonly HashSet<Texture> asked = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>
+    /// Asks the drawing backend to put a texture on the GPU ahead of its first draw, e.g. while a loading
+    /// screen shows, so the screen that needs it does not pay for the upload in its first frames.
+    /// </summary>
+    public void Preload(Texture texture)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        // Without a window nothing uploads; once asked is enough (the backend keeps live textures).
+        if (world.Options.IsHeadless || !asked.Add(texture)) return;
+        uploads.Enqueue(texture);
+    }
+
+    /// <summary>Textures waiting for <see cref="Preload"/>'s upload (headless nothing takes them; they just wait).</summary>
+    public int PendingPreloads => uploads.Count;
+
+    /// <summary>The next texture to upload, for the drawing backend.</summary>
+    public bool TryTakePreload(out Texture texture) => uploads.TryDequeue(out texture!);
+
     // ---- registration ----------------------------------------------------------------------------------
 
     internal void AddCamera(Camera c) { c.registration = ++registrationCounter; cameras.Add(c); }
@@ -188,6 +209,7 @@ public sealed class SceneGraphics
                 list.Commands.Add(new DrawCommand(DrawCommandKind.Canvas, vi));
                 list.Commands.Add(new DrawCommand(DrawCommandKind.ClearDepth, vi));
                 EmitLayers(list, cam, rc, cam.CullingMask & cam.AfterCanvasMask);
+                list.Commands.Add(new DrawCommand(DrawCommandKind.CanvasUpper, vi));
             }
             else EmitLayers(list, cam, rc, cam.CullingMask);
             list.Commands.Add(new DrawCommand(DrawCommandKind.EndCamera, vi));

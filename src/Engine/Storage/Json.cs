@@ -383,8 +383,33 @@ public static class Json
     public static JsonNode? ParseTree(string? text)
     {
         if (string.IsNullOrWhiteSpace(text)) return null;
-        try { return JsonNode.Parse(text); }
+        try
+        {
+            // A tree throws at the first look into an object that names a member twice: refuse it here instead.
+            using (var doc = JsonDocument.Parse(text))
+                if (!NamesEachMemberOnce(doc.RootElement)) return null;
+            return JsonNode.Parse(text);
+        }
         catch (JsonException) { return null; }
+    }
+
+    /// <summary>No object in the value names a member twice (a reply like that has no one meaning).</summary>
+    public static bool NamesEachMemberOnce(JsonElement e)
+    {
+        switch (e.ValueKind)
+        {
+            case JsonValueKind.Object:
+                var names = new HashSet<string>(StringComparer.Ordinal);
+                foreach (var p in e.EnumerateObject())
+                    if (!names.Add(p.Name) || !NamesEachMemberOnce(p.Value)) return false;
+                return true;
+            case JsonValueKind.Array:
+                foreach (var item in e.EnumerateArray())
+                    if (!NamesEachMemberOnce(item)) return false;
+                return true;
+            default:
+                return true;
+        }
     }
 
     /// <summary>The node at a member path ("data", "result", "status"), or none.</summary>

@@ -244,10 +244,19 @@ public sealed class PreferenceStore : IDisposable
             pendingClear = false;
             return;
         }
+        if (TryWritePending()) return;
+        // Our own log of commits may be what fills the disk: fold it into the file and try once more.
+        if (!TryCheckpoint() || !TryWritePending()) ReportFailure();
+    }
+
+    SqliteException? lastFailure;
+
+    bool TryWritePending()
+    {
         bool several = pending.Count + (pendingClear ? 1 : 0) > 1;
         try
         {
-            if (several) Execute(connection, "BEGIN IMMEDIATE");
+            if (several) Execute(connection!, "BEGIN IMMEDIATE");
             if (pendingClear) deleteAll!.ExecuteNonQuery();
             foreach (var (key, entry) in pending)
             {
@@ -263,22 +272,13 @@ public sealed class PreferenceStore : IDisposable
                 upsertValue.Value = e.StoredValue;
                 upsert!.ExecuteNonQuery();
             }
-            if (several) Execute(connection, "COMMIT");
+            if (several) Execute(connection!, "COMMIT");
         }
         catch (SqliteException e)
         {
             if (several) TryRollback();
-            if (!failing)
-            {
-                failing = true;
-                Log.Error($"Preference file {FilePath} could not be written ({e.Message}); keeping the changes in memory until a write succeeds.");
-            }
-            if (!toldFailure)
-            {
-                toldFailure = true;
-                WriteFailed?.Invoke(e.Message);
-            }
-            return;
+            lastFailure = e;
+            return false;
         }
         if (failing)
         {
@@ -287,6 +287,32 @@ public sealed class PreferenceStore : IDisposable
         }
         pending.Clear();
         pendingClear = false;
+        return true;
+    }
+
+    bool TryCheckpoint()
+    {
+        try
+        {
+            Scalar(connection!, "PRAGMA wal_checkpoint(TRUNCATE)");
+            return true;
+        }
+        catch (SqliteException) { return false; }
+    }
+
+    void ReportFailure()
+    {
+        string cause = lastFailure?.Message ?? "unknown cause";
+        if (!failing)
+        {
+            failing = true;
+            Log.Error($"Preference file {FilePath} could not be written ({cause}); keeping the changes in memory until a write succeeds.");
+        }
+        if (!toldFailure)
+        {
+            toldFailure = true;
+            WriteFailed?.Invoke(cause);
+        }
     }
 
     /// <summary>Caps the file at its present size, or lifts the cap: a full disk, as the file sees it (tests).</summary>

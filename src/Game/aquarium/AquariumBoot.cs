@@ -9,6 +9,8 @@ public static class AquariumBoot
         var assets = world.Assets;
         assets.RegisterTemplate(CollectionTemplate.Key, CollectionTemplate.Build);
         assets.RegisterTemplate(FishArchiveTemplate.Key, FishArchiveTemplate.Build);
+        assets.RegisterTemplate(AquariumTemplate.Key, AquariumTemplate.Build);
+        AquariumScene.Register(world);
         FlowServices.Aquarium ??= new AquariumEntry();
     }
 }
@@ -16,7 +18,7 @@ public static class AquariumBoot
 /// <summary>The lobby's way into the tank and the collection.</summary>
 public sealed class AquariumEntry : IAquariumEntry
 {
-    public void EnterAquarium(FSM_Main fsm) => FlowNotice.ComingSoon();
+    public void EnterAquarium(FSM_Main fsm) => fsm.Change<State_Aquarium>();
 
     public void OpenCollection() =>
         ViewManager.Instance!.OpenView<View_Collectioin>(View_Collectioin.Key, null, ViewGroup.Default);

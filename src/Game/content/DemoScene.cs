@@ -8,9 +8,9 @@ using Engine;
 public static class DemoScene
 {
     public const string Key = "Demo";
-    public const string Title = "钓鱼大师 Fishing";
-    public const string FramePrefix = "帧 ";
-    public const string Subtitle = "风平浪静 · 湖心垂钓";
+    public const string Title = "釣魚大師 Fishing";
+    public const string FramePrefix = "幀 ";
+    public const string Subtitle = "風平浪靜 · 湖心垂釣";
 
     /// <summary>Every text the scene draws, for the font atlas (frame numbers are ASCII digits).</summary>
     public static IReadOnlyList<string> Texts { get; } = new[] { Title, FramePrefix, Subtitle };

@@ -1,6 +1,6 @@
 using Engine;
 
-/// <summary>The shops, the packs and the bag: their screens, and the entries the lobby and the outing reach them by.</summary>
+/// <summary>The equipment shop, the currency shop and the bag: their screens, and the entries the lobby and the outing reach them by.</summary>
 public static class ShopBoot
 {
     public static void Register(World world)
@@ -9,12 +9,10 @@ public static class ShopBoot
         assets.RegisterTemplate(ShopTemplate.Key, ShopTemplate.Build);
         assets.RegisterTemplate(CoinShopTemplate.Key, CoinShopTemplate.Build);
         assets.RegisterTemplate(BagTemplate.Key, BagTemplate.Build);
-        assets.RegisterTemplate(VideoShopTemplate.Key, VideoShopTemplate.Build);
-        assets.RegisterTemplate(PackTemplates.GiftKey, PackTemplates.BuildGift);
-        assets.RegisterTemplate(PackTemplates.SuitKey, PackTemplates.BuildSuit);
         var entry = new ShopEntry();
         // A test may have put its own entries in first.
         FlowServices.Shop ??= entry;
         FishingServices.Shops ??= entry;
+        TankServices.Shop ??= entry;
     }
 }

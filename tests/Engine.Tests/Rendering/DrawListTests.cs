@@ -46,7 +46,7 @@ public class DrawListTests
         Assert.Equal(new[]
         {
             "begin Main Camera", "Clear", "mesh Boat", "mesh Fin", "EndCamera",
-            "begin UICamera", "Clear", "mesh Earth", "Canvas", "ClearDepth", "mesh Fish", "tris Line", "EndCamera",
+            "begin UICamera", "Clear", "mesh Earth", "Canvas", "ClearDepth", "mesh Fish", "tris Line", "CanvasUpper", "EndCamera",
             "OverlayCanvases",
         }, Sequence(host.DrawList!));
     }

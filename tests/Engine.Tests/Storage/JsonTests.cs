@@ -91,5 +91,8 @@ public class JsonTests
         Assert.Equal("abc", tree.At("data", "result", "pi").Text());
         Assert.Null(tree.At("data", "missing", "status"));
         Assert.Null(Json.ParseTree("<html>"));
+        // A member named twice has no one meaning; the tree would throw at the first look.
+        Assert.Null(Json.ParseTree("{\"code\":1,\"code\":0}"));
+        Assert.Null(Json.ParseTree("[{\"a\":{\"b\":1,\"b\":2}}]"));
     }
 }

@@ -197,4 +197,55 @@ public class DrawListTests
             Assert.Equal(text, run.Text);
         }
     }
+
+    [Fact]
+    public void A_preview_draws_right_after_its_host_screen_and_a_popup_over_it_draws_and_takes_the_press_above()
+    {
+        using var host = UiTestKit.NewHost();
+        var canvas = UiTestKit.Root();
+        var screen = UiTestKit.Rect("Screen", canvas.Owner, Vector2.Zero, new Vector2(1080, 1920));
+        var card = UiTestKit.Image("Card", screen.Owner, Vector2.Zero, new Vector2(400, 200));
+        var popup = UiTestKit.Button("Claim", canvas.Owner, Vector2.Zero, new Vector2(300, 120), new List<string>());
+        var camera = canvas.Camera!;
+        Build(host);
+        Assert.Single(Engine.UI.System.DrawList.Sections, s => s.Camera == camera); // no host: previews after everything
+
+        camera.PreviewHost = screen.Owner;
+        Build(host);
+        var list = Engine.UI.System.DrawList;
+        Assert.True(list.TryGetSection(camera, false, out var lower));
+        Assert.True(list.TryGetSection(camera, true, out var upper));
+        var below = list.CommandsOf(lower).ToArray();
+        Assert.Equal(Layers.WatchFish, below[^1].Layer);
+        Assert.Single(below, c => c.Kind == UIDrawKind.Quad); // the card
+        var above = list.CommandsOf(upper).ToArray();
+        Assert.Equal(new[] { UIDrawKind.CanvasBegin, UIDrawKind.Quad }, above.Select(c => c.Kind));
+        // The backend draws the upper section after the camera's previews.
+        var scene = host.DrawList!.Commands.Select(c => c.Kind).ToList();
+        Assert.True(scene.IndexOf(DrawCommandKind.CanvasUpper) > scene.LastIndexOf(DrawCommandKind.ClearDepth));
+        Assert.Equal(popup.Owner, host.TopTargetAt(UIConvert.ScreenCenterOf(card.Rect)));
+
+        screen.Owner.SetActive(false); // a host that is not showing holds nothing back
+        Build(host);
+        Assert.False(Engine.UI.System.DrawList.TryGetSection(camera, true, out _));
+    }
+
+    [Fact]
+    public void A_caption_fitted_to_one_line_shrinks_only_when_its_text_runs_past_its_box()
+    {
+        using var host = UiTestKit.NewHost(); // 0.5 px per canvas unit
+        var canvas = UiTestKit.Root();
+        var label = Engine.UI.Add<Label>("Caption", canvas.Owner);
+        label.Rect.SizeDelta = new Vector2(160, 44);
+        label.FontSize = 30;
+        label.FitOneLine();
+        foreach (var (text, shrinks) in new[] { ("看影片", false), ("看影片領金幣", true) })
+        {
+            label.Text = text;
+            var run = Of(Build(host), UIDrawKind.Text).Single();
+            Assert.Equal(text, run.Text);
+            Assert.Equal(shrinks, run.FontSize < 15);
+            Assert.True(run.Size.X <= 80 + 0.01f, text + " runs past its box");
+        }
+    }
 }

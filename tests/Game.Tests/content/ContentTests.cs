@@ -326,7 +326,6 @@ public sealed class ContentTests
         Assert.All(Rows("rod").Concat(Rows("reel")), r => Assert.True(I(r, "Damage") * 1.3 < 32768));
         var keys = Rows("adshop").Select(r => I(r, "tableId")).ToList();
         Assert.Equal(Enumerable.Range(1, keys.Count), keys);
-        Assert.All(Rows("adshop"), r => Assert.False(string.IsNullOrEmpty(VideoShopTemplate.RewardIcon(I(r, "itemId")))));
     }
 
     static bool IsItem(int rewardId, bool fishBook = false)

@@ -104,7 +104,9 @@ public sealed class FormulaTests
         Assert.Equal(4, Tool.GetNewFishGold(135f, 2));     // 3.5
         Assert.Equal(4, Tool.GetNewFishExp(150f, 2));      // 3.5
         Assert.Equal(123.4f, Tool.GetNewFishLength(1.234f, 0, 0));
-        Assert.Equal(246.8f, Tool.GetNewFishLength(1.234f, 50, 50), 3);
+        // The lure's bonus is in percent, the collection's a fraction: +50 % and +50 %.
+        Assert.Equal(246.8f, Tool.GetNewFishLength(1.234f, 50, 0.5f), 3);
+        Assert.Equal(105f, Tool.GetNewFishLength(1f, 0, 0.05f), 3);
     }
 
     [Fact]

@@ -166,6 +166,44 @@ public sealed class InventoryTests
         Assert.False(u.IsHaveEnoughDur());
     }
 
+    // Stocks and wear end at 0 (a guide cast may go ahead with none); a piece that does not wear stays -1.
+    [Theory]
+    [InlineData(2, 1)]
+    [InlineData(1, 0)]
+    [InlineData(0, 0)]
+    [InlineData(-3, 0)] // an older profile's negative stock mends itself
+    public void Using_a_lure_or_line_never_takes_the_stock_below_0(int stock, int after)
+    {
+        using var h = new DataHost().Start();
+        Prefs.SetInt("LureId_4", stock);
+        Prefs.SetInt("LineId_4", stock);
+        h.User.UserLureItem(4);
+        h.User.UserLineItem(4);
+        Assert.Equal((after, after), (h.User.GetLureCountById(4), h.User.GetLineCountById(4)));
+    }
+
+    [Theory]
+    [InlineData(30, 5, 3)]
+    [InlineData(30, 1, 0)]
+    [InlineData(30, 0, 0)]
+    [InlineData(-1, -1, -1)]
+    [InlineData(30, -1, -1)]
+    public void Wear_stops_at_0_and_an_unbreakable_piece_stays_unbreakable(int max, int now, int after)
+    {
+        using var h = new DataHost().Start();
+        var u = h.User;
+        GlobalData.AddInfo(SuitItemType.Rod, 1, 1);
+        var rod = u.GetRodInfo(1)!;
+        (rod.maxDuration, rod.nowDuration, rod.sellCoin) = (max, now, 1000);
+        u.ChangeEquipInfo(rod);
+        u.EquipItem(Kind.Rod, rod);
+        int price = u.GetRepairRodCoin(u.CurrEquipRod);
+        u.CostEquimentDur(); // two casts
+        u.CostEquimentDur();
+        Assert.Equal(after, u.CurrEquipRod.nowDuration);
+        if (now <= 0) Assert.Equal(price, u.GetRepairRodCoin(u.CurrEquipRod));
+    }
+
     [Fact]
     public void An_older_profile_gains_an_instance_of_every_rod_it_had_bought()
     {

@@ -240,6 +240,27 @@ public sealed class CatchTests
         }
     }
 
+    // A loss in a jump's slow window, then whatever the player does next: every way out runs at full speed.
+    [Theory]
+    [InlineData("lost")]
+    [InlineData("lost, retry")]
+    [InlineData("restart")]
+    [InlineData("return")]
+    public void Every_end_of_an_attempt_puts_time_back_to_full_speed(string how)
+    {
+        using var h = TensionFixture.InFight();
+        var g = h.Game;
+        Time.Scale = 0.4f;
+        switch (how)
+        {
+            case "lost": g.DistanceFail(); break;
+            case "lost, retry": g.DistanceFail(); Time.Scale = 0.4f; g.Restart(); break;
+            case "restart": g.Restart(); break;
+            case "return": g.Return(); break;
+        }
+        Assert.Equal(1f, Time.Scale);
+    }
+
     [Fact]
     public void Restart_readies_a_new_attempt_and_return_leaves_the_counts()
     {

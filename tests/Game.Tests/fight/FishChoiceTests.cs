@@ -35,9 +35,10 @@ public sealed class FishChoiceTests
         Assert.Equal(10, eight.Values.Sum());
         Assert.False(eight.ContainsKey(9)); // only the first uncollected joins
 
-        // All collected: uniform, the extra draws falling to the last row.
-        var all = Wins(Rows(4), _ => true);
-        Assert.Equal(new[] { 1, 1, 1, 2 }, all.OrderBy(w => w.Key).Select(w => w.Value));
+        // All collected: no extra weight, every row once.
+        foreach (int n in new[] { 1, 4, 8 })
+            Assert.All(Wins(Rows(n), _ => true).Values, w => Assert.Equal(1, w));
+        Assert.Equal(8, Wins(Rows(8), _ => true).Count);
 
         Assert.Equal(new Dictionary<int, int> { [1] = 1 }, Wins(Rows(3), _ => false));
         Assert.Null(FightController.PickFromPool(new List<Table_Fish>(), _ => true, (a, _) => a));
@@ -85,12 +86,45 @@ public sealed class FishChoiceTests
         Assert.Equal(4, h.Game.ChooseFishRow()!.tableId);
         Assert.Equal(3, h.Log.Warnings.Count(w => w.Contains("no fish")));
 
-        // The bite waits for a fish that never comes instead of fighting nothing.
-        GlobalData.Instance.tenFishList = new List<int>();
+    }
+
+    [Theory]
+    [InlineData("empty pool")]
+    [InlineData("model fails")]
+    public void A_bite_with_no_fish_starts_the_attempt_again_with_what_the_cast_spent_still_spent(string cause)
+    {
+        using var h = new FightHost();
+        if (cause == "empty pool")
+        {
+            h.User.MapId = 77;
+            GlobalData.Instance!.tenFishList = new List<int>();
+        }
+        else foreach (var row in h.Data.Tables.tables_FishOfId.Values) h.Data.World.Assets.SetFailure(row.resourcePath);
+        int hooks = h.User.Hook;
+        int restarts = 0;
+        h.Game.restartAttempt = () => { restarts++; h.Game.Restart(); };
         h.CastAndSplash();
+        h.StepUntil(() => restarts > 0, 300, "the restart");
+        Assert.Equal(FightState.Idel, h.Game.FightState);
+        Assert.Null(h.Game.entity_Fish);
+        Assert.Equal(hooks - 1, h.User.Hook);
+        Assert.Equal(1f, Time.Scale);
         h.Step(300);
-        Assert.Equal(FightState.WaitingBite, h.Game.FightState);
-        Assert.Contains(h.Log.Warnings, w => w.Contains("no fish is ready"));
+        Assert.Equal(1, restarts);
+    }
+
+    [Fact]
+    public void A_model_that_lands_after_a_restart_is_released_not_hooked_to_the_next_attempt()
+    {
+        using var h = new FightHost();
+        foreach (var row in h.Data.Tables.tables_FishOfId.Values) h.Data.World.Assets.SetLatency(row.resourcePath, 20);
+        h.CastAndSplash();
+        h.Step(5);
+        h.Game.Restart();
+        h.CastAndSplash();
+        h.Step(15); // the first attempt's model has landed, the second's not yet
+        Assert.Null(h.Game.entity_Fish);
+        h.StepUntil(() => h.Game.entity_Fish != null, 30, "the second attempt's fish");
     }
 
     [Fact]

@@ -94,13 +94,16 @@ public sealed class FishLineTests
     }
 
     [Theory]
-    [InlineData(-2f, 0f, 0f, 4f)]
-    [InlineData(0f, -1000f, 0f, 0f)]
-    [InlineData(1f, -1000f, 0f, 0f)]
-    public void The_water_crossing_is_where_the_line_passes_height_0(float lastY, float x, float y, float z)
+    [InlineData(2f, -2f, 0f, 0f, 4f)]
+    [InlineData(2f, 0f, -1000f, 0f, 0f)]
+    [InlineData(2f, 1f, -1000f, 0f, 0f)]
+    [InlineData(-1f, -1f, -1000f, 0f, 0f)] // both under at one height: no crossing, no division by nothing
+    [InlineData(-1f, -3f, -1000f, 0f, 0f)]
+    [InlineData(0f, -3f, -1000f, 0f, 0f)]
+    public void The_water_crossing_is_where_the_line_passes_height_0(float firstY, float lastY, float x, float y, float z)
     {
         using var f = new Fixture();
-        f.Line.m_pRenderer!.SetPositions(new[] { new Vector3(0, 2, 0), new Vector3(0, lastY, 8) });
+        f.Line.m_pRenderer!.SetPositions(new[] { new Vector3(0, firstY, 0), new Vector3(0, lastY, 8) });
         Assert.Equal(new Vector3(x, y, z), f.Line.GetTouchWaterPosi());
         f.Line.m_pRenderer.PositionCount = 0;
         Assert.Equal(new Vector3(-1000, 0, 0), f.Line.GetTouchWaterPosi());

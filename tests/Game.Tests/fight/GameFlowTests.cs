@@ -297,9 +297,9 @@ public sealed class GameFlowTests
         Assert.True(InGameInfo.isFighting);
         Assert.Equal(10, g.inGameHook);
 
-        h.Data.Host.RunFrames(75);
+        h.Step(75); // 1.5 s of fixed steps
         Assert.Equal(3, g.inGameHook);
-        h.Data.Host.RunFrames(60);
+        h.Step(60);
         Assert.Equal(0, g.inGameHook);
         Assert.False(InGameInfo.isFighting);
         Assert.True(g.HookCts!.IsCancellationRequested);

@@ -139,6 +139,20 @@ public sealed class HookedFishTests
         Assert.Equal(caught ? 3 : 2, r.Fish.m_Status);
     }
 
+    [Fact]
+    public void A_landing_that_fails_is_logged_not_dropped()
+    {
+        using var r = new FishRig();
+        EquipInfo.reelingDist = 0f;
+        r.Fish.FishCurrHp = 0f;
+        Entity_Fish.cycleState = (int)FightingFishState.Dead;
+        r.Game.closeGameUI = () => throw new InvalidOperationException("the HUD is gone");
+        r.Fighting(0.1f, tug: true);
+        r.Frames(3);
+        Assert.Equal(3, r.Fish.m_Status);
+        Assert.Contains(r.Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("the HUD is gone"));
+    }
+
     [Theory]
     [InlineData(100f, 87f, 1f, true)]
     [InlineData(100f, 86.9f, 1f, false)]

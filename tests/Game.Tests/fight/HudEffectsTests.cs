@@ -29,6 +29,15 @@ public sealed class HudEffectsTests
     static Vector2 At(SceneObject o) => ((UIRect)o.Transform).AnchoredPosition;
 
     [Fact]
+    public void A_fault_in_the_fish_panel_is_logged_once_per_kind_and_the_fight_goes_on()
+    {
+        using var f = new Fixture();
+        var icon = FightHudTemplates.BuildFishIcon(f.Canvas, Vector2.Zero);
+        for (int i = 0; i < 5; i++) icon.ShowPos(null!);
+        Assert.Single(f.Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("NullReferenceException"));
+    }
+
+    [Fact]
     public void The_reset_hides_every_banner_and_combo_tier_and_shows_the_tired_holder()
     {
         using var f = new Fixture();
@@ -233,6 +242,172 @@ public sealed class HudEffectsTests
         var bare = new SceneObject("bare").AddComponent<TextDang>();
         bare.ToLarge();
         bare.ToNormal();
+    }
+
+    // ---- the self-hiding, blinking and stamina widgets ----------------------------------------------------------
+
+    static Image Pic(SceneObject parent, string name)
+    {
+        var img = UI.Add<Image>(name, parent);
+        img.Sprite = UiSprites.Get(UiSprites.Stamina);
+        return img;
+    }
+
+    [Fact]
+    public void The_big_word_blinks_and_hides_1_5_s_after_each_showing()
+    {
+        using var f = new Fixture();
+        var word = Pic(f.Canvas, "word");
+        var big = word.Owner.AddComponent<TextBig>();
+        for (int showing = 0; showing < 2; showing++)
+        {
+            word.Owner.SetActive(true);
+            var alphas = new HashSet<float>();
+            for (int i = 0; i < 29; i++) { f.Host.RunFrame(); alphas.Add(MathF.Round(word.Alpha, 2)); }
+            Assert.True(word.Owner.ActiveSelf);
+            Assert.True(alphas.Count > 2 && alphas.Min() < 0.3f && alphas.Max() > 0.7f, string.Join(",", alphas));
+            f.Host.RunFrames(2);
+            Assert.False(word.Owner.ActiveSelf);
+            Assert.Equal(0, big.timer);
+        }
+    }
+
+    [Fact]
+    public void The_jerk_mark_hides_its_close_time_after_each_showing_and_a_pause_holds_it()
+    {
+        using var f = new Fixture();
+        var mark = UI.Node("mark", f.Canvas).Owner;
+        mark.SetActive(false);
+        mark.AddComponent<ShowJerkScu>().closeTime = 1f;
+        mark.SetActive(true);
+        f.Run(0.5f);
+        Time.Scale = 0;
+        f.Run(2f);
+        Time.Scale = 1;
+        Assert.True(mark.ActiveSelf);
+        f.Run(0.55f);
+        Assert.False(mark.ActiveSelf);
+        mark.SetActive(true);
+        f.Run(0.95f);
+        Assert.True(mark.ActiveSelf);
+        f.Run(0.1f);
+        Assert.False(mark.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_blink_turns_the_picture_off_and_on_twice_and_stop_leaves_it_on()
+    {
+        using var f = new Fixture();
+        var img = Pic(f.Canvas, "warn");
+        var blink = img.Owner.AddComponent<ImageBlink>();
+        blink.image = img;
+        blink.StartBlink();
+        var seen = new List<bool>();
+        for (int i = 0; i < 40; i++) { f.Host.RunFrame(); seen.Add(img.Enabled); }
+        // Off, on, off, each for 0.4 s (8 frames of 0.05 s, one more where the sum falls short), then on for good.
+        var runs = new List<(bool On, int Frames)>();
+        foreach (bool e in seen)
+            if (runs.Count > 0 && runs[^1].On == e) runs[^1] = (e, runs[^1].Frames + 1);
+            else runs.Add((e, 1));
+        Assert.Equal(new[] { false, true, false, true }, runs.Select(r => r.On));
+        Assert.All(runs.Take(3), r => Assert.InRange(r.Frames, 8, 9));
+
+        blink.StartBlink();
+        f.Run(0.2f);
+        Assert.False(img.Enabled);
+        blink.StopBlink();
+        Assert.True(img.Enabled);
+        f.Run(2f);
+        Assert.True(img.Enabled);
+    }
+
+    [Theory]
+    [InlineData(1f, 1f)]
+    [InlineData(0.6f, 1f)]
+    [InlineData(0.59f, 1.5f)]
+    [InlineData(0.3f, 1.5f)]
+    [InlineData(0.29f, 2f)]
+    [InlineData(0f, 2f)]
+    [InlineData(-0.1f, 0f)]
+    public void The_heart_beats_slower_while_stamina_is_plenty(float share, float seconds)
+    {
+        using var f = new Fixture();
+        GlobalData.GetInstance();
+        var heart = UI.Node("heart", f.Canvas).Owner.AddComponent<PhysicsIcon>();
+        Assert.Equal(seconds, heart.GetHeartJumpV(share));
+    }
+
+    [Fact]
+    public void The_stamina_heart_stays_hidden_and_each_beat_flips_the_next()
+    {
+        using var f = new Fixture();
+        GlobalData.GetInstance();
+        var node = UI.Node("heart", f.Canvas);
+        var fill = Pic(node.Owner, "fill");
+        fill.FillAmount = 0.2f;
+        var heart = node.Owner.AddComponent<PhysicsIcon>();
+        heart.fillImg = fill;
+        heart.heartTrans = UI.Node("beat", node.Owner);
+        heart.Init();
+        Assert.False(node.Owner.ActiveSelf); // the player-stamina feature is off
+        Assert.Equal(1f, fill.FillAmount);
+
+        node.Owner.SetActive(true);
+        heart.SetPhysicsStatus(0.5f);
+        Assert.Equal(0.5f, fill.FillAmount);
+        Assert.True(heart.isAnima);
+        f.Run(0.25f);
+        Assert.False(heart.isAnima);
+        f.Run(1.5f);
+        Assert.Equal(1.5f, heart.heartTrans.LocalScale.X, 2);
+        heart.AnimaDeal(0.5f);
+        f.Run(1.6f);
+        Assert.True(heart.isAnima);
+        Assert.Equal(0.6f, heart.heartTrans.LocalScale.X, 2);
+    }
+
+    [Fact]
+    public void The_tired_cover_takes_the_reel_buttons_touches_and_lets_go_of_the_finger_once()
+    {
+        using var f = new Fixture();
+        var plate = Pic(f.Canvas, "ReelController");
+        plate.RaycastTarget = false;
+        var reel = plate.Owner.AddComponent<ReelController>();
+        var cover = Pic(plate.Owner, "TiredBtn");
+        var tired = cover.Owner.AddComponent<TiredBtn>();
+        tired.tire = UI.Node("tire", cover.Owner).Owner;
+        tired.comingTire = UI.Node("comingTire", cover.Owner).Owner;
+        cover.Owner.SetActive(false);
+
+        tired.Init();
+        Assert.True(cover.Owner.ActiveSelf && plate.RaycastTarget);
+        Assert.False(tired.tire.ActiveSelf || tired.comingTire.ActiveSelf || cover.Enabled);
+
+        f.Host.RunFrame();
+        reel.isdrag = true;
+        tired.SetDisable(true); // the first frame of the cover
+        Assert.False(reel.isdrag);
+        Assert.Equal(TiredBtn.Tired, cover.Color);
+        Assert.True(cover.Enabled);
+        Assert.False(plate.RaycastTarget);
+        Assert.True(tired.tire.ActiveSelf);
+        f.Host.RunFrame();
+        reel.isdrag = true;
+        tired.SetDisable(true); // later frames leave a held finger alone
+        Assert.True(reel.isdrag);
+
+        tired.SetDisable(false);
+        Assert.Equal((0f, true, false), (tired.timerFlag, plate.RaycastTarget, tired.tire.ActiveSelf));
+        Assert.Equal(Color.White, cover.Color);
+        Assert.False(cover.Enabled);
+    }
+
+    [Fact]
+    public void A_swipe_record_starts_empty_with_room_for_a_hundred_points()
+    {
+        var info = new DragInfo(0.7f, new Vector2(-1, 0));
+        Assert.Equal((0.7f, new Vector2(-1, 0), 0, 3f), (info.dragRatio, info.whichDir, info.count, info.touchHold));
+        Assert.Equal((100, 100), (info.dragPos.Length, info.dragDir.Length));
     }
 
     [Fact]

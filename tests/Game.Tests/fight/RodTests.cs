@@ -89,6 +89,55 @@ public sealed class RodTests
     }
 
     [Fact]
+    public void Each_splash_is_a_pooled_effect_from_the_factory_placed_by_the_lure()
+    {
+        using var f = new Fixture(template: false);
+        WaterEffects.Register(f.Data.World.Assets);
+        var factory = Factory.Instance!;
+        f.Data.Host.RunUntil(() => factory.templates.Count == Factory.TemplateKeys.Length, 20, "effect templates");
+        f.Rod.SetFishLine(f.Line);
+        var splashes = new List<Entity_Effect>();
+        f.Rod.SetOnFlyCallback(() =>
+        {
+            var lure = f.Rod.GetLurePos();
+            var e = Assert.Single(f.Data.World.FindAll<Entity_Effect>(), x => x.index == (int)Factory.EffectType.Water_LurePlop);
+            Assert.Equal(new Vector3(lure.X, lure.Y + 0.5f, lure.Z - 2), e.Transform.Position);
+            splashes.Add(e);
+        });
+        for (int cast = 0; cast < 2; cast++)
+        {
+            f.Rod.Init();
+            f.Rod.ChangeAnimation(1);
+            f.Data.Host.RunUntil(() => splashes.Count > cast, 300, "splash");
+            f.Data.Host.RunFrames(120); // the splash times out back to its pool
+        }
+        Assert.Same(splashes[0], splashes[1]);
+    }
+
+    // The flight from a tip at or above the top of the throw, and a solve that comes out not a number.
+    [Theory]
+    [InlineData(4f, false)]
+    [InlineData(6f, false)]
+    [InlineData(3f, true)]
+    public void A_throw_always_rises_and_never_leaves_the_lure_at_no_position(float tipHeight, bool brokenSolve)
+    {
+        using var f = new Fixture(template: false);
+        f.Rod.linePoints![0].Position = new Vector3(0, tipHeight, 0);
+        f.Rod.SetFishLine(f.Line);
+        int plops = 0;
+        f.Rod.SetOnFlyCallback(() => plops++);
+        f.Rod.ChangeAnimation(1);
+        Assert.True(f.Rod.m_fHeight >= RodObject.MinRise);
+        if (brokenSolve) f.Rod.m_fSpeedZ = float.NaN;
+        f.Data.Host.RunUntil(() => plops > 0, 600, "splash");
+        var lure = f.Rod.GetLurePos();
+        Assert.True(float.IsFinite(lure.X) && float.IsFinite(lure.Y) && float.IsFinite(lure.Z), lure.ToString());
+        Assert.True(float.IsFinite(f.Rod.m_fEndTime));
+        f.Data.Host.RunFrames(10);
+        Assert.Equal(1, plops);
+    }
+
+    [Fact]
     public void Init_during_the_flight_puts_the_lure_back_without_a_splash()
     {
         using var f = new Fixture(template: false);

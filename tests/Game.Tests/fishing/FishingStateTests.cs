@@ -90,6 +90,15 @@ public sealed class FishingStateTests
         Assert.Same(hud.m_FishIcon, g.fishIcon);
         Assert.Same(hud.m_DragSkill, g.dragSkill);
         Assert.Same(hud.GameTips, g.gameTips);
+        Assert.Same(hud.tiredBtn, g.tiredBtn);
+        Assert.Same(hud.physicsIcon, g.physicsIcon);
+        Assert.NotNull(g.restartAttempt);
+        // The stamina widgets sit inert: the heart hidden, the cover shown on the reel button with its marks hidden.
+        Assert.False(hud.physicsIcon!.Owner.ActiveSelf);
+        Assert.Same(hud.reelController!.Owner, hud.tiredBtn!.Owner.Parent);
+        Assert.True(hud.tiredBtn.Owner.ActiveSelf && !hud.tiredBtn.tire!.ActiveSelf && !hud.tiredBtn.comingTire!.ActiveSelf);
+        Assert.NotNull(hud.m_DragSkill!.goodMark!.GetComponent<ShowJerkScu>());
+        Assert.NotNull(hud.GameTips[2]!.GetComponent<TextBig>());
         Assert.NotNull(g.onResult);
         Assert.NotNull(g.canShow);
         Assert.Equal(FightState.Idel, g.FightState);

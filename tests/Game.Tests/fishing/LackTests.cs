@@ -28,7 +28,7 @@ public sealed class LackTests
     }
 
     [Fact]
-    public void The_hook_popup_shows_one_choice_once_and_its_close_frees_it_only_while_hooks_lack()
+    public void The_hook_popup_shows_one_choice_and_ignores_asks_while_open()
     {
         using var h = new FishingHost();
         h.User.Hook = 0;
@@ -42,34 +42,42 @@ public sealed class LackTests
         h.State.LackedHook(); // a second tap meanwhile
         h.Flow.Host.RunFrames(5);
         Assert.Equal("", p.Owner.FindChild("Pad/text_Word")!.GetComponent<ILabel>()!.Text);
-
-        Tap(h, "button_Close");
-        Assert.False(h.IsOpen(State_Game.NoHookKey));
-        Assert.False(h.State.LackHook);
-
-        // Closed after the hooks came back some other way, the kind stays asked.
-        h.State.LackedHook();
-        Popup(h);
-        h.User.Hook = 5;
-        Tap(h, "button_Close");
-        Assert.True(h.State.LackHook);
     }
 
+    // However the popup goes, and whatever was mended meanwhile, the next lack of any kind shows again.
     [Theory]
-    [InlineData(false, true)] // the built-in lure never runs out: its close leaves the kind asked
-    [InlineData(true, false)] // an equipped lure with no stock left frees it
-    public void The_lure_popup_close_frees_the_kind_only_for_an_empty_bought_lure(bool bought, bool stillAsked)
+    [InlineData("hook", "button_Close")]
+    [InlineData("hook", "state exit")]
+    [InlineData("lure", "button_Close")]
+    [InlineData("lure", "button_Left")]
+    [InlineData("line", "button_Close")]
+    [InlineData("dur", "button_Close")]
+    [InlineData("dur", "state exit")]
+    public void Every_closing_of_the_lack_popup_clears_the_lacks(string kind, string how)
     {
-        using var h = new FishingHost(() =>
+        using var h = new FishingHost(() => Prefs.SetInt("EquipItemId_" + (int)Kind.Lure, 1));
+        Action ask = kind switch
         {
-            if (bought) Prefs.SetInt("EquipItemId_" + (int)Kind.Lure, 1);
-        });
-        Assert.Equal(bought ? 1 : 0, h.User.GetNowEquipItem(Kind.Lure));
-        Assert.Equal(0, h.User.GetLureCountById(1));
-        h.State.LackedLure();
+            "hook" => h.State.LackedHook,
+            "lure" => h.State.LackedLure,
+            "line" => h.State.LackedLine,
+            _ => h.State.LackedDur,
+        };
+        ask();
         Popup(h);
-        Tap(h, "button_Close");
-        Assert.Equal(stillAsked, h.State.LackLure);
+        // Mended elsewhere while the popup is up: the hooks came back, a lure was bought.
+        h.User.Hook = 5;
+        h.User.BuyLureItem(1, 3);
+        if (how == "state exit")
+        {
+            h.State.ExitState();
+            h.Flow.Host.RunFrames(5);
+        }
+        else Tap(h, how);
+        Assert.False(h.IsOpen(State_Game.NoHookKey));
+        Assert.Equal((false, false, false, false), (h.State.LackHook, h.State.LackLure, h.State.LackLine, h.State.LackDur));
+        ask();
+        Assert.NotNull(Popup(h));
     }
 
     [Fact]

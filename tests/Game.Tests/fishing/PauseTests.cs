@@ -129,4 +129,38 @@ public sealed class PauseTests
         Assert.Equal(0f, Time.Scale);
         Assert.False(hint.guide.ActiveSelf); // not filled again
     }
+
+    [Fact]
+    public void A_catch_reported_with_no_fish_closes_the_tension_hint_and_the_clock_runs_again()
+    {
+        using var h = new FishingHost();
+        h.State.OnContinue();
+        h.RunUntilOpen(State_Game.ContinueKey);
+        Assert.Equal(0f, Time.Scale);
+        Assert.Null(h.Game.entity_Fish);
+        h.State.OnResult(true);
+        h.Flow.RunUntil(() => !h.IsOpen(State_Game.ContinueKey) && h.IsOpen("View_Game"), 120, "hint closed, HUD back");
+        Assert.Equal(1f, Time.Scale);
+    }
+
+    [Fact]
+    public void A_bite_with_no_fish_reopens_the_hud_for_a_new_cast_as_the_pause_menus_restart_does()
+    {
+        using var h = new FishingHost();
+        h.User.MapId = 77; // no fish here
+        GlobalData.Instance!.tenFishList = new List<int>();
+        int hooks = h.User.Hook;
+        var hud = h.View<View_Game>(View_Game.Key)!;
+        float restX = hud.rightLayout!.AnchoredPosition.X;
+        new Player(h.Flow).Cast();
+        Assert.Equal(hooks - 1, h.User.Hook);
+        h.Flow.Host.RunFrames(30);
+        Assert.True(hud.rightLayout.AnchoredPosition.X > restX); // the panels went away for the cast
+        h.Flow.RunUntil(() => h.Flow.Log.Lines.Any(l => l.Level == LogLevel.Error && l.Text.Contains("no fish")), 600, "the empty bite");
+        h.Flow.RunUntil(() => h.IsOpen(View_Game.Key) && h.Game.FightState == FightState.Idel, 120, "a fresh HUD");
+        h.Flow.Host.RunFrames(60);
+        Assert.Equal(hooks - 1, h.User.Hook); // what the cast spent stays spent
+        Assert.Equal(1f, Time.Scale);
+        Assert.Equal(restX, hud.rightLayout.AnchoredPosition.X, 1); // and came back with the reopened HUD
+    }
 }

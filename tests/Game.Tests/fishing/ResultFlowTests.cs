@@ -10,9 +10,9 @@ using Flow;
 // A landed or lost fish through the fishing state's result handlers, on the booted game.
 public sealed class ResultFlowTests
 {
-    static FlowHost InLobby(bool guide = false, int catches = 5)
+    static FlowHost InLobby(bool guide = false, int catches = 5, PlatformKind platform = PlatformKind.Android)
     {
-        var h = new FlowHost();
+        var h = new FlowHost(o => o.Platform = platform);
         Prefs.SetInt("Isfirst", 1);
         Prefs.SetInt("IsAgree", 1);
         if (!guide) Prefs.SetInt("Skip", 1);
@@ -98,6 +98,28 @@ public sealed class ResultFlowTests
         Hook(h, 30f, rarity: 4);
         view = Land(h, state);
         Assert.Equal((false, false, true, false, false), (view.New, view.Boss, view.Special, view.Big, view.Record));
+    }
+
+    // On the web build the banner holds the screen's lowest strip, a third of 0.7 of its width tall; the buttons
+    // stand on it. Elsewhere they stand on the screen's edge.
+    [Theory]
+    [InlineData(PlatformKind.WebMiniGame, 540, 960)]
+    [InlineData(PlatformKind.WebMiniGame, 540, 1200)]
+    [InlineData(PlatformKind.Android, 540, 960)]
+    public void The_catch_screen_buttons_stand_on_the_web_banner(PlatformKind platform, int width, int height)
+    {
+        using var h = InLobby(platform: platform);
+        h.World.Device.ScreenWidth = width;
+        h.World.Device.ScreenHeight = height;
+        h.Host.RunFrames(2);
+        Hook(h, 30f);
+        var view = Land(h, new State_Game());
+        h.Host.RunFrames(5);
+        var box = view.bottom!;
+        var centre = UIConvert.ScreenCenterOf(box);
+        float y = centre.Y - box.SizeDelta.Y * 0.5f * Canvas.PixelsPerUnit(h.World);
+        float expected = platform == PlatformKind.WebMiniGame ? View_Landing.BannerShare * width : 0f;
+        Assert.InRange(y, expected - 1f, expected + 1f);
     }
 
     [Fact]
@@ -219,9 +241,12 @@ public sealed class ResultFlowTests
         h.Tap(key, "Pad/button_Right");
         Assert.NotNull(pending);
         pending!();
+        pending(); // the host answers twice
         Assert.True(u.Rated);
         Assert.Equal(1, u.TodayRateCount);
         Assert.Equal((c + coins, hk + hooks), (u.CoinCount, u.Hook));
+        state.RateOK(); // an answer nobody asked for
+        Assert.Equal((1, c + coins, hk + hooks), (u.TodayRateCount, u.CoinCount, u.Hook));
         h.Host.RunFrames(60);
         Assert.Equal(rateType == 2, h.IsOpen(State_Game.SingleKey));
 

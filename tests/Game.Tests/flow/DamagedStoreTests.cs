@@ -91,6 +91,40 @@ public sealed class DamagedStoreTests : IDisposable
         Assert.Empty(h.Log.Errors);
     }
 
+    [Fact]
+    public void A_full_disk_keeps_the_game_going_tells_the_player_once_and_saves_once_there_is_room()
+    {
+        SaveProfile();
+        using var h = Boot();
+        var prefs = h.World.Preferences;
+        Full(prefs, true);
+        h.User.GameCount = 8;
+        prefs.SetString("big", new string('x', 20000));
+        h.User.GameCount = 9;
+        Assert.Equal(9, h.User.GameCount);
+        h.RunUntil(() => h.IsOpen("View_Popup_Single"), 120, "cannot-save notice");
+        var popup = h.View<brindt.Assets.Scripts.View.View>("View_Popup_Single")!;
+        Assert.Equal(FlowNotice.Text(SaveNotices.SaveFailedText), popup.Owner.FindChild("Pad/text_Word")!.GetComponent<ILabel>()!.Text);
+        Assert.Contains(h.Log.Errors, e => e.Contains("could not be written", StringComparison.Ordinal));
+        h.Tap("View_Popup_Single", "Pad/button_Middle");
+        prefs.SetString("more", new string('y', 20000));
+        h.Host.RunFrames(60);
+        Assert.False(h.IsOpen("View_Popup_Single"));   // told once
+
+        Full(prefs, false);
+        h.User.GameCount = 10;
+        Assert.False(prefs.HasUnsavedChanges);
+        h.Dispose();
+        using var reopened = PreferenceStore.OpenFile(Data.PreferencesFile);
+        Assert.Equal(10, reopened.GetInt("GameCount"));
+        Assert.Equal("5000", reopened.GetString("CoinCount"));
+    }
+
+    // The store's own stand-in for a full disk (the file capped at its present size).
+    static void Full(PreferenceStore prefs, bool full) =>
+        typeof(PreferenceStore).GetMethod("LimitSize", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
+            .Invoke(prefs, [full]);
+
     public static TheoryData<string> LostFiles => new() { "garbled", "0 bytes", "dropped table" };
 
     [Theory, MemberData(nameof(LostFiles))]

@@ -70,8 +70,9 @@ public sealed class AnalyticsTests
     {
         using var h = InLobby(PlatformKind.Android, _ => FlowServices.Fishing = new NoOuting());
         h.Tap("View_Lobby", "rect_Menu/btn_Aqua");
-        h.RunUntil(() => h.IsOpen("View_Popup_Single"), 60, "not open yet");
-        h.Tap("View_Popup_Single", "Pad/button_Middle");
+        h.RunUntil(() => h.IsOpen("View_Aquarium") && !h.IsOpen("View_Loading"), 600, "the tank");
+        h.Tap("View_Aquarium", "UserInfor/backBtn");
+        h.RunUntilLobby();
         h.Tap("View_Lobby", "btn_Start");
         var sink = Sink(h);
         Assert.Equal(1, sink.Events("main_click_once").Single().Properties["main_aquarium"]);

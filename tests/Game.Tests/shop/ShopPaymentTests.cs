@@ -57,7 +57,7 @@ public sealed class ShopPaymentTests
 
         ScriptPay(h, NativeOutcome.Twice);
         shop.OnBtnGiftPanelClick(index);
-        var panel = h.Shown<View_GiftPanel>(View_CoinShop.GiftPanelKey);
+        var panel = h.Shown<View_GiftPanel>(View_GiftPanel.Key);
         h.TapObject(panel.btn_Buy!);
         h.Host.RunFrames(30);
         Assert.Equal(1, pack.NumberOfPurchases);
@@ -66,7 +66,7 @@ public sealed class ShopPaymentTests
         h.Tap(ShopPopups.Single, "Pad/button_Middle");
 
         shop.OnBtnGiftPanelClick(index);
-        panel = h.Shown<View_GiftPanel>(View_CoinShop.GiftPanelKey);
+        panel = h.Shown<View_GiftPanel>(View_GiftPanel.Key);
         Assert.False(panel.btn_Buy!.Interactable);
         Assert.True(panel.go_SoldOut!.ActiveSelf);
         h.TapObject(panel.btn_Close!);
@@ -76,6 +76,6 @@ public sealed class ShopPaymentTests
         h.Host.RunFrames(5);
         shop.OnBtnGiftPanelClick(index);
         h.Host.RunFrames(20);
-        Assert.False(h.IsOpen(View_CoinShop.GiftPanelKey));
+        Assert.False(h.IsOpen(View_GiftPanel.Key));
     }
 }

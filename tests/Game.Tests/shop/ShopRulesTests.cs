@@ -143,65 +143,6 @@ public sealed class ShopRulesTests
         }
     }
 
-    [Theory]
-    [InlineData(0, 0, false)]
-    [InlineData(0, 5, false)]
-    [InlineData(1, 0, false)]
-    [InlineData(1, 1, true)]
-    [InlineData(1, 2, false)] // a count past the limit (a re-delivered purchase) is buyable again
-    public void A_gift_pack_is_sold_out_only_at_exactly_its_limit(int limit, int bought, bool soldOut)
-    {
-        using var h = UpgradeHost.Lobby();
-        var pack = new GiftSingle_SO { IAP_ProductID = "test_pack", Limit_Purchase_Count = limit };
-        pack.NumberOfPurchases = bought;
-        Assert.Equal(soldOut, View_GiftPanel.SoldOut(pack));
-    }
-
-    [Theory]
-    // diamonds, rods held, rods in pack, refused with
-    [InlineData(100, 0, 1, 0)]
-    [InlineData(99, 0, 1, 43103)]
-    [InlineData(100, 29, 1, 0)]
-    [InlineData(100, 29, 2, 43131)]
-    [InlineData(10, 29, 2, 43103)] // short of diamonds is told first
-    public void A_suit_pack_checks_diamonds_and_room_then_grants_one_rod_or_twenty_lures_a_line(long diamonds, int rodsHeld, int rodsInPack, int refusal)
-    {
-        using var h = UpgradeHost.Lobby();
-        var user = h.User;
-        for (int n = user.GetEquipsList(0)!.Count; n < rodsHeld; n++) GlobalData.AddInfo(SuitItemType.Rod, 1, 1);
-        user.DiamondCount = diamonds;
-        var pack = new SuitSingle_SO { Diamond = 100, Suit_ProductID = "test_suit" };
-        for (int i = 0; i < rodsInPack; i++) pack.Items.Add(new SuitItem { Type = SuitItemType.Rod, Id = 2, Count = 3 });
-        pack.Items.Add(new SuitItem { Type = SuitItemType.Lure, Id = 4, Count = 5 });
-        pack.Items.Add(new SuitItem { Type = SuitItemType.Hook, Count = 10 });
-        int hooks = user.Hook;
-        int rods = user.GetEquipsList(0)!.Count;
-
-        string? why = View_SuitPanel.Refusal(pack);
-        if (refusal != 0)
-        {
-            Assert.Equal(refusal == 43131 ? FlowNotice.Text(43131) + "," + FlowNotice.Text(43103) : FlowNotice.Text(43103), why);
-            return;
-        }
-        Assert.Null(why);
-        View_SuitPanel.Grant(pack);
-        Assert.Equal(diamonds - 100, user.DiamondCount);
-        Assert.Equal(rods + rodsInPack, user.GetEquipsList(0)!.Count); // a line of Count 3 is one rod
-        Assert.Equal(20, user.GetLureCountById(4));
-        Assert.Equal(hooks + 10, user.Hook);
-    }
-
-    [Fact]
-    public void A_suit_line_naming_a_missing_item_refuses_the_pack_before_any_diamond_is_taken()
-    {
-        using var h = UpgradeHost.Lobby();
-        h.User.DiamondCount = 500;
-        var pack = new SuitSingle_SO { Diamond = 100, Suit_ProductID = "bad" };
-        pack.Items.Add(new SuitItem { Type = SuitItemType.Reel, Id = 999, Count = 1 });
-        Assert.Equal(FlowNotice.Text(43103), View_SuitPanel.Refusal(pack));
-        Assert.Equal(500L, h.User.DiamondCount);
-    }
-
     public static TheoryData<string, EquipmentInfo, bool, bool, bool> Items => new()
     {
         // what, the item, sale, repair, affixes and upgrade

@@ -33,21 +33,33 @@ internal sealed class UIDrawBuilder
         }
         foreach (var camera in cameras)
         {
+            // The camera's after-canvas objects (previews) go right after their host's last graphic: whatever is
+            // drawn later, a popup over the host screen, stays above them.
+            FindSplit(camera, walker, out int splitBatch, out int splitItem);
             int start = list.commands.Count;
             list.commands.Add(new UIDrawCommand { Kind = UIDrawKind.World3D, Layer = Layers.UI });
+            int upperStart = -1;
             for (int i = 0; i < order.Count; i++)
             {
                 var b = walker.Batches[order[i]];
-                if (!b.Overlay && ReferenceEquals(b.Camera, camera)) EmitBatch(b, walker);
+                if (b.Overlay || !ReferenceEquals(b.Camera, camera)) continue;
+                if (order[i] != splitBatch)
+                {
+                    EmitBatch(b, walker, 0, b.Count);
+                    continue;
+                }
+                EmitBatch(b, walker, 0, splitItem + 1);
+                upperStart = CloseLower(camera, start);
+                if (splitItem + 1 < b.Count) EmitBatch(b, walker, splitItem + 1, b.Count);
             }
-            list.commands.Add(new UIDrawCommand { Kind = UIDrawKind.World3D, Layer = Layers.WatchFish, ClearDepth = true });
-            list.sections.Add(new UIDrawSection(camera, start, list.commands.Count - start));
+            if (upperStart < 0) CloseLower(camera, start);
+            else list.sections.Add(new UIDrawSection(camera, upperStart, list.commands.Count - upperStart, Upper: true));
         }
         int overlayStart = list.commands.Count;
         for (int i = 0; i < order.Count; i++)
         {
             var b = walker.Batches[order[i]];
-            if (b.Overlay) EmitBatch(b, walker);
+            if (b.Overlay) EmitBatch(b, walker, 0, b.Count);
         }
         if (list.commands.Count > overlayStart)
             list.sections.Add(new UIDrawSection(null, overlayStart, list.commands.Count - overlayStart));
@@ -55,7 +67,40 @@ internal sealed class UIDrawBuilder
 
     readonly List<Camera> cameras = new();
 
-    void EmitBatch(in UIBatch b, UIWalker walker)
+    int CloseLower(Camera camera, int start)
+    {
+        list.commands.Add(new UIDrawCommand { Kind = UIDrawKind.World3D, Layer = Layers.WatchFish, ClearDepth = true });
+        list.sections.Add(new UIDrawSection(camera, start, list.commands.Count - start));
+        return list.commands.Count;
+    }
+
+    /// <summary>The batch and item of the last graphic under the camera's preview host; −1 when there is none.</summary>
+    static void FindSplit(Camera camera, UIWalker walker, out int batch, out int item)
+    {
+        batch = item = -1;
+        var host = camera.PreviewHost;
+        if (host == null || host.dead || !host.activeInHierarchy) return;
+        var order = walker.Order;
+        for (int i = order.Count - 1; i >= 0 && batch < 0; i--)
+        {
+            var b = walker.Batches[order[i]];
+            if (b.Overlay || !ReferenceEquals(b.Camera, camera)) continue;
+            for (int j = b.Count - 1; j >= 0; j--)
+            {
+                var g = walker.Items[b.Start + j].Graphic;
+                if (g?.owner is { } o && Under(o, host)) { batch = order[i]; item = j; break; }
+            }
+        }
+    }
+
+    static bool Under(SceneObject o, SceneObject host)
+    {
+        for (var p = o; p != null; p = p.parent)
+            if (ReferenceEquals(p, host)) return true;
+        return false;
+    }
+
+    void EmitBatch(in UIBatch b, UIWalker walker, int from, int to)
     {
         list.commands.Add(new UIDrawCommand { Kind = UIDrawKind.CanvasBegin, Canvas = b.Canvas, SortOrder = b.SortOrder });
         hasClip = false;
@@ -64,7 +109,8 @@ internal sealed class UIDrawBuilder
         Span<Rect> stack = stackalloc Rect[32];
         Span<bool> stackHas = stackalloc bool[32];
         if (b.HasInitialClip) PushClip(b.InitialClip, ref depth, stack, stackHas);
-        var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(walker.Items).Slice(b.Start, b.Count);
+        var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(walker.Items).Slice(b.Start + from, to - from);
+        int floor = depth;
         for (int i = 0; i < items.Length; i++)
         {
             ref readonly var item = ref items[i];
@@ -74,7 +120,8 @@ internal sealed class UIDrawBuilder
                     PushClip(item.Node.Clip, ref depth, stack, stackHas);
                     break;
                 case UIItemKind.ClipEnd:
-                    PopClip(ref depth, stack, stackHas);
+                    // A clip begun before a split part ends in it: that part never pushed it.
+                    if (depth > floor) PopClip(ref depth, stack, stackHas);
                     break;
                 default:
                     if (hasClip && (currentClip.width <= 0 || currentClip.height <= 0)) break;

@@ -60,17 +60,21 @@ public struct UIVertex
     public Vector2 Uv;
 }
 
-/// <summary>The commands one camera draws (Camera none: overlay canvases, drawn after every camera).</summary>
-public readonly record struct UIDrawSection(Camera? Camera, int Start, int Count);
+/// <summary>
+/// The commands one camera draws (Camera none: overlay canvases, drawn after every camera). A camera with a preview
+/// host has a second, upper section: what its canvases draw after the host, above its after-canvas objects.
+/// </summary>
+public readonly record struct UIDrawSection(Camera? Camera, int Start, int Count, bool Upper = false);
 
 /// <summary>
 /// The frame's UI as flat commands, rebuilt by <see cref="UISystem.BuildDrawList"/> after layout. Lists are reused
 /// from frame to frame: spans stay valid until the next build.
 /// How a backend runs it:
 /// - Window pixels, origin top-left, y down; colours straight RGBA, blended "over".
-/// - Drawing camera C: if <see cref="TryGetSection"/> finds C's section, walk it in order; World3D markers say
-///   where C's "UI"-layer objects (first) and, after a depth clear, its "WatchFish" objects (last) go. The
-///   section with no camera holds the overlay canvases: draw it after every camera.
+/// - Drawing camera C: if <see cref="TryGetSection(Camera?, out UIDrawSection)"/> finds C's section, walk it in
+///   order; World3D markers say where C's "UI"-layer objects (first) and, after a depth clear, its "WatchFish"
+///   objects (last) go. Then C's upper section, when it has one, over those objects. The section with no camera
+///   holds the overlay canvases: draw it after every camera.
 /// - Quad: P0..P3 = top-left, top-right, bottom-right, bottom-left; Uv (u0, v0) at P0, (u1, v1) at P2; no texture
 ///   means a solid colour; AxisAligned quads are a plain destination rectangle (P0, P2).
 /// - Fan: triangles (v0, vi, vi+1) over the vertex range, one texture and colour.
@@ -95,10 +99,12 @@ public sealed class UIDrawList
     public long Frame { get; internal set; }
 
     /// <summary>The section drawn by <paramref name="camera"/>, or none.</summary>
-    public bool TryGetSection(Camera? camera, out UIDrawSection section)
+    public bool TryGetSection(Camera? camera, out UIDrawSection section) => TryGetSection(camera, false, out section);
+
+    public bool TryGetSection(Camera? camera, bool upper, out UIDrawSection section)
     {
         foreach (var s in sections)
-            if (ReferenceEquals(s.Camera, camera)) { section = s; return true; }
+            if (ReferenceEquals(s.Camera, camera) && s.Upper == upper) { section = s; return true; }
         section = default;
         return false;
     }

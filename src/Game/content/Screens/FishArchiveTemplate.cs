@@ -18,8 +18,21 @@ public static class FishArchiveTemplate
         view.targetTrans = panel.Rect;
         view.canvasGroup = panel.Owner.AddComponent<AlphaGroup>();
 
-        var tabs = UI.Node("Tabs", panel.Owner);
-        Place(tabs, Top, Top, new Vector2(0, -40), new Vector2(920, 100));
+        // Ten maps do not fit side by side: the tabs scroll sideways.
+        var strip = UI.Node("TabStrip", panel.Owner);
+        Place(strip, Top, Top, new Vector2(0, -40), new Vector2(920, 100));
+        strip.Owner.AddComponent<Image>().Color = Palette.Cream.WithAlpha(0.01f);
+        strip.Owner.AddComponent<ClipMask>();
+        var tabScroll = strip.Owner.AddComponent<ScrollView>();
+        tabScroll.Horizontal = true;
+        tabScroll.Vertical = false;
+        var tabs = UI.Node("Tabs", strip.Owner);
+        tabs.AnchorMin = new Vector2(0, 0);
+        tabs.AnchorMax = new Vector2(0, 1);
+        tabs.Pivot = new Vector2(0, 0.5f);
+        tabs.SizeDelta = Vector2.Zero;
+        tabs.Owner.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
+        tabScroll.Content = tabs;
         var row = tabs.Owner.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 8;
         row.ChildAlignment = Alignment.MiddleLeft;
@@ -115,7 +128,7 @@ public static class FishArchiveTemplate
         {
             var mark = Text("level" + (l + 1), reward.Owner, 0, TextSizes.Small, Palette.SeaMid, Alignment.MiddleCenter);
             mark.Text = "Lv." + (l + 1);
-            Place(mark.Rect, Top, Top, new Vector2(-60, -118), new Vector2(110, 36));
+            Place(mark.Rect, Top, Top, new Vector2(-60, -104), new Vector2(110, 30));
             marks.Add(mark.Owner);
         }
         page.levelMarks = marks.ToArray();

@@ -296,4 +296,59 @@ public static class IconSet
             yield return centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
         }
     }
+
+    /// <summary>A cog: the settings button.</summary>
+    public static Sprite Gear()
+    {
+        var p = new PixelPainter(S, S);
+        var gear = Shape.Circle(C, 38);
+        for (int k = 0; k < 8; k++)
+        {
+            float a = k * MathF.Tau / 8;
+            var along = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            var across = new Vector2(-along.Y, along.X);
+            gear = gear.Union(Shape.Polygon(C + along * 30 - across * 10, C + along * 54 - across * 8, C + along * 54 + across * 8, C + along * 30 + across * 10));
+        }
+        gear = gear.Subtract(Shape.Circle(C, 16));
+        p.Shadow(gear, 4, new Vector2(0, 4), Drop);
+        p.Fill(gear.Offset(3), Color.Hex("#3A4654"));
+        p.Fill(gear, Paint.Vertical(Color.Hex("#E8EEF3"), Color.Hex("#9FAEBB"), 10, 118));
+        p.Fill(Shape.Circle(C, 26).Ring(5), new Color(1, 1, 1, 0.35f));
+        return Done(p, "gear");
+    }
+
+    /// <summary>An identity card with a portrait and two lines: the real-name check.</summary>
+    public static Sprite IdCard()
+    {
+        var p = new PixelPainter(S, S);
+        var card = Shape.RoundedRect(8, 24, 112, 80, 12);
+        p.Shadow(card, 4, new Vector2(0, 4), Drop);
+        p.Fill(card.Offset(3), Color.Hex("#2B4A6B"));
+        p.Fill(card, Paint.Vertical(Color.White, Color.Hex("#DCE8F2"), 24, 104));
+        p.Fill(Shape.RoundedRect(8, 24, 112, 20, 10).Intersect(card), Color.Hex("#3A86C8"));
+        var head = Shape.Circle(new Vector2(38, 64), 11);
+        var body = Shape.Ellipse(new Vector2(38, 92), new Vector2(20, 14)).Intersect(Shape.RoundedRect(14, 76, 48, 20, 0));
+        p.Fill(head.Union(body), Color.Hex("#3A86C8"));
+        p.Fill(Shape.RoundedRect(66, 58, 42, 8, 4).Union(Shape.RoundedRect(66, 76, 32, 8, 4)), Color.Hex("#7A93AA"));
+        return Done(p, "id_card");
+    }
+
+    /// <summary>A folded map with a pin: the fishing-ground map.</summary>
+    public static Sprite Map()
+    {
+        var p = new PixelPainter(S, S);
+        Vector2 a = new(10, 30), b = new(46, 18), c = new(82, 30), d = new(118, 18), e = new(118, 98), f = new(82, 110), g = new(46, 98), h = new(10, 110);
+        var whole = Shape.Polygon(a, b, c, d, e, f, g, h);
+        p.Shadow(whole, 4, new Vector2(0, 4), Drop);
+        p.Fill(whole.Offset(3), Color.Hex("#5C4320"));
+        p.Fill(Shape.Polygon(a, b, g, h), Color.Hex("#F3E3B5"));
+        p.Fill(Shape.Polygon(b, c, f, g), Color.Hex("#DCC68C"));
+        p.Fill(Shape.Polygon(c, d, e, f), Color.Hex("#F3E3B5"));
+        p.Fill(Shape.Ellipse(new Vector2(60, 70), new Vector2(22, 14)), Color.Hex("#7CC3E6"));
+        var pin = Shape.Circle(new Vector2(88, 50), 13).Union(Shape.Polygon(new(77, 56), new(99, 56), new(88, 76)));
+        p.Fill(pin.Offset(2.5f), Color.Hex("#7A1E1E"));
+        p.Fill(pin, Paint.Vertical(Color.Hex("#FF7A6B"), Color.Hex("#D93A2B"), 36, 76));
+        p.Fill(Shape.Circle(new Vector2(88, 50), 5), Color.White);
+        return Done(p, "map");
+    }
 }

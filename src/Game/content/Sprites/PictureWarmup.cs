@@ -16,16 +16,38 @@ public static class PictureWarmup
         ThreadPool.UnsafeQueueUserWorkItem(_ => PaintAll(), null);
     }
 
-    /// <summary>Every picture, in the order screens first need them: the UI set at login, the HUD at the first cast.</summary>
+    /// <summary>
+    /// Asks the window to upload every warmed picture ahead of use, from a loading screen: a picture the worker
+    /// has not reached yet is painted here, which a loading screen can afford.
+    /// </summary>
+    public static void Preload(World world)
+    {
+        if (world.Options.IsHeadless) return;
+        var graphics = SceneSystem.Of(world).Graphics;
+        foreach (var sprite in Pictures()) graphics.Preload(sprite.Texture);
+    }
+
+    static IEnumerable<Sprite> Pictures()
+    {
+        foreach (var key in UiSprites.Keys) yield return UiSprites.Get(key);
+        foreach (var key in HudArt.Keys) yield return HudArt.Get(key);
+        foreach (var mood in Enum.GetValues<FishAnalysisStateType>())
+            for (int frame = 0; frame < 2; frame++) yield return HudArt.Mood(mood, frame);
+        // The fishing screen's own icons: the reel button's guard and face, the booster badges it shows.
+        yield return GameIcons.GetSprite(GameIcons.ReelGuardKey);
+        yield return GameIcons.GetSprite(GameIcons.ReelFaceKey);
+        foreach (var key in GameIcons.SpriteKeys)
+            if (key.StartsWith("IM_Prop_", StringComparison.Ordinal) && key.EndsWith("_simplified", StringComparison.Ordinal))
+                yield return GameIcons.GetSprite(key);
+    }
+
+    /// <summary>Every picture, in the order screens first need them: the UI set at login, the fishing screen's at the first outing.</summary>
     public static void PaintAll()
     {
         try
         {
-            foreach (var key in UiSprites.Keys) UiSprites.Get(key);
+            foreach (var _ in Pictures()) { }
             _ = UiSprites.RichTextIcons;
-            foreach (var key in HudArt.Keys) HudArt.Get(key);
-            foreach (var mood in Enum.GetValues<FishAnalysisStateType>())
-                for (int frame = 0; frame < 2; frame++) HudArt.Mood(mood, frame);
         }
         catch (Exception e)
         {

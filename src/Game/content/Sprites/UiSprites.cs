@@ -33,6 +33,9 @@ public static class UiSprites
     public const string Hook = "icon/hook";
     public const string Star = "icon/star";
     public const string Lock = "icon/lock";
+    public const string Gear = "icon/gear";
+    public const string IdCard = "icon/id_card";
+    public const string Map = "icon/map";
     public const string Chest = "icon/chest";
     public const string Fish = "icon/fish";
     public const string Lure = "icon/lure";
@@ -83,6 +86,9 @@ public static class UiSprites
             [Hook] = IconSet.Hook,
             [Star] = IconSet.Star,
             [Lock] = IconSet.Lock,
+            [Gear] = IconSet.Gear,
+            [IdCard] = IconSet.IdCard,
+            [Map] = IconSet.Map,
             [Chest] = IconSet.Chest,
             [Fish] = IconSet.Fish,
             [Lure] = IconSet.Lure,

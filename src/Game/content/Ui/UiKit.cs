@@ -118,6 +118,7 @@ public static class UiKit
         cr.StretchToParent();
         cr.OffsetMin = new Vector2(16, 12); // on the face, above the depth edge
         cr.OffsetMax = new Vector2(-16, -4);
+        caption.FitOneLine();
         if (captionId != 0) Fixed(caption, captionId);
         return b;
     }

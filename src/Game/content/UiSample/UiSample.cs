@@ -14,12 +14,12 @@ public static class UiSample
 
     static readonly RowData[] rows =
     {
-        new(UiSprites.Fish, "蓝鳍金枪鱼", "品质：稀有", "x1", 3),
-        new(UiSprites.Chest, "黄金宝箱", "打开获得随机奖励", "x2", 4),
-        new(UiSprites.Lure, "火焰路亚", "鱼饵 · 提升咬钩率", "x5", 2),
-        new(UiSprites.Diamond, "钻石", "稀有货币", "x60", 5),
-        new(UiSprites.Star, "幸运星", "今日幸运加成", "x3", 1),
-        new(UiSprites.Hook, "体力", "恢复 10 点体力", "x10", 0),
+        new(UiSprites.Fish, "藍鰭鮪魚", "品質：稀有", "x1", 3),
+        new(UiSprites.Chest, "黃金寶箱", "打開獲得隨機獎勵", "x2", 4),
+        new(UiSprites.Lure, "火焰路亞", "魚餌 · 提升咬鉤率", "x5", 2),
+        new(UiSprites.Diamond, "鑽石", "稀有貨幣", "x60", 5),
+        new(UiSprites.Star, "幸運星", "今日幸運加成", "x3", 1),
+        new(UiSprites.Hook, "體力", "恢復 10 點體力", "x10", 0),
     };
 
     /// <summary>Builds the sample canvas (with its UI camera) at the active scene's root.</summary>
@@ -76,7 +76,7 @@ public static class UiSample
 
         var ribbon = Image("Header", p, UiSprites.Ribbon, ImageType.Sliced);
         Place(ribbon.Rect, new Vector2(0.5f, 1), new Vector2(0.5f, 0.5f), new Vector2(0, -pad - 8), new Vector2(680, 128));
-        var title = Text("Title", ribbon.Owner, "每日奖励", TextSizes.Header, Color.White, Alignment.MiddleCenter);
+        var title = Text("Title", ribbon.Owner, "每日獎勵", TextSizes.Header, Color.White, Alignment.MiddleCenter);
         title.Rect.StretchToParent();
         title.Rect.OffsetMin = new Vector2(0, 14);
         title.OutlineWidth = TextSizes.Outline;
@@ -96,7 +96,7 @@ public static class UiSample
         reward.Color = Color.White;
         reward.OutlineWidth = TextSizes.Outline;
         reward.OutlineColor = Palette.TextOutline;
-        reward.Text = "<sprite=1> 恭喜获得 <color=#FFC83D>1000</color> 金币";
+        reward.Text = "<sprite=1> 恭喜獲得 <color=#FFC83D>1000</color> 金幣";
 
         BuildTabs(p, pad);
         BuildList(p, pad);
@@ -113,7 +113,7 @@ public static class UiSample
         row.ChildForceExpandWidth = true;
         row.ChildForceExpandHeight = true;
         var group = tabs.Owner.AddComponent<ToggleGroup>();
-        string[] names = { "鱼竿", "鱼线", "鱼饵" };
+        string[] names = { "魚竿", "魚線", "魚餌" };
         for (int i = 0; i < names.Length; i++)
         {
             var bg = Image("Tab" + i, tabs.Owner, UiSprites.TabOff, ImageType.Sliced);
@@ -183,7 +183,7 @@ public static class UiSample
         count.OutlineWidth = TextSizes.Outline;
         count.OutlineColor = Palette.TextOutline;
 
-        var claim = ButtonWith("Claim", row.Owner, UiSprites.ButtonConfirm, "领取", TextSizes.Label);
+        var claim = ButtonWith("Claim", row.Owner, UiSprites.ButtonConfirm, "領取", TextSizes.Label);
         Place(claim.Rect, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-18, 0), new Vector2(190, 124));
         if (index == 3) claim.GetComponent<Button>()!.Interactable = false;
     }
@@ -192,7 +192,7 @@ public static class UiSample
     {
         var exp = UI.Node("Exp", panel);
         Place(exp, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -pad - 1030), new Vector2(820, 96));
-        var caption = Text("Caption", exp.Owner, "经验  Lv.12", TextSizes.Label, Palette.TextBrown, Alignment.UpperLeft);
+        var caption = Text("Caption", exp.Owner, "經驗  Lv.12", TextSizes.Label, Palette.TextBrown, Alignment.UpperLeft);
         Place(caption.Rect, new Vector2(0, 1), new Vector2(0, 1), Vector2.Zero, new Vector2(400, 44));
         var percent = Text("Percent", exp.Owner, "65%", TextSizes.Label, Palette.TextBrown, Alignment.UpperRight);
         Place(percent.Rect, new Vector2(1, 1), new Vector2(1, 1), Vector2.Zero, new Vector2(200, 44));
@@ -212,13 +212,13 @@ public static class UiSample
 
     static void BuildButtons(SceneObject panel, float pad)
     {
-        var start = ButtonWith("Start", panel, UiSprites.ButtonPrimary, "开始钓鱼", TextSizes.Body);
+        var start = ButtonWith("Start", panel, UiSprites.ButtonPrimary, "開始釣魚", TextSizes.Body);
         Place(start.Rect, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-205, pad + 56), new Vector2(390, 148));
         var dot = Image("RedDot", start.Owner, UiSprites.RedDot);
         dot.RaycastTarget = false;
         Place(dot.Rect, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(-16, -14), new Vector2(48, 48));
 
-        var ok = ButtonWith("Confirm", panel, UiSprites.ButtonConfirm, "确定", TextSizes.Body);
+        var ok = ButtonWith("Confirm", panel, UiSprites.ButtonConfirm, "確定", TextSizes.Body);
         Place(ok.Rect, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(205, pad + 56), new Vector2(390, 148));
     }
 

@@ -47,11 +47,20 @@ public static class VectorTranslate
         return Helper.ScreenToWorld(cam!, rt, screenPoint);
     }
 
-    /// <summary>The point in <paramref name="rt"/>'s local space under a screen point.</summary>
+    /// <summary>
+    /// The point in <paramref name="rt"/>'s local space under a screen point; while no UI camera is set, through
+    /// the rectangle's own canvas.
+    /// </summary>
     public static Vector2 ScreenPointToAncPosi(Transform rt, Vector2 screenPoint)
     {
         var cam = UiCamera;
-        if (!cam.IsAlive() || !Helper.TryScreenToWorld(cam!, rt, screenPoint, out var world)) return Vector2.Zero;
+        if (!cam.IsAlive())
+        {
+            if (rt is UIRect rect && UIConvert.ScreenToLocalPoint(rect, screenPoint, rect.Owner.GetComponentInParent<Canvas>()?.EventCamera, out var onCanvas))
+                return onCanvas;
+            return Vector2.Zero;
+        }
+        if (!Helper.TryScreenToWorld(cam!, rt, screenPoint, out var world)) return Vector2.Zero;
         var local = rt.InverseTransformPoint(world);
         return new Vector2(local.X, local.Y);
     }

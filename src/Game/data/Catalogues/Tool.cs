@@ -4,11 +4,14 @@ using Engine;
 /// <summary>The formulas that turn a landed fish into numbers. Table lengths are metres; catch lengths centimetres.</summary>
 public static class Tool
 {
-    /// <summary>The catch length in centimetres (two decimals, halves to even) of a fish of base length <paramref name="tempLen"/> metres.</summary>
+    /// <summary>
+    /// The catch length in centimetres (two decimals, halves to even) of a fish of base length <paramref name="tempLen"/>
+    /// metres: the lure's bonus is in percent, the collection's and the big-fish rate are fractions (0.05 = 5 %).
+    /// </summary>
     public static float GetNewFishLength(float tempLen, ushort lure, float colllectionAddtition)
     {
         float b = UserData.Instance.BigFishRate;
-        float v = ((lure + colllectionAddtition + b * 100f) / 100f + 1f) * tempLen * 100f;
+        float v = (lure / 100f + colllectionAddtition + b + 1f) * tempLen * 100f;
         return (float)Math.Round(v, 2, MidpointRounding.ToEven);
     }
 

@@ -142,14 +142,22 @@ public partial class UserData
     public void BuyLineItem(ushort id, ushort count) => AddStock("LineId_", id, count, Line_Subject);
 
     /// <summary>One lure used by a cast; never called for item 0.</summary>
-    public void UserLureItem(ushort id) => AddStock("LureId_", id, -1, Lure_Subject);
+    public void UserLureItem(ushort id) => UseStock("LureId_", id, Lure_Subject);
 
-    public void UserLineItem(ushort id) => AddStock("LineId_", id, -1, Line_Subject);
+    public void UserLineItem(ushort id) => UseStock("LineId_", id, Line_Subject);
 
     static void AddStock(string prefix, ushort id, int change, Action<int>? subject)
     {
         string key = prefix + id;
         WriteInt(key, ReadInt(key, 0) + change);
+        subject?.Invoke(id);
+    }
+
+    // An empty stock stays empty: a cast that went ahead without one (the guide's) takes nothing.
+    static void UseStock(string prefix, ushort id, Action<int>? subject)
+    {
+        string key = prefix + id;
+        WriteInt(key, Math.Max(0, ReadInt(key, 0) - 1));
         subject?.Invoke(id);
     }
 
@@ -479,12 +487,14 @@ public partial class UserData
     {
         var rod = CurrEquipRod.Copy();
         var reel = CurrEquipReel.Copy();
-        // A piece that does not wear keeps -1; a maximum of 0 counts down too but never blocks a cast.
-        rod.nowDuration = rod.maxDuration == -1 ? -1 : rod.nowDuration - 1;
-        reel.nowDuration = reel.maxDuration == -1 ? -1 : reel.nowDuration - 1;
+        // A piece that does not wear keeps -1; a worn-out one stays at 0, since below it the repair price grows.
+        rod.nowDuration = Worn(rod);
+        reel.nowDuration = Worn(reel);
         CurrEquipRod = rod;
         CurrEquipReel = reel;
         ChangeEquipInfo(rod);
         ChangeEquipInfo(reel);
     }
+
+    static int Worn(EquipmentInfo item) => item.maxDuration != -1 && item.nowDuration > 0 ? item.nowDuration - 1 : item.nowDuration;
 }

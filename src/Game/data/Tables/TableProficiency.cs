@@ -1,4 +1,5 @@
 /// <summary>One proficiency level of the collection; the bonus lists are indexed by rarity - 1.</summary>
+[UniqueKey(nameof(level))]
 public class TableProficiency
 {
     public int level;

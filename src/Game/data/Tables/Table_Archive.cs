@@ -3,7 +3,7 @@ public class Table_Archive : Table<Table_Archive>
 {
     [RefersTo("map")] public int mapId;
     public string title = "";
-    public int fishCount;
+    [InRange(0, 3)] public int fishCount;
     public int index;
     public int fishId1;
     public int fishId2;

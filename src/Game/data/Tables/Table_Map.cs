@@ -3,7 +3,7 @@
 public class Table_Map : Table<Table_Map>
 {
     public int name;
-    public ushort level;
+    [RefersTo("level")] public ushort level;
     public uint reward;
     public string resourcesPath = "";
     public List<List<int>> unlock = new();

@@ -1,4 +1,5 @@
 /// <summary>One step of the new-player guide (rows in step order from step 1).</summary>
+[UniqueKey(nameof(guideId))]
 public class Table_PlayerGuide : Table<Table_PlayerGuide>
 {
     public int dec;

@@ -54,7 +54,7 @@ public partial class CameraController : Component, ICameraController
     {
         type = move;
         if (animator != null) animator.Speed = 1;
-        Log.Info("当前CameraSmothType：" + move);
+        if (Log.Enabled) Log.Info("当前CameraSmothType：" + CameraMoves.NameOf(move));
         string? trigger = CameraMoves.TriggerOf(move);
         if (trigger == null) return;
         if (animator == null)

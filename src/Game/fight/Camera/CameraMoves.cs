@@ -14,9 +14,15 @@ public static class CameraMoves
     {
         CameraController.CameraSmothType.CastingDrug => "CastDrug",
         CameraController.CameraSmothType.DragZoomIn => "ZoomIn",
-        >= CameraController.CameraSmothType.Start and <= CameraController.CameraSmothType.TinyShake => move.ToString(),
+        >= CameraController.CameraSmothType.Start and <= CameraController.CameraSmothType.TinyShake => NameOf(move),
         _ => null,
     };
+
+    // Moves change at every hold and release of the reel; their names are made once.
+    static readonly Dictionary<CameraController.CameraSmothType, string> names =
+        Enum.GetValues<CameraController.CameraSmothType>().Distinct().ToDictionary(m => m, m => m.ToString());
+
+    public static string NameOf(CameraController.CameraSmothType move) => names.TryGetValue(move, out var name) ? name : move.ToString();
 
     static readonly Lazy<AnimatorController> shared = new(Build, LazyThreadSafetyMode.ExecutionAndPublication);
 

@@ -116,9 +116,21 @@ public partial class Entity_Fish
         return sum;
     }
 
+    // The catch count behind it cannot change while the fish is hooked: looked up once per fish, not per hit.
+    float proficiencyAttack = float.NaN;
+    Table_Fish? proficiencyFor;
+
     float ProficiencyAttack()
     {
         if (table_Fish == null) return 0f;
+        if (!float.IsNaN(proficiencyAttack) && ReferenceEquals(proficiencyFor, table_Fish)) return proficiencyAttack;
+        proficiencyFor = table_Fish;
+        proficiencyAttack = LookUpProficiencyAttack();
+        return proficiencyAttack;
+    }
+
+    float LookUpProficiencyAttack()
+    {
         var row = CollectionManager.Instance.GetCurrentProficiency(table_Fish.tableId);
         int k = table_Fish.RareRate - 1;
         if (row != null && k >= 0 && k < row.atk.Count) return (float)row.atk[k];

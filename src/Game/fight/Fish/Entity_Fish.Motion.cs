@@ -72,7 +72,7 @@ public partial class Entity_Fish
         if ((FishCurrHp <= 0f && FishVirtualDist < 0.2f) || m_FishPos.Z <= 0.2f)
         {
             m_Status = 3;
-            game?.CaptureFish();
+            game?.CaptureFish().Forget("landing");
             return;
         }
 

@@ -15,7 +15,9 @@ public partial class FishAnalysis
     /// <summary>Jumps allowed during the guide's first stage; nothing raises it, so none happen by chance then.</summary>
     public int guideJumpCount;
 
+#if DEBUG
     long testKeyFrame = -1;
+#endif
 
     public FishAnalysis(Entity_Fish pFish, Action<FishAnalysisStateType>? action_FishIconState)
     {
@@ -34,12 +36,15 @@ public partial class FishAnalysis
         var fish = m_pFish;
         if (!fish.IsAlive()) return;
 
-        // The test key jumps at once; several fixed steps in one frame see the same key press.
+#if DEBUG
+        // The test key jumps at once; several fixed steps in one frame see the same key press. Players never get
+        // it: it skips every jump gate.
         if (Input.GetKeyDown(Key.Space) && testKeyFrame != Time.FrameCount)
         {
             testKeyFrame = Time.FrameCount;
             EnterState(2, FishAnalysisStateType.Jerk).Forget("test jump");
         }
+#endif
         if (DuringState) return;
         if (fish.FishCurrHp < 0.05f * fish.Hp) return;
         if (InGameInfo.m_bGameGuidePause || InGameInfo.isRelaceEnergyPerform) return;

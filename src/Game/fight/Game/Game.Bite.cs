@@ -3,13 +3,19 @@ using Engine;
 
 public partial class Game
 {
-    bool biteDue, biteWarned;
+    bool biteDue, biteWarned, fishMissing;
+
+    /// <summary>
+    /// Starts the attempt over when the bite comes with no fish; the fishing state sets it to its own restart
+    /// (the HUD reopens). Without it the fight restarts by itself.
+    /// </summary>
+    public Action? restartAttempt;
 
     // The splash has happened: the fish is chosen while the bite waits.
     void WaitForBite()
     {
         FightState = FightState.WaitingBite;
-        biteDue = biteWarned = false;
+        biteDue = biteWarned = fishMissing = false;
         Schedule(() =>
         {
             biteDue = true;
@@ -27,7 +33,16 @@ public partial class Game
         if (!biteDue || fightState != FightState.WaitingBite) return;
         if (entity_Fish == null)
         {
-            if (!biteWarned) Log.Warning("the bite is due but no fish is ready; the lure keeps waiting");
+            if (fishMissing)
+            {
+                // What was spent on the cast stays spent; the player simply casts again.
+                Log.Error("the bite is due but this cast has no fish; the attempt starts again");
+                biteDue = false;
+                if (restartAttempt is { } restart) restart();
+                else Restart();
+                return;
+            }
+            if (!biteWarned) Log.Warning("the bite is due but the fish is still loading; the lure keeps waiting");
             biteWarned = true;
             return;
         }
@@ -47,7 +62,7 @@ public partial class Game
     void OnBite()
     {
         HookCts = new CancellationTokenSource();
-        FightLoop(HookCts).Forget("fight loop");
+        FightLoop(HookCts);
         var fish = entity_Fish!;
         if (fish.length >= 50f) World.Current.Native.Haptics.Vibrate();
         else Vibration.Bite();
@@ -166,41 +181,46 @@ public partial class Game
         CheckTensionZones();
     }
 
-    /// <summary>The running fight's hook wear and water trail, once per fixed step until cancelled.</summary>
-    async Task FightLoop(CancellationTokenSource cts)
+    // The running fight's hook wear and water trail: stepped by the fight's own fixed step until its source is
+    // cancelled, rather than awaited, which would cost a task every step.
+    CancellationTokenSource? fightLoop;
+    float hookCountdown;
+
+    void FightLoop(CancellationTokenSource cts)
     {
         m_MoveEffect = Factory.Instance?.GetEntityEffect(Factory.EffectType.WaterMove);
         inGameHook = UserData.Instance.InGameHook;
-        float countdown = 1f;
+        hookCountdown = 1f;
         InGameInfo.isFighting = true;
-        try
+        fightLoop = cts;
+        cts.Token.Register(() => EndFightLoop(cts));
+    }
+
+    void FightLoopStep()
+    {
+        var cts = fightLoop;
+        if (cts == null || cts.IsCancellationRequested || InGameInfo.m_bGamePause) return;
+        hookCountdown -= Time.FixedStep;
+        if (hookCountdown <= 0f)
         {
-            while (true)
+            hookCountdown = 1f;
+            inGameHook -= entity_Fish?.table_Fish.hookReduce ?? 0;
+            if (inGameHook <= 0 && !GlobalData.isInGuide())
             {
-                await Wait.NextFixedStep(cts.Token);
-                if (cts.IsCancellationRequested) break;
-                if (InGameInfo.m_bGamePause) continue;
-                countdown -= Time.FixedStep;
-                if (countdown <= 0f)
-                {
-                    countdown = 1f;
-                    inGameHook -= entity_Fish?.table_Fish.hookReduce ?? 0;
-                    if (inGameHook <= 0 && !GlobalData.isInGuide())
-                    {
-                        inGameHook = 0;
-                        cts.Cancel();
-                        break;
-                    }
-                }
-                RodObject?.UpdateWaterEffectPosi(m_MoveEffect);
+                inGameHook = 0;
+                cts.Cancel();
+                return;
             }
         }
-        catch (OperationCanceledException) { }
-        finally
-        {
-            Factory.Instance?.RecycleEffect(m_MoveEffect);
-            if (HookCts == cts || HookCts == null) InGameInfo.isFighting = false;
-        }
+        RodObject?.UpdateWaterEffectPosi(m_MoveEffect);
+    }
+
+    void EndFightLoop(CancellationTokenSource cts)
+    {
+        if (fightLoop != cts) return;
+        fightLoop = null;
+        Factory.Instance?.RecycleEffect(m_MoveEffect);
+        if (HookCts == cts || HookCts == null) InGameInfo.isFighting = false;
     }
 
     /// <summary>Where a mood chosen for the fish arrives.</summary>

@@ -109,6 +109,8 @@ public partial class Game
     public void DistanceFail()
     {
         Log.Info("距离失败");
+        // A loss in a jump's slow window would leave the failure popup and its retry slowed down.
+        Time.Scale = 1f;
         FightState = FightState.Failed;
         var fish = entity_Fish;
         if (fish != null) MinusRarityScore(fish.table_Fish.RareRate);
@@ -135,14 +137,7 @@ public partial class Game
     public void DistanceDanger(bool on)
     {
         if (GlobalData.Instance is { } root) root.isDangerous = on;
-        var text = textDang;
-        if (!text.IsAlive()) return;
-        var t = text!.Owner.Transform;
-        if (t.ChildCount > 1) t.GetChild(1).Owner.SetActive(on);
-        var colour = on ? new Color(1f, 0f, 0f, 1f) : new Color(1f, 1f, 1f, 1f);
-        for (int i = 0; i < t.ChildCount; i++)
-            foreach (var label in t.GetChild(i).Owner.GetComponentsInChildren<ILabel>(includeInactive: true))
-                label.Color = colour;
+        if (textDang.IsAlive()) textDang!.ShowDanger(on);
     }
 
     // The preview camera takes any fish it can place and hang a line from.

@@ -14,12 +14,17 @@ public partial class Game
         var user = UserData.Instance;
         bool retry = user.retry;
         var row = ChooseFishRow();
-        if (row == null) return;
+        if (row == null)
+        {
+            NoFish(serial);
+            return;
+        }
 
         var model = await AA.InstantiateAsync(row.resourcePath).ResultOrNone();
         if (model == null)
         {
             Log.Warning("fish model \"" + row.resourcePath + "\" did not load; this cast has no fish");
+            NoFish(serial);
             return;
         }
         if (serial != attemptSerial || fightState is not (FightState.WaitingBite or FightState.Casting))
@@ -35,6 +40,12 @@ public partial class Game
         if (retry) SizeRetriedFish(fish, row);
         else SizeNewFish(fish, row);
         fish.cameraFlow = (_, _) => { if (CameraController is { } camera) camera.target = fish.Transform; };
+    }
+
+    // The bite sees it and starts the attempt again instead of waiting for a fish that will never come.
+    void NoFish(int serial)
+    {
+        if (serial == attemptSerial) fishMissing = true;
     }
 
     /// <summary>The row of the fish that takes the lure; none when no rule finds a row.</summary>
@@ -86,7 +97,7 @@ public partial class Game
 
     /// <summary>
     /// The weighted draw over a map's rows: the collected ones weigh 1 each; the first uncollected row joins at
-    /// the end and weighs 1 + n/4. <paramref name="range"/> draws from [a, b).
+    /// the end and weighs 1 + n/4; without one the draw is even. <paramref name="range"/> draws from [a, b).
     /// </summary>
     public static Table_Fish? PickFromPool(IReadOnlyList<Table_Fish> mapRows, Func<int, bool> isCollected, Func<int, int, int> range)
     {
@@ -100,7 +111,7 @@ public partial class Game
         if (fresh != null) pool.Add(fresh);
         int n = pool.Count;
         if (n == 0) return null;
-        int r = range(0, n + n / 4);
+        int r = range(0, fresh != null ? n + n / 4 : n);
         return pool[Math.Min(r, n - 1)];
     }
 

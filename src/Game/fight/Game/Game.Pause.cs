@@ -32,6 +32,8 @@ public partial class Game
     /// <summary>Ends whatever the attempt was doing and readies the rod for a new cast.</summary>
     public void Restart()
     {
+        // A loss in a jump's slow window or the landing's slow motion must not slow the next attempt.
+        Time.Scale = 1f;
         ResumeLogic();
         reelTouchCount = 0;
         Move(CameraController.CameraSmothType.Idel);
@@ -66,6 +68,7 @@ public partial class Game
     /// <summary>Leaves the attempt without starting another.</summary>
     public void Return()
     {
+        Time.Scale = 1f;
         ResumeLogic();
         reelTouchCount = 0;
         EndRunningWork();
@@ -87,6 +90,8 @@ public partial class Game
     // The fight loop, every delayed action and a landing's slow motion all belong to the attempt being left.
     void EndRunningWork()
     {
+        // A model still loading for the attempt being left is released when it lands.
+        attemptSerial++;
         HookCts?.Cancel();
         GlobalData.Instance?.StopAllCoroutine();
         biteDue = false;

@@ -6,6 +6,7 @@ public partial class Game
     public void Update()
     {
         if (fightState == FightState.Idel) SweepPointer();
+        FightLoopStep();
         if (biteDue) TryBite();
         if (ReelController == null) return;
 

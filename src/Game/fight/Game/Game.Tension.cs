@@ -159,6 +159,7 @@ public partial class Game
         r = EquipInfo.currTensionRatio;
         if (r >= 0.9f && r < 1f)
         {
+            nearBreakShakes = true;
             countTime += step;
             if (countTime >= 0.1f)
             {
@@ -169,9 +170,13 @@ public partial class Game
         else
         {
             countTime = 0f;
-            Vibration.CancelShake();
+            // Only the near-break shakes can be waiting; stopping nothing every step would cost a new source each time.
+            if (nearBreakShakes) Vibration.CancelShake();
+            nearBreakShakes = false;
         }
     }
+
+    bool nearBreakShakes;
 
     void TensionFailure()
     {

@@ -15,6 +15,7 @@ public partial class DragSkill
         var mark = UiKit.Node("goodMark", root, new Vector2(0, 30), new Vector2(180, 180)).Owner;
         UiKit.Deco("disc", mark, UiSprites.ButtonConfirm, Vector2.Zero, new Vector2(170, 170), ImageType.Sliced);
         UiKit.Deco("check", mark, UiSprites.Check, Vector2.Zero, new Vector2(130, 130));
+        mark.AddComponent<ShowJerkScu>().closeTime = GoodMarkMilliseconds / 1000f;
         mark.SetActive(false);
 
         var skill = root.AddComponent<DragSkill>();

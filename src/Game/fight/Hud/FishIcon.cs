@@ -68,13 +68,15 @@ public partial class FishIcon : Component
         if (text_Length.IsAlive()) text_Length!.Text = "Max " + EquipInfo.totalLineLength.ToString(Inv) + Unit;
     }
 
+    readonly OnceLog showPosFaults = new("fish panel: distance and position");
+
     /// <summary>Shows the fish's distance and follows it sideways across the screen.</summary>
     public void ShowPos(Entity_Fish fish)
     {
         try
         {
-            if (text_Distance.IsAlive()) text_Distance!.Text = fish.FishVirtualDist.ToString("0.00", Inv) + Unit;
-            var main = Camera.Main;
+            if (text_Distance.IsAlive()) text_Distance!.Text = DistanceText(fish.FishVirtualDist);
+            var main = MainCamera();
             var root = ViewManager.Instance?.Transform;
             if (main == null || root == null) return;
             var p = fish.Transform.Position;
@@ -83,15 +85,45 @@ public partial class FishIcon : Component
             var at = Transform.Position;
             Transform.Position = new Vector3(world.X, at.Y, at.Z);
         }
-        catch (Exception) { /* the panel may lag a step; the fight goes on */ }
+        // The panel may lag a step; the fight goes on.
+        catch (Exception e) { showPosFaults.Caught(e); }
+    }
+
+    // The fight shows the distance every step: each hundredth's text is made once, not once a step.
+    readonly Dictionary<int, string> distanceTexts = new();
+    string? distanceUnit;
+    Camera? mainCamera;
+
+    string DistanceText(float distance)
+    {
+        string unit = Unit;
+        if (unit != distanceUnit || distanceTexts.Count > 50_000)
+        {
+            distanceTexts.Clear();
+            distanceUnit = unit;
+        }
+        int hundredths = (int)MathF.Round(distance * 100f);
+        if (!distanceTexts.TryGetValue(hundredths, out var text))
+        {
+            text = (hundredths / 100.0).ToString("0.00", Inv) + unit;
+            distanceTexts[hundredths] = text;
+        }
+        return text;
+    }
+
+    Camera? MainCamera()
+    {
+        if (!mainCamera.IsAlive() || !mainCamera!.Enabled) mainCamera = Camera.Main;
+        return mainCamera;
     }
 
     public void SetHpPercentage(float p)
     {
         currentPersent = p;
         var band = p > 0.7f ? image_HpFillAmount_green : p >= 0.3f ? image_HpFillAmount_orange : image_HpFillAmount_red;
-        foreach (var bar in new[] { image_HpFillAmount_green, image_HpFillAmount_orange, image_HpFillAmount_red })
-            HudUtil.Show(bar, ReferenceEquals(bar, band));
+        HudUtil.Show(image_HpFillAmount_green, ReferenceEquals(image_HpFillAmount_green, band));
+        HudUtil.Show(image_HpFillAmount_orange, ReferenceEquals(image_HpFillAmount_orange, band));
+        HudUtil.Show(image_HpFillAmount_red, ReferenceEquals(image_HpFillAmount_red, band));
         if (band.IsAlive()) band!.FillAmount = p;
     }
 

@@ -260,13 +260,16 @@ public partial class ReelController : Component, IPointerDownHandler, IPointerUp
 
     // ---- every frame ---------------------------------------------------------------------------------------------
 
+    readonly OnceLog lessonFaults = new("reel button: guide lesson");
+
     protected override void OnUpdate()
     {
         if (isdrag && (Input.TouchCount == 0 || Input.GetMouseButtonUp(0))) isdrag = false;
 
         Turn();
+        // A lesson that fails must not stop the reel.
         try { GuideLessons(); }
-        catch (Exception) { /* a lesson that fails must not stop the reel */ }
+        catch (Exception e) { lessonFaults.Caught(e); }
     }
 
     void Turn()

@@ -16,12 +16,24 @@ public partial class TextDang : Component
         return (float)(1 - Math.Abs(s - 1));
     }
 
+    // The texts are laid out once with the widget; looked up every frame they would be a new array each time.
+    ILabel[]? texts;
+    int textsFor = -1;
+
     protected override void OnCreate()
     {
         foreach (var text in Texts()) text.Color = Color.White;
     }
 
-    ILabel[] Texts() => Owner.GetComponentsInChildren<ILabel>(includeInactive: true);
+    ILabel[] Texts()
+    {
+        if (texts == null || textsFor != Transform.ChildCount)
+        {
+            texts = Owner.GetComponentsInChildren<ILabel>(includeInactive: true);
+            textsFor = Transform.ChildCount;
+        }
+        return texts;
+    }
 
     protected override void OnUpdate()
     {

@@ -104,8 +104,8 @@ public class FishLine : Component, IPreviewLine
         lineStatus = status;
         switch (status)
         {
-            case LineStatus.easingToCurve: CaculateWaveDist(1, 1, new CancellationTokenSource()).Forget("line wave"); break;
-            case LineStatus.fishJump: CaculateWaveDist(0.4f, 1.4f, new CancellationTokenSource()).Forget("line wave"); break;
+            case LineStatus.easingToCurve: CaculateWaveDist(1, 1, new CancellationTokenSource()); break;
+            case LineStatus.fishJump: CaculateWaveDist(0.4f, 1.4f, new CancellationTokenSource()); break;
             default: waveCancelToken?.Cancel(); break;
         }
     }
@@ -214,7 +214,7 @@ public class FishLine : Component, IPreviewLine
         }
     }
 
-    /// <summary>Where the drawn line crosses the water; far out of sight when it does not.</summary>
+    /// <summary>Where the drawn line crosses the water, from above it to below; far out of sight otherwise.</summary>
     public Vector3 GetTouchWaterPosi()
     {
         var r = m_pRenderer;
@@ -222,7 +222,8 @@ public class FishLine : Component, IPreviewLine
         {
             var a = r.GetPosition(0);
             var b = r.GetPosition(r.PositionCount - 1);
-            if (b.Y < 0) return a + (b - a) * (-a.Y / (b.Y - a.Y));
+            // Only a line that goes down through the surface crosses it; anything else would divide by nothing.
+            if (a.Y > 0 && b.Y < 0) return a + (b - a) * (-a.Y / (b.Y - a.Y));
         }
         return new Vector3(-1000, 0, 0);
     }
@@ -299,34 +300,48 @@ public class FishLine : Component, IPreviewLine
         }
     }
 
-    async Task CaculateWaveDist(float timeMuliple, float distanceMul, CancellationTokenSource token)
+    // The wave's sway, stepped every frame while its source lives: each swing picks a new side and length.
+    float waveAH, waveTH, waveAV, waveTV, waveTargetH, waveTargetV, waveTimerH, waveTimerV, waveDurH, waveDurV;
+    bool waveNewSwing;
+
+    void CaculateWaveDist(float timeMuliple, float distanceMul, CancellationTokenSource token)
     {
         waveCancelToken?.Cancel();
         waveCancelToken = token;
-        float AH = distanceMul * 0.05f, TH = timeMuliple * 0.5f;
-        float AV = distanceMul * 0.03f, TV = timeMuliple * 0.8f;
-        float targetH = 0, targetV = 0, timerH = 0, timerV = 0, durH, durV = 0;
-        while (true)
+        waveAH = distanceMul * 0.05f;
+        waveTH = timeMuliple * 0.5f;
+        waveAV = distanceMul * 0.03f;
+        waveTV = timeMuliple * 0.8f;
+        waveTargetH = waveTargetV = waveTimerH = waveTimerV = waveDurV = 0;
+        waveNewSwing = true;
+        WaveStep();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (waveCancelToken is { IsCancellationRequested: false }) WaveStep();
+    }
+
+    void WaveStep()
+    {
+        if (waveNewSwing)
         {
-            targetH = (targetH > 0 ? -AH : AH) + Rng.Range(-0.01f, 0.01f);
-            durH = TH + Rng.Range(-0.1f, 0.1f);
-            timerH = 0;
-            do
-            {
-                if (timerV >= durV)
-                {
-                    targetV = (targetV > 0 ? -AV : AV) + Rng.Range(-0.01f, 0.01f);
-                    durV = TV + Rng.Range(-0.2f, 0.2f);
-                    timerV = 0;
-                }
-                if (token.IsCancellationRequested) return;
-                currentHWaveDist += (targetH - currentHWaveDist) * Math.Clamp(timerH / TH, 0, 1);
-                currentVWaveDist += (targetV - currentVWaveDist) * Math.Clamp(timerV / TV, 0, 1);
-                float dt = Time.Delta;
-                timerH += dt;
-                timerV += dt;
-                await Wait.NextFrame(token.Token);
-            } while (timerH < durH);
+            waveTargetH = (waveTargetH > 0 ? -waveAH : waveAH) + Rng.Range(-0.01f, 0.01f);
+            waveDurH = waveTH + Rng.Range(-0.1f, 0.1f);
+            waveTimerH = 0;
+            waveNewSwing = false;
         }
+        if (waveTimerV >= waveDurV)
+        {
+            waveTargetV = (waveTargetV > 0 ? -waveAV : waveAV) + Rng.Range(-0.01f, 0.01f);
+            waveDurV = waveTV + Rng.Range(-0.2f, 0.2f);
+            waveTimerV = 0;
+        }
+        currentHWaveDist += (waveTargetH - currentHWaveDist) * Math.Clamp(waveTimerH / waveTH, 0, 1);
+        currentVWaveDist += (waveTargetV - currentVWaveDist) * Math.Clamp(waveTimerV / waveTV, 0, 1);
+        float dt = Time.Delta;
+        waveTimerH += dt;
+        waveTimerV += dt;
+        if (waveTimerH >= waveDurH) waveNewSwing = true;
     }
 }

@@ -51,7 +51,7 @@ public class RodObject : Component, IRodObject
     public MeshRenderer? m_pLureMaterial;
     public SceneObject? energyEffectTemplete;
     [RuntimeOnly] public ObjectPool<SceneObject>? energyEffectPool;
-    /// <summary>Our own splash, used while no "Water_LurePlop" effect template is registered.</summary>
+    /// <summary>Our own splash, used while the effect factory has no lure splash.</summary>
     public ParticleSystem? lurePlop;
 
     public Transform fishLineStartPosition => linePoints.Length > 0 ? linePoints[^1] : Owner.Transform;
@@ -289,10 +289,13 @@ public class RodObject : Component, IRodObject
         GlobalData.OnFXSoundPlay(ThrowSound);
     }
 
+    public const float MinRise = 0.1f;
+
     /// <summary>Solves the flight from <paramref name="start"/> over the top at <see cref="m_fMaxHeight"/> down to the aim point's height.</summary>
     public void Setting(Vector3 start, Vector3 end)
     {
-        float H = m_fMaxHeight - start.Y, D = end.Y - start.Y, T = m_fMaxTime;
+        // A tip at or above the top would give no rise and no flight; the lure always goes up a little.
+        float H = MathF.Max(m_fMaxHeight - start.Y, MinRise), D = end.Y - start.Y, T = m_fMaxTime;
         float g = 2 * H / (T * T);
         float vy = MathF.Sqrt(2 * g * H);
         float t = (2 * vy + MathF.Sqrt(4 * vy * vy - 8 * g * D)) / (2 * g);
@@ -316,9 +319,15 @@ public class RodObject : Component, IRodObject
         if (lure.Position.Y > WaterHeight)
         {
             m_fTime += dt;
-            m_vPos = FlightPosition(m_fTime);
-            lure.Position = m_vPos;
-            return;
+            var next = FlightPosition(m_fTime);
+            // A flight the solver could not make lands where the lure last was, rather than vanish.
+            if (float.IsFinite(next.X) && float.IsFinite(next.Y) && float.IsFinite(next.Z))
+            {
+                m_vPos = next;
+                lure.Position = m_vPos;
+                return;
+            }
+            Log.Warning("rod: the lure's flight left the numbers at " + m_fTime.ToString("0.00", GameCulture.Culture) + " s; it lands where it is");
         }
         m_flagFly = false;
         var p = lure.Position;
@@ -329,13 +338,9 @@ public class RodObject : Component, IRodObject
 
     void Splash(Vector3 at)
     {
-        const string key = "Water_LurePlop";
-        if (World.Current.Assets.IsRegistered(key))
+        if (Factory.Instance?.GetEntityEffect(Factory.EffectType.Water_LurePlop) is { } effect)
         {
-            AA.InstantiateAsync(key).Completed += h =>
-            {
-                if (h.Status == AssetStatus.Succeeded && h.Result is { } plop && plop.IsAlive()) plop.Transform.Position = at;
-            };
+            effect.Transform.Position = at;
             return;
         }
         if (!lurePlop.IsAlive()) return;

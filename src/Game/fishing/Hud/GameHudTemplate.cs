@@ -85,7 +85,9 @@ public static class GameHudTemplate
         glow.Owner.SetActive(false);
         view.EnergySkillAnim = glow.Owner;
 
-        view.tiredBtn = BuildTired(holder);
+        // The tired cover lies on the reel button itself: it takes that button's touches away.
+        view.tiredBtn = BuildTired(view.reelController.Owner);
+        view.physicsIcon = BuildPhysics(holder);
 
         var tips = UI.Node("GameTips", o);
         Place(tips, Center, Center, new Vector2(0, 140), new Vector2(900, 120));
@@ -99,14 +101,21 @@ public static class GameHudTemplate
         view.go_TimeProp = Mark(marks.Owner, "go_TimeProp", "Big", -100);
     }
 
-    static TiredBtn BuildTired(SceneObject holder)
+    static TiredBtn BuildTired(SceneObject reel)
     {
-        var node = UI.Node("TiredBtn", holder);
-        node.StretchToParent();
+        // The reel's own disc, tinted red and drawn only while the cover is down.
+        var cover = FlowUi.Image("TiredBtn", reel, null);
+        cover.Sprite = HudArt.Get("reel_plate");
+        cover.Alpha = 0.8f;
+        cover.RaycastTarget = false;
+        cover.Rect.StretchToParent();
+        var node = cover.Rect;
         var tired = node.Owner.AddComponent<TiredBtn>();
         var coming = Image("comingTire", node.Owner, UiSprites.Stamina);
         coming.RaycastTarget = false;
         coming.Alpha = 0.6f;
+        var blink = coming.Owner.AddComponent<ImageBlink>();
+        blink.image = coming;
         Place(coming.Rect, Center, Center, new Vector2(0, HudArt.ReelSize * 0.42f), new Vector2(90, 90));
         var tire = Image("tire", node.Owner, UiSprites.Stamina);
         tire.RaycastTarget = false;
@@ -115,6 +124,29 @@ public static class GameHudTemplate
         tired.tire = tire.Owner;
         tired.Init();
         return tired;
+    }
+
+    // The stamina heart at the reel's upper left, hidden while the player-stamina feature is off.
+    static PhysicsIcon BuildPhysics(SceneObject holder)
+    {
+        var node = UI.Node("PhysicsIcon", holder);
+        Place(node, Center, Center, new Vector2(-HudArt.ReelSize * 0.55f, HudArt.ReelSize * 0.45f), new Vector2(110, 110));
+        var back = Image("back", node.Owner, UiSprites.Stamina);
+        back.RaycastTarget = false;
+        back.Color = new Color(0.2f, 0.2f, 0.2f, 0.6f);
+        back.Rect.StretchToParent();
+        var heart = UI.Node("heart", node.Owner);
+        heart.StretchToParent();
+        var fill = Image("fill", heart.Owner, UiSprites.Stamina);
+        fill.RaycastTarget = false;
+        fill.Rect.StretchToParent();
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Vertical;
+        var icon = node.Owner.AddComponent<PhysicsIcon>();
+        icon.fillImg = fill;
+        icon.heartTrans = heart;
+        icon.Init();
+        return icon;
     }
 
     static SceneObject Tip(SceneObject parent, string name, ushort textId)
@@ -129,7 +161,9 @@ public static class GameHudTemplate
     static SceneObject Verdict(SceneObject parent, string name, ushort textId)
     {
         var tip = Tip(parent, name, textId);
+        // It blinks while it shows, and goes on the real clock even while a guide step holds game time.
         tip.AddComponent<BriefTip>();
+        tip.AddComponent<TextBig>();
         return tip;
     }
 

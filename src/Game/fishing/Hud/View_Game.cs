@@ -21,6 +21,8 @@ public partial class View_Game : View
     public FishingHUDAnimation? m_FishingHUDAnimation;
     public SceneObject? go_CoinProp, go_ExpProp, go_TimeProp;
     public TiredBtn? tiredBtn;
+    /// <summary>The stamina heart; hidden while the player-stamina feature is off.</summary>
+    public PhysicsIcon? physicsIcon;
     public SceneObject? water;
     public TextDang? dang;
     public SceneObject?[] GameTips = Array.Empty<SceneObject?>();

@@ -11,7 +11,10 @@ public partial class State_Game
     public const string NoHookKey = View_Popup_NoHook.Key;
     public const string DoubleKey = View_Popup_Double.Key;
 
-    /// <summary>Set while a kind's popup has been asked for; further asks of that kind show nothing.</summary>
+    /// <summary>
+    /// Set while a kind's popup has been asked for, so further asks of that kind show nothing; every closing of the
+    /// popup clears them all, since the lack may have been mended elsewhere meanwhile.
+    /// </summary>
     public bool LackHook, LackLure, LackLine, LackDur;
 
     public void LackedHook()
@@ -24,22 +27,21 @@ public partial class State_Game
     public void LackedLure()
     {
         if (LackLure) return;
-        OpenLack(p => FillStock(p, ShopConfig.Product_Type.Lure, 43165, () => LackLure = false));
+        OpenLack(p => FillStock(p, ShopConfig.Product_Type.Lure, 43165));
         LackLure = true;
     }
 
     public void LackedLine()
     {
         if (LackLine) return;
-        OpenLack(p => FillStock(p, ShopConfig.Product_Type.Line, 43164, () => LackLine = false));
+        OpenLack(p => FillStock(p, ShopConfig.Product_Type.Line, 43164));
         LackLine = true;
     }
 
     public void LackedDur()
     {
         if (LackDur) return;
-        bool enough = UserData.Instance.IsHaveEnoughDur();
-        OpenLack(p => FillDur(p, enough));
+        OpenLack(FillDur);
         LackDur = true;
     }
 
@@ -64,6 +66,8 @@ public partial class State_Game
         ViewManager.Instance!.OpenView<View_Popup>(NoHookKey, p =>
         {
             AddSubView(p);
+            p.closeEvent -= ClearLacks;
+            p.closeEvent += ClearLacks;
             p.SetText("text_Title", FlowNotice.Text(43102));
             fill(p);
             OneChoice(p);
@@ -82,11 +86,7 @@ public partial class State_Game
         p.SetText("text_Word", FlowNotice.Text(43161));
         p.SetButtonLabel("button_Left", FlowNotice.Text(43163));
         p.SetButtonAction("button_Left", () => OpenHookShop(p).Forget("hook shop"));
-        p.SetButtonAction("button_Close", () =>
-        {
-            p.Close();
-            if (UserData.Instance.Hook == 0) LackHook = false;
-        });
+        p.SetButtonAction("button_Close", p.Close);
     }
 
     async Task OpenHookShop(View_Popup p)
@@ -97,49 +97,31 @@ public partial class State_Game
             AddSubView(shop);
         }
         else Open_View_CoinShop(DirectShopType.DirectHook, ShopConfig.Product_Type_All.Hook);
-        LackHook = false;
         p.Close();
     }
 
-    void FillStock(View_Popup p, ShopConfig.Product_Type kind, ushort word, Action free)
+    void FillStock(View_Popup p, ShopConfig.Product_Type kind, ushort word)
     {
         p.SetText("text_Word", FlowNotice.Text(word));
         p.SetButtonLabel("button_Left", FlowNotice.Text(43163));
         p.SetButtonAction("button_Left", () =>
         {
             Open_View_Shop(ShopReturnType.NoHook, DirectShopType.DirectEquipment, kind, ShopConfig.Product_Type_All.Equipment);
-            free();
             p.Close();
         });
-        p.SetButtonAction("button_Close", () =>
-        {
-            p.Close();
-            if (StillLacking(kind)) free();
-        });
+        p.SetButtonAction("button_Close", p.Close);
     }
 
-    // The built-in item (id 0) never runs out.
-    static bool StillLacking(ShopConfig.Product_Type kind)
-    {
-        var user = UserData.Instance;
-        ushort id = user.GetNowEquipItem(kind);
-        if (id == 0) return false;
-        int stock = kind == ShopConfig.Product_Type.Lure ? user.GetLureCountById(id) : user.GetLineCountById(id);
-        return stock == 0;
-    }
+    void ClearLacks(string key) => LackHook = LackLure = LackLine = LackDur = false;
 
-    void FillDur(View_Popup p, bool enough)
+    void FillDur(View_Popup p)
     {
         var user = UserData.Instance;
         int cost = user.GetRepairReelCoin(user.CurrEquipReel) + user.GetRepairRodCoin(user.CurrEquipRod);
         p.SetText("text_Word", string.Format(GameCulture.Culture, FlowNotice.Text(43133), cost, FlowNotice.Text(43064)));
         p.SetButtonLabel("button_Left", "<sprite=1>x" + cost.ToString(GameCulture.Culture));
         p.SetButtonAction("button_Left", () => Repair(p, cost));
-        p.SetButtonAction("button_Close", () =>
-        {
-            p.Close();
-            if (!enough) LackDur = false;
-        });
+        p.SetButtonAction("button_Close", p.Close);
     }
 
     void Repair(View_Popup p, int cost)
@@ -152,7 +134,6 @@ public partial class State_Game
             user.RepairReel(user.CurrEquipReel);
         }
         else if (!ViewManager.Instance!.IsOpenedView(DoubleKey)) OpenNotEnoughCoins();
-        LackDur = false;
         p.Close();
     }
 

@@ -33,6 +33,12 @@ public partial class State_Game
     public void Restart()
     {
         LeavePause();
+        RestartAttempt();
+    }
+
+    /// <summary>A new attempt on a fresh HUD; the fight's own call when a bite comes with no fish.</summary>
+    public void RestartAttempt()
+    {
         CurrentFight?.Restart();
         view_Game?.Close();
         OpenGameView();

@@ -138,13 +138,24 @@ public partial class State_Game
             p.SetButtonAction("button_Right", () =>
             {
                 p.Close();
+                ratePending = true;
                 ResultServices.RequestRate(RateOK);
             });
         });
     }
 
+    // Set by the prompt's rate button until the first answer; the host may answer more than once.
+    bool ratePending;
+
+    /// <summary>The host's answer to a rating request: pays once per request the player sent.</summary>
     public void RateOK()
     {
+        if (!ratePending)
+        {
+            Log.Warning("a rating answer came with no request pending; nothing is paid");
+            return;
+        }
+        ratePending = false;
         var user = UserData.Instance;
         user.Rated = true;
         user.TodayRateCount += 1;

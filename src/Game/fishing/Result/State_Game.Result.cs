@@ -21,6 +21,13 @@ public partial class State_Game
         var views = ViewManager.Instance!;
         var user = UserData.Instance;
         view_Game?.Close();
+        try { await ShowResult(success, views, user); }
+        // Whatever the result shows, the tension hint and the clock it stopped do not outlive the attempt.
+        finally { if (views.IsOpenedView(ContinueKey)) views.CloseView(ContinueKey); }
+    }
+
+    async Task ShowResult(bool success, ViewManager views, UserData user)
+    {
         if (success)
         {
             var game = Fight;
@@ -58,7 +65,6 @@ public partial class State_Game
             user.SetLastFishingResoult(false);
             views.OpenView<View_Popup>(FailedKey, OnLoadView_Failed, ViewGroup.Overlay);
         }
-        if (views.IsOpenedView(ContinueKey)) views.CloseView(ContinueKey);
     }
 
     public void OnLoadView_Failed(View_Popup view)

@@ -74,6 +74,7 @@ public class View_Landing : View
     public override void OnOpen()
     {
         base.OnOpen();
+        UICamera.Instance?.HostPreviews(Owner, true);
         DeOverried();
         LayoutBottom();
         bool plain = !GlobalData.IsNeedGuide() || UserData.Instance.Skip == 1 || UserData.Instance.IsTouristInfoCompleteNew(23);
@@ -111,11 +112,24 @@ public class View_Landing : View
     void LayoutBottom()
     {
         if (bottom == null) return;
-        if (PlatformUtility.IsWebGL) FlowServices.Platform.ShowBanner();
-        // The banner takes the lowest strip on the web build; elsewhere the buttons sit on the edge.
-        float lift = PlatformUtility.IsWebGL ? 1.25f : 0.5f;
-        bottom.AnchoredPosition = new Vector2(0, bottom.SizeDelta.Y * lift);
+        float height = bottom.SizeDelta.Y;
+        if (!PlatformUtility.IsWebGL)
+        {
+            bottom.AnchoredPosition = new Vector2(0, height * 0.5f);
+            return;
+        }
+        // The banner takes the lowest strip on the web build, as tall as a third of 0.7 of the screen's width:
+        // the buttons sit just above it, wherever the screen's shape puts that line.
+        FlowServices.Platform.ShowBanner();
+        bottom.AnchoredPosition = new Vector2(0, height * 1.25f);
+        if (bottom.Parent is not { } parent) return;
+        float width = World.Current.Device.ScreenWidth;
+        var line = VectorTranslate.ScreenPointToAncPosi(parent, new Vector2(0.5f * width, BannerShare * width));
+        bottom.LocalPosition = new Vector3(0, line.Y + height * 0.5f, 0);
     }
+
+    /// <summary>The banner's height as a share of the screen's width.</summary>
+    public const float BannerShare = 0.7f * 0.33f;
 
     void Fill(View_LandingData record, Entity_Fish fish)
     {
@@ -195,6 +209,7 @@ public class View_Landing : View
     public override void OnClose()
     {
         base.OnClose();
+        UICamera.Instance?.HostPreviews(Owner, false);
         FlowServices.Platform.CloseBanner();
         if (data?.screenWsaterInvoker != null && showWater != null) data.screenWsaterInvoker.ScreenWaterEvent -= showWater;
         water?.Kill();

@@ -134,6 +134,7 @@ public partial class State_Game : AMainState<FSM_Main>
         game.lackedDur = LackedDur;
         game.costDur = CostEquipDur;
         game.canShow = CancelShow;
+        game.restartAttempt = RestartAttempt;
         game.Restart();
         game.onResult = OnResult;
         game.onContinue = OnContinue;
@@ -141,6 +142,7 @@ public partial class State_Game : AMainState<FSM_Main>
         game.fishIcon = view.m_FishIcon;
         game.textDang = view.dang;
         game.tiredBtn = view.tiredBtn;
+        if (view.physicsIcon != null) game.SetPhysicsIcon(view.physicsIcon);
         if (view.m_tension != null) game.SetTension(view.m_tension);
         if (view.skillEneygy != null) game.SetEnergyCompoent(view.skillEneygy);
         game.gameTips = view.GameTips;

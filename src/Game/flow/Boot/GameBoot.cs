@@ -45,6 +45,7 @@ public static class GameBoot
         PauseScreens.Register(world);
         ResultScreens.Register(world);
         UpgradeBoot.Register(world);
+        ShopPanelsBoot.Register(world);
         ShopBoot.Register(world);
         // The outing itself; a test may have put its own entry in first.
         FlowServices.Fishing ??= new FishingEntry();

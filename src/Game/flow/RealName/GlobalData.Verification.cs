@@ -103,27 +103,9 @@ public partial class GlobalData
         try
         {
             using var doc = JsonDocument.Parse(text);
-            return Unambiguous(doc.RootElement) ? doc.RootElement.Clone() : null;
+            return Json.NamesEachMemberOnce(doc.RootElement) ? doc.RootElement.Clone() : null;
         }
         catch (JsonException) { return null; }
-    }
-
-    static bool Unambiguous(JsonElement e)
-    {
-        switch (e.ValueKind)
-        {
-            case JsonValueKind.Object:
-                var names = new HashSet<string>(StringComparer.Ordinal);
-                foreach (var p in e.EnumerateObject())
-                    if (!names.Add(p.Name) || !Unambiguous(p.Value)) return false;
-                return true;
-            case JsonValueKind.Array:
-                foreach (var item in e.EnumerateArray())
-                    if (!Unambiguous(item)) return false;
-                return true;
-            default:
-                return true;
-        }
     }
 
     static JsonElement? Member(JsonElement? node, string name) =>

@@ -45,6 +45,7 @@ public class View_UserInfo : View
     public override void OnOpen()
     {
         base.OnOpen();
+        UICamera.Instance?.HostPreviews(Owner, true);
         if (targetTrans != null && canvasGroup != null)
             AnimationTemplete.HorizontalExpansion(targetTrans, canvasGroup, 1f).Forget("user info open");
         FlowServices.Platform.ShowBanner();
@@ -57,6 +58,7 @@ public class View_UserInfo : View
         base.OnClose();
         previewGeneration++;
         UICamera.Instance?.SetRod(null, null);
+        UICamera.Instance?.HostPreviews(Owner, false);
         FlowServices.Platform.CloseBanner();
     }
 

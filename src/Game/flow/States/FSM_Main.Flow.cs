@@ -150,6 +150,8 @@ public partial class FSM_Main
 
         loading.SetMessage(FlowNotice.Text(43013));
         await AA.InstantiateAsync("Boat");
+        // The fishing screen's pictures reach the GPU while this screen shows, not in the outing's first frames.
+        PictureWarmup.Preload(World.Current);
         loading.SetMessage(FlowNotice.Text(43014));
         UserData.Instance.RecordMapComplete(UserData.Instance.MapId);
     }

@@ -128,7 +128,10 @@ public static class FlowUi
         face.Owner.AddComponent<MyBtn>();
         var label = Text("text", face.Owner, textId, textSize, Color.White, Alignment.MiddleCenter);
         label.Rect.StretchToParent();
-        label.Rect.OffsetMin = new Vector2(0, 8); // on the face, above the depth edge
+        // On the face, inside its rim and above its depth edge.
+        label.Rect.OffsetMin = new Vector2(12, 8);
+        label.Rect.OffsetMax = new Vector2(-12, 0);
+        label.FitOneLine();
         Outline(label);
         return b;
     }

@@ -20,9 +20,9 @@ public static class LobbyTemplate
 
         // Left column: player information, settings, real-name check, rewarded-video shop.
         view.btn_UserInfo = SideButton("btn_UserInfo", o, UiSprites.Star, 43436, Left, new Vector2(110, 420));
-        var setting = SideButton("btnSetting", o, UiSprites.Lock, 43317, Left, new Vector2(110, 230));
+        var setting = SideButton("btnSetting", o, UiSprites.Gear, 43317, Left, new Vector2(110, 230));
         view.btnSetting = setting.GetComponent<MyBtn>();
-        view.btn_View14 = SideButton("btn_View14", o, UiSprites.Fish, 43350, Left, new Vector2(110, 40));
+        view.btn_View14 = SideButton("btn_View14", o, UiSprites.IdCard, 43350, Left, new Vector2(110, 40));
         var videoShop = UI.Node("btn_VideoShopObj", o);
         Place(videoShop, Left, Center, new Vector2(110, -150), new Vector2(Side, Side));
         SideButton("btn_VideoShop", videoShop.Owner, UiSprites.Chest, 43318, Center, Vector2.Zero);
@@ -63,7 +63,7 @@ public static class LobbyTemplate
         view.btn_Bag = MenuButton("btn_Bag", menu.Owner, UiSprites.Chest, 43313, x0 + step);
         view.btn_Archive = MenuButton("btn_Archive", menu.Owner, UiSprites.Fish, 43314, x0 + step * 2);
         view.btn_Aqua = MenuButton("btn_Aqua", menu.Owner, UiSprites.Lure, 43315, x0 + step * 3);
-        view.btn_Map = MenuButton("btn_Map", menu.Owner, UiSprites.Star, 43311, x0 + step * 4);
+        view.btn_Map = MenuButton("btn_Map", menu.Owner, UiSprites.Map, 43311, x0 + step * 4);
         view.red_Point_Archive = RedDot("red_Point_Archive", view.btn_Archive.Owner);
         view.red_Point_Aqua = RedDot("red_Point_Aqua", view.btn_Aqua.Owner);
         view.red_Point_Map = RedDot("red_Point_Map", view.btn_Map.Owner);
@@ -87,7 +87,7 @@ public static class LobbyTemplate
     {
         var b = Button(name, parent, face, textId, anchor, position, new Vector2(size, size), TextSizes.Small);
         var caption = b.Owner.FindChild("text")!.GetComponent<Label>()!;
-        caption.Rect.Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(-8, 44));
+        caption.Rect.Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(-28, 44)); // inside the face's rim
         var ic = Image("icon", b.Owner, icon);
         ic.RaycastTarget = false;
         Place(ic.Rect, Center, Center, new Vector2(0, 22), new Vector2(size * 0.5f, size * 0.5f));

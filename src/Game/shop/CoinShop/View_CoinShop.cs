@@ -11,7 +11,6 @@ using Engine;
 public class View_CoinShop : View
 {
     public const string Key = ShopOpeners.CoinShopKey;
-    public const string GiftPanelKey = "View_GiftPanel";
     public const int HookLimit = 10000;
 
     /// <summary>Hook offers: coins paid, hooks gained, the hook popup's suffix.</summary>
@@ -332,7 +331,7 @@ public class View_CoinShop : View
         if (!GlobalData.ShowGift_ShowShop) return;
         var gifts = giftConfig_SO.Gifts;
         if (i < 0 || i >= gifts.Count) return;
-        ViewManager.Instance!.OpenView<View_GiftPanel>(GiftPanelKey, panel => panel.giftSingle_SO = gifts[i], ViewGroup.Default);
+        View_GiftPanel.Open(gifts[i]);
     }
 
     /// <summary>The own back button; the layout has none (the header's back is the way back).</summary>

@@ -1,7 +1,8 @@
+using Engine;
 using brindt.Assets.Scripts.View;
 
-/// <summary>The shops and the bag as the lobby and the fishing outing reach them, over each state's openers.</summary>
-public sealed class ShopEntry : IShopEntry, IFishingShops
+/// <summary>The shops and the bag as the lobby, the fishing outing and the tank reach them, over each state's openers.</summary>
+public sealed class ShopEntry : IShopEntry, IFishingShops, ITankShop
 {
     public void OpenShop(State_Lobby lobby, DirectShopType directType, ShopConfig.Product_Type type, ShopConfig.Product_Type_All allType) =>
         lobby.Openers.OpenShop(State_Game.ShopReturnType.None, directType, type, allType);
@@ -30,4 +31,7 @@ public sealed class ShopEntry : IShopEntry, IFishingShops
 
     public Task<View?> OpenCoinShop(State_Game state, DirectShopType directType, ShopConfig.Product_Type_All tab) =>
         state.Openers.OpenCoinShopAsync(directType, tab);
+
+    public void OpenCoinShop(ITankShopHost tank, DirectShopType directType, ShopConfig.Product_Type_All allType) =>
+        new TankShopSite(tank).Openers.OpenCoinShopAsync(directType, allType, announce: false).Forget("tank currency shop");
 }

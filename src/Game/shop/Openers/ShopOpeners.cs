@@ -13,7 +13,7 @@ public sealed class ShopOpeners
     public const string MaskKey = "View_GlobalMask";
     public const string CoinShopKey = "View_CoinShop";
     public const string BagKey = "View_Bag";
-    public const string VideoShopKey = "View_VideoShop";
+    public const string VideoShopKey = View_VidoeShop.Key;
     public const string CoinShopSuccessKey = "View_Popup_CoinIapSuccess";
     /// <summary>The lobby's wait before a shop that is not cached and hidden.</summary>
     public const int LobbyWaitMs = 500;
@@ -154,9 +154,9 @@ public sealed class ShopOpeners
     public void OpenCoinShop(DirectShopType directType, ShopConfig.Product_Type_All allType) =>
         OpenCoinShopAsync(directType, allType).Forget("open currency shop");
 
-    public async Task<View?> OpenCoinShopAsync(DirectShopType directType, ShopConfig.Product_Type_All allType)
+    public async Task<View?> OpenCoinShopAsync(DirectShopType directType, ShopConfig.Product_Type_All allType, bool announce = true)
     {
-        FlowServices.Platform.SdkEvent("shangdian");
+        if (announce) FlowServices.Platform.SdkEvent("shangdian");
         View? mask = null;
         if (Lobby)
         {
@@ -259,7 +259,7 @@ public sealed class ShopOpeners
     {
         try
         {
-            return await Views.OpenViewAsync<View_VidoeShop>(VideoShopKey, ViewGroup.Overlay, new ViewDataVideoShop { openShop = openShop });
+            return await View_VidoeShop.Open(openShop);
         }
         catch (Exception e)
         {

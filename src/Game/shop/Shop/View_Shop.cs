@@ -10,7 +10,6 @@ using Engine;
 public partial class View_Shop : View
 {
     public const string Key = "View_Shop";
-    public const string SuitPanelKey = "View_SuitPanel";
 
     public Shop_Product_Item? shop_Product_Item;
     public Shop_Product_Type? shop_Product_Type;
@@ -74,8 +73,7 @@ public partial class View_Shop : View
         go_SuitCoverTemplate.SetActive(false);
     }
 
-    void OpenSuitPanel(int index) =>
-        ViewManager.Instance!.OpenView<View_SuitPanel>(SuitPanelKey, panel => panel.suitSingle_SO = suitConfig_SO.Gifts[index], ViewGroup.Default);
+    void OpenSuitPanel(int index) => View_SuitPanel.Open(suitConfig_SO.Gifts[index]);
 
     public override void OnInit()
     {

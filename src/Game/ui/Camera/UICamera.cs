@@ -73,6 +73,17 @@ public class UICamera : MonoSingleton<UICamera>
         l.OnUpdate(Time.Delta * 60f);
     }
 
+    /// <summary>
+    /// The screen whose layout the previews sit in while it shows: they draw over it and under every screen and
+    /// popup opened above it. Off again only for the screen that holds it.
+    /// </summary>
+    public void HostPreviews(SceneObject screen, bool on)
+    {
+        if (uicamera == null) return;
+        if (on) uicamera.PreviewHost = screen;
+        else if (ReferenceEquals(uicamera.PreviewHost, screen)) uicamera.PreviewHost = null;
+    }
+
     /// <summary>Replaces the catch preview; (none, none) only releases the old one.</summary>
     public void SetFish(IPreviewFish? entity_Fish, IPreviewLine? fishLine)
     {

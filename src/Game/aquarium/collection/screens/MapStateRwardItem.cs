@@ -45,6 +45,8 @@ public class MapStateRwardItem : Component
         bool rewarded = collection.IsGotReward(map, stageNumber);
         CanClaim = current >= need && !rewarded;
         if (getBtn != null) { if (CanClaim) getBtn.Enable(); else getBtn.Disable(); }
+        // The off button also looks off.
+        if (getBtn?.btn != null) getBtn.btn.Interactable = CanClaim;
         Group.Alpha = rewarded ? ClaimedAlpha : 1f;
         cells ??= new RewardCellRow(cellPool, rewardItemList, this);
         cells.Clear();
@@ -68,6 +70,7 @@ public class MapStateRwardItem : Component
         if (!CanClaim) return;
         CanClaim = false;
         getBtn?.Disable();
+        if (getBtn?.btn != null) getBtn.btn.Interactable = false;
         SetHighlights(false);
         Group.Alpha = ClaimedAlpha;
         ViewManager.Instance!.OpenView<View_Congratulate>(View_Congratulate.Key, null, ViewGroup.Top,

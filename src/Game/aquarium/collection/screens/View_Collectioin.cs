@@ -58,21 +58,17 @@ public class View_Collectioin : View
     {
         await base.OnPreOpen();
         var r = Resources.Instance!;
-        int n = r.table_Maps.Count;
-        var covers = new Task<Sprite?>[n];
-        for (int i = 0; i < n; i++) covers[i] = CollectionPools.LoadSprite("map" + (i + 1).ToString(CultureInfo.InvariantCulture) + ".png");
+        var maps = r.table_Maps.ToList();
+        var covers = new Task<Sprite?>[maps.Count];
+        for (int i = 0; i < maps.Count; i++) covers[i] = CollectionPools.LoadSprite("map" + maps[i].tableId.ToString(CultureInfo.InvariantCulture) + ".png");
         await Task.WhenAll(covers);
         if (!this.IsAlive()) return;
         ReturnTiles();
         var lang = LocalizationManager.Instance;
-        for (int i = 0; i < n; i++)
+        // One tile per map row in table order; a cover that did not load leaves its tile without picture.
+        for (int i = 0; i < maps.Count && mapOptionPool != null; i++)
         {
-            if (r.GetMapTableFromId((ushort)(i + 1)) is not { } map)
-            {
-                Log.Warning("the collection has no map " + (i + 1) + "; its tile is left out");
-                continue;
-            }
-            if (mapOptionPool == null) break;
+            var map = maps[i];
             var tile = CollectionPools.Spawn(mapOptionPool, mapOptionContainer);
             tile.Target.SetInfor(lang.GetStrByIdNew(map.name), map.tableId, covers[i].Result);
             tile.Target.onClick = HandleMapOptionClick;

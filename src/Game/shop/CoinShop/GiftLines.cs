@@ -1,18 +1,8 @@
 using Engine;
 
-/// <summary>What the gift and suit popups share: the dialog's "\n", the lines under their template, pictures by key.</summary>
+/// <summary>The pack covers' parts: texts by child name and pictures by key.</summary>
 public static class GiftLines
 {
-    /// <summary>The pack's text with each backslash-n shown as a line break.</summary>
-    public static string Dialog(string text) => (text ?? "").Replace("\\n", "\n", StringComparison.Ordinal);
-
-    /// <summary>Destroys the lines of an earlier opening: every child after the template at index 0.</summary>
-    public static void ClearAfterTemplate(Transform? content)
-    {
-        if (content == null) return;
-        for (int i = content.ChildCount - 1; i >= 1; i--) content.GetChild(i).Owner.Destroy();
-    }
-
     public static void SetText(SceneObject line, string path, string text)
     {
         if (line.FindChild(path)?.GetComponent<ILabel>() is { } label) label.Text = text ?? "";

@@ -1,0 +1,277 @@
+using System.Globalization;
+using System.Numerics;
+using brindt.Assets.Scripts.View;
+using Engine;
+
+/// <summary>
+/// The home tank: a mode of the main machine over the tank scene, where every kept fish swims in one flock and
+/// the tank screen sells them, enlarges the tank and pays the shells of their growth.
+/// </summary>
+public class State_Aquarium : AMainState<FSM_Main>, ITankShopHost
+{
+    public const string SceneKey = "Aquarium", BubblesKey = "Bubbles", ControllerObject = "Aquarium";
+    public const ushort LoadFailedText = 43620;
+    public const int EnlargeCoins = 2999;
+
+    public View? view_Shop;
+    public string? nowScene;
+    public readonly List<View> aViews = new();
+    public View_Aquarium? view_Aquarium;
+    public SchoolController? school;
+
+    CancellationTokenSource? entry;
+
+    static ViewManager VM => ViewManager.Instance!;
+    static UserData User => UserData.Instance;
+    static string T(int id) => LocalizationManager.Instance.GetStrByIdNew(id);
+
+    public override void EnterState(IState<FSM_Main>? laststate)
+    {
+        entry?.Cancel();
+        entry = new CancellationTokenSource();
+        var token = entry.Token;
+        VM.OpenView<View_Loading>(FSM_Main.LoadingKey, loading => OnLoadView_Loading(loading, token).Forget("tank entry"), ViewGroup.Top);
+    }
+
+    public override void UpdateState(float deltaTime) { }
+
+    public override void ExitState()
+    {
+        entry?.Cancel();
+        foreach (var view in aViews)
+            if (view.IsAlive() && view.Owner.ActiveSelf) view.Close();
+        school = null;
+    }
+
+    public void OpenView(View? view)
+    {
+        if (view != null && !aViews.Contains(view)) aViews.Add(view);
+    }
+
+    /// <summary>The entry flow behind the loading view: scene, camera stack, effect, flock, then the tank screen.</summary>
+    public async Task OnLoadView_Loading(View_Loading loading, CancellationToken token = default)
+    {
+        try
+        {
+            await World.Current.LoadSceneAsync(SceneKey, replace: true, activate: true, priority: 100);
+            if (token.IsCancellationRequested) return;
+            nowScene = SceneKey;
+            var main = World.Current.FindObject("Main Camera")?.GetComponent<Camera>()
+                ?? throw new InvalidOperationException("the tank scene has no \"Main Camera\"");
+            main.Stack.Clear();
+            if (UICamera.Instance?.uicamera is { } ui) main.Stack.Add(ui);
+            var list = User.aquariumFishInfos;
+            var bubbles = await AA.LoadAssetAsync<SceneObject>(BubblesKey);
+            if (token.IsCancellationRequested) return;
+            var flock = World.Current.FindObject(ControllerObject)?.GetComponent<SchoolController>()
+                ?? throw new InvalidOperationException("the tank scene has no \"" + ControllerObject + "\" with its flock");
+            flock.m_FishTouchEffcet = bubbles.GetComponent<ParticleSystem>();
+            flock.onTouchFish = OnTouchFish;
+            school = flock;
+            foreach (var f in list) flock.FHAddFish((ushort)f.fishId, false).Forget("tank fish");
+        }
+        catch (Exception e) when (!token.IsCancellationRequested)
+        {
+            Log.Exception(e, "tank entry");
+            VM.CloseView(FSM_Main.LoadingKey);
+            FlowNotice.Show(LoadFailedText);
+            FSM.Change<State_Lobby>();
+            return;
+        }
+        if (token.IsCancellationRequested) return;
+        var data = new ViewAquariumData { back = () => FSM.Change<State_Lobby>(), openShop = Open_View_CoinShop };
+        VM.OpenView<View_Aquarium>(View_Aquarium.Key, view =>
+        {
+            view_Aquarium = view;
+            OpenView(view);
+            view.SetAction("Open_AddAquaSize", Open_AddAquaSize);
+            view.SetAction<AquariumFish_Info>("Open_View_Popup_Sale", Open_View_Popup_Sale);
+            view.SetAction<List<AquariumFish_Info>>("Open_View_Popup_SaleAll", Open_View_Popup_SaleAll);
+            view.SetAction<List<AquariumFish_Info>>("Open_View_Popup_SaleAllMax", Open_View_Popup_SaleAllMax);
+            view.SetAction<long>("Open_View_Popup_GetReward", Open_View_Popup_GetReward);
+            VM.CloseView(FSM_Main.LoadingKey);
+        }, ViewGroup.Overlay, data);
+    }
+
+    /// <summary>Tap income from the flock: the floating coin over the fish (the flock has paid already).</summary>
+    public void OnTouchFish(Vector3 position, int coins)
+    {
+        if (view_Aquarium.IsAlive() && view_Aquarium!.Owner.ActiveInHierarchy) view_Aquarium.OnTouchFish(position, coins);
+    }
+
+    // ---- popups ----------------------------------------------------------------------------------------------------
+
+    void Popup(string key, Action<View_Popup> fill, bool banner = true, bool record = true)
+    {
+        VM.OpenView<View_Popup>(key, p =>
+        {
+            if (banner) FlowServices.Platform.ShowBanner();
+            if (record) OpenView(p);
+            fill(p);
+        }, ViewGroup.Default);
+    }
+
+    void Preview(bool show) => view_Aquarium?.OpenFish(show);
+
+    void Open_AddAquaSize() => Popup(View_Popup_Double.Key, p =>
+    {
+        Preview(false);
+        p.SetText("text_Title", T(43102));
+        p.SetText("text_Word", T(43139));
+        p.SetText("text_Word1", "");
+        p.SetButtonLabel("button_Left", T(43033));
+        p.SetButtonLabel("button_Right", T(43032));
+        p.SetButtonAction("button_Left", () => { Preview(true); p.Close(); });
+        p.SetButtonAction("button_Right", () =>
+        {
+            p.Close();
+            // Enlarging needs the coins but does not spend them.
+            if (User.CoinCount > EnlargeCoins)
+            {
+                Preview(true);
+                User.AquariumMax = (ushort)(User.AquariumMax + 1);
+                view_Aquarium?.UpdateInfo();
+            }
+            else LackCoins();
+        });
+    });
+
+    void LackCoins() => Popup(View_Popup_Video.Key, p =>
+    {
+        p.SetText("text_Title", T(43102));
+        p.SetText("text_Word", T(43117));
+        p.SetButtonLabel("button_Left", T(43032));
+        if (p.Owner.FindChild("Pad/button_Left") is { } left) UI.RectOf(left).AnchoredPosition = new Vector2(0, -101);
+        p.SetButtonLabel("button_Right", T(43118));
+        p.SetGameObjectActive("button_Right", false);
+        p.SetButtonAction("button_Left", () => { Preview(true); p.Close(); });
+        p.SetButtonAction("button_Close", p.Close);
+    });
+
+    static string CoinText(long coins, long diamonds) =>
+        (coins > 0 ? "<sprite=1>" + coins.ToString(CultureInfo.InvariantCulture) + " " : "")
+        + (diamonds > 0 ? "<sprite=5>" + diamonds.ToString(CultureInfo.InvariantCulture) : "");
+
+    void SaleQuestion(string title, string word, long coins, long diamonds, Action sell) => Popup(View_Popup_SaleAll.Key, p =>
+    {
+        Log.Info("saleStep3");
+        if (view_Aquarium?.FishObj is { } obj) foreach (var c in obj.Children) c.SetActive(false);
+        Preview(false);
+        p.SetText("text_Title", title);
+        p.SetText("text_Word", word);
+        p.SetText("text_Coin", CoinText(coins, diamonds));
+        p.SetButtonAction("button_Left", () => { Preview(true); p.Close(); });
+        p.SetButtonAction("button_Right", () =>
+        {
+            var from = p.Owner.FindChild("Pad/button_Right")?.Transform.Position ?? Vector3.Zero;
+            p.Close();
+            sell();
+            if (coins > 0)
+            {
+                var to = view_Aquarium?.userInfor?.transCoin?.Position ?? Vector3.Zero;
+                HUD_Animation_Utility.Instance.CoinAnimation(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y), () => User.CoinCount += coins);
+            }
+            User.DiamondCount += diamonds;
+        });
+    });
+
+    static long Now => World.Current.Clock.LocalNow.Ticks;
+
+    static (long Coins, long Diamonds) Price(AquariumFish_Info slot)
+    {
+        var row = Resources.Instance?.GetFishTableFromFishId(slot.FishId);
+        uint d = AquaRules.DiamondPrice(row, slot.RemainTime);
+        return d > 0 ? (0, d) : (AquaRules.SaleCoins(slot.Process, slot.Worth), 0);
+    }
+
+    void Open_View_Popup_Sale(AquariumFish_Info slot)
+    {
+        Log.Info("saleStep1");
+        var (coins, diamonds) = Price(slot);
+        Log.Info("saleStep2");
+        SaleQuestion(T(43059), T(43040).Replace("{0}", slot.Name), coins, diamonds, () =>
+        {
+            if (slot.Info is { } info) AquaRules.DeleteSerial(info, User.aquariumFishInfos);
+            view_Aquarium?.SellSelect(id => school?.RemoveFish_SelectSale(id));
+        });
+    }
+
+    void Open_View_Popup_SaleAll(List<AquariumFish_Info> slots)
+    {
+        long coins = 0, diamonds = 0;
+        foreach (var s in slots)
+        {
+            var (c, d) = Price(s);
+            coins += c;
+            diamonds += d;
+        }
+        int n = slots.Count;
+        SaleQuestion(T(43035), T(43036).Replace("{0}", n.ToString(CultureInfo.InvariantCulture)), coins, diamonds, () =>
+        {
+            var sold = slots.Select(s => s.Info).OfType<AquariumFishInfo>().ToList();
+            foreach (var info in sold) AquaRules.DeleteSerial(info, Array.Empty<AquariumFishInfo>());
+            view_Aquarium?.SellAll();
+            school?.RemoveAllFish_SaleAll();
+        });
+    }
+
+    void Open_View_Popup_SaleAllMax(List<AquariumFish_Info> slots)
+    {
+        long coins = 0, diamonds = 0;
+        var ids = new List<ushort>();
+        var grown = new List<AquariumFishInfo>();
+        foreach (var s in slots)
+        {
+            if (!AquaRules.IsGrown(s.Process)) continue;
+            ids.Add(s.FishId);
+            if (s.Info != null) grown.Add(s.Info);
+            var row = Resources.Instance?.GetFishTableFromFishId(s.FishId);
+            if (row != null && row.diamond != 0) diamonds += row.diamond;
+            else coins += AquaRules.GrownSaleCoins(s.Worth);
+        }
+        SaleQuestion(T(43034), T(43036).Replace("{0}", ids.Count.ToString(CultureInfo.InvariantCulture)), coins, diamonds, () =>
+        {
+            var left = User.aquariumFishInfos.Where(f => !grown.Contains(f)).ToList();
+            foreach (var info in grown) AquaRules.DeleteSerial(info, left);
+            view_Aquarium?.SellMax();
+            school?.RemoveAllMaxFish_SaleMax(ids);
+        });
+    }
+
+    void Open_View_Popup_GetReward(long coins) => Popup(View_Popup_Single.Key, p =>
+    {
+        p.SetText("text_Title", T(43102));
+        p.SetText("text_Word", T(43118) + "<sprite=1>" + coins.ToString(CultureInfo.InvariantCulture));
+        p.SetButtonLabel("button_Middle/text", T(43032));
+        p.SetButtonAction("button_Middle", () => { Preview(true); p.Close(); });
+    });
+
+    // ---- the currency shop ---------------------------------------------------------------------------------------
+
+    /// <summary>The currency shop over the tank; leaving it leaves the tank.</summary>
+    public void Open_View_CoinShop(DirectShopType directType, ShopConfig.Product_Type_All allType)
+    {
+        FlowServices.Platform.SdkEvent("shangdian");
+        if (TankServices.Shop is not { } shop)
+        {
+            FlowNotice.ComingSoon();
+            return;
+        }
+        if (view_Shop.IsAlive() && view_Shop!.Owner.ActiveSelf) view_Shop.Close();
+        shop.OpenCoinShop(this, directType, allType);
+    }
+
+    void ITankShopHost.Back()
+    {
+        if (view_Shop.IsAlive()) view_Shop!.Close();
+        FSM.Change<State_Lobby>();
+    }
+
+    void ITankShopHost.Record(View view, bool isShop)
+    {
+        OpenView(view);
+        if (isShop) view_Shop = view;
+    }
+
+    void ITankShopHost.OpenCoinShop(DirectShopType directType, ShopConfig.Product_Type_All allType) => Open_View_CoinShop(directType, allType);
+}

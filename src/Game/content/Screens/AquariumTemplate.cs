@@ -1,0 +1,250 @@
+using System.Numerics;
+using Engine;
+using static FlowUi;
+
+/// <summary>
+/// "View_Aquarium": the header bar, the title, the selected fish's panel near the top, and at the bottom the sell
+/// buttons over a sideways list of slots. The middle of the screen is the tank itself: nothing there takes a touch,
+/// so taps reach the fish and the water.
+/// </summary>
+public static class AquariumTemplate
+{
+    public const string Key = View_Aquarium.Key;
+    const ushort Sell = 43059, SellAll = 43416, SellGrown = 43417, Enlarge = 43415, Hint = 43418;
+    const ushort Growing = 43419;
+    /// <summary>Canvas units per model unit of the preview fish.</summary>
+    public const float PreviewScale = 150;
+
+    public static SceneObject Build()
+    {
+        var root = Root(Key);
+        var o = root.Owner;
+        var view = o.AddComponent<View_Aquarium>();
+        var frame = UI.Node("targetTrans", o);
+        frame.StretchToParent();
+        view.targetTrans = frame;
+        view.canvasGroup = frame.Owner.AddComponent<AlphaGroup>();
+        var f = frame.Owner;
+
+        var title = Rich("text_Aqua_FishNumber", f, TextSizes.Header, Color.White, Alignment.MiddleCenter, wrap: false);
+        Outline(title);
+        Place(title.Rect, Top, Top, new Vector2(0, -300), new Vector2(800, 80));
+        view.text_Aqua_FishNumber = title;
+        var hint = Text("text_Hint", f, Hint, TextSizes.Small, Palette.Foam, Alignment.MiddleCenter);
+        Outline(hint);
+        Place(hint.Rect, Bottom, Bottom, new Vector2(0, 690), new Vector2(800, 50));
+        view.text_FishNumber = Text("text_FishNumber", f, 0, TextSizes.Small, Color.White, Alignment.MiddleCenter);
+        view.text_FishNumber.Owner.SetActive(false);
+
+        InfoPanel(view, f);
+        BottomBar(view, f);
+
+        var coins = UI.Node("Coins", f);
+        coins.StretchToParent();
+        var coin = Rich("flyCoin", coins.Owner, TextSizes.Header, Color.White, Alignment.MiddleCenter, wrap: false);
+        Outline(coin);
+        coin.Rect.SizeDelta = new Vector2(240, 70);
+        view.flyCoin = coin.Owner.AddComponent<FlyCoin>();
+        view.flyCoin.text = coin;
+        coin.Owner.SetActive(false);
+
+        view.userInfor = UserInforTemplate.Build(o);
+        return o;
+    }
+
+    static void InfoPanel(View_Aquarium view, SceneObject f)
+    {
+        var panel = Image("obj_fish_info", f, UiSprites.Panel, ImageType.Sliced);
+        panel.RaycastTarget = false;
+        panel.Color = Color.White.WithAlpha(0.92f);
+        Place(panel.Rect, Top, Top, new Vector2(0, -370), new Vector2(1000, 430));
+        view.obj_fish_info = panel.Owner;
+        var p = panel.Owner;
+        var info = UI.Node("FishInfo", p);
+        info.StretchToParent();
+        var obj = UI.Node("FishObj", info.Owner);
+        Place(obj, Right, Right, new Vector2(-40, 10), new Vector2(380, 300));
+        view.FishObj = obj.Owner;
+        var shine = Image("Glow", obj.Owner, UiSprites.Dot);
+        shine.RaycastTarget = false;
+        shine.Color = Palette.SeaShallow.WithAlpha(0.35f);
+        shine.Rect.StretchToParent();
+        // The preview stands side-on in front of the panel.
+        var holder = new SceneObject("fish_parent", obj.Owner);
+        holder.Transform.LocalPosition = new Vector3(-190, 0, 0); // the middle of the holder (its pivot is its right edge)
+        holder.Transform.LocalEuler = new Vector3(0, 90, 0);
+        holder.Transform.LocalScale = new Vector3(PreviewScale);
+        view.fish_parent = holder.Transform;
+
+        Label Line(string name, float y, float size, Color colour)
+        {
+            var l = Text(name, p, 0, size, colour, Alignment.MiddleLeft);
+            Place(l.Rect, TopLeft, Left, new Vector2(50, y), new Vector2(560, 56));
+            return l;
+        }
+        view.text_FishInfo_Name = Line("text_FishInfo_Name", -60, TextSizes.Header, Palette.TextBrown);
+        view.text_FishInfo_Length = Line("text_FishInfo_Length", -120, TextSizes.Label, Palette.TextBrownSoft);
+        view.text_FishInfo_Map = Line("text_FishInfo_Map", -170, TextSizes.Small, Palette.TextBrownSoft);
+        var date = Rich("text_FishInfo_Date", p, TextSizes.Small, Palette.TextBrownSoft, Alignment.MiddleLeft, wrap: false);
+        Place(date.Rect, TopLeft, Left, new Vector2(50, -215), new Vector2(560, 50));
+        view.text_FishInfo_Date = date;
+
+        var growing = Text("text_Growing", p, Growing, TextSizes.Small, Palette.TextBrown, Alignment.MiddleLeft);
+        Place(growing.Rect, TopLeft, Left, new Vector2(50, -270), new Vector2(200, 44));
+        var track = Image("slider_Track", p, UiSprites.BarTrack, ImageType.Sliced);
+        track.RaycastTarget = false;
+        Place(track.Rect, TopLeft, Left, new Vector2(200, -270), new Vector2(300, 34));
+        var fill = Image("slider_Process", track.Owner, UiSprites.BarFillGold, ImageType.Filled);
+        fill.RaycastTarget = false;
+        fill.Rect.StretchToParent();
+        fill.FillMethod = FillMethod.Horizontal;
+        view.slider_Process = fill;
+        view.text_RemainTime = Text("text_RemainTime", p, 0, TextSizes.Small, Palette.TextBrown, Alignment.MiddleLeft);
+        Place(view.text_RemainTime.Rect, TopLeft, Left, new Vector2(510, -270), new Vector2(180, 44));
+
+        // The sale price: coins, or diamonds for a grown fish of a diamond kind.
+        var worth = UI.Node("worth", p);
+        Place(worth, TopLeft, Left, new Vector2(50, -340), new Vector2(560, 60));
+        view.worth = worth.Owner;
+        Icon(worth.Owner, UiSprites.Coin, 0);
+        view.text_Worth = Rich("text_Worth", worth.Owner, TextSizes.Body, Palette.TextBrown, Alignment.MiddleLeft, wrap: false);
+        Place(view.text_Worth.Rect, Left, Left, new Vector2(70, 0), new Vector2(480, 60));
+        var price = UI.Node("price", p);
+        Place(price, TopRight, Right, new Vector2(-60, -370), new Vector2(300, 50));
+        view.price = price.Owner;
+        view.text_FishInfo_Worth = Text("text_FishInfo_Worth", price.Owner, 0, TextSizes.Label, Palette.PrimaryBottom, Alignment.MiddleRight);
+        view.text_FishInfo_Worth.Rect.StretchToParent();
+        var worthDiamond = UI.Node("worthDiamond", p);
+        Place(worthDiamond, TopLeft, Left, new Vector2(50, -340), new Vector2(560, 60));
+        view.worthDiamond = worthDiamond.Owner;
+        Icon(worthDiamond.Owner, UiSprites.Diamond, 0);
+        view.text_DiamondWorth = Text("text_DiamondWorth", worthDiamond.Owner, 0, TextSizes.Body, Palette.SeaMid, Alignment.MiddleLeft);
+        Place(view.text_DiamondWorth.Rect, Left, Left, new Vector2(70, 0), new Vector2(480, 60));
+        worthDiamond.Owner.SetActive(false);
+        var diamondPrice = UI.Node("diamondPrice", p);
+        Place(diamondPrice, TopRight, Right, new Vector2(-60, -370), new Vector2(300, 50));
+        view.diamondPrice = diamondPrice.Owner;
+        view.text_FishInfo_DiamondWorth = Text("text_FishInfo_DiamondWorth", diamondPrice.Owner, 0, TextSizes.Label, Palette.SeaMid, Alignment.MiddleRight);
+        view.text_FishInfo_DiamondWorth.Rect.StretchToParent();
+        diamondPrice.Owner.SetActive(false);
+        panel.Owner.SetActive(false);
+    }
+
+    static void Icon(SceneObject parent, string sprite, float x)
+    {
+        var i = Image("icon", parent, sprite);
+        i.RaycastTarget = false;
+        Place(i.Rect, Left, Left, new Vector2(x, 0), new Vector2(56, 56));
+    }
+
+    static void BottomBar(View_Aquarium view, SceneObject f)
+    {
+        var bar = Image("Bottom", f, UiSprites.Panel, ImageType.Sliced);
+        Place(bar.Rect, Bottom, Bottom, new Vector2(0, 30), new Vector2(1040, 620));
+        var b = bar.Owner;
+        view.button_SaleSelect = Button("button_SaleSelect", b, UiSprites.ButtonPrimary, Sell, Top, new Vector2(-330, -90), new Vector2(300, 124), TextSizes.Label).GetComponent<MyBtn>();
+        view.button_SaleAll = Button("button_SaleAll", b, UiSprites.ButtonDanger, SellAll, Top, new Vector2(0, -90), new Vector2(300, 124), TextSizes.Label).GetComponent<MyBtn>();
+        view.button_SaleAll_Max = Button("button_SaleAll_Max", b, UiSprites.ButtonConfirm, SellGrown, Top, new Vector2(330, -90), new Vector2(300, 124), TextSizes.Label).GetComponent<MyBtn>();
+        foreach (var btn in new[] { view.button_SaleSelect, view.button_SaleAll, view.button_SaleAll_Max }) btn!.Owner.SetActive(false);
+
+        var viewport = UI.Node("Viewport", b);
+        Place(viewport, Bottom, Bottom, new Vector2(0, 40), new Vector2(980, 400));
+        viewport.Owner.AddComponent<Image>().Color = Palette.CreamShade.WithAlpha(0.6f);
+        viewport.Owner.AddComponent<ClipMask>();
+        var scroll = viewport.Owner.AddComponent<ScrollView>();
+        scroll.Horizontal = true;
+        scroll.Vertical = false;
+        var content = UI.Node("Content", viewport.Owner);
+        content.AnchorMin = new Vector2(0, 0);
+        content.AnchorMax = new Vector2(0, 1);
+        content.Pivot = new Vector2(0, 0.5f);
+        content.SizeDelta = Vector2.Zero;
+        var row = content.Owner.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = 24;
+        row.Padding = new Padding(30, 30, 20, 20);
+        row.ChildAlignment = Alignment.MiddleLeft;
+        content.Owner.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
+        scroll.Content = content;
+
+        view.archiveFish_Info = FishSlot(content.Owner);
+        var empty = Image("archiveFish_Null", content.Owner, UiSprites.Row, ImageType.Sliced);
+        empty.Color = Color.White.WithAlpha(0.55f);
+        empty.RaycastTarget = false;
+        empty.Rect.SizeDelta = new Vector2(220, 300);
+        view.archiveFish_Null = empty.Owner.AddComponent<AquariumFish_Null>();
+        empty.Owner.SetActive(false);
+
+        var add = UI.Node("archiveFish_AddMax", content.Owner);
+        add.SizeDelta = new Vector2(220, 300);
+        var slot = add.Owner.AddComponent<AquariumFish_Add>();
+        var button = Button("button_Add", add.Owner, UiSprites.ButtonConfirm, Enlarge, Center, Vector2.Zero, new Vector2(220, 300), TextSizes.Small);
+        var label = UI.RectOf(button.Owner.FindChild("text")!);
+        label.OffsetMin = new Vector2(0, 10);
+        label.OffsetMax = new Vector2(0, -170);
+        var plus = Text("plus", button.Owner, 0, 110, Color.White, Alignment.MiddleCenter);
+        plus.Text = "+";
+        Outline(plus);
+        Place(plus.Rect, Center, Center, new Vector2(0, 40), new Vector2(200, 140));
+        slot.button_Add = button.GetComponent<MyBtn>();
+        add.Owner.SetActive(false);
+        view.archiveFish_AddMax = slot;
+    }
+
+    static AquariumFish_Info FishSlot(SceneObject parent)
+    {
+        var face = Image("archiveFish_Info", parent, UiSprites.Row, ImageType.Sliced);
+        face.Rect.SizeDelta = new Vector2(220, 300);
+        var slot = face.Owner.AddComponent<AquariumFish_Info>();
+        var toggle = face.Owner.AddComponent<Toggle>();
+        toggle.TargetGraphic = face;
+        var ring = Image("selected", face.Owner, UiSprites.Row, ImageType.Sliced);
+        ring.Color = Palette.Coin;
+        ring.RaycastTarget = false;
+        ring.Rect.StretchToParent();
+        ring.Rect.OffsetMin = new Vector2(-8, -8);
+        ring.Rect.OffsetMax = new Vector2(8, 8);
+        ring.Transform.SiblingIndex = 0;
+        toggle.Checkmark = ring;
+        slot.toggle_Select = toggle;
+        var o = face.Owner;
+        slot.image_Icon = Image("image_Icon", o, null);
+        slot.image_Icon.RaycastTarget = false;
+        Place(slot.image_Icon.Rect, Top, Top, new Vector2(0, -20), new Vector2(180, 140));
+        var stars = UI.Node("stars", o);
+        Place(stars, Top, Top, new Vector2(0, -168), new Vector2(200, 34));
+        var layout = stars.Owner.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 0;
+        layout.ChildAlignment = Alignment.MiddleCenter;
+        var list = stars.Owner.AddComponent<StarList>();
+        var toggles = new Toggle[5];
+        for (int i = 0; i < 5; i++)
+        {
+            var off = Image("star" + i, stars.Owner, UiSprites.StarOff);
+            off.RaycastTarget = false;
+            off.Rect.SizeDelta = new Vector2(34, 34);
+            var on = Image("on", off.Owner, UiSprites.Star);
+            on.RaycastTarget = false;
+            on.Rect.StretchToParent();
+            var t = off.Owner.AddComponent<Toggle>();
+            t.Interactable = false;
+            t.Checkmark = on;
+            toggles[i] = t;
+        }
+        list.toggle_stars = toggles;
+        slot.stars = list;
+        slot.text_Name = Text("text_Name", o, 0, TextSizes.Small, Palette.TextBrown, Alignment.MiddleCenter);
+        Place(slot.text_Name.Rect, Bottom, Bottom, new Vector2(0, 76), new Vector2(210, 40));
+        slot.text_Length = Text("text_Length", o, 0, TextSizes.Small, Palette.TextBrownSoft, Alignment.MiddleCenter);
+        Place(slot.text_Length.Rect, Bottom, Bottom, new Vector2(0, 40), new Vector2(210, 36));
+        var track = Image("track", o, UiSprites.BarTrack, ImageType.Sliced);
+        track.RaycastTarget = false;
+        Place(track.Rect, Bottom, Bottom, new Vector2(0, 12), new Vector2(180, 22));
+        var fill = Image("slider_Progress", track.Owner, UiSprites.BarFillGold, ImageType.Filled);
+        fill.RaycastTarget = false;
+        fill.Rect.StretchToParent();
+        fill.FillMethod = FillMethod.Horizontal;
+        slot.slider_Progress = fill;
+        face.Owner.SetActive(false);
+        return slot;
+    }
+}

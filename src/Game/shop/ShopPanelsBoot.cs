@@ -1,0 +1,13 @@
+using Engine;
+
+/// <summary>The video shop and the two pack popups, registered at boot.</summary>
+public static class ShopPanelsBoot
+{
+    public static void Register(World world)
+    {
+        var assets = world.Assets;
+        assets.RegisterTemplate(VideoShopTemplate.Key, VideoShopTemplate.Build);
+        assets.RegisterTemplate(GiftPanelTemplate.Key, GiftPanelTemplate.Build);
+        assets.RegisterTemplate(SuitPanelTemplate.Key, SuitPanelTemplate.Build);
+    }
+}

@@ -1,0 +1,247 @@
+using System.Numerics;
+using Engine;
+using GameTests.Flow;
+
+namespace GameTests.Aquarium;
+
+// The tank from the lobby, played by taps: the flock, shells, sales, enlarging, the shop and the way back.
+public sealed class TankFlowTests
+{
+    static readonly long Hour = TimeSpan.FromHours(1).Ticks;
+
+    /// <summary>A player with fish kept <paramref name="hoursAgo"/> ago (a serial each), in the lobby.</summary>
+    static FlowHost WithFish(params double[] hoursAgo) => CollectionScreenTests.InLobby(h =>
+    {
+        var now = h.World.Clock.LocalNow.Ticks;
+        var rows = new List<AquariumFishInfo>();
+        for (int i = 0; i < hoursAgo.Length; i++)
+        {
+            int serial = i + 1;
+            var f = new AquariumFishInfo { fishId = 1 + i % 3, name = "fish" + i, startTime = now - (long)(hoursAgo[i] * Hour), rarity = 2, timeLength = 10800, length = 20 + i, worth = 100 };
+            rows.Add(f);
+            Prefs.SetInt(AquaRules.SerialKey(f.fishId, f.length), serial);
+        }
+        Prefs.SetString("AquariumFishInfos", Json.Serialize(rows));
+        Prefs.SetString("FishCount", hoursAgo.Length.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    });
+
+    static View_Aquarium Enter(FlowHost h)
+    {
+        h.Tap("View_Lobby", "rect_Menu/btn_Aqua");
+        h.RunUntil(() => h.IsOpen(View_Aquarium.Key) && !h.IsOpen("View_Loading"), 600, "tank");
+        Assert.IsType<State_Aquarium>(h.Main.CurrentState);
+        return h.View<View_Aquarium>(View_Aquarium.Key)!;
+    }
+
+    static State_Aquarium Tank(FlowHost h) => (State_Aquarium)h.Main.CurrentState!;
+
+    [Fact]
+    public void The_tank_opens_from_the_lobby_with_every_fish_swimming_and_the_header_back_returns()
+    {
+        using var h = WithFish(0.5, 1, 2);
+        var v = Enter(h);
+        h.RunUntil(() => Tank(h).school!._roamers.Count == 3, 120, "flock filled");
+        Assert.Equal(3, v.infolist.Count);
+        Assert.EndsWith("(3/10)", v.text_Aqua_FishNumber!.Text);
+        Assert.Equal(10 + 1, v.archiveFish_Info!.Owner.Parent!.Children.Count(c => c.ActiveSelf));
+        Assert.False(v.obj_fish_info!.ActiveSelf); // opening selects nothing
+
+        h.Tap(View_Aquarium.Key, "UserInfor/backBtn");
+        h.RunUntilLobby();
+        Assert.IsType<State_Lobby>(h.Main.CurrentState);
+        Assert.False(h.IsOpen(View_Aquarium.Key));
+    }
+
+    static void Settle(FlowHost h) => h.Host.RunFrames(40);
+
+    [Fact]
+    public void Shells_come_half_a_second_after_opening_once_per_stage()
+    {
+        using var h = WithFish(4, 4);
+        long shells = h.User.ShellCount;
+        Enter(h);
+        Assert.False(h.IsOpen(View_Popup_ShellAward.Key));
+        h.RunUntil(() => h.IsOpen(View_Popup_ShellAward.Key), 60, "shell popup");
+        Settle(h);
+        var popup = h.View<View_Popup>(View_Popup_ShellAward.Key)!;
+        Assert.Equal("x4", popup.Owner.FindChild("Pad/Shell/text")!.GetComponent<ILabel>()!.Text); // stage 3 is certain, 2 each
+        h.Tap(View_Popup_ShellAward.Key, "Pad/button_Middle");
+        Assert.Equal(shells + 4, h.User.ShellCount);
+        Assert.Equal(1, Prefs.GetInt("1_Grow3"));
+
+        h.Tap(View_Aquarium.Key, "UserInfor/backBtn");
+        h.RunUntilLobby();
+        Enter(h);
+        h.Host.RunFrames(60);
+        Assert.False(h.IsOpen(View_Popup_ShellAward.Key)); // rolled already
+    }
+
+    [Fact]
+    public void A_sale_pays_its_coins_on_arrival_even_when_the_header_back_leaves_during_the_fly_in()
+    {
+        using var h = WithFish(1.5, 0.2);
+        var v = Enter(h);
+        h.RunUntil(() => Tank(h).school!._roamers.Count == 2, 120, "flock filled");
+        var older = v.infolist[0]; // half grown: (0.5 × 0.6 + 1) × 100
+        CollectionScreenTests.TapOn(h, older, 20);
+        Assert.True(v.obj_fish_info!.ActiveSelf);
+        Assert.Equal(0, v.nowSelect);
+        h.Tap(View_Aquarium.Key, "targetTrans/Bottom/button_SaleSelect");
+        h.RunUntil(() => h.IsOpen(View_Popup_SaleAll.Key), 60, "sale question");
+        Settle(h);
+        Assert.Equal("<sprite=1>130 ", h.View<View_Popup>(View_Popup_SaleAll.Key)!.Owner.FindChild("Pad/text_Coin")!.GetComponent<ILabel>()!.Text);
+        long coins = h.User.CoinCount;
+        string soldKey = AquaRules.SerialKey(1, 20);
+        h.Tap(View_Popup_SaleAll.Key, "Pad/button_Right");
+        Assert.Single(h.User.aquariumFishInfos);
+        Assert.False(Prefs.HasKey(soldKey));
+        Assert.Single(Tank(h).school!._roamers);
+        h.Host.TapAt(v.userInfor!.backBtn!.Owner.Path); // leave while the coins fly
+        h.RunUntilLobby();
+        h.RunUntil(() => h.User.CoinCount == coins + 130, 300, "coins credited");
+        Assert.IsType<State_Lobby>(h.Main.CurrentState);
+    }
+
+    [Theory]
+    [InlineData(3000, 11, false)]
+    [InlineData(2999, 10, true)]
+    public void Enlarging_needs_three_thousand_coins_and_spends_none(long coins, int capacity, bool lackPopup)
+    {
+        using var h = WithFish(0.1);
+        var v = Enter(h);
+        h.User.CoinCount = coins;
+        var add = v.archiveFish_AddMax!.Owner.Parent!.Children.Select(c => c.GetComponent<AquariumFish_Add>()).Last(a => a != null && a.Owner.ActiveSelf)!;
+        UI.RectOf(v.archiveFish_AddMax.Owner.Parent!).AnchoredPosition = new Vector2(-2100, 0); // scrolled to the end
+        h.Host.RunFrames(2);
+        CollectionScreenTests.TapOn(h, add.button_Add!, 20);
+        h.RunUntil(() => h.IsOpen(View_Popup_Double.Key), 60, "enlarge question");
+        Settle(h);
+        h.Tap(View_Popup_Double.Key, "Pad/button_Right");
+        Assert.Equal(capacity, h.User.AquariumMax);
+        Assert.Equal(coins, h.User.CoinCount);
+        if (lackPopup) h.RunUntil(() => h.IsOpen(View_Popup_Video.Key), 60, "lack of coins");
+        else Assert.EndsWith("(1/11)", v.text_Aqua_FishNumber!.Text);
+    }
+
+
+    [Fact]
+    public void The_tanks_currency_shop_opens_over_the_tank_and_its_back_leads_to_the_lobby()
+    {
+        using var h = WithFish(0.1);
+        Enter(h);
+        var v = h.View<View_Aquarium>(View_Aquarium.Key)!;
+        CollectionScreenTests.TapOn(h, v.userInfor!.btn_CoinShop!);
+        h.RunUntil(() => h.IsOpen(View_CoinShop.Key) && !h.IsOpen(ShopOpeners.MaskKey), 120, "the currency shop");
+        Settle(h);
+        var coins = h.View<View_CoinShop>(View_CoinShop.Key)!;
+        Assert.True(coins.go_CoinPanel!.ActiveInHierarchy);
+        CollectionScreenTests.TapOn(h, coins.userInfor!.backBtn!);
+        h.RunUntilLobby();
+        Assert.IsType<State_Lobby>(h.Main.CurrentState);
+        Assert.False(h.IsOpen(View_CoinShop.Key));
+        Assert.False(h.IsOpen(View_Aquarium.Key));
+    }
+
+    [Fact]
+    public void A_tank_scene_without_its_flock_closes_the_loading_view_and_returns_to_the_lobby()
+    {
+        using var h = WithFish(0.1);
+        h.World.RegisterScene(AquariumScene.Key, () => new SceneObject("Main Camera").AddComponent<Camera>());
+        h.Tap("View_Lobby", "rect_Menu/btn_Aqua");
+        h.RunUntil(() => h.IsOpen("View_Popup_Single"), 600, "failure notice");
+        Assert.Equal(FlowNotice.Text(State_Aquarium.LoadFailedText), h.View<View_Popup>("View_Popup_Single")!.Owner.FindChild("Pad/text_Word")!.GetComponent<ILabel>()!.Text);
+        h.RunUntil(() => h.IsOpen("View_Lobby") && !h.IsOpen("View_Loading"), 600, "lobby again");
+        Assert.IsType<State_Lobby>(h.Main.CurrentState);
+        Assert.False(h.IsOpen(View_Aquarium.Key));
+    }
+
+    static Vector2 ScreenOf(Vector3 world) => UIConvert.WorldToScreen(Camera.Main, world, out var s) ? s : default;
+
+    [Fact]
+    public void Tapping_a_fish_pays_once_every_two_seconds_a_hundred_times_a_day_and_the_water_feeds_every_ten()
+    {
+        using var h = WithFish(0.1);
+        var v = Enter(h);
+        var school = Tank(h).school!;
+        h.RunUntil(() => school._roamers.Count == 1 && school._activeChildren == 1, 120, "fish swimming");
+        var fish = school._roamers[0];
+        fish._speed = fish._targetSpeed = 0;
+        fish.tParam = 1;
+        h.Host.RunFrames(5);
+        var user = h.User;
+        void TapFish() { fish._speed = 0; h.Host.Tap(ScreenOf(fish.Transform.Position)); h.Host.RunFrames(2); }
+
+        int taps = user.TodayAquaClickCoinCount;
+        long coins = user.CoinCount;
+        TapFish();
+        Assert.Equal(taps + 1, user.TodayAquaClickCoinCount);
+        Assert.InRange(user.CoinCount - coins, 0, 10);
+        Assert.StartsWith("<sprite=1>+", v.flyCoin!.Owner.Parent!.Children.First(c => c.ActiveSelf && c.GetComponent<FlyCoin>() != null).GetComponent<FlyCoin>()!.text!.Text);
+        h.Host.RunFrames(60);
+        TapFish(); // 1 s later: in its cool-down
+        Assert.Equal(taps + 1, user.TodayAquaClickCoinCount);
+        h.Host.RunFrames(70);
+        TapFish();
+        Assert.Equal(taps + 2, user.TodayAquaClickCoinCount);
+
+        user.TodayAquaClickCoinCount = 99;
+        h.Host.RunFrames(130);
+        TapFish(); // the hundredth pays
+        Assert.Equal(100, user.TodayAquaClickCoinCount);
+        h.Host.RunFrames(130);
+        coins = user.CoinCount;
+        TapFish(); // the hundred and first does not
+        Assert.Equal((100, coins), (user.TodayAquaClickCoinCount, user.CoinCount));
+
+        // The water, away from the fish: a feeding, then nothing for ten seconds (a tap in a fish's cool-down
+        // may have reached the water, so that one's cool-down runs out first).
+        h.Host.RunFrames(620);
+        var water = ScreenOf(new Vector3(fish.Transform.Position.X > 0 ? -2.5f : 2.5f, 2.5f, -4f));
+        h.Host.Tap(water);
+        h.Host.RunFrames(2);
+        Assert.InRange(school.clickWallCoolDown, 9.5f, 10f);
+        Assert.Equal(0.7f, school._spawnSphere);
+        Assert.Equal(-2f, school._posBuffer.Z);
+        h.Host.RunFrames(300);
+        float left = school.clickWallCoolDown;
+        h.Host.Tap(water);
+        h.Host.RunFrames(2);
+        Assert.True(school.clickWallCoolDown < left); // 5 s in: no new feeding
+        h.Host.RunFrames(320);
+        Assert.Equal(3f, school._spawnSphere); // over by itself
+        h.Host.Tap(water);
+        h.Host.RunFrames(2);
+        Assert.InRange(school.clickWallCoolDown, 9.5f, 10f);
+
+        // A press on a button over the tank neither feeds nor pays.
+        h.Host.RunFrames(620);
+        h.Tap(View_Aquarium.Key, "targetTrans/Bottom/button_SaleAll");
+        Assert.True(school.clickWallCoolDown <= 0);
+        Assert.Equal(100, user.TodayAquaClickCoinCount);
+    }
+
+    [Fact]
+    public void A_kept_fish_whose_kind_left_the_tables_keeps_a_plain_slot_and_sells_for_coins()
+    {
+        using var h = CollectionScreenTests.InLobby(host =>
+        {
+            var lost = new AquariumFishInfo { fishId = 9999, name = "lost", startTime = host.World.Clock.LocalNow.Ticks, rarity = 1, length = 10, worth = 50 };
+            Prefs.SetString("AquariumFishInfos", Json.Serialize(new List<AquariumFishInfo> { lost }));
+        });
+        var v = Enter(h);
+        h.Host.RunFrames(30);
+        var slot = Assert.Single(v.infolist);
+        Assert.False(slot.image_Icon!.Enabled);
+        Assert.Empty(Tank(h).school!._roamers);
+        Assert.Contains(h.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("9999"));
+        CollectionScreenTests.TapOn(h, slot, 20);
+        Assert.Equal("", v.text_FishInfo_Map!.Text);
+        h.Tap(View_Aquarium.Key, "targetTrans/Bottom/button_SaleSelect");
+        h.RunUntil(() => h.IsOpen(View_Popup_SaleAll.Key), 60, "sale question");
+        Settle(h);
+        long coins = h.User.CoinCount;
+        h.Tap(View_Popup_SaleAll.Key, "Pad/button_Right");
+        h.RunUntil(() => h.User.CoinCount == coins + 50, 300, "coins credited");
+        Assert.Empty(h.User.aquariumFishInfos);
+    }
+}

@@ -1,0 +1,56 @@
+using BenchmarkDotNet.Attributes;
+using brindt.Assets.Scripts.View;
+using Engine;
+
+namespace Bench;
+
+/// <summary>
+/// Frames of the tank (the flock steering, every slot's growth and the selected fish's panel) with 10 and 100
+/// fish on the tank scene's own settings, entered from the lobby as a player does. Time and bytes per frame.
+/// </summary>
+[MemoryDiagnoser]
+public class AquariumBenchmarks
+{
+    const int FramesPerCall = 60;
+    GameSession? tank;
+
+    [Params(10, 100)]
+    public int Fish;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        tank = GameSession.InLobby(BenchContent.Root, profile: host => Fill(host, Fish));
+        var lobby = (View_Lobby)ViewManager.Instance!.FindVisableView("View_Lobby")!;
+        lobby.RunAction("Open_View_Aqua");
+        tank.Host.RunUntil(() => GameSession.IsOpen(View_Aquarium.Key) && !GameSession.IsOpen("View_Loading"), 600, "tank");
+        tank.Host.RunUntil(() => (GlobalData.fSM_Main!.CurrentState as State_Aquarium)?.school?._activeChildren == Fish, 600, "flock");
+        // The shell popup of the first opening, then a selected fish with its panel.
+        tank.Frames(60);
+        ViewManager.Instance!.CloseView(View_Popup_ShellAward.Key);
+        var view = (View_Aquarium)ViewManager.Instance.FindVisableView(View_Aquarium.Key)!;
+        view.infolist[0].Select(true);
+        tank.Frames(300);
+    }
+
+    static void Fill(HeadlessHost host, int count)
+    {
+        var prefs = host.World.Preferences;
+        long now = host.Clock.LocalNow.Ticks, hour = TimeSpan.FromHours(1).Ticks;
+        var fish = new List<AquariumFishInfo>();
+        for (int i = 0; i < count; i++)
+            fish.Add(new AquariumFishInfo { fishId = 1 + i % 20, name = "f" + i, startTime = now - i * hour / 10, rarity = 2, timeLength = 10800, length = 20 + i * 0.5, worth = 100 });
+        prefs.SetInt("AquariumMax", count);
+        prefs.SetString("AquariumFishInfos", Json.Serialize(fish));
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => tank?.Dispose();
+
+    [Benchmark(OperationsPerInvoke = FramesPerCall)]
+    public void TankFrame()
+    {
+        tank!.Host.World.MakeCurrent();
+        tank.Frames(FramesPerCall);
+    }
+}
