@@ -138,8 +138,8 @@ public static class Program
         if (show == SampleFixture.Globe) lobby.RunAction("Open_View_SelectMap");
         if (show == SampleFixture.Upgrade && GlobalData.fSM_Main?.CurrentState is State_Lobby upgrading)
             upgrading.OnOpenNewIntenUI(UpgradeSample.Prepare());
-        if (show is SampleFixture.VideoShop or SampleFixture.Gift or SampleFixture.Suit
-            or SampleFixture.Shop or SampleFixture.CoinShop or SampleFixture.Bag) ShopPanelsSample.Show(show.ToString().ToLowerInvariant());
+        if (show is SampleFixture.VideoShop or SampleFixture.Gift or SampleFixture.Suit) ShopPanelsSample.Show(show.ToString().ToLowerInvariant());
+        if (show is SampleFixture.Shop or SampleFixture.CoinShop or SampleFixture.Bag) ShopSample.Open(show);
         if (show == SampleFixture.Outing)
         {
             // Start, then cast: the first tap sets the pointer sweeping, the second throws.

@@ -6,6 +6,8 @@ public static class ShopSample
     public static void Open(SampleFixture show)
     {
         var user = UserData.Instance;
+        // Level 10 or so, written quietly so no level-up popup covers the screen.
+        if (user.Level < 10) Prefs.SetInt("Exp", 2000);
         if (user.CoinCount < 200000) user.CoinCount = 200000;
         if (user.DiamondCount < 500) user.DiamondCount = 500;
         if (user.GetEquipsList(0)!.Count < 3)

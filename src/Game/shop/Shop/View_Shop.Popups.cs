@@ -26,7 +26,8 @@ public partial class View_Shop
             if (gear)
             {
                 ShopPopups.HideProp(popup);
-                ShopPopups.ShowLines(popup, Enumerable.Repeat("???", Math.Clamp(p.color, 0, ItemLayout.AffixLines)).ToList(), Color.White);
+                // Brown, not white: white cannot be read on the cream card.
+                ShopPopups.ShowLines(popup, Enumerable.Repeat("???", Math.Clamp(p.color, 0, ItemLayout.AffixLines)).ToList(), Palette.TextBrownSoft);
             }
             else popup.SetGameObjectActive("Prop", false);
             popup.SetGameObjectActive("Buttons/ButtonEquip", false);
