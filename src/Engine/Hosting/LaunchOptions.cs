@@ -63,6 +63,7 @@ public sealed class LaunchOptions
                                 tank: a returning player's aquarium with fish of every age and coins to spend;
                                 fishbook: the old fish book over the lobby, one page's reward ready
           --sample videoshop|gift|suit  the lobby's video shop, or the popup of the first gift or suit pack
+          --sample shop|coinshop|bag  the lobby's equipment shop, currency shop or bag, with coins, diamonds and items
           --bench-frames N      run N frames uncapped, then print each frame's update, draw and present
                                 times and allocated bytes as CSV on standard output, and exit
           --help                show this text
