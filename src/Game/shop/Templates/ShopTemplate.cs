@@ -32,6 +32,8 @@ public static class ShopTemplate
         var (typeScroll, typeTab) = ShopLayout.Tabs<Shop_Product_Type>("scrollRect_Types", main.Owner, new Vector2(0, 560), new Vector2(960, 110), new Vector2(220, 96), 12);
         view.scrollRect_Types = typeScroll;
         view.shop_Product_Type = typeTab;
+        // The type tabs' light labels need a dark face to be read.
+        typeTab.GetComponent<Image>()!.Color = Palette.SeaMid;
 
         var (rows, rowContent) = ShopLayout.List("scrollRect_Items", main.Owner, new Vector2(0, -110), new Vector2(980, 1150));
         view.scrollRect_Items = rows;
