@@ -119,7 +119,7 @@ public static class Program
         UserData.Instance.IsAgree = true;
         if (show is SampleFixture.Tasks or SampleFixture.Congratulate or SampleFixture.UserInfo or SampleFixture.Settings or SampleFixture.Outing
             or SampleFixture.Upgrade or SampleFixture.Purchase or SampleFixture.Minors or SampleFixture.Tank or SampleFixture.FishBook
-            or SampleFixture.VideoShop or SampleFixture.Gift or SampleFixture.Suit
+            or SampleFixture.VideoShop or SampleFixture.Gift or SampleFixture.Suit or SampleFixture.Collection
             or SampleFixture.Shop or SampleFixture.CoinShop or SampleFixture.Bag)
         {
             // A returning player who skipped the guide after its lobby steps, with a first catch, so the task tab shows.
@@ -173,6 +173,11 @@ public static class Program
             SampleTank.ReadyFishBookPage();
             views()!.OpenView<View_FishArchive>(View_FishArchive.Key, null, brindt.Assets.Scripts.View.ViewGroup.Overlay);
         }
+        if (show == SampleFixture.Collection)
+        {
+            SampleTank.CatchFirstMap();
+            lobby.RunAction("Open_View_Archive");
+        }
         if (show is SampleFixture.Purchase or SampleFixture.Minors)
         {
             // A coin pack as a shop buys it: the minors' check (a Chinese-speaking minor for the notice), then the store.
@@ -218,7 +223,7 @@ public static class Program
                     or SampleFixture.Tasks or SampleFixture.Congratulate or SampleFixture.Outing or SampleFixture.Guide or SampleFixture.GuideLadder
                     or SampleFixture.Upgrade or SampleFixture.Purchase or SampleFixture.Minors
                     or SampleFixture.Tank or SampleFixture.FishBook
-                    or SampleFixture.VideoShop or SampleFixture.Gift or SampleFixture.Suit
+                    or SampleFixture.VideoShop or SampleFixture.Gift or SampleFixture.Suit or SampleFixture.Collection
             or SampleFixture.Shop or SampleFixture.CoinShop or SampleFixture.Bag)
                     AutoLogin(o.Sample).Forget("developer auto-login");
                 break;

@@ -9,7 +9,7 @@ public sealed class LaunchOptionsException : Exception
 }
 
 /// <summary>A developer fixture shown instead of the game, to look at what the engine draws.</summary>
-public enum SampleFixture { None, Ui, Scene, Popup, Lobby, Settings, UserInfo, Globe, Tasks, Congratulate, Outing, Guide, GuideLadder, Upgrade, Purchase, Minors, Tank, FishBook, VideoShop, Gift, Suit, Shop, CoinShop, Bag }
+public enum SampleFixture { None, Ui, Scene, Popup, Lobby, Settings, UserInfo, Globe, Tasks, Congratulate, Outing, Guide, GuideLadder, Upgrade, Purchase, Minors, Tank, FishBook, VideoShop, Gift, Suit, Collection, Shop, CoinShop, Bag }
 
 /// <summary>The executable's command-line options.</summary>
 public sealed class LaunchOptions
@@ -50,7 +50,7 @@ public sealed class LaunchOptions
           --data-dir DIR        keep the player's data in DIR instead of $XDG_DATA_HOME/fishing
           --platform NAME       android (default), ios, editor or web
           --window WxH          window size in pixels (default 540x960)
-          --sample ui|scene|popup:KEY|lobby|settings|userinfo|globe|tasks|congratulate|outing|guide|guide:ladder|upgrade|tank|fishbook
+          --sample ui|scene|popup:KEY|lobby|settings|userinfo|globe|tasks|congratulate|outing|guide|guide:ladder|upgrade|tank|fishbook|collection
                                 developer fixture: the UI sample canvas, the 3D sample lake, one popup
                                 layout filled with sample texts, or the game logged in automatically
                                 and showing the lobby, settings, player information or the map globe;
@@ -61,7 +61,8 @@ public sealed class LaunchOptions
                                 outing: a returning player's fishing outing from the lobby's start, with one cast;
                                 upgrade: the lobby's upgrade screen for a granted rod with materials to evolve it;
                                 tank: a returning player's aquarium with fish of every age and coins to spend;
-                                fishbook: the old fish book over the lobby, one page's reward ready
+                                fishbook: the old fish book over the lobby, one page's reward ready;
+                                collection: the collection with the first map's fish caught, long and often
           --sample videoshop|gift|suit  the lobby's video shop, or the popup of the first gift or suit pack
           --sample shop|coinshop|bag  the lobby's equipment shop, currency shop or bag, with coins, diamonds and items
           --bench-frames N      run N frames uncapped, then print each frame's update, draw and present
@@ -183,10 +184,11 @@ public sealed class LaunchOptions
         "videoshop" => SampleFixture.VideoShop,
         "gift" => SampleFixture.Gift,
         "suit" => SampleFixture.Suit,
+        "collection" => SampleFixture.Collection,
         "shop" => SampleFixture.Shop,
         "coinshop" => SampleFixture.CoinShop,
         "bag" => SampleFixture.Bag,
-        _ => throw new LaunchOptionsException($"--sample must be ui, scene, popup:KEY, lobby, settings, userinfo, globe, tasks, congratulate, outing, guide, guide:ladder, upgrade, purchase, minors, tank, fishbook, videoshop, gift, suit, shop, coinshop or bag, not {Shown(v)}"),
+        _ => throw new LaunchOptionsException($"--sample must be ui, scene, popup:KEY, lobby, settings, userinfo, globe, tasks, congratulate, outing, guide, guide:ladder, upgrade, purchase, minors, tank, fishbook, videoshop, gift, suit, collection, shop, coinshop or bag, not {Shown(v)}"),
     };
 
     const int MinWindow = 100, MaxWindow = 8192;

@@ -40,4 +40,18 @@ public static class SampleTank
         page.isUnLockReward = true;
         user.ChangeFishBookInfo(page);
     }
+
+    /// <summary>Every fish of the first map caught a few times, most past grade 2 and one past grade 4.</summary>
+    public static void CatchFirstMap()
+    {
+        var r = Resources.Instance!;
+        var collection = CollectionManager.Instance;
+        var fish = r.OnLoadFishTemplateFromMapId(1);
+        for (int i = 0; i < fish.Count; i++)
+        {
+            int grade = i == 0 ? 5 : 2 + i % 2;
+            for (int n = 0; n <= i * 3; n++)
+                collection.UpdateFishCollection(fish[i].tableId, r.GetLengthByGrade(grade - 1, fish[i].tableId) * 100f + 0.5f);
+        }
+    }
 }

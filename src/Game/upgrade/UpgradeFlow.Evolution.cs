@@ -166,7 +166,7 @@ public sealed partial class UpgradeFlow
         picker.durObj?.SetActive(false);
         Show(picker.Owner.FindChild("Bg/Up/Info/Text_Name/QualityBg"), info.quality);
         picker.SetText("Bg/Up/Info/Text_Name", GlobalData.GetEquipNameByInfo(info));
-        picker.SetText("Bg/Up/Basic/Text_Des", info.des ?? "");
+        picker.SetText("Bg/Up/Basic/Text_Des", TableText.Localize(info.des));
         if (gear) ShowAffixes(picker.propObj, info);
         Show(picker.totalBg?.Owner, info.quality);
         ShowGrade(picker.oriLevelText, info.grade);
@@ -262,8 +262,8 @@ public sealed partial class UpgradeFlow
             p.SetText("text_Title", Text(43137));
             p.SetButtonLabel("button_Middle", Text(43032));
             ShowNamedFrames(p.Owner.FindChild("Pad/EquipBg"), evolved.quality);
-            p.SetText("Basic/Text_Des", evolved.des ?? "");
-            p.SetText("BriefText", evolved.intro ?? "");
+            p.SetText("Basic/Text_Des", TableText.Localize(evolved.des));
+            p.SetText("BriefText", TableText.Localize(evolved.intro));
             p.SetText("Basic/DurText", evolved.maxDuration <= 0 ? Text(43057) + "：" + Text(43124) : DurLine(evolved));
             Show(p.Owner.FindChild("Pad/Info/Text_Name/QualityBg"), evolved.quality);
             var prop = p.Owner.FindChild("Pad/Prop");

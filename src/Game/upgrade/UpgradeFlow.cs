@@ -79,7 +79,7 @@ public sealed partial class UpgradeFlow
                 Log.Warning($"item {info.productType}/{info.buyId}: affix {id} has no value; its line is left out");
                 continue;
             }
-            lines.Add(row.affixName + " : " + values[i] + "%");
+            lines.Add(TableText.Localize(row.affixName) + " : " + values[i] + "%");
         }
         return lines;
     }
@@ -129,7 +129,7 @@ public sealed partial class UpgradeFlow
     {
         Show(view.Owner.FindChild("Bg/Up/Info/Text_Name/QualityBg"), info.quality);
         view.SetText("Bg/Up/Basic/DurText", DurLine(info));
-        view.SetText("Bg/Up/Basic/Text_Des", info.des ?? "");
+        view.SetText("Bg/Up/Basic/Text_Des", TableText.Localize(info.des));
         Show(view.totalBg?.Owner, info.quality);
         Show(view.beforeBg?.Owner, info.quality);
         Show(view.afterBg?.Owner, info.quality);

@@ -45,6 +45,8 @@ public sealed class CollectionScreenTests
         foreach (var f in map1.Skip(1)) C.UpdateFishCollection(f.tableId, 1f);
         var v = Open(h);
         Assert.Equal(Resources.Instance.table_Maps.Count, v.mapOptionList.Count);
+        // Beside the frame the veil takes the touch, not the lobby underneath.
+        Assert.EndsWith(View_Collectioin.Key + "(Clone)/Veil", h.Host.TopTargetAt(new System.Numerics.Vector2(4, 4))!.Path);
         var first = Tile(v, 1);
         Assert.Equal("<color=yellow>" + (map1.Count - 1) + "</color>/" + map1.Count, first.progress!.Text);
         Assert.Equal(Color.White, first.cover!.Color);

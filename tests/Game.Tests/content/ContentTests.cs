@@ -408,6 +408,37 @@ public sealed class ContentTests
             Assert.All(new[] { "simplified", "traditional", "english" }, c => Assert.Equal(u.Item2, S(lang[u.Item1], c))));
     }
 
+    // Design-table fields that hold words instead of text ids; screens show them through the text table.
+    static IEnumerable<(string From, string Text)> WordFields()
+    {
+        foreach (var (table, fields) in new[] { ("affix", "affixName"), ("shop", "name description introduce"), ("lure", "description"), ("line", "description") })
+            foreach (var row in Rows(table))
+                foreach (var field in fields.Split(' '))
+                    yield return ($"{table} {I(row, "tableId")}.{field}", S(row, field));
+        foreach (var table in new[] { "SuitConfig_SO", "GiftConfig_SO" })
+            foreach (var pack in Load(table).GetProperty("Gifts").EnumerateArray())
+            {
+                foreach (var field in new[] { "Cover_Title", "Cover_SubTitle", "Panel_Dialog" })
+                    yield return ($"{table}.{field}", S(pack, field));
+                foreach (var item in pack.GetProperty("Items").EnumerateArray())
+                    foreach (var field in new[] { "Name", "DamaDes" })
+                        if (item.TryGetProperty(field, out var v)) yield return ($"{table} item.{field}", v.GetString()!);
+            }
+    }
+
+    [Fact]
+    public void Every_wording_in_the_design_tables_has_a_text_row()
+    {
+        var simplified = Rows("lang").Select(r => S(r, "simplified")).ToHashSet();
+        foreach (var (from, text) in WordFields())
+        {
+            if (simplified.Contains(text)) continue;
+            foreach (Match run in Regex.Matches(text, @"[\u3000-\u303F\u3400-\u4DBF\u4E00-\u9FFF\uF900-\uFAFF\uFF01-\uFF60]+"))
+                Assert.True(simplified.Contains(run.Value) || simplified.Contains(run.Value.Trim("\u3000、。，：；！？（）《》「」".ToCharArray())),
+                    $"{from}: \"{run.Value}\" has no row in the text table");
+        }
+    }
+
     [Theory]
     [InlineData(43094, "0 1 2")]
     [InlineData(43123, "0")]

@@ -44,7 +44,7 @@ public sealed class GiftPanelTests
         var other = h.R.giftConfig_SO.Gifts.First(g => g.Limit_Purchase_Count == 0);
         h.OpenGift(other);
         h.Flow.Host.RunFrames(2);
-        Assert.Equal(other.Items.Select(i => i.Name), ShopPanelsHost.Lines(panel).Select(l => ShopPanelsHost.Label(panel, Rel(panel, l) + "/Name")));
+        Assert.Equal(other.Items.Select(i => TableText.Localize(i.Name)), ShopPanelsHost.Lines(panel).Select(l => ShopPanelsHost.Label(panel, Rel(panel, l) + "/Name")));
         Assert.True(panel.btn_Buy.Interactable);
         Assert.False(panel.go_SoldOut.ActiveSelf);
     }
@@ -109,5 +109,43 @@ public sealed class GiftPanelTests
         Assert.True(h.IsOpen(View_Popup_Double.Key));
         Assert.True(panel.Owner.ActiveSelf);
         Assert.Equal(0, PayRequests(h.Flow));
+    }
+
+    [Fact]
+    public void With_payments_switched_off_no_gift_popup_opens_and_the_video_shop_header_has_no_plus_buttons()
+    {
+        using var h = ShopPanelsHost.Lobby(f => f.World.Native.Android!.PackCode = "000");
+        Assert.False(GlobalData.ShowGift_ShowShop);
+        View_GiftPanel.Open(h.R.giftConfig_SO.Gifts[0]);
+        h.Flow.Host.RunFrames(30);
+        Assert.False(h.IsOpen(View_GiftPanel.Key));
+        var shop = h.OpenVideoShop((d, t) => { });
+        Assert.All(new[] { "Coin", "Diamond", "Hook" }, c => Assert.False(shop.Owner.FindChild("UserInfor/" + c + "/btn_Add")!.ActiveSelf));
+        // With ads off too, a watch grants at once.
+        h.Tap(View_VidoeShop.Key, "Bg/List/Content/Reward1/btn_Watch");
+        Assert.Equal(FlowNotice.Text(h.R.table_VideoRewards[0].desc1), h.TakeNotice());
+    }
+
+    [Theory]
+    [InlineData(NativeOutcome.Success)]
+    [InlineData(NativeOutcome.Failure)]
+    public void A_fixed_gift_popup_buys_its_own_pack_past_any_limit_and_reports_nothing(NativeOutcome outcome)
+    {
+        using var h = ShopPanelsHost.Lobby();
+        foreach (var (name, _, build) in FixedGiftTemplate.Layouts) h.Flow.World.Assets.RegisterTemplate(name, build);
+        var (key, productId, _) = FixedGiftTemplate.Layouts[0];
+        var pack = h.R.giftConfig_SO.Gifts.Single(g => g.IAP_ProductID == productId);
+        pack.NumberOfPurchases = pack.Limit_Purchase_Count;
+        brindt.Assets.Scripts.View.ViewManager.Instance!.OpenView<View_Gift_RMB1_limit>(key, null, brindt.Assets.Scripts.View.ViewGroup.Default);
+        h.Flow.RunUntil(() => h.IsOpen(key), 120, key);
+        h.Flow.Host.RunFrames(30);
+        ScriptPay(h.Flow, outcome);
+        h.Tap(key, "BG/BtnBuy");
+        Assert.False(h.IsOpen(key));
+        bool paid = outcome == NativeOutcome.Success;
+        Assert.Equal(FlowNotice.Text(paid ? 43127 : 43103), h.TakeNotice());
+        Assert.Equal(pack.Limit_Purchase_Count + (paid ? 1 : 0), pack.NumberOfPurchases);
+        Assert.Equal(paid ? pack.Items.Where(i => i.Type == GiftItemType.Coin).Sum(i => (long)i.Count) : 0, h.User.CoinCount);
+        Assert.DoesNotContain(h.Flow.World.Native.Analytics.Recorded!.Events(View_GiftPanel.ReportName), r => r.Properties.ContainsKey("recharge_success"));
     }
 }

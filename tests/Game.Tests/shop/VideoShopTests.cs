@@ -12,7 +12,7 @@ public sealed class VideoShopTests
         { NativeOutcome.Success, 2, "reward" },
         { NativeOutcome.Twice, 2, "reward" },
         { NativeOutcome.Failure, 0, "" },
-        { NativeOutcome.NoVideo, 0, View_VidoeShop.NoVideoText },
+        { NativeOutcome.NoVideo, 0, "廣告未準備好，請稍後再試" },   // the desktop default shows traditional
     };
 
     [Theory]
@@ -71,6 +71,13 @@ public sealed class VideoShopTests
         Assert.Equal(rows, shop.rows);
         h.Tap(View_VidoeShop.Key, "UserInfor/Hook/btn_Add");
         Assert.Equal(new[] { "first DirectCoin Coin", "second DirectHook Hook" }, asked);
+
+        // A go-to-task request closes it while it is open (the lobby's own shortcut is taken out of the way).
+        var tasks = TaskManager.Instance;
+        tasks.OnGoToTaskEvent -= ((State_Lobby)h.Flow.Main.CurrentState!).HandleGotoTask;
+        tasks.GotoTask(new TableTask());
+        h.Flow.Host.RunFrames(10);
+        Assert.False(h.IsOpen(View_VidoeShop.Key));
     }
 
     [Theory]

@@ -266,7 +266,8 @@ public sealed class UpgradeTests
         odd.quality = 3;
         h.User.ChangeEquipInfo(odd);
         var screen = h.Open(odd);
-        Assert.Equal(new[] { Resources.Instance!.table_AffixOfId[0].affixName + " : 1.5%" }, UpgradeFlow.GetNameListByInfo(odd));
+        // The affix table holds simplified words; the desktop default shows them in traditional.
+        Assert.Equal(new[] { "暴擊機率 : 1.5%" }, UpgradeFlow.GetNameListByInfo(odd));
         Assert.True(h.Shown(screen, "Bg/Up/Prop/Affix0"));
         Assert.False(h.Shown(screen, "Bg/Up/Prop/Affix1"));
         Assert.Contains(h.Flow.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("affix 999", StringComparison.Ordinal));
@@ -282,7 +283,7 @@ public sealed class UpgradeTests
         Assert.All(screen.materBtn, b => Assert.False(b.Interactable));
 
         // An evolution leading to a row that is gone is not offered either.
-        Resources.Instance.table_RodOfId.Remove(2);
+        Resources.Instance!.table_RodOfId.Remove(2);
         screen = h.Open(h.Grant(ReedRod, 1)[0]);
         Assert.True(screen.text_Full!.Owner.ActiveSelf);
         Assert.All(screen.materBtn, b => Assert.False(b.Interactable));

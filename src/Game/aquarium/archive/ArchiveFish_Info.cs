@@ -81,7 +81,7 @@ public class ArchiveFish_Info : Component
     }
 
     /// <summary>The page's title as the design table names it.</summary>
-    public static string PageTitle(Table_Archive row) => row.title ?? "";
+    public static string PageTitle(Table_Archive row) => TableText.Localize(row.title);
 
     /// <summary>The claim stamp: large, shrinks, settles, shakes three times and goes.</summary>
     public void PlayStamp()

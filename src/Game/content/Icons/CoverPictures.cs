@@ -37,8 +37,8 @@ public static class CoverPictures
                 Put(hook, 300, 50, 100); Put(hook, 380, 60, 90);
                 break;
             case 4:
-                Put(GameIcons.GetSprite("IM_Prop_Coin_simplified").Texture, 270, 60, 120);
-                Put(GameIcons.GetSprite("IM_Prop_Exp_simplified").Texture, 360, 40, 130);
+                Put(GameIcons.GetSprite("IM_Prop_Coin_" + LocalizationManager.Instance.lang).Texture, 270, 60, 120);
+                Put(GameIcons.GetSprite("IM_Prop_Exp_" + LocalizationManager.Instance.lang).Texture, 360, 40, 130);
                 Put(coin, 420, 160, 70);
                 break;
             case 5:

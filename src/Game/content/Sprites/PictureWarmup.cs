@@ -37,7 +37,7 @@ public static class PictureWarmup
         yield return GameIcons.GetSprite(GameIcons.ReelGuardKey);
         yield return GameIcons.GetSprite(GameIcons.ReelFaceKey);
         foreach (var key in GameIcons.SpriteKeys)
-            if (key.StartsWith("IM_Prop_", StringComparison.Ordinal) && key.EndsWith("_simplified", StringComparison.Ordinal))
+            if (key.StartsWith("IM_Prop_", StringComparison.Ordinal) && key.EndsWith("_" + LocalizationManager.Instance.lang, StringComparison.Ordinal))
                 yield return GameIcons.GetSprite(key);
     }
 

@@ -28,7 +28,7 @@ public partial class GlobalData
         return name is { } n ? Text(n) : "";
     }
 
-    /// <summary>The damage line of a rod or reel.</summary>
+    /// <summary>The damage line of a rod or reel, in the saved records' simplified words; screens show it through <see cref="TableText"/>.</summary>
     public static string GetDesStr(int damage) => "<color=#E3B068>伤害值:" + damage.ToString(CultureInfo.InvariantCulture) + "</color>";
 
     /// <summary>The damage factor of a variety: 0.9 to 1.3 for 0..4, 1 otherwise.</summary>

@@ -170,7 +170,7 @@ public static class GameHudTemplate
     static SceneObject Mark(SceneObject parent, string name, string booster, float y)
     {
         var img = Image(name, parent, null);
-        img.Sprite = GameIcons.GetSprite("IM_Prop_" + booster + "_simplified");
+        img.Sprite = GameIcons.GetSprite("IM_Prop_" + booster + "_" + LocalizationManager.Instance.lang);
         img.RaycastTarget = false;
         Place(img.Rect, Left, Left, new Vector2(0, y), new Vector2(84, 84));
         img.Owner.SetActive(false);
@@ -211,7 +211,7 @@ public static class GameHudTemplate
         using_.Owner.SetActive(false);
 
         var icon = Image("icon", face.Owner, null);
-        icon.Sprite = GameIcons.GetSprite("IM_Prop_" + badge + "_simplified");
+        icon.Sprite = GameIcons.GetSprite("IM_Prop_" + badge + "_" + LocalizationManager.Instance.lang);
         icon.RaycastTarget = false;
         Place(icon.Rect, Center, Center, new Vector2(0, 6), new Vector2(130, 130));
 

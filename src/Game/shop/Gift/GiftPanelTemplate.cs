@@ -37,7 +37,7 @@ public static class GiftPanelTemplate
         soldOut.RaycastTarget = false;
         soldOut.Color = Palette.Veil with { a = 0.35f };
         soldOut.Rect.StretchToParent();
-        Deco("Lock", soldOut.Owner, UiSprites.Lock, Vector2.Zero, new Vector2(180, 180));
+        Deco("Lock", soldOut.Owner, UiSprites.Lock, new Vector2(370, 250), new Vector2(120, 120));
         soldOut.Owner.SetActive(false);
         view.go_SoldOut = soldOut.Owner;
 

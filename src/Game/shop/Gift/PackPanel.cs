@@ -1,3 +1,4 @@
+using System.Numerics;
 using brindt.Assets.Scripts.View;
 using Engine;
 
@@ -17,8 +18,27 @@ public abstract class PackPanel : View
 
     public override int GetOrder() => 3;
 
+    /// <summary>The panel "BG" pops in, as every popup does (at full size at once during the guide).</summary>
+    public override void OnOpen()
+    {
+        base.OnOpen();
+        var pad = Owner.FindChild("BG");
+        var pop = GetComponent<TweenPlayer>();
+        if (pad == null || pop == null) return;
+        if (UiServices.Current.IsInGuide())
+        {
+            pad.Transform.LocalScale = Vector3.One;
+            return;
+        }
+        pad.Transform.LocalScale = Vector3.Zero;
+        pop.Kill();
+        pop.Rebuild();
+        pop.ChangeEndValue(Vector3.One);
+        pop.Play();
+    }
+
     /// <summary>A pack text with each two-character "\n" shown as a line break.</summary>
-    public static string Dialog(string? text) => (text ?? "").Replace("\\n", "\n", StringComparison.Ordinal);
+    public static string Dialog(string? text) => TableText.Localize(text).Replace("\\n", "\n", StringComparison.Ordinal);
 
     /// <summary>Clears the buttons and the earlier opening's lines, and shows the pack's text.</summary>
     protected void Reset(string? dialog)
@@ -60,7 +80,7 @@ public abstract class PackPanel : View
 
     protected static void SetText(SceneObject line, string path, string text)
     {
-        if (line.FindChild(path)?.GetComponent<ILabel>() is { } label) label.Text = text;
+        if (line.FindChild(path)?.GetComponent<ILabel>() is { } label) label.Text = TableText.Localize(text);
     }
 
     /// <summary>Shows the icon once loaded; an unknown key shows no picture.</summary>
@@ -68,7 +88,7 @@ public abstract class PackPanel : View
     {
         if (line.FindChild(path)?.GetComponent<Image>() is not { } image) return;
         image.Enabled = false;
-        var sprite = await RewardCells.LoadIcon(key);
+        var sprite = await RewardCells.LoadIcon(TableText.PictureKey(key));
         if (!image.IsAlive()) return;
         if (sprite == null) Log.Warning("pack line icon " + key + " not found");
         image.Sprite = sprite;

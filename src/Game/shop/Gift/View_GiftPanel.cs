@@ -79,9 +79,17 @@ public class View_GiftPanel : PackPanel
 
     public void OnBtnBuyClick()
     {
-        var gift = giftSingle_SO;
+        if (giftSingle_SO == null || soldOut) return;
+        Buy(giftSingle_SO, report: true, Hide);
+    }
+
+    /// <summary>
+    /// The gift purchase every gift popup runs: the minors' check, then the payment, then <paramref name="hide"/> at once.
+    /// Once paid, every item is granted and the purchase counted; <paramref name="report"/> adds the recharge event.
+    /// </summary>
+    public static void Buy(GiftSingle_SO gift, bool report, Action hide)
+    {
         var iap = Iap;
-        if (gift == null || soldOut) return;
         if (iap == null)
         {
             Log.Warning("gift " + gift.IAP_ProductID + " not bought: no purchase manager");
@@ -89,17 +97,18 @@ public class View_GiftPanel : PackPanel
         }
         if (iap.IsPurchasing) return;
         if (!iap.IAP_Anti_Check()) return;
-        iap.OnPurchaseClicked(gift.IAP_ProductID, () => OnSuccess(iap, gift), OnFail, gift.RMB);
-        Hide();
+        iap.OnPurchaseClicked(gift.IAP_ProductID, () => OnSuccess(iap, gift, report), OnFail, gift.RMB);
+        hide();
     }
 
     // The popup may be hidden or show another pack by now: the grant is the pack that was paid for.
-    static void OnSuccess(IAP_Manager iap, GiftSingle_SO gift)
+    static void OnSuccess(IAP_Manager iap, GiftSingle_SO gift, bool report)
     {
         foreach (var item in gift.Items)
             if (item != null) iap.GetPriceItem(item.Type, item.Count);
         gift.NumberOfPurchases = gift.NumberOfPurchases + 1;
         FlowNotice.Show(BoughtText);
+        if (!report) return;
         FlowServices.Platform.ReportEvent(ReportName, new Dictionary<string, object?>
         {
             ["recharge_success"] = 1,

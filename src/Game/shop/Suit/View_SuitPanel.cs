@@ -32,7 +32,7 @@ public class View_SuitPanel : PackPanel
         Reset(suit?.Panel_Dialog);
         if (Owner.FindChild(PricePath)?.GetComponent<ILabel>() is { } price)
             price.Text = "<sprite=5>" + (suit?.Diamond ?? 0).ToString(GameCulture.Culture);
-        if (text_Title != null) text_Title.Text = suit?.Cover_Title ?? "";
+        if (text_Title != null) text_Title.Text = TableText.Localize(suit?.Cover_Title);
         if (suit == null)
         {
             Log.Warning("suit panel opened without a pack");

@@ -97,5 +97,5 @@ public class View_VidoeShop : View
             FlowNotice.Single(FlowNotice.TitleNotice, FlowNotice.Text(offer.desc1));
         }, ShowNoVideo);
 
-    public static void ShowNoVideo() => FlowNotice.Single(FlowNotice.TitleNotice, NoVideoText);
+    public static void ShowNoVideo() => FlowNotice.Single(FlowNotice.TitleNotice, TableText.Localize(NoVideoText));
 }

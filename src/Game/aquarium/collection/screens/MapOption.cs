@@ -48,7 +48,7 @@ public class MapOption : Component
             int n = Resources.Instance!.OnLoadFishTemplateFromMapId((ushort)id).Count;
             progress.Text = locked ? "" : c < n
                 ? "<color=yellow>" + c.ToString(CultureInfo.InvariantCulture) + "</color>/" + n.ToString(CultureInfo.InvariantCulture)
-                : "<color=yellow>收集完成</color>";
+                : "<color=yellow>" + LocalizationManager.Instance.GetStrByIdNew(43700) + "</color>";
         }
         CheckCanReward();
     }
