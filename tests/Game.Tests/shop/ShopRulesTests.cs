@@ -197,4 +197,23 @@ public sealed class ShopRulesTests
             Assert.All(cells, c => Assert.False(c.Equiped!.ActiveSelf));
         }
     }
+
+    [Theory]
+    // diamonds, cost, coins gained (0: refused)
+    [InlineData(1, 1, 800)]
+    [InlineData(2, 2, 8000)]
+    [InlineData(1, 2, 0)]
+    public void The_shops_unwired_exchange_pays_800_or_8000_coins_and_refuses_short_of_diamonds(long diamonds, int cost, long gained)
+    {
+        using var h = UpgradeHost.Lobby();
+        var user = h.User;
+        user.DiamondCount = diamonds;
+        user.CoinCount = 0;
+        h.Tap("View_Lobby", "rect_Menu/btn_Shop");
+        h.Flow.Shown<View_Shop>(View_Shop.Key).OnExchangeCoin(cost);
+        h.Flow.Host.RunFrames(30);
+        Assert.Equal((gained, gained == 0 ? diamonds : diamonds - cost), (user.CoinCount, user.DiamondCount));
+        Assert.Equal(gained != 0, h.IsOpen(ShopOpeners.CoinShopSuccessKey));
+        if (gained == 0) Assert.Equal(FlowNotice.Text(43146), ShopKit.Label(h.Flow.View<View_Popup>(ShopPopups.Single)!, "Pad/text_Word"));
+    }
 }

@@ -257,7 +257,11 @@ public class View_CoinShop : View
             ["Payment_item"] = price.ID,
         });
 
-    static void Success(bool diamonds, int index, long amount) =>
+    /// <summary>
+    /// "View_Popup_CoinIapSuccess" with heap <paramref name="index"/> of diamonds or coins and the amount; a tap
+    /// anywhere closes it, after <paramref name="onTap"/> when given.
+    /// </summary>
+    public static void Success(bool diamonds, int index, long amount, Action<View_Popup>? onTap = null) =>
         ViewManager.Instance!.OpenView<View_Popup>(ShopOpeners.CoinShopSuccessKey, p =>
         {
             p.SetGameObjectActive("Icon", !diamonds);
@@ -269,11 +273,16 @@ public class View_CoinShop : View
             if (p.GetComponent<Button>() is { } whole)
             {
                 whole.OnClick.RemoveAllListeners();
-                whole.OnClick.AddListener(p.Close);
+                whole.OnClick.AddListener(() =>
+                {
+                    onTap?.Invoke(p);
+                    p.Close();
+                });
             }
         }, ViewGroup.Default);
 
-    static void Failed()
+    /// <summary>The payment failed or was cancelled: the banner and the failure notice.</summary>
+    public static void Failed()
     {
         Platform.ShowBanner();
         ShopPopups.Notice(0, Text(43103));
