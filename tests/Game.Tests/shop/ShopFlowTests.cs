@@ -23,6 +23,7 @@ public sealed class ShopFlowTests
         h.TapObject(shop.shop_Product_Types_All[(int)ShopConfig.Product_Type_All.Equipment]);
         var rod = ShopKit.Rows(shop).First(r => r.product!.ItemId == ReedRod);
         Assert.DoesNotContain(ShopKit.Rows(shop), r => r.product!.ItemId == View_Shop.GuideRod);
+        Assert.Equal("蘆葦竿", rod.text_Name!.Text); // the table's words, in the player's language
 
         h.TapObject(rod.button_Buy!);
         h.Shown<View_Popup>(ShopPopups.Double);

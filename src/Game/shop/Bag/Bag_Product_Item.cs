@@ -63,8 +63,8 @@ public class Bag_Product_Item : AEntity<Bag_Product_Item>
             equInfo = Record(value);
             state = equInfo == null || equInfo.ownCount == 0 ? State.Doubt
                 : Equipped(equInfo) ? State.Equiped : State.Normal;
-            if (text_Name != null) text_Name.Text = value.name + (state == State.Equiped ? Stock(value) : "");
-            if (text_Description != null) text_Description.Text = value.description;
+            if (text_Name != null) text_Name.Text = TableText.Localize(value.name) + (state == State.Equiped ? Stock(value) : "");
+            if (text_Description != null) text_Description.Text = TableText.Localize(value.description);
             bool gear = value.productType is Kind.Rod or Kind.Reel;
             EquipedRod?.SetActive(state == State.Equiped && gear);
             EquipedLure?.SetActive(state == State.Equiped && !gear);

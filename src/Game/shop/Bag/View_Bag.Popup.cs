@@ -34,9 +34,9 @@ public partial class View_Bag
         {
             Log.Info("select show info: " + Json.Serialize(e));
             ShopPopups.Begin(popup, e.quality);
-            popup.SetText("Basic/Text_Des", e.des ?? "");
+            popup.SetText("Basic/Text_Des", TableText.Localize(e.des));
             popup.SetText("Basic/DurText", ShopPopups.DurText(e, "："));
-            popup.SetText("BriefText", e.intro ?? "");
+            popup.SetText("BriefText", TableText.Localize(e.intro));
             ShopPopups.HideProp(popup);
             foreach (var name in new[] { "ButtonInten", "ButtonEquip", "ButtonSale" }) popup.SetGameObjectActive("Buttons/" + name, true);
             if (ShowsAffixes(e)) ShopPopups.ShowLines(popup, UpgradeFlow.GetNameListByInfo(e), GlobalData.GetAffixColor());

@@ -104,8 +104,8 @@ public class Shop_Product_Item : AEntity<Shop_Product_Item>
 
     void Fill(Table_Shop p)
     {
-        if (text_Name != null) { text_Name.Text = p.name; text_Name.Color = Color.White; }
-        if (text_Description != null) text_Description.Text = p.description;
+        if (text_Name != null) { text_Name.Text = TableText.Localize(p.name); text_Name.Color = Color.White; }
+        if (text_Description != null) text_Description.Text = TableText.Localize(p.description);
         if (text_Cost != null)
             text_Cost.Text = p.costType switch
             {

@@ -23,11 +23,11 @@ public partial class View_Shop
         switch (p.costType)
         {
             case ShopConfig.Cost_Type.Coin:
-                message = string.Format(CultureInfo.InvariantCulture, Text(43094), Text(43064), p.costCount, p.name);
+                message = string.Format(CultureInfo.InvariantCulture, Text(43094), Text(43064), p.costCount, TableText.Localize(p.name));
                 coins = true;
                 break;
             case ShopConfig.Cost_Type.Diamond:
-                message = string.Format(CultureInfo.InvariantCulture, Text(43132), p.costCount, p.name);
+                message = string.Format(CultureInfo.InvariantCulture, Text(43132), p.costCount, TableText.Localize(p.name));
                 coins = false;
                 break;
             default:

@@ -16,9 +16,9 @@ public partial class View_Shop
         Views.OpenView<View_Popup>(ShopPopups.Affix, popup =>
         {
             ShopPopups.Begin(popup, p.color);
-            popup.SetText("Info/Text_Name", p.name);
-            popup.SetText("Basic/Text_Des", p.description);
-            popup.SetText("BriefText", p.introduce);
+            popup.SetText("Info/Text_Name", TableText.Localize(p.name));
+            popup.SetText("Basic/Text_Des", TableText.Localize(p.description));
+            popup.SetText("BriefText", TableText.Localize(p.introduce));
             ShopPopups.LoadIcon(popup, "EquipBg/EquipIcon", p.iconPath);
             var preview = row.EquInfo!;
             popup.SetText("Basic/DurText", ShopPopups.DurText(preview, ": "));
@@ -54,8 +54,8 @@ public partial class View_Shop
         Views.OpenView<View_Popup>(ShopPopups.Affix, popup =>
         {
             ShopPopups.Begin(popup, e.quality);
-            popup.SetText("Basic/Text_Des", e.des ?? "");
-            popup.SetText("BriefText", e.intro ?? "");
+            popup.SetText("Basic/Text_Des", TableText.Localize(e.des));
+            popup.SetText("BriefText", TableText.Localize(e.intro));
             popup.SetText("Basic/DurText", ShopPopups.DurText(e, "："));
             ShopPopups.HideProp(popup);
             foreach (var name in new[] { "ButtonInten", "ButtonEquip", "ButtonSale" }) popup.SetGameObjectActive("Buttons/" + name, true);
