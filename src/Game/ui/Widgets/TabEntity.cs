@@ -18,9 +18,22 @@ public abstract class TabEntity<T, TType> : AEntity<T> where T : TabEntity<T, TT
     /// <summary>The value this tab stands for.</summary>
     protected abstract TType Value { get; }
 
+    /// <summary>The label colours while selected and while not; a tab family may have its own.</summary>
+    protected virtual Color LabelSelected => SelectedColor;
+
+    protected virtual Color LabelNormal => NormalColor;
+
     public override void Init() { }
 
     protected override void OnStart() => toggle_Select?.OnValueChanged.AddListener(OnSelect);
+
+    // The label follows the toggle even when no change was reported: a tab that starts off, or a pooled tab
+    // handed out again, or one the group switched off quietly.
+    protected override void OnLateUpdate()
+    {
+        bool on = toggle_Select?.IsOn ?? false;
+        if (painted != on) Paint(on);
+    }
 
     public void SetOnSelect(Action<TType> callback) => action_Select = callback;
 
@@ -48,9 +61,12 @@ public abstract class TabEntity<T, TType> : AEntity<T> where T : TabEntity<T, TT
         Paint(on);
     }
 
+    bool? painted;
+
     void Paint(bool selected)
     {
-        if (text_Name_Select != null) text_Name_Select.Color = selected ? SelectedColor : NormalColor;
+        painted = selected;
+        if (text_Name_Select != null) text_Name_Select.Color = selected ? LabelSelected : LabelNormal;
     }
 
     static string Bool(bool b) => b ? "True" : "False";
