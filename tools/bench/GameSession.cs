@@ -149,6 +149,13 @@ public sealed class GameSession : IDisposable
             if (want) Host.Press(reel); else Host.Release(reel);
             holding = want;
         }
+        KeepFighting(f);
+        Frame();
+    }
+
+    /// <summary>Keeps a fight going: the fish's hit points full, the fish mid-line, the gauge mid-range, hooks to spare.</summary>
+    public static void KeepFighting(global::Game f)
+    {
         if (f.entity_Fish is { } fish)
         {
             fish.FishCurrHp = fish.Hp;
@@ -159,7 +166,6 @@ public sealed class GameSession : IDisposable
         float cap = EquipInfo.tensionQuantity;
         if (EquipInfo.currTensionGage < 0.3f * cap || EquipInfo.currTensionGage > 0.7f * cap) EquipInfo.currTensionGage = 0.5f * cap;
         f.inGameHook = 1000;
-        Frame();
     }
 
     int steadyStep;
