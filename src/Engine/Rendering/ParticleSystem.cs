@@ -186,7 +186,8 @@ public class ParticleSystem : Renderer
     {
         int cap = Math.Max(0, MaxParticles);
         if (alive >= cap) return;
-        if (particles.Length < cap) Array.Resize(ref particles, Math.Min(cap, Math.Max(16, particles.Length * 2)));
+        if (alive == particles.Length)
+            Array.Resize(ref particles, particles.Length == 0 ? Math.Min(cap, ExpectedPeak()) : Math.Min(cap, particles.Length * 2));
         var dir = SampleDirection();
         var offset = ShapeRadius > 0 ? SampleInSphere() * ShapeRadius : Vector3.Zero;
         if (Shape == ParticleShape.Cone || Shape == ParticleShape.Hemisphere)
@@ -209,6 +210,17 @@ public class ParticleSystem : Renderer
             Size = Range(SizeMin, SizeMax),
             Color = Color.Lerp(StartColor, StartColorAlt, Next01()),
         };
+    }
+
+    // Sized from the settings so a fresh system allocates its buffer once, not a doubling chain per effect.
+    int ExpectedPeak()
+    {
+        float life = MathF.Max(LifetimeMin, LifetimeMax);
+        float cycles = Looping ? MathF.Ceiling(life / MathF.Max(1e-3f, Duration)) + 1 : 1;
+        int bursts = 0;
+        for (int i = 0; i < Bursts.Count; i++) bursts += Math.Max(0, Bursts[i].Count);
+        double peak = Math.Ceiling(Math.Max(0, EmissionRate) * life) + 1 + bursts * (double)cycles;
+        return (int)Math.Clamp(peak, 8, int.MaxValue);
     }
 
     Matrix4x4 RotationOnly() => Matrix4x4.CreateFromQuaternion(Transform.Rotation);

@@ -54,6 +54,22 @@ public class ParticleTests
         Assert.Equal(0, ps.ParticleCount);
     }
 
+    [Theory]
+    [InlineData(200, 3, 3)]     // within the size made from the settings
+    [InlineData(200, 150, 150)] // past it: the buffer grows and keeps the earlier particles
+    [InlineData(40, 150, 40)]   // never past the cap
+    [InlineData(0, 5, 0)]
+    public void Emitting_beyond_the_expected_peak_grows_up_to_the_cap(int max, int emit, int expected)
+    {
+        using var host = Hosts.New();
+        var ps = Burst(host, 2, 5f);
+        ps.MaxParticles = max;
+        ps.Emit(emit);
+        Assert.Equal(expected, ps.ParticleCount);
+        host.RunFrame();
+        Assert.Equal(expected, ps.ParticleCount);
+    }
+
     [Fact]
     public void Time_scale_zero_freezes_particles_and_deactivation_clears_them()
     {
