@@ -134,6 +134,23 @@ public sealed class FishingStateTests
     }
 
     [Fact]
+    public void The_fish_panel_shows_the_distance_in_hundredths_within_and_past_the_line()
+    {
+        using var o = new Outing();
+        var panel = o.Hud.m_FishIcon!;
+        var fish = new SceneObject("fish").AddComponent<Entity_Fish>();
+        fish.Transform.Position = new System.Numerics.Vector3(0, 0, 12);
+        string unit = UiText.Get(FishIcon.DistanceUnitTextId);
+        foreach (var (distance, shown) in new[] { (3.5f, "3.50"), (0f, "0.00"), (EquipInfo.totalLineLength * 3 + 1.25f, (EquipInfo.totalLineLength * 3 + 1.25f).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)), (2500f, "2500.00"), (-1f, "-1.00"), (3.5f, "3.50") })
+        {
+            fish.FishVirtualDist = distance;
+            panel.ShowPos(fish);
+            Assert.Equal(shown + unit, panel.text_Distance!.Text);
+        }
+        SceneObject.Destroy(fish.Owner);
+    }
+
+    [Fact]
     public void Entering_again_keeps_one_handler_on_each_event_and_leaving_closes_the_hud()
     {
         using var o = new Outing();

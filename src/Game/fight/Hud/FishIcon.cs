@@ -89,26 +89,27 @@ public partial class FishIcon : Component
         catch (Exception e) { showPosFaults.Caught(e); }
     }
 
-    // The fight shows the distance every step: each hundredth's text is made once, not once a step.
-    readonly Dictionary<int, string> distanceTexts = new();
+    // The fight shows the distance every step: each hundredth's text is made once, not once a step, in a table
+    // sized from the line's length so the cache does not grow while the fish runs.
+    string?[] distanceTexts = Array.Empty<string?>();
     string? distanceUnit;
     Camera? mainCamera;
+
+    const int MaxCachedHundredths = 100_000;
 
     string DistanceText(float distance)
     {
         string unit = Unit;
-        if (unit != distanceUnit || distanceTexts.Count > 50_000)
-        {
-            distanceTexts.Clear();
-            distanceUnit = unit;
-        }
         int hundredths = (int)MathF.Round(distance * 100f);
-        if (!distanceTexts.TryGetValue(hundredths, out var text))
+        if (hundredths < 0 || hundredths >= MaxCachedHundredths) return (hundredths / 100.0).ToString("0.00", Inv) + unit;
+        if (unit != distanceUnit) { distanceTexts = Array.Empty<string?>(); distanceUnit = unit; }
+        if (hundredths >= distanceTexts.Length)
         {
-            text = (hundredths / 100.0).ToString("0.00", Inv) + unit;
-            distanceTexts[hundredths] = text;
+            int line = (int)MathF.Ceiling(Math.Max(0f, EquipInfo.totalLineLength) * 100f) + 1;
+            int size = Math.Min(MaxCachedHundredths, Math.Max(Math.Max(line, hundredths + 1), distanceTexts.Length * 2));
+            Array.Resize(ref distanceTexts, size);
         }
-        return text;
+        return distanceTexts[hundredths] ??= (hundredths / 100.0).ToString("0.00", Inv) + unit;
     }
 
     Camera? MainCamera()
