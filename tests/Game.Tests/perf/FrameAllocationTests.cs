@@ -28,9 +28,10 @@ public sealed class FrameAllocationTests
         finally { Log.Enabled = logging; }
     }
 
-    // Not yet zero: new effects' particle buffers, mood shakes and press/release events still allocate. The bound
-    // catches per-frame work coming back (a label's re-layout or a wait per frame cost ~600 B a frame here).
-    const long FightBytesPerFrame = 1024;
+    // Not yet zero (~360 B a frame here): the first text of each distance, the first jump's effects, mood shakes
+    // and press/release events still allocate. The bound catches per-frame work coming back (a label's re-layout
+    // or a wait per frame cost ~600 B a frame; particle buffers that grow on every spawn ~180 B).
+    const long FightBytesPerFrame = 512;
 
     [Fact]
     public void A_steady_fight_frame_allocates_little() => WithoutLogging(() =>
