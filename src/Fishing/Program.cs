@@ -119,7 +119,8 @@ public static class Program
         UserData.Instance.IsAgree = true;
         if (show is SampleFixture.Tasks or SampleFixture.Congratulate or SampleFixture.UserInfo or SampleFixture.Settings or SampleFixture.Outing
             or SampleFixture.Upgrade or SampleFixture.Purchase or SampleFixture.Minors or SampleFixture.Tank or SampleFixture.FishBook
-            or SampleFixture.VideoShop or SampleFixture.Gift or SampleFixture.Suit or SampleFixture.Collection)
+            or SampleFixture.VideoShop or SampleFixture.Gift or SampleFixture.Suit or SampleFixture.Collection
+            or SampleFixture.Shop or SampleFixture.CoinShop or SampleFixture.Bag)
         {
             // A returning player who skipped the guide after its lobby steps, with a first catch, so the task tab shows.
             UserData.Instance.Skip = 1;
@@ -138,6 +139,7 @@ public static class Program
         if (show == SampleFixture.Upgrade && GlobalData.fSM_Main?.CurrentState is State_Lobby upgrading)
             upgrading.OnOpenNewIntenUI(UpgradeSample.Prepare());
         if (show is SampleFixture.VideoShop or SampleFixture.Gift or SampleFixture.Suit) ShopPanelsSample.Show(show.ToString().ToLowerInvariant());
+        if (show is SampleFixture.Shop or SampleFixture.CoinShop or SampleFixture.Bag) ShopSample.Open(show);
         if (show == SampleFixture.Outing)
         {
             // Start, then cast: the first tap sets the pointer sweeping, the second throws.
@@ -221,7 +223,8 @@ public static class Program
                     or SampleFixture.Tasks or SampleFixture.Congratulate or SampleFixture.Outing or SampleFixture.Guide or SampleFixture.GuideLadder
                     or SampleFixture.Upgrade or SampleFixture.Purchase or SampleFixture.Minors
                     or SampleFixture.Tank or SampleFixture.FishBook
-                    or SampleFixture.VideoShop or SampleFixture.Gift or SampleFixture.Suit or SampleFixture.Collection)
+                    or SampleFixture.VideoShop or SampleFixture.Gift or SampleFixture.Suit or SampleFixture.Collection
+            or SampleFixture.Shop or SampleFixture.CoinShop or SampleFixture.Bag)
                     AutoLogin(o.Sample).Forget("developer auto-login");
                 break;
         }

@@ -9,7 +9,7 @@ public sealed class LaunchOptionsException : Exception
 }
 
 /// <summary>A developer fixture shown instead of the game, to look at what the engine draws.</summary>
-public enum SampleFixture { None, Ui, Scene, Popup, Lobby, Settings, UserInfo, Globe, Tasks, Congratulate, Outing, Guide, GuideLadder, Upgrade, Purchase, Minors, Tank, FishBook, VideoShop, Gift, Suit, Collection }
+public enum SampleFixture { None, Ui, Scene, Popup, Lobby, Settings, UserInfo, Globe, Tasks, Congratulate, Outing, Guide, GuideLadder, Upgrade, Purchase, Minors, Tank, FishBook, VideoShop, Gift, Suit, Collection, Shop, CoinShop, Bag }
 
 /// <summary>The executable's command-line options.</summary>
 public sealed class LaunchOptions
@@ -64,6 +64,7 @@ public sealed class LaunchOptions
                                 fishbook: the old fish book over the lobby, one page's reward ready;
                                 collection: the collection with the first map's fish caught, long and often
           --sample videoshop|gift|suit  the lobby's video shop, or the popup of the first gift or suit pack
+          --sample shop|coinshop|bag  the lobby's equipment shop, currency shop or bag, with coins, diamonds and items
           --bench-frames N      run N frames uncapped, then print each frame's update, draw and present
                                 times and allocated bytes as CSV on standard output, and exit
           --help                show this text
@@ -184,7 +185,10 @@ public sealed class LaunchOptions
         "gift" => SampleFixture.Gift,
         "suit" => SampleFixture.Suit,
         "collection" => SampleFixture.Collection,
-        _ => throw new LaunchOptionsException($"--sample must be ui, scene, popup:KEY, lobby, settings, userinfo, globe, tasks, congratulate, outing, guide, guide:ladder, upgrade, purchase, minors, tank, fishbook, videoshop, gift, suit or collection, not {Shown(v)}"),
+        "shop" => SampleFixture.Shop,
+        "coinshop" => SampleFixture.CoinShop,
+        "bag" => SampleFixture.Bag,
+        _ => throw new LaunchOptionsException($"--sample must be ui, scene, popup:KEY, lobby, settings, userinfo, globe, tasks, congratulate, outing, guide, guide:ladder, upgrade, purchase, minors, tank, fishbook, videoshop, gift, suit, collection, shop, coinshop or bag, not {Shown(v)}"),
     };
 
     const int MinWindow = 100, MaxWindow = 8192;

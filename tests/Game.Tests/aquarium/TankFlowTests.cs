@@ -123,40 +123,22 @@ public sealed class TankFlowTests
         else Assert.EndsWith("(1/11)", v.text_Aqua_FishNumber!.Text);
     }
 
-    sealed class FakeShop : ITankShop
-    {
-        public ITankShopHost? host;
-        public List<(DirectShopType, ShopConfig.Product_Type_All)> asked = new();
-
-        public void OpenCoinShop(ITankShopHost tank, DirectShopType d, ShopConfig.Product_Type_All a)
-        {
-            host = tank;
-            asked.Add((d, a));
-            brindt.Assets.Scripts.View.ViewManager.Instance!.OpenView<View_Popup>("View_Popup_Single", p => tank.Record(p, true));
-        }
-    }
 
     [Fact]
-    public void The_tanks_currency_shop_leads_back_to_the_lobby_and_says_coming_soon_until_the_shop_exists()
+    public void The_tanks_currency_shop_opens_over_the_tank_and_its_back_leads_to_the_lobby()
     {
         using var h = WithFish(0.1);
         Enter(h);
         var v = h.View<View_Aquarium>(View_Aquarium.Key)!;
         CollectionScreenTests.TapOn(h, v.userInfor!.btn_CoinShop!);
-        h.RunUntil(() => h.IsOpen("View_Popup_Single"), 60, "coming soon");
+        h.RunUntil(() => h.IsOpen(View_CoinShop.Key) && !h.IsOpen(ShopOpeners.MaskKey), 120, "the currency shop");
         Settle(h);
-        Assert.Equal(FlowNotice.Text(FlowNotice.ComingSoonText), h.View<View_Popup>("View_Popup_Single")!.Owner.FindChild("Pad/text_Word")!.GetComponent<ILabel>()!.Text);
-        h.Tap("View_Popup_Single", "Pad/button_Middle");
-
-        var shop = new FakeShop();
-        TankServices.Shop = shop;
-        CollectionScreenTests.TapOn(h, v.userInfor.btn_CoinShop!);
-        h.RunUntil(() => h.IsOpen("View_Popup_Single"), 60, "the shop");
-        Assert.Equal((DirectShopType.DirectCoin, ShopConfig.Product_Type_All.Coin), shop.asked.Single());
-        shop.host!.Back();
+        var coins = h.View<View_CoinShop>(View_CoinShop.Key)!;
+        Assert.True(coins.go_CoinPanel!.ActiveInHierarchy);
+        CollectionScreenTests.TapOn(h, coins.userInfor!.backBtn!);
         h.RunUntilLobby();
         Assert.IsType<State_Lobby>(h.Main.CurrentState);
-        Assert.False(h.IsOpen("View_Popup_Single"));
+        Assert.False(h.IsOpen(View_CoinShop.Key));
         Assert.False(h.IsOpen(View_Aquarium.Key));
     }
 

@@ -310,9 +310,22 @@ public sealed class ContentTests
                 {
                     var item = Rows(kinds[type - 6]).Single(r => I(r, "tableId") == I(it, "Id"));
                     Assert.Equal(I(item, "color"), I(it, "Quality"));
+                    // The line shows what the pack grants: one rod or reel, twenty lures or lines.
+                    Assert.Equal(type <= 7 ? 1 : 20, I(it, "Count"));
                 }
             }
         }
+    }
+
+    [Fact]
+    public void What_the_shops_show_is_what_they_give()
+    {
+        // A kept lure or line stock is no coin source: a sale pays its price times the whole stock.
+        Assert.All(Rows("lure").Concat(Rows("line")), r => Assert.Equal(0, I(r, "sellValue")));
+        // A diamond-bought rod or reel keeps its best variety's damage within 16 bits.
+        Assert.All(Rows("rod").Concat(Rows("reel")), r => Assert.True(I(r, "Damage") * 1.3 < 32768));
+        var keys = Rows("adshop").Select(r => I(r, "tableId")).ToList();
+        Assert.Equal(Enumerable.Range(1, keys.Count), keys);
     }
 
     static bool IsItem(int rewardId, bool fishBook = false)

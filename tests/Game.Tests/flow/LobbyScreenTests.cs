@@ -139,20 +139,6 @@ public sealed class LobbyScreenTests
         Assert.Contains("RodTexture", kept.Calls);
     }
 
-    [Theory]
-    [InlineData("rect_Menu/btn_Shop")]
-    [InlineData("rect_Menu/btn_Bag")]
-    public void Places_not_open_yet_say_so(string button)
-    {
-        using var h = InLobby();
-        h.Tap("View_Lobby", button);
-        h.RunUntil(() => h.IsOpen("View_Popup_Single"), 60, "notice");
-        var notice = h.View<View_Popup>("View_Popup_Single")!;
-        Assert.Equal(FlowNotice.Text(FlowNotice.ComingSoonText), notice.Owner.FindChild("Pad/text_Word")!.GetComponent<ILabel>()!.Text);
-        Assert.IsType<State_Lobby>(h.Main.CurrentState);
-        Assert.True(h.IsOpen("View_Lobby"));
-    }
-
     [Fact]
     public void The_real_name_button_opens_the_form_from_the_lobby()
     {

@@ -46,6 +46,7 @@ public static class GameBoot
         ResultScreens.Register(world);
         UpgradeBoot.Register(world);
         ShopPanelsBoot.Register(world);
+        ShopBoot.Register(world);
         // The outing itself; a test may have put its own entry in first.
         FlowServices.Fishing ??= new FishingEntry();
         FlowServices.Collection ??= CollectionManager.Instance;

@@ -18,6 +18,11 @@ public abstract class TabEntity<T, TType> : AEntity<T> where T : TabEntity<T, TT
     /// <summary>The value this tab stands for.</summary>
     protected abstract TType Value { get; }
 
+    /// <summary>The label colours while selected and while not; a tab family may have its own.</summary>
+    protected virtual Color LabelSelected => SelectedColor;
+
+    protected virtual Color LabelNormal => NormalColor;
+
     public override void Init() { }
 
     protected override void OnStart() => toggle_Select?.OnValueChanged.AddListener(OnSelect);
@@ -50,7 +55,7 @@ public abstract class TabEntity<T, TType> : AEntity<T> where T : TabEntity<T, TT
 
     void Paint(bool selected)
     {
-        if (text_Name_Select != null) text_Name_Select.Color = selected ? SelectedColor : NormalColor;
+        if (text_Name_Select != null) text_Name_Select.Color = selected ? LabelSelected : LabelNormal;
     }
 
     static string Bool(bool b) => b ? "True" : "False";

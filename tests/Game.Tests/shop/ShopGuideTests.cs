@@ -1,0 +1,70 @@
+using brindt.Assets.Scripts.View;
+using Engine;
+using GameTests.Flow;
+using static GameTests.Platform.PlatformKit;
+
+namespace GameTests.Shop;
+
+// Guide steps 21 and 22: the new player's first rod, bought in the shop the lobby's arrow points at.
+public sealed class ShopGuideTests
+{
+    /// <summary>Answers whatever the guide shows: its words, its reward, its arrow.</summary>
+    static bool AnswerGuide(FlowHost h)
+    {
+        if (h.IsOpen(GlobalData.FullScreenGuideKey) && h.View<View_FullScreenGuide>(GlobalData.FullScreenGuideKey) is { } full)
+        {
+            h.TapObject(full.close is { } c && c.Owner.ActiveInHierarchy ? c.Owner : full.Owner.FindChild("Pad")!);
+            return true;
+        }
+        if (h.IsOpen(GlobalData.GuidePopupKey)) { h.Tap(GlobalData.GuidePopupKey, "Pad/btn_Close"); return true; }
+        if (h.IsOpen(GlobalData.GuideRewardKey)) { h.Tap(GlobalData.GuideRewardKey, "Pad/button_Middle"); return true; }
+        return false;
+    }
+
+    static void Until(FlowHost h, Func<bool> done, string what)
+    {
+        for (int n = 0; n < 600 && !done(); n++)
+        {
+            if (h.IsOpen(ShopOpeners.MaskKey) || !AnswerGuide(h)) h.Host.RunFrame();
+        }
+        Assert.True(done(), what + " never came");
+        h.Host.RunFrames(20);
+    }
+
+    [Fact]
+    public void The_arrow_leads_from_the_lobby_to_the_guide_rod_and_its_purchase_ends_in_the_reward_and_a_fresh_lobby()
+    {
+        using var h = AtLogin(PlatformKind.Android, _ =>
+        {
+            Prefs.SetInt("Skip", 0);
+            for (int step = 1; step <= 20; step++) Prefs.SetInt("NewTouristInfo_" + step, 1);
+            Prefs.SetString("CoinCount", "6000");
+        });
+        h.Tap("View_Login", "btn_Login");
+        Until(h, () => h.IsOpen("View_Lobby") && h.IsOpen(GuideClick.Key), "the lobby's arrow");
+        Assert.True(GlobalData.isInGuide());
+
+        var lobby = h.View<View_Lobby>("View_Lobby")!;
+        h.TapObject(lobby.btn_Shop!);
+        Until(h, () => h.IsOpen(View_Shop.Key) && h.IsOpen(GuideClick.Key) && !h.IsOpen(GlobalData.GuidePopupKey)
+            && !h.IsOpen(GlobalData.FullScreenGuideKey), "step 21's arrow in the shop");
+        var shop = h.View<View_Shop>(View_Shop.Key)!;
+        Assert.Equal((ShopConfig.Product_Type_All.Equipment, ShopConfig.Product_Type.Rod), (shop.allEquipmentTabType, shop.EquipmentTabType));
+        Assert.True(h.User.IsTouristInfoCompleteNew(21));
+        var guideRod = ShopKit.Rows(shop)[0];
+        Assert.Equal(View_Shop.GuideRod, guideRod.product!.ItemId);
+
+        h.TapObject(guideRod.button_Buy!);
+        Until(h, () => h.IsOpen(ShopPopups.Double), "the confirmation");
+        h.Tap(ShopPopups.Double, "Pad/button_Right");
+        Until(h, () => h.IsOpen(ShopPopups.Affix), "the owned-item popup");
+        Assert.Equal(1000L, h.User.CoinCount);
+        h.Tap(ShopPopups.Affix, "Pad/ButtonClose");
+
+        // Step 22, its reward, and the lobby entered afresh.
+        Until(h, () => h.User.IsTouristInfoCompleteNew(22) && h.IsOpen("View_Lobby") && !h.IsOpen(View_Shop.Key)
+            && !h.IsOpen("View_Loading") && !h.IsOpen(GlobalData.GuideRewardKey), "a fresh lobby after step 22");
+        Assert.IsType<State_Lobby>(h.Main.CurrentState);
+        Assert.Contains(h.User.GetEquipsList(0)!, r => r.itemId == View_Shop.GuideRod);
+    }
+}
