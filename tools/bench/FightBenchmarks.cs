@@ -101,18 +101,7 @@ public sealed class FightRig : IDisposable
         }
     }
 
-    void KeepFighting()
-    {
-        var fish = game.entity_Fish;
-        if (fish == null) return;
-        fish.FishCurrHp = fish.Hp;
-        float max = fish.m_MaxLineDistance;
-        if (fish.FishVirtualDist < 0.3f * max || fish.FishVirtualDist > 0.7f * max) fish.FishVirtualDist = 0.5f * max;
-        if (fish.m_FishPos.Z < 3f) fish.m_FishPos.Z = 8f;
-        float cap = EquipInfo.tensionQuantity;
-        if (EquipInfo.currTensionGage < 0.3f * cap || EquipInfo.currTensionGage > 0.7f * cap) EquipInfo.currTensionGage = 0.5f * cap;
-        game.inGameHook = 1000;
-    }
+    void KeepFighting() => GameSession.KeepFighting(game);
 
     public void Dispose() => host.Dispose();
 }

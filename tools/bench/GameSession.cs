@@ -136,6 +136,40 @@ public sealed class GameSession : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// A fight that does not end: the reel held for half a second and let go for a third, while the fish keeps
+    /// its hit points, stays mid-line and the gauge mid-range (moods, presses and releases keep coming).
+    /// </summary>
+    public void SteadyFightFrame()
+    {
+        var f = Fight ?? throw new InvalidOperationException("no fight");
+        bool want = steadyStep++ % 42 < 25;
+        if (want != holding)
+        {
+            if (want) Host.Press(reel); else Host.Release(reel);
+            holding = want;
+        }
+        KeepFighting(f);
+        Frame();
+    }
+
+    /// <summary>Keeps a fight going: the fish's hit points full, the fish mid-line, the gauge mid-range, hooks to spare.</summary>
+    public static void KeepFighting(global::Game f)
+    {
+        if (f.entity_Fish is { } fish)
+        {
+            fish.FishCurrHp = fish.Hp;
+            float max = fish.m_MaxLineDistance;
+            if (fish.FishVirtualDist < 0.3f * max || fish.FishVirtualDist > 0.7f * max) fish.FishVirtualDist = 0.5f * max;
+            if (fish.m_FishPos.Z < 3f) fish.m_FishPos.Z = 8f;
+        }
+        float cap = EquipInfo.tensionQuantity;
+        if (EquipInfo.currTensionGage < 0.3f * cap || EquipInfo.currTensionGage > 0.7f * cap) EquipInfo.currTensionGage = 0.5f * cap;
+        f.inGameHook = 1000;
+    }
+
+    int steadyStep;
+
     public float MinTension = 1, MaxTension;
     int swipe;
 

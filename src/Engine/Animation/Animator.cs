@@ -170,8 +170,11 @@ public class Animator : Component
     void TakeTriggeredTransition()
     {
         if (latched.Count == 0) return;
-        foreach (var t in Controller!.Transitions)
+        // Index loops: a foreach over the read-only list interface would box its enumerator.
+        var transitions = Controller!.Transitions;
+        for (int i = 0; i < transitions.Count; i++)
         {
+            var t = transitions[i];
             if (t.Trigger == null || (t.From != null && t.From != state) || !latched.Contains(t.Trigger)) continue;
             latched.Remove(t.Trigger);
             Enter(t.To, t.Blend, 0);
@@ -182,8 +185,9 @@ public class Animator : Component
     void FireAt(AnimatorState st, float at, bool inclusive)
     {
         if (!inclusive || st.Track == null) return;
-        foreach (var e in st.Track.Events)
-            if (e.Time == at) Raise(e.Key);
+        var events = st.Track.Events;
+        for (int i = 0; i < events.Count; i++)
+            if (events[i].Time == at) Raise(events[i].Key);
     }
 
     /// <summary>Events crossed from <paramref name="from"/> to <paramref name="to"/> (seconds since entering), pass by pass.</summary>
@@ -196,8 +200,10 @@ public class Animator : Component
         if (!st.Loop)
         {
             float end = MathF.Min(to, L);
-            foreach (var e in track.Events)
+            var events = track.Events;
+            for (int i = 0; i < events.Count; i++)
             {
+                var e = events[i];
                 if ((e.Time > from || (inclusive && e.Time == from)) && e.Time <= end) Raise(e.Key);
                 if (mark != interruptions) return;
             }
@@ -205,9 +211,11 @@ public class Animator : Component
         }
         int first = (int)MathF.Floor(from / L), last = (int)MathF.Floor(to / L);
         if (last - first > 1000) first = last - 1000;
+        var all = track.Events;
         for (int k = first; k <= last; k++)
-            foreach (var e in track.Events)
+            for (int i = 0; i < all.Count; i++)
             {
+                var e = all[i];
                 if (e.Time > L) continue;
                 float at = k * L + e.Time;
                 if ((at > from || (inclusive && at == from)) && at <= to) Raise(e.Key);

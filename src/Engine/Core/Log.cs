@@ -36,6 +36,9 @@ public static class Log
         set { lock (fileLock) filePath = value; }
     }
 
+    /// <summary>Whether a line of <paramref name="level"/> would be written or captured: build costly texts only then.</summary>
+    public static bool Wants(LogLevel level) => captured != null || level == LogLevel.Error || Enabled;
+
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);

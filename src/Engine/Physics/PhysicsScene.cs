@@ -86,8 +86,9 @@ public sealed class PhysicsScene
         var input = world.Input;
         if (!input.PointerWentDown || colliders.Count == 0) return;
         var position = input.PointerPosition;
-        foreach (var e in input.FrameEvents)
-            if (e.Kind == InputEventKind.PointerDown) { position = e.Position; break; }
+        var events = input.FrameEvents; // by index: no boxed enumerator
+        for (int i = 0; i < events.Count; i++)
+            if (events[i].Kind == InputEventKind.PointerDown) { position = events[i].Position; break; }
 
         graphics.CollectCameraOrder(passes);
         for (int i = passes.Count - 1; i >= 0; i--)

@@ -57,6 +57,9 @@ public sealed class ShopFlowTests
         Assert.False(h.IsOpen(UpgradeFlow.IntenKey));
         Assert.False(h.IsOpen(View_Bag.Key));
         Assert.True(coins.go_CoinPanel!.ActiveInHierarchy);
+        // Tabs that start off read grey on the cream face, never the template's white.
+        Assert.All(coins.shop_Product_Types_All.Where(t => t.Owner.ActiveInHierarchy && !t.toggle_Select!.IsOn),
+            t => Assert.Equal(TabEntity<Shop_Product_Type_All, ShopConfig.Product_Type_All>.NormalColor, t.text_Name_Select!.Color));
 
         h.World.Native.Android!.Script("DoPay", NativeOutcome.Ask);
         h.TapObject(coins.button_DiamondIAPs[0]);

@@ -42,7 +42,8 @@ public abstract class LabelBase : Graphic, ILabel
     [Setting] Color outlineColor = new(0, 0, 0, 0.75f);
     [Setting] float outlineWidth;
 
-    ParsedText? parsed;
+    readonly ParsedText parsed = new();
+    bool parsedValid;
     readonly TextLayoutResult layout = new();
     bool layoutValid;
     Vector2 layoutBox;
@@ -59,7 +60,7 @@ public abstract class LabelBase : Graphic, ILabel
             value ??= "";
             if (text == value) return;
             text = value;
-            parsed = null;
+            parsedValid = false;
             _ = Parsed; // the backend learns new code points as soon as the text is set
             Invalidate();
         }
@@ -103,7 +104,8 @@ public abstract class LabelBase : Graphic, ILabel
     /// <summary>Font size in use after best fit.</summary>
     public float ResolvedFontSize => EnsureLayout(Rect.Size).FontSize;
 
-    protected abstract ParsedText ParseText(string text);
+    /// <summary>Parses <paramref name="text"/> into <paramref name="into"/> (cleared first, reused across texts).</summary>
+    protected abstract void ParseText(string text, ParsedText into);
 
     protected virtual SpriteSet? Sprites => null;
 
@@ -111,9 +113,10 @@ public abstract class LabelBase : Graphic, ILabel
     {
         get
         {
-            if (parsed == null)
+            if (!parsedValid)
             {
-                parsed = ParseText(text);
+                ParseText(text, parsed);
+                parsedValid = true;
                 if (owner != null && !owner.dead) UISystem.Find(owner.World)?.NoteCodePoints(parsed.VisibleText);
             }
             return parsed;
@@ -128,7 +131,7 @@ public abstract class LabelBase : Graphic, ILabel
 
     protected void Reparse()
     {
-        parsed = null;
+        parsedValid = false;
         Invalidate();
     }
 
@@ -192,7 +195,7 @@ public abstract class LabelBase : Graphic, ILabel
 /// <summary>Plain text: markup shows as typed, "\n" breaks lines.</summary>
 public class Label : LabelBase
 {
-    protected override ParsedText ParseText(string text) => RichText.Plain(text);
+    protected override void ParseText(string text, ParsedText into) => RichText.Plain(text, into);
 }
 
 /// <summary>A link of a rich label: its id and the text a reader sees.</summary>
@@ -207,7 +210,7 @@ public class RichLabel : LabelBase
 
     protected override SpriteSet? Sprites => spriteSet;
 
-    protected override ParsedText ParseText(string text) => RichText.Parse(text);
+    protected override void ParseText(string text, ParsedText into) => RichText.Parse(text, into);
 
     /// <summary>Every link in order: id and visible text.</summary>
     public IReadOnlyList<TextLink> Links

@@ -17,6 +17,13 @@ public sealed class ParsedText
     public List<TextElement> Elements { get; } = new();
     public List<string> LinkIds { get; } = new();
     public string VisibleText { get; internal set; } = "";
+
+    internal void Clear()
+    {
+        Elements.Clear();
+        LinkIds.Clear();
+        VisibleText = "";
+    }
 }
 
 /// <summary>
@@ -44,12 +51,14 @@ public static class RichText
         value.StartsWith('#') ? Color.TryParseHex(value, out c) : named.TryGetValue(value, out c);
 
     /// <summary>Plain text: no markup, only line breaks.</summary>
-    public static ParsedText Plain(string text)
+    public static ParsedText Plain(string text) => Plain(text, new ParsedText());
+
+    /// <summary>Plain text into a parse result that is reused (a label whose text changes every frame).</summary>
+    internal static ParsedText Plain(string text, ParsedText result)
     {
-        var result = new ParsedText();
-        var style = new TextStyle();
-        AddText(result, text, style);
-        result.VisibleText = text.Replace("\r", "");
+        result.Clear();
+        AddText(result, text, new TextStyle());
+        result.VisibleText = text.Contains('\r') ? text.Replace("\r", "") : text;
         return result;
     }
 
@@ -61,7 +70,9 @@ public static class RichText
             if (i < text.Length && text[i] != '\n') continue;
             if (i > start)
             {
-                var piece = text.Substring(start, i - start).Replace("\r", "");
+                // The whole text is the common case and needs no copy.
+                var piece = start == 0 && i == text.Length ? text : text.Substring(start, i - start);
+                if (piece.Contains('\r')) piece = piece.Replace("\r", "");
                 if (piece.Length > 0) result.Elements.Add(new TextElement(TextElementKind.Text, piece, -1, style));
             }
             if (i < text.Length) result.Elements.Add(new TextElement(TextElementKind.LineBreak, "", -1, style));
@@ -69,16 +80,36 @@ public static class RichText
         }
     }
 
-    public static ParsedText Parse(string markup)
+    // Scratch of the parser, kept per thread so a text change does not allocate them again.
+    sealed class Scratch
     {
-        var result = new ParsedText();
-        var colours = new Stack<Color>();
-        var sizes = new Stack<float>();
-        var fonts = new Stack<string>();
-        var aligns = new Stack<HorizontalAlign>();
+        public readonly Stack<Color> Colours = new();
+        public readonly Stack<float> Sizes = new();
+        public readonly Stack<string> Fonts = new();
+        public readonly Stack<HorizontalAlign> Aligns = new();
+        public readonly StringBuilder Visible = new(), Pending = new();
+    }
+
+    [ThreadStatic] static Scratch? scratch;
+
+    public static ParsedText Parse(string markup) => Parse(markup, new ParsedText());
+
+    /// <summary>Markup into a parse result that is reused (a label whose text changes every frame).</summary>
+    internal static ParsedText Parse(string markup, ParsedText result)
+    {
+        result.Clear();
+        var sc = scratch ??= new Scratch();
+        var colours = sc.Colours;
+        var sizes = sc.Sizes;
+        var fonts = sc.Fonts;
+        var aligns = sc.Aligns;
+        colours.Clear();
+        sizes.Clear();
+        fonts.Clear();
+        aligns.Clear();
         int italic = 0, link = -1;
-        var visible = new StringBuilder();
-        var pending = new StringBuilder();
+        var visible = sc.Visible.Clear();
+        var pending = sc.Pending.Clear();
 
         TextStyle Current() => new(
             colours.Count > 0 ? colours.Peek() : null,
@@ -91,7 +122,7 @@ public static class RichText
         void Flush()
         {
             if (pending.Length == 0) return;
-            AddText(result, pending.ToString(), Current());
+            AddText(result, pending.Equals(markup.AsSpan()) ? markup : pending.ToString(), Current());
             pending.Clear();
         }
 
@@ -118,7 +149,7 @@ public static class RichText
             i++;
         }
         Flush();
-        result.VisibleText = visible.ToString();
+        result.VisibleText = visible.Equals(markup.AsSpan()) ? markup : visible.ToString();
         return result;
 
         void Apply(in Tag tag)

@@ -33,6 +33,9 @@ internal static class TextLayout
         public Color? Color;
         public int Link, Sprite;
         public HorizontalAlign? Align;
+        // Where the glyph came from: element index and char offset in its text (a run that is a whole element
+        // reuses the element's string instead of building a new one).
+        public int Element, Char;
     }
 
     [ThreadStatic] static List<Glyph>? glyphsCache;
@@ -63,13 +66,15 @@ internal static class TextLayout
         lines.Clear();
 
         // 1. glyphs
-        foreach (var e in text.Elements)
+        var elements = text.Elements;
+        for (int ei = 0; ei < elements.Count; ei++)
         {
+            var e = elements[ei];
             var st = e.Style;
             float size = st.Size ?? s.Size;
             string font = st.Font != null ? FontNames.Resolve(st.Font) ?? s.Font : s.Font;
             float lh = metrics.LineHeight(font, size);
-            var g = new Glyph { Size = size, Font = font, LineHeight = lh, Italic = st.Italic, Color = st.Color, Link = st.Link, Align = st.Align, Sprite = -1 };
+            var g = new Glyph { Size = size, Font = font, LineHeight = lh, Italic = st.Italic, Color = st.Color, Link = st.Link, Align = st.Align, Sprite = -1, Element = ei };
             switch (e.Kind)
             {
                 case TextElementKind.LineBreak:
@@ -87,13 +92,14 @@ internal static class TextLayout
                     var str = e.Text;
                     for (int i = 0; i < str.Length; i++)
                     {
-                        int cp = str[i];
+                        int at = i, cp = str[i];
                         if (char.IsHighSurrogate(str[i]) && i + 1 < str.Length && char.IsLowSurrogate(str[i + 1]))
                         {
                             cp = char.ConvertToUtf32(str[i], str[i + 1]);
                             i++;
                         }
                         var gl = g;
+                        gl.Char = at;
                         gl.CodePoint = cp;
                         gl.Advance = metrics.Advance(cp, font, size);
                         gl.Space = cp == ' ' || cp == '\t' || cp == 0x3000;
@@ -184,7 +190,9 @@ internal static class TextLayout
                 {
                     var r = glyphs[runStart];
                     float rh = r.LineHeight;
-                    into.Runs.Add(new TextRun(sb.ToString(), r.Font, r.Size, r.Italic, r.Color, r.Link, runX, y + (h - rh), cx - runX, rh));
+                    var whole = elements[r.Element].Text;
+                    bool isWhole = r.Char == 0 && glyphs[j - 1].Element == r.Element && sb.Length == whole.Length;
+                    into.Runs.Add(new TextRun(isWhole ? whole : sb.ToString(), r.Font, r.Size, r.Italic, r.Color, r.Link, runX, y + (h - rh), cx - runX, rh));
                     if (r.Link >= 0) AddLinkBox(into, r.Link, runX, y + (h - rh), cx - runX, rh);
                     sb.Clear();
                 }
@@ -201,7 +209,11 @@ internal static class TextLayout
                     continue;
                 }
                 if (sb.Length == 0) { runStart = j; runX = cx; }
-                if (g.CodePoint > 0xFFFF) sb.Append(char.ConvertFromUtf32(g.CodePoint));
+                if (g.CodePoint > 0xFFFF)
+                {
+                    var rune = new System.Text.Rune(g.CodePoint);
+                    sb.Append(rune.ToString()); // astral glyphs are rare; BMP text builds no strings here
+                }
                 else sb.Append((char)g.CodePoint);
                 cx += g.Advance;
             }

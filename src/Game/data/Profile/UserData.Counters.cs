@@ -8,17 +8,27 @@ public partial class UserData
 
     // ---- guide steps and skip flags --------------------------------------------------------------------
 
+    // The fight asks for guide steps every frame: their preference keys are made once, not per question.
+    static readonly KeyNames newTouristKeys = new("NewTouristInfo_"), touristKeys = new("TouristInfo_");
+
+    sealed class KeyNames(string prefix)
+    {
+        readonly string?[] made = new string?[64];
+
+        public string this[int id] => (uint)id < (uint)made.Length ? made[id] ??= prefix + id : prefix + id;
+    }
+
     public void CompleteTouristInfoNew(int touristId, bool comp)
     {
-        WriteInt("NewTouristInfo_" + touristId, comp ? 1 : 0);
+        WriteInt(newTouristKeys[touristId], comp ? 1 : 0);
         newGuideCompleteAction?.Invoke(touristId);
     }
 
-    public bool IsTouristInfoCompleteNew(int touristId) => ReadInt("NewTouristInfo_" + touristId, 0) > 0;
+    public bool IsTouristInfoCompleteNew(int touristId) => ReadInt(newTouristKeys[touristId], 0) > 0;
 
-    public void CompleteTouristInfo(int touristId, bool comp) => WriteInt("TouristInfo_" + touristId, comp ? 1 : 0);
+    public void CompleteTouristInfo(int touristId, bool comp) => WriteInt(touristKeys[touristId], comp ? 1 : 0);
 
-    public bool IsTouristInfoComplete(int touristId) => ReadInt("TouristInfo_" + touristId, 0) > 0;
+    public bool IsTouristInfoComplete(int touristId) => ReadInt(touristKeys[touristId], 0) > 0;
 
     /// <summary>Sets guide steps 0 to 23, the six result-guide flags and the skip flag back to not done.</summary>
     public void ResetPlayerGuid()

@@ -116,12 +116,20 @@ public partial class UserData
             if (r <= 0) return "";
             int whole = (int)r;
             if (whole >= remainTexts.Length) return $"{whole / 60:D2}:{whole % 60:D2}";
-            // Asked every second while stamina refills: each text is made once.
-            return remainTexts[whole] ??= $"{whole / 60:D2}:{whole % 60:D2}";
+            return remainTexts[whole];
         }
     }
 
-    static readonly string?[] remainTexts = new string?[3600];
+    // Asked every second while stamina refills, and each second shows a new text: all of them are made at once
+    // (200 short strings) so the countdown itself allocates nothing.
+    static readonly string[] remainTexts = MakeRemainTexts(Config.HookCoolDown + 1);
+
+    static string[] MakeRemainTexts(int count)
+    {
+        var texts = new string[count];
+        for (int i = 0; i < count; i++) texts[i] = $"{i / 60:D2}:{i % 60:D2}";
+        return texts;
+    }
 
     /// <summary>The hook reserve of one fight.</summary>
     public int InGameHook => inGameHookBase + inGameHookAdd;

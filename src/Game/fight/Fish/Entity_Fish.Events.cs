@@ -102,31 +102,39 @@ public partial class Entity_Fish
         return Task.CompletedTask;
     }
 
-    /// <summary>Now and then the landed fish flaps by itself; runs until cancelled or the fish goes.</summary>
-    public async Task PlayCatchStruggle()
+    // The landed fish's flap timer, in game time: read each frame rather than awaited, so it allocates nothing.
+    double struggleAt;
+    TaskCompletionSource? struggleDone;
+
+    /// <summary>Now and then the landed fish flaps by itself; runs until stopped or the fish goes.</summary>
+    public Task PlayCatchStruggle()
     {
-        struggleCts?.Cancel();
-        var cts = CancellationTokenSource.CreateLinkedTokenSource(LifetimeToken);
-        struggleCts = cts;
+        StopCatchStruggle();
         Catched = true;
-        try
-        {
-            while (!cts.IsCancellationRequested)
-            {
-                await Wait.Milliseconds(2000, cts.Token);
-                if (cts.IsCancellationRequested || !this.IsAlive()) break;
-                if (Rng.Range(0, 100) < 10 && m_Animator?.IsInState(FishAnimations.Struggle) != true)
-                {
-                    game?.ScreenWaterEvent?.Invoke(true, false);
-                    Trigger(FishAnimations.Struggle);
-                    GlobalData.OnFXSoundPlay(27);
-                }
-            }
-        }
-        catch (OperationCanceledException) { }
+        struggleDone = new TaskCompletionSource();
+        struggleAt = Time.Now + 2.0;
+        return struggleDone.Task;
     }
 
-    public void StopCatchStruggle() => struggleCts?.Cancel();
+    public void StopCatchStruggle()
+    {
+        var done = struggleDone;
+        struggleDone = null;
+        done?.TrySetResult();
+    }
+
+    // Every two seconds a one-in-ten chance of a flap, unless it is flapping already.
+    void StepCatchStruggle()
+    {
+        if (struggleDone == null || Time.Now - struggleAt < -1e-9) return;
+        struggleAt = Time.Now + 2.0;
+        if (Rng.Range(0, 100) < 10 && m_Animator?.IsInState(FishAnimations.Struggle) != true)
+        {
+            game?.ScreenWaterEvent?.Invoke(true, false);
+            Trigger(FishAnimations.Struggle);
+            GlobalData.OnFXSoundPlay(27);
+        }
+    }
 
     /// <summary>A touch on the landed fish.</summary>
     public void PlayStruggle()

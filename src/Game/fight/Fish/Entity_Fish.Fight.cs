@@ -72,7 +72,6 @@ public partial class Entity_Fish : Component, IWorldPointerDownHandler
     public float damageBoxValue;
     public Action? jumpStateOver;
     public Action<bool>? water_Act;
-    public CancellationTokenSource? struggleCts;
 
     public bool Dead => FishCurrHp <= 0;
 
@@ -97,7 +96,7 @@ public partial class Entity_Fish : Component, IWorldPointerDownHandler
             Log.Warning("fish model \"" + Owner.Name + "\" has no " + string.Join(", ", missing) + "; it fights without them");
     }
 
-    protected override void OnDestroyed() => struggleCts?.Cancel();
+    protected override void OnDestroyed() => StopCatchStruggle();
 
     /// <summary>Set-up from the row; <see cref="length"/> and <see cref="fishLengthForHP"/> must be set before.</summary>
     public void SetTable(Table_Fish row)

@@ -10,6 +10,7 @@ public partial class Entity_Fish
 
     protected override void OnUpdate()
     {
+        StepCatchStruggle();
         if (isPause) return;
         float dt = Time.Delta;
         if (dt > 0f)

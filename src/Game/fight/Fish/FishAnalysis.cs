@@ -10,7 +10,9 @@ public partial class FishAnalysis
     public int m_nCorrection;
     public Entity_Fish m_pFish;
     /// <summary>A mood is running; nothing new is chosen meanwhile.</summary>
-    public bool DuringState;
+    public bool DuringState => Time.Now - moodStart < moodDuration - 1e-9;
+    // The running mood, in game time; read, not awaited, so a mood allocates no wait.
+    double moodStart, moodDuration;
     public Action<FishAnalysisStateType>? action_FishIconState;
     /// <summary>Jumps allowed during the guide's first stage; nothing raises it, so none happen by chance then.</summary>
     public int guideJumpCount;
@@ -88,19 +90,17 @@ public partial class FishAnalysis
     }
 
     /// <summary>Starts a mood for <paramref name="timer"/> seconds of game time, or a jump for Jerk.</summary>
-    public async Task EnterState(float timer, FishAnalysisStateType state)
+    public Task EnterState(float timer, FishAnalysisStateType state)
     {
         if (state == FishAnalysisStateType.Jerk)
-        {
-            if (m_pFish.IsAlive()) await m_pFish.FishEventJump(StateOver);
-            return;
-        }
-        Log.Info("EnterState:" + state + ",time:" + timer.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            return m_pFish.IsAlive() ? m_pFish.FishEventJump(StateOver) : Task.CompletedTask;
+        if (Log.Wants(LogLevel.Info))
+            Log.Info("EnterState:" + state + ",time:" + timer.ToString(System.Globalization.CultureInfo.InvariantCulture));
         action_FishIconState?.Invoke(state);
-        DuringState = true;
-        await Wait.Seconds(timer);
-        DuringState = false;
+        moodStart = Time.Now;
+        moodDuration = timer;
+        return Task.CompletedTask;
     }
 
-    public void StateOver() => DuringState = false;
+    public void StateOver() => moodDuration = 0;
 }

@@ -17,7 +17,8 @@ public class FishState : Component
 
     protected override void OnEnable()
     {
-        clips = Owner.GetComponentsInChildren<Image>(true);
+        // The faces are fixed children: found once, not at every mood change.
+        if (clips.Length == 0) clips = Owner.GetComponentsInChildren<Image>(true);
         index = 0;
     }
 

@@ -28,7 +28,6 @@ public partial class ReelController : Component, IPointerDownHandler, IPointerUp
     public SceneObject? relaceEnergyEffect;
     [RuntimeOnly] public Vector2 originPosi;
     [RuntimeOnly] public Vector3 downPoint;
-    [RuntimeOnly] public CancellationTokenSource? scaleCts;
     [RuntimeOnly] public bool isDown;
     /// <summary>The button is greyed out while the lure flies.</summary>
     [RuntimeOnly] public bool dimmed;
@@ -50,7 +49,6 @@ public partial class ReelController : Component, IPointerDownHandler, IPointerUp
     protected override void OnDestroyed()
     {
         Unsubscribe();
-        scaleCts?.Cancel();
     }
 
     // ---- set-up -------------------------------------------------------------------------------------------------
@@ -208,35 +206,41 @@ public partial class ReelController : Component, IPointerDownHandler, IPointerUp
 
     // ---- animations ----------------------------------------------------------------------------------------------
 
-    async void Pop()
+    // The press pop: up to 1.3 in 0.1 s, then back to 1 in 0.2 s. Stepped in OnUpdate (one step a frame, from
+    // the frame after it starts) so that pressing allocates no wait per frame.
+    float scaleFrom, scaleTo, scaleDuration, scaleTime;
+    long scaleFrame;
+    int scalePhase; // 0 at rest, 1 growing, 2 settling
+
+    void Pop()
     {
-        var mine = StartScale(1.3f, 0.1f, out var first);
-        try { await first; }
-        catch (OperationCanceledException) { return; }
-        if (ReferenceEquals(scaleCts, mine) && this.IsAlive()) StartScale(1f, 0.2f, out _);
+        StartScale(1.3f, 0.1f);
+        scalePhase = 1;
     }
 
-    // Each scale animation cancels the one before it and moves linearly, one step per frame.
-    CancellationTokenSource StartScale(float target, float duration, out Task run)
+    // Each scale animation replaces the one before it and moves linearly.
+    void StartScale(float target, float duration)
     {
-        scaleCts?.Cancel();
-        var cts = CancellationTokenSource.CreateLinkedTokenSource(LifetimeToken);
-        scaleCts = cts;
-        run = ScaleRun(target, duration, cts.Token);
-        run.Forget("reel pop");
-        return cts;
+        scaleFrom = Transform.LocalScale.X;
+        scaleTo = target;
+        scaleDuration = duration;
+        scaleTime = 0;
+        scaleFrame = Time.FrameCount;
     }
 
-    async Task ScaleRun(float target, float duration, CancellationToken ct)
+    void StepScale()
     {
-        float from = Transform.LocalScale.X, t = 0;
-        while (t < duration)
+        if (scalePhase == 0 || Time.FrameCount <= scaleFrame) return;
+        scaleTime += Time.Delta;
+        float s = scaleFrom + (scaleTo - scaleFrom) * Math.Min(1f, scaleTime / scaleDuration);
+        Transform.LocalScale = new Vector3(s, s, 1);
+        if (scaleTime < scaleDuration) return;
+        if (scalePhase == 1)
         {
-            await Wait.NextFrame(ct);
-            t += Time.Delta;
-            float s = from + (target - from) * Math.Min(1f, t / duration);
-            Transform.LocalScale = new Vector3(s, s, 1);
+            StartScale(1f, 0.2f);
+            scalePhase = 2;
         }
+        else scalePhase = 0;
     }
 
     /// <summary>The button shakes along an axis for a second, one swing per fixed step, and settles at rest.</summary>
@@ -267,6 +271,7 @@ public partial class ReelController : Component, IPointerDownHandler, IPointerUp
         if (isdrag && (Input.TouchCount == 0 || Input.GetMouseButtonUp(0))) isdrag = false;
 
         Turn();
+        StepScale();
         // A lesson that fails must not stop the reel.
         try { GuideLessons(); }
         catch (Exception e) { lessonFaults.Caught(e); }

@@ -50,9 +50,10 @@ public static class ShopPopups
 
     // ---- the item popup's shared parts ---------------------------------------------------------------------------
 
-    /// <summary>The explanation panels hidden and wired, and only the frame and badge of the quality shown.</summary>
+    /// <summary>The explanation panels and the quality name hidden, the panels wired, and only the frame and badge of the quality shown.</summary>
     public static void Begin(View_Popup p, int quality)
     {
+        p.SetGameObjectActive("QualityBg", false);
         p.SetGameObjectActive("BasicBg", false);
         p.SetGameObjectActive("AffixBg", false);
         p.SetButtonAction("Prop/Image/Btn", () => p.SetGameObjectActive("AffixBg", true));

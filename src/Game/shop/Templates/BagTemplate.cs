@@ -49,6 +49,8 @@ public static class BagTemplate
 
         var (_, tab) = ShopLayout.Tabs<Bag_Product_Type>("Types", p, new Vector2(0, 265), new Vector2(960, 110), new Vector2(176, 96), 10);
         view.bag_Product_Type = tab;
+        // Light labels, as on the shop's type tabs: a dark face keeps them readable.
+        tab.GetComponent<Image>()!.Color = Palette.SeaMid;
 
         var (_, content) = ShopLayout.List("ItemList", p, new Vector2(0, -290), new Vector2(960, 930), new Vector2(CellSize, CellSize), 5, 14);
         view.bag_Product_Item = Cell(content);
@@ -79,7 +81,7 @@ public static class BagTemplate
         var face = Card(name, parent, new Vector2(x, 0), new Vector2(260, 120), takesTouches: true);
         var b = face.Owner.AddComponent<Button>();
         b.TargetGraphic = face;
-        ShopLayout.Picture("Icon", face.Owner, icon, new Vector2(-70, 0), new Vector2(100, 100));
+        ShopLayout.Picture("Icon", face.Owner, TableText.PictureKey(icon)!, new Vector2(-70, 0), new Vector2(100, 100));
         var count = Text("Num", face.Owner, TextSizes.Header, Palette.TextBrown, Alignment.MiddleLeft);
         Place(count.Rect, Centre, Centre, new Vector2(50, 0), new Vector2(130, 80));
         var use = Deco("Using", face.Owner, UiSprites.Check, new Vector2(110, 40), new Vector2(44, 44)).Owner;

@@ -27,6 +27,14 @@ public abstract class TabEntity<T, TType> : AEntity<T> where T : TabEntity<T, TT
 
     protected override void OnStart() => toggle_Select?.OnValueChanged.AddListener(OnSelect);
 
+    // The label follows the toggle even when no change was reported: a tab that starts off, or a pooled tab
+    // handed out again, or one the group switched off quietly.
+    protected override void OnLateUpdate()
+    {
+        bool on = toggle_Select?.IsOn ?? false;
+        if (painted != on) Paint(on);
+    }
+
     public void SetOnSelect(Action<TType> callback) => action_Select = callback;
 
     /// <summary>Selects from code; the callback runs once, whether or not the toggle's report ran meanwhile.</summary>
@@ -53,8 +61,11 @@ public abstract class TabEntity<T, TType> : AEntity<T> where T : TabEntity<T, TT
         Paint(on);
     }
 
+    bool? painted;
+
     void Paint(bool selected)
     {
+        painted = selected;
         if (text_Name_Select != null) text_Name_Select.Color = selected ? LabelSelected : LabelNormal;
     }
 
