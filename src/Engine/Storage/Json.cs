@@ -237,6 +237,12 @@ public static class Json
             return false;
         }
         if (under != null) t = under;
+        if (exact != null && (t.IsPrimitive && t != typeof(bool) && t != typeof(float) || t == typeof(decimal)))
+        {
+            // Fitting and reading an exact number are one step.
+            if (e.ValueKind == JsonValueKind.Number && TryReadNumber(e, t, out value)) return true;
+            return exact.Fail(path, e, t);
+        }
         if (exact != null && IsScalar(t) && !FitsExactly(e, t)) return exact.Fail(path, e, t);
 
         if (t == typeof(string))
@@ -311,21 +317,39 @@ public static class Json
         object record;
         try { record = plan.Create(); }
         catch (Exception ex) when (ex is MissingMethodException or TargetInvocationException) { return false; }
-        var seen = exact != null ? new HashSet<string>(StringComparer.Ordinal) : null;
+        var slots = plan.Slots;
+        // Members are matched on their UTF-8 names, rows usually in the order of the row before.
+        Span<bool> seen = exact == null ? default : slots.Length <= 256 ? stackalloc bool[slots.Length] : new bool[slots.Length];
+        HashSet<string>? seenOther = null;
+        int next = 0;
         foreach (var p in e.EnumerateObject())
         {
-            if (seen != null && !seen.Add(p.Name))
+            int k = Match(slots, p, next);
+            if (k < 0)
             {
-                exact!.Error ??= $"{path}.{p.Name}: named twice";
+                if (exact == null) continue;
+                seenOther ??= new HashSet<string>(StringComparer.Ordinal);
+                if (seenOther.Add(p.Name)) continue;
+                exact.Error ??= $"{path}.{p.Name}: named twice";
                 return false;
             }
-            if (!plan.Slots.TryGetValue(p.Name, out var slot)) continue;
+            next = k + 1;
+            var slot = slots[k];
+            if (exact != null)
+            {
+                if (seen[k])
+                {
+                    exact.Error ??= $"{path}.{slot.Name}: named twice";
+                    return false;
+                }
+                seen[k] = true;
+            }
             var mt = slot.Type;
-            var at = new JsonPath(path, p.Name, 0);
+            var at = new JsonPath(path, slot.Name, 0);
             if (!TryRead(p.Value, mt, at, out var v, exact))
             {
                 if (exact != null) return exact.Fail(at, p.Value, mt);
-                Log.Warning($"JSON {path}.{p.Name}: wrong kind for {mt.Name}, skipped");
+                Log.Warning($"JSON {path}.{slot.Name}: wrong kind for {mt.Name}, skipped");
                 continue;
             }
             if (v == null && mt.IsValueType && Nullable.GetUnderlyingType(mt) == null) continue;
@@ -350,21 +374,32 @@ public static class Json
     sealed class ReadPlan
     {
         public required Func<object> Create;
-        public required Dictionary<string, Slot> Slots;
+        public required Slot[] Slots;
     }
 
-    readonly record struct Slot(Type Type, Action<object, object?> Set);
+    sealed record Slot(string Name, byte[] Utf8Name, Type Type, Action<object, object?> Set);
+
+    static int Match(Slot[] slots, JsonProperty p, int from)
+    {
+        for (int i = from; i < slots.Length; i++)
+            if (p.NameEquals(slots[i].Utf8Name)) return i;
+        for (int i = 0; i < from && i < slots.Length; i++)
+            if (p.NameEquals(slots[i].Utf8Name)) return i;
+        return -1;
+    }
 
     static ReadPlan ReadPlanFor(Type t) => readPlans.GetOrAdd(t, type =>
     {
-        var slots = new Dictionary<string, Slot>(StringComparer.Ordinal);
+        var slots = new List<Slot>();
+        var names = new HashSet<string>(StringComparer.Ordinal);
         // The first member of a name wins, as the writer's order has it.
         foreach (var m in PlanFor(type))
         {
+            if (!names.Add(m.Name)) continue;
             var mt = m is FieldInfo f ? f.FieldType : ((PropertyInfo)m).PropertyType;
-            slots.TryAdd(m.Name, new Slot(mt, SetterFor(type, m)));
+            slots.Add(new Slot(m.Name, Encoding.UTF8.GetBytes(m.Name), mt, SetterFor(type, m)));
         }
-        return new ReadPlan { Create = MakerFor(type), Slots = slots };
+        return new ReadPlan { Create = MakerFor(type), Slots = slots.ToArray() };
     });
 
     static Func<object> MakerFor(Type t)
