@@ -318,7 +318,7 @@ public static class Json
         try { record = plan.Create(); }
         catch (Exception ex) when (ex is MissingMethodException or TargetInvocationException) { return false; }
         var slots = plan.Slots;
-        // Members are matched on their UTF-8 names, rows usually in the order of the row before.
+        // Members are matched on their UTF-8 names, searched from the one after the last match (rows mostly keep declared order).
         Span<bool> seen = exact == null ? default : slots.Length <= 256 ? stackalloc bool[slots.Length] : new bool[slots.Length];
         HashSet<string>? seenOther = null;
         int next = 0;

@@ -121,5 +121,12 @@ public class JsonTests
         Assert.Equal((2, 5, 6), (derived!.id, derived.Prop, derived.extra));
         Assert.False(Json.TryDeserializeExact<List<Sealed>>("[{}, {\"trail\":[{\"x\":1.5}]}]", out _, out error));
         Assert.Equal("$[1].trail[0].x: 1.5 is not a Int32", error);
+        // Rows in other member orders, and names given twice whether the row type knows them or not.
+        Assert.True(Json.TryDeserializeExact<List<Point>>("[{\"x\":1,\"y\":2},{\"y\":3,\"x\":4},{\"y\":5}]", out var points, out error), error);
+        Assert.Equal(new[] { (1, 2f), (4, 3f), (0, 5f) }, points!.Select(q => (q.x, q.y)));
+        Assert.False(Json.TryDeserializeExact<List<Point>>("[{\"y\":1,\"x\":2,\"y\":3}]", out _, out error));
+        Assert.Equal("$[0].y: named twice", error);
+        Assert.False(Json.TryDeserializeExact<List<Point>>("[{\"z\":1,\"x\":2,\"z\":1}]", out _, out error));
+        Assert.Equal("$[0].z: named twice", error);
     }
 }
