@@ -18,20 +18,25 @@ public sealed class WebClientTests : IDisposable
 
     public void Dispose() => server.Dispose();
 
+    // Bounds only a test that would hang: every request ends by its own time limit well before this.
+    static readonly TimeSpan Hang = TimeSpan.FromSeconds(60);
+
     /// <summary>Runs update points until the condition holds; bounded so a fault fails instead of hanging.</summary>
-    void DrainUntil(Func<bool> done, int iterations = 500)
+    void DrainUntil(Func<bool> done)
     {
-        for (int i = 0; i < iterations && !done(); i++)
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!done() && clock.Elapsed < Hang)
         {
             inbox.Drain();
-            if (!done()) Thread.Sleep(10);
+            if (!done()) Thread.Sleep(5);
         }
         Assert.True(done(), "condition not reached while draining the loop inbox");
     }
 
-    static void WaitFor(Func<bool> condition, int iterations = 500)
+    static void WaitFor(Func<bool> condition)
     {
-        for (int i = 0; i < iterations && !condition(); i++) Thread.Sleep(10);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition() && clock.Elapsed < Hang) Thread.Sleep(5);
         Assert.True(condition(), "condition not reached");
     }
 
@@ -79,10 +84,10 @@ public sealed class WebClientTests : IDisposable
     [Fact]
     public void RefusedConnectionIsConnectionError()
     {
-        var closed = new TcpListener(IPAddress.Loopback, 0);
-        closed.Start();
-        int port = ((IPEndPoint)closed.LocalEndpoint).Port;
-        closed.Stop();
+        // Bound but never listening: the port refuses, and no other test's server can take it meanwhile.
+        using var closed = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        closed.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        int port = ((IPEndPoint)closed.LocalEndPoint!).Port;
 
         var request = Finish(client.Get($"http://127.0.0.1:{port}/x"));
 
@@ -153,7 +158,8 @@ public sealed class WebClientTests : IDisposable
                 resumedOnLoop = draining && Environment.CurrentManagedThreadId == loopThread && reply.Text == "hi";
             }
             var use = Use();
-            for (int i = 0; i < 500 && resumedOnLoop == null; i++)
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (resumedOnLoop == null && clock.Elapsed < Hang)
             {
                 draining = true;
                 inbox.Drain();

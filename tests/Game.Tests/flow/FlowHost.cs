@@ -13,6 +13,9 @@ internal sealed class FlowHost : IDisposable
             ContentRoot = DataHost.ContentRoot,
             Language = SystemLanguage.Other,
             Platform = PlatformKind.Android,
+            // Requests to the local fake servers wait on the real clock: a busy machine must not run a test's
+            // client out of time. Tests of the time limit set their own scale.
+            WebTimeoutScale = 100,
         };
         configure?.Invoke(options);
         Log = Engine.Log.Capture();

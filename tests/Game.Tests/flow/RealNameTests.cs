@@ -13,12 +13,12 @@ public sealed class RealNameTests
     static string Reply(int status, int errcode = 0) =>
         "{\"errcode\":" + errcode + ",\"data\":{\"result\":{\"status\":" + status + ",\"pi\":\"" + Pi + "\"}}}";
 
-    static FlowHost Chinese(FakeHttpServer server, double timeoutScale = 1)
+    static FlowHost Chinese(FakeHttpServer server, double? timeoutScale = null)
     {
         var h = new FlowHost(o =>
         {
             o.Language = SystemLanguage.ChineseSimplified;
-            o.WebTimeoutScale = timeoutScale;
+            if (timeoutScale is { } scale) o.WebTimeoutScale = scale;
         });
         FlowSettings.VerificationBase = server.Base;
         return h;
@@ -235,8 +235,7 @@ public sealed class RealNameTests
     public void Focus_changes_report_online_and_offline_with_the_stamp_of_the_last_gain()
     {
         using var server = new FakeHttpServer().Route(GlobalData.LoginOutPath, new FakeReply(200, "{}"));
-        // A loaded machine must not time the reports out: the client's limit stays far beyond the wait.
-        using var h = Chinese(server, timeoutScale: 100);
+        using var h = Chinese(server);
         h.Boot();
         string ai = GlobalData.AntiAddiction_AI!;
         long startUp = long.Parse(GlobalData.Instance!.LoginTimeStamp!);
