@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Diagnostics;
 using brindt.Assets.Scripts.View;
 using Engine;
@@ -44,5 +45,39 @@ static class ColdStartProbe
             host.RunUntilDone(Resources.Instance!.RunLoadConfig(), 60);
             Console.WriteLine($"tables and profile, run {run}: {clock.Elapsed.TotalMilliseconds:0} ms, {host.Frame} frames");
         }
+        for (int run = 0; run < 4; run++) TablePhases(run);
     }
+
+    // Where the table load's time goes: files, JSON parse alone, the typed exact read (parse + members), domains.
+    static void TablePhases(int run)
+    {
+        var readers = new (string File, Func<string, IList?> Read)[]
+        {
+            ("fish", Rows<Table_Fish>), ("affix", Rows<Table_Affix>), ("rod", Rows<Table_Rod>), ("reel", Rows<Table_Reel>),
+            ("lure", Rows<Table_Lure>), ("line", Rows<Table_Line>), ("map", Rows<Table_Map>),
+            ("localization", Rows<Table_Localization>), ("shop", Rows<Table_Shop>), ("level", Rows<Table_Level>),
+            ("crit", Rows<Table_Crit>), ("damage", Rows<Table_Damage>), ("physicalUpper", Rows<Table_PhysicalUpper>),
+            ("physicalCost", Rows<Table_PhysicalCost>), ("mapfish", Rows<Table_MapFish>), ("playerGuide", Rows<Table_PlayerGuide>),
+            ("evolution", Rows<Table_Evolution>), ("upgrade", Rows<Table_Upgrade>), ("task", Rows<TableTask>),
+            ("adshop", Rows<Table_VideoReward>), ("proficiency", Rows<TableProficiency>), ("fishProb", Rows<TableFishProb>),
+            ("lang", Rows<TableLang>), ("archive", Rows<Table_Archive>),
+        };
+        var clock = Stopwatch.StartNew();
+        var texts = readers.Select(r => File.ReadAllText(Path.Combine(BenchContent.Root, "tables", r.File + ".json"))).ToArray();
+        double files = clock.Elapsed.TotalMilliseconds;
+        clock.Restart();
+        foreach (var text in texts) System.Text.Json.JsonDocument.Parse(text).Dispose();
+        double parse = clock.Elapsed.TotalMilliseconds;
+        clock.Restart();
+        var rows = new Dictionary<string, IList>(StringComparer.Ordinal);
+        for (int i = 0; i < readers.Length; i++) rows[readers[i].File] = readers[i].Read(texts[i]) ?? throw new InvalidOperationException(readers[i].File);
+        double typed = clock.Elapsed.TotalMilliseconds;
+        clock.Restart();
+        var fault = TableDomains.Check(rows);
+        double domains = clock.Elapsed.TotalMilliseconds;
+        Console.WriteLine($"table phases, run {run}: files {files:0.0} ms, parse alone {parse:0.0} ms, exact read {typed:0.0} ms " +
+                          $"(members {typed - parse:0.0} ms), domains {domains:0.0} ms{(fault != null ? " FAULT " + fault : "")}");
+    }
+
+    static IList? Rows<T>(string text) => Json.TryDeserializeExact<List<T>>(text, out var rows, out _) ? rows : null;
 }

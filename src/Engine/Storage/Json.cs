@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Globalization;
+using System.Linq.Expressions;
 using System.Reflection;
 using System.Text;
 using System.Text.Json;
@@ -25,6 +26,7 @@ public sealed class JsonIgnoreMemberAttribute : Attribute { }
 public static class Json
 {
     static readonly ConcurrentDictionary<Type, MemberInfo[]> plans = new();
+    static readonly ConcurrentDictionary<Type, ReadPlan> readPlans = new();
 
     // ---- writing ------------------------------------------------------------------------------------------
 
@@ -170,7 +172,7 @@ public static class Json
             if (wantsArray && root.ValueKind != JsonValueKind.Array) { error = "expected a JSON array"; return false; }
             if (wantsObject && root.ValueKind != JsonValueKind.Object) { error = "expected a JSON object"; return false; }
             var ctx = exact ? new Exact() : null;
-            if (!TryRead(root, t, "$", out var result, ctx)) { error = ctx?.Error ?? "the top-level value has the wrong kind"; return false; }
+            if (!TryRead(root, t, JsonPath.Root, out var result, ctx)) { error = ctx?.Error ?? "the top-level value has the wrong kind"; return false; }
             value = (T?)result;
             return true;
         }
@@ -215,7 +217,7 @@ public static class Json
     {
         public string? Error;
 
-        public bool Fail(string path, JsonElement e, Type t)
+        public bool Fail(JsonPath path, JsonElement e, Type t)
         {
             string raw = e.GetRawText();
             if (raw.Length > 40) raw = raw[..40] + "...";
@@ -224,7 +226,7 @@ public static class Json
         }
     }
 
-    static bool TryRead(JsonElement e, Type t, string path, out object? value, Exact? exact = null)
+    static bool TryRead(JsonElement e, Type t, JsonPath path, out object? value, Exact? exact = null)
     {
         value = null;
         var under = Nullable.GetUnderlyingType(t);
@@ -235,6 +237,12 @@ public static class Json
             return false;
         }
         if (under != null) t = under;
+        if (exact != null && (t.IsPrimitive && t != typeof(bool) && t != typeof(float) || t == typeof(decimal)))
+        {
+            // Fitting and reading an exact number are one step.
+            if (e.ValueKind == JsonValueKind.Number && TryReadNumber(e, t, out value)) return true;
+            return exact.Fail(path, e, t);
+        }
         if (exact != null && IsScalar(t) && !FitsExactly(e, t)) return exact.Fail(path, e, t);
 
         if (t == typeof(string))
@@ -273,8 +281,9 @@ public static class Json
             int i = 0;
             foreach (var item in e.EnumerateArray())
             {
-                if (TryRead(item, elementType, $"{path}[{i}]", out var v, exact)) list.Add(v);
-                else if (exact != null) return exact.Fail($"{path}[{i}]", item, elementType);
+                var at = new JsonPath(path, null, i);
+                if (TryRead(item, elementType, at, out var v, exact)) list.Add(v);
+                else if (exact != null) return exact.Fail(at, item, elementType);
                 else Log.Warning($"JSON {path}[{i}]: wrong kind, skipped");
                 i++;
             }
@@ -294,8 +303,9 @@ public static class Json
                 object? key;
                 if (args[0] == typeof(string)) key = p.Name;
                 else if (!TryConvertKey(p.Name, args[0], out key)) { Log.Warning($"JSON {path}: bad key {p.Name}, skipped"); continue; }
-                if (TryRead(p.Value, args[1], $"{path}.{p.Name}", out var v, exact)) dict[key!] = v;
-                else if (exact != null) return exact.Fail($"{path}.{p.Name}", p.Value, args[1]);
+                var at = new JsonPath(path, p.Name, 0);
+                if (TryRead(p.Value, args[1], at, out var v, exact)) dict[key!] = v;
+                else if (exact != null) return exact.Fail(at, p.Value, args[1]);
                 else Log.Warning($"JSON {path}.{p.Name}: wrong kind, skipped");
             }
             value = dict;
@@ -303,34 +313,119 @@ public static class Json
         }
 
         if (e.ValueKind != JsonValueKind.Object) return false;
+        var plan = ReadPlanFor(t);
         object record;
-        try { record = Activator.CreateInstance(t, nonPublic: true)!; }
+        try { record = plan.Create(); }
         catch (Exception ex) when (ex is MissingMethodException or TargetInvocationException) { return false; }
-        var members = PlanFor(t);
-        var seen = exact != null ? new HashSet<string>(StringComparer.Ordinal) : null;
+        var slots = plan.Slots;
+        // Members are matched on their UTF-8 names, searched from the one after the last match (rows mostly keep declared order).
+        Span<bool> seen = exact == null ? default : slots.Length <= 256 ? stackalloc bool[slots.Length] : new bool[slots.Length];
+        HashSet<string>? seenOther = null;
+        int next = 0;
         foreach (var p in e.EnumerateObject())
         {
-            if (seen != null && !seen.Add(p.Name))
+            int k = Match(slots, p, next);
+            if (k < 0)
             {
-                exact!.Error ??= $"{path}.{p.Name}: named twice";
+                if (exact == null) continue;
+                seenOther ??= new HashSet<string>(StringComparer.Ordinal);
+                if (seenOther.Add(p.Name)) continue;
+                exact.Error ??= $"{path}.{p.Name}: named twice";
                 return false;
             }
-            var m = Array.Find(members, x => x.Name == p.Name);
-            if (m == null) continue;
-            var mt = m is FieldInfo f ? f.FieldType : ((PropertyInfo)m).PropertyType;
-            if (!TryRead(p.Value, mt, $"{path}.{p.Name}", out var v, exact))
+            next = k + 1;
+            var slot = slots[k];
+            if (exact != null)
             {
-                if (exact != null) return exact.Fail($"{path}.{p.Name}", p.Value, mt);
-                Log.Warning($"JSON {path}.{p.Name}: wrong kind for {mt.Name}, skipped");
+                if (seen[k])
+                {
+                    exact.Error ??= $"{path}.{slot.Name}: named twice";
+                    return false;
+                }
+                seen[k] = true;
+            }
+            var mt = slot.Type;
+            var at = new JsonPath(path, slot.Name, 0);
+            if (!TryRead(p.Value, mt, at, out var v, exact))
+            {
+                if (exact != null) return exact.Fail(at, p.Value, mt);
+                Log.Warning($"JSON {path}.{slot.Name}: wrong kind for {mt.Name}, skipped");
                 continue;
             }
             if (v == null && mt.IsValueType && Nullable.GetUnderlyingType(mt) == null) continue;
             // Missing or empty lists and texts stay usable rather than null.
             if (v == null && (mt == typeof(string) || IsList(mt))) continue;
-            if (m is FieldInfo fi) fi.SetValue(record, v); else ((PropertyInfo)m).SetValue(record, v);
+            slot.Set(record, v);
         }
         value = record;
         return true;
+    }
+
+    /// <summary>Where a value sits ("$[12].hp"); spelled out only when a read names it.</summary>
+    sealed class JsonPath(JsonPath? parent, string? name, int index)
+    {
+        public static readonly JsonPath Root = new(null, null, 0);
+
+        public override string ToString() =>
+            parent == null ? "$" : name != null ? $"{parent}.{name}" : $"{parent}[{index}]";
+    }
+
+    /// <summary>A record type's reading: its maker and a setter per member, built once.</summary>
+    sealed class ReadPlan
+    {
+        public required Func<object> Create;
+        public required Slot[] Slots;
+    }
+
+    sealed record Slot(string Name, byte[] Utf8Name, Type Type, Action<object, object?> Set);
+
+    static int Match(Slot[] slots, JsonProperty p, int from)
+    {
+        for (int i = from; i < slots.Length; i++)
+            if (p.NameEquals(slots[i].Utf8Name)) return i;
+        for (int i = 0; i < from && i < slots.Length; i++)
+            if (p.NameEquals(slots[i].Utf8Name)) return i;
+        return -1;
+    }
+
+    static ReadPlan ReadPlanFor(Type t) => readPlans.GetOrAdd(t, type =>
+    {
+        var slots = new List<Slot>();
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        // The first member of a name wins, as the writer's order has it.
+        foreach (var m in PlanFor(type))
+        {
+            if (!names.Add(m.Name)) continue;
+            var mt = m is FieldInfo f ? f.FieldType : ((PropertyInfo)m).PropertyType;
+            slots.Add(new Slot(m.Name, Encoding.UTF8.GetBytes(m.Name), mt, SetterFor(type, m)));
+        }
+        return new ReadPlan { Create = MakerFor(type), Slots = slots.ToArray() };
+    });
+
+    static Func<object> MakerFor(Type t)
+    {
+        var ctor = t.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        if (ctor == null || t.IsAbstract) return () => Activator.CreateInstance(t, nonPublic: true)!;
+        var make = Expression.Lambda<Func<object>>(Expression.Convert(Expression.New(ctor), typeof(object))).Compile();
+        // A throwing constructor surfaces as it does through Activator.
+        return () =>
+        {
+            try { return make(); }
+            catch (Exception e) when (e is not TargetInvocationException) { throw new TargetInvocationException(e); }
+        };
+    }
+
+    static Action<object, object?> SetterFor(Type owner, MemberInfo m)
+    {
+        // A boxed struct is written in place only through reflection.
+        if (owner.IsValueType)
+            return m is FieldInfo f ? f.SetValue : ((PropertyInfo)m).SetValue;
+        var target = Expression.Parameter(typeof(object), "target");
+        var value = Expression.Parameter(typeof(object), "value");
+        var mt = m is FieldInfo fi ? fi.FieldType : ((PropertyInfo)m).PropertyType;
+        var member = Expression.MakeMemberAccess(Expression.Convert(target, owner), m);
+        var body = Expression.Assign(member, Expression.Convert(value, mt));
+        return Expression.Lambda<Action<object, object?>>(body, target, value).Compile();
     }
 
     // The JSON kind a scalar member takes in exact reads: numbers as numbers that fit, texts as texts.

@@ -95,4 +95,38 @@ public class JsonTests
         Assert.Null(Json.ParseTree("{\"code\":1,\"code\":0}"));
         Assert.Null(Json.ParseTree("[{\"a\":{\"b\":1,\"b\":2}}]"));
     }
+
+    public class Sealed
+    {
+        Sealed() { }
+        [JsonMember] public int Hidden { get; private set; }
+        public Point at;
+        public List<Point> trail = new();
+    }
+
+    public class Derived : Row { public int extra; }
+
+    public struct Point { public int x; public float y; }
+
+    [Fact]
+    public void Reading_sets_members_the_setters_reach_through_any_path()
+    {
+        // A private constructor and setter, struct members and rows, base members of a derived row.
+        Assert.True(Json.TryDeserializeExact<List<Sealed>>("[{\"Hidden\":4,\"at\":{\"x\":1,\"y\":2.5},\"trail\":[{\"x\":3,\"y\":0}]}]",
+            out var rows, out var error), error);
+        Assert.Equal(4, rows![0].Hidden);
+        Assert.Equal(new Point { x = 1, y = 2.5f }, rows[0].at);
+        Assert.Equal(3, rows[0].trail.Single().x);
+        Assert.True(Json.TryDeserializeExact<Derived>("{\"id\":2,\"Prop\":5,\"extra\":6}", out var derived, out error), error);
+        Assert.Equal((2, 5, 6), (derived!.id, derived.Prop, derived.extra));
+        Assert.False(Json.TryDeserializeExact<List<Sealed>>("[{}, {\"trail\":[{\"x\":1.5}]}]", out _, out error));
+        Assert.Equal("$[1].trail[0].x: 1.5 is not a Int32", error);
+        // Rows in other member orders, and names given twice whether the row type knows them or not.
+        Assert.True(Json.TryDeserializeExact<List<Point>>("[{\"x\":1,\"y\":2},{\"y\":3,\"x\":4},{\"y\":5}]", out var points, out error), error);
+        Assert.Equal(new[] { (1, 2f), (4, 3f), (0, 5f) }, points!.Select(q => (q.x, q.y)));
+        Assert.False(Json.TryDeserializeExact<List<Point>>("[{\"y\":1,\"x\":2,\"y\":3}]", out _, out error));
+        Assert.Equal("$[0].y: named twice", error);
+        Assert.False(Json.TryDeserializeExact<List<Point>>("[{\"z\":1,\"x\":2,\"z\":1}]", out _, out error));
+        Assert.Equal("$[0].z: named twice", error);
+    }
 }
