@@ -154,17 +154,7 @@ public static class AquariumTemplate
         var scroll = viewport.Owner.AddComponent<ScrollView>();
         scroll.Horizontal = true;
         scroll.Vertical = false;
-        var content = UI.Node("Content", viewport.Owner);
-        content.AnchorMin = new Vector2(0, 0);
-        content.AnchorMax = new Vector2(0, 1);
-        content.Pivot = new Vector2(0, 0.5f);
-        content.SizeDelta = Vector2.Zero;
-        var row = content.Owner.AddComponent<HorizontalLayoutGroup>();
-        row.Spacing = 24;
-        row.Padding = new Padding(30, 30, 20, 20);
-        row.ChildAlignment = Alignment.MiddleLeft;
-        content.Owner.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
-        scroll.Content = content;
+        var content = UiKit.ScrollContent(scroll, viewport.Owner, horizontal: true, 24, new Padding(30, 30, 20, 20), Alignment.MiddleLeft);
 
         view.archiveFish_Info = FishSlot(content.Owner);
         var empty = Image("archiveFish_Null", content.Owner, UiSprites.Row, ImageType.Sliced);

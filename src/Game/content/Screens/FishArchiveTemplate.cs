@@ -44,17 +44,7 @@ public static class FishArchiveTemplate
         viewport.Owner.AddComponent<Image>().Color = Palette.CreamShade with { a = 0.5f };
         viewport.Owner.AddComponent<ClipMask>();
         var scroll = viewport.Owner.AddComponent<ScrollView>();
-        var content = UI.Node("Content", viewport.Owner);
-        content.AnchorMin = new Vector2(0, 1);
-        content.AnchorMax = new Vector2(1, 1);
-        content.Pivot = new Vector2(0.5f, 1);
-        content.SizeDelta = Vector2.Zero;
-        var column = content.Owner.AddComponent<VerticalLayoutGroup>();
-        column.Spacing = 14;
-        column.Padding = new Padding(10, 10, 10, 10);
-        column.ChildAlignment = Alignment.UpperCenter;
-        content.Owner.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        scroll.Content = content;
+        var content = UiKit.ScrollContent(scroll, viewport.Owner, horizontal: false, 14, new Padding(10, 10, 10, 10), Alignment.UpperCenter);
         view.rowContainer = content;
         view.rowTemplate = Page(content.Owner);
 

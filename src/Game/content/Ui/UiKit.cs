@@ -23,6 +23,31 @@ public static class UiKit
     public static UIRect Node(string name, SceneObject parent, Vector2 position, Vector2 size) =>
         Place(UI.Node(name, parent), Centre, Centre, position, size);
 
+    /// <summary>
+    /// A scroll view's "Content": it lines its children up along the scroll (from the top, or from the left) and
+    /// grows to hold them.
+    /// </summary>
+    public static UIRect ScrollContent(ScrollView scroll, SceneObject viewport, bool horizontal, float spacing, Padding padding,
+        Alignment alignment)
+    {
+        var content = UI.Node("Content", viewport);
+        content.AnchorMin = horizontal ? new Vector2(0, 0) : new Vector2(0, 1);
+        content.AnchorMax = horizontal ? new Vector2(0, 1) : new Vector2(1, 1);
+        content.Pivot = horizontal ? new Vector2(0, 0.5f) : new Vector2(0.5f, 1);
+        content.SizeDelta = Vector2.Zero;
+        LinearLayoutGroup line = horizontal
+            ? content.Owner.AddComponent<HorizontalLayoutGroup>()
+            : content.Owner.AddComponent<VerticalLayoutGroup>();
+        line.Spacing = spacing;
+        line.Padding = padding;
+        line.ChildAlignment = alignment;
+        var fitter = content.Owner.AddComponent<ContentSizeFitter>();
+        if (horizontal) fitter.HorizontalFit = FitMode.PreferredSize;
+        else fitter.VerticalFit = FitMode.PreferredSize;
+        scroll.Content = content;
+        return content;
+    }
+
     public static Image Img(string name, SceneObject parent, string? sprite, ImageType type = ImageType.Simple)
     {
         var img = UI.Add<Image>(name, parent);

@@ -28,17 +28,7 @@ public static class VideoShopTemplate
         list.Owner.AddComponent<ClipMask>();
         var scroll = list.Owner.AddComponent<ScrollView>();
         scroll.Horizontal = false;
-        var content = UI.Node("Content", list.Owner);
-        content.AnchorMin = new Vector2(0, 1);
-        content.AnchorMax = new Vector2(1, 1);
-        content.Pivot = new Vector2(0.5f, 1);
-        content.SizeDelta = Vector2.Zero;
-        var column = content.Owner.AddComponent<VerticalLayoutGroup>();
-        column.Spacing = 12;
-        column.Padding = new Padding(0, 0, 8, 8);
-        column.ChildAlignment = Alignment.UpperCenter;
-        content.Owner.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        scroll.Content = content;
+        var content = ScrollContent(scroll, list.Owner, horizontal: false, 12, new Padding(0, 0, 8, 8), Alignment.UpperCenter);
         scroll.Viewport = list;
 
         view.videoRewardTemplete = Row(content.Owner);
