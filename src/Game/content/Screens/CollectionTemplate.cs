@@ -209,10 +209,7 @@ public static class CollectionTemplate
 
     static FishDetail Detail(SceneObject panel)
     {
-        var veil = UI.Node("fishDetail", panel);
-        veil.StretchToParent();
-        var shade = veil.Owner.AddComponent<Image>();
-        shade.Color = Palette.Veil;
+        var veil = Veil(panel, "fishDetail");
         var d = veil.Owner.AddComponent<FishDetail>();
         var card = Panel("animTarget", veil.Owner, new Vector2(860, 1000));
         d.animTarget = card.Rect;
@@ -248,10 +245,7 @@ public static class CollectionTemplate
 
     static MapRewardForm RewardList(SceneObject screen)
     {
-        var veil = UI.Node("mapRewardForm", screen);
-        veil.StretchToParent();
-        var shade = veil.Owner.AddComponent<Image>();
-        shade.Color = Palette.Veil;
+        var veil = Veil(screen, "mapRewardForm");
         var form = veil.Owner.AddComponent<MapRewardForm>();
         var panel = Panel("targetTrans", veil.Owner, new Vector2(980, 1500));
         form.targetTrans = panel.Rect;

@@ -50,9 +50,9 @@ public static class FlowUi
     }
 
     /// <summary>A dark veil that swallows touches behind a popup.</summary>
-    public static Image Veil(SceneObject parent)
+    public static Image Veil(SceneObject parent, string name = "Veil")
     {
-        var veil = UI.Add<Image>("Veil", parent);
+        var veil = UI.Add<Image>(name, parent);
         veil.Rect.StretchToParent();
         veil.Color = Palette.Veil;
         return veil;
