@@ -175,8 +175,15 @@ public partial class FishIcon : Component
     {
         HudUtil.Show(icon, true);
         Entity_Fish.SetFishState((int)cycle);
-        if (shakeX > 0 && gageImg.IsAlive()) gageImg!.Transform.Shake(3.5f, new Vector3(shakeX, shakeY, 0), 10, 90, false, true);
+        if (shakeX <= 0 || !gageImg.IsAlive()) return;
+        var strength = new Vector3(shakeX, shakeY, 0);
+        // Every mood change shakes the gauge: the one shake is played again rather than a new one made each time.
+        moodShake = moodShake != null && ReferenceEquals(moodShake.TargetObject, gageImg!.Owner)
+            ? moodShake.Replay(strength)
+            : gageImg!.Transform.Shake(3.5f, strength, 10, 90, false, true);
     }
+
+    ShakeTween? moodShake;
 
     partial void OnSetState(FishAnalysisStateType mood);
 
