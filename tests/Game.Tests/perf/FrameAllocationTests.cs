@@ -4,7 +4,13 @@ using GameTests.Data;
 
 namespace GameTests.Perf;
 
+// Alone: logging is one switch for the process and every new world turns it on, so a test starting beside
+// these would make them build log lines.
+[CollectionDefinition(nameof(FrameAllocationTests), DisableParallelization = true)]
+public sealed class FrameAllocationCollection { }
+
 // Steady-state frames allocate nothing on the main thread: no garbage, so no collection pauses while playing.
+[Collection(nameof(FrameAllocationTests))]
 public sealed class FrameAllocationTests
 {
     const int WarmUp = 300, Measured = 300;
