@@ -69,6 +69,11 @@ internal sealed unsafe class FontAtlas : IDisposable
 
     public int GlyphCount => glyphs.Count;
 
+    /// <summary>The face's bytes as a standalone font file (none on the built-in font), and the size glyphs are rasterised at.</summary>
+    public byte[]? FaceData => ttf;
+    public int BaseSize => baseSize;
+    public IEnumerable<int> CodePoints => glyphs.Keys;
+
     // ---- code points ----------------------------------------------------------------------------------
 
     public void Request(int codePoint)

@@ -31,6 +31,9 @@ public sealed class RaylibRenderer : IDisposable
 
     public int GlyphCount => font.GlyphCount;
 
+    /// <summary>The font the atlas rasterises from, and the code points it holds glyphs of (benchmarks).</summary>
+    internal FontAtlas Atlas => font;
+
     /// <summary>Gives the world's UI the real font's numbers, so layout measures what is drawn.</summary>
     public void Attach(World world)
     {
