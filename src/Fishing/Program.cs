@@ -18,6 +18,8 @@ public static class Program
             Console.Error.WriteLine("Run with --help to see the options.");
             return 2;
         }
+        StartMarks.On = options.BenchStart;
+        StartMarks.Mark("main");
         if (options.Help)
         {
             Console.WriteLine(LaunchOptions.Usage);
@@ -63,7 +65,11 @@ public static class Program
     {
         using var host = new HeadlessHost(WorldOptionsFor(o, persistent: o.DataDirectory != null));
         StartGame(host.World, o);
-        host.RunFrames(o.HeadlessFrames);
+        StartMarks.Mark("game-started");
+        host.RunFrame();
+        StartMarks.Mark("first-frame");
+        // Measuring the start runs until the lobby takes taps (the marks quit the game there).
+        host.RunFrames((o.BenchStart ? 6000 : o.HeadlessFrames) - 1);
         host.World.Shutdown();
         if (StartupFailed(host.World) is { } code) return code;
         Console.WriteLine($"Ran {host.Frame} frames without a window.");
@@ -90,8 +96,10 @@ public static class Program
         worldOptions.IsHeadless = false;
         using var world = new World(worldOptions);
         StartGame(world, o);
+        StartMarks.Mark("game-started");
         using var host = new RaylibHost(world, new RaylibHostOptions
         {
+            Marks = StartMarks.On ? StartMarks.Mark : null,
             MaxFrames = o.Frames,
             ScreenshotPath = o.ScreenshotPath,
             ScreenshotFrame = o.ScreenshotFrame,
@@ -226,6 +234,7 @@ public static class Program
                     or SampleFixture.VideoShop or SampleFixture.Gift or SampleFixture.Suit or SampleFixture.Collection
             or SampleFixture.Shop or SampleFixture.CoinShop or SampleFixture.Bag)
                     AutoLogin(o.Sample).Forget("developer auto-login");
+                if (o.BenchStart) StartMarks.ToLobby(world).Forget("start marks");
                 break;
         }
     }
