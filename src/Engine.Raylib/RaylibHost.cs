@@ -19,6 +19,8 @@ public sealed class RaylibHostOptions
     public int FontSize { get; set; } = FontAtlas.DefaultBaseSize;
     /// <summary>Measure this many frames uncapped, print them as CSV on standard output, then stop.</summary>
     public int? BenchFrames { get; set; }
+    /// <summary>The font atlas, rasterised on a worker while the window opens; none rasterises it on the first frame.</summary>
+    public FontPreparation? PreparedFont { get; set; }
     /// <summary>Told "window-open" and "first-frame" as the start reaches them.</summary>
     public Action<string>? Marks { get; set; }
 }
@@ -129,7 +131,7 @@ public sealed class RaylibHost : IDisposable
         int exitCode = 0;
         try
         {
-            renderer = new RaylibRenderer(options.FontPath, options.FontSize);
+            renderer = options.PreparedFont is { } prepared ? new RaylibRenderer(prepared.Take()) : new RaylibRenderer(options.FontPath, options.FontSize);
             renderer.AddTexts(options.Texts);
             renderer.Attach(world);
             options.Marks?.Invoke("renderer-ready");

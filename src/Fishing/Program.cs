@@ -92,6 +92,10 @@ public static class Program
             Console.Error.WriteLine(problem);
             return 2;
         }
+        // The glyphs of every text the game shows are rasterised on a worker while the world starts and the window opens.
+        // The fixtures that run the game meet its texts too: the atlas holds both sets from the start.
+        string content = AssetCatalogue.DefaultContentRoot;
+        var font = FontPreparation.Start(() => o.Sample == SampleFixture.None ? GameBoot.Texts(content) : GameBoot.Texts(content).Concat(DemoScene.Texts));
         var worldOptions = WorldOptionsFor(o, persistent: true);
         worldOptions.IsHeadless = false;
         using var world = new World(worldOptions);
@@ -104,8 +108,7 @@ public static class Program
             ScreenshotPath = o.ScreenshotPath,
             ScreenshotFrame = o.ScreenshotFrame,
             BenchFrames = o.BenchFrames,
-            // The fixtures that run the game meet its texts too: the atlas holds both sets from the start.
-            Texts = o.Sample == SampleFixture.None ? GameBoot.Texts(world.Assets.ContentRoot) : GameBoot.Texts(world.Assets.ContentRoot).Concat(DemoScene.Texts).ToArray(),
+            PreparedFont = font,
         });
         int status = host.Run();
         return StartupFailed(world) ?? status;
