@@ -25,8 +25,8 @@ static class StartupProbe
         string data = Path.Combine(Path.GetTempPath(), "fishing-bench-startup-" + Environment.ProcessId);
         try
         {
-            // A returning player: agreed, logged in once, profile saved.
-            Launch(dll, "--headless", "--sample", "lobby", "--frames", "400", "--data-dir", data);
+            // A returning player: agreed, past the guide, logged in once, profile saved.
+            Launch(dll, "--headless", "--sample", "tasks", "--frames", "400", "--data-dir", data);
             bool window = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
             var modes = new List<(string Name, string[] Args)> { ("headless", new[] { "--headless", "--bench-start", "--data-dir", data }) };
             if (window) modes.Add(("window 720x1280", new[] { "--window", "720x1280", "--bench-start", "--data-dir", data }));
