@@ -25,8 +25,8 @@ static class StartupProbe
         string data = Path.Combine(Path.GetTempPath(), "fishing-bench-startup-" + Environment.ProcessId);
         try
         {
-            // A returning player: agreed, logged in once, profile saved.
-            Launch(dll, "--headless", "--sample", "lobby", "--frames", "400", "--data-dir", data);
+            // A returning player: agreed, past the guide, logged in once, profile saved.
+            Launch(dll, "--headless", "--sample", "tasks", "--frames", "400", "--data-dir", data);
             bool window = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
             var modes = new List<(string Name, string[] Args)> { ("headless", new[] { "--headless", "--bench-start", "--data-dir", data }) };
             if (window) modes.Add(("window 720x1280", new[] { "--window", "720x1280", "--bench-start", "--data-dir", data }));
@@ -62,11 +62,17 @@ static class StartupProbe
         }
     }
 
-    /// <summary>Runs `dotnet` with these arguments; answers each start mark's and the exit's ms from the start.</summary>
+    /// <summary>
+    /// Runs the program as ./play.sh does (a build that carries its own runtime through its launcher, else
+    /// `dotnet` with the dll); answers each start mark's and the exit's ms from the start.
+    /// </summary>
     static Dictionary<string, double> Launch(string dll, params string[] args)
     {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        info.ArgumentList.Add(dll);
+        string folder = Path.GetDirectoryName(dll)!;
+        string launcher = Path.Combine(folder, Path.GetFileNameWithoutExtension(dll));
+        bool own = File.Exists(Path.Combine(folder, "libcoreclr.so")) && File.Exists(launcher);
+        var info = new ProcessStartInfo(own ? launcher : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (!own) info.ArgumentList.Add(dll);
         foreach (var a in args) info.ArgumentList.Add(a);
         var times = new Dictionary<string, double>();
         var clock = Stopwatch.StartNew();
