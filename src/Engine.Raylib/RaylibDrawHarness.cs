@@ -12,7 +12,7 @@ public sealed class RaylibDrawHarness : IDisposable
     RaylibRenderer? renderer;
 
     /// <exception cref="InvalidOperationException">No window can be opened here.</exception>
-    public RaylibDrawHarness(World world, string title = "draw")
+    public RaylibDrawHarness(World world, string title = "draw", IEnumerable<string>? texts = null)
     {
         if (RaylibHost.WindowProblem() is string problem) throw new InvalidOperationException(problem);
         this.world = world;
@@ -24,8 +24,11 @@ public sealed class RaylibDrawHarness : IDisposable
         world.Device.ScreenWidth = GetScreenWidth();
         world.Device.ScreenHeight = GetScreenHeight();
         renderer = new RaylibRenderer();
+        if (texts != null) renderer.AddTexts(texts);
         renderer.Attach(world);
     }
+
+    internal RaylibRenderer Renderer => renderer ?? throw new ObjectDisposedException(nameof(RaylibDrawHarness));
 
     /// <summary>Builds and draws one frame and presents it; with <paramref name="wait"/>, first waits until the GPU is done.</summary>
     public void DrawFrame(bool wait = true)

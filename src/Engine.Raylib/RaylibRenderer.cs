@@ -18,8 +18,13 @@ public sealed class RaylibRenderer : IDisposable
     long frames;
 
     public RaylibRenderer(string fontPath = FontAtlas.DefaultPath, int fontSize = FontAtlas.DefaultBaseSize)
+        : this(new FontAtlas(fontPath, fontSize)) { }
+
+    /// <summary>With an atlas prepared before the window opened (<see cref="FontPreparation"/>).</summary>
+    internal RaylibRenderer(FontAtlas font)
     {
-        font = new FontAtlas(fontPath, fontSize);
+        this.font = font;
+        font.AttachToWindow();
         scene = new SceneRenderer(gpu, state);
         ui = new UIRenderer(gpu, font, state);
         gui = new RaylibGui(font);
@@ -30,6 +35,9 @@ public sealed class RaylibRenderer : IDisposable
     public IFontMetrics FontMetrics => font.Metrics;
 
     public int GlyphCount => font.GlyphCount;
+
+    /// <summary>The font the atlas rasterises from, and the code points it holds glyphs of (benchmarks).</summary>
+    internal FontAtlas Atlas => font;
 
     /// <summary>Gives the world's UI the real font's numbers, so layout measures what is drawn.</summary>
     public void Attach(World world)

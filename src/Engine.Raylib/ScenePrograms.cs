@@ -14,7 +14,7 @@ using U = SceneShaders.Uniforms;
 internal sealed unsafe class ScenePrograms : IDisposable
 {
     /// <summary>World-space triangles (lines, particles, sprites) fogged like meshes; vertices arrive in world space.</summary>
-    const string BatchVertex = """
+    internal const string BatchVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -32,7 +32,7 @@ internal sealed unsafe class ScenePrograms : IDisposable
         }
         """;
 
-    const string BatchFragment = """
+    internal const string BatchFragment = """
         #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
