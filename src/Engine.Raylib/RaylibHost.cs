@@ -129,6 +129,8 @@ public sealed class RaylibHost : IDisposable
             renderer = new RaylibRenderer(options.FontPath, options.FontSize);
             renderer.AddTexts(options.Texts);
             renderer.Attach(world);
+            // Synthesised clips are made on a worker from now on, not in the frame that first plays one.
+            SoundSynth.Warm();
             audio = new RaylibAudioDevice();
             SceneSystem.Of(world).Audio.UseDevice(audio);
             input = new InputPoller();
@@ -146,7 +148,7 @@ public sealed class RaylibHost : IDisposable
                 input.Poll(world);
 
                 double delta = GetFrameTime();
-                bench?.Begin();
+                bench?.Begin(renderer.Uploads, renderer.GlyphCount);
                 world.RunFrame(delta > 0 ? delta : 1.0 / Math.Max(1, targetFps));
                 bench?.Updated();
                 frame++;
@@ -158,7 +160,7 @@ public sealed class RaylibHost : IDisposable
                     exitCode = 1;
                 bench?.Drawn();
                 EndDrawing();
-                bench?.Presented();
+                bench?.Presented(renderer.Uploads, renderer.GlyphCount);
 
                 if (options.MaxFrames is int max && frame >= max) break;
                 if (bench != null && bench.Full) break;

@@ -78,14 +78,47 @@ public static class SoundSynth
         return new AudioClip(name, s.Finish(TargetPeak, loop: name.StartsWith("BGM_", StringComparison.Ordinal) || name == "FX_Rod_Spool"));
     }
 
-    /// <summary>Registers every clip under its name in the asset catalogue (built on first load, cached for the run).</summary>
+    /// <summary>
+    /// Registers every clip under its name in the asset catalogue (built on first load, cached for the run; taken
+    /// from the warm-up once <see cref="Warm"/> has started).
+    /// </summary>
     public static void RegisterAll(AssetCatalogue assets)
     {
         foreach (var name in recipes.Keys)
         {
             var n = name;
-            assets.Register(n, () => Make(n));
+            assets.Register(n, () => warm != null && warm.TryGetValue(n, out var clip) ? clip.Value : Make(n));
         }
+    }
+
+    static Dictionary<string, Lazy<AudioClip>>? warm;
+
+    /// <summary>
+    /// Makes every clip on a worker thread, once per process, music first: a music track takes tens of
+    /// milliseconds, which would otherwise land in the frame that first plays it. A clip loaded before the
+    /// worker reached it is made by the caller; one the worker is making is waited for.
+    /// </summary>
+    public static void Warm()
+    {
+        var clips = new Dictionary<string, Lazy<AudioClip>>(StringComparer.Ordinal);
+        foreach (var name in recipes.Keys)
+        {
+            var n = name;
+            clips[n] = new Lazy<AudioClip>(() => Make(n), LazyThreadSafetyMode.ExecutionAndPublication);
+        }
+        if (Interlocked.CompareExchange(ref warm, clips, null) != null) return;
+        ThreadPool.UnsafeQueueUserWorkItem(_ =>
+        {
+            try
+            {
+                foreach (var clip in clips.Values) _ = clip.Value;
+            }
+            catch (Exception e)
+            {
+                // The clip that failed fails again where it is loaded, which names it there.
+                Log.Exception(e, "sound warm-up");
+            }
+        }, null);
     }
 
     static uint Seed(string name)
