@@ -5,14 +5,18 @@ namespace Engine.RaylibBackend;
 
 /// <summary>
 /// Per-frame update, draw and present times and the bytes the main thread allocated in the frame, kept in
-/// preallocated arrays so recording allocates nothing; written out as CSV when the run ends.
+/// preallocated arrays so recording allocates nothing; written out as CSV when the run ends. Beside them, what
+/// tells a slow frame's cause: the wall clock at its start (to match it with what the player did), and how
+/// many textures and meshes went to the GPU, glyphs into the atlas and methods through the JIT during it.
 /// </summary>
 public sealed class FrameRecorder
 {
     readonly double[] update, draw, present;
     readonly long[] bytes;
-    readonly int[] collections;
-    long start, updated, drawn, allocatedAtStart;
+    readonly int[] collections, uploads, glyphs, compiled;
+    readonly long[] clock;
+    long start, updated, drawn, allocatedAtStart, compiledAtStart;
+    int uploadsAtStart, glyphsAtStart;
     int count;
 
     public FrameRecorder(int frames)
@@ -23,13 +27,21 @@ public sealed class FrameRecorder
         present = new double[frames];
         bytes = new long[frames];
         collections = new int[frames];
+        uploads = new int[frames];
+        glyphs = new int[frames];
+        compiled = new int[frames];
+        clock = new long[frames];
     }
 
     public bool Full => count == update.Length;
     public int Count => count;
 
-    public void Begin()
+    public void Begin(int uploadCount = 0, int glyphCount = 0)
     {
+        if (!Full) clock[count] = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+        uploadsAtStart = uploadCount;
+        glyphsAtStart = glyphCount;
+        compiledAtStart = System.Runtime.JitInfo.GetCompiledMethodCount();
         allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
         start = Stopwatch.GetTimestamp();
     }
@@ -38,10 +50,13 @@ public sealed class FrameRecorder
 
     public void Drawn() => drawn = Stopwatch.GetTimestamp();
 
-    public void Presented()
+    public void Presented(int uploadCount = 0, int glyphCount = 0)
     {
         if (Full) return;
         long end = Stopwatch.GetTimestamp();
+        uploads[count] = uploadCount - uploadsAtStart;
+        glyphs[count] = glyphCount - glyphsAtStart;
+        compiled[count] = (int)(System.Runtime.JitInfo.GetCompiledMethodCount() - compiledAtStart);
         update[count] = Ms(start, updated);
         draw[count] = Ms(updated, drawn);
         present[count] = Ms(drawn, end);
@@ -55,9 +70,10 @@ public sealed class FrameRecorder
     public void WriteCsv(TextWriter output)
     {
         var c = CultureInfo.InvariantCulture;
-        output.WriteLine("frame,update_ms,draw_ms,present_ms,allocated_bytes,gen0_collections");
+        output.WriteLine("frame,update_ms,draw_ms,present_ms,allocated_bytes,gen0_collections,clock_ms,uploads,glyphs,jit_methods");
         for (int i = 0; i < count; i++)
-            output.WriteLine(string.Format(c, "{0},{1:F3},{2:F3},{3:F3},{4},{5}", i + 1, update[i], draw[i], present[i], bytes[i], collections[i]));
+            output.WriteLine(string.Format(c, "{0},{1:F3},{2:F3},{3:F3},{4},{5},{6},{7},{8},{9}",
+                i + 1, update[i], draw[i], present[i], bytes[i], collections[i], clock[i], uploads[i], glyphs[i], compiled[i]));
         output.Flush();
     }
 }

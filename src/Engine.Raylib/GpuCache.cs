@@ -34,6 +34,9 @@ internal sealed unsafe class GpuCache : IDisposable
     readonly List<int> sweep = new();
     long frame;
 
+    /// <summary>Textures and meshes sent so far, first uploads and changes alike.</summary>
+    public int Uploads { get; private set; }
+
     /// <summary>raylib's 1×1 white texture: what untextured draws sample.</summary>
     public static Texture2D White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
@@ -67,6 +70,7 @@ internal sealed unsafe class GpuCache : IDisposable
             if (e.Version != t.Version)
             {
                 fixed (byte* p = t.Pixels) UpdateTexture(e.Texture, p);
+                Uploads++;
                 e.Version = t.Version;
             }
             if (e.Smooth != t.Smooth)
@@ -78,6 +82,7 @@ internal sealed unsafe class GpuCache : IDisposable
             return e.Texture;
         }
         Texture2D tex;
+        Uploads++;
         fixed (byte* p = t.Pixels)
         {
             var image = new Raylib_cs.Image { Data = p, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -104,6 +109,7 @@ internal sealed unsafe class GpuCache : IDisposable
             meshes.Remove(m.Id);
         }
         var mesh = Upload(m);
+        Uploads++;
         meshes[m.Id] = new MeshEntry { Mesh = mesh, Version = m.Version, Source = new WeakReference<Engine.Mesh>(m) };
         return mesh;
     }

@@ -153,7 +153,7 @@ public sealed class RaylibHost : IDisposable
                 input.Poll(world);
 
                 double delta = GetFrameTime();
-                bench?.Begin();
+                bench?.Begin(renderer.Uploads, renderer.GlyphCount);
                 world.RunFrame(delta > 0 ? delta : 1.0 / Math.Max(1, targetFps));
                 bench?.Updated();
                 frame++;
@@ -165,8 +165,8 @@ public sealed class RaylibHost : IDisposable
                     exitCode = 1;
                 bench?.Drawn();
                 EndDrawing();
-                bench?.Presented();
                 if (frame == 1) options.Marks?.Invoke("first-frame");
+                bench?.Presented(renderer.Uploads, renderer.GlyphCount);
 
                 if (options.MaxFrames is int max && frame >= max) break;
                 if (bench != null && bench.Full) break;

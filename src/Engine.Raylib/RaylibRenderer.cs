@@ -36,6 +36,9 @@ public sealed class RaylibRenderer : IDisposable
 
     public int GlyphCount => font.GlyphCount;
 
+    /// <summary>Textures and meshes sent to the GPU so far (new ones and changed ones).</summary>
+    public int Uploads => gpu.Uploads;
+
     /// <summary>The font the atlas rasterises from, and the code points it holds glyphs of (benchmarks).</summary>
     internal FontAtlas Atlas => font;
 

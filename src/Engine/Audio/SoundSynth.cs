@@ -78,14 +78,55 @@ public static class SoundSynth
         return new AudioClip(name, s.Finish(TargetPeak, loop: name.StartsWith("BGM_", StringComparison.Ordinal) || name == "FX_Rod_Spool"));
     }
 
-    /// <summary>Registers every clip under its name in the asset catalogue (built on first load, cached for the run).</summary>
+    /// <summary>
+    /// Registers every clip under its name in the asset catalogue. Each clip is made once per process and shared by
+    /// every catalogue; the first registration starts <see cref="Warm"/>.
+    /// </summary>
     public static void RegisterAll(AssetCatalogue assets)
     {
-        foreach (var name in recipes.Keys)
+        foreach (var (name, clip) in Made) assets.Register(name, () => clip.Value);
+        Warm();
+    }
+
+    static Dictionary<string, Lazy<AudioClip>>? made;
+    static int warming;
+
+    static Dictionary<string, Lazy<AudioClip>> Made
+    {
+        get
         {
-            var n = name;
-            assets.Register(n, () => Make(n));
+            if (made != null) return made;
+            var clips = new Dictionary<string, Lazy<AudioClip>>(StringComparer.Ordinal);
+            foreach (var name in recipes.Keys)
+            {
+                var n = name;
+                clips[n] = new Lazy<AudioClip>(() => Make(n), LazyThreadSafetyMode.ExecutionAndPublication);
+            }
+            return Interlocked.CompareExchange(ref made, clips, null) ?? clips;
         }
+    }
+
+    /// <summary>
+    /// Makes every clip on a worker thread, once per process: a music track takes tens of milliseconds, which would
+    /// otherwise land in the frame that first plays it (the fight's music at the strike). A clip loaded before the
+    /// worker reached it is made by the caller; one the worker is making is waited for.
+    /// </summary>
+    public static void Warm()
+    {
+        if (Interlocked.Exchange(ref warming, 1) != 0) return;
+        var clips = Made;
+        new Thread(() =>
+        {
+            try
+            {
+                foreach (var clip in clips.Values) _ = clip.Value;
+            }
+            catch (Exception e)
+            {
+                // The clip that failed fails again where it is loaded, which names it there.
+                Log.Exception(e, "sound warm-up");
+            }
+        }) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "sound warm-up" }.Start();
     }
 
     static uint Seed(string name)

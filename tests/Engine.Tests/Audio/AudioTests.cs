@@ -170,4 +170,24 @@ public class AudioTests
         host.RunFrame();
         Assert.Equal("FX_UI_Coin", handle.Result!.Name);
     }
+
+    [Fact]
+    public void Warmed_clips_are_shared_by_every_catalogue_and_sound_as_made_fresh()
+    {
+        SoundSynth.Warm();
+        SoundSynth.Warm();
+        using var first = Hosts.New();
+        using var second = Hosts.New();
+        SoundSynth.RegisterAll(first.World.Assets);
+        SoundSynth.RegisterAll(second.World.Assets);
+        foreach (var name in new[] { "BGM_Fighting", "FX_Water_Splash" })
+        {
+            var a = first.World.Assets.LoadAssetAsync<AudioClip>(name);
+            var b = second.World.Assets.LoadAssetAsync<AudioClip>(name);
+            first.RunFrame();
+            second.RunFrame();
+            Assert.Same(a.Result, b.Result);
+            Assert.Equal(SoundSynth.Make(name).Samples, a.Result!.Samples);
+        }
+    }
 }

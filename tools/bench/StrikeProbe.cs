@@ -1,0 +1,32 @@
+using System.Diagnostics;
+using Engine;
+
+namespace Bench;
+
+/// <summary>
+/// `Bench strike [cold]`: the frames from the bite through the fight's first four seconds in the headless host,
+/// printing those over 3 ms with their bytes and JIT-compiled methods: where the strike's slow frames come from.
+/// Sounds are warmed as the window does, unless `cold`.
+/// </summary>
+static class StrikeProbe
+{
+    public static void Run(bool cold)
+    {
+        Log.Enabled = false;
+        if (!cold) SoundSynth.Warm();
+        using var s = GameSession.InLobby(BenchContent.Root);
+        s.StartOuting();
+        s.CastUntilFight();
+        for (int i = 0; i < 240; i++)
+        {
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            long jit = System.Runtime.JitInfo.GetCompiledMethodCount();
+            var clock = Stopwatch.StartNew();
+            if (!s.FightFrame()) break;
+            double ms = clock.Elapsed.TotalMilliseconds;
+            if (ms > 3)
+                Console.WriteLine($"frame {i}: {ms:0.0} ms, {GC.GetAllocatedBytesForCurrentThread() - bytes} B, "
+                    + $"{System.Runtime.JitInfo.GetCompiledMethodCount() - jit} methods compiled, {GameSession.Fight?.FightState}");
+        }
+    }
+}
