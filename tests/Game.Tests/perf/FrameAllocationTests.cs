@@ -37,8 +37,7 @@ public sealed class FrameAllocationTests
 
     // A fight that does not end, after warm-up: the reel pressed and let go every 42 frames (the spool sound,
     // the rod's poses, the camera's triggers), moods that shake the gauge, the fish running in and out (a new
-    // distance text nearly every frame), critical hits. Jumps are left out: the drag offer's hint text
-    // subscribes to language changes each time it shows (a few delegates a jump).
+    // distance text nearly every frame), critical hits. Jumps have their own test below.
     [Fact]
     public void A_fight_frame_allocates_nothing_with_presses_releases_and_moods() => WithoutLogging(() =>
     {
@@ -67,6 +66,45 @@ public sealed class FrameAllocationTests
         Assert.True(GameSession.Fight.reelTouchCount - presses >= 10, "the reel was pressed");
         Assert.True(moods.Count >= 2, "the fish changed mood");
         Assert.True(total == 0, $"{allocating} of {2 * Measured} fight frames allocated ({total} B)");
+    });
+
+    // Jumps, once the first one is over: the drag offer's hint follows the language only while shown, the rod's
+    // slack is one reused wait. What is left is the line's sway, which starts with a fresh cancellation source
+    // each time (a source cannot be used again once cancelled).
+    const long WaveSourceBytes = 64;
+
+    [Fact]
+    public void A_jump_allocates_only_the_line_sways_cancellation_source() => WithoutLogging(() =>
+    {
+        using var s = GameSession.InLobby(DataHost.ContentRoot);
+        Log.Enabled = false;
+        s.StartOuting();
+        s.CastUntilFight();
+        for (int i = 0; i < 600 && GameSession.Fight!.FightState != FightState.Fight; i++) s.FightFrame();
+        var fish = GameSession.Fight!.entity_Fish!;
+        fish.fishJumpChance = 100; // a jump whenever the fish may
+        int warmJumps = 0;
+        bool jumping = fish.bjump;
+        for (int i = 0; i < 3000 && warmJumps < 2; i++)
+        {
+            s.SteadyFightFrame();
+            if (jumping && !fish.bjump) warmJumps++;
+            jumping = fish.bjump;
+        }
+        for (int i = 0; i < WarmUp; i++) s.SteadyFightFrame();
+        jumping = fish.bjump;
+        int jumps = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 4 * Measured; i++)
+        {
+            s.SteadyFightFrame();
+            if (fish.bjump && !jumping) jumps++;
+            jumping = fish.bjump;
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(FightState.Fight, GameSession.Fight!.FightState);
+        Assert.True(jumps >= 2, $"{jumps} jumps");
+        Assert.True(bytes <= jumps * WaveSourceBytes, $"{bytes} B over {jumps} jumps");
     });
 
     // The countdown ticks every second (60 frames), the landed fish rolls for a flap every two and flaps (its

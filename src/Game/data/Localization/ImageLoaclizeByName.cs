@@ -12,9 +12,11 @@ public class ImageLoaclizeByName : Component
         Refresh(LocalizationManager.Instance.lang);
     }
 
-    protected override void OnEnable() => LocalizationManager.Instance.langChangeEvent += Refresh;
+    Action<LangType>? refresh;
 
-    protected override void OnDisable() => LocalizationManager.Instance.langChangeEvent -= Refresh;
+    protected override void OnEnable() => LocalizationManager.Instance.langChangeEvent += refresh ??= Refresh;
+
+    protected override void OnDisable() => LocalizationManager.Instance.langChangeEvent -= refresh;
 
     void Refresh(LangType _) => Load().Forget("localized picture " + spriteName);
 

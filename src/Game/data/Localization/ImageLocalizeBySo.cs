@@ -7,9 +7,11 @@ public class ImageLocalizeBySo : Component
 
     protected override void OnStart() => Refresh(LocalizationManager.Instance.lang);
 
-    protected override void OnEnable() => LocalizationManager.Instance.langChangeEvent += Refresh;
+    Action<LangType>? refresh;
 
-    protected override void OnDisable() => LocalizationManager.Instance.langChangeEvent -= Refresh;
+    protected override void OnEnable() => LocalizationManager.Instance.langChangeEvent += refresh ??= Refresh;
+
+    protected override void OnDisable() => LocalizationManager.Instance.langChangeEvent -= refresh;
 
     void Refresh(LangType _)
     {

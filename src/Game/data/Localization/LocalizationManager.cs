@@ -12,11 +12,14 @@ public class LocalizationManager : Singleton<LocalizationManager>
 
     public LangType lang = LangType.simplified;
 
+    // Texts subscribe while shown, some at every jump of the fish: lists, not delegates rebuilt per change.
+    readonly Callbacks<LangType> langChange = new(), initOver = new();
+
     /// <summary>Fired after the language was set through <see cref="Lang"/>.</summary>
-    public event Action<LangType>? langChangeEvent;
+    public event Action<LangType>? langChangeEvent { add => langChange.Add(value); remove => langChange.Remove(value); }
 
     /// <summary>Fired once, when <see cref="Init"/> has decided the language.</summary>
-    public event Action<LangType>? initOverEvent;
+    public event Action<LangType>? initOverEvent { add => initOver.Add(value); remove => initOver.Remove(value); }
 
     public LangType Lang
     {
@@ -26,7 +29,7 @@ public class LocalizationManager : Singleton<LocalizationManager>
             lang = value;
             Prefs.SetString(LangKey, value.ToString());
             Prefs.Save();
-            langChangeEvent?.Invoke(lang);
+            langChange.Invoke(lang);
         }
     }
 
@@ -39,7 +42,7 @@ public class LocalizationManager : Singleton<LocalizationManager>
         DebugAction.AddAction("english", () => Lang = LangType.english);
 #endif
         lang = Decided();
-        initOverEvent?.Invoke(lang);
+        initOver.Invoke(lang);
     }
 
     /// <summary>The language <see cref="Init"/> will decide on, asked of this world's saved data and system.</summary>

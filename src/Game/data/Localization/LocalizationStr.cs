@@ -7,18 +7,22 @@ public class LocalizationStr : Component
     public string? beforeStr;
     public string? afterStr;
 
+    // One delegate for the component's life: shown and hidden often (the drag hint at every jump).
+    Action<LangType>? refresh;
+
     protected override void OnEnable()
     {
         var l = LocalizationManager.Instance;
-        l.langChangeEvent += Refresh;
-        l.initOverEvent += Refresh;
+        var r = refresh ??= Refresh;
+        l.langChangeEvent += r;
+        l.initOverEvent += r;
     }
 
     protected override void OnDisable()
     {
         var l = LocalizationManager.Instance;
-        l.langChangeEvent -= Refresh;
-        l.initOverEvent -= Refresh;
+        l.langChangeEvent -= refresh;
+        l.initOverEvent -= refresh;
     }
 
     protected override void OnStart()
