@@ -42,13 +42,24 @@ public sealed class EarlyWindow
         context = Glx.CurrentContext();
         // Let go of the context here, so the drawing thread can take it.
         opened = display != IntPtr.Zero && context != IntPtr.Zero && Glx.MakeCurrent(display, 0, IntPtr.Zero);
+        if (opened) return;
+        // Not a GLX context (e.g. a Wayland one): close it where it is current; the drawing thread opens its own.
+        CloseWindow();
+        handBack = true;
     }
 
-    /// <summary>On the drawing thread: waits for the window and makes its context current here; false when none opened.</summary>
-    internal bool Adopt()
+    bool handBack;
+
+    /// <summary>
+    /// On the drawing thread: waits for the window and makes its context current here. True when adopted, false
+    /// when no window could be opened, null when the drawing thread must open the window itself.
+    /// </summary>
+    internal bool? Adopt()
     {
         thread.Join();
-        return opened && Glx.MakeCurrent(display, drawable, context);
+        if (handBack) return null;
+        if (opened && Glx.MakeCurrent(display, drawable, context)) return true;
+        return false;
     }
 
     static unsafe class Glx

@@ -111,9 +111,9 @@ public sealed class RaylibHost : IDisposable
         Log.Echo = true;
         SetTraceLogLevel(TraceLogLevel.Warning);
         string glRenderer;
-        if (options.EarlyWindow is { } early)
+        if (options.EarlyWindow is { } early && early.Adopt() is { } adopted)
         {
-            if (!early.Adopt())
+            if (!adopted)
             {
                 Console.Error.WriteLine("Could not open a window: the display gave no OpenGL 3.3 context.");
                 return 2;
