@@ -92,10 +92,10 @@ public static class Program
             Console.Error.WriteLine(problem);
             return 2;
         }
-        // The glyphs of every text the game shows are rasterised on a worker while the world starts and the window opens.
-        // The fixtures that run the game meet its texts too: the atlas holds both sets from the start.
-        // The window opens on its own thread meanwhile (a software GL is slow to make its first context).
+        // The window opens on its own thread while the world starts (a software GL is slow to make its first context).
         var window = EarlyWindow.Start(o.WindowWidth, o.WindowHeight);
+        // The glyphs of every text the game shows are rasterised on a worker meanwhile. The fixtures that run the
+        // game meet its texts too: the atlas holds both sets from the start.
         string content = AssetCatalogue.DefaultContentRoot;
         var font = FontPreparation.Start(() => o.Sample == SampleFixture.None ? GameBoot.Texts(content) : GameBoot.Texts(content).Concat(DemoScene.Texts));
         var worldOptions = WorldOptionsFor(o, persistent: true);
