@@ -38,19 +38,28 @@ esac
 
 stale() {
     [ -f "$stamp" ] && [ -f "$out/Fishing.dll" ] || return 0
-    [ -n "$(find src content Directory.Build.props \( -name bin -o -name obj \) -prune \
+    [ -n "$(find src content Directory.Build.props play.sh \( -name bin -o -name obj \) -prune \
         -o -type f -newer "$stamp" -print -quit 2>/dev/null)" ]
+}
+
+# Where it can, the build carries its own runtime, compiled ahead of time together with the game into one
+# image (no JIT for the framework's generic code the game uses); else the shared runtime with the game
+# compiled ahead of time; else a plain build. Its intermediate files stay under .build, apart from the
+# developer's own builds.
+publish() {
+    rm -rf "$out" .build/work
+    dotnet publish src/Fishing -c Release --artifacts-path .build/work -o "$out" -v quiet -nologo "$@" >&2
 }
 
 if stale; then
     echo "Building the game (once; again only after a change)..." >&2
-    rm -rf "$out"
-    if [ -n "$rid" ]; then
-        dotnet publish src/Fishing -c Release -r "$rid" --self-contained false -p:PublishReadyToRun=true -o "$out" -v quiet -nologo >&2
-    else
-        dotnet publish src/Fishing -c Release -o "$out" -v quiet -nologo >&2
+    if [ -n "$rid" ] && publish -r "$rid" --self-contained true -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true; then :
+    elif [ -n "$rid" ] && publish -r "$rid" --self-contained false -p:PublishReadyToRun=true; then :
+    else publish
     fi
+    rm -rf .build/work
     touch "$stamp"
 fi
 
+if [ -f "$out/libcoreclr.so" ] && [ -x "$out/Fishing" ]; then exec "$out/Fishing" "$@"; fi
 exec dotnet "$out/Fishing.dll" "$@"

@@ -21,6 +21,7 @@ internal sealed unsafe class FontAtlas : IDisposable
     /// <summary>Clear pixels around each glyph, so filtering and the smaller mip levels never pick up a neighbour.</summary>
     const int Padding = 3;
     const int AtlasWidth = 2048, FirstHeight = 256, MaxHeight = 8192;
+    const int GlyphsPerPart = 128, MaxParts = 8;
 
     enum GlyphKind : byte { Bitmap, Blank, Missing }
 
@@ -53,15 +54,50 @@ internal sealed unsafe class FontAtlas : IDisposable
     Texture2D texture;
     bool ownsTexture, full;
     long builtFrame = -1;
+    // Prepared off the window's thread: the face could not be read, so the built-in font takes over on attach.
+    bool faceMissing;
+    // Prepared off the window's thread: every mip level of the first atlas, level 0 first (a software GL makes them slowly).
+    byte[]? preparedLevels;
+    int preparedLevelCount, preparedHeight;
     // Fallback: raylib's own font.
     bool fallback;
     int fallbackBase = 10;
 
-    public FontAtlas(string path, int baseSize = DefaultBaseSize)
+    public FontAtlas(string path, int baseSize = DefaultBaseSize) : this(path, baseSize, gpu: true) { }
+
+    FontAtlas(string path, int baseSize, bool gpu)
     {
         this.path = path;
         this.baseSize = Math.Clamp(baseSize, 16, 128);
-        Open();
+        Open(gpu);
+    }
+
+    /// <summary>
+    /// Reads the face and rasterises these texts' glyphs on the calling thread without touching the GPU, so a
+    /// worker can do it while the window opens; <see cref="AttachToWindow"/> then uploads the result.
+    /// </summary>
+    public static FontAtlas Prepare(string path, int baseSize, IEnumerable<string> texts)
+    {
+        var atlas = new FontAtlas(path, baseSize, gpu: false);
+        if (!atlas.fallback)
+        {
+            foreach (var t in texts) atlas.Request(t);
+            atlas.Rasterise(out _, out _);
+            atlas.preparedLevels = MipLevels.GreyAlpha(atlas.pixels, AtlasWidth, atlas.height, out atlas.preparedLevelCount);
+            atlas.preparedHeight = atlas.height;
+        }
+        return atlas;
+    }
+
+    /// <summary>On the window's thread, once it is open: a prepared atlas goes up as one texture.</summary>
+    public void AttachToWindow()
+    {
+        if (faceMissing)
+        {
+            faceMissing = false;
+            UseFallback();
+        }
+        else if (!fallback && texture.Id == 0) Upload(recreate: true, 0, 0);
     }
 
     /// <summary>The face's numbers for layout (fixed advances when the font file could not be read).</summary>
@@ -223,7 +259,7 @@ internal sealed unsafe class FontAtlas : IDisposable
 
     // ---- building ---------------------------------------------------------------------------------------
 
-    void Open()
+    void Open(bool gpu)
     {
         try
         {
@@ -234,7 +270,9 @@ internal sealed unsafe class FontAtlas : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentOutOfRangeException)
         {
             Log.Error($"CJK font unavailable ({e.Message}); install fonts-wqy-microhei. Using the built-in font.");
-            UseFallback();
+            // The built-in font lives on the GPU: without a window yet, it is taken on attach.
+            if (gpu) UseFallback();
+            else fallback = faceMissing = true;
             return;
         }
         height = FirstHeight;
@@ -252,6 +290,15 @@ internal sealed unsafe class FontAtlas : IDisposable
 
     void Build()
     {
+        int oldHeight = height;
+        if (Rasterise(out int dirtyTop, out int dirtyBottom)) Upload(height != oldHeight, dirtyTop, dirtyBottom);
+    }
+
+    /// <summary>Rasterises the pending code points into the CPU pixels; true when the texture must follow.</summary>
+    bool Rasterise(out int dirtyTop, out int dirtyBottom)
+    {
+        dirtyTop = int.MaxValue;
+        dirtyBottom = 0;
         int n = pendingOrder.Count;
         if (scratch.Length < n) scratch = new int[Math.Max(n, scratch.Length * 2)];
         int raster = 0;
@@ -266,27 +313,35 @@ internal sealed unsafe class FontAtlas : IDisposable
         }
         pending.Clear();
         pendingOrder.Clear();
-        if (raster == 0) return;
+        if (raster == 0) return false;
 
-        int oldHeight = height;
-        int dirtyTop = int.MaxValue, dirtyBottom = 0;
+        // Glyphs rasterise independently: a big set is split over the cores, then placed in order as one call would place it.
+        int parts = Math.Clamp(raster / GlyphsPerPart, 1, Math.Min(MaxParts, Environment.ProcessorCount));
+        int per = (raster + parts - 1) / parts;
+        var chunks = new IntPtr[parts];
         fixed (byte* data = ttf)
         fixed (int* cps = scratch)
         {
-            var infos = LoadFontData(data, ttf!.Length, baseSize, cps, raster, FontType.Default);
-            if (infos == null)
-            {
-                // Left blank rather than asked for again every frame.
-                Log.Error($"could not rasterise {raster} glyphs from {path}");
-                for (int i = 0; i < raster; i++) glyphs[scratch[i]] = new Glyph { Kind = GlyphKind.Blank, Advance = face!.Advance(scratch[i]) };
-                return;
-            }
+            IntPtr dataAt = (IntPtr)data, cpsAt = (IntPtr)cps;
+            int length = ttf!.Length, size = baseSize;
+            void Part(int k) =>
+                chunks[k] = (IntPtr)LoadFontData((byte*)dataAt, length, size, (int*)cpsAt + k * per, Math.Min(per, raster - k * per), FontType.Default);
+            if (parts == 1) Part(0);
+            else Parallel.For(0, parts, Part);
             try
             {
                 for (int i = 0; i < raster; i++)
                 {
                     int cp = scratch[i];
-                    var info = infos[i];
+                    var infos = (GlyphInfo*)chunks[i / per];
+                    if (infos == null)
+                    {
+                        // Left blank rather than asked for again every frame.
+                        if (i % per == 0) Log.Error($"could not rasterise {Math.Min(per, raster - i)} glyphs from {path}");
+                        glyphs[cp] = new Glyph { Kind = GlyphKind.Blank, Advance = face!.Advance(cp) };
+                        continue;
+                    }
+                    var info = infos[i % per];
                     var glyph = new Glyph { Advance = face!.Advance(cp), OffsetX = info.OffsetX, OffsetY = info.OffsetY };
                     var img = info.Image;
                     if (img.Data == null || img.Width <= 0 || img.Height <= 0 || IsBlank((byte*)img.Data, img.Width * img.Height))
@@ -312,9 +367,13 @@ internal sealed unsafe class FontAtlas : IDisposable
                     dirtyBottom = Math.Max(dirtyBottom, y + h);
                 }
             }
-            finally { UnloadFontData(infos, raster); }
+            finally
+            {
+                for (int k = 0; k < parts; k++)
+                    if (chunks[k] != IntPtr.Zero) UnloadFontData((GlyphInfo*)chunks[k], Math.Min(per, raster - k * per));
+            }
         }
-        Upload(height != oldHeight, dirtyTop, dirtyBottom);
+        return true;
     }
 
     static bool IsBlank(byte* p, int n)
@@ -365,6 +424,27 @@ internal sealed unsafe class FontAtlas : IDisposable
 
     void Upload(bool recreate, int dirtyTop, int dirtyBottom)
     {
+        if (preparedLevels != null && recreate && texture.Id == 0 && preparedHeight == height)
+        {
+            var levels = preparedLevels;
+            preparedLevels = null;
+            fixed (byte* p = levels)
+            {
+                var image = new Raylib_cs.Image { Data = p, Width = AtlasWidth, Height = height, Mipmaps = preparedLevelCount, Format = PixelFormat.UncompressedGrayAlpha };
+                texture = LoadTextureFromImage(image);
+            }
+            ownsTexture = texture.Id != 0;
+            if (!ownsTexture)
+            {
+                Log.Error("could not upload the glyph atlas; using the built-in font");
+                UseFallback();
+                return;
+            }
+            SetTextureWrap(texture, TextureWrap.Clamp);
+            SetTextureFilter(texture, TextureFilter.Trilinear);
+            return;
+        }
+        preparedLevels = null;
         fixed (byte* p = pixels)
         {
             if (recreate || texture.Id == 0)

@@ -19,6 +19,10 @@ public sealed class RaylibHostOptions
     public int FontSize { get; set; } = FontAtlas.DefaultBaseSize;
     /// <summary>Measure this many frames uncapped, print them as CSV on standard output, then stop.</summary>
     public int? BenchFrames { get; set; }
+    /// <summary>The font atlas, rasterised on a worker while the window opens; none rasterises it on the first frame.</summary>
+    public FontPreparation? PreparedFont { get; set; }
+    /// <summary>Told "window-open" and "first-frame" as the start reaches them.</summary>
+    public Action<string>? Marks { get; set; }
 }
 
 /// <summary>
@@ -114,6 +118,7 @@ public sealed class RaylibHost : IDisposable
             windowOpen = false;
             if (!OpenWindow(msaa: true)) return 2;
         }
+        options.Marks?.Invoke("window-open");
         Log.Info("GL renderer \"" + glRenderer + "\": multisampling " + (IsSoftwareRenderer(glRenderer) ? "off" : "on"));
         SetExitKey(KeyboardKey.Null);       // Esc belongs to the game (pause)
         SetWindowMinSize(180, 320);
@@ -126,14 +131,16 @@ public sealed class RaylibHost : IDisposable
         int exitCode = 0;
         try
         {
-            renderer = new RaylibRenderer(options.FontPath, options.FontSize);
+            renderer = options.PreparedFont is { } prepared ? new RaylibRenderer(prepared.Take()) : new RaylibRenderer(options.FontPath, options.FontSize);
             renderer.AddTexts(options.Texts);
             renderer.Attach(world);
+            options.Marks?.Invoke("renderer-ready");
             // Synthesised clips are made on a worker from now on, not in the frame that first plays one.
             SoundSynth.Warm();
             audio = new RaylibAudioDevice();
             SceneSystem.Of(world).Audio.UseDevice(audio);
             input = new InputPoller();
+            options.Marks?.Invoke("audio-open");
 
             int frame = 0;
             while (!world.HasQuit)
@@ -161,6 +168,7 @@ public sealed class RaylibHost : IDisposable
                 bench?.Drawn();
                 EndDrawing();
                 bench?.Presented(renderer.Uploads, renderer.GlyphCount);
+                if (frame == 1) options.Marks?.Invoke("first-frame");
 
                 if (options.MaxFrames is int max && frame >= max) break;
                 if (bench != null && bench.Full) break;

@@ -18,8 +18,13 @@ public sealed class RaylibRenderer : IDisposable
     long frames;
 
     public RaylibRenderer(string fontPath = FontAtlas.DefaultPath, int fontSize = FontAtlas.DefaultBaseSize)
+        : this(new FontAtlas(fontPath, fontSize)) { }
+
+    /// <summary>With an atlas prepared before the window opened (<see cref="FontPreparation"/>).</summary>
+    internal RaylibRenderer(FontAtlas font)
     {
-        font = new FontAtlas(fontPath, fontSize);
+        this.font = font;
+        font.AttachToWindow();
         scene = new SceneRenderer(gpu, state);
         ui = new UIRenderer(gpu, font, state);
         gui = new RaylibGui(font);

@@ -18,6 +18,8 @@ public static class Program
             Console.Error.WriteLine("Run with --help to see the options.");
             return 2;
         }
+        StartMarks.On = options.BenchStart;
+        StartMarks.Mark("main");
         if (options.Help)
         {
             Console.WriteLine(LaunchOptions.Usage);
@@ -63,7 +65,11 @@ public static class Program
     {
         using var host = new HeadlessHost(WorldOptionsFor(o, persistent: o.DataDirectory != null));
         StartGame(host.World, o);
-        host.RunFrames(o.HeadlessFrames);
+        StartMarks.Mark("game-started");
+        host.RunFrame();
+        StartMarks.Mark("first-frame");
+        // Measuring the start runs until the lobby takes taps (the marks quit the game there).
+        host.RunFrames((o.BenchStart ? 6000 : o.HeadlessFrames) - 1);
         host.World.Shutdown();
         if (StartupFailed(host.World) is { } code) return code;
         Console.WriteLine($"Ran {host.Frame} frames without a window.");
@@ -86,18 +92,23 @@ public static class Program
             Console.Error.WriteLine(problem);
             return 2;
         }
+        // The glyphs of every text the game shows are rasterised on a worker while the world starts and the window opens.
+        // The fixtures that run the game meet its texts too: the atlas holds both sets from the start.
+        string content = AssetCatalogue.DefaultContentRoot;
+        var font = FontPreparation.Start(() => o.Sample == SampleFixture.None ? GameBoot.Texts(content) : GameBoot.Texts(content).Concat(DemoScene.Texts));
         var worldOptions = WorldOptionsFor(o, persistent: true);
         worldOptions.IsHeadless = false;
         using var world = new World(worldOptions);
         StartGame(world, o);
+        StartMarks.Mark("game-started");
         using var host = new RaylibHost(world, new RaylibHostOptions
         {
+            Marks = StartMarks.On ? StartMarks.Mark : null,
             MaxFrames = o.Frames,
             ScreenshotPath = o.ScreenshotPath,
             ScreenshotFrame = o.ScreenshotFrame,
             BenchFrames = o.BenchFrames,
-            // The fixtures that run the game meet its texts too: the atlas holds both sets from the start.
-            Texts = o.Sample == SampleFixture.None ? GameBoot.Texts(world.Assets.ContentRoot) : GameBoot.Texts(world.Assets.ContentRoot).Concat(DemoScene.Texts).ToArray(),
+            PreparedFont = font,
         });
         int status = host.Run();
         return StartupFailed(world) ?? status;
@@ -226,6 +237,7 @@ public static class Program
                     or SampleFixture.VideoShop or SampleFixture.Gift or SampleFixture.Suit or SampleFixture.Collection
             or SampleFixture.Shop or SampleFixture.CoinShop or SampleFixture.Bag)
                     AutoLogin(o.Sample).Forget("developer auto-login");
+                if (o.BenchStart) StartMarks.ToLobby(world).Forget("start marks");
                 break;
         }
     }

@@ -107,6 +107,9 @@ public sealed class GameSession : IDisposable
         Host.RunUntil(() => MathF.Abs(Fight!.m_CastingPointerAngle + 0.5f - Fight.m_CastingBarAngle) < 0.03f, 600, "pointer in the zone");
         Host.Tap(Reel());
         Host.RunUntil(() => Fight!.FightState is FightState.Pull or FightState.StartFight or FightState.Fight, 60 * 60, "a bite");
+        // The fish panel's distance texts are made on a worker before the cast; a loaded machine may lag.
+        if (Fight!.fishIcon?.DistanceTextsFilled.Wait(TimeSpan.FromSeconds(30)) == false)
+            throw new TimeoutException("the fish panel's distance texts were not made in 30 s");
         reel = Reel();
         var rect = UI.RectOf(FindReel()!);
         reelHeight = (UIConvert.CanvasToScreen(Host.World, new Vector2(0, rect.Rect.height)) - UIConvert.CanvasToScreen(Host.World, Vector2.Zero)).Y;

@@ -69,7 +69,14 @@ public class ClipPlayer : Component
     }
 
     public bool IsPlaying(string name) => this[name]?.IsPlaying ?? false;
-    public bool IsPlayingAny => clips.Any(c => c.IsPlaying);
+    public bool IsPlayingAny
+    {
+        get
+        {
+            foreach (var c in clips) if (c.IsPlaying) return true;
+            return false;
+        }
+    }
     public string? Queued => queued;
 
     ClipState? Find(string name, string action)
@@ -197,7 +204,8 @@ public class ClipPlayer : Component
         }
         if (queued != null && ended)
         {
-            bool othersPlaying = clips.Any(c => c.IsPlaying && c.Wrap == ClipWrap.Once);
+            bool othersPlaying = false;
+            foreach (var c in clips) othersPlaying |= c.IsPlaying && c.Wrap == ClipWrap.Once;
             if (!othersPlaying)
             {
                 var name = queued;
@@ -265,7 +273,8 @@ public class ClipPlayer : Component
         if (playing == 0) return;
         if (playing == 1) { Sample(only!, only!.Time); return; }
         // Channels shared by several clips blend by weight; others follow their own clip.
-        var written = new Dictionary<IChannelBinding, (Vector4 Sum, float Weight)>(ReferenceEqualityComparer.Instance);
+        var written = blend;
+        written.Clear();
         foreach (var c in clips)
         {
             if (!c.IsPlaying || c.Weight <= 0) continue;
@@ -284,7 +293,11 @@ public class ClipPlayer : Component
             try { binding.Set(acc.Sum / acc.Weight); }
             catch (Exception e) { Log.Exception(e, $"{Owner.Path} (clip blend)"); }
         }
+        written.Clear();
     }
+
+    // The blend's sums, kept between poses so a cross-fade makes no garbage each frame.
+    readonly Dictionary<IChannelBinding, (Vector4 Sum, float Weight)> blend = new(ReferenceEqualityComparer.Instance);
 
     internal override void LiveChanged(bool live)
     {

@@ -18,7 +18,10 @@ public sealed class AssetCatalogue
     internal AssetCatalogue(World world) { this.world = world; }
 
     /// <summary>Folder that holds "tables/"; defaults to "content" beside the executable.</summary>
-    public string ContentRoot => world.Options.ContentRoot ?? Path.Combine(AppContext.BaseDirectory, "content");
+    public string ContentRoot => world.Options.ContentRoot ?? DefaultContentRoot;
+
+    /// <summary>"content" beside the executable.</summary>
+    public static string DefaultContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
 
     /// <summary>Frames a load waits before completing (default 1: the next frame).</summary>
     public int DefaultLatency { get; set; } = 1;

@@ -54,7 +54,9 @@ public sealed class AudioEngine
         s.startedAt = Now;
         if (!s.playing) playing.Add(s);
         s.playing = true;
-        Call(() => device.Play(s.voice, s.Clip!, s.Loop, s.Gain(Mixer)));
+        // Inline rather than through Call: a closure per play or stop would be garbage on every reel press.
+        try { device.Play(s.voice, s.Clip!, s.Loop, s.Gain(Mixer)); }
+        catch (Exception e) { DeviceFailed(e); }
     }
 
     internal void Finish(AudioSource s)
@@ -62,10 +64,15 @@ public sealed class AudioEngine
         if (!s.playing) return;
         s.playing = false;
         playing.Remove(s);
-        Call(() => device.Stop(s.voice));
+        try { device.Stop(s.voice); }
+        catch (Exception e) { DeviceFailed(e); }
     }
 
-    internal void Refresh(AudioSource s) => Call(() => device.SetGain(s.voice, s.Gain(Mixer)));
+    internal void Refresh(AudioSource s)
+    {
+        try { device.SetGain(s.voice, s.Gain(Mixer)); }
+        catch (Exception e) { DeviceFailed(e); }
+    }
 
     void RefreshAll()
     {
@@ -98,12 +105,14 @@ public sealed class AudioEngine
     void Call(Action act)
     {
         try { act(); }
-        catch (Exception e)
-        {
-            // A device that throws is dropped for the silent one; playback goes on by the clock.
-            Log.Warning($"audio device failed ({e.Message}); running silent");
-            device = new SilentAudioDevice();
-        }
+        catch (Exception e) { DeviceFailed(e); }
+    }
+
+    // A device that throws is dropped for the silent one; playback goes on by the clock.
+    void DeviceFailed(Exception e)
+    {
+        Log.Warning($"audio device failed ({e.Message}); running silent");
+        device = new SilentAudioDevice();
     }
 }
 

@@ -98,12 +98,26 @@ public sealed partial class World
     /// <summary>Recomputes active-in-hierarchy below <paramref name="root"/> and runs the hooks it calls for, pre-order.</summary>
     internal void RefreshActive(SceneObject root)
     {
-        var nodes = new List<SceneObject>();
-        Recompute(root, nodes);
-        foreach (var o in nodes)
-            foreach (var c in o.components.ToArray()) Sync(c);
+        // Hooks may show or hide other objects, so each refresh (nested ones too) takes its own list from a pool.
+        var nodes = nodeLists.Count > 0 ? nodeLists.Pop() : new List<SceneObject>();
+        try
+        {
+            Recompute(root, nodes);
+            foreach (var o in nodes)
+            {
+                using var copy = Snapshot.Of(o.components);
+                foreach (var c in copy.Items) Sync(c);
+            }
+        }
+        finally
+        {
+            nodes.Clear();
+            nodeLists.Push(nodes);
+        }
         HierarchyChanged(root);
     }
+
+    readonly Stack<List<SceneObject>> nodeLists = new();
 
     static void Recompute(SceneObject o, List<SceneObject> nodes)
     {

@@ -30,6 +30,8 @@ public sealed class LaunchOptions
     public SampleFixture Sample { get; private set; }
     /// <summary>Frames to measure in the window and print as CSV; none measures nothing.</summary>
     public int? BenchFrames { get; private set; }
+    /// <summary>Print start-up marks, log in as soon as the login takes taps, and exit once the lobby takes them.</summary>
+    public bool BenchStart { get; private set; }
 
     /// <summary>The layout key after "--sample popup:".</summary>
     public string SampleKey { get; private set; } = "";
@@ -67,6 +69,8 @@ public sealed class LaunchOptions
           --sample shop|coinshop|bag  the lobby's equipment shop, currency shop or bag, with coins, diamonds and items
           --bench-frames N      run N frames uncapped, then print each frame's update, draw and present
                                 times and allocated bytes as CSV on standard output, and exit
+          --bench-start         print a line at each start-up mark (window open, first frame, login and
+                                lobby taking taps), log in at the login's first tap, and exit at the lobby's
           --help                show this text
         """;
 
@@ -105,6 +109,7 @@ public sealed class LaunchOptions
                 case "--headless": NoValue(); o.Headless = true; break;
                 case "--frames": o.Frames = ParseFrames(Value()); break;
                 case "--bench-frames": o.BenchFrames = ParseFrames(Value(), name); break;
+                case "--bench-start": NoValue(); o.BenchStart = true; break;
                 case "--screenshot": o.ScreenshotPath = ParseScreenshot(Value()); break;
                 case "--data-dir": o.DataDirectory = ParseDataDir(Value()); break;
                 case "--platform": o.Platform = ParsePlatform(Value()); break;
@@ -126,6 +131,8 @@ public sealed class LaunchOptions
             throw new LaunchOptionsException("--screenshot needs the window; it cannot be used with --headless");
         if (o.Headless && o.BenchFrames != null)
             throw new LaunchOptionsException("--bench-frames measures the window; it cannot be used with --headless");
+        if (o.BenchStart && (o.Sample != SampleFixture.None || o.BenchFrames != null))
+            throw new LaunchOptionsException("--bench-start measures the game's own start; it cannot be used with --sample or --bench-frames");
         return o;
     }
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Globalization;
-using System.Linq.Expressions;
 using System.Reflection;
 using System.Text;
 using System.Text.Json;
@@ -397,36 +396,16 @@ public static class Json
         {
             if (!names.Add(m.Name)) continue;
             var mt = m is FieldInfo f ? f.FieldType : ((PropertyInfo)m).PropertyType;
-            slots.Add(new Slot(m.Name, Encoding.UTF8.GetBytes(m.Name), mt, SetterFor(type, m)));
+            slots.Add(new Slot(m.Name, Encoding.UTF8.GetBytes(m.Name), mt, SetterFor(m)));
         }
         return new ReadPlan { Create = MakerFor(type), Slots = slots.ToArray() };
     });
 
-    static Func<object> MakerFor(Type t)
-    {
-        var ctor = t.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
-        if (ctor == null || t.IsAbstract) return () => Activator.CreateInstance(t, nonPublic: true)!;
-        var make = Expression.Lambda<Func<object>>(Expression.Convert(Expression.New(ctor), typeof(object))).Compile();
-        // A throwing constructor surfaces as it does through Activator.
-        return () =>
-        {
-            try { return make(); }
-            catch (Exception e) when (e is not TargetInvocationException) { throw new TargetInvocationException(e); }
-        };
-    }
+    // Reflection rather than compiled expressions: a compiled setter is a method the JIT must compile at start,
+    // one per member of every record type, where a field write through reflection needs no new code.
+    static Func<object> MakerFor(Type t) => () => Activator.CreateInstance(t, nonPublic: true)!;
 
-    static Action<object, object?> SetterFor(Type owner, MemberInfo m)
-    {
-        // A boxed struct is written in place only through reflection.
-        if (owner.IsValueType)
-            return m is FieldInfo f ? f.SetValue : ((PropertyInfo)m).SetValue;
-        var target = Expression.Parameter(typeof(object), "target");
-        var value = Expression.Parameter(typeof(object), "value");
-        var mt = m is FieldInfo fi ? fi.FieldType : ((PropertyInfo)m).PropertyType;
-        var member = Expression.MakeMemberAccess(Expression.Convert(target, owner), m);
-        var body = Expression.Assign(member, Expression.Convert(value, mt));
-        return Expression.Lambda<Action<object, object?>>(body, target, value).Compile();
-    }
+    static Action<object, object?> SetterFor(MemberInfo m) => m is FieldInfo f ? f.SetValue : ((PropertyInfo)m).SetValue;
 
     // The JSON kind a scalar member takes in exact reads: numbers as numbers that fit, texts as texts.
     static bool FitsExactly(JsonElement e, Type t)

@@ -66,9 +66,13 @@ public static class TaskExtensions
     {
         if (task == null) return;
         if (task.IsCompleted) { Report(task, label); return; }
+        ReportLater(task, label);
+    }
+
+    // Apart, so that the closure over the label is made only for a task still running, not on every call.
+    static void ReportLater(Task task, string label) =>
         task.ContinueWith(t => Report(t, label), CancellationToken.None,
             TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
-    }
 
     static void Report(Task t, string label)
     {

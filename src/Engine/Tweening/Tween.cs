@@ -66,6 +66,18 @@ public abstract class Tween
         Finish();
     }
 
+    /// <summary>Back to the state of a tween just started, with no callbacks or awaiters (a replay).</summary>
+    internal void Rewind()
+    {
+        firstStepDone = started = ended = completed = false;
+        elapsed = 0;
+        onComplete?.Clear();
+        onStart?.Clear();
+        onEnd = null;
+        onStep = null;
+        completion = null;
+    }
+
     internal void AddOnComplete(Action a) => (onComplete ??= new()).Add(a);
     internal void AddOnEnd(Action a) => (onEnd ??= new()).Add(a);
     internal void SetOnStep(Action a) => onStep = a;

@@ -39,6 +39,12 @@ public sealed class TweenSystem : EngineSystem
         return tween;
     }
 
+    /// <summary>A replayed tween steps again; one still listed (ended in this frame) is not listed twice.</summary>
+    internal void Restart(Tween tween)
+    {
+        if (!running.Contains(tween)) running.Add(tween);
+    }
+
     /// <summary>A sequence took the tween over: it no longer steps on its own.</summary>
     internal void Adopted(Tween t) { }
 

@@ -66,13 +66,15 @@ internal static class Lerps
 public sealed class ShakeTween : Tween
 {
     readonly Transform transform;
-    readonly Vector3 strength;
+    Vector3 strength;
     readonly int vibrato;
     readonly float randomness;
     readonly bool snapping, fadeOut;
     readonly GameRandom random;
     Vector3 origin;
+    // The offsets of this play: the first pointCount entries (the array is kept for a replay).
     Vector3[] points = Array.Empty<Vector3>();
+    int pointCount;
 
     internal ShakeTween(Transform transform, float duration, Vector3 strength, int vibrato, float randomness, bool snapping, bool fadeOut, GameRandom random)
         : base(transform.obj)
@@ -93,11 +95,29 @@ public sealed class ShakeTween : Tween
     /// <summary>The rest position read at the start.</summary>
     public Vector3 Origin => origin;
 
+    /// <summary>
+    /// Shakes again with this tween's settings and a new strength, as a new shake of the transform would (a
+    /// running shake of it first ends at its rest position), but without making a new tween: for shakes that
+    /// come again and again. The last play's callbacks and awaiters are dropped; the tween must not be a step of a
+    /// sequence.
+    /// </summary>
+    public ShakeTween Replay(Vector3 newStrength)
+    {
+        if (parent != null) throw new InvalidOperationException("a step of a sequence cannot be replayed");
+        var sys = system ?? throw new InvalidOperationException("the shake was never started");
+        sys.EndShakesOf(transform);
+        strength = newStrength;
+        Rewind();
+        sys.Restart(this);
+        return this;
+    }
+
     protected override void ReadStart()
     {
         origin = transform.LocalPosition;
         int n = Math.Max(1, (int)MathF.Round(vibrato * Duration));
-        points = new Vector3[n + 1];
+        if (points.Length < n + 1) points = new Vector3[n + 1];
+        pointCount = n + 1;
         points[0] = Vector3.Zero;
         float angle = random.Range(0f, 360f), angleZ = random.Range(0f, 360f);
         for (int i = 1; i < n; i++)
@@ -116,7 +136,7 @@ public sealed class ShakeTween : Tween
 
     protected override void Apply(float eased)
     {
-        int n = points.Length - 1;
+        int n = pointCount - 1;
         if (n <= 0) { transform.LocalPosition = origin; return; }
         float f = Math.Clamp(eased, 0, 1) * n;
         int i = Math.Min((int)f, n - 1);

@@ -10,6 +10,7 @@ public sealed class LaunchOptionsTests
         Assert.Null(o.Frames);
         Assert.Null(o.ScreenshotPath);
         Assert.Null(o.BenchFrames);
+        Assert.False(o.BenchStart);
         Assert.Equal(PlatformKind.Android, o.Platform);
         Assert.Equal((540, 960), (o.WindowWidth, o.WindowHeight));
         Assert.Equal(60, o.HeadlessFrames);
@@ -41,6 +42,7 @@ public sealed class LaunchOptionsTests
         Assert.Equal(PlatformKind.WebMiniGame, headless.Platform);
         Assert.Equal(PlatformKind.Editor, LaunchOptions.Parse(new[] { "--platform", "editor" }).Platform);
         Assert.True(LaunchOptions.Parse(new[] { "--help" }).Help);
+        Assert.True(LaunchOptions.Parse(new[] { "--headless", "--bench-start" }).BenchStart);
     }
 
     [Theory]
@@ -61,6 +63,9 @@ public sealed class LaunchOptionsTests
     [InlineData("--headless --screenshot a.png", "--screenshot")]
     [InlineData("--bench-frames 0", "--bench-frames")]
     [InlineData("--headless --bench-frames 10", "--bench-frames")]
+    [InlineData("--bench-start=1", "--bench-start")]
+    [InlineData("--bench-start --sample lobby", "--bench-start")]
+    [InlineData("--bench-start --bench-frames 10", "--bench-start")]
     [InlineData("--data-dir --headless", "--data-dir")]
     [InlineData("--headless=yes", "--headless")]
     [InlineData("--fullscreen", "--fullscreen")]

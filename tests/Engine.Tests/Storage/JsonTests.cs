@@ -129,4 +129,18 @@ public class JsonTests
         Assert.False(Json.TryDeserializeExact<List<Point>>("[{\"z\":1,\"x\":2,\"z\":1}]", out _, out error));
         Assert.Equal("$[0].z: named twice", error);
     }
+
+    public sealed class Refusing
+    {
+        public int x;
+        public Refusing() => throw new InvalidOperationException("no");
+    }
+
+    [Fact]
+    public void A_row_whose_constructor_throws_is_a_failed_read_not_an_exception()
+    {
+        Assert.False(Json.TryDeserializeExact<List<Refusing>>("[{\"x\":1}]", out _, out var error));
+        Assert.Equal("$[0]: {\"x\":1} is not a Refusing", error);
+        Assert.False(Json.TryDeserialize<Refusing>("{\"x\":1}", out _, out _));
+    }
 }

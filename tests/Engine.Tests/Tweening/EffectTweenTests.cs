@@ -65,6 +65,35 @@ public class EffectTweenTests
         Assert.Equal(Run(), Run());
     }
 
+    // A replay must move exactly as a new shake of the same settings would, whether the last play still runs
+    // (it ends at rest first) or has ended, and must step once a frame (listed once).
+    [Theory]
+    [InlineData(7)]
+    [InlineData(60)]
+    public void A_replayed_shake_moves_as_a_new_shake_would(int framesBefore)
+    {
+        Vector3[] Run(bool replay)
+        {
+            using var host = Hosts.New();
+            Tweens.SeedEffects(7);
+            var o = new SceneObject("gauge");
+            o.Transform.LocalPosition = new Vector3(4, 5, 0);
+            var first = o.Transform.Shake(0.5f, new Vector3(20, 8, 0), 10, 90, false, true);
+            host.RunFrames(framesBefore);
+            var strength = new Vector3(3.5f, 1.3f, 0);
+            var second = replay ? first.Replay(strength) : o.Transform.Shake(0.5f, strength, 10, 90, false, true);
+            Assert.Equal(replay, ReferenceEquals(first, second));
+            Assert.Equal(new Vector3(4, 5, 0), o.Transform.LocalPosition);
+            var seen = new Vector3[40];
+            for (int i = 0; i < seen.Length; i++) { host.RunFrame(); seen[i] = o.Transform.LocalPosition; }
+            Assert.False(second.IsActive);
+            return seen;
+        }
+        var fresh = Run(replay: false);
+        Assert.Equal(fresh, Run(replay: true));
+        Assert.Equal(new Vector3(4, 5, 0), fresh[^1]);
+    }
+
     [Fact]
     public void Text_reveal_shows_a_growing_prefix_over_random_digits_and_ends_exactly()
     {

@@ -123,6 +123,31 @@ public class SoundTests
         Assert.Equal(1, f.Playing);
     }
 
+    // A clip once loaded is kept: later plays start at once, with no load request (a reel press would otherwise
+    // cost a handle, a wait and a callback each time).
+    [Fact]
+    public void A_clip_loaded_once_plays_at_once_on_later_plays()
+    {
+        using var f = new Fixture();
+        f.Sounds.PlaySoundBG(16); // Drone
+        Assert.Equal(0, f.Playing);
+        f.Host.RunFrame();
+        Assert.Equal(1, f.Playing);
+        f.Sounds.StopSoundBG(16);
+
+        f.Sounds.PlaySoundBG(45); // the same clip under another id
+        Assert.Equal(1, f.Playing);
+        Assert.True(f.Emitters.Single(e => e.IsInUse).audioSource.Loop);
+        f.Sounds.StopSoundBG(45);
+        Assert.Equal(0, f.Playing);
+        Assert.Empty(f.Sounds.LoopIds);
+
+        f.Sounds.PlaySoundFX(SoundManager.GetData(4));
+        f.Host.RunFrame();
+        f.Sounds.PlaySoundFX(SoundManager.GetData(4));
+        Assert.Equal(2, f.Playing);
+    }
+
     [Fact]
     public void Mute_goes_through_the_mixer_volume_and_muted_sounds_still_end()
     {

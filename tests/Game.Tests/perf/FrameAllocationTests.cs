@@ -20,6 +20,7 @@ public sealed class FrameAllocationTests
     }
 
     // Info lines are built only while logging is on (debug builds); what is measured is the game's own work.
+    // The game turns logging on at its start in debug builds, so the session turns it off again once started.
     static void WithoutLogging(Action run)
     {
         bool logging = Log.Enabled;
@@ -28,32 +29,47 @@ public sealed class FrameAllocationTests
         finally { Log.Enabled = logging; }
     }
 
-    // Not yet zero (~360 B a frame here): the first text of each distance, the first jump's effects, mood shakes
-    // and press/release events still allocate. The bound catches per-frame work coming back (a label's re-layout
-    // or a wait per frame cost ~600 B a frame; particle buffers that grow on every spawn ~180 B).
-    const long FightBytesPerFrame = 512;
-
+    // A fight that does not end, after warm-up: the reel pressed and let go every 42 frames (the spool sound,
+    // the rod's poses, the camera's triggers), moods that shake the gauge, the fish running in and out (a new
+    // distance text nearly every frame), critical hits. Jumps are left out: a jump's awaited line slack still
+    // makes its tasks.
     [Fact]
-    public void A_steady_fight_frame_allocates_little() => WithoutLogging(() =>
+    public void A_fight_frame_allocates_nothing_with_presses_releases_and_moods() => WithoutLogging(() =>
     {
         using var s = GameSession.InLobby(DataHost.ContentRoot);
+        Log.Enabled = false;
         s.StartOuting();
         s.CastUntilFight();
         for (int i = 0; i < 600 && GameSession.Fight!.FightState != FightState.Fight; i++) s.FightFrame();
+        var fish = GameSession.Fight!.entity_Fish!;
+        fish.fishJumpChance = 0;
         for (int i = 0; i < WarmUp; i++) s.SteadyFightFrame();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < Measured; i++) s.SteadyFightFrame();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        int presses = GameSession.Fight.reelTouchCount;
+        var moods = new HashSet<int>();
+        int allocating = 0;
+        long total = 0;
+        for (int i = 0; i < 2 * Measured; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            s.SteadyFightFrame();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes > 0) allocating++;
+            total += bytes;
+            moods.Add(Entity_Fish.cycleState);
+        }
         Assert.Equal(FightState.Fight, GameSession.Fight!.FightState);
-        Assert.True(bytes < FightBytesPerFrame * Measured, $"{bytes / Measured} B a fight frame");
+        Assert.True(GameSession.Fight.reelTouchCount - presses >= 10, "the reel was pressed");
+        Assert.True(moods.Count >= 2, "the fish changed mood");
+        Assert.True(total == 0, $"{allocating} of {2 * Measured} fight frames allocated ({total} B)");
     });
 
-    // The countdown ticks every second (60 frames) and the landed fish checks for a flap every two: neither may
-    // allocate. A flap itself (one roll in ten) still loads its sound, so a frame or two of the window may.
+    // The countdown ticks every second (60 frames), the landed fish rolls for a flap every two and flaps (its
+    // sound loaded once): none of it may allocate.
     [Fact]
-    public void The_catch_screen_allocates_nothing_per_second_while_stamina_refills() => WithoutLogging(() =>
+    public void The_catch_screen_allocates_nothing_while_stamina_refills() => WithoutLogging(() =>
     {
         using var s = GameSession.InLobby(DataHost.ContentRoot);
+        Log.Enabled = false;
         s.StartOuting();
         s.CastUntilFight();
         for (int i = 0; i < 60 * 240 && s.FightFrame(); i++) { }
@@ -62,7 +78,7 @@ public sealed class FrameAllocationTests
         Assert.NotEqual("", UserData.Instance.HookTimeRemain); // the cast spent a hook: the countdown runs
         int allocating = 0;
         long total = 0;
-        for (int i = 0; i < Measured; i++)
+        for (int i = 0; i < 2 * Measured; i++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             s.Frame();
@@ -71,6 +87,6 @@ public sealed class FrameAllocationTests
             total += bytes;
         }
         Assert.True(GameSession.IsOpen(State_Game.LandingKey));
-        Assert.True(allocating <= 2, $"{allocating} of {Measured} frames allocated ({total} B)");
+        Assert.True(total == 0, $"{allocating} of {2 * Measured} frames allocated ({total} B)");
     });
 }

@@ -22,6 +22,7 @@ public static class Level0
     };
 
     public static SceneObject Build() => LevelKit.Build(Key, Mood, Dress);
+    public static void PrepareMeshes() => LevelKit.PrepareMeshes(Key, Mood, Dress);
 
     static void Dress(LevelParts p)
     {

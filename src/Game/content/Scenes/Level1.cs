@@ -23,6 +23,7 @@ public static class Level1
     };
 
     public static SceneObject Build() => LevelKit.Build(Key, Mood, Dress);
+    public static void PrepareMeshes() => LevelKit.PrepareMeshes(Key, Mood, Dress);
 
     // The banks wander a little; the river turns right far ahead, where a wooded hill closes the view.
     static float LeftEdge(float z) => -10.5f - 2.5f * MathF.Sin(z * 0.045f) - MathF.Max(0, z - 90) * 0.15f;

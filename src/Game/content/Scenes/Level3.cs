@@ -24,6 +24,7 @@ public static class Level3
     };
 
     public static SceneObject Build() => LevelKit.Build(Key, Mood, Dress, Live);
+    public static void PrepareMeshes() => LevelKit.PrepareMeshes(Key, Mood, Dress);
 
     static void Dress(LevelParts p)
     {

@@ -26,6 +26,7 @@ public static class Level4
     };
 
     public static SceneObject Build() => LevelKit.Build(Key, Mood, Dress, Live);
+    public static void PrepareMeshes() => LevelKit.PrepareMeshes(Key, Mood, Dress);
 
     static float LeftEdge(float z) => -7.5f - 1.8f * MathF.Sin(z * 0.07f) - z * 0.08f;
     static float RightEdge(float z) => 5.5f + 1.5f * MathF.Sin(z * 0.06f + 2) + z * 0.05f;

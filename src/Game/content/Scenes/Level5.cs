@@ -25,6 +25,7 @@ public static class Level5
     };
 
     public static SceneObject Build() => LevelKit.Build(Key, Mood, Dress);
+    public static void PrepareMeshes() => LevelKit.PrepareMeshes(Key, Mood, Dress);
 
     static float LeftWall(float z) => -11 - 3 * MathF.Sin(z * 0.04f) - z * 0.05f;
     static float RightWall(float z) => 9 + 3 * MathF.Sin(z * 0.035f + 1) + z * 0.08f;

@@ -24,6 +24,7 @@ public static class Level6
     };
 
     public static SceneObject Build() => LevelKit.Build(Key, Mood, Dress);
+    public static void PrepareMeshes() => LevelKit.PrepareMeshes(Key, Mood, Dress);
 
     static readonly (string Wall, string Roof)[] HouseColours =
     {

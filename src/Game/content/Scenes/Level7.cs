@@ -23,6 +23,7 @@ public static class Level7
     };
 
     public static SceneObject Build() => LevelKit.Build(Key, Mood, Dress);
+    public static void PrepareMeshes() => LevelKit.PrepareMeshes(Key, Mood, Dress);
 
     static readonly (Vector2 Centre, Vector2 Radii, float Height)[] Islands =
     {

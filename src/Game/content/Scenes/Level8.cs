@@ -35,6 +35,7 @@ public static class Level8
     };
 
     public static SceneObject Build() => LevelKit.Build(Key, Mood, Dress, Live);
+    public static void PrepareMeshes() => LevelKit.PrepareMeshes(Key, Mood, Dress);
 
     static void Dress(LevelParts p)
     {

@@ -36,6 +36,7 @@ public static class Level9
     }
 
     public static SceneObject Build() => LevelKit.Build(Key, Mood, Dress, Live);
+    public static void PrepareMeshes() => LevelKit.PrepareMeshes(Key, Mood, Dress);
 
     static void Dress(LevelParts p)
     {

@@ -31,6 +31,7 @@ public static class LevelGuide
     }
 
     public static SceneObject Build() => LevelKit.Build(Key, Mood, Dress);
+    public static void PrepareMeshes() => LevelKit.PrepareMeshes(Key, Mood, Dress);
 
     // The shore: a ring of hills around the boat, open water out to about 45 units ahead.
     static float Shore(float x, float z)

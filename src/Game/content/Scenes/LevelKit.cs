@@ -47,19 +47,7 @@ public static class LevelKit
         env.SkyTop = mood.SkyTop;
         env.SkyHorizon = mood.SkyHorizon;
 
-        LevelMeshes meshes;
-        lock (built)
-        {
-            if (!built.TryGetValue(key, out meshes!))
-            {
-                var parts = new LevelParts(key, mood);
-                dress(parts);
-                parts.AddClouds();
-                meshes = new LevelMeshes(parts.LandMeshes(), parts.GlowMeshes(), parts.SkyMeshes(), parts.VeilMeshes(),
-                    Primitives.Plane(420, 420, 84, Color.White));
-                built[key] = meshes;
-            }
-        }
+        var meshes = MeshesOf(key, mood, dress);
 
         var water = new SceneObject("Water") { Layer = Layers.Water };
         var wr = water.AddComponent<MeshRenderer>();
@@ -74,6 +62,27 @@ public static class LevelKit
 
         live?.Invoke(new LevelParts(key, mood) { Root = scenery });
         return camera;
+    }
+
+    /// <summary>
+    /// Makes a ground's meshes now, on any thread, so the scene build that follows only places them: the
+    /// meshes are the slow part of a level and depend on nothing but the ground.
+    /// </summary>
+    public static void PrepareMeshes(string key, LevelMood mood, Action<LevelParts> dress) => MeshesOf(key, mood, dress);
+
+    static LevelMeshes MeshesOf(string key, LevelMood mood, Action<LevelParts> dress)
+    {
+        lock (built)
+        {
+            if (built.TryGetValue(key, out var meshes)) return meshes;
+            var parts = new LevelParts(key, mood);
+            dress(parts);
+            parts.AddClouds();
+            meshes = new LevelMeshes(parts.LandMeshes(), parts.GlowMeshes(), parts.SkyMeshes(), parts.VeilMeshes(),
+                Primitives.Plane(420, 420, 84, Color.White));
+            built[key] = meshes;
+            return meshes;
+        }
     }
 
     static void Attach(SceneObject parent, string name, Mesh[] meshes, Material material)

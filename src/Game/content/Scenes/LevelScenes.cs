@@ -13,25 +13,45 @@ public static class LevelScenes
     /// <summary>The ground's look by scene key (icons and cards share it).</summary>
     public static LevelMood MoodOf(string key) => builders.First(b => b.Key == key).Mood;
 
-    static readonly (string Key, Func<SceneObject> Build, LevelMood Mood)[] builders =
+    static readonly (string Key, Func<SceneObject> Build, LevelMood Mood, Action PrepareMeshes)[] builders =
     {
-        (Level0.Key, Level0.Build, Level0.Mood),
-        (Level1.Key, Level1.Build, Level1.Mood),
-        (Level2.Key, Level2.Build, Level2.Mood),
-        (Level3.Key, Level3.Build, Level3.Mood),
-        (Level4.Key, Level4.Build, Level4.Mood),
-        (Level5.Key, Level5.Build, Level5.Mood),
-        (Level6.Key, Level6.Build, Level6.Mood),
-        (Level7.Key, Level7.Build, Level7.Mood),
-        (Level8.Key, Level8.Build, Level8.Mood),
-        (Level9.Key, Level9.Build, Level9.Mood),
-        (LevelGuide.Key, LevelGuide.Build, LevelGuide.Mood),
+        (Level0.Key, Level0.Build, Level0.Mood, Level0.PrepareMeshes),
+        (Level1.Key, Level1.Build, Level1.Mood, Level1.PrepareMeshes),
+        (Level2.Key, Level2.Build, Level2.Mood, Level2.PrepareMeshes),
+        (Level3.Key, Level3.Build, Level3.Mood, Level3.PrepareMeshes),
+        (Level4.Key, Level4.Build, Level4.Mood, Level4.PrepareMeshes),
+        (Level5.Key, Level5.Build, Level5.Mood, Level5.PrepareMeshes),
+        (Level6.Key, Level6.Build, Level6.Mood, Level6.PrepareMeshes),
+        (Level7.Key, Level7.Build, Level7.Mood, Level7.PrepareMeshes),
+        (Level8.Key, Level8.Build, Level8.Mood, Level8.PrepareMeshes),
+        (Level9.Key, Level9.Build, Level9.Mood, Level9.PrepareMeshes),
+        (LevelGuide.Key, LevelGuide.Build, LevelGuide.Mood, LevelGuide.PrepareMeshes),
     };
+
+    /// <summary>
+    /// Starts making the meshes of the scene <paramref name="key"/> on a worker, so loading it later costs only
+    /// placing them; an unknown key does nothing.
+    /// </summary>
+    public static void PrepareMeshes(string key)
+    {
+        foreach (var b in builders)
+        {
+            if (b.Key != key) continue;
+            var prepare = b.PrepareMeshes;
+            Task.Run(() =>
+            {
+                // The scene's own build makes them again where this failed, and reports it there.
+                try { prepare(); }
+                catch (Exception e) { Log.Exception(e, "preparing the meshes of " + key); }
+            });
+            return;
+        }
+    }
 
     /// <param name="dressCamera">Run on each level's "Main Camera" once built (the fight adds its camera controller).</param>
     public static void RegisterAll(World world, Action<SceneObject>? dressCamera = null)
     {
-        foreach (var (key, build, _) in builders)
+        foreach (var (key, build, _, _) in builders)
             world.RegisterScene(key, () =>
             {
                 var camera = build();

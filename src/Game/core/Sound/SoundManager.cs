@@ -2,8 +2,8 @@ using Engine;
 
 /// <summary>
 /// Plays sounds by id on pooled emitters: one-shots that end by themselves and looping tracks keyed by id that
-/// run until stopped. Clips come from the content loader by their address key at every play. Mute silences
-/// everything through the mixer's "Volume"; sounds go on playing silently meanwhile.
+/// run until stopped. Clips come from the content loader by their address key; a clip once loaded plays at once
+/// on later plays. Mute silences everything through the mixer's "Volume"; sounds go on playing silently meanwhile.
 /// </summary>
 public class SoundManager : ResourcesManager<Sound_Object, AudioClip, SoundManager>
 {
@@ -19,6 +19,10 @@ public class SoundManager : ResourcesManager<Sound_Object, AudioClip, SoundManag
 
     /// <summary>Looping tracks by sound id, from the moment a play is accepted until it is stopped.</summary>
     readonly Dictionary<ushort, Entity_Sound> bgm;
+
+    // Clips by key once loaded: the loader keeps them for the run anyway, and playing a loaded clip at once
+    // spares a load request (a handle, a wait and a callback) on every press of the reel.
+    readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
 
     public SoundManager()
     {
@@ -57,10 +61,17 @@ public class SoundManager : ResourcesManager<Sound_Object, AudioClip, SoundManag
     {
         if (!HasClip(entry, entry.Id)) return;
         var emitter = TakeEmitter();
+        if (clips.TryGetValue(entry.Name, out var clip)) { emitter.Play(clip, false); return; }
+        LoadOnce(entry, emitter);
+    }
+
+    void LoadOnce(Sound_Object entry, Entity_Sound emitter)
+    {
         int use = emitter.Use;
         var handle = AA.LoadAssetAsync<AudioClip>(entry.Name);
         handle.Completed += h =>
         {
+            if (h.Status == AssetStatus.Succeeded && h.Result != null) clips.TryAdd(entry.Name, h.Result);
             if (!emitter.IsHeld(use)) return; // every sound was stopped while it loaded
             if (h.Status != AssetStatus.Succeeded || h.Result == null)
             {
@@ -81,37 +92,45 @@ public class SoundManager : ResourcesManager<Sound_Object, AudioClip, SoundManag
         var entry = GetData(id);
         if (!HasClip(entry, id)) return;
         var emitter = TakeEmitter();
-        int use = emitter.Use;
         bgm[id] = emitter;
+        if (clips.TryGetValue(entry.Name, out var clip)) StartLoop(id, emitter, clip);
+        else LoadLoop(id, entry, emitter);
+    }
 
-        bool Holds() => bgm.TryGetValue(id, out var e) && ReferenceEquals(e, emitter) && emitter.IsHeld(use);
-
+    void LoadLoop(ushort id, Sound_Object entry, Entity_Sound emitter)
+    {
+        int use = emitter.Use;
         var handle = AA.LoadAssetAsync<AudioClip>(entry.Name);
         handle.Completed += h =>
         {
-            if (!Holds()) return; // stopped (and perhaps asked for again) while it loaded
-            try
+            bool loaded = h.Status == AssetStatus.Succeeded && h.Result != null;
+            if (loaded) clips.TryAdd(entry.Name, h.Result!);
+            // Stopped (and perhaps asked for again) while it loaded.
+            if (!bgm.TryGetValue(id, out var holder) || !ReferenceEquals(holder, emitter) || !emitter.IsHeld(use)) return;
+            if (!loaded)
             {
-                if (h.Status != AssetStatus.Succeeded || h.Result == null)
-                {
-                    LoadFailed(entry, h);
-                    GiveUp();
-                    return;
-                }
-                emitter.Play(h.Result, true);
+                LoadFailed(entry, h);
+                GiveUp(id, emitter);
+                return;
             }
-            catch (Exception e)
-            {
-                Log.Warning("SoundManager: loop " + id + " could not start (" + e.Message + ")");
-                if (Holds()) GiveUp();
-            }
+            StartLoop(id, emitter, h.Result!);
         };
+    }
 
-        void GiveUp()
+    void StartLoop(ushort id, Entity_Sound emitter, AudioClip clip)
+    {
+        try { emitter.Play(clip, true); }
+        catch (Exception e)
         {
-            bgm.Remove(id);
-            if (emitter.IsHeld(use)) emitter.DestroyObject();
+            Log.Warning("SoundManager: loop " + id + " could not start (" + e.Message + ")");
+            if (bgm.TryGetValue(id, out var holder) && ReferenceEquals(holder, emitter)) GiveUp(id, emitter);
         }
+    }
+
+    void GiveUp(ushort id, Entity_Sound emitter)
+    {
+        bgm.Remove(id);
+        if (emitter.IsAlive() && emitter.IsInUse) emitter.DestroyObject();
     }
 
     /// <summary>Stops the looping track of the id; an id that is not playing or loading is ignored.</summary>

@@ -55,8 +55,10 @@ public partial class FishIcon : Component
         SetHpPercentage(1);
         EquipUtil.SetEquipInfo();
         SetLineLength();
+        PrepareDistanceTexts();
         HudUtil.Show(go_DamageBox, false);
         HudUtil.Show(go_CritDamageBox, false);
+        critPopTime = -1;
         if (damageTemp.IsAlive()) damageTemp!.HideObjListNum();
         if (critDamageTemp.IsAlive()) critDamageTemp!.HideObjListNum();
     }
@@ -89,27 +91,51 @@ public partial class FishIcon : Component
         catch (Exception e) { showPosFaults.Caught(e); }
     }
 
-    // The fight shows the distance every step: each hundredth's text is made once, not once a step, in a table
-    // sized from the line's length so the cache does not grow while the fish runs.
+    // The fight shows the distance every step: each hundredth's text is made once, in a table sized from the
+    // line's length. A worker fills the table when the line is known (before each cast), so a fish running in or
+    // out finds its texts made and the fight makes none; a text the worker has not reached yet is made here.
     string?[] distanceTexts = Array.Empty<string?>();
     string? distanceUnit;
     Camera? mainCamera;
 
     const int MaxCachedHundredths = 100_000;
 
+    /// <summary>The worker filling the distance table now (finished when the table is full).</summary>
+    public Task DistanceTextsFilled { get; private set; } = Task.CompletedTask;
+
+    void PrepareDistanceTexts() => GrowDistanceTexts(Unit, LineHundredths());
+
+    static int LineHundredths() => (int)MathF.Ceiling(Math.Max(0f, EquipInfo.totalLineLength) * 100f) + 1;
+
+    void GrowDistanceTexts(string unit, int size)
+    {
+        if (unit != distanceUnit) { distanceTexts = Array.Empty<string?>(); distanceUnit = unit; }
+        size = Math.Min(MaxCachedHundredths, size);
+        if (size <= distanceTexts.Length) return;
+        var table = new string?[size];
+        Array.Copy(distanceTexts, table, distanceTexts.Length);
+        distanceTexts = table;
+        // Its own thread: a busy pool must not leave the fight making its texts.
+        DistanceTextsFilled = Task.Factory.StartNew(() => FillDistanceTexts(table, unit), CancellationToken.None,
+            TaskCreationOptions.LongRunning, TaskScheduler.Default);
+    }
+
+    // Both sides may make the same entry at once; the texts are equal, so either one may stay.
+    static void FillDistanceTexts(string?[] table, string unit)
+    {
+        for (int i = 0; i < table.Length; i++) table[i] ??= FormatDistance(i, unit);
+    }
+
+    static string FormatDistance(int hundredths, string unit) => (hundredths / 100.0).ToString("0.00", Inv) + unit;
+
     string DistanceText(float distance)
     {
         string unit = Unit;
         int hundredths = (int)MathF.Round(distance * 100f);
-        if (hundredths < 0 || hundredths >= MaxCachedHundredths) return (hundredths / 100.0).ToString("0.00", Inv) + unit;
-        if (unit != distanceUnit) { distanceTexts = Array.Empty<string?>(); distanceUnit = unit; }
-        if (hundredths >= distanceTexts.Length)
-        {
-            int line = (int)MathF.Ceiling(Math.Max(0f, EquipInfo.totalLineLength) * 100f) + 1;
-            int size = Math.Min(MaxCachedHundredths, Math.Max(Math.Max(line, hundredths + 1), distanceTexts.Length * 2));
-            Array.Resize(ref distanceTexts, size);
-        }
-        return distanceTexts[hundredths] ??= (hundredths / 100.0).ToString("0.00", Inv) + unit;
+        if (hundredths < 0 || hundredths >= MaxCachedHundredths) return FormatDistance(hundredths, unit);
+        if (unit != distanceUnit || hundredths >= distanceTexts.Length)
+            GrowDistanceTexts(unit, Math.Max(Math.Max(LineHundredths(), hundredths + 1), distanceTexts.Length * 2));
+        return distanceTexts[hundredths] ??= FormatDistance(hundredths, unit);
     }
 
     Camera? MainCamera()
@@ -175,8 +201,15 @@ public partial class FishIcon : Component
     {
         HudUtil.Show(icon, true);
         Entity_Fish.SetFishState((int)cycle);
-        if (shakeX > 0 && gageImg.IsAlive()) gageImg!.Transform.Shake(3.5f, new Vector3(shakeX, shakeY, 0), 10, 90, false, true);
+        if (shakeX <= 0 || !gageImg.IsAlive()) return;
+        var strength = new Vector3(shakeX, shakeY, 0);
+        // Every mood change shakes the gauge: the one shake is played again rather than a new one made each time.
+        moodShake = moodShake != null && ReferenceEquals(moodShake.TargetObject, gageImg!.Owner)
+            ? moodShake.Replay(strength)
+            : gageImg!.Transform.Shake(3.5f, strength, 10, 90, false, true);
     }
+
+    ShakeTween? moodShake;
 
     partial void OnSetState(FishAnalysisStateType mood);
 
@@ -189,12 +222,34 @@ public partial class FishIcon : Component
         box.Transform.LocalScale = Vector3.Zero;
         if (critDamageTemp.IsAlive()) critDamageTemp!.SetNum(damage, Transverse.LEFT, -5, true, isShowBg, null, false);
         box.KillTweens();
-        var t = box.Transform;
-        Tweens.Sequence()
-            .Append(t.ScaleTo(1.5f, 0.2f))
-            .Append(t.ScaleTo(1f, 0.2f))
-            .AppendInterval(0.2f)
-            .AppendCallback(() => { if (box.IsAlive()) box.SetActive(false); });
+        critPopTime = 0;
+        critPopFrame = Time.FrameCount;
+    }
+
+    // The critical hit's box: from nothing to 1.5× in 0.2 s, back to 1× in 0.2 s, shown 0.2 s more, then hidden.
+    // Stepped on the scaled clock, one step a frame from the frame after it starts, rather than by a sequence
+    // of tweens made anew for every critical hit.
+    const float CritGrow = 0.2f, CritSettle = 0.2f, CritHold = 0.2f;
+    float critPopTime = -1;
+    long critPopFrame;
+
+    void StepCritPop()
+    {
+        if (critPopTime < 0 || Time.FrameCount <= critPopFrame) return;
+        if (!go_CritDamageBox.IsAlive()) { critPopTime = -1; return; }
+        critPopTime += Time.Delta;
+        float t = critPopTime;
+        var box = go_CritDamageBox!.Transform;
+        if (t < CritGrow) box.LocalScale = Vector3.Lerp(Vector3.Zero, new Vector3(1.5f), Easing.Evaluate(Ease.Default, t / CritGrow));
+        else if (t < CritGrow + CritSettle)
+            box.LocalScale = Vector3.Lerp(new Vector3(1.5f), Vector3.One, Easing.Evaluate(Ease.Default, (t - CritGrow) / CritSettle));
+        else
+        {
+            box.LocalScale = Vector3.One;
+            if (t < CritGrow + CritSettle + CritHold) return;
+            critPopTime = -1;
+            box.Owner.SetActive(false);
+        }
     }
 
     public void ShowDamageBox(int damage)
@@ -239,6 +294,7 @@ public partial class FishIcon : Component
 
     protected override void OnUpdate()
     {
+        StepCritPop();
         if (image_HpBuffer.IsAlive())
         {
             float k = Math.Clamp(5 * Time.Delta, 0, 1);

@@ -76,6 +76,8 @@ public partial class GlobalData : MonoSingleton<GlobalData>
         LoginTimeStamp = Helper.GetTimeStamp();
         AntiAddiction_AI = MD5Helper.Md5Sum(World.Current.DeviceId);
         UserData.Instance.LoadConfig();
+        // The map the lobby will show is known now: its meshes are made while the login screen waits for a tap.
+        LevelScenes.PrepareMeshes(FSM_Main.LevelSceneKey());
         await Resources.Instance!.RunLoadConfig();
         TaskManager.Instance.RunStartupRecheck();
         await GlobalDataConfig.Apply(this);

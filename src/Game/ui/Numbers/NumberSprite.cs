@@ -29,7 +29,10 @@ public class NumberSprite : Component
     public void SetNum(int num, Transverse transverse, float space, bool withSymbol, bool isCrit, Action? AnimOver, bool anim)
     {
         float startY = Transform.LocalPosition.Y;
-        Draw(num, num.ToString(Inv), transverse, space, withSymbol, num < 0, isCrit ? numberCritSpriteArray : numberSpriteArray, raycast: false);
+        // Formatted in place: the fight's critical hits show one.
+        Span<char> digits = stackalloc char[16];
+        num.TryFormat(digits, out int length, default, Inv);
+        Draw(num, digits[..length], transverse, space, withSymbol, num < 0, isCrit ? numberCritSpriteArray : numberSpriteArray, raycast: false);
         if (anim) Pop(startY, AnimOver);
         else AnimOver?.Invoke();
     }
@@ -60,8 +63,10 @@ public class NumberSprite : Component
             if (o.IsAlive()) o.SetActive(false);
     }
 
-    void Draw(float value, string text, Transverse transverse, float space, bool withSymbol, bool negative, Sprite?[] set, bool raycast)
+    void Draw(float value, ReadOnlySpan<char> digits, Transverse transverse, float space, bool withSymbol, bool negative, Sprite?[] set, bool raycast)
     {
+        Span<char> signed = digits.Length < 64 ? stackalloc char[digits.Length + 1] : new char[digits.Length + 1];
+        scoped ReadOnlySpan<char> text = digits;
         num = value;
         this.space = space;
         this.transverse = transverse;
@@ -69,7 +74,12 @@ public class NumberSprite : Component
         rect.SizeDelta = rect.SizeDelta with { X = 0 };
         // The width counts the characters before the sign is changed.
         width = (text.Length - 1) * space;
-        if (withSymbol && !negative) text = "+" + text;
+        if (withSymbol && !negative)
+        {
+            signed[0] = '+';
+            text.CopyTo(signed[1..]);
+            text = signed;
+        }
         else if (!withSymbol && negative && text.StartsWith('-')) text = text[1..];
         HideObjListNum();
         int shown = 0;

@@ -1,0 +1,58 @@
+using System.Diagnostics;
+using System.Numerics;
+using brindt.Assets.Scripts.View;
+using Engine;
+
+namespace Fishing;
+
+/// <summary>
+/// `--bench-start`: one line on standard output at each start-up mark — milliseconds since Main, methods
+/// compiled by the JIT so far and their compile time — so a launcher can time each mark from the process start.
+/// </summary>
+static class StartMarks
+{
+    static readonly long mainStarted = Stopwatch.GetTimestamp();
+    public static bool On { get; set; }
+
+    public static void Mark(string what)
+    {
+        if (!On) return;
+        Console.Out.WriteLine(FormattableString.Invariant(
+            $"start-mark {what} {Stopwatch.GetElapsedTime(mainStarted).TotalMilliseconds:0.0} ms, jit {System.Runtime.JitInfo.GetCompiledMethodCount()} methods {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:0} ms"));
+        Console.Out.Flush();
+    }
+
+    /// <summary>
+    /// A returning player's way in: the login once it takes taps (its veil gone), tapped where the player taps
+    /// it, then the lobby once it takes taps; then the game quits.
+    /// </summary>
+    public static async Task ToLobby(World world)
+    {
+        var views = () => ViewManager.Instance;
+        await Wait.Until(() => views()?.IsOpenedView("View_Login") == true);
+        await Settled(views);
+        Mark("login-interactive");
+        var login = (View_Login)views()!.FindVisableView("View_Login")!;
+        if (login.btn_Login?.Owner.Transform is not UIRect button)
+        {
+            Log.Error("start marks: the login screen has no login button");
+            world.Quit();
+            return;
+        }
+        Vector2 at = UIConvert.ScreenCenterOf(button);
+        world.Input.Enqueue(new InputEvent(InputEventKind.PointerDown, at));
+        await Wait.NextFrame();
+        world.Input.Enqueue(new InputEvent(InputEventKind.PointerUp, at));
+        await Wait.Until(() => views()!.IsOpenedView("View_Lobby") && !views()!.IsOpenedView("View_Loading"));
+        await Settled(views);
+        Mark("lobby-interactive");
+        world.Quit();
+    }
+
+    // A screen takes taps once its short input veil has come and gone.
+    static async Task Settled(Func<ViewManager?> views)
+    {
+        for (int frame = 0; frame < 60 && !views()!.IsOpenedView("View_GlobalMask"); frame++) await Wait.NextFrame();
+        await Wait.Until(() => !views()!.IsOpenedView("View_GlobalMask"));
+    }
+}

@@ -1,0 +1,130 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Bench;
+
+/// <summary>
+/// `Bench startup [runs] [game folder]`: the published game's start as a player meets it, timed from the
+/// process start to each mark it prints under `--bench-start` (window open, first frame, login and lobby
+/// taking taps), for a returning player, headless and (with a display) in a 720×1280 window, each run next to
+/// a hello-world `dotnet` program; medians over the runs.
+/// </summary>
+static class StartupProbe
+{
+    public static void Run(string[] args)
+    {
+        int runs = args.Length > 1 && int.TryParse(args[1], out int n) && n > 0 ? n : 7;
+        string game = Path.GetFullPath(args.Length > 2 ? args[2] : Path.Combine(RepoRoot(), ".build", "game"));
+        string dll = Path.Combine(game, "Fishing.dll");
+        if (!File.Exists(dll))
+        {
+            Console.Error.WriteLine($"No published game at {game}: run ./play.sh --help once first.");
+            return;
+        }
+        string hello = HelloWorld();
+        string data = Path.Combine(Path.GetTempPath(), "fishing-bench-startup-" + Environment.ProcessId);
+        try
+        {
+            // A returning player: agreed, past the guide, logged in once, profile saved.
+            Launch(dll, "--headless", "--sample", "tasks", "--frames", "400", "--data-dir", data);
+            bool window = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+            var modes = new List<(string Name, string[] Args)> { ("headless", new[] { "--headless", "--bench-start", "--data-dir", data }) };
+            if (window) modes.Add(("window 720x1280", new[] { "--window", "720x1280", "--bench-start", "--data-dir", data }));
+            else Console.WriteLine("No DISPLAY: the window is not measured (run under xvfb-run).");
+
+            var helloTimes = new List<double>();
+            var marks = modes.ToDictionary(m => m.Name, _ => new Dictionary<string, List<double>>());
+            Launch(hello);
+            foreach (var mode in modes) Launch(dll, mode.Args);   // warm the file cache once
+            for (int run = 0; run < runs; run++)
+            {
+                helloTimes.Add(Launch(hello)["exit"]);
+                foreach (var mode in modes)
+                    foreach (var (mark, ms) in Launch(dll, mode.Args))
+                    {
+                        if (!marks[mode.Name].TryGetValue(mark, out var list)) marks[mode.Name][mark] = list = new List<double>();
+                        list.Add(ms);
+                    }
+            }
+            double helloMedian = Median(helloTimes);
+            Console.WriteLine($"{runs} runs, load {Load()}; ms from the process start, median (min–max); × hello world");
+            Console.WriteLine($"hello world: {helloMedian:0} ms ({helloTimes.Min():0}–{helloTimes.Max():0})");
+            foreach (var mode in modes)
+            {
+                Console.WriteLine(mode.Name + ":");
+                foreach (var (mark, list) in marks[mode.Name].OrderBy(m => Median(m.Value)))
+                    Console.WriteLine($"  {mark,-18} {Median(list),6:0} ms ({list.Min():0}–{list.Max():0})  {Median(list) / helloMedian,5:0.0}×");
+            }
+        }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    /// <summary>
+    /// Runs the program as ./play.sh does (a build that carries its own runtime through its launcher, else
+    /// `dotnet` with the dll); answers each start mark's and the exit's ms from the start.
+    /// </summary>
+    static Dictionary<string, double> Launch(string dll, params string[] args)
+    {
+        string folder = Path.GetDirectoryName(dll)!;
+        string launcher = Path.Combine(folder, Path.GetFileNameWithoutExtension(dll));
+        bool own = File.Exists(Path.Combine(folder, "libcoreclr.so")) && File.Exists(launcher);
+        var info = new ProcessStartInfo(own ? launcher : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (!own) info.ArgumentList.Add(dll);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        var times = new Dictionary<string, double>();
+        var clock = Stopwatch.StartNew();
+        using var p = Process.Start(info)!;
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginErrorReadLine();
+        while (p.StandardOutput.ReadLine() is { } line)
+        {
+            double at = clock.Elapsed.TotalMilliseconds;
+            if (line.StartsWith("start-mark ", StringComparison.Ordinal))
+                times[line.Split(' ')[1]] = at;
+        }
+        p.WaitForExit();
+        times["exit"] = clock.Elapsed.TotalMilliseconds;
+        if (p.ExitCode != 0) Console.Error.WriteLine($"{Path.GetFileName(dll)} {string.Join(' ', args)}: exit code {p.ExitCode}");
+        return times;
+    }
+
+    /// <summary>A console program that prints one line, built once into the temp folder.</summary>
+    static string HelloWorld()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "fishing-bench-hello");
+        string dll = Path.Combine(dir, "out", "hello.dll");
+        if (File.Exists(dll)) return dll;
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, "hello.csproj"),
+            "<Project Sdk=\"Microsoft.NET.Sdk\"><PropertyGroup><OutputType>Exe</OutputType><TargetFramework>net10.0</TargetFramework></PropertyGroup></Project>");
+        File.WriteAllText(Path.Combine(dir, "Program.cs"), "System.Console.WriteLine(\"Hello, World!\");");
+        var build = Process.Start(new ProcessStartInfo("dotnet", new[] { "build", dir, "-c", "Release", "-o", Path.Combine(dir, "out"), "-nologo", "-v", "q" })
+            { RedirectStandardOutput = true, UseShellExecute = false })!;
+        build.StandardOutput.ReadToEnd();
+        build.WaitForExit();
+        if (!File.Exists(dll)) throw new InvalidOperationException("could not build the hello-world program in " + dir);
+        return dll;
+    }
+
+    static string RepoRoot()
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
+            if (File.Exists(Path.Combine(d.FullName, "Fishing.sln"))) return d.FullName;
+        return Directory.GetCurrentDirectory();
+    }
+
+    static string Load()
+    {
+        try { return File.ReadAllText("/proc/loadavg").Split(' ')[0] + " on " + Environment.ProcessorCount.ToString(CultureInfo.InvariantCulture) + " cores"; }
+        catch (IOException) { return "unknown"; }
+    }
+
+    static double Median(List<double> xs)
+    {
+        var s = xs.OrderBy(x => x).ToArray();
+        return s.Length % 2 == 1 ? s[s.Length / 2] : (s[s.Length / 2 - 1] + s[s.Length / 2]) / 2;
+    }
+}
