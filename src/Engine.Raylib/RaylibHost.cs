@@ -21,6 +21,8 @@ public sealed class RaylibHostOptions
     public int? BenchFrames { get; set; }
     /// <summary>The font atlas, rasterised on a worker while the window opens; none rasterises it on the first frame.</summary>
     public FontPreparation? PreparedFont { get; set; }
+    /// <summary>The window, opening on its own thread since the program started; none opens it in <see cref="RaylibHost.Run"/>.</summary>
+    public EarlyWindow? EarlyWindow { get; set; }
     /// <summary>Told "window-open" and "first-frame" as the start reaches them.</summary>
     public Action<string>? Marks { get; set; }
 }
@@ -108,10 +110,24 @@ public sealed class RaylibHost : IDisposable
 
         Log.Echo = true;
         SetTraceLogLevel(TraceLogLevel.Warning);
-        if (!OpenWindow(msaa: false)) return 2;
+        string glRenderer;
+        if (options.EarlyWindow is { } early && early.Adopt() is { } adopted)
+        {
+            if (!adopted)
+            {
+                Console.Error.WriteLine("Could not open a window: the display gave no OpenGL 3.3 context.");
+                return 2;
+            }
+            windowOpen = true;
+            glRenderer = early.Renderer;
+        }
+        else
+        {
+            if (!OpenWindow(msaa: false)) return 2;
+            glRenderer = GlRenderer();
+        }
         // Multisampling is cheap on a graphics card and costs most of a frame on a software renderer, and it can
         // only be chosen when the window opens: start without it and reopen with it on real hardware.
-        string glRenderer = GlRenderer();
         if (!IsSoftwareRenderer(glRenderer))
         {
             CloseWindow();
@@ -135,8 +151,6 @@ public sealed class RaylibHost : IDisposable
             renderer.AddTexts(options.Texts);
             renderer.Attach(world);
             options.Marks?.Invoke("renderer-ready");
-            // Synthesised clips are made on a worker from now on, not in the frame that first plays one.
-            SoundSynth.Warm();
             audio = new RaylibAudioDevice();
             SceneSystem.Of(world).Audio.UseDevice(audio);
             input = new InputPoller();
@@ -167,8 +181,8 @@ public sealed class RaylibHost : IDisposable
                     exitCode = 1;
                 bench?.Drawn();
                 EndDrawing();
-                bench?.Presented(renderer.Uploads, renderer.GlyphCount);
                 if (frame == 1) options.Marks?.Invoke("first-frame");
+                bench?.Presented(renderer.Uploads, renderer.GlyphCount);
 
                 if (options.MaxFrames is int max && frame >= max) break;
                 if (bench != null && bench.Full) break;
@@ -205,7 +219,7 @@ public sealed class RaylibHost : IDisposable
     }
 
     /// <summary>The current context's GL_RENDERER string, or "" where it cannot be asked.</summary>
-    static string GlRenderer()
+    internal static string GlRenderer()
     {
         string library = OperatingSystem.IsWindows() ? "opengl32.dll" : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL" : "libGL.so.1";
         if (!NativeLibrary.TryLoad(library, out var gl)) return "";

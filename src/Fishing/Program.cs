@@ -94,6 +94,8 @@ public static class Program
         }
         // The glyphs of every text the game shows are rasterised on a worker while the world starts and the window opens.
         // The fixtures that run the game meet its texts too: the atlas holds both sets from the start.
+        // The window opens on its own thread meanwhile (a software GL is slow to make its first context).
+        var window = EarlyWindow.Start(o.WindowWidth, o.WindowHeight);
         string content = AssetCatalogue.DefaultContentRoot;
         var font = FontPreparation.Start(() => o.Sample == SampleFixture.None ? GameBoot.Texts(content) : GameBoot.Texts(content).Concat(DemoScene.Texts));
         var worldOptions = WorldOptionsFor(o, persistent: true);
@@ -109,6 +111,7 @@ public static class Program
             ScreenshotFrame = o.ScreenshotFrame,
             BenchFrames = o.BenchFrames,
             PreparedFont = font,
+            EarlyWindow = window,
         });
         int status = host.Run();
         return StartupFailed(world) ?? status;

@@ -60,9 +60,14 @@ public sealed class GameSession : IDisposable
     /// <summary>One frame as the window runs it, without the drawing itself.</summary>
     public void Frame()
     {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         Host.RunFrame();
+        LastUpdateTicks = System.Diagnostics.Stopwatch.GetTimestamp() - start;
         UISystem.Find(Host.World)?.BuildDrawList();
     }
+
+    /// <summary>Stopwatch ticks of the last frame's world update (the frame without its draw list).</summary>
+    public long LastUpdateTicks { get; private set; }
 
     public void Frames(int count)
     {

@@ -20,7 +20,7 @@ public class AnimationEventTrigger : Component
 
     public void TriggerEvent(string key)
     {
-        Log.Info("trigger:" + key);
+        if (Log.Wants(LogLevel.Info)) Log.Info("trigger:" + key); // built only when written: events come every jump
         if (subscribers.Count == 0) return;
         using var copy = Snapshot.Of(subscribers);
         foreach (var s in copy.Items)

@@ -79,35 +79,43 @@ public static class SoundSynth
     }
 
     /// <summary>
-    /// Registers every clip under its name in the asset catalogue (built on first load, cached for the run; taken
-    /// from the warm-up once <see cref="Warm"/> has started).
+    /// Registers every clip under its name in the asset catalogue. Each clip is made once per process and shared by
+    /// every catalogue; the first registration starts <see cref="Warm"/>.
     /// </summary>
     public static void RegisterAll(AssetCatalogue assets)
     {
-        foreach (var name in recipes.Keys)
+        foreach (var (name, clip) in Made) assets.Register(name, () => clip.Value);
+        Warm();
+    }
+
+    static Dictionary<string, Lazy<AudioClip>>? made;
+    static int warming;
+
+    static Dictionary<string, Lazy<AudioClip>> Made
+    {
+        get
         {
-            var n = name;
-            assets.Register(n, () => warm != null && warm.TryGetValue(n, out var clip) ? clip.Value : Make(n));
+            if (made != null) return made;
+            var clips = new Dictionary<string, Lazy<AudioClip>>(StringComparer.Ordinal);
+            foreach (var name in recipes.Keys)
+            {
+                var n = name;
+                clips[n] = new Lazy<AudioClip>(() => Make(n), LazyThreadSafetyMode.ExecutionAndPublication);
+            }
+            return Interlocked.CompareExchange(ref made, clips, null) ?? clips;
         }
     }
 
-    static Dictionary<string, Lazy<AudioClip>>? warm;
-
     /// <summary>
-    /// Makes every clip on a worker thread, once per process, music first: a music track takes tens of
-    /// milliseconds, which would otherwise land in the frame that first plays it. A clip loaded before the
+    /// Makes every clip on a worker thread, once per process: a music track takes tens of milliseconds, which would
+    /// otherwise land in the frame that first plays it (the fight's music at the strike). A clip loaded before the
     /// worker reached it is made by the caller; one the worker is making is waited for.
     /// </summary>
     public static void Warm()
     {
-        var clips = new Dictionary<string, Lazy<AudioClip>>(StringComparer.Ordinal);
-        foreach (var name in recipes.Keys)
-        {
-            var n = name;
-            clips[n] = new Lazy<AudioClip>(() => Make(n), LazyThreadSafetyMode.ExecutionAndPublication);
-        }
-        if (Interlocked.CompareExchange(ref warm, clips, null) != null) return;
-        ThreadPool.UnsafeQueueUserWorkItem(_ =>
+        if (Interlocked.Exchange(ref warming, 1) != 0) return;
+        var clips = Made;
+        new Thread(() =>
         {
             try
             {
@@ -118,7 +126,7 @@ public static class SoundSynth
                 // The clip that failed fails again where it is loaded, which names it there.
                 Log.Exception(e, "sound warm-up");
             }
-        }, null);
+        }) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "sound warm-up" }.Start();
     }
 
     static uint Seed(string name)

@@ -148,6 +148,25 @@ public class SoundTests
         Assert.Equal(2, f.Playing);
     }
 
+    // The game's clips are made once per process (a worker starts at registration), not at each first play.
+    [Fact]
+    public void The_game_clips_are_made_once_and_shared_by_every_world()
+    {
+        AudioClip Load(HeadlessHost host)
+        {
+            GameSounds.Register(host.World);
+            var handle = host.World.Assets.LoadAssetAsync<AudioClip>("BGM_Fighting");
+            host.RunUntil(() => handle.IsDone, 10);
+            Assert.Equal(AssetStatus.Succeeded, handle.Status);
+            return (AudioClip)handle.UntypedResult!;
+        }
+        using var a = CoreHost.New();
+        var first = Load(a);
+        using var b = CoreHost.New();
+        Assert.Same(first, Load(b));
+        Assert.Equal(SoundSynth.Make("BGM_Fighting").Samples, first.Samples);
+    }
+
     [Fact]
     public void Mute_goes_through_the_mixer_volume_and_muted_sounds_still_end()
     {

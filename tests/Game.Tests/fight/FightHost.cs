@@ -21,7 +21,7 @@ internal sealed class RecordingRod : Component, IRodObject
     public Vector3 GetLurePos() => new(1, 0, 8);
     public void CatchLure(Transform? mouthDummy) => Calls.Add("Catch");
     public void SetTug(bool flagTug) => Calls.Add("Tug" + flagTug);
-    public Task RelaxLine() => Task.CompletedTask;
+    public ReusableDelay RelaxLine() => ReusableDelay.Done;
     public void StraightLine() { }
     public void Hide() { }
     public void Show() { }

@@ -282,7 +282,7 @@ public sealed class HookedFishTests
         using var r = new FishRig();
         if (failed) r.Game.FightState = FightState.Failed;
         bool over = false;
-        r.Fish.FishEventJump(() => over = true).Forget();
+        _ = r.Fish.FishEventJump(() => over = true);
         Assert.True(r.Fish.bjump);
 
         float slowest = 1f;
@@ -373,7 +373,7 @@ public sealed class HookedFishTests
         r.Fish.ChangeStatus(1);
         r.Frames(150);
         Assert.Equal(2, r.Fish.m_Status);
-        r.Fish.FishEventJump(null).Forget();
+        _ = r.Fish.FishEventJump(null);
         r.Fish.HandleAnimationEvent(FishAnimations.InWater);
         r.Fish.CatchFish();
         r.Fish.SetFishViewMode();

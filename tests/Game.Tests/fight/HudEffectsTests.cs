@@ -37,6 +37,29 @@ public sealed class HudEffectsTests
         Assert.Single(f.Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("NullReferenceException"));
     }
 
+    // The critical hit's box grows from nothing to 1.5×, settles at 1× and hides 0.6 s after it shows.
+    [Fact]
+    public void A_critical_hit_box_pops_to_one_and_a_half_settles_and_hides_after_0_6_s()
+    {
+        using var f = new Fixture();
+        var icon = FightHudTemplates.BuildFishIcon(f.Canvas, Vector2.Zero);
+        f.Host.RunFrame();
+        var box = icon.go_CritDamageBox!;
+        icon.ShowCritDamageBox(123, true);
+        Assert.True(box.ActiveSelf);
+        Assert.Equal(Vector3.Zero, box.Transform.LocalScale);
+        var scales = new List<float>();
+        for (int i = 0; i < 11; i++) { f.Host.RunFrame(); scales.Add(box.Transform.LocalScale.X); }
+        Assert.True(box.ActiveSelf); // 0.55 s
+        Assert.Equal(1.5f, scales.Max(), 3);
+        Assert.Equal(1.5f, scales[3], 3); // 0.2 s
+        Assert.True(scales[0] > 0 && scales[0] < scales[1] && scales[1] < scales[2]);
+        Assert.Equal(1f, scales[7], 3); // 0.4 s
+        Assert.Equal(1f, scales[^1], 3);
+        f.Host.RunFrame();
+        Assert.False(box.ActiveSelf);
+    }
+
     [Fact]
     public void The_reset_hides_every_banner_and_combo_tier_and_shows_the_tired_holder()
     {

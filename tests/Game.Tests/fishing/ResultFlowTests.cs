@@ -100,6 +100,31 @@ public sealed class ResultFlowTests
         Assert.Equal((false, false, true, false, false), (view.New, view.Boss, view.Special, view.Big, view.Record));
     }
 
+    // A flap of the landed fish splashes the screen: the overlay shows at full strength for 2 s, fades out over
+    // the next 2 s and hides; a second flap during the fade starts it again.
+    [Fact]
+    public void The_splash_overlay_holds_two_seconds_fades_over_two_and_hides()
+    {
+        using var h = InLobby();
+        Hook(h, 30f);
+        var view = Land(h, new State_Game());
+        h.Host.FrameDelta = 0.1;
+        var overlay = view.waterFade!;
+        view.ShowWater(true, false);
+        h.Host.RunFrames(19); // 1.9 s
+        Assert.True(overlay.Owner.ActiveSelf);
+        Assert.Equal(1f, overlay.Alpha);
+        h.Host.RunFrames(10); // 2.9 s
+        Assert.InRange(overlay.Alpha, 0.05f, 0.95f);
+        view.ShowWater(true, false);
+        Assert.Equal(1f, overlay.Alpha);
+        h.Host.RunFrames(39);
+        Assert.True(overlay.Owner.ActiveSelf);
+        Assert.InRange(overlay.Alpha, 0f, 0.05f);
+        h.Host.RunFrames(2);
+        Assert.False(overlay.Owner.ActiveSelf);
+    }
+
     // On the web build the banner holds the screen's lowest strip, a third of 0.7 of its width tall; the buttons
     // stand on it. Elsewhere they stand on the screen's edge.
     [Theory]

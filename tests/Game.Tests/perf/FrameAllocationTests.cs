@@ -4,7 +4,13 @@ using GameTests.Data;
 
 namespace GameTests.Perf;
 
+// Alone: logging is one switch for the process and every new world turns it on, so a test starting beside
+// these would make them build log lines.
+[CollectionDefinition(nameof(FrameAllocationTests), DisableParallelization = true)]
+public sealed class FrameAllocationCollection { }
+
 // Steady-state frames allocate nothing on the main thread: no garbage, so no collection pauses while playing.
+[Collection(nameof(FrameAllocationTests))]
 public sealed class FrameAllocationTests
 {
     const int WarmUp = 300, Measured = 300;
@@ -31,8 +37,8 @@ public sealed class FrameAllocationTests
 
     // A fight that does not end, after warm-up: the reel pressed and let go every 42 frames (the spool sound,
     // the rod's poses, the camera's triggers), moods that shake the gauge, the fish running in and out (a new
-    // distance text nearly every frame), critical hits. Jumps are left out: a jump's awaited line slack still
-    // makes its tasks.
+    // distance text nearly every frame), critical hits. Jumps are left out: the drag offer's hint text
+    // subscribes to language changes each time it shows (a few delegates a jump).
     [Fact]
     public void A_fight_frame_allocates_nothing_with_presses_releases_and_moods() => WithoutLogging(() =>
     {

@@ -208,7 +208,7 @@ public sealed class EventSystem
             if (c is T && !c.dead && c.Enabled) n++;
         if (n == 0) return;
         // Handlers may change the hierarchy or dispatch again: work on a snapshot and re-check each one.
-        var snapshot = System.Buffers.ArrayPool<Component>.Shared.Rent(n);
+        var snapshot = Snapshot.Rent<Component>(n);
         int k = 0;
         foreach (var c in target.components)
             if (c is T && !c.dead && c.Enabled && k < n) snapshot[k++] = c;
@@ -224,8 +224,7 @@ public sealed class EventSystem
         }
         finally
         {
-            Array.Clear(snapshot, 0, k);
-            System.Buffers.ArrayPool<Component>.Shared.Return(snapshot);
+            Snapshot.Return(snapshot, k);
         }
     }
 

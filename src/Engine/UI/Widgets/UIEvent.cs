@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Reflection;
 
 namespace Engine;
@@ -30,7 +29,7 @@ public abstract class UIEventBase<TDelegate> where TDelegate : Delegate
     {
         int n = persistent.Count + runtime.Count;
         if (n == 0) return;
-        var snapshot = ArrayPool<TDelegate>.Shared.Rent(n);
+        var snapshot = Snapshot.Rent<TDelegate>(n);
         persistent.CopyTo(snapshot, 0);
         runtime.CopyTo(snapshot, persistent.Count);
         try
@@ -43,8 +42,7 @@ public abstract class UIEventBase<TDelegate> where TDelegate : Delegate
         }
         finally
         {
-            Array.Clear(snapshot, 0, n);
-            ArrayPool<TDelegate>.Shared.Return(snapshot);
+            Snapshot.Return(snapshot, n);
         }
     }
 

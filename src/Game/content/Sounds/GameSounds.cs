@@ -7,6 +7,8 @@ using Engine;
 /// </summary>
 public static class GameSounds
 {
+    // Clips are made once per process on a worker started at the first registration, so no first play pays for
+    // one in a frame (the fight's music is ~70 ms to make, at the strike).
     public static void Register(AssetCatalogue assets) => SoundSynth.RegisterAll(assets);
 
     public static void Register(World world) => Register(world.Assets);

@@ -13,7 +13,9 @@ public static class PictureWarmup
     public static void Start()
     {
         if (Interlocked.Exchange(ref started, 1) != 0) return;
-        ThreadPool.UnsafeQueueUserWorkItem(_ => PaintAll(), null);
+        // The worker has no world: the language whose pictures it paints is asked here.
+        var lang = LocalizationManager.Decided();
+        ThreadPool.UnsafeQueueUserWorkItem(_ => PaintAll(lang), null);
     }
 
     /// <summary>
@@ -24,10 +26,10 @@ public static class PictureWarmup
     {
         if (world.Options.IsHeadless) return;
         var graphics = SceneSystem.Of(world).Graphics;
-        foreach (var sprite in Pictures()) graphics.Preload(sprite.Texture);
+        foreach (var sprite in Pictures(LocalizationManager.Instance.lang)) graphics.Preload(sprite.Texture);
     }
 
-    static IEnumerable<Sprite> Pictures()
+    static IEnumerable<Sprite> Pictures(LangType lang)
     {
         foreach (var key in UiSprites.Keys) yield return UiSprites.Get(key);
         foreach (var key in HudArt.Keys) yield return HudArt.Get(key);
@@ -37,16 +39,16 @@ public static class PictureWarmup
         yield return GameIcons.GetSprite(GameIcons.ReelGuardKey);
         yield return GameIcons.GetSprite(GameIcons.ReelFaceKey);
         foreach (var key in GameIcons.SpriteKeys)
-            if (key.StartsWith("IM_Prop_", StringComparison.Ordinal) && key.EndsWith("_" + LocalizationManager.Instance.lang, StringComparison.Ordinal))
+            if (key.StartsWith("IM_Prop_", StringComparison.Ordinal) && key.EndsWith("_" + lang, StringComparison.Ordinal))
                 yield return GameIcons.GetSprite(key);
     }
 
     /// <summary>Every picture, in the order screens first need them: the UI set at login, the fishing screen's at the first outing.</summary>
-    public static void PaintAll()
+    public static void PaintAll(LangType lang)
     {
         try
         {
-            foreach (var _ in Pictures()) { }
+            foreach (var _ in Pictures(lang)) { }
             _ = UiSprites.RichTextIcons;
         }
         catch (Exception e)

@@ -38,9 +38,12 @@ public class LocalizationManager : Singleton<LocalizationManager>
         DebugAction.AddAction("tarditional", () => Lang = LangType.traditional);
         DebugAction.AddAction("english", () => Lang = LangType.english);
 #endif
-        lang = ParseLang(Prefs.GetString(LangKey, "")) ?? GetLangTypeBySystem();
+        lang = Decided();
         initOverEvent?.Invoke(lang);
     }
+
+    /// <summary>The language <see cref="Init"/> will decide on, asked of this world's saved data and system.</summary>
+    public static LangType Decided() => ParseLang(Prefs.GetString(LangKey, "")) ?? GetLangTypeBySystem();
 
     // Only the exact member names count; digits or other texts fall back to the system language.
     static LangType? ParseLang(string text)

@@ -43,11 +43,14 @@ public partial class Entity_Fish
     static bool DragMayShow() =>
         !GlobalData.IsNeedGuide() || UserData.Instance.Skip == 1 || GlobalData.GetGuideCurrID() >= 1;
 
+    // Compared in place: it runs at every jump.
     bool IsWhaleModel()
     {
-        string name = Owner.Name;
+        ReadOnlySpan<char> name = Owner.Name;
         if (name.EndsWith("(Clone)", StringComparison.Ordinal)) name = name[..^"(Clone)".Length];
-        return Array.IndexOf(whaleModels, name) >= 0;
+        foreach (var model in whaleModels)
+            if (name.SequenceEqual(model)) return true;
+        return false;
     }
 
     static void Splash(Factory.EffectType kind, Vector3 at)
@@ -58,14 +61,15 @@ public partial class Entity_Fish
 
     void Trigger(string name) => m_Animator?.SetTrigger(name);
 
-    /// <summary>Starts a jump; <paramref name="stateOver"/> runs when the fish is back in the water.</summary>
-    public async Task FishEventJump(Action? stateOver)
+    /// <summary>Starts a jump; <paramref name="stateOver"/> runs when the fish is back in the water. Awaiting it
+    /// waits for the line's slack.</summary>
+    public ReusableDelay FishEventJump(Action? stateOver)
     {
         bjump = true;
         jumpStateOver = stateOver;
         Transform.LocalRotation = Quaternion.Identity;
         Trigger(FishAnimations.Jump);
-        if (game != null) await game.RelaxLine();
+        return game?.RelaxLine() ?? ReusableDelay.Done;
     }
 
     /// <summary>The escape: the fish leaps away for good.</summary>

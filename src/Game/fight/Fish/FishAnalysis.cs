@@ -93,7 +93,11 @@ public partial class FishAnalysis
     public Task EnterState(float timer, FishAnalysisStateType state)
     {
         if (state == FishAnalysisStateType.Jerk)
-            return m_pFish.IsAlive() ? m_pFish.FishEventJump(StateOver) : Task.CompletedTask;
+        {
+            // The jump runs by itself and reports through its end callback; nothing waits for its slack.
+            if (m_pFish.IsAlive()) m_pFish.FishEventJump(stateOver ??= StateOver);
+            return Task.CompletedTask;
+        }
         if (Log.Wants(LogLevel.Info))
             Log.Info("EnterState:" + state + ",time:" + timer.ToString(System.Globalization.CultureInfo.InvariantCulture));
         action_FishIconState?.Invoke(state);
@@ -103,4 +107,6 @@ public partial class FishAnalysis
     }
 
     public void StateOver() => moodDuration = 0;
+
+    Action? stateOver;
 }

@@ -213,10 +213,7 @@ public partial class Game : IFightController, IScreenWaterEvent
 
     public void ShowFailLanding() { }
 
-    public async Task RelaxLine()
-    {
-        if (RodObject != null) await RodObject.RelaxLine();
-    }
+    public ReusableDelay RelaxLine() => RodObject?.RelaxLine() ?? ReusableDelay.Done;
 
     public void StraightLine() => RodObject?.StraightLine();
 

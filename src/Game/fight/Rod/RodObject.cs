@@ -399,11 +399,14 @@ public class RodObject : Component, IRodObject
     }
 
     /// <summary>Lets the line sway loose for a jump; the status stays until something else sets it.</summary>
-    public async Task RelaxLine()
+    public ReusableDelay RelaxLine()
     {
         Line("relax line")?.SetLineStatus(FishLine.LineStatus.fishJump);
-        await Wait.Milliseconds(800);
+        return slack.Start(0.8);
     }
+
+    // The 800 ms of a jump's slack, one wait used again at every jump: a jump makes no task.
+    readonly ReusableDelay slack = new();
 
     public void StraightLine() => Line("straight line")?.SetLineStatus(FishLine.LineStatus.easingToStraight);
 

@@ -37,7 +37,6 @@ public class View_Landing : View
     public MyBtn? btnAqua, btnSale;
 
     [RuntimeOnly] Engine.Sequence? reveal;
-    [RuntimeOnly] Engine.Sequence? water;
     [RuntimeOnly] Action<bool, bool>? showWater;
 
     public bool New { get => Shown(New_Obj); set => Badge(New_Obj, value); }
@@ -212,7 +211,7 @@ public class View_Landing : View
         UICamera.Instance?.HostPreviews(Owner, false);
         FlowServices.Platform.CloseBanner();
         if (data?.screenWsaterInvoker != null && showWater != null) data.screenWsaterInvoker.ScreenWaterEvent -= showWater;
-        water?.Kill();
+        waterTime = -1;
     }
 
     // ---- water overlay ------------------------------------------------------------------------------------------
@@ -228,12 +227,30 @@ public class View_Landing : View
     public void HideWater(bool anim)
     {
         if (waterFade == null) return;
-        if (!anim) { waterFade.Owner.SetActive(false); return; }
-        water?.Kill();
-        var fade = waterFade;
-        water = Engine.Tweens.Sequence();
-        water.AppendInterval(2f).Append(fade.FadeTo(0, 2f)).AppendCallback(() => { if (fade.IsAlive()) fade.Owner.SetActive(false); });
-        sequence = water;
+        if (!anim) { waterFade.Owner.SetActive(false); waterTime = -1; return; }
+        waterTime = 0;
+        waterFrame = Time.FrameCount;
+    }
+
+    // The splash overlay after it shows: held 2 s, faded out over 2 s, then hidden. Stepped on the scaled clock
+    // (one step a frame, from the frame after it starts) rather than by a sequence made anew at every flap.
+    const float WaterHold = 2f, WaterFade = 2f;
+    float waterTime = -1, waterFrom;
+    long waterFrame;
+
+    protected override void OnUpdate()
+    {
+        if (waterTime < 0 || Time.FrameCount <= waterFrame) return;
+        if (!waterFade.IsAlive()) { waterTime = -1; return; }
+        float before = waterTime;
+        waterTime += Time.Delta;
+        if (waterTime < WaterHold) return;
+        if (before < WaterHold) waterFrom = waterFade!.Alpha;
+        float f = Math.Min(1f, (waterTime - WaterHold) / WaterFade);
+        waterFade!.Alpha = waterFrom + (0 - waterFrom) * Easing.Evaluate(Ease.Default, f);
+        if (f < 1f) return;
+        waterTime = -1;
+        waterFade.Owner.SetActive(false);
     }
 
     // ---- buttons ------------------------------------------------------------------------------------------------

@@ -34,7 +34,7 @@ public interface IRodObject
     void SetTug(bool flagTug);
 
     /// <summary>Slackens the line for a jump; completes after the slack.</summary>
-    Task RelaxLine();
+    ReusableDelay RelaxLine();
 
     void StraightLine();
 
