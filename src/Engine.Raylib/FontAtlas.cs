@@ -424,13 +424,25 @@ internal sealed unsafe class FontAtlas : IDisposable
 
     void Upload(bool recreate, int dirtyTop, int dirtyBottom)
     {
+        // The GL's own mip making costs ~80 ms for this atlas on a software renderer: the levels are made here
+        // and kept, so a new glyph refreshes only its band of each level.
         if (preparedLevels != null && recreate && texture.Id == 0 && preparedHeight == height)
         {
-            var levels = preparedLevels;
-            preparedLevels = null;
-            fixed (byte* p = levels)
+            mipChain = preparedLevels;
+            mipLevels = preparedLevelCount;
+        }
+        else if (recreate || texture.Id == 0 || mipChain == null)
+        {
+            mipChain = MipLevels.GreyAlpha(pixels, AtlasWidth, height, out mipLevels);
+            recreate = true;
+        }
+        preparedLevels = null;
+        if (recreate || texture.Id == 0)
+        {
+            if (ownsTexture && texture.Id != 0) UnloadTexture(texture);
+            fixed (byte* p = mipChain)
             {
-                var image = new Raylib_cs.Image { Data = p, Width = AtlasWidth, Height = height, Mipmaps = preparedLevelCount, Format = PixelFormat.UncompressedGrayAlpha };
+                var image = new Raylib_cs.Image { Data = p, Width = AtlasWidth, Height = height, Mipmaps = mipLevels, Format = PixelFormat.UncompressedGrayAlpha };
                 texture = LoadTextureFromImage(image);
             }
             ownsTexture = texture.Id != 0;
@@ -441,35 +453,31 @@ internal sealed unsafe class FontAtlas : IDisposable
                 return;
             }
             SetTextureWrap(texture, TextureWrap.Clamp);
-            SetTextureFilter(texture, TextureFilter.Trilinear);
-            return;
         }
-        preparedLevels = null;
-        fixed (byte* p = pixels)
+        else if (dirtyBottom > dirtyTop && !Gl.CanUpdateLevels)
         {
-            if (recreate || texture.Id == 0)
-            {
-                if (ownsTexture && texture.Id != 0) UnloadTexture(texture);
-                var image = new Raylib_cs.Image { Data = p, Width = AtlasWidth, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
-                texture = LoadTextureFromImage(image);
-                ownsTexture = texture.Id != 0;
-                if (!ownsTexture)
-                {
-                    Log.Error("could not upload the glyph atlas; using the built-in font");
-                    UseFallback();
-                    return;
-                }
-                SetTextureWrap(texture, TextureWrap.Clamp);
-            }
-            else if (dirtyBottom > dirtyTop)
-            {
-                var band = new Rectangle(0, dirtyTop, AtlasWidth, dirtyBottom - dirtyTop);
-                UpdateTextureRec(texture, band, p + dirtyTop * AtlasWidth * 2);
-            }
+            fixed (byte* p = pixels) UpdateTextureRec(texture, new Rectangle(0, dirtyTop, AtlasWidth, dirtyBottom - dirtyTop), p + dirtyTop * AtlasWidth * 2);
+            GenTextureMipmaps(ref texture);
+        }
+        else if (dirtyBottom > dirtyTop)
+        {
+            Buffer.BlockCopy(pixels, dirtyTop * AtlasWidth * 2, mipChain, dirtyTop * AtlasWidth * 2, (dirtyBottom - dirtyTop) * AtlasWidth * 2);
+            MipLevels.RefreshBand(mipChain, AtlasWidth, height, mipLevels, dirtyTop, dirtyBottom, uploadBand ??= UploadBand);
         }
         // Text is drawn from about a third of the base size up: mip levels keep the small sizes smooth.
-        GenTextureMipmaps(ref texture);
         SetTextureFilter(texture, TextureFilter.Trilinear);
+    }
+
+    // Every mip level of the atlas as uploaded, level 0 first.
+    byte[]? mipChain;
+    int mipLevels;
+    Action<MipLevels.Level>? uploadBand;
+
+    void UploadBand(MipLevels.Level level)
+    {
+        if (level.Bottom <= level.Top) return;
+        fixed (byte* p = mipChain)
+            Gl.UpdateLevel(texture.Id, level.Index, 0, level.Top, level.Width, level.Bottom - level.Top, p + level.Offset + level.Top * level.Width * 2);
     }
 
     void UseFallback()

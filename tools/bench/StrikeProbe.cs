@@ -4,16 +4,14 @@ using Engine;
 namespace Bench;
 
 /// <summary>
-/// `Bench strike [cold]`: the frames from the bite through the fight's first four seconds in the headless host,
+/// `Bench strike`: the frames from the bite through the fight's first four seconds in the headless host,
 /// printing those over 3 ms with their bytes and JIT-compiled methods: where the strike's slow frames come from.
-/// Sounds are warmed as the window does, unless `cold`.
 /// </summary>
 static class StrikeProbe
 {
-    public static void Run(bool cold)
+    public static void Run()
     {
         Log.Enabled = false;
-        if (!cold) SoundSynth.Warm();
         using var s = GameSession.InLobby(BenchContent.Root);
         s.StartOuting();
         s.CastUntilFight();

@@ -20,23 +20,56 @@ internal static class MipLevels
         while (sw > 1 || sh > 1)
         {
             int dw = Math.Max(1, sw / 2), dh = Math.Max(1, sh / 2);
-            for (int y = 0; y < dh; y++)
-            {
-                int y0 = Math.Min(2 * y, sh - 1), y1 = Math.Min(2 * y + 1, sh - 1);
-                for (int x = 0; x < dw; x++)
-                {
-                    int x0 = Math.Min(2 * x, sw - 1), x1 = Math.Min(2 * x + 1, sw - 1);
-                    int a = from + (y0 * sw + x0) * 2, b = from + (y0 * sw + x1) * 2, c = from + (y1 * sw + x0) * 2, d = from + (y1 * sw + x1) * 2;
-                    int o = to + (y * dw + x) * 2;
-                    chain[o] = (byte)((chain[a] + chain[b] + chain[c] + chain[d] + 2) >> 2);
-                    chain[o + 1] = (byte)((chain[a + 1] + chain[b + 1] + chain[c + 1] + chain[d + 1] + 2) >> 2);
-                }
-            }
+            Downsample(chain, from, sw, sh, to, dw, 0, dh);
             from = to;
             to += dw * dh * 2;
             sw = dw;
             sh = dh;
         }
         return chain;
+    }
+
+    /// <summary>Where one level of a chain made by <see cref="GreyAlpha"/> lies, and its size.</summary>
+    public readonly record struct Level(int Index, int Offset, int Width, int Height, int Top, int Bottom);
+
+    /// <summary>
+    /// After rows [<paramref name="top"/>, <paramref name="bottom"/>) of level 0 changed in the chain, makes again
+    /// the rows of each smaller level that depend on them, and says per level (0 first) which rows changed.
+    /// </summary>
+    public static void RefreshBand(byte[] chain, int width, int height, int levels, int top, int bottom, Action<Level> changed)
+    {
+        int from = 0, sw = width, sh = height;
+        top = Math.Clamp(top, 0, height);
+        bottom = Math.Clamp(bottom, top, height);
+        changed(new Level(0, 0, width, height, top, bottom));
+        for (int k = 1; k < levels && (sw > 1 || sh > 1); k++)
+        {
+            int to = from + sw * sh * 2;
+            int dw = Math.Max(1, sw / 2), dh = Math.Max(1, sh / 2);
+            top /= 2;
+            bottom = Math.Min(dh, (bottom + 1) / 2);
+            Downsample(chain, from, sw, sh, to, dw, top, bottom);
+            changed(new Level(k, to, dw, dh, top, bottom));
+            from = to;
+            sw = dw;
+            sh = dh;
+        }
+    }
+
+    /// <summary>Rows [y0, y1) of the level at <paramref name="to"/> from the level above it at <paramref name="from"/>.</summary>
+    static void Downsample(byte[] chain, int from, int sw, int sh, int to, int dw, int y0, int y1)
+    {
+        for (int y = y0; y < y1; y++)
+        {
+            int r0 = Math.Min(2 * y, sh - 1), r1 = Math.Min(2 * y + 1, sh - 1);
+            for (int x = 0; x < dw; x++)
+            {
+                int x0 = Math.Min(2 * x, sw - 1), x1 = Math.Min(2 * x + 1, sw - 1);
+                int a = from + (r0 * sw + x0) * 2, b = from + (r0 * sw + x1) * 2, c = from + (r1 * sw + x0) * 2, d = from + (r1 * sw + x1) * 2;
+                int o = to + (y * dw + x) * 2;
+                chain[o] = (byte)((chain[a] + chain[b] + chain[c] + chain[d] + 2) >> 2);
+                chain[o + 1] = (byte)((chain[a + 1] + chain[b + 1] + chain[c + 1] + chain[d + 1] + 2) >> 2);
+            }
+        }
     }
 }
