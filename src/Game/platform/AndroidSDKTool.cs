@@ -82,7 +82,7 @@ public class AndroidSDKTool : MonoSingleton<AndroidSDKTool>
         this.ReceiveNative("RateCallBack", RateCallBack);
         this.ReceiveNative("OnLogout", OnLogout);
         this.ReceiveNative("NoVideo", NoVideo);
-        NativeSheetStyle.Dress(World.Current.Native.Overlays);
+        NativeSheetStyle.DressWhenPainted(World.Current.Native.Overlays);
         if (PlatformUtility.IsAndroid) activity = World.Current.Native.CurrentActivity;
     }
 
@@ -99,7 +99,12 @@ public class AndroidSDKTool : MonoSingleton<AndroidSDKTool>
     /// <summary>The name the host answers to: this object's.</summary>
     string Receiver => Owner.Name;
 
-    void Call(string method, params string?[] args) => activity?.Call(method, args);
+    void Call(string method, params string?[] args)
+    {
+        if (activity == null) return;
+        NativeSheetStyle.Ensure();
+        activity.Call(method, args);
+    }
 
     // ---- commands --------------------------------------------------------------------------------------------
 

@@ -160,6 +160,7 @@ public class IAP_Manager : Component, IIosStoreListener
         OnPurchaseFail = fail;
         pendingProduct = productId;
         requestedThisRun = true;
+        NativeSheetStyle.Ensure();
         // The gift packs are read after this scene started.
         FillSheetPrices();
     }

@@ -29,6 +29,7 @@ public class MiniGameADSDK : MonoSingleton<MiniGameADSDK>
         }
         var ads = Ads;
         if (ads == null) return;
+        NativeSheetStyle.Ensure();
         ads.ShowRewardedVideo(watched => { if (watched) CallBack?.Invoke(); });
     }
 }

@@ -145,7 +145,12 @@ public class Aggregate : Component
     public bool PresentInterstitial(string zoneId) => Sdk?.PresentInterstitial(zoneId) ?? false;
     public bool IsInterstitialAvaliable(string zoneId) => Sdk is { } sdk ? sdk.IsInterstitialAvaliable(zoneId) : PlatformUtility.IsEditor;
     public void InitVideo(string zoneId) => Sdk?.InitVideo(zoneId ?? "");
-    public bool PresentVideo(string zoneId) => Sdk?.PresentVideo(zoneId ?? "") ?? false;
+    public bool PresentVideo(string zoneId)
+    {
+        if (Sdk is not { } sdk) return false;
+        NativeSheetStyle.Ensure();
+        return sdk.PresentVideo(zoneId ?? "");
+    }
     public bool IsVideoAvaliable(string zoneId) => Sdk is { } sdk ? sdk.IsVideoAvaliable(zoneId ?? "") : PlatformUtility.IsEditor;
     public void LoadAndShowSplash(string zoneId) => Sdk?.Command("LoadAndShowSplash", zoneId);
 

@@ -3,6 +3,26 @@ using Engine;
 /// <summary>Dresses the host's simulated store sheet and video ad in the game's painted pieces.</summary>
 internal static class NativeSheetStyle
 {
+    /// <summary>
+    /// Dresses once the picture warm-up has painted the pieces, so the start does not paint them on the main
+    /// thread; at once when it has, or when there is no warm-up. A sheet asked for before then dresses first
+    /// (<see cref="Ensure"/>).
+    /// </summary>
+    public static void DressWhenPainted(NativeOverlays overlays)
+    {
+        if (!PictureWarmup.Started || PictureWarmup.UiSetPainted) { Dress(overlays); return; }
+        DressLater(overlays).Forget("sheet style");
+    }
+
+    static async Task DressLater(NativeOverlays overlays)
+    {
+        await Wait.Until(() => PictureWarmup.UiSetPainted || overlays.Style.Panel != null);
+        Dress(overlays);
+    }
+
+    /// <summary>Before the host is asked for anything that may show a sheet.</summary>
+    public static void Ensure() => Dress(World.Current.Native.Overlays);
+
     public static void Dress(NativeOverlays overlays)
     {
         if (overlays.Style.Panel != null) return;

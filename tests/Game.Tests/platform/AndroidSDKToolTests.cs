@@ -194,6 +194,21 @@ public class AndroidSDKToolTests
     }
 
     [Fact]
+    public void The_sheet_style_is_the_painted_pieces_and_a_sheet_asked_for_before_it_is_dressed_first()
+    {
+        var (host, _, tool) = Start();
+        using var running = host;
+        var overlays = host.World.Native.Overlays;
+        host.RunUntil(() => overlays.Style.Panel != null, what: "the sheet style");
+        Assert.Same(UiSprites.Get(UiSprites.Panel), overlays.Style.Panel);
+
+        overlays.Style = new NativeOverlayStyle();
+        tool.Pay("jinbi2", _ => { });
+        Assert.Same(UiSprites.Get(UiSprites.Panel), overlays.Style.Panel);
+        Assert.Same(UiSprites.Get(UiSprites.ButtonCancel + UiSprites.PressedSuffix), overlays.Style.SecondaryButtonPressed);
+    }
+
+    [Fact]
     public void Store_sheet_and_video_flows_dressed_in_the_game_pieces()
     {
         var (host, android, tool) = Start();

@@ -8,6 +8,13 @@ using Engine;
 public static class PictureWarmup
 {
     static int started;
+    static volatile bool uiSetPainted;
+
+    /// <summary>The worker has been started (this process).</summary>
+    public static bool Started => Volatile.Read(ref started) != 0;
+
+    /// <summary>The worker is past the UI set (painted, or given up on): asking for one of its pictures costs nothing.</summary>
+    public static bool UiSetPainted => uiSetPainted;
 
     /// <summary>Starts the painting once; later calls do nothing.</summary>
     public static void Start()
@@ -48,6 +55,8 @@ public static class PictureWarmup
     {
         try
         {
+            foreach (var key in UiSprites.Keys) _ = UiSprites.Get(key);
+            uiSetPainted = true;
             foreach (var _ in Pictures(lang)) { }
             _ = UiSprites.RichTextIcons;
         }
@@ -56,5 +65,6 @@ public static class PictureWarmup
             // The pictures are painted again on first use, where a fault shows where it belongs.
             Log.Exception(e, "picture warm-up");
         }
+        finally { uiSetPainted = true; }
     }
 }
