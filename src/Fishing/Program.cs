@@ -7,6 +7,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // SQLite's first use is slow; it loads while the options are read and the world is made.
+        PreferenceStore.WarmUp();
         LaunchOptions options;
         try
         {

@@ -117,6 +117,31 @@ public sealed class PreferenceStore : IDisposable
         return store;
     }
 
+    static int warming;
+
+    /// <summary>
+    /// Loads SQLite and opens a throwaway database in memory on a thread of its own, once per process, so a
+    /// start that opens the stores soon after does not pay the library's first-use set-up on its own thread
+    /// (it waits for the set-up if it gets there first).
+    /// </summary>
+    public static void WarmUp()
+    {
+        if (Interlocked.Exchange(ref warming, 1) != 0) return;
+        new Thread(() =>
+        {
+            try
+            {
+                using var c = new SqliteConnection("Data Source=:memory:");
+                c.Open();
+                using var command = c.CreateCommand();
+                command.CommandText = "SELECT 1";
+                command.ExecuteScalar();
+            }
+            // The real open reports whatever is wrong, where it matters.
+            catch (Exception e) when (e is SqliteException or DllNotFoundException or InvalidOperationException or TypeInitializationException) { }
+        }) { IsBackground = true, Name = "store warm-up" }.Start();
+    }
+
     /// <summary>A store that lives only in memory (tests, tools).</summary>
     public static PreferenceStore InMemory() => new();
 

@@ -14,6 +14,20 @@ public sealed class PreferenceStoreTests : IDisposable
 
     PreferenceStore Open(bool onFile) => onFile ? PreferenceStore.OpenFile(DbPath) : PreferenceStore.InMemory();
 
+    [Fact]
+    public void A_store_opened_while_the_warm_up_runs_keeps_what_is_set()
+    {
+        PreferenceStore.WarmUp();
+        PreferenceStore.WarmUp();
+        using (var store = PreferenceStore.OpenFile(DbPath))
+        {
+            Assert.Null(store.Recovery);
+            store.SetInt("Exp", 42);
+        }
+        using var reopened = PreferenceStore.OpenFile(DbPath);
+        Assert.Equal(42, reopened.GetInt("Exp"));
+    }
+
     [Theory, MemberData(nameof(Backends))]
     public void Typed_values_defaults_and_type_replacement(bool onFile)
     {
