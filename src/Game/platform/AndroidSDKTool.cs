@@ -99,7 +99,10 @@ public class AndroidSDKTool : MonoSingleton<AndroidSDKTool>
     /// <summary>The name the host answers to: this object's.</summary>
     string Receiver => Owner.Name;
 
-    void Call(string method, params string?[] args)
+    void Call(string method, params string?[] args) => activity?.Call(method, args);
+
+    // Only these two can put a sheet on screen.
+    void CallSheet(string method, params string?[] args)
     {
         if (activity == null) return;
         NativeSheetStyle.Ensure();
@@ -133,7 +136,7 @@ public class AndroidSDKTool : MonoSingleton<AndroidSDKTool>
     public void Pay(string productId, Action<bool>? callBack)
     {
         payCallBack = callBack;
-        Call("DoPay", productId, Receiver, "PayCallBack");
+        CallSheet("DoPay", productId, Receiver, "PayCallBack");
     }
 
     public void ShowBanner() => Call("ShowBanner");
@@ -145,7 +148,7 @@ public class AndroidSDKTool : MonoSingleton<AndroidSDKTool>
         Log.Info("startVideo");
         this.videoCallBack = videoCallBack;
         this.noVideo = noVideo;
-        Call("ShowVideo", Receiver, "VideoCallback");
+        CallSheet("ShowVideo", Receiver, "VideoCallback");
     }
 
     public void GoRate(Action? rateOK)

@@ -199,6 +199,8 @@ public class AndroidSDKToolTests
         var (host, _, tool) = Start();
         using var running = host;
         var overlays = host.World.Native.Overlays;
+        // Another test's boot may have the warm-up still painting: this thread's copy lets the style through.
+        PictureWarmup.PaintAll(LocalizationManager.Decided());
         host.RunUntil(() => overlays.Style.Panel != null, what: "the sheet style");
         Assert.Same(UiSprites.Get(UiSprites.Panel), overlays.Style.Panel);
 
