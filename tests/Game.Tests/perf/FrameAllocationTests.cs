@@ -35,6 +35,16 @@ public sealed class FrameAllocationTests
         finally { Log.Enabled = logging; }
     }
 
+    // Cast, bite, and the fight under way; its fish.
+    static Entity_Fish Fighting(GameSession s)
+    {
+        Log.Enabled = false;
+        s.StartOuting();
+        s.CastUntilFight();
+        for (int i = 0; i < 600 && GameSession.Fight!.FightState != FightState.Fight; i++) s.FightFrame();
+        return GameSession.Fight!.entity_Fish!;
+    }
+
     // A fight that does not end, after warm-up: the reel pressed and let go every 42 frames (the spool sound,
     // the rod's poses, the camera's triggers), moods that shake the gauge, the fish running in and out (a new
     // distance text nearly every frame), critical hits. Jumps have their own test below.
@@ -42,14 +52,10 @@ public sealed class FrameAllocationTests
     public void A_fight_frame_allocates_nothing_with_presses_releases_and_moods() => WithoutLogging(() =>
     {
         using var s = GameSession.InLobby(DataHost.ContentRoot);
-        Log.Enabled = false;
-        s.StartOuting();
-        s.CastUntilFight();
-        for (int i = 0; i < 600 && GameSession.Fight!.FightState != FightState.Fight; i++) s.FightFrame();
-        var fish = GameSession.Fight!.entity_Fish!;
+        var fish = Fighting(s);
         fish.fishJumpChance = 0;
         for (int i = 0; i < WarmUp; i++) s.SteadyFightFrame();
-        int presses = GameSession.Fight.reelTouchCount;
+        int presses = GameSession.Fight!.reelTouchCount;
         var moods = new HashSet<int>();
         int allocating = 0;
         long total = 0;
@@ -77,11 +83,7 @@ public sealed class FrameAllocationTests
     public void A_jump_allocates_only_the_line_sways_cancellation_source() => WithoutLogging(() =>
     {
         using var s = GameSession.InLobby(DataHost.ContentRoot);
-        Log.Enabled = false;
-        s.StartOuting();
-        s.CastUntilFight();
-        for (int i = 0; i < 600 && GameSession.Fight!.FightState != FightState.Fight; i++) s.FightFrame();
-        var fish = GameSession.Fight!.entity_Fish!;
+        var fish = Fighting(s);
         fish.fishJumpChance = 100; // a jump whenever the fish may
         int warmJumps = 0;
         bool jumping = fish.bjump;
