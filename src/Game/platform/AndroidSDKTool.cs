@@ -21,6 +21,8 @@ public class AndroidSDKTool : MonoSingleton<AndroidSDKTool>
     /// <summary>Raised when the host reports a logout.</summary>
     public event Action? onLogOutEvent;
     [RuntimeOnly] public AndroidActivity? activity;
+    // The sheet's pieces are still being painted by the warm-up: dressed on a later frame.
+    [RuntimeOnly] bool styleWaiting;
     [RuntimeOnly] public Completion<bool>? loginTcs;
     [RuntimeOnly] public Action<string>? supplyAgain;
     [RuntimeOnly] public Action<bool>? payCallBack;
@@ -82,7 +84,7 @@ public class AndroidSDKTool : MonoSingleton<AndroidSDKTool>
         this.ReceiveNative("RateCallBack", RateCallBack);
         this.ReceiveNative("OnLogout", OnLogout);
         this.ReceiveNative("NoVideo", NoVideo);
-        NativeSheetStyle.DressWhenPainted(World.Current.Native.Overlays);
+        styleWaiting = !NativeSheetStyle.TryDress(World.Current.Native.Overlays);
         if (PlatformUtility.IsAndroid) activity = World.Current.Native.CurrentActivity;
     }
 
@@ -94,6 +96,11 @@ public class AndroidSDKTool : MonoSingleton<AndroidSDKTool>
         startupSent = true;
         GetPackType();
         InitParams();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (styleWaiting) styleWaiting = !NativeSheetStyle.TryDress(World.Current.Native.Overlays);
     }
 
     /// <summary>The name the host answers to: this object's.</summary>

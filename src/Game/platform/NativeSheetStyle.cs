@@ -3,21 +3,25 @@ using Engine;
 /// <summary>Dresses the host's simulated store sheet and video ad in the game's painted pieces.</summary>
 internal static class NativeSheetStyle
 {
+    static volatile NativeOverlayStyle? prepared;
+
     /// <summary>
-    /// Dresses once the picture warm-up has painted the pieces, so the start does not paint them on the main
-    /// thread; at once when it has, or when there is no warm-up. A sheet asked for before then dresses first
+    /// Made on the picture warm-up's worker right after the UI set, so the main thread only hands it over: no
+    /// painting and no garbage in a frame.
+    /// </summary>
+    public static void Prepare() => prepared ??= Build();
+
+    /// <summary>
+    /// Dresses now when the style is ready, or when there is no warm-up to wait for; false while the warm-up
+    /// is still painting the pieces (ask again a frame later). A sheet asked for meanwhile dresses first
     /// (<see cref="Ensure"/>).
     /// </summary>
-    public static void DressWhenPainted(NativeOverlays overlays)
+    public static bool TryDress(NativeOverlays overlays)
     {
-        if (!PictureWarmup.Started || PictureWarmup.UiSetPainted) { Dress(overlays); return; }
-        DressLater(overlays).Forget("sheet style");
-    }
-
-    static async Task DressLater(NativeOverlays overlays)
-    {
-        await Wait.Until(() => PictureWarmup.UiSetPainted || overlays.Style.Panel != null);
+        if (overlays.Style.Panel != null) return true;
+        if (prepared == null && PictureWarmup.Started && !PictureWarmup.UiSetPainted) return false;
         Dress(overlays);
+        return true;
     }
 
     /// <summary>Before the host is asked for anything that may show a sheet.</summary>
@@ -26,8 +30,13 @@ internal static class NativeSheetStyle
     public static void Dress(NativeOverlays overlays)
     {
         if (overlays.Style.Panel != null) return;
+        overlays.Style = prepared ?? Build();
+    }
+
+    static NativeOverlayStyle Build()
+    {
         Sprite S(string key) => UiSprites.Get(key);
-        overlays.Style = new NativeOverlayStyle
+        return new NativeOverlayStyle
         {
             Panel = S(UiSprites.Panel),
             Header = S(UiSprites.Ribbon),

@@ -56,6 +56,7 @@ public static class PictureWarmup
         try
         {
             foreach (var key in UiSprites.Keys) _ = UiSprites.Get(key);
+            NativeSheetStyle.Prepare();
             uiSetPainted = true;
             foreach (var _ in Pictures(lang)) { }
             _ = UiSprites.RichTextIcons;
