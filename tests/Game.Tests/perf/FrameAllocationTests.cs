@@ -59,19 +59,23 @@ public sealed class FrameAllocationTests
         var moods = new HashSet<int>();
         int allocating = 0;
         long total = 0;
+        var seen = new System.Text.StringBuilder(256);
         for (int i = 0; i < 2 * Measured; i++)
         {
+            int touches = GameSession.Fight!.reelTouchCount;
+            bool logging = Log.Enabled;
             long before = GC.GetAllocatedBytesForCurrentThread();
             s.SteadyFightFrame();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (bytes > 0) allocating++;
+            if (bytes > 0 && allocating++ < 8)
+                seen.Append($" [frame {i}: {bytes} B, press {GameSession.Fight!.reelTouchCount != touches}, logging {logging}, mood {Entity_Fish.cycleState}]");
             total += bytes;
             moods.Add(Entity_Fish.cycleState);
         }
         Assert.Equal(FightState.Fight, GameSession.Fight!.FightState);
         Assert.True(GameSession.Fight.reelTouchCount - presses >= 10, "the reel was pressed");
         Assert.True(moods.Count >= 2, "the fish changed mood");
-        Assert.True(total == 0, $"{allocating} of {2 * Measured} fight frames allocated ({total} B)");
+        Assert.True(total == 0, $"{allocating} of {2 * Measured} fight frames allocated ({total} B):{seen}");
     });
 
     // Jumps, once the first one is over: the drag offer's hint follows the language only while shown, the rod's
