@@ -16,23 +16,36 @@ public sealed class FrameAllocationTests
     const int WarmUp = 300, Measured = 300;
 
     [Fact]
-    public void A_lobby_frame_allocates_nothing()
+    public void A_lobby_frame_allocates_nothing() => OnOwnThread(() =>
     {
         using var s = GameSession.InLobby(DataHost.ContentRoot);
         s.Frames(WarmUp);
         long before = GC.GetAllocatedBytesForCurrentThread();
         s.Frames(Measured);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-    }
+    });
 
     // Info lines are built only while logging is on (debug builds); what is measured is the game's own work.
     // The game turns logging on at its start in debug builds, so the session turns it off again once started.
-    static void WithoutLogging(Action run)
+    // On a thread of its own, as the game's main thread is: the test runner's threads carry per-thread pools and
+    // caches from whatever tests ran on them before.
+    static void WithoutLogging(Action run) => OnOwnThread(() =>
     {
-        bool logging = Log.Enabled;
         Log.Enabled = false;
-        try { run(); }
-        finally { Log.Enabled = logging; }
+        run();
+    });
+
+    static void OnOwnThread(Action run)
+    {
+        System.Runtime.ExceptionServices.ExceptionDispatchInfo? failure = null;
+        var thread = new Thread(() =>
+        {
+            try { run(); }
+            catch (Exception e) { failure = System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e); }
+        }, 16 << 20);
+        thread.Start();
+        thread.Join();
+        failure?.Throw();
     }
 
     // Cast, bite, and the fight under way; its fish.
