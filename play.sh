@@ -114,8 +114,8 @@ if ((build)); then
     restore() { quietly restore src/Fishing -r "$rid" -p:SelfContained=true -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true; }
     # A failed try may leave part of its image behind: each starts from an empty folder.
     publish() { rm -rf "$out" && quietly publish src/Fishing -c Release -o "$out" "$@"; }
-    if [ -n "$rid" ] && step "fetching the packages and the runtime it is built with" "15 s" restore &&
-        step "compiling the game ahead of time with its own runtime" "50 s" \
+    if [ -n "$rid" ] && step "fetching the packages and the runtime it is built with" "10 s" restore &&
+        step "compiling the game ahead of time with its own runtime" "a minute" \
             publish --no-restore -r "$rid" --self-contained true -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true; then :
     else
         # Again as the last step, each time with less.
