@@ -224,7 +224,7 @@ public static class UiSample
 
     // ---- small builders -----------------------------------------------------------------------------------------
 
-    static Image Image(string name, SceneObject parent, string sprite, ImageType type = ImageType.Simple)
+    internal static Image Image(string name, SceneObject parent, string sprite, ImageType type = ImageType.Simple)
     {
         var img = UI.Add<Image>(name, parent);
         img.Sprite = UiSprites.Get(sprite);
@@ -232,7 +232,7 @@ public static class UiSample
         return img;
     }
 
-    static Label Text(string name, SceneObject parent, string text, float size, Color colour, Alignment alignment)
+    internal static Label Text(string name, SceneObject parent, string text, float size, Color colour, Alignment alignment)
     {
         var l = UI.Add<Label>(name, parent);
         l.FontSize = size;
@@ -244,7 +244,7 @@ public static class UiSample
     }
 
     /// <summary>A button: sliced face with pressed and disabled sprites, white outlined caption.</summary>
-    static Image ButtonWith(string name, SceneObject parent, string spriteKey, string caption, float size)
+    internal static Image ButtonWith(string name, SceneObject parent, string spriteKey, string caption, float size)
     {
         var face = Image(name, parent, spriteKey, ImageType.Sliced);
         var b = face.Owner.AddComponent<Button>();
@@ -261,6 +261,6 @@ public static class UiSample
         return face;
     }
 
-    static void Place(UIRect r, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size) =>
+    internal static void Place(UIRect r, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size) =>
         r.Set(anchor, anchor, pivot, position, size);
 }
