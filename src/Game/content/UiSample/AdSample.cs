@@ -45,13 +45,7 @@ public static class AdSample
         var p = panel.Owner;
         float pad = UiSprites.PanelShadowPad;
 
-        var ribbon = Image("Header", p, UiSprites.Ribbon, ImageType.Sliced);
-        Place(ribbon.Rect, new Vector2(0.5f, 1), new Vector2(0.5f, 0.5f), new Vector2(0, -pad - 8), new Vector2(680, 128));
-        var title = Text("Title", ribbon.Owner, Title, TextSizes.Header, Color.White, Alignment.MiddleCenter);
-        title.Rect.StretchToParent();
-        title.Rect.OffsetMin = new Vector2(0, 14);
-        title.OutlineWidth = TextSizes.Outline;
-        title.OutlineColor = Palette.TextOutline;
+        Header(p, pad, Title);
 
         var plate = UI.Add<Image>("Output", p);
         plate.Sprite = UiSprites.Get(UiSprites.Row);

@@ -74,13 +74,7 @@ public static class UiSample
         var p = panel.Owner;
         float pad = UiSprites.PanelShadowPad;
 
-        var ribbon = Image("Header", p, UiSprites.Ribbon, ImageType.Sliced);
-        Place(ribbon.Rect, new Vector2(0.5f, 1), new Vector2(0.5f, 0.5f), new Vector2(0, -pad - 8), new Vector2(680, 128));
-        var title = Text("Title", ribbon.Owner, "每日獎勵", TextSizes.Header, Color.White, Alignment.MiddleCenter);
-        title.Rect.StretchToParent();
-        title.Rect.OffsetMin = new Vector2(0, 14);
-        title.OutlineWidth = TextSizes.Outline;
-        title.OutlineColor = Palette.TextOutline;
+        Header(p, pad, "每日獎勵");
 
         // The reward line sits on a blue plate so the gold number reads.
         var plate = Image("Reward", p, UiSprites.TabOn, ImageType.Sliced);
@@ -223,6 +217,19 @@ public static class UiSample
     }
 
     // ---- small builders -----------------------------------------------------------------------------------------
+
+    /// <summary>The header ribbon across a panel's top edge, with its white outlined title.</summary>
+    internal static Label Header(SceneObject panel, float pad, string text)
+    {
+        var ribbon = Image("Header", panel, UiSprites.Ribbon, ImageType.Sliced);
+        Place(ribbon.Rect, new Vector2(0.5f, 1), new Vector2(0.5f, 0.5f), new Vector2(0, -pad - 8), new Vector2(680, 128));
+        var title = Text("Title", ribbon.Owner, text, TextSizes.Header, Color.White, Alignment.MiddleCenter);
+        title.Rect.StretchToParent();
+        title.Rect.OffsetMin = new Vector2(0, 14);
+        title.OutlineWidth = TextSizes.Outline;
+        title.OutlineColor = Palette.TextOutline;
+        return title;
+    }
 
     internal static Image Image(string name, SceneObject parent, string sprite, ImageType type = ImageType.Simple)
     {
