@@ -22,10 +22,10 @@ public class Example : Component
     public string bannnerzoneId = "banner", interstitialzoneId = "插屏", videozoneId = "视频";
     public Button? showBannerButton, hideBannerButton, showInterstitialButton, showVideoButton;
 
-    /// <summary>Every text the screen writes, for the font atlas: the fixed parts and the zones.</summary>
+    /// <summary>The pieces of every line the screen writes, for the font atlas: the fixed parts and the zones.</summary>
     public static IReadOnlyList<string> Texts { get; } = new[]
     {
-        "广告展示被点击", "广告被关闭", "获取广告失败成功", "广告展示被跳过", "正在获取广告", "广告展示完成", "广告正在展示",
+        "广告展示被点击", "广告被关闭", "获取", "广告失败", "广告成功", "广告展示被跳过", "正在获取", "广告", "广告展示完成", "广告正在展示",
         ConfigLoaded, ConfigFailed, "banner", "插屏", "视频",
     };
 
