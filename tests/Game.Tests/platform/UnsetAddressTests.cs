@@ -5,8 +5,8 @@ using static GameTests.Platform.PlatformKit;
 
 namespace GameTests.Platform;
 
-// With no address in the settings file the game asks no service: nothing is sent, every caller gets its
-// "no answer" at once.
+// With no address in the settings file the game asks no service: nothing is sent, and every caller gets its
+// "no answer" at the next update point, as it would from a failed request.
 public sealed class UnsetAddressTests
 {
     const string Adult = "110105199003071239";
@@ -21,9 +21,12 @@ public sealed class UnsetAddressTests
         h.World.SetFocus(false);
         h.World.SetFocus(true);
         var data = GlobalData.Instance!;
-        int code = h.RunUntilReply(data.RunToAnti(GlobalData.AntiAddiction_AI!, "赵六", Adult));
+        var check = data.RunToAnti(GlobalData.AntiAddiction_AI!, "赵六", Adult);
+        Assert.False(check.IsCompleted);
+        int code = h.RunUntilReply(check);
         var words = new List<bool?>();
         data.CheckSensitivityWord("鱼", words.Add);
+        Assert.Empty(words); // answered at an update point, as a reply would be
         var tools = IOS_SDK.Instance!.tovalTools!;
         var paramsAgain = tools.InitWebgl();
         var backend = new SceneObject("api").AddComponent<ApiHelper>().GetWXQuery("open", "session", _ => { });

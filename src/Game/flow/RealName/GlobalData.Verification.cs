@@ -44,7 +44,12 @@ public partial class GlobalData
             new("name", name ?? ""),
             new("idNum", idNum ?? ""),
         };
-        if (!FlowSettings.IsSet(FlowSettings.VerificationBase, FlowSettings.VerificationKey)) return NoAnswer(platform);
+        if (!FlowSettings.IsSet(FlowSettings.VerificationBase, FlowSettings.VerificationKey))
+        {
+            // Answered at an update point, as a reply would be, never inside the caller's own call.
+            await Wait.NextFrame();
+            return NoAnswer(platform);
+        }
         var request = World.Current.Web.PostForm(FlowSettings.Verification(CheckPath), fields, TimeoutSeconds);
         await request;
         if (request.Result != WebResult.Success)
@@ -229,7 +234,7 @@ public partial class GlobalData
     {
         if (!FlowSettings.IsSet(sensitivityWordHttpAddress, FlowSettings.WordCheckKey))
         {
-            isHitAction(null);
+            World.Current.Inbox.Post(() => isHitAction(null), "word check");
             return;
         }
         Get(sensitivityWordHttpAddress + WebClient.EscapeQuery(word), text =>
