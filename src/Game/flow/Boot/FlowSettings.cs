@@ -14,8 +14,9 @@ public static class FlowSettings
     public const string GameParamKey = "gameParamBase", WebApiKey = "webApiHost";
     static readonly string[] Known = { VerificationKey, WordCheckKey, GameParamKey, WebApiKey };
 
-    public const string DefaultVerificationBase = "https://rn.fishing.example.com";
-    public const string DefaultWordCheckAddress = "https://rn.fishing.example.com/api/check?word=";
+    // No service is assumed: until the user sets an address, its service is not called.
+    public const string DefaultVerificationBase = "";
+    public const string DefaultWordCheckAddress = "";
     public const string DefaultContact = "service@fishing.example.com";
 
     sealed class Slot : WorldSlot
@@ -37,6 +38,14 @@ public static class FlowSettings
 
     /// <summary>The contact address shown and copied on the settings screen.</summary>
     public static string ContactAddress { get => S.contact; set => S.contact = value ?? ""; }
+
+    /// <summary>Whether a service's address is set; the caller asks nothing of an unset one.</summary>
+    internal static bool IsSet(string address, string key)
+    {
+        if (!string.IsNullOrWhiteSpace(address)) return true;
+        Log.Info($"{key} is not set in {FileName}: that service is not called");
+        return false;
+    }
 
     internal static string Verification(string path) => VerificationBase.TrimEnd('/') + path;
 
