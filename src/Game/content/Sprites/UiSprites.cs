@@ -50,7 +50,7 @@ public static class UiSprites
     public const string Dot = "icon/dot";
     public const string Firework = "fx/firework";
 
-    /// <summary>Digit-set picture by index: 0–9, then "+", "-", ".", "万", "亿" (10–14).</summary>
+    /// <summary>Digit-set picture by index: 0–9, then "+", "-", ".", "万", "亿", "萬", "億" (10–16).</summary>
     public static string Digit(int d) => "digit/" + d;
 
     /// <summary>The critical-hit digit set, same indices.</summary>
@@ -119,7 +119,7 @@ public static class UiSprites
             p[Digit(d)] = () => DigitSprites.Paint(digit);
             p[DigitCrit(d)] = () => DigitSprites.PaintCrit(digit);
         }
-        for (int i = 10; i < 15; i++)
+        for (int i = 10; i < DigitSprites.Count; i++)
         {
             int index = i;
             p[Digit(i)] = () => DigitSprites.PaintSymbol(index, crit: false);
