@@ -29,7 +29,7 @@ public sealed class LobbyScreenTests
         h.Host.RunFrames(40);
         Assert.Equal("9990", bar.text_Coin!.Text);
         h.User.CoinCount = 10010;
-        Assert.Equal("1万", bar.text_Coin.Text); // at once, no count-up
+        Assert.Equal("1萬", bar.text_Coin.Text); // at once, no count-up
         h.User.CoinCount = 5_000_000_000;
         Assert.Equal("5000000000", bar.text_Coin.Text);
 
