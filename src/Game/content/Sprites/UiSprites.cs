@@ -22,6 +22,8 @@ public static class UiSprites
     public const string BarTrack = "ui/bar_track";
     public const string BarFill = "ui/bar_fill";
     public const string BarFillGold = "ui/bar_fill_gold";
+    /// <summary>A switch's track while what it controls works (green).</summary>
+    public const string SwitchLit = "ui/switch_lit";
     public const string Knob = "ui/knob";
     public const string Input = "ui/input";
     public const string Pill = "ui/pill";
@@ -75,6 +77,7 @@ public static class UiSprites
             [TabOff] = () => UiPieces.Button(Palette.Lighter(Palette.CreamShade, 0.3f), Palette.CreamShade, UiPieces.ButtonState.Normal, "tab_off", radius: 24, edge: Palette.Darker(Palette.CreamShade, 0.82f)),
             [BarTrack] = UiPieces.BarTrack,
             [BarFill] = () => UiPieces.BarFill(Palette.Lighter(Palette.Experience, 0.25f), Palette.Experience),
+            [SwitchLit] = () => UiPieces.BarFill(Palette.Lighter(Palette.Confirm, 0.25f), Palette.Confirm),
             [BarFillGold] = () => UiPieces.BarFill(Palette.Lighter(Palette.Coin, 0.35f), Palette.PrimaryTop),
             [Knob] = UiPieces.Knob,
             [Input] = UiPieces.InputBox,
