@@ -66,7 +66,7 @@ public static class GameBoot
         var texts = new List<string>(StartupErrorScreen.Texts)
         {
             "Lv.", "%", "/", "m", "+", "〈", "×", "▼", "▲", "8+", "?", "《》\u3000", "0123456789.-:：",
-            "千万亿",
+            "千万亿萬億",
         };
         string path = Path.Combine(contentRoot, "tables", "lang.json");
         if (File.Exists(path) && Json.TryDeserialize<List<TableLang>>(File.ReadAllText(path), out var rows, out _) && rows != null)
