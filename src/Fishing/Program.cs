@@ -52,7 +52,8 @@ public static class Program
 
     static WorldOptions WorldOptionsFor(LaunchOptions o, bool persistent)
     {
-        var data = persistent ? DataPaths.Resolve(o.DataDirectory) : null;
+        // The world makes the folder, so that a folder it cannot make is shown as the start-up error.
+        var data = persistent ? new DataPaths(DataPaths.ResolveRoot(o.DataDirectory, Environment.GetEnvironmentVariable)) : null;
         if (data != null) Log.FilePath = data.LogFile;
         return new WorldOptions
         {

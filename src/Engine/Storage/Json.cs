@@ -171,7 +171,13 @@ public static class Json
             if (wantsArray && root.ValueKind != JsonValueKind.Array) { error = "expected a JSON array"; return false; }
             if (wantsObject && root.ValueKind != JsonValueKind.Object) { error = "expected a JSON object"; return false; }
             var ctx = exact ? new Exact() : null;
-            if (!TryRead(root, t, JsonPath.Root, out var result, ctx)) { error = ctx?.Error ?? "the top-level value has the wrong kind"; return false; }
+            object? result;
+            // A lone surrogate escape ("\ud800") parses, then cannot become a string.
+            try
+            {
+                if (!TryRead(root, t, JsonPath.Root, out result, ctx)) { error = ctx?.Error ?? "the top-level value has the wrong kind"; return false; }
+            }
+            catch (InvalidOperationException) { error = "a text holds an escape that is not a character"; return false; }
             value = (T?)result;
             return true;
         }

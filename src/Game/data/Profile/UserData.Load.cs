@@ -29,11 +29,13 @@ public partial class UserData
         {
             Prefs.DeleteAll();
             // A store that had to start fresh lost the progress, not the account: the credentials live elsewhere.
+            // Only a first install, with no store at all, starts without an account.
             if (store.Recovery is { } why)
             {
                 Log.Warning($"The saved progress could not be read (the preference file {why}); the account is kept.");
                 SaveNotices.ProgressLost = true;
             }
+            else if (store.FoundEmpty) Log.Warning("The preference file held no values; the account is kept.");
             else
             {
                 var credentials = World.Current.Credentials;
@@ -42,6 +44,7 @@ public partial class UserData
             inGameHookAdd = 0;
             WriteInt("Isfirst", 1);
         }
+        store.ForgetRecovery();
 
         string aquarium = ReadText("AquariumFishInfos", "");
         if (Prefs.HasKey("LoginTime"))

@@ -220,7 +220,7 @@ public partial class Resources
         {
             string path = Path.Combine(assets.ContentRoot, "tables", key + ".json");
             if (!File.Exists(path)) throw new FileNotFoundException("no configuration file for " + key);
-            if (!Json.TryDeserialize<T>(File.ReadAllText(path), out var config, out string error) || config == null)
+            if (!Json.TryDeserialize<T>(AssetCatalogue.ReadContentText(path), out var config, out string error) || config == null)
                 throw new InvalidDataException(error);
             return config;
         });
