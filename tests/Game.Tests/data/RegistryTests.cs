@@ -70,6 +70,10 @@ public sealed class RegistryTests
         { "fishProb", """[{"tableId":0,"prob":[5,-1]}]""", "field prob: a weight is negative" },
         { "task", """[{"tableId":1,"map":1,"mapTaskID":100}]""", "field mapTaskID: 100 is outside 1..99" },
         { "task", """[{"tableId":1,"map":99,"mapTaskID":1}]""", "field map: 99 is not a row of table map" },
+        // Numbers too large for a double read as infinity: refused like any value that does not fit.
+        { "level", """[{"tableId":1,"LvDamage":1e400}]""", "row 0, field LvDamage: 1e400 is not a finite Double" },
+        { "fish", """[{"tableId":1,"mapId":1,"hp":9,"HalfWidthRatio":-1e400}]""", "row 0, field HalfWidthRatio: -1e400 is not a finite Double" },
+        { "proficiency", """[{"level":1,"price":[0.5,1e999]}]""", "row 0, field price[1]: 1e999 is not a finite Double" },
         // Empty tables and repeated keys.
         { "lang", "[]", "has no rows" },
         { "map", "[]", "has no rows" },
