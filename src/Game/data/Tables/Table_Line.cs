@@ -11,7 +11,7 @@ public class Table_Line : Table<Table_Line>
     public string iconPath = "";
     public double LineTension;
     public double Length;
-    public int sellValue;
+    [InRange(0)] public int sellValue;
     public int color;
     public int series;
     // Without a colour name the line is drawn white.

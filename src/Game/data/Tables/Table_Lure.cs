@@ -8,7 +8,7 @@ public class Table_Lure : Table<Table_Lure>
     public string texturePath = "";
     public string iconPath = "";
     public ushort bigFishRate;
-    public int sellValue;
+    [InRange(0)] public int sellValue;
     public int color;
     public int series;
 }

@@ -9,7 +9,7 @@ public class Table_PlayerGuide : Table<Table_PlayerGuide>
     public int isNeedHand;
     public string npcPath = "";
     public int rewardType;
-    public int rewardCount;
+    [InRange(0)] public int rewardCount;
     public int format;
     [RefersTo("map")] public int mapId;
 }

@@ -11,8 +11,8 @@ public class Table_Reel : Table<Table_Reel>
     public int Damage;
     public int MaxDuration;
     public int Map;
-    public int upgradeCoinCost;
-    public int sellValue;
+    [InRange(0)] public int upgradeCoinCost;
+    [InRange(0)] public int sellValue;
     public int color;
     public int series;
     public int introduce;

@@ -11,8 +11,8 @@ public class Table_Rod : Table<Table_Rod>
     public double Tension;
     public ushort Damage;
     public int MaxDuration;
-    public int upgradeCoinCost;
-    public int sellValue;
+    [InRange(0)] public int upgradeCoinCost;
+    [InRange(0)] public int sellValue;
     public int color;
     public int series;
     public int introduce;

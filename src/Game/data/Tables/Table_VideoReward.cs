@@ -2,7 +2,7 @@
 public class Table_VideoReward : Table<Table_VideoReward>
 {
     public int itemId;
-    public int param;
+    [InRange(0)] public int param;
     public int desc1;
     public int desc2;
 }
