@@ -85,6 +85,8 @@ public partial class Resources
         if (load.fault != null) throw load.fault;
 
         LocalizationManager.Instance.Init();
+        foreach (var (table, where, id) in TableDomains.MissingTexts(load.rows, tableLangDic.ContainsKey))
+            LocalizationManager.Instance.WarnMissing(id, $"table \"{table}\" {where}");
         var user = UserData.Instance;
         user.LoadChangeRodData();
         user.LoadChangeReelData();

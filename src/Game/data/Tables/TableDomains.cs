@@ -22,6 +22,10 @@ public sealed class RefersToAttribute(string table) : Attribute
 [AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
 public sealed class WeightsAttribute : Attribute { }
 
+/// <summary>The field holds a text id: a missing row of the text table is warned about at load (its digits would show).</summary>
+[AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
+public sealed class TextIdAttribute : Attribute { }
+
 /// <summary>No two rows share the values of these fields (other records are saved or looked up under them).</summary>
 [AttributeUsage(AttributeTargets.Class, Inherited = false)]
 public sealed class UniqueKeyAttribute(params string[] fields) : Attribute
@@ -42,7 +46,7 @@ public static class TableDomains
         public object? Read(object row) => Member is FieldInfo f ? f.GetValue(row) : ((PropertyInfo)Member).GetValue(row);
     }
 
-    sealed record Plan(Rule[] Rules, Rule[][] UniqueKeys, Rule? Id, Rule[] Nested);
+    sealed record Plan(Rule[] Rules, Rule[][] UniqueKeys, Rule? Id, Rule[] Nested, Rule[] Texts);
 
     // The rules of the records a row holds in lists (a pack's items), checked as part of the row.
     sealed class NestedAttribute(Type element) : Attribute
@@ -90,6 +94,19 @@ public static class TableDomains
                     return (table, $"{Row(plan, rows, i)}, field {fault.Field}: {fault.Why}");
         }
         return null;
+    }
+
+    /// <summary>Every text id a row holds (0, no text, left out) that <paramref name="has"/> does not know, with where it sits.</summary>
+    public static IEnumerable<(string Table, string Where, int Id)> MissingTexts(IReadOnlyDictionary<string, IList> tables, Func<int, bool> has)
+    {
+        foreach (var (table, rows) in tables)
+        {
+            var plan = PlanFor(rows);
+            for (int i = 0; i < rows.Count; i++)
+                foreach (var rule in plan.Texts)
+                    if (Convert.ToInt32(rule.Read(rows[i]!), CultureInfo.InvariantCulture) is var id and not 0 && !has(id))
+                        yield return (table, $"{Row(plan, rows, i)}, field {rule.Name}", id);
+        }
     }
 
     static (string Field, string Why)? Fault(Plan plan, object row, Dictionary<string, HashSet<string>> keys)
@@ -164,6 +181,7 @@ public static class TableDomains
         foreach (var m in members)
             foreach (var a in m.GetCustomAttributes())
                 if (a is InRangeAttribute or RefersToAttribute or WeightsAttribute) rules.Add(new Rule(m, a));
+        var texts = members.Where(m => m.IsDefined(typeof(TextIdAttribute))).Select(m => new Rule(m, null!)).ToArray();
         var nested = new List<Rule>();
         foreach (var m in members)
         {
@@ -176,6 +194,6 @@ public static class TableDomains
         var unique = type.GetCustomAttributes<UniqueKeyAttribute>()
             .Select(u => u.Fields.Select(f => Find(f) ?? throw new InvalidOperationException($"{type.Name} has no field {f}")).ToArray())
             .ToArray();
-        return new Plan(rules.ToArray(), unique, Find("tableId"), nested.ToArray());
+        return new Plan(rules.ToArray(), unique, Find("tableId"), nested.ToArray(), texts);
     });
 }

@@ -5,8 +5,8 @@ using Engine;
 [UniqueKey(nameof(map), nameof(mapTaskID))]
 public class TableTask : Table<TableTask>
 {
-    [JsonMember] public int taskBrief { get; set; }
-    [JsonMember] public int taskDetails { get; set; }
+    [JsonMember, TextId] public int taskBrief { get; set; }
+    [JsonMember, TextId] public int taskDetails { get; set; }
     [JsonMember] public int taskType { get; set; }
     [JsonMember] public int paramNum { get; set; }
     [JsonMember] public int paramID { get; set; }

@@ -3,7 +3,7 @@ using Engine;
 /// <summary>One line item (rows stand in item-id order from 0).</summary>
 public class Table_Line : Table<Table_Line>
 {
-    public int name;
+    [TextId] public int name;
     public string description = "";
     public uint cost;
     public ushort maxDistance;

@@ -1,7 +1,7 @@
 /// <summary>One lure item (rows stand in item-id order from 0).</summary>
 public class Table_Lure : Table<Table_Lure>
 {
-    public int name;
+    [TextId] public int name;
     public string description = "";
     public uint cost;
     public ushort castingDamage;

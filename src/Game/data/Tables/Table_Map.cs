@@ -2,7 +2,7 @@
 [UniqueKey(nameof(tableId))]
 public class Table_Map : Table<Table_Map>
 {
-    public int name;
+    [TextId] public int name;
     [RefersTo("level")] public ushort level;
     public uint reward;
     public string resourcesPath = "";

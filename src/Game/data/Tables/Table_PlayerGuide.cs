@@ -2,7 +2,7 @@
 [UniqueKey(nameof(guideId))]
 public class Table_PlayerGuide : Table<Table_PlayerGuide>
 {
-    public int dec;
+    [TextId] public int dec;
     public int guideId;
     public int npcId;
     public int isNeedArrow;

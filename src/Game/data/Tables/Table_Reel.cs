@@ -2,7 +2,7 @@
 [UniqueKey(nameof(tableId))]
 public class Table_Reel : Table<Table_Reel>
 {
-    public int name;
+    [TextId] public int name;
     public uint cost;
     public ushort speed;
     public string texturePath = "";
@@ -15,6 +15,6 @@ public class Table_Reel : Table<Table_Reel>
     [InRange(0)] public int sellValue;
     public int color;
     public int series;
-    public int introduce;
+    [TextId] public int introduce;
     public string reelUISpriteConfigPath = "ReelSpriteDefault.asset";
 }

@@ -3,6 +3,6 @@ public class Table_VideoReward : Table<Table_VideoReward>
 {
     public int itemId;
     [InRange(0)] public int param;
-    public int desc1;
-    public int desc2;
+    [TextId] public int desc1;
+    [TextId] public int desc2;
 }
