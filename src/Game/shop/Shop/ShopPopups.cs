@@ -45,7 +45,7 @@ public static class ShopPopups
                 cancel?.Invoke();
                 p.Close();
             });
-            p.SetButtonAction("button_Right", () => confirm(p));
+            p.SetConfirmAction("button_Right", () => confirm(p));
         }, ViewGroup.Default);
 
     // ---- the item popup's shared parts ---------------------------------------------------------------------------

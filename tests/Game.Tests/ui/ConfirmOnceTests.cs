@@ -1,0 +1,293 @@
+using brindt.Assets.Scripts.View;
+using Engine;
+using GameTests.Aquarium;
+using GameTests.Fishing;
+using GameTests.Flow;
+using GameTests.Shop;
+using GameTests.Upgrade;
+using static GameTests.Platform.PlatformKit;
+
+namespace GameTests.Ui;
+
+// Every confirm that spends or grants acts once per opening of its popup, however fast the second tap comes
+// and whatever opens meanwhile: each is pressed twice in one frame and twice a frame apart, at its screen position.
+public sealed class ConfirmOnceTests
+{
+    /// <summary>A world with a confirm on screen, and the check that it acted exactly once.</summary>
+    sealed record Armed(IDisposable World, FlowHost Flow, string Confirm, Action ActedOnce);
+
+    static string At(View view, string path) =>
+        view.Owner.FindChild(path) is { } o ? o.Path : throw new InvalidOperationException(view.key + " has no " + path);
+
+    static Armed Shop(Func<UpgradeHost, View_Popup> open, Action<UpgradeHost> actedOnce, Action? saved = null)
+    {
+        var h = UpgradeHost.Lobby(saved);
+        var popup = open(h);
+        return new(h, h.Flow, At(popup, "Pad/button_Right"), () => actedOnce(h));
+    }
+
+    static View_Bag Bag(UpgradeHost h)
+    {
+        h.Tap("View_Lobby", "rect_Menu/btn_Shop");
+        h.Flow.Shown<View_Shop>(View_Shop.Key);
+        h.Tap(View_Shop.Key, "button_GoBag");
+        return h.Flow.Shown<View_Bag>(View_Bag.Key);
+    }
+
+    static View_Popup ItemPopup(UpgradeHost h, EquipmentInfo item)
+    {
+        var cell = ShopKit.Cells(Bag(h)).Single(c => c.equInfo!.buyId == item.buyId && c.equInfo.productType == item.productType);
+        h.Flow.TapObject(cell.button_Icon!);
+        return h.Popup(ShopPopups.Affix);
+    }
+
+    static Armed Tank(Func<FlowHost, View_Aquarium, string> open, Action<FlowHost> actedOnce, params double[] hoursAgo)
+    {
+        var h = TankFlowTests.WithFish(hoursAgo);
+        var tank = TankFlowTests.Enter(h);
+        h.RunUntil(() => ((State_Aquarium)h.Main.CurrentState!).school!._roamers.Count == hoursAgo.Length, 120, "flock filled");
+        string key = open(h, tank);
+        h.RunUntil(() => h.IsOpen(key), 60, key);
+        h.Host.RunFrames(40);
+        var popup = h.View<View_Popup>(key)!;
+        return new(h, h, At(popup, key == View_Popup_ShellAward.Key ? "Pad/button_Middle" : "Pad/button_Right"), () => actedOnce(h));
+    }
+
+    static long PopupCoins(FlowHost h) =>
+        long.Parse(ShopKit.Label(h.View<View_Popup>(View_Popup_SaleAll.Key)!, "Pad/text_Coin").Replace("<sprite=1>", "").Trim(), System.Globalization.CultureInfo.InvariantCulture);
+
+    static readonly Dictionary<string, Func<Armed>> Confirms = new()
+    {
+        // The first purchase of a run: the owned-item popup opens for the first time behind the confirm's close.
+        ["equipment buy"] = () => Shop(h =>
+        {
+            h.User.CoinCount = 10000;
+            h.Tap("View_Lobby", "rect_Menu/btn_Shop");
+            var shop = h.Flow.Shown<View_Shop>(View_Shop.Key);
+            h.Flow.TapObject(shop.shop_Product_Types_All[(int)ShopConfig.Product_Type_All.Equipment]);
+            h.Flow.TapObject(ShopKit.Rows(shop).First(r => r.product!.ItemId == 1).button_Buy!);
+            return h.Popup(ShopPopups.Double);
+        }, h =>
+        {
+            Assert.Equal(7500, h.User.CoinCount);
+            Assert.Equal(1, h.User.RodBuyId);
+        }, () => Prefs.SetInt("Exp", 60)),
+
+        ["equipment sale"] = () =>
+        {
+            long price = 0;
+            return Shop(h =>
+            {
+                var rod = h.Grant(2, 1)[0];
+                price = View_Bag.SaleAmount(rod);
+                ItemPopup(h, rod);
+                h.Tap(ShopPopups.Affix, "Pad/Buttons/ButtonSale");
+                return h.Popup(ShopPopups.Double);
+            }, h =>
+            {
+                h.Popup(ShopPopups.Single);
+                h.Tap(ShopPopups.Single, "Pad/button_Middle");
+                h.Flow.Host.RunFrames(120);
+                Assert.Equal(price, h.User.CoinCount);
+                Assert.Equal(0, h.User.GetEquipsList(0)!.Count(e => e.itemId == 2));
+            });
+        },
+
+        ["equipment repair"] = () =>
+        {
+            int price = 0;
+            return Shop(h =>
+            {
+                var rod = h.Grant(2, 1)[0];
+                rod.nowDuration = 0;
+                price = View_Bag.RepairPrice(rod);
+                h.User.CoinCount = 3 * price;
+                ItemPopup(h, rod);
+                h.Tap(ShopPopups.Affix, "Pad/Basic/Btn_Repair");
+                return h.Popup(ShopPopups.Double);
+            }, h => Assert.Equal(2 * price, h.User.CoinCount));
+        },
+
+        ["intensify"] = () =>
+        {
+            int cost = 0;
+            var h = UpgradeHost.Lobby();
+            var rod = h.Grant(1, 1)[0];
+            h.User.CoinCount = 20000;
+            cost = GlobalData.GetIntenEquNextCoinCost(rod, 0);
+            h.Open(rod);
+            h.TapScreen("Bg/IntenTrans/Buttons/ButtonInten");
+            var popup = h.Popup(UpgradeFlow.ConfirmKey);
+            return new(h, h.Flow, At(popup, "Pad/button_Right"), () =>
+            {
+                Assert.Equal(20000 - cost, h.User.CoinCount);
+                Assert.Single(h.Reports());
+            });
+        },
+
+        ["evolve"] = () =>
+        {
+            var h = UpgradeHost.Lobby();
+            var rods = h.Grant(1, 3);
+            h.User.CoinCount = 20000;
+            h.Open(rods[0]);
+            h.TapTab(ShopConfig.Inten_Type.Evolution);
+            h.PickMaterials(0, 1);
+            h.TapScreen("Bg/EvoTrans/Buttons/ButtonEvo");
+            var popup = h.Popup(UpgradeFlow.ConfirmKey);
+            return new(h, h.Flow, At(popup, "Pad/button_Right"), () =>
+            {
+                Assert.Equal(20000 - 1600, h.User.CoinCount);
+                Assert.Single(h.Reports());
+            });
+        },
+
+        ["outing repair"] = () =>
+        {
+            var h = new FishingHost();
+            var rod = h.User.CurrEquipRod.Copy();
+            rod.maxDuration = 50; rod.nowDuration = 0; rod.sellCoin = 1000;
+            h.User.CurrEquipRod = rod;
+            h.User.CoinCount = 100;
+            h.State.LackedDur();
+            h.RunUntilOpen(State_Game.NoHookKey);
+            h.Flow.Host.RunFrames(30);
+            var popup = h.View<View_Popup>(State_Game.NoHookKey)!;
+            return new(h, h.Flow, At(popup, "Pad/button_Left"), () => Assert.Equal(70, h.User.CoinCount)); // 3% of 1000
+        },
+
+        ["suit pack"] = () =>
+        {
+            var h = ShopPanelsHost.Lobby();
+            h.User.DiamondCount = 250;
+            var pack = new SuitSingle_SO { Diamond = 100, Suit_ProductID = "test_suit", Items = { new SuitItem { Type = SuitItemType.Coin, Count = 500, Name = "coins" } } };
+            var panel = h.OpenSuit(pack);
+            return new(h, h.Flow, At(panel, "BG/BtnBuy"), () => Assert.Equal((150L, 500L), (h.User.DiamondCount, h.User.CoinCount)));
+        },
+
+        ["gift pack"] = () =>
+        {
+            var h = ShopPanelsHost.Lobby();
+            var gift = Resources.Instance!.giftConfig_SO.Gifts.First(g => g.Limit_Purchase_Count == 0);
+            ScriptPay(h.Flow, NativeOutcome.Success);
+            var panel = h.OpenGift(gift);
+            return new(h, h.Flow, panel.btn_Buy!.Owner.Path, () =>
+            {
+                Assert.Equal(1, PayRequests(h.Flow));
+                Assert.Equal(1, gift.NumberOfPurchases);
+            });
+        },
+
+        // The pack's confirm is the store sheet's pay button.
+        ["currency pack"] = () =>
+        {
+            var h = InLobby(PlatformKind.Android);
+            ((State_Lobby)h.Main.CurrentState!).Open_View_CoinShop(DirectShopType.DirectCoin, ShopConfig.Product_Type_All.Coin);
+            var shop = h.Shown<View_CoinShop>(View_CoinShop.Key);
+            h.World.Native.Android!.Script("DoPay", NativeOutcome.Ask);
+            h.TapObject(shop.button_DiamondIAPs[0]);
+            h.RunUntil(() => h.World.Native.Overlays.IsShowing, 60, "store sheet");
+            h.Host.RunFrames(10);
+            return new(h, h, ShopKit.Sheet + "/Pay", () =>
+            {
+                Assert.Equal(120000L, h.User.CoinCount);
+                Assert.Equal(1, PayRequests(h));
+            });
+        },
+
+        ["tank enlarge"] = () => Tank((h, tank) =>
+        {
+            h.User.CoinCount = 3000;
+            var add = tank.archiveFish_AddMax!.Owner.Parent!.Children.Select(c => c.GetComponent<AquariumFish_Add>()).Last(a => a != null && a.Owner.ActiveSelf)!;
+            UI.RectOf(tank.archiveFish_AddMax.Owner.Parent!).AnchoredPosition = new System.Numerics.Vector2(-2100, 0);
+            h.Host.RunFrames(2);
+            CollectionScreenTests.TapOn(h, add.button_Add!, 20);
+            return View_Popup_Double.Key;
+        }, h => Assert.Equal(11, h.User.AquariumMax), 0.1),
+
+        ["tank sale"] = () =>
+        {
+            long price = 0;
+            return Tank((h, tank) =>
+            {
+                CollectionScreenTests.TapOn(h, tank.infolist[0], 20);
+                h.Tap(View_Aquarium.Key, "targetTrans/Bottom/button_SaleSelect");
+                h.RunUntil(() => h.IsOpen(View_Popup_SaleAll.Key), 60, "sale question");
+                h.Host.RunFrames(40);
+                price = PopupCoins(h);
+                return View_Popup_SaleAll.Key;
+            }, h =>
+            {
+                h.Host.RunFrames(300);
+                Assert.Equal(price, h.User.CoinCount);
+                Assert.Equal(2, h.User.aquariumFishInfos.Count);
+            }, 1.5, 0.2, 0.1);
+        },
+
+        ["tank sell all"] = () =>
+        {
+            long price = 0;
+            return Tank((h, tank) =>
+            {
+                h.Tap(View_Aquarium.Key, "targetTrans/Bottom/button_SaleAll");
+                h.RunUntil(() => h.IsOpen(View_Popup_SaleAll.Key), 60, "sale question");
+                h.Host.RunFrames(40);
+                price = PopupCoins(h);
+                return View_Popup_SaleAll.Key;
+            }, h =>
+            {
+                h.Host.RunFrames(300);
+                Assert.Equal(price, h.User.CoinCount);
+                Assert.Empty(h.User.aquariumFishInfos);
+            }, 1.5, 0.2);
+        },
+
+        ["shell award"] = () => Tank((h, _) => View_Popup_ShellAward.Key, h => Assert.Equal(4, h.User.ShellCount), 4, 4),
+
+        ["task reward"] = () =>
+        {
+            var h = CollectionScreenTests.InLobby();
+            var tasks = TaskManager.Instance;
+            var task = tasks.GetCurrentMainTask()!;
+            task.award = new() { new() { 10000, 5000 } };
+            tasks.UpdateTaskProgress(task, Math.Max(1, task.paramNum) * 1000);
+            long coins = h.User.CoinCount;
+            ViewManager.Instance!.OpenViewAsync<View_Reward>(View_Reward.Key, ViewGroup.Top, new ViewRewardData { task = task }).Forget("test");
+            h.RunUntil(() => h.IsOpen(View_Reward.Key), 120, "reward list");
+            h.Host.RunFrames(30);
+            return new(h, h, At(h.View<View_Reward>(View_Reward.Key)!, "panel/reward"), () => Assert.Equal(coins + 5000, h.User.CoinCount));
+        },
+    };
+
+    public enum Timing { SameFrame, FrameApart, BehindAnOpening }
+
+    public static TheoryData<string, Timing> Cases()
+    {
+        var data = new TheoryData<string, Timing>();
+        foreach (var name in Confirms.Keys)
+            foreach (var timing in Enum.GetValues<Timing>())
+                data.Add(name, timing);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void A_confirm_tapped_twice_acts_once(string confirm, Timing timing)
+    {
+        var armed = Confirms[confirm]();
+        using (armed.World)
+        {
+            var host = armed.Flow.Host;
+            var at = host.ScreenPointOf(armed.Confirm);
+            // A first opening keeps the screen queue busy into the next frame: the confirm's close waits behind it.
+            if (timing == Timing.BehindAnOpening) ViewManager.Instance!.OpenView<View_Popup>(View_Popup_14Plus.Key, null, ViewGroup.Overlay);
+            host.Press(at);
+            host.Release(at);
+            if (timing == Timing.FrameApart) host.RunFrame();
+            host.Press(at);
+            host.Release(at);
+            host.RunFrames(60);
+            armed.ActedOnce();
+        }
+    }
+}
