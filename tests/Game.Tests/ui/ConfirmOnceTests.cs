@@ -19,11 +19,11 @@ public sealed class ConfirmOnceTests
     static string At(View view, string path) =>
         view.Owner.FindChild(path) is { } o ? o.Path : throw new InvalidOperationException(view.key + " has no " + path);
 
-    static Armed Shop(Func<UpgradeHost, View_Popup> open, Action<UpgradeHost> actedOnce, Action? saved = null)
+    static Armed Shop(Func<UpgradeHost, View_Popup> open, Action<UpgradeHost> actedOnce, Action? saved = null, string button = "Pad/button_Right")
     {
         var h = UpgradeHost.Lobby(saved);
         var popup = open(h);
-        return new(h, h.Flow, At(popup, "Pad/button_Right"), () => actedOnce(h));
+        return new(h, h.Flow, At(popup, button), () => actedOnce(h));
     }
 
     static View_Bag Bag(UpgradeHost h)
@@ -51,6 +51,17 @@ public sealed class ConfirmOnceTests
         h.Host.RunFrames(40);
         var popup = h.View<View_Popup>(key)!;
         return new(h, h, At(popup, key == View_Popup_ShellAward.Key ? "Pad/button_Middle" : "Pad/button_Right"), () => actedOnce(h));
+    }
+
+    static Armed Catch(string button, Action<FlowHost, long, int> actedOnce)
+    {
+        var h = ResultFlowTests.InLobby();
+        ResultFlowTests.Hook(h, 20f, coin: 40, exp: 1);
+        var landing = ResultFlowTests.Land(h, new State_Game());
+        ResultFlowTests.SkipReveal(h, landing);
+        long coins = h.User.CoinCount;
+        int serials = h.User.FishCount;
+        return new(h, h, At(landing, button), () => actedOnce(h, coins, serials));
     }
 
     static long PopupCoins(FlowHost h) =>
@@ -91,6 +102,26 @@ public sealed class ConfirmOnceTests
                 Assert.Equal(price, h.User.CoinCount);
                 Assert.Equal(0, h.User.GetEquipsList(0)!.Count(e => e.itemId == 2));
             });
+        },
+
+        // The sale pays when its notice's OK is pressed.
+        ["equipment sale's payment"] = () =>
+        {
+            long price = 0;
+            return Shop(h =>
+            {
+                var rod = h.Grant(2, 1)[0];
+                price = View_Bag.SaleAmount(rod);
+                ItemPopup(h, rod);
+                h.Tap(ShopPopups.Affix, "Pad/Buttons/ButtonSale");
+                h.Popup(ShopPopups.Double);
+                h.Tap(ShopPopups.Double, "Pad/button_Right");
+                return h.Popup(ShopPopups.Single);
+            }, h =>
+            {
+                h.Flow.Host.RunFrames(120);
+                Assert.Equal(price, h.User.CoinCount);
+            }, button: "Pad/button_Middle");
         },
 
         ["equipment repair"] = () =>
@@ -154,6 +185,18 @@ public sealed class ConfirmOnceTests
             h.Flow.Host.RunFrames(30);
             var popup = h.View<View_Popup>(State_Game.NoHookKey)!;
             return new(h, h.Flow, At(popup, "Pad/button_Left"), () => Assert.Equal(70, h.User.CoinCount)); // 3% of 1000
+        },
+
+        ["booster buy"] = () =>
+        {
+            var o = new Outing();
+            o.User.CoinCount = 250;
+            o.Game.bigFishePropInUsed = true; // on, but none held: the buy offer
+            o.State.UsingProp(PropType.TimeProp);
+            o.H.RunUntil(() => o.H.IsOpen(Boosters.BuyKey), 60, "buy offer");
+            o.H.Host.RunFrames(30);
+            return new(o, o.H, At(o.H.View<View_Popup>(Boosters.BuyKey)!, "Pad/BtnOK"), () =>
+                Assert.Equal((150L, 1), (o.User.CoinCount, o.User.BigFishPropCount)));
         },
 
         ["suit pack"] = () =>
@@ -243,6 +286,54 @@ public sealed class ConfirmOnceTests
         },
 
         ["shell award"] = () => Tank((h, _) => View_Popup_ShellAward.Key, h => Assert.Equal(4, h.User.ShellCount), 4, 4),
+
+        ["catch sale"] = () => Catch("bottom/btn_Sale", (h, coins, _) =>
+        {
+            h.Host.RunFrames(300);
+            Assert.Equal(coins + 40, h.User.CoinCount);
+        }),
+
+        ["catch keep"] = () => Catch("bottom/btn_Aqua", (h, _, serials) =>
+        {
+            h.Host.RunFrames(300);
+            Assert.Single(h.User.aquariumFishInfos);
+            Assert.Equal(serials + 1, h.User.FishCount);
+        }),
+
+        // A catch kept in the tank that levels up goes into the tank when the level-up popup closes.
+        ["level-up after a keep"] = () =>
+        {
+            var h = ResultFlowTests.InLobby();
+            h.User.Exp = 0;
+            ResultFlowTests.Hook(h, 20f, exp: (int)Resources.Instance!.table_Levels[0].aNeedExpToNextLevel);
+            ResultFlowTests.SkipReveal(h, ResultFlowTests.Land(h, new State_Game()));
+            int serials = h.User.FishCount;
+            h.Tap(State_Game.LandingKey, "bottom/btn_Aqua");
+            h.RunUntil(() => h.IsOpen(State_Game.LevelupKey), 600, "level-up popup");
+            h.Host.RunFrames(30);
+            return new(h, h, At(h.View<View_Popup>(State_Game.LevelupKey)!, "Pad/btn_Close"), () =>
+            {
+                h.Host.RunFrames(120);
+                Assert.Single(h.User.aquariumFishInfos);
+                Assert.Equal(serials + 1, h.User.FishCount);
+            });
+        },
+
+        ["guide reward"] = () =>
+        {
+            // Every step done without a skip: the last stage's reward.
+            var h = CollectionScreenTests.InLobby(_ =>
+            {
+                for (int step = 1; step <= 23; step++) Prefs.SetInt("NewTouristInfo_" + step, 1);
+                Prefs.SetInt("Skip", 0);
+            });
+            long coins = h.User.CoinCount;
+            GlobalData.ShowPlayerGuideRewardUI();
+            h.RunUntil(() => h.IsOpen(GlobalData.GuideRewardKey), 120, "guide reward");
+            h.Host.RunFrames(30);
+            return new(h, h, At(h.View<View_Popup>(GlobalData.GuideRewardKey)!, "Pad/button_Middle"),
+                () => Assert.Equal(coins + GlobalData.GuideRewardCoins, h.User.CoinCount));
+        },
 
         ["task reward"] = () =>
         {
