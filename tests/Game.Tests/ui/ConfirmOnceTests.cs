@@ -10,7 +10,8 @@ using static GameTests.Platform.PlatformKit;
 namespace GameTests.Ui;
 
 // Every confirm that spends or grants acts once per opening of its popup, however fast the second tap comes
-// and whatever opens meanwhile: each is pressed twice in one frame and twice a frame apart, at its screen position.
+// and whatever opens meanwhile: each is pressed twice at its screen position, in one frame, a frame apart, and in
+// one frame while the screen queue is busy with another screen's first opening.
 public sealed class ConfirmOnceTests
 {
     /// <summary>A world with a confirm on screen, and the check that it acted exactly once.</summary>
@@ -64,8 +65,53 @@ public sealed class ConfirmOnceTests
         return new(h, h, At(landing, button), () => actedOnce(h, coins, serials));
     }
 
-    static long PopupCoins(FlowHost h) =>
-        long.Parse(ShopKit.Label(h.View<View_Popup>(View_Popup_SaleAll.Key)!, "Pad/text_Coin").Replace("<sprite=1>", "").Trim(), System.Globalization.CultureInfo.InvariantCulture);
+    // A bag sale: its question's confirm takes the item, its notice's OK pays.
+    static Armed Sale(bool atPayment)
+    {
+        long price = 0;
+        return Shop(h =>
+        {
+            var rod = h.Grant(2, 1)[0];
+            price = View_Bag.SaleAmount(rod);
+            ItemPopup(h, rod);
+            h.Tap(ShopPopups.Affix, "Pad/Buttons/ButtonSale");
+            var question = h.Popup(ShopPopups.Double);
+            if (!atPayment) return question;
+            h.Tap(ShopPopups.Double, "Pad/button_Right");
+            return h.Popup(ShopPopups.Single);
+        }, h =>
+        {
+            if (!atPayment)
+            {
+                h.Popup(ShopPopups.Single);
+                h.Tap(ShopPopups.Single, "Pad/button_Middle");
+            }
+            h.Flow.Host.RunFrames(120);
+            Assert.Equal(price, h.User.CoinCount);
+            Assert.DoesNotContain(h.User.GetEquipsList(0)!, e => e.itemId == 2);
+        }, button: atPayment ? "Pad/button_Middle" : "Pad/button_Right");
+    }
+
+    // The sale question of one fish or of all; it pays what it showed.
+    static Armed TankSale(bool all)
+    {
+        long price = 0;
+        return Tank((h, tank) =>
+        {
+            if (!all) CollectionScreenTests.TapOn(h, tank.infolist[0], 20);
+            h.Tap(View_Aquarium.Key, all ? "targetTrans/Bottom/button_SaleAll" : "targetTrans/Bottom/button_SaleSelect");
+            h.RunUntil(() => h.IsOpen(View_Popup_SaleAll.Key), 60, "sale question");
+            h.Host.RunFrames(40);
+            string shown = ShopKit.Label(h.View<View_Popup>(View_Popup_SaleAll.Key)!, "Pad/text_Coin");
+            price = long.Parse(shown.Replace("<sprite=1>", "").Trim(), System.Globalization.CultureInfo.InvariantCulture);
+            return View_Popup_SaleAll.Key;
+        }, h =>
+        {
+            h.Host.RunFrames(300);
+            Assert.Equal(price, h.User.CoinCount);
+            Assert.Equal(all ? 0 : 1, h.User.aquariumFishInfos.Count);
+        }, 1.5, 0.2);
+    }
 
     static readonly Dictionary<string, Func<Armed>> Confirms = new()
     {
@@ -84,45 +130,9 @@ public sealed class ConfirmOnceTests
             Assert.Equal(1, h.User.RodBuyId);
         }, () => Prefs.SetInt("Exp", 60)),
 
-        ["equipment sale"] = () =>
-        {
-            long price = 0;
-            return Shop(h =>
-            {
-                var rod = h.Grant(2, 1)[0];
-                price = View_Bag.SaleAmount(rod);
-                ItemPopup(h, rod);
-                h.Tap(ShopPopups.Affix, "Pad/Buttons/ButtonSale");
-                return h.Popup(ShopPopups.Double);
-            }, h =>
-            {
-                h.Popup(ShopPopups.Single);
-                h.Tap(ShopPopups.Single, "Pad/button_Middle");
-                h.Flow.Host.RunFrames(120);
-                Assert.Equal(price, h.User.CoinCount);
-                Assert.Equal(0, h.User.GetEquipsList(0)!.Count(e => e.itemId == 2));
-            });
-        },
+        ["equipment sale"] = () => Sale(atPayment: false),
 
-        // The sale pays when its notice's OK is pressed.
-        ["equipment sale's payment"] = () =>
-        {
-            long price = 0;
-            return Shop(h =>
-            {
-                var rod = h.Grant(2, 1)[0];
-                price = View_Bag.SaleAmount(rod);
-                ItemPopup(h, rod);
-                h.Tap(ShopPopups.Affix, "Pad/Buttons/ButtonSale");
-                h.Popup(ShopPopups.Double);
-                h.Tap(ShopPopups.Double, "Pad/button_Right");
-                return h.Popup(ShopPopups.Single);
-            }, h =>
-            {
-                h.Flow.Host.RunFrames(120);
-                Assert.Equal(price, h.User.CoinCount);
-            }, button: "Pad/button_Middle");
-        },
+        ["equipment sale's payment"] = () => Sale(atPayment: true),
 
         ["equipment repair"] = () =>
         {
@@ -141,11 +151,10 @@ public sealed class ConfirmOnceTests
 
         ["intensify"] = () =>
         {
-            int cost = 0;
             var h = UpgradeHost.Lobby();
             var rod = h.Grant(1, 1)[0];
             h.User.CoinCount = 20000;
-            cost = GlobalData.GetIntenEquNextCoinCost(rod, 0);
+            int cost = GlobalData.GetIntenEquNextCoinCost(rod, 0);
             h.Open(rod);
             h.TapScreen("Bg/IntenTrans/Buttons/ButtonInten");
             var popup = h.Popup(UpgradeFlow.ConfirmKey);
@@ -248,42 +257,9 @@ public sealed class ConfirmOnceTests
             return View_Popup_Double.Key;
         }, h => Assert.Equal(11, h.User.AquariumMax), 0.1),
 
-        ["tank sale"] = () =>
-        {
-            long price = 0;
-            return Tank((h, tank) =>
-            {
-                CollectionScreenTests.TapOn(h, tank.infolist[0], 20);
-                h.Tap(View_Aquarium.Key, "targetTrans/Bottom/button_SaleSelect");
-                h.RunUntil(() => h.IsOpen(View_Popup_SaleAll.Key), 60, "sale question");
-                h.Host.RunFrames(40);
-                price = PopupCoins(h);
-                return View_Popup_SaleAll.Key;
-            }, h =>
-            {
-                h.Host.RunFrames(300);
-                Assert.Equal(price, h.User.CoinCount);
-                Assert.Equal(2, h.User.aquariumFishInfos.Count);
-            }, 1.5, 0.2, 0.1);
-        },
+        ["tank sale"] = () => TankSale(all: false),
 
-        ["tank sell all"] = () =>
-        {
-            long price = 0;
-            return Tank((h, tank) =>
-            {
-                h.Tap(View_Aquarium.Key, "targetTrans/Bottom/button_SaleAll");
-                h.RunUntil(() => h.IsOpen(View_Popup_SaleAll.Key), 60, "sale question");
-                h.Host.RunFrames(40);
-                price = PopupCoins(h);
-                return View_Popup_SaleAll.Key;
-            }, h =>
-            {
-                h.Host.RunFrames(300);
-                Assert.Equal(price, h.User.CoinCount);
-                Assert.Empty(h.User.aquariumFishInfos);
-            }, 1.5, 0.2);
-        },
+        ["tank sell all"] = () => TankSale(all: true),
 
         ["shell award"] = () => Tank((h, _) => View_Popup_ShellAward.Key, h => Assert.Equal(4, h.User.ShellCount), 4, 4),
 
