@@ -46,13 +46,8 @@ public static class TableDomains
         public object? Read(object row) => Member is FieldInfo f ? f.GetValue(row) : ((PropertyInfo)Member).GetValue(row);
     }
 
-    sealed record Plan(Rule[] Rules, Rule[][] UniqueKeys, Rule? Id, Rule[] Nested, Rule[] Texts);
-
-    // The rules of the records a row holds in lists (a pack's items), checked as part of the row.
-    sealed class NestedAttribute(Type element) : Attribute
-    {
-        public Type Element { get; } = element;
-    }
+    // Nested: the lists of records a row holds (a pack's items), whose own rules are checked as part of the row.
+    sealed record Plan(Rule[] Rules, Rule[][] UniqueKeys, Rule? Id, (Rule List, Type Element)[] Nested, Rule[] Texts);
 
     static readonly ConcurrentDictionary<Type, Plan> plans = new();
 
@@ -113,13 +108,13 @@ public static class TableDomains
     {
         foreach (var rule in plan.Rules)
             if (Violation(rule, rule.Read(row), keys) is { } why) return (rule.Name + why.At, why.Why);
-        foreach (var rule in plan.Nested)
+        foreach (var (list, element) in plan.Nested)
         {
-            if (rule.Read(row) is not IList items) continue;
-            var inner = PlanOf(((NestedAttribute)rule.Kind).Element);
+            if (list.Read(row) is not IList items) continue;
+            var inner = PlanOf(element);
             for (int i = 0; i < items.Count; i++)
                 if (items[i] is { } item && Fault(inner, item, keys) is { } fault)
-                    return ($"{rule.Name}[{i}].{fault.Field}", fault.Why);
+                    return ($"{list.Name}[{i}].{fault.Field}", fault.Why);
         }
         return null;
     }
@@ -182,14 +177,14 @@ public static class TableDomains
             foreach (var a in m.GetCustomAttributes())
                 if (a is InRangeAttribute or RefersToAttribute or WeightsAttribute) rules.Add(new Rule(m, a));
         var texts = members.Where(m => m.IsDefined(typeof(TextIdAttribute))).Select(m => new Rule(m, null!)).ToArray();
-        var nested = new List<Rule>();
+        var nested = new List<(Rule, Type)>();
         foreach (var m in members)
         {
             var t = m is FieldInfo f ? f.FieldType : ((PropertyInfo)m).PropertyType;
             if (!t.IsGenericType || t.GetGenericTypeDefinition() != typeof(List<>)) continue;
             var element = t.GetGenericArguments()[0];
             if (element.IsClass && element != typeof(string) && !element.IsGenericType && PlanOf(element) is { } inner && (inner.Rules.Length > 0 || inner.Nested.Length > 0))
-                nested.Add(new Rule(m, new NestedAttribute(element)));
+                nested.Add((new Rule(m, null!), element));
         }
         var unique = type.GetCustomAttributes<UniqueKeyAttribute>()
             .Select(u => u.Fields.Select(f => Find(f) ?? throw new InvalidOperationException($"{type.Name} has no field {f}")).ToArray())
