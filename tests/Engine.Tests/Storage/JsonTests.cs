@@ -65,6 +65,22 @@ public class JsonTests
         Assert.Contains(log.Warnings, w => w.Contains("id"));
     }
 
+    // Saved or served numbers that overflow, or texts naming a non-number, keep the default as any misfit does.
+    [Theory]
+    [InlineData("{\"ratio\":1e400}")]
+    [InlineData("{\"ratio\":-1e400}")]
+    [InlineData("{\"ratio\":\"NaN\"}")]
+    [InlineData("{\"ratio\":\"-Infinity\"}")]
+    [InlineData("{\"scale\":1e39}")]
+    [InlineData("{\"scale\":\"Infinity\"}")]
+    public void Non_finite_reals_are_skipped_like_other_misfits(string text)
+    {
+        using var log = Log.Capture();
+        Assert.True(Json.TryDeserialize<Row>(text, out var row, out _));
+        Assert.Equal((0.0, 1f), (row!.ratio, row.scale));
+        Assert.Single(log.Warnings);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("{broken")]

@@ -10,7 +10,7 @@ public sealed class TankFlowTests
     static readonly long Hour = TimeSpan.FromHours(1).Ticks;
 
     /// <summary>A player with fish kept <paramref name="hoursAgo"/> ago (a serial each), in the lobby.</summary>
-    static FlowHost WithFish(params double[] hoursAgo) => CollectionScreenTests.InLobby(h =>
+    internal static FlowHost WithFish(params double[] hoursAgo) => CollectionScreenTests.InLobby(h =>
     {
         var now = h.World.Clock.LocalNow.Ticks;
         var rows = new List<AquariumFishInfo>();
@@ -25,7 +25,7 @@ public sealed class TankFlowTests
         Prefs.SetString("FishCount", hoursAgo.Length.ToString(System.Globalization.CultureInfo.InvariantCulture));
     });
 
-    static View_Aquarium Enter(FlowHost h)
+    internal static View_Aquarium Enter(FlowHost h)
     {
         h.Tap("View_Lobby", "rect_Menu/btn_Aqua");
         h.RunUntil(() => h.IsOpen(View_Aquarium.Key) && !h.IsOpen("View_Loading"), 600, "tank");

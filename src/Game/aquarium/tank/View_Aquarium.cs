@@ -351,7 +351,7 @@ public class View_Aquarium : View
         ViewManager.Instance!.OpenView<View_Popup>(View_Popup_ShellAward.Key, p =>
         {
             p.SetText("Shell/text", "x" + sum.ToString(CultureInfo.InvariantCulture));
-            p.SetButtonAction("button_Middle", () =>
+            p.SetConfirmAction("button_Middle", () =>
             {
                 p.Close();
                 User.ShellCount += sum;

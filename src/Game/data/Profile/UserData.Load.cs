@@ -87,9 +87,12 @@ public partial class UserData
             ProductEquip_ItemIds[type] = ReadInt("EquipItemId_" + kind, 0);
         }
 
-        int placed = FishCount;
-        for (int i = 1; i <= placed; i++)
+        // Only the fish in the tank roll stage shells: reading their serials keeps start-up free of the count
+        // of serials ever made, which can be any number in a damaged save.
+        foreach (var fish in aquariumFishInfos)
         {
+            int i = AquaRules.ReadSerial(fish);
+            if (i <= 0) continue;
             fishAwardDic1[i] = ReadInt(i + "_Grow1", 0);
             fishAwardDic2[i] = ReadInt(i + "_Grow2", 0);
             fishAwardDic3[i] = ReadInt(i + "_Grow3", 0);

@@ -204,7 +204,8 @@ public partial class State_Game
             AddSubView(p);
             p.SetButtonLabel("btn_Close/text", FlowNotice.Text(43032));
             p.SetText("text_Gold", "<sprite=1>" + levelConfig.money.ToString(CultureInfo.InvariantCulture));
-            p.SetButtonAction("btn_Close", () => { p.Close(); levelUpClosed(); });
+            // Its close finishes the catch (a kept fish goes into the tank here): once per opening.
+            p.SetConfirmAction("btn_Close", () => { p.Close(); levelUpClosed(); });
         });
     }
 
