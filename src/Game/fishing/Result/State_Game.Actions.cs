@@ -196,14 +196,15 @@ public partial class State_Game
         if (oldLevel >= user.Level || levelConfig == null) { noLevelUp(); return; }
         GlobalData.OnFXSoundPlay(50);
         HUD_Animation_Utility.Instance.Fireworks_Animation();
-        // Several levels at once grant this once, with the money of the level reached.
-        user.CoinCount += levelConfig.money;
+        // Several levels at once grant this once, with the money of the level reached; the popup shows what is paid.
+        long coins = levelConfig.money;
+        user.CoinCount += coins;
         user.Hook += LevelHooks;
         ViewManager.Instance!.OpenView<View_Popup>(LevelupKey, p =>
         {
             AddSubView(p);
             p.SetButtonLabel("btn_Close/text", FlowNotice.Text(43032));
-            p.SetText("text_Gold", "<sprite=1>" + levelConfig.money.ToString(CultureInfo.InvariantCulture));
+            p.SetText("text_Gold", "<sprite=1>" + coins.ToString(CultureInfo.InvariantCulture) + "     <sprite=0>" + LevelHooks.ToString(CultureInfo.InvariantCulture));
             // Its close finishes the catch (a kept fish goes into the tank here): once per opening.
             p.SetConfirmAction("btn_Close", () => { p.Close(); levelUpClosed(); });
         });
