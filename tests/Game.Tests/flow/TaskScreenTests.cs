@@ -182,6 +182,25 @@ public sealed class TaskScreenTests
     }
 
     [Fact]
+    public void A_buy_task_counts_the_items_already_owned_whenever_its_card_shows()
+    {
+        // Task 105 asks to buy one rod 1; the player got three from elsewhere after it became current.
+        using var h = InLobby(() => { Prefs.SetInt("CurrentMainTaskId", 105); SaveTask(105, 0); });
+        var task = T.GetCurrentMainTask()!;
+        Assert.Equal((2, 1, 1), (task.taskType, task.paramID, task.paramNum));
+        h.User.ReceiveAwardByRewardId(1, 3);
+
+        h.Tap("View_Lobby", "mainTaskShowBtn/foldBtn");
+        h.Host.RunFrames(20);
+        h.Host.TapAt(h.View<View_Lobby>("View_Lobby")!.Owner.Path + "/mainTaskShowBtn/openDetail");
+        var card = Card(h);
+        RunUntilShown(h, card);
+        Assert.Equal("1/1", card.taskPercent!.Text);
+        Assert.Equal(Text(MainTaskDetail.ClaimText), BottomLabel(card));
+        Assert.Equal("1/1", Tab(h).taskPercent!.Text);
+    }
+
+    [Fact]
     public void A_newer_show_or_a_hide_drops_an_older_show_still_loading_and_a_failed_icon_leaves_its_cell_empty()
     {
         using var h = InLobby();
