@@ -201,6 +201,53 @@ public sealed class TaskScreenTests
     }
 
     [Fact]
+    public void Go_to_a_map_above_the_players_level_shows_the_globes_lock_instead_of_fishing_there()
+    {
+        // Task 201 sends the player to map 2, which needs level 5.
+        using var h = InLobby(() => { Prefs.SetInt("CurrentMainTaskId", 201); SaveTask(201, 0); Prefs.SetInt("IsChangeMap", 1); });
+        Assert.Equal((5, 2), (T.GetCurrentMainTask()!.taskType, T.GetCurrentMainTask()!.paramID));
+        Assert.Equal(1, h.User.Level);
+
+        h.Tap("View_Lobby", "mainTaskShowBtn/foldBtn");
+        h.Host.RunFrames(20);
+        h.Host.TapAt(h.View<View_Lobby>("View_Lobby")!.Owner.Path + "/mainTaskShowBtn/openDetail");
+        var card = Card(h);
+        RunUntilShown(h, card);
+        h.Tap(View_MainTask.Key, "mainTaskDetail/Pad/bottom");
+        h.RunUntil(() => h.IsOpen("View_SelectMap"), 60, "globe");
+        h.Host.RunFrames(3);
+        var globe = h.View<View_SelectMap>("View_SelectMap")!;
+        var locked = globe.selects[2].Owner;
+        Assert.True(locked.ActiveSelf);
+        Assert.True(locked.Transform.LocalPosition.X is not (73f or -52f), "the locked entry shakes");
+        h.Host.RunFrames(60);
+        Assert.Equal(1, h.User.MapId);
+        Assert.IsType<State_Lobby>(h.Main.CurrentState);
+        Assert.Equal(0, T.GetTaskSaveConfig(T.GetCurrentMainTask()!)!.completedCount);
+    }
+
+    [Fact]
+    public void Go_to_a_locked_map_while_fishing_says_its_unlock_level_and_stays_on_the_ground()
+    {
+        using var h = InLobby(() => { Prefs.SetInt("CurrentMainTaskId", 201); SaveTask(201, 0); Prefs.SetInt("IsChangeMap", 1); });
+        h.Tap("View_Lobby", "btn_Start");
+        h.RunUntil(() => h.IsOpen("View_Game"), 300, "fishing HUD");
+        h.Host.RunFrames(40);
+        h.Tap("View_Game", "mainTaskShowBtn/foldBtn");
+        h.Host.RunFrames(20);
+        h.Host.TapAt(h.View<View_Game>("View_Game")!.Owner.Path + "/mainTaskShowBtn/openDetail");
+        var card = Card(h);
+        RunUntilShown(h, card);
+        h.Tap(View_MainTask.Key, "mainTaskDetail/Pad/bottom");
+        h.RunUntil(() => h.IsOpen("View_Popup_Single"), 60, "lock notice");
+        var notice = h.View<View_Popup>("View_Popup_Single")!;
+        Assert.Contains("Lv.5" + Text(43174), notice.Owner.FindChild("Pad/text_Word")!.GetComponent<ILabel>()!.Text);
+        h.Host.RunFrames(60);
+        Assert.Equal(1, h.User.MapId);
+        Assert.False(h.IsOpen("View_Loading"));
+    }
+
+    [Fact]
     public void A_newer_show_or_a_hide_drops_an_older_show_still_loading_and_a_failed_icon_leaves_its_cell_empty()
     {
         using var h = InLobby();

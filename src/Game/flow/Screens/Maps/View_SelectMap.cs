@@ -54,11 +54,17 @@ public class View_SelectMap : View
         pressedHere = false;
         CancelGuideClick();
         CleanAll();
-        int map = UserData.Instance.MapId;
+        int focus = data?.focusMap ?? 0;
+        int map = focus > 0 ? focus : UserData.Instance.MapId;
         int stop = map % 2 == 1 ? map : map - 1;
         LoadMapItem(stop);
         if (earth_obj == null) CreateEarth(stop).Forget("globe");
+        if (focus > 0 && IsMapLocked(focus)) selects.GetValueOrDefault(focus)?.ShakeLocked();
     }
+
+    /// <summary>Whether the player's level is below the map's; an unknown map is not locked here.</summary>
+    public static bool IsMapLocked(int mapId) =>
+        R.table_Maps.FirstOrDefault(m => m.tableId == mapId) is { } row && UserData.Instance.Level < row.level;
 
     protected override void OnEnable()
     {
