@@ -40,6 +40,7 @@ public static class SelectMapTemplate
         var back = Button("button_Back", p, UiSprites.ButtonCancel, 0, Bottom, new Vector2(0, 160), new Vector2(360, 130), TextSizes.Title);
         back.Owner.FindChild("text")!.GetComponent<Label>()!.Text = "〈";
         view.button_Back = back.GetComponent<MyBtn>();
+        BackKey.Mark(back.Owner);
 
         view.mapTrans = Card(p);
         view.userInfor = UserInforTemplate.Build(o);
