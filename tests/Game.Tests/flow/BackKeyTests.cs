@@ -17,6 +17,7 @@ public sealed class BackKeyTests
         GuideProfile.PastTheGuide();
         saved?.Invoke();
         h.Boot();
+        h.User.FishScuCount = 1; // a first catch: the task tab shows
         h.Tap("View_Login", "btn_Login");
         h.RunUntilLobby();
         return h;
@@ -42,6 +43,17 @@ public sealed class BackKeyTests
         Assert.False(h.IsOpen("View_Setting"));
         Assert.True(h.IsOpen("View_Lobby"));
 
+        // The task card is a panel of the task screen that stays open in the lobby.
+        h.Tap("View_Lobby", "mainTaskShowBtn/foldBtn");
+        h.Host.RunFrames(20);
+        h.Host.TapAt(h.View<View_Lobby>("View_Lobby")!.Owner.Path + "/mainTaskShowBtn/openDetail");
+        var card = h.View<View_MainTask>(View_MainTask.Key)!.mainTaskDetail!;
+        h.RunUntil(() => card.Owner.ActiveSelf, 60, "task card");
+        h.Host.RunFrames(30);
+        Back(h);
+        Assert.False(card.Owner.ActiveSelf);
+        Assert.True(h.IsOpen("View_Lobby"));
+
         // The globe's card closes first, then the globe goes back to the lobby.
         h.Tap("View_Lobby", "rect_Menu/btn_Map");
         h.RunUntil(() => h.IsOpen("View_SelectMap") && !h.IsOpen("View_Lobby"), 120, "globe");
@@ -61,6 +73,30 @@ public sealed class BackKeyTests
         h.Shown<View_Shop>(View_Shop.Key);
         Back(h);
         h.RunUntil(() => h.IsOpen("View_Lobby") && !h.IsOpen(View_Shop.Key), 60, "lobby from the shop");
+    }
+
+    [Theory]
+    [InlineData("btn_UserInfo")]
+    [InlineData("btn_View14")]
+    [InlineData("btn_VideoShopObj/btn_VideoShop")]
+    [InlineData("GiftRoot/btn_Gift")]
+    [InlineData("rect_Menu/btn_Bag")]
+    [InlineData("rect_Menu/btn_Archive")]
+    [InlineData("rect_Menu/btn_Aqua")]
+    public void Back_from_every_screen_the_lobby_opens_returns_to_the_lobby(string button)
+    {
+        using var h = InLobby();
+        h.Host.RunFrames(30);
+        var lobby = Open(h);
+        h.Tap("View_Lobby", button);
+        h.RunUntil(() => !Open(h).SequenceEqual(lobby) && !h.IsOpen("View_GlobalMask"), 240, button + "'s screen");
+        h.Host.RunFrames(40);
+        var opened = Open(h);
+        Back(h);
+        h.RunUntil(() => h.IsOpen("View_Lobby") && !h.IsOpen("View_GlobalMask") && Open(h).Length < opened.Length || !Open(h).Except(lobby).Any(), 240,
+            "back from " + string.Join(",", opened.Except(lobby)));
+        Assert.True(h.IsOpen("View_Lobby"));
+        Assert.Empty(Open(h).Except(lobby).Except(new[] { View_MainTask.Key }));
     }
 
     [Fact]
