@@ -39,6 +39,17 @@ public sealed class TaskScreenTests
     static void RunUntilShown(FlowHost h, MainTaskDetail card) =>
         h.RunUntil(() => card.Owner.ActiveSelf && card.rewardItems.Count > 0, 60, "task card");
 
+    /// <summary>Unfolds the task tab of the screen and taps its detail button, as a player does.</summary>
+    static MainTaskDetail OpenCardFromTab(FlowHost h, string screen)
+    {
+        h.Tap(screen, "mainTaskShowBtn/foldBtn");
+        h.Host.RunFrames(20);
+        h.Host.TapAt(h.View<brindt.Assets.Scripts.View.View>(screen)!.Owner.Path + "/mainTaskShowBtn/openDetail");
+        var card = Card(h);
+        RunUntilShown(h, card);
+        return card;
+    }
+
     [Fact]
     public void A_task_completing_in_the_lobby_pops_the_card_a_frame_later_with_the_claim_label_and_the_red_dot()
     {
@@ -190,11 +201,7 @@ public sealed class TaskScreenTests
         Assert.Equal((2, 1, 1), (task.taskType, task.paramID, task.paramNum));
         h.User.ReceiveAwardByRewardId(1, 3);
 
-        h.Tap("View_Lobby", "mainTaskShowBtn/foldBtn");
-        h.Host.RunFrames(20);
-        h.Host.TapAt(h.View<View_Lobby>("View_Lobby")!.Owner.Path + "/mainTaskShowBtn/openDetail");
-        var card = Card(h);
-        RunUntilShown(h, card);
+        var card = OpenCardFromTab(h, "View_Lobby");
         Assert.Equal("1/1", card.taskPercent!.Text);
         Assert.Equal(Text(MainTaskDetail.ClaimText), BottomLabel(card));
         Assert.Equal("1/1", Tab(h).taskPercent!.Text);
@@ -208,11 +215,7 @@ public sealed class TaskScreenTests
         Assert.Equal((5, 2), (T.GetCurrentMainTask()!.taskType, T.GetCurrentMainTask()!.paramID));
         Assert.Equal(1, h.User.Level);
 
-        h.Tap("View_Lobby", "mainTaskShowBtn/foldBtn");
-        h.Host.RunFrames(20);
-        h.Host.TapAt(h.View<View_Lobby>("View_Lobby")!.Owner.Path + "/mainTaskShowBtn/openDetail");
-        var card = Card(h);
-        RunUntilShown(h, card);
+        var card = OpenCardFromTab(h, "View_Lobby");
         h.Tap(View_MainTask.Key, "mainTaskDetail/Pad/bottom");
         h.RunUntil(() => h.IsOpen("View_SelectMap"), 60, "globe");
         h.Host.RunFrames(3);
@@ -233,11 +236,7 @@ public sealed class TaskScreenTests
         h.Tap("View_Lobby", "btn_Start");
         h.RunUntil(() => h.IsOpen("View_Game"), 300, "fishing HUD");
         h.Host.RunFrames(40);
-        h.Tap("View_Game", "mainTaskShowBtn/foldBtn");
-        h.Host.RunFrames(20);
-        h.Host.TapAt(h.View<View_Game>("View_Game")!.Owner.Path + "/mainTaskShowBtn/openDetail");
-        var card = Card(h);
-        RunUntilShown(h, card);
+        var card = OpenCardFromTab(h, "View_Game");
         h.Tap(View_MainTask.Key, "mainTaskDetail/Pad/bottom");
         h.RunUntil(() => h.IsOpen("View_Popup_Single"), 60, "lock notice");
         var notice = h.View<View_Popup>("View_Popup_Single")!;
