@@ -196,10 +196,19 @@ public sealed class TaskScreenTests
     public void A_buy_task_counts_the_items_already_owned_whenever_its_card_shows()
     {
         // Task 105 asks to buy one rod 1; the player got three from elsewhere after it became current.
-        using var h = InLobby(() => { Prefs.SetInt("CurrentMainTaskId", 105); SaveTask(105, 0); });
+        using var h = InLobby(() => { Prefs.SetInt("CurrentMainTaskId", 105); SaveTask(105, 0); Prefs.SetInt("IsChangeMap", 1); });
         var task = T.GetCurrentMainTask()!;
         Assert.Equal((2, 1, 1), (task.taskType, task.paramID, task.paramNum));
         h.User.ReceiveAwardByRewardId(1, 3);
+
+        // The tab counts them when the lobby shows again, before any card.
+        h.Tap("View_Lobby", "rect_Menu/btn_Map");
+        h.RunUntil(() => h.IsOpen("View_SelectMap") && !h.IsOpen("View_Lobby"), 120, "globe");
+        h.Host.RunFrames(40);
+        Assert.Equal(0, T.GetTaskSaveConfig(task)!.completedCount);
+        h.Tap("View_SelectMap", "targetTrans/button_Back");
+        h.RunUntilLobby();
+        Assert.Equal("1/1", Tab(h).taskPercent!.Text);
 
         var card = OpenCardFromTab(h, "View_Lobby");
         Assert.Equal("1/1", card.taskPercent!.Text);

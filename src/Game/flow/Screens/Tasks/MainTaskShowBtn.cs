@@ -71,6 +71,7 @@ public class MainTaskShowBtn : Component
     protected override void OnEnable()
     {
         if (Tasks.IsAllMainTaskOver()) Owner.SetActive(false);
+        else Tasks.CountOwnedItems();
     }
 
     public void HandleSwitch(bool on)
