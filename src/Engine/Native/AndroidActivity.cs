@@ -122,17 +122,23 @@ public sealed class AndroidActivity : NativeService
         {
             case NativeOutcome.Ask:
                 Host.Overlays.ShowStore(productId, Host.Prices.TryGetValue(productId, out var yuan) ? yuan : null, paid =>
-                    Host.Bus.Post(receiver, method, paid ? Ok : Json.Serialize(new ReasonAnswer { reason = "cancel" }), script.DelayFrames));
+                    Host.Bus.Post(receiver, method, paid ? PaidAnswer(productId) : RefusedAnswer(productId, "cancel"), script.DelayFrames));
                 break;
             case NativeOutcome.Silence:
                 // Paid, but the answer never came back: the host owes the purchase until it is checked for.
                 Undelivered.Add(productId);
                 break;
             default:
-                Answer("DoPay", script, receiver, method, Ok, Json.Serialize(new ReasonAnswer { reason = "fail" }));
+                Answer("DoPay", script, receiver, method, PaidAnswer(productId), RefusedAnswer(productId, "fail"));
                 break;
         }
     }
+
+    // A payment's answer names its product, so an answer that comes late is not taken for a newer request's.
+    static string PaidAnswer(string productId) => Json.Serialize(new PayAnswer { success = 1, product = productId });
+
+    static string RefusedAnswer(string productId, string reason) =>
+        Json.Serialize(new PayAnswer { reason = reason, product = productId });
 
     void Video(string receiver, string method)
     {
@@ -156,6 +162,13 @@ public sealed class AndroidActivity : NativeService
     sealed class ProductAnswer
     {
         public int success;
+        public string product = "";
+    }
+
+    sealed class PayAnswer
+    {
+        public int success;
+        public string reason = "";
         public string product = "";
     }
 

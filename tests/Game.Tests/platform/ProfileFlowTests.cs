@@ -41,11 +41,19 @@ public sealed class ProfileFlowTests
         if (n.WebAds != null) { n.WebAds.VideoSeconds = seconds; n.WebAds.Script("ShowRewardedVideo", NativeOutcome.Ask); }
     }
 
+    /// <summary>Runs <paramref name="body"/> with worlds that keep their data in one folder, as runs of one install do.</summary>
+    static void AcrossRuns(Action<Action<WorldOptions>> body)
+    {
+        var dir = Directory.CreateTempSubdirectory("fishing-runs-").FullName;
+        try { body(o => o.Data = new DataPaths(dir)); }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+
     [Fact]
-    public void Host_a_payment_whose_answer_is_lost_stays_pending_and_the_next_login_grants_it()
+    public void Host_a_payment_whose_answer_is_lost_stays_pending_and_the_next_login_grants_it() => AcrossRuns(data =>
     {
         List<string> owed;
-        using (var first = InLobby(PlatformKind.Android))
+        using (var first = InLobby(PlatformKind.Android, null, data))
         {
             var android = first.World.Native.Android!;
             android.ScriptNext("DoPay", NativeOutcome.Silence);
@@ -60,13 +68,52 @@ public sealed class ProfileFlowTests
         Assert.Equal(new[] { "jinbi3" }, owed);
 
         // The next run: the host still owes the purchase and reports it at login.
-        using var next = AtLogin(PlatformKind.Android, h => h.World.Native.Android!.Undelivered.AddRange(owed));
+        using var next = AtLogin(PlatformKind.Android, h =>
+        {
+            h.World.Native.Android!.Undelivered.Clear();
+            h.World.Native.Android!.Undelivered.AddRange(owed);
+        }, data);
         next.Tap("View_Login", "btn_Login");
         next.RunUntilLobby();
         Assert.Equal(600000L, next.User.CoinCount);
         Assert.Single(next.World.Native.CallsTo("CheckMissing"));
         Assert.Empty(next.World.Native.Android!.Undelivered);
-    }
+        Assert.Empty(OwedPurchases.All());
+    });
+
+    [Fact]
+    public void Host_a_re_delivery_the_host_repeats_is_granted_once_in_one_write_and_never_again_after_a_restart() => AcrossRuns(data =>
+    {
+        using (var first = InLobby(PlatformKind.Android, null, data))
+        {
+            first.World.Native.Android!.ScriptNext("DoPay", NativeOutcome.Silence);
+            FlowServices.Platform.OnPurchaseClicked("jinbi1", null, null, 6);
+            first.Host.RunFrames(10);
+        }
+        foreach (var answer in new[] { NativeOutcome.Twice, NativeOutcome.Success })
+        {
+            // The host reports the purchase again at every start, once twice over.
+            using var next = AtLogin(PlatformKind.Android, h =>
+            {
+                var android = h.World.Native.Android!;
+                android.Undelivered.Clear();
+                android.Undelivered.Add("jinbi1");
+                android.Script("CheckMissing", answer);
+            }, data);
+            // Whenever a write lands, the coins and the record of what is owed agree: a crash keeps one or the other.
+            var torn = new List<string>();
+            next.World.Preferences.Committed += () =>
+            {
+                bool granted = Prefs.GetLong("CoinCount") == 120000, owed = Prefs.GetString(OwedPurchases.Key).Contains("jinbi1");
+                if (granted == owed) torn.Add("coins " + Prefs.GetLong("CoinCount") + ", owed " + Prefs.GetString(OwedPurchases.Key));
+            };
+            next.Tap("View_Login", "btn_Login");
+            next.RunUntilLobby();
+            next.Host.RunFrames(10);
+            Assert.Equal(120000L, next.User.CoinCount);
+            Assert.Empty(torn);
+        }
+    });
 
     [Theory]
     [InlineData(PlatformKind.Android)]
@@ -103,7 +150,11 @@ public sealed class ProfileFlowTests
     [Fact]
     public void Store_a_purchase_through_the_sheet_and_one_left_unfinished_at_the_last_start()
     {
-        using var h = InLobby(PlatformKind.iOS, h => h.World.Native.IosStore!.Unfinished.Add("zuanshi2"));
+        using var h = InLobby(PlatformKind.iOS, h =>
+        {
+            OwedPurchases.Add("zuanshi2");
+            h.World.Native.IosStore!.Unfinished.Add("zuanshi2");
+        });
         Assert.Equal(120L, h.User.DiamondCount);
 
         h.World.Native.IosStore!.Script("InitiatePurchase", NativeOutcome.Ask);

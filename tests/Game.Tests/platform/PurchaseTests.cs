@@ -68,11 +68,15 @@ public sealed class PurchaseTests
     [InlineData("zuanshi1", 0L, 60L, 15, 0, 0)]
     [InlineData("xinshoulibao1", 20000L, 0L, 25, 3, 1)]
     [InlineData("nothing", 0L, 0L, 15, 0, 0)]
-    public void SupplyAgain_grants_a_gift_pack_item_by_item_or_a_coin_or_diamond_pack(
+    public void SupplyAgain_grants_an_owed_gift_pack_item_by_item_or_a_coin_or_diamond_pack_once(
         string product, long coins, long diamonds, int hooks, int coinProps, int bought)
     {
         using var h = AtLogin(PlatformKind.Android);
+        OwedPurchases.Add(product);
         Iap.SupplyAgain(product);
+        // Once owed, granted once.
+        Iap.SupplyAgain(product);
+        Assert.Empty(OwedPurchases.All());
         Assert.Equal((coins, diamonds, hooks, coinProps), (h.User.CoinCount, h.User.DiamondCount, h.User.Hook, h.User.CoinPropCount));
         var gift = Resources.Instance!.giftConfig_SO.Gifts.FirstOrDefault(g => g.IAP_ProductID == product);
         Assert.Equal(bought, gift?.NumberOfPurchases ?? 0);
@@ -176,7 +180,11 @@ public sealed class PurchaseTests
     [Fact]
     public void A_store_purchase_left_unfinished_in_an_earlier_run_is_delivered_at_start_and_completed()
     {
-        using var h = AtLogin(PlatformKind.iOS, h => h.World.Native.IosStore!.Unfinished.Add("jinbi1"));
+        using var h = AtLogin(PlatformKind.iOS, h =>
+        {
+            OwedPurchases.Add("jinbi1");
+            h.World.Native.IosStore!.Unfinished.Add("jinbi1");
+        });
         Assert.Equal(120000L, h.User.CoinCount);
         Assert.Empty(h.World.Native.IosStore!.Unfinished);
         Assert.False(Iap.IsPurchasing);
