@@ -135,10 +135,10 @@ public sealed class AndroidActivity : NativeService
     }
 
     // A payment's answer names its product, so an answer that comes late is not taken for a newer request's.
-    static string PaidAnswer(string productId) => Json.Serialize(new PayAnswer { success = 1, product = productId });
+    static string PaidAnswer(string productId) => Json.Serialize(new ProductAnswer { success = 1, product = productId });
 
     static string RefusedAnswer(string productId, string reason) =>
-        Json.Serialize(new PayAnswer { reason = reason, product = productId });
+        Json.Serialize(new RefusedPayAnswer { reason = reason, product = productId });
 
     void Video(string receiver, string method)
     {
@@ -165,9 +165,9 @@ public sealed class AndroidActivity : NativeService
         public string product = "";
     }
 
-    sealed class PayAnswer
+    sealed class RefusedPayAnswer
     {
-        public int success;
+        public int success = 0;
         public string reason = "";
         public string product = "";
     }

@@ -128,6 +128,8 @@ public class IAP_Manager : Component, IIosStoreListener
 
     /// <summary>Real seconds a payment may stay unanswered before the store is given back to the player.</summary>
     public const double AnswerTimeout = 60;
+    /// <summary>What the shops show while a payment is out.</summary>
+    public const int BusyText = 43580;
     /// <summary>The notice of a payment whose outcome is not known.</summary>
     public const int UnconfirmedText = 43581;
 

@@ -148,7 +148,7 @@ public sealed class PurchaseTests
         h.World.Native.Held.SingleOrDefault()?.Release();
         h.Host.RunFrames(5);
         Assert.Equal(settled.Length == 0 ? Array.Empty<string>() : new[] { settled }, seen);
-        // A lost answer keeps the purchase pending for the rest of the run.
+        // A lost answer keeps the purchase pending (for its minute).
         Assert.Equal(outcome == NativeOutcome.Silence, services.IsPurchasing);
         Assert.Equal(0L, h.User.CoinCount);
         if (outcome == NativeOutcome.Silence) return;
