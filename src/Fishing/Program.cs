@@ -57,6 +57,7 @@ public static class Program
         return new WorldOptions
         {
             Platform = o.Platform,
+            HostScript = o.HostScript,
             ScreenWidth = o.WindowWidth,
             ScreenHeight = o.WindowHeight,
             Data = data,

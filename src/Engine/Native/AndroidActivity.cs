@@ -14,13 +14,19 @@ public sealed class AndroidActivity : NativeService
 
     internal AndroidActivity(NativeHost host) : base(host, "Android") { }
 
+    /// <summary>The commands a script may set the answers of.</summary>
+    public static readonly string[] ScriptedCommands = { "GetPackType", "InitParams", "Login", "CheckMissing", "DoPay", "ShowVideo", "GoRate" };
+
     /// <summary>The pack code "GetPackType" answers: "111" (everything on), or "011", "110", "010", "000".</summary>
     public string PackCode { get; set; } = "111";
 
     /// <summary>What "InitParams" answers; a failure sends the same with success 0.</summary>
     public AndroidOnlineParams OnlineParams { get; set; } = new();
 
-    /// <summary>Purchases paid whose answer was lost, oldest first; "CheckMissing" reports and clears one per answer.</summary>
+    /// <summary>
+    /// Purchases paid whose answer was lost, oldest first; "CheckMissing" reports and clears one per answer. Kept
+    /// in the data folder's host file, as the phone keeps them across runs of the game.
+    /// </summary>
     public List<string> Undelivered { get; } = new();
 
     /// <summary>Whether the banner is up (the last of "ShowBanner"/"HideBanner").</summary>
@@ -110,6 +116,7 @@ public sealed class AndroidActivity : NativeService
         {
             product = Undelivered[0];
             Undelivered.RemoveAt(0);
+            Host.SavePending();
         }
         Answer(command, script, receiver, method, Json.Serialize(new ProductAnswer { success = 1, product = product }),
             Json.Serialize(new ProductAnswer { success = 0 }));
@@ -127,6 +134,7 @@ public sealed class AndroidActivity : NativeService
             case NativeOutcome.Silence:
                 // Paid, but the answer never came back: the host owes the purchase until it is checked for.
                 Undelivered.Add(productId);
+                Host.SavePending();
                 break;
             default:
                 Answer("DoPay", script, receiver, method, PaidAnswer(productId), RefusedAnswer(productId, "fail"));

@@ -33,6 +33,81 @@ public sealed class NativeHost
         Analytics = new NativeAnalytics(this);
         Haptics = new Haptics(this);
         Watch = new WatchLink(this);
+        pendingFile = world.Options.Data?.HostFile;
+        LoadPending();
+        if (world.Options.HostScript is { } script)
+        {
+            heldFrames = (int)Math.Round(script.HeldSeconds * 60);
+            if (Android != null) script.ApplyTo(Android, AndroidActivity.ScriptedCommands);
+            if (IosStore != null) script.ApplyTo(IosStore, IosStore.ScriptedCommands);
+            if (IosSdk != null) script.ApplyTo(IosSdk, IosMakerSdk.ScriptedCommands);
+            if (WebAds != null) script.ApplyTo(WebAds, WebAds.ScriptedCommands);
+        }
+    }
+
+    readonly string? pendingFile;
+    // From a script file nobody releases held answers by hand: they go out this many frames later.
+    readonly int? heldFrames;
+    const int MaxPendingBytes = 64 * 1024;
+
+    sealed class PendingRecord
+    {
+        public List<string> undelivered = new();
+        public List<string> unfinished = new();
+    }
+
+    // The list of the platform not running now is kept as found.
+    PendingRecord pending = new();
+
+    void LoadPending()
+    {
+        if (pendingFile == null) return;
+        var read = ReadPending(pendingFile);
+        if (read == null) return;
+        pending = read;
+        Android?.Undelivered.AddRange(read.undelivered);
+        IosStore?.Unfinished.AddRange(read.unfinished);
+    }
+
+    static PendingRecord? ReadPending(string path)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            if (info.LinkTarget != null)
+            {
+                Log.Warning($"Phone host file {path} is a link; not followed, starting with no pending purchases.");
+                return null;
+            }
+            if (!info.Exists) return null;
+            if (info.Length > MaxPendingBytes)
+            {
+                Log.Warning($"Phone host file {path} is larger than {MaxPendingBytes / 1024} KB; starting with no pending purchases.");
+                return null;
+            }
+            if (Json.TryDeserializeExact<PendingRecord>(File.ReadAllText(path), out var r, out var error) && r != null
+                && r.undelivered.Concat(r.unfinished).All(id => !string.IsNullOrEmpty(id)))
+                return r;
+            Log.Warning($"Phone host file {path} is damaged ({(r == null ? error : "an empty product id")}); starting with no pending purchases.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Phone host file {path} cannot be read ({e.Message}); starting with no pending purchases.");
+        }
+        return null;
+    }
+
+    /// <summary>Writes the purchases the phone still owes to the host file, when there is one.</summary>
+    internal void SavePending()
+    {
+        if (pendingFile == null) return;
+        if (Android != null) pending.undelivered = Android.Undelivered.ToList();
+        if (IosStore != null) pending.unfinished = IosStore.Unfinished.ToList();
+        try { StorageFiles.WriteDurably(pendingFile, System.Text.Encoding.UTF8.GetBytes(Json.Serialize(pending))); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Phone host file {pendingFile} cannot be written ({e.Message}); the pending purchases live until the game ends.");
+        }
     }
 
     internal World World { get; }
@@ -101,6 +176,7 @@ public sealed class NativeHost
     {
         var h = new HeldAnswer(this, service, command, method, text, send);
         held.Add(h);
+        if (heldFrames is int frames) h.Release(frames);
         return h;
     }
 

@@ -38,18 +38,21 @@ internal static class StorageFiles
 
     /// <summary>
     /// Replaces <paramref name="path"/> with <paramref name="bytes"/> so that a crash leaves either the
-    /// old or the new content: write a temp file beside it, flush it to the disk, rename over.
+    /// old or the new content: write a temp file beside it, flush it to the disk, rename over (a link at
+    /// <paramref name="path"/> is replaced, never followed).
     /// </summary>
     internal static void WriteDurably(string path, ReadOnlySpan<byte> bytes)
     {
         string temp = path + ".tmp";
         try
         {
-            var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
+            // A leftover temp (or a link planted in its place) goes first: a new file never writes through a link.
+            File.Delete(temp);
+            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
             if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerOnlyFile;
             using (var stream = new FileStream(temp, options))
             {
-                // A leftover temp file keeps its old mode on truncate, and the umask may have narrowed it.
+                // The umask may have narrowed the mode.
                 if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(stream.SafeFileHandle, OwnerOnlyFile);
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);

@@ -67,12 +67,8 @@ public sealed class ProfileFlowTests
         }
         Assert.Equal(new[] { "jinbi3" }, owed);
 
-        // The next run: the host still owes the purchase and reports it at login.
-        using var next = AtLogin(PlatformKind.Android, h =>
-        {
-            h.World.Native.Android!.Undelivered.Clear();
-            h.World.Native.Android!.Undelivered.AddRange(owed);
-        }, data);
+        // The next run: the host kept what it owes in its file and reports it at login.
+        using var next = AtLogin(PlatformKind.Android, null, data);
         next.Tap("View_Login", "btn_Login");
         next.RunUntilLobby();
         Assert.Equal(600000L, next.User.CoinCount);
