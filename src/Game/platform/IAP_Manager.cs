@@ -60,6 +60,18 @@ public class IAP_Manager : Component, IIosStoreListener
         NormalGiftProducts.AddRange(new[] { "libao1", "libao2", "libao3" });
     }
 
+    /// <summary>A product as the player knows it: a pack's amount and currency, a gift pack's title; none for an unknown id.</summary>
+    public string? ProductName(string productId)
+    {
+        var gift = Resources.Instance?.giftConfig_SO?.Gifts?.FirstOrDefault(g => g.IAP_ProductID == productId);
+        if (gift != null) return TableText.Localize(gift.Cover_Title);
+        static string Amount(long n, int word) =>
+            n.ToString(System.Globalization.CultureInfo.InvariantCulture) + LocalizationManager.Instance.GetStrByIdNew(word);
+        if (CoinNewProducts.FirstOrDefault(p => p.ID == productId) is { } coins) return Amount(coins.Count, 43064);
+        if (CoinProducts.FirstOrDefault(p => p.ID == productId) is { } diamonds) return Amount(diamonds.Count, 43145);
+        return null;
+    }
+
     /// <summary>A request has gone out and its answer has not come yet.</summary>
     public bool IsPurchasing => pendingProduct != null;
 

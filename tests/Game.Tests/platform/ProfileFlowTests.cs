@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Tests.Net;
 using GameTests.Flow;
+using GameTests.Shop;
 using static GameTests.Platform.PlatformKit;
 
 namespace GameTests.Platform;
@@ -131,6 +132,39 @@ public sealed class ProfileFlowTests
         h.Host.RunFrames(5);
         Assert.Equal(500L, h.User.CoinCount);
         Assert.False(h.IsOpen("View_Popup_Single"));
+    }
+
+    [Theory]
+    // the player's language, then the store sheet's title, notice, product, pay and cancel, the video's title, countdown and claim
+    [InlineData(SystemLanguage.Other, "收銀台", "模擬支付，不會扣除真實費用", "一元新手禮", "支付¥1", "取消", "獎勵影片", "5秒後獲得獎勵", "領取")]
+    [InlineData(SystemLanguage.ChineseSimplified, "收银台", "模拟支付，不会扣除真实费用", "一元新手礼", "支付¥1", "取消", "奖励视频", "5秒后获得奖励", "领取")]
+    public void The_stand_in_sheets_speak_the_players_language_and_name_the_product(SystemLanguage language,
+        string title, string note, string product, string pay, string cancel, string videoTitle, string countdown, string claim)
+    {
+        using var h = InLobby(PlatformKind.Android, h => h.World.Native.Android!.PackCode = "011", o => o.Language = language);
+        string Label(string path) => h.Host.FindUI(path).Owner.GetComponent<Label>()!.Text;
+        VideosOf(h, 5);
+        h.Tap("View_Lobby", "btn_VideoCoin");
+        Assert.Equal((videoTitle, countdown), (Label(Video + "/Screen/Header/Title"), Label(Video + "/Countdown/Label")));
+        var ad = h.World.Native.Overlays.Video!;
+        h.RunUntil(() => ad.IsComplete, 400, "video end");
+        h.Host.RunFrame();
+        Assert.Equal(claim, Label(Video + "/Close/Label"));
+        h.Host.TapAt(Video + "/Close");
+        h.Host.RunFrames(5);
+        CloseRewardNotice(h);
+
+        ((State_Lobby)h.Main.CurrentState!).Open_View_CoinShop(DirectShopType.DirectCoin, ShopConfig.Product_Type_All.Gift);
+        var shop = h.Shown<View_CoinShop>(View_CoinShop.Key);
+        h.World.Native.Android!.ScriptNext("DoPay", NativeOutcome.Ask);
+        h.TapObject(shop.trans_GiftContent!.Children().First(c => c.Owner.ActiveSelf).Owner.FindChild("BtnDetails")!);
+        h.TapObject(h.Shown<View_GiftPanel>(View_GiftPanel.Key).btn_Buy!);
+        h.Host.RunFrame();
+        Assert.Equal(new[] { title, note, product, pay, cancel },
+            new[] { "/Header/Title", "/Note", "/Product/Id", "/Pay/Label", "/Cancel/Label" }.Select(p => Label(Sheet + p)));
+        h.Host.TapAt(Sheet + "/Cancel");
+        h.Host.RunFrames(5);
+        Assert.False(h.World.Native.Overlays.IsShowing);
     }
 
     [Fact]
