@@ -37,7 +37,7 @@ public sealed class NativeHost
         LoadPending();
         if (world.Options.HostScript is { } script)
         {
-            heldFrames = (int)Math.Round(script.HeldSeconds * 60);
+            heldSeconds = script.HeldSeconds;
             if (Android != null) script.ApplyTo(Android, AndroidActivity.ScriptedCommands);
             if (IosStore != null) script.ApplyTo(IosStore, IosStore.ScriptedCommands);
             if (IosSdk != null) script.ApplyTo(IosSdk, IosMakerSdk.ScriptedCommands);
@@ -46,8 +46,8 @@ public sealed class NativeHost
     }
 
     readonly string? pendingFile;
-    // From a script file nobody releases held answers by hand: they go out this many frames later.
-    readonly int? heldFrames;
+    // From a script file nobody releases held answers by hand: they go out this many real seconds later.
+    readonly double? heldSeconds;
     const int MaxPendingBytes = 64 * 1024;
 
     sealed class PendingRecord
@@ -176,9 +176,15 @@ public sealed class NativeHost
     {
         var h = new HeldAnswer(this, service, command, method, text, send);
         held.Add(h);
-        if (heldFrames is int frames) h.Release(frames);
+        if (heldSeconds is double seconds) ReleaseAfter(h, seconds).Forget("held answer");
         return h;
     }
 
     internal void ForgetHeld(HeldAnswer h) => held.Remove(h);
+
+    async Task ReleaseAfter(HeldAnswer h, double seconds)
+    {
+        await World.Runner.Register(WaitKind.RealDelay, seconds, null, default);
+        h.Release();
+    }
 }

@@ -219,6 +219,14 @@ public class IAP_Manager : Component, IIosStoreListener
         FlowNotice.Show(UnconfirmedText);
     }
 
+    // Known now: the notice that it was not would only hide what the answer shows.
+    static void CloseUnconfirmedNotice()
+    {
+        if (ViewManager.Instance?.FindVisableView(View_Popup_Single.Key) is View_Popup notice
+            && notice.Owner.FindChild(View_Popup.PadName + "/text_Word")?.GetComponentInChildren<ILabel>()?.Text == FlowNotice.Text(UnconfirmedText))
+            notice.Close();
+    }
+
     void ClearPending()
     {
         pendingProduct = null;
@@ -253,6 +261,7 @@ public class IAP_Manager : Component, IIosStoreListener
         {
             run = ok ? unconfirmed[at].Success : unconfirmed[at].Fail;
             unconfirmed.RemoveAt(at);
+            CloseUnconfirmedNotice();
         }
         else
         {

@@ -56,42 +56,54 @@ public sealed class ShopPaymentTests
         h.Host.FrameDelta = delta;
     }
 
-    [Fact]
-    public void A_payment_unanswered_for_a_minute_gives_the_store_back_and_its_late_answer_grants_it_without_settling_the_next()
+    /// <summary>Buys coin pack <paramref name="pack"/> with its answer held, and waits out the minute: the store is back with the notice.</summary>
+    static HeldAnswer BuyUnanswered(FlowHost h, View_CoinShop shop, int pack)
     {
-        using var h = InLobby(PlatformKind.Android);
-        var shop = CoinShop(h, ShopConfig.Product_Type_All.Coin);
         ScriptPay(h, NativeOutcome.Held);
-        h.TapObject(shop.button_DiamondIAPs[0]);
+        h.TapObject(shop.button_DiamondIAPs[pack]);
         Assert.True(shop.go_Busy!.ActiveInHierarchy);
         Assert.Equal(FlowNotice.Text(IAP_Manager.BusyText), ShopKit.Label(shop, "Content/Main/text_Busy/text"));
         // The wait is real time: a paused game does not stop it.
         Time.Scale = 0;
         RunSeconds(h, 59);
-        Assert.False(shop.button_DiamondIAPs[1].Interactable);
+        Assert.False(shop.button_DiamondIAPs[pack].Interactable);
         RunSeconds(h, 1.4);
         Time.Scale = 1;
         h.Host.RunFrames(10);
-        Assert.True(shop.button_DiamondIAPs[1].Interactable);
+        Assert.True(shop.button_DiamondIAPs[pack].Interactable);
         Assert.False(shop.go_Busy.ActiveSelf);
-        var notice = h.View<View_Popup>(ShopPopups.Single)!;
-        Assert.Equal(FlowNotice.Text(IAP_Manager.UnconfirmedText), ShopKit.Label(notice, "Pad/text_Word"));
-        h.Tap(ShopPopups.Single, "Pad/button_Middle");
-        Assert.Equal(new[] { "jinbi1" }, OwedPurchases.All());
+        Assert.Equal(FlowNotice.Text(IAP_Manager.UnconfirmedText), ShopKit.Label(h.View<View_Popup>(ShopPopups.Single)!, "Pad/text_Word"));
+        Assert.Contains(OwedPurchases.All(), id => id == IAP_Manager.Instance!.CoinNewProducts[pack].ID);
+        return h.World.Native.Held.Single(a => a.IsPending && a.Command == "DoPay");
+    }
 
-        // A newer purchase, then the first one's answer after all: it pays the first pack, the newer stays out.
+    [Fact]
+    public void A_payment_unanswered_for_a_minute_gives_the_store_back_and_its_late_answer_grants_it_without_settling_the_next()
+    {
+        using var h = InLobby(PlatformKind.Android);
+        var shop = CoinShop(h, ShopConfig.Product_Type_All.Coin);
+
+        // The answer comes while the notice is up: the notice goes, the pack is paid and shown.
+        BuyUnanswered(h, shop, 0).Release();
+        h.RunUntil(() => h.IsOpen(ShopOpeners.CoinShopSuccessKey) && !h.IsOpen(ShopPopups.Single), 60, "success shown, notice gone");
+        Assert.Equal(120000L, h.User.CoinCount);
+        h.TapObject(h.View<View_Popup>(ShopOpeners.CoinShopSuccessKey)!);
+
+        // A newer purchase, then the earlier one's answer after all: it pays the earlier pack, the newer stays out.
+        var late = BuyUnanswered(h, shop, 1);
+        h.Tap(ShopPopups.Single, "Pad/button_Middle");
         ScriptPay(h, NativeOutcome.Held);
-        h.TapObject(shop.button_DiamondIAPs[1]);
-        var (late, newer) = (h.World.Native.Held[0], h.World.Native.Held[1]);
+        h.TapObject(shop.button_DiamondIAPs[2]);
+        var newer = h.World.Native.Held.Single(a => a.IsPending && a != late);
         late.Release();
         h.Host.RunFrames(10);
-        Assert.Equal(120000L, h.User.CoinCount);
+        Assert.Equal(360000L, h.User.CoinCount);
         Assert.True(FlowServices.Platform.IsPurchasing);
-        Assert.True(shop.go_Busy.ActiveSelf);
+        Assert.True(shop.go_Busy!.ActiveSelf);
         h.RunUntil(() => h.IsOpen(ShopOpeners.CoinShopSuccessKey), 60, "success popup");
         newer.Release();
         h.Host.RunFrames(10);
-        Assert.Equal(360000L, h.User.CoinCount);
+        Assert.Equal(960000L, h.User.CoinCount);
         Assert.False(FlowServices.Platform.IsPurchasing);
         Assert.True(shop.button_DiamondIAPs[1].Interactable);
         Assert.Empty(OwedPurchases.All());

@@ -117,7 +117,7 @@ internal static class ShopLayout
         var strip = Img("text_Busy", parent, UiSprites.Pill, ImageType.Sliced);
         strip.RaycastTarget = false;
         strip.Color = Palette.Veil with { a = 0.6f };
-        Place(strip.Rect, Centre, Centre, position, new Vector2(width, 76));
+        Place(strip.Rect, Centre, Centre, position, new Vector2(width, 68));
         var text = Fixed(Outlined(Text("text", strip.Owner, TextSizes.Label, Color.White, Alignment.MiddleCenter)), IAP_Manager.BusyText);
         text.Rect.StretchToParent();
         strip.Owner.SetActive(false);
