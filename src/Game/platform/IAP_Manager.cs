@@ -145,11 +145,10 @@ public class IAP_Manager : Component, IIosStoreListener
     /// <summary>The notice of a payment whose outcome is not known.</summary>
     public const int UnconfirmedText = 43581;
 
-    sealed class Request(string product, Action? success, Action? fail, double startedAt)
+    sealed class Request(string product, Action? success, Action? fail)
     {
         public readonly string Product = product;
         public readonly Action? Success = success, Fail = fail;
-        public readonly double StartedAt = startedAt;
     }
 
     // This run's requests that went unanswered or whose answer did not read: a late answer still settles them.
@@ -214,7 +213,7 @@ public class IAP_Manager : Component, IIosStoreListener
     void Unconfirmed()
     {
         if (pendingProduct == null) return;
-        unconfirmed.Add(new Request(pendingProduct, OnPurchaseSuccess, OnPurchaseFail, pendingSince));
+        unconfirmed.Add(new Request(pendingProduct, OnPurchaseSuccess, OnPurchaseFail));
         ClearPending();
         FlowNotice.Show(UnconfirmedText);
     }
@@ -242,7 +241,9 @@ public class IAP_Manager : Component, IIosStoreListener
             if (pendingProduct == asked) Unconfirmed();
             return;
         }
-        Settle(string.IsNullOrEmpty(r.product) ? asked : r.product, r.success == 1);
+        var product = string.IsNullOrEmpty(r.product) ? asked : r.product;
+        if (!Settle(product, r.success == 1))
+            Log.Warning("IAP: an answer for " + product + " came with no purchase waiting for it; nothing granted");
     }
 
     /// <summary>
@@ -263,11 +264,7 @@ public class IAP_Manager : Component, IIosStoreListener
             unconfirmed.RemoveAt(at);
             CloseUnconfirmedNotice();
         }
-        else
-        {
-            Log.Warning("IAP: an answer for " + productId + " came with no purchase waiting for it; nothing granted");
-            return false;
-        }
+        else return false;
         using (Prefs.InOneWrite())
         {
             OwedPurchases.Take(productId);
