@@ -160,6 +160,34 @@ public sealed class PurchaseTests
         Assert.Equal(settled.Length == 0 ? Array.Empty<string>() : new[] { settled }, seen);
     }
 
+    [Theory]
+    [InlineData(PlatformKind.Android)]
+    [InlineData(PlatformKind.iOS)]
+    public void After_a_minute_without_an_answer_the_next_purchase_may_start_and_the_late_answer_still_grants_once(PlatformKind platform)
+    {
+        using var h = AtLogin(platform);
+        var seen = new List<string>();
+        ScriptPay(h, NativeOutcome.Held);
+        FlowServices.Platform.OnPurchaseClicked("jinbi2", () => seen.Add("ok"), () => seen.Add("fail"), 12);
+        h.Host.FrameDelta = 0.2;
+        h.Host.RunFrames(295);
+        Assert.True(FlowServices.Platform.IsPurchasing);
+        h.Host.RunFrames(10);
+        h.Host.FrameDelta = 1.0 / 60;
+        Assert.False(FlowServices.Platform.IsPurchasing);
+        Assert.Empty(seen);
+
+        var late = h.World.Native.Held.Single();
+        late.Release();
+        h.Host.RunFrames(3);
+        Assert.Equal(new[] { "ok" }, seen);
+        if (platform == PlatformKind.iOS) Assert.Empty(h.World.Native.IosStore!.Unfinished);
+        else h.World.Native.Bus.Post("AndroidSDKTool", "PayCallBack", "{\"success\":1,\"product\":\"jinbi2\"}");
+        h.Host.RunFrames(3);
+        Assert.Equal(new[] { "ok" }, seen);
+        Assert.Empty(OwedPurchases.All());
+    }
+
     [Fact]
     public void A_store_delivery_of_another_product_grants_nothing_and_stays_with_the_store()
     {
