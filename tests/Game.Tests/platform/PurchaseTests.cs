@@ -163,7 +163,7 @@ public sealed class PurchaseTests
     [Theory]
     [InlineData(PlatformKind.Android)]
     [InlineData(PlatformKind.iOS)]
-    public void After_a_minute_without_an_answer_the_next_purchase_may_start_and_the_late_answer_still_grants_once(PlatformKind platform)
+    public void After_a_minute_without_an_answer_the_store_is_free_again_and_the_late_answer_still_grants_once(PlatformKind platform)
     {
         using var h = AtLogin(platform);
         var seen = new List<string>();
