@@ -260,6 +260,37 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>Every write is already committed; kept as the point callers mark "saved".</summary>
     public void Save() => ThrowIfDisposed();
 
+    int oneWriteDepth;
+
+    /// <summary>
+    /// Holds the sets and deletes made until the returned scope ends, then commits them together: a crash keeps
+    /// all of them or none (a grant and its record of being granted, say). Scopes nest; the outermost commits.
+    /// </summary>
+    public OneWrite InOneWrite()
+    {
+        ThrowIfDisposed();
+        oneWriteDepth++;
+        return new OneWrite(this);
+    }
+
+    /// <summary>The scope of <see cref="InOneWrite"/>.</summary>
+    public sealed class OneWrite : IDisposable
+    {
+        PreferenceStore? store;
+        internal OneWrite(PreferenceStore store) { this.store = store; }
+
+        public void Dispose()
+        {
+            var s = store;
+            store = null;
+            if (s == null || --s.oneWriteDepth > 0 || s.disposed) return;
+            if (s.pending.Count > 0 || s.pendingClear) s.Flush();
+        }
+    }
+
+    /// <summary>Raised after each commit reached the file (or, in memory, would have): what a crash right now keeps.</summary>
+    public event Action? Committed;
+
     public void Dispose()
     {
         if (disposed) return;
@@ -289,16 +320,18 @@ public sealed class PreferenceStore : IDisposable
     // Memory already holds the change; the file gets it together with anything an earlier failure held back.
     void Flush()
     {
+        if (oneWriteDepth > 0) return;
         WriteCount++;
         if (connection == null)
         {
             pending.Clear();
             pendingClear = false;
+            Committed?.Invoke();
             return;
         }
-        if (TryWritePending()) return;
         // Our own log of commits may be what fills the disk: fold it into the file and try once more.
-        if (!TryCheckpoint() || !TryWritePending()) ReportFailure();
+        if (TryWritePending() || TryCheckpoint() && TryWritePending()) Committed?.Invoke();
+        else ReportFailure();
     }
 
     SqliteException? lastFailure;

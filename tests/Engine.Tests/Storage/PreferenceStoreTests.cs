@@ -29,6 +29,33 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Theory, MemberData(nameof(Backends))]
+    public void Changes_in_one_write_commit_together_once_the_outermost_scope_ends(bool onFile)
+    {
+        using (var store = Open(onFile))
+        {
+            int commits = 0;
+            store.Committed += () => commits++;
+            using (store.InOneWrite())
+            {
+                store.SetLong("CoinCount", 120000);
+                using (store.InOneWrite()) store.SetString("owed", "[]");
+                store.DeleteKey("never set");
+                store.SetInt("Hook", 3);
+                Assert.Equal(0, commits);
+                // Reads see the changes at once.
+                Assert.Equal(120000, store.GetLong("CoinCount"));
+            }
+            Assert.Equal(1, commits);
+            using (store.InOneWrite()) { }
+            store.SetInt("Hook", 4);
+            Assert.Equal(2, commits);
+        }
+        if (!onFile) return;
+        using var reopened = PreferenceStore.OpenFile(DbPath);
+        Assert.Equal((120000L, "[]", 4), (reopened.GetLong("CoinCount"), reopened.GetString("owed"), reopened.GetInt("Hook")));
+    }
+
+    [Theory, MemberData(nameof(Backends))]
     public void Typed_values_defaults_and_type_replacement(bool onFile)
     {
         using var store = Open(onFile);
