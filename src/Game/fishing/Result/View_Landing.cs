@@ -99,7 +99,7 @@ public class View_Landing : View
         }
         Fill(record, fish);
         if (!GlobalData.isInGuide()) UserData.Instance.GameCount += 1;
-        PlayUIAnima(Engine.Tweens.Sequence(), fish.coin, fish.exp, () => RevealDone(fish));
+        PlayUIAnima(Engine.Tweens.Sequence(), shownCoins, shownExp, () => RevealDone(fish));
         if (btnEndAction != null)
         {
             btnEndAction.Interactable = true;
@@ -152,21 +152,18 @@ public class View_Landing : View
         bool guide = GlobalData.isInGuide();
         int expBase = (int)((user.ExpAdd + 1) * fish.oriExp);
         int coinBase = (int)((user.CoinAdd + 1) * fish.oriCoin);
+        // The reveal ends on what the screen's button pays; a guide catch pays the guide's amounts.
+        (shownCoins, shownExp) = guide ? CatchPay.GuideCatch(fish.coin, record.isUsingCoinProp) : (fish.coin, fish.exp);
         if (saleExpText != null)
         {
             if (record.isUsingExpProp) saleExpText.Text = expBase + "+" + (int)(fish.exp * 0.2);
-            else if (guide) saleExpText.Text = "5";
+            else if (guide) saleExpText.Text = shownExp.ToString(CultureInfo.InvariantCulture);
             else saleExpText.Text = expBase.ToString(CultureInfo.InvariantCulture);
         }
         if (saleCoinText != null)
         {
-            var coins = GlobalData.Instance!.guideFishCoin;
-            int guideId = GlobalData.GetGuideCurrID();
             if (record.isUsingCoinProp) saleCoinText.Text = coinBase + "+" + (int)(fish.coin * 0.2);
-            else if (guide)
-            {
-                if (guideId is 0 or 1 && coins != null && guideId < coins.Length) saleCoinText.Text = coins[guideId].ToString(CultureInfo.InvariantCulture);
-            }
+            else if (guide) saleCoinText.Text = shownCoins.ToString(CultureInfo.InvariantCulture);
             else saleCoinText.Text = coinBase.ToString(CultureInfo.InvariantCulture);
         }
         New = entry != null && entry.bGet && entry.count == 1;
@@ -297,7 +294,9 @@ public class View_Landing : View
 
     // ---- reveal -------------------------------------------------------------------------------------------------
 
-    public void PlayUIAnima(Engine.Sequence seq, int saleCoinValue, int saleExpValue, Action action)
+    long shownCoins, shownExp;
+
+    public void PlayUIAnima(Engine.Sequence seq, long saleCoinValue, long saleExpValue, Action action)
     {
         reveal?.Kill();
         reveal = seq;
@@ -342,7 +341,7 @@ public class View_Landing : View
         b.rect.AnchoredMoveYTo(b.oriPosi.Y, 0.5f).SetEase(Ease.OutBack);
     }
 
-    public void EndAnima(Engine.Sequence? seq, int saleCoinValue, int saleExpValue)
+    public void EndAnima(Engine.Sequence? seq, long saleCoinValue, long saleExpValue)
     {
         // Completing runs the done action when it has not run yet.
         seq?.Complete();
@@ -356,7 +355,7 @@ public class View_Landing : View
     void Skip(Entity_Fish fish)
     {
         if (btnEndAction != null) btnEndAction.Interactable = false;
-        EndAnima(reveal, fish.coin, fish.exp);
+        EndAnima(reveal, shownCoins, shownExp);
         foreach (var b in new[] { btnAquaTrans, btnSaleTrans })
             if (b != null) b.AnchoredPosition = new Vector2(b.AnchoredPosition.X, RestY(b));
         data?.AnimaAction?.Invoke(this, true, fish);
