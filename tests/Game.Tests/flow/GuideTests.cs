@@ -82,6 +82,8 @@ public sealed class GuideTests
         Prefs.SetInt("Isfirst", 1);
         Prefs.SetInt("IsAgree", 1);
         for (int step = 1; step <= doneUpTo; step++) Prefs.SetInt("NewTouristInfo_" + step, 1);
+        // The ladders of stages 1 and 2 paid as they ended, at steps 11 and 17.
+        Prefs.SetInt("GuideRewardStage", doneUpTo >= 18 ? 2 : doneUpTo >= 12 ? 1 : 0);
         if (skipped) Prefs.SetInt("Skip", 1);
         h.Boot();
         h.Tap("View_Login", "btn_Login");

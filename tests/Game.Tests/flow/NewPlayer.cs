@@ -85,6 +85,10 @@ internal sealed class NewPlayer
             return;
         }
         if (h.IsOpen(GlobalData.GuideRewardKey) && Find(GlobalData.GuideRewardKey, "Pad/button_Middle") is { } claim) { Tap(claim, "claim"); return; }
+        // The purchase the arrow led to: confirm it, then close the new rod's card.
+        if (Find("View_Popup_Double", "Pad/button_Right") is { } confirm) { Tap(confirm, "confirm"); Idle(10); return; }
+        if (Find("View_Popup_Affix", "Pad/ButtonClose") is { } card) { Tap(card, "close card"); Idle(10); return; }
+        if (Find(State_Game.LevelupKey, "Pad/btn_Close") is { } levelUp) { Tap(levelUp, "level up"); Idle(10); return; }
         if (h.IsOpen(GuideClick.Key) && Open(GuideClick.Key)?.viewData is ViewClickGuideData { targetRect: { } target })
         {
             Tap(target.Owner, "arrow " + target.Owner.Name);
