@@ -52,7 +52,8 @@ internal sealed class NewPlayer
         h.Host.Tap(Centre(o));
     }
 
-    void Release()
+    /// <summary>Lifts a finger still on the reel, as a player does when the fight is over.</summary>
+    public void Release()
     {
         if (!holding) return;
         h.Host.Release(holdAt);

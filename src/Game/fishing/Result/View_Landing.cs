@@ -76,6 +76,7 @@ public class View_Landing : View
         UICamera.Instance?.HostPreviews(Owner, true);
         DeOverried();
         LayoutBottom();
+        resultGuideLeft = false;
         bool plain = !GlobalData.IsNeedGuide() || UserData.Instance.Skip == 1 || UserData.Instance.IsTouristInfoCompleteNew(23);
         ChangeAllButtonState(true);
         btnAqua?.Owner.SetActive(plain);
@@ -205,6 +206,8 @@ public class View_Landing : View
     public override void OnClose()
     {
         base.OnClose();
+        resultGuideLeft = true;
+        resultStep?.TrySetResult();
         UICamera.Instance?.HostPreviews(Owner, false);
         FlowServices.Platform.CloseBanner();
         if (data?.screenWsaterInvoker != null && showWater != null) data.screenWsaterInvoker.ScreenWaterEvent -= showWater;
@@ -268,15 +271,27 @@ public class View_Landing : View
     public void Sale()
     {
         ChangeAllButtonState(false);
-        OverGuide();
+        EndResultGuide();
         data?.Sale?.Invoke();
     }
 
     public void Aqua()
     {
         ChangeAllButtonState(false);
-        OverGuide();
+        EndResultGuide();
         data?.Aqua?.Invoke();
+    }
+
+    // The step showing, and whether the player left it by the sale or the tank rather than by its arrow.
+    Completion? resultStep;
+    bool resultGuideLeft;
+
+    // Leaving by a way on ends the result guide; what follows its last step still runs.
+    void EndResultGuide()
+    {
+        OverGuide();
+        resultGuideLeft = true;
+        resultStep?.TrySetResult();
     }
 
     public void GuideNext()
@@ -375,7 +390,7 @@ public class View_Landing : View
         var user = UserData.Instance;
         int id = fish.table_Fish.tableId;
         if (user.FishScuCount == 1)
-            for (int step = 1; step <= 5; step++) await TouristResultNew(step);
+            for (int step = 1; step <= 5 && !resultGuideLeft; step++) await TouristResultNew(step);
         var tasks = TaskManager.Instance;
         tasks.TryTriggerTask(1, 1, id);
         tasks.TryTriggerTask(8, CollectionManager.Instance.GetCollectedCountByMapId(user.MapId), user.MapId);
@@ -405,6 +420,7 @@ public class View_Landing : View
 
     public void ShowGuide(int id, Completion completion)
     {
+        resultStep = completion;
         SceneObject? target;
         Vector2 dir = new(1, 0);
         switch (id)
