@@ -160,7 +160,6 @@ public sealed class GuideTests
     // step, done as soon as it starts, pauses the fight
     [InlineData(4, false, true)]
     [InlineData(6, true, true)]
-    [InlineData(10, true, false)]
     [InlineData(11, true, true)]
     [InlineData(17, true, true)]
     [InlineData(22, true, true)]
@@ -312,6 +311,39 @@ public sealed class GuideTests
         Assert.True(Raised(lobby.btn_Map));
         Assert.False(GlobalData.isInGuide());
         Assert.Equal(new[] { "guide_reward=1", "guide_fishing_ground=1" }, Guide(platform));
+    }
+
+    [Fact]
+    public void The_words_over_the_running_fight_have_no_button_and_a_press_reaches_the_reel()
+    {
+        using var h = new FlowHost(o => { o.Seed = 1; o.ScreenWidth = 720; o.ScreenHeight = 1280; });
+        h.World.LoadFirstScene(h.FirstScene);
+        var player = new NewPlayer(h, 1);
+        long end = h.Host.Frame + 120 * 60;
+        View_Popup? words = null;
+        while (words == null)
+        {
+            Assert.True(h.Host.Frame < end, "step 10 never came\n" + player.Describe());
+            player.Step();
+            if (h.IsOpen(Popup) && h.View<View_Popup>(Popup) is { } p && TextAt(p, "Pad/text_Word") == FlowNotice.Text(36010)) words = p;
+        }
+        player.Release();
+        var fight = (FightController)h.Main.Game;
+        Assert.Equal(FightState.Fight, fight.FightState);
+        Assert.False(InGameInfo.m_bGameGuidePause);
+        Assert.True(h.User.IsTouristInfoCompleteNew(10)); // done as it starts
+
+        // Nothing on the box takes a press: where its button was, and on the reel, the fight gets it.
+        var next = words.Owner.FindChild("Pad/btn_Close")!;
+        Assert.False(next.ActiveInHierarchy);
+        Assert.Null(h.Host.TopTargetAt(UIConvert.ScreenCenterOf(UI.RectOf(next)))?.GetComponentInParent<Button>());
+        var reel = h.View<View_Game>("View_Game")!.reelController!;
+        var at = UIConvert.ScreenCenterOf(UI.RectOf(reel.Owner));
+        h.Host.Press(at);
+        h.Host.RunFrames(2);
+        Assert.True(reel.isDown);
+        h.Host.Release(at);
+        h.RunUntil(() => !h.IsOpen(Popup), 120, "the words go by themselves");
     }
 
     // ---- the pointing arrow -------------------------------------------------------------------------------------

@@ -124,7 +124,7 @@ public partial class GlobalData
             return;
         }
         if (Array.IndexOf(doneAtStart, touristId) >= 0) user.CompleteTouristInfoNew(touristId, true);
-        if (touristId != 10)
+        if (HoldsFight(touristId))
         {
             InGameInfo.m_bGameGuidePause = true;
             PauseStep = touristId;
@@ -138,6 +138,9 @@ public partial class GlobalData
             operationOver?.Invoke();
         });
     }
+
+    // Step 10 talks over the fight as it runs on; every other step holds it while it shows.
+    static bool HoldsFight(int step) => step != 10;
 
     /// <summary>
     /// Shows step <paramref name="id"/> by its row of the guide table; <paramref name="OnClick"/> runs when the
@@ -168,6 +171,8 @@ public partial class GlobalData
             {
                 Instance?.OpenView(popup);
                 popup.SetText("text_Word", word);
+                // Words over a running fight offer no button to tap in place of the reel.
+                popup.SetGameObjectActive("btn_Close", HoldsFight(id));
                 popup.SetButtonAction("btn_Close", () =>
                 {
                     popup.Close();
