@@ -90,6 +90,9 @@ internal sealed class NewPlayer
         if (Find("View_Popup_Double", "Pad/button_Right") is { } confirm) { Tap(confirm, "confirm"); Idle(10); return; }
         if (Find("View_Popup_Affix", "Pad/ButtonClose") is { } card) { Tap(card, "close card"); Idle(10); return; }
         if (Find(State_Game.LevelupKey, "Pad/btn_Close") is { } levelUp) { Tap(levelUp, "level up"); Idle(10); return; }
+        if (Find("View_MainTask", "mainTaskDetail/Pad/backBtn") is { } taskCard) { Tap(taskCard, "task card back"); Idle(10); return; }
+        foreach (var rate in new[] { "View_Popup_Rate1", "View_Popup_Rate2" })
+            if (Find(rate, "Pad/button_Left") is { } later) { Tap(later, "not now"); Idle(10); return; }
         if (h.IsOpen(GuideClick.Key) && Open(GuideClick.Key)?.viewData is ViewClickGuideData { targetRect: { } target })
         {
             Tap(target.Owner, "arrow " + target.Owner.Name);
