@@ -21,6 +21,8 @@ public sealed class GuidePayTests
     public void Every_amount_the_guide_shows_is_the_amount_it_pays(int seed)
     {
         using var h = new FlowHost(o => { o.Seed = seed; o.ScreenWidth = 720; o.ScreenHeight = 1280; });
+        var platform = new RecordingPlatform();
+        FlowServices.Platform = platform;
         h.World.LoadFirstScene(h.FirstScene);
         var player = new NewPlayer(h, seed);
         var user = h.User;
@@ -83,6 +85,7 @@ public sealed class GuidePayTests
             player.Step();
         }
         Assert.Equal(new[] { "catch 0", "stage 1", "catch 2", "stage 2", "step 18", "stage 3" }, checkedAt);
+        Assert.Single(platform.Events, e => e.Props == "guide_reward=1"); // the last reward was offered once
         Assert.Empty(h.Log.Errors);
     }
 }

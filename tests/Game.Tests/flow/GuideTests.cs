@@ -274,6 +274,29 @@ public sealed class GuideTests
     }
 
     [Fact]
+    public void A_stage_left_unpaid_by_a_close_on_its_ladder_is_paid_with_the_next_one_and_no_stage_twice()
+    {
+        var (h, _) = InLobby(doneUpTo: 16);
+        using var _ = h;
+        Prefs.SetInt("GuideRewardStage", 0); // closed while the first ladder showed
+        long coins = h.User.CoinCount;
+        int lures = h.User.GetLureCountById(1);
+        GlobalData.TouristGameNew(17);
+        Open<View_FullScreenGuide>(h, Guide2);
+        h.Tap(Guide2, "Pad");
+        Assert.Equal((coins + 2 * GlobalData.GuideRewardCoins, lures + GlobalData.GuideRewardLuresStage2), (h.User.CoinCount, h.User.GetLureCountById(1)));
+
+        // The last stage pays only itself.
+        DoneUpTo(h.User, 22);
+        GlobalData.ShowPlayerGuideRewardUI();
+        var reward = Open<View_Popup>(h, GlobalData.GuideRewardKey);
+        Assert.Equal(("<sprite=1>x5000", "<sprite=3>x10"), (TextAt(reward, "Pad/Award/text_Coin"), TextAt(reward, "Pad/Award/text_Icon")));
+        h.Tap(GlobalData.GuideRewardKey, "Pad/button_Middle");
+        Assert.Equal(3, h.User.GuideRewardStage);
+        Assert.Equal(coins + 3 * GlobalData.GuideRewardCoins, h.User.CoinCount);
+    }
+
+    [Fact]
     public void Skipping_before_the_first_ladder_stage_pays_nothing()
     {
         var (h, _) = InLobby(doneUpTo: 10);
