@@ -25,15 +25,9 @@ public sealed class DragLessonTests
     public void The_first_drag_offer_waits_for_the_swipe_a_finger_shows_and_later_ones_run_on()
     {
         const int Seed = 5;
-        using var h = new FlowHost(o => { o.Seed = Seed; o.ScreenWidth = 720; o.ScreenHeight = 1280; });
-        Prefs.SetInt("Isfirst", 1);
-        Prefs.SetInt("IsAgree", 1);
-        GuideProfile.PastTheGuide();
-        h.Boot();
-        h.Tap("View_Login", "btn_Login");
-        h.RunUntilLobby();
+        using var h = GuideProfile.InLobbyPastTheGuide(Seed);
         Assert.Equal(0, h.User.JerkScuCount);
-        h.Host.Tap(Centre(h.View<View_Lobby>("View_Lobby")!.btn_Start!.Owner));
+        GuideProfile.TapStart(h);
         var player = new NewPlayer(h, Seed);
         PlayUntilOffer(h, player, 300);
 

@@ -15,19 +15,13 @@ public sealed class ResultGuideTests
     public void The_first_catch_sold_or_kept_at_the_last_result_step_counts_for_the_main_task(string button)
     {
         const int Seed = 4;
-        using var h = new FlowHost(o => { o.Seed = Seed; o.ScreenWidth = 720; o.ScreenHeight = 1280; });
-        Prefs.SetInt("Isfirst", 1);
-        Prefs.SetInt("IsAgree", 1);
-        GuideProfile.PastTheGuide();
-        h.Boot();
-        h.Tap("View_Login", "btn_Login");
-        h.RunUntilLobby();
+        using var h = GuideProfile.InLobbyPastTheGuide(Seed);
         var tasks = TaskManager.Instance;
         var task = tasks.GetCurrentMainTask()!;
         Assert.Equal(1, task.taskType); // catch a fish
         Assert.Equal(0, h.User.FishScuCount);
 
-        h.Host.Tap(Centre(h.View<View_Lobby>("View_Lobby")!.btn_Start!.Owner));
+        GuideProfile.TapStart(h);
         var player = new NewPlayer(h, Seed);
         long end = h.Host.Frame + 180 * 60;
         while (!h.IsOpen(State_Game.LandingKey))
