@@ -49,8 +49,8 @@ public partial class GlobalData
     static void PayGuideRewards(int stage)
     {
         var user = User;
-        var (coins, lures) = GuideRewardOwed(stage);
         if (stage <= user.GuideRewardStage) return;
+        var (coins, lures) = GuideRewardOwed(stage);
         if (coins > 0) user.CoinCount += coins;
         if (lures > 0) user.BuyLureItem(GuideRewardLureId, (ushort)lures);
         user.GuideRewardStage = stage;
