@@ -24,6 +24,13 @@ public static class CatchPay
         return guideFishCoin[guideId];
     }
 
+    /// <summary>The experience of every guide catch.</summary>
+    public const int GuideExp = 5;
+
+    /// <summary>What a guide catch pays now: the catch screen shows these and its next button pays them.</summary>
+    public static (long coins, int exp) GuideCatch(int coin, bool coinBoost) =>
+        (GuideCoins(coin, coinBoost, GlobalData.GetGuideCurrID(), GlobalData.Instance?.guideFishCoin), GuideExp);
+
     /// <summary>The rating prompt is due only at these game counts.</summary>
     public static bool IsRateCount(int gameCount) => gameCount is 2 or 4 or 7 or 10;
 }

@@ -40,9 +40,8 @@ public partial class State_Game
         var user = UserData.Instance;
         view_Landing?.ChangeAllButtonState(false);
         ushort oldLevel = user.Level;
-        long dataValue = CatchPay.GuideCoins(fish?.coin ?? 0, game?.isUsingCoinProp ?? false, GlobalData.GetGuideCurrID(),
-            GlobalData.Instance!.guideFishCoin);
-        user.Exp += 5;
+        var (dataValue, exp) = CatchPay.GuideCatch(fish?.coin ?? 0, game?.isUsingCoinProp ?? false);
+        user.Exp += (uint)exp;
         var from = At(view_Landing?.btn_Next?.Owner);
         Pay(from, dataValue, oldLevel, GuideReturn, () =>
         {
