@@ -24,6 +24,8 @@ public sealed class PreferenceStore : IDisposable
     // Changes not yet on disk, in order (null entry: deleted), and whether a full clear is still to be written.
     readonly Dictionary<string, Entry?> pending = new(StringComparer.Ordinal);
     bool pendingClear, failing, toldFailure;
+    // Open batches: while any is open, changes wait in memory for the outermost one to end.
+    int batchDepth;
     bool hadTable = true;
     readonly SqliteConnection? connection;
     readonly SqliteCommand? upsert, delete, deleteAll;
@@ -230,12 +232,44 @@ public sealed class PreferenceStore : IDisposable
         Flush();
     }
 
+    /// <summary>
+    /// Holds every change made until the returned scope ends, then commits them together in one transaction,
+    /// so an action that changes several keys is saved whole or not at all. Batches nest: the outermost commits.
+    /// Reads see the changes at once.
+    /// </summary>
+    public Batch BeginBatch()
+    {
+        ThrowIfDisposed();
+        batchDepth++;
+        return new Batch(this);
+    }
+
+    /// <summary>The scope of <see cref="BeginBatch"/>; disposing it ends the batch.</summary>
+    public readonly struct Batch : IDisposable
+    {
+        readonly PreferenceStore? store;
+        internal Batch(PreferenceStore store) => this.store = store;
+        public void Dispose() => store?.EndBatch();
+    }
+
+    void EndBatch()
+    {
+        if (disposed || batchDepth == 0) return;
+        if (--batchDepth == 0 && HasUnsavedChanges) Flush();
+    }
+
     /// <summary>Every write is already committed; kept as the point callers mark "saved".</summary>
     public void Save() => ThrowIfDisposed();
 
     public void Dispose()
     {
         if (disposed) return;
+        // A batch still open when the store closes is saved rather than dropped.
+        if (batchDepth > 0 && HasUnsavedChanges)
+        {
+            batchDepth = 0;
+            Flush();
+        }
         disposed = true;
         DisposeConnection();
     }
@@ -262,6 +296,7 @@ public sealed class PreferenceStore : IDisposable
     // Memory already holds the change; the file gets it together with anything an earlier failure held back.
     void Flush()
     {
+        if (batchDepth > 0) return;
         WriteCount++;
         if (connection == null)
         {
