@@ -163,6 +163,16 @@ public sealed class PreferenceStore : IDisposable
         e is UnreadableStoreException ||
         e is SqliteException { SqliteErrorCode: SqliteCorrupt or SqliteFormat or SqliteNotADatabase };
 
+    /// <summary>Every readable key (a live view: copy it before deleting while going through it).</summary>
+    public IReadOnlyCollection<string> Keys
+    {
+        get
+        {
+            ThrowIfDisposed();
+            return values.Keys;
+        }
+    }
+
     /// <summary>Whether the key is saved, readable or not (<see cref="UnreadableKeys"/> tells the two apart).</summary>
     public bool HasKey(string key)
     {

@@ -218,6 +218,7 @@ public sealed partial class UpgradeFlow
 
     void Intensify(EquipmentInfo info, View_Inten view, int cost, bool fromFill)
     {
+        using var batch = Prefs.Batch();
         var user = User;
         user.CoinCount -= cost;
         int roll = Roll();

@@ -10,7 +10,10 @@ public sealed class TankFlowTests
     static readonly long Hour = TimeSpan.FromHours(1).Ticks;
 
     /// <summary>A player with fish kept <paramref name="hoursAgo"/> ago (a serial each), in the lobby.</summary>
-    static FlowHost WithFish(params double[] hoursAgo) => CollectionScreenTests.InLobby(h =>
+    static FlowHost WithFish(params double[] hoursAgo) => WithFish(null, hoursAgo);
+
+    /// <summary>The same, on the data folder <paramref name="data"/> (in memory when null).</summary>
+    internal static FlowHost WithFish(DataPaths? data, params double[] hoursAgo) => CollectionScreenTests.InLobby(h =>
     {
         var now = h.World.Clock.LocalNow.Ticks;
         var rows = new List<AquariumFishInfo>();
@@ -23,9 +26,9 @@ public sealed class TankFlowTests
         }
         Prefs.SetString("AquariumFishInfos", Json.Serialize(rows));
         Prefs.SetString("FishCount", hoursAgo.Length.ToString(System.Globalization.CultureInfo.InvariantCulture));
-    });
+    }, o => o.Data = data);
 
-    static View_Aquarium Enter(FlowHost h)
+    internal static View_Aquarium Enter(FlowHost h)
     {
         h.Tap("View_Lobby", "rect_Menu/btn_Aqua");
         h.RunUntil(() => h.IsOpen(View_Aquarium.Key) && !h.IsOpen("View_Loading"), 600, "tank");
@@ -55,7 +58,7 @@ public sealed class TankFlowTests
     static void Settle(FlowHost h) => h.Host.RunFrames(40);
 
     [Fact]
-    public void Shells_come_half_a_second_after_opening_once_per_stage()
+    public void Shells_are_paid_half_a_second_after_opening_once_per_stage()
     {
         using var h = WithFish(4, 4);
         long shells = h.User.ShellCount;
@@ -65,6 +68,7 @@ public sealed class TankFlowTests
         Settle(h);
         var popup = h.View<View_Popup>(View_Popup_ShellAward.Key)!;
         Assert.Equal("x4", popup.Owner.FindChild("Pad/Shell/text")!.GetComponent<ILabel>()!.Text); // stage 3 is certain, 2 each
+        Assert.Equal(shells + 4, h.User.ShellCount); // paid with the flags, before the popup's button
         h.Tap(View_Popup_ShellAward.Key, "Pad/button_Middle");
         Assert.Equal(shells + 4, h.User.ShellCount);
         Assert.Equal(1, Prefs.GetInt("1_Grow3"));
@@ -77,7 +81,7 @@ public sealed class TankFlowTests
     }
 
     [Fact]
-    public void A_sale_pays_its_coins_on_arrival_even_when_the_header_back_leaves_during_the_fly_in()
+    public void A_sale_pays_at_the_confirm_and_the_header_back_may_leave_during_the_fly_in()
     {
         using var h = WithFish(1.5, 0.2);
         var v = Enter(h);
@@ -96,9 +100,11 @@ public sealed class TankFlowTests
         Assert.Single(h.User.aquariumFishInfos);
         Assert.False(Prefs.HasKey(soldKey));
         Assert.Single(Tank(h).school!._roamers);
+        Assert.Equal(coins + 130, h.User.CoinCount);
         h.Host.TapAt(v.userInfor!.backBtn!.Owner.Path); // leave while the coins fly
         h.RunUntilLobby();
-        h.RunUntil(() => h.User.CoinCount == coins + 130, 300, "coins credited");
+        h.Host.RunFrames(200);
+        Assert.Equal(coins + 130, h.User.CoinCount); // the fly-in pays nothing more
         Assert.IsType<State_Lobby>(h.Main.CurrentState);
     }
 

@@ -192,7 +192,10 @@ public sealed class ProfileTests
             Prefs.SetString("FishCount", "4");
             Prefs.SetInt("2_Grow1", 1);
             Prefs.SetInt("4_Grow3", 1);
-            Prefs.SetString("AquariumFishInfos", """[{"fishId":5,"name":"x","startTime":638000000000000000,"length":42.5}]""");
+            Prefs.SetString("AquariumFishInfos", """[{"fishId":5,"name":"x","startTime":638000000000000000,"length":42.5},{"fishId":6,"name":"y","startTime":638000000000000000,"length":30}]""");
+            // Flags are kept for the serials of fish in the tank.
+            Prefs.SetInt(AquaRules.SerialKey(5, 42.5), 2);
+            Prefs.SetInt(AquaRules.SerialKey(6, 30), 4);
             h.User.LoadConfig();
             Assert.Equal(8, h.User.m_wSuccessCount[2]);
             Assert.Equal(0, h.User.m_wSuccessCount[3]);
@@ -200,7 +203,8 @@ public sealed class ProfileTests
             Assert.Equal(1, h.User.fishAwardDic1[2]);
             Assert.Equal(1, h.User.fishAwardDic3[4]);
             Assert.Equal(0, h.User.fishAwardDic2[4]);
-            var fish = Assert.Single(h.User.aquariumFishInfos);
+            var fish = h.User.aquariumFishInfos[0];
+            Assert.Equal(2, h.User.aquariumFishInfos.Count);
             Assert.Equal(638000000000000000L, fish.startTime);
             Assert.Equal(3, fish.rarity);
         }

@@ -312,50 +312,24 @@ public class View_Aquarium : View
         if (fish.IsAlive()) fish!.SetActive(show);
     }
 
-    // ---- sales ---------------------------------------------------------------------------------------------------
-
-    public void SellSelect(Action<ushort> removeModel)
-    {
-        removeModel(selectFishID);
-        if (nowSelect < infolist.Count && infolist[nowSelect].Info is { } info) User.RemoveAquariumFishInfos(info);
-        if (nowSelect < infolist.Count) infolist.RemoveAt(nowSelect);
-        UpdateList();
-        UpdateSelect();
-    }
-
-    public void SellAll()
-    {
-        var user = User;
-        for (int i = infolist.Count - 1; i >= 0; i--) if (infolist[i].Info is { } info) user.RemoveAquariumFishInfos(info);
-        UpdateList();
-        UpdateSelect();
-    }
-
-    public void SellMax()
-    {
-        var user = User;
-        for (int i = infolist.Count - 1; i >= 0; i--)
-            if (AquaRules.IsGrown(infolist[i].Process) && infolist[i].Info is { } info) user.RemoveAquariumFishInfos(info);
-        UpdateList();
-        UpdateSelect();
-    }
-
     // ---- shells and tap coins ---------------------------------------------------------------------------------------
 
+    /// <summary>The shell pass on opening: the shells won are paid with the stage flags in one write; the popup shows them.</summary>
     public void ShowShellAwardUI()
     {
         var user = User;
-        int sum = AquaRules.ShellPass(user, infolist.Select(s => s.Info).OfType<AquariumFishInfo>().ToList(),
-            World.Current.Clock.LocalNow.Ticks, GlobalData.Instance);
+        int sum;
+        using (Prefs.Batch())
+        {
+            sum = AquaRules.ShellPass(user, infolist.Select(s => s.Info).OfType<AquariumFishInfo>().ToList(),
+                World.Current.Clock.LocalNow.Ticks, GlobalData.Instance);
+            if (sum > 0) user.ShellCount += sum;
+        }
         if (sum < 1) return;
         ViewManager.Instance!.OpenView<View_Popup>(View_Popup_ShellAward.Key, p =>
         {
             p.SetText("Shell/text", "x" + sum.ToString(CultureInfo.InvariantCulture));
-            p.SetButtonAction("button_Middle", () =>
-            {
-                p.Close();
-                User.ShellCount += sum;
-            });
+            p.SetButtonAction("button_Middle", p.Close);
         }, ViewGroup.Default);
     }
 

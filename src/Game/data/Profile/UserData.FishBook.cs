@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Engine;
 
 public partial class UserData
@@ -349,6 +350,68 @@ public partial class UserData
 
     public List<AquariumFishInfo> GetAquariumFishInfos() => aquariumFishInfos;
 
+    /// <summary>The tank's largest capacity: the tank screen builds a slot for every place.</summary>
+    public const ushort AquariumMaxLimit = 999;
+
+    /// <summary>Saved tank fish beyond the capacity, as saved: kept in the store, neither loaded nor shown.</summary>
+    List<string> aquariumHeld = new();
+
+    /// <summary>
+    /// Reads the saved tank list: at most the capacity's fish (the rest stays in the store as it was, with a
+    /// warning); a start time outside the calendar reads as caught now, with a warning naming the key.
+    /// </summary>
+    void LoadAquarium(string json)
+    {
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true }); }
+        catch (JsonException e)
+        {
+            Log.Warning($"Saved \"AquariumFishInfos\" could not be read (broken JSON at line {e.LineNumber + 1}); the aquarium starts empty.");
+            return;
+        }
+        using (doc)
+        {
+            if (doc.RootElement.ValueKind != JsonValueKind.Array)
+            {
+                Log.Warning("Saved \"AquariumFishInfos\" could not be read (expected a JSON array); the aquarium starts empty.");
+                return;
+            }
+            int max = AquariumMax, index = 0;
+            var fish = new List<AquariumFishInfo>();
+            var held = new List<string>();
+            foreach (var e in doc.RootElement.EnumerateArray())
+            {
+                if (fish.Count >= max) { held.Add(e.GetRawText()); continue; }
+                string raw = e.GetRawText();
+                if (!Json.TryDeserialize<AquariumFishInfo>(raw, out var f, out string error) || f == null)
+                {
+                    if (e.ValueKind != JsonValueKind.Null) Log.Warning($"Saved \"AquariumFishInfos\" fish {index} could not be read ({error}); it is left out.");
+                    index++;
+                    continue;
+                }
+                if (f.startTime < DateTime.MinValue.Ticks || f.startTime > DateTime.MaxValue.Ticks)
+                {
+                    Log.Warning($"Saved \"AquariumFishInfos\" fish {index} ({f.fishId}) has a start time outside the calendar ({f.startTime}); it reads as caught now.");
+                    f.startTime = World.Current.Clock.LocalNow.Ticks;
+                }
+                fish.Add(f);
+                index++;
+            }
+            aquariumFishInfos = fish;
+            aquariumHeld = held;
+            if (held.Count > 0)
+                Log.Warning($"Saved \"AquariumFishInfos\" holds {fish.Count + held.Count} fish, more than the tank's {max}; the first {fish.Count} are loaded, the rest stay saved as they are.");
+        }
+    }
+
+    /// <summary>The tank list as saved: the loaded fish, then those held back beyond the capacity.</summary>
+    string AquariumJson()
+    {
+        string json = Json.Serialize(aquariumFishInfos);
+        if (aquariumHeld.Count == 0) return json;
+        return json[..^1] + (aquariumFishInfos.Count > 0 ? "," : "") + string.Join(",", aquariumHeld) + "]";
+    }
+
     /// <summary>Puts a fish into the aquarium when there is room; answers whether another would still fit.</summary>
     public bool AddAquariumFishInfos(AquariumFishInfo info)
     {
@@ -356,7 +419,7 @@ public partial class UserData
         if (aquariumFishInfos.Count < max)
         {
             aquariumFishInfos.Add(info);
-            string json = Json.Serialize(aquariumFishInfos);
+            string json = AquariumJson();
             Log.Info("水族馆信息" + json);
             WriteText("AquariumFishInfos", json);
         }
@@ -369,15 +432,27 @@ public partial class UserData
         int i = aquariumFishInfos.FindIndex(f => ReferenceEquals(f, info));
         if (i < 0) return false;
         aquariumFishInfos.RemoveAt(i);
-        WriteText("AquariumFishInfos", Json.Serialize(aquariumFishInfos), flush: false);
+        WriteText("AquariumFishInfos", AquariumJson(), flush: false);
         return true;
     }
 
+    /// <summary>The tank's capacity, saved as "AquariumMax" (default 10), at most <see cref="AquariumMaxLimit"/>.</summary>
     public ushort AquariumMax
     {
-        get => aquariumMax = (ushort)ReadInt("AquariumMax", 10);
-        set { aquariumMax = value; WriteInt("AquariumMax", value, flush: false); }
+        get
+        {
+            int saved = ReadInt("AquariumMax", 10);
+            if (saved is < 0 or > AquariumMaxLimit && saved != lastOddMax)
+            {
+                lastOddMax = saved;
+                Log.Warning($"Saved \"AquariumMax\" is {saved}, outside 0 to {AquariumMaxLimit}; reading {(saved < 0 ? 10 : AquariumMaxLimit)}.");
+            }
+            return aquariumMax = (ushort)(saved < 0 ? 10 : Math.Min(saved, AquariumMaxLimit));
+        }
+        set { aquariumMax = Math.Min(value, AquariumMaxLimit); WriteInt("AquariumMax", aquariumMax, flush: false); }
     }
+
+    int lastOddMax = -1;
 
     /// <summary>The number of fish placed in the aquarium so far (the serial of the last one).</summary>
     public int FishCount

@@ -291,6 +291,7 @@ public class View_CoinShop : View
     public void OnBuyHook(int offer)
     {
         if (offer < 0 || offer >= HookOffers.Length) return;
+        using var batch = Prefs.Batch();
         var (coins, hooks, suffix) = HookOffers[offer];
         var user = User;
         if (user.Hook + hooks >= HookLimit)
