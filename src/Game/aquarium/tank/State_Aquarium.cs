@@ -126,7 +126,8 @@ public class State_Aquarium : AMainState<FSM_Main>, ITankShopHost
         {
             p.Close();
             // Enlarging needs the coins but does not spend them.
-            if (User.CoinCount > EnlargeCoins)
+            if (User.AquariumMax >= UserData.AquariumMaxLimit) Preview(true);
+            else if (User.CoinCount > EnlargeCoins)
             {
                 Preview(true);
                 User.AquariumMax = (ushort)(User.AquariumMax + 1);

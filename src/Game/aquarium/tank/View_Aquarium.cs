@@ -143,7 +143,8 @@ public class View_Aquarium : View
             else if (archiveFish_Null != null)
                 empties.Add(ReuseableObjectManagers<AquariumFish_Null>.Instance.Creat(archiveFish_Null, archiveFish_Null.Owner.Parent!.Transform, Vector3.One, -1));
         }
-        if (archiveFish_AddMax != null)
+        // At the largest capacity the tank offers no enlarging.
+        if (archiveFish_AddMax != null && capacity < UserData.AquariumMaxLimit)
         {
             var add = ReuseableObjectManagers<AquariumFish_Add>.Instance.Creat(archiveFish_AddMax, archiveFish_AddMax.Owner.Parent!.Transform, Vector3.One, -1);
             add.SetAction(() => RunAction("Open_AddAquaSize"));
