@@ -196,7 +196,10 @@ public sealed class ProfileTests
             // Flags are kept for the serials of fish in the tank.
             Prefs.SetInt(AquaRules.SerialKey(5, 42.5), 2);
             Prefs.SetInt(AquaRules.SerialKey(6, 30), 4);
+            Prefs.SetInt("3_Grow2", 1); // a sold fish's flag, left by an earlier build
             h.User.LoadConfig();
+            Assert.False(Prefs.HasKey("3_Grow2"));
+            Assert.True(Prefs.HasKey("2_Grow1"));
             Assert.Equal(8, h.User.m_wSuccessCount[2]);
             Assert.Equal(0, h.User.m_wSuccessCount[3]);
             Assert.Equal(new[] { 1, 2, 3, 4 }, h.User.fishAwardDic1.Keys.Order());
