@@ -274,6 +274,8 @@ public sealed class TankFlowTests
         SellSelected(h, v.infolist[0]);
         Assert.Equal(1, ShownCards(v));
         Assert.Same(kept, Assert.Single(v.infolist).Info);
+        Assert.False(Prefs.HasKey("1_Grow2")); // the sold fish's stage flag went with it
+        Assert.True(Prefs.HasKey("2_Grow1"));
 
         h.Tap(View_Aquarium.Key, "UserInfor/backBtn");
         h.RunUntilLobby();
@@ -373,7 +375,10 @@ public sealed class TankFlowTests
             long now = host.World.Clock.LocalNow.Ticks;
             var rows = Enumerable.Range(0, saved).Select(i => new AquariumFishInfo { fishId = 1 + i % 3, name = "f" + i, startTime = now, length = 10 + i * 0.01, worth = 100 }).ToList();
             Prefs.SetString("AquariumFishInfos", Json.Serialize(rows));
+            Prefs.SetInt(AquaRules.SerialKey(rows[^1].fishId, rows[^1].length), 77); // a held-back fish's serial and flag
+            Prefs.SetInt("77_Grow1", 1);
         });
+        Assert.True(Prefs.HasKey("77_Grow1"));
         Assert.Equal(10, h.User.aquariumFishInfos.Count);
         Assert.Contains(h.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("\"AquariumFishInfos\"") && l.Text.Contains(saved.ToString(System.Globalization.CultureInfo.InvariantCulture)));
         var v = Enter(h);

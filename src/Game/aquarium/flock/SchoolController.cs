@@ -222,9 +222,12 @@ public class SchoolController : Component
         var user = UserData.Instance;
         if (user.TodayAquaClickCoinCount > DailyTapLimit - 1) return;
         clickFishCoolDown = FishCoolDown;
-        user.TodayAquaClickCoinCount += 1;
         int coins = Rng.Range(0, 11);
-        user.CoinCount += coins;
+        using (Prefs.Batch())
+        {
+            user.TodayAquaClickCoinCount += 1;
+            user.CoinCount += coins;
+        }
         onTouchFish?.Invoke(fish.Transform.Position, coins);
         fish.OnTouchAni();
     }

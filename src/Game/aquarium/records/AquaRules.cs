@@ -53,11 +53,13 @@ public static class AquaRules
         fishId.ToString(CultureInfo.InvariantCulture) + ((double)(float)length).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The fish's serial; 0 when neither key form is saved.</summary>
-    public static int ReadSerial(AquariumFishInfo fish)
+    public static int ReadSerial(AquariumFishInfo fish) => ReadSerial(fish.fishId, fish.length);
+
+    static int ReadSerial(int fishId, double length)
     {
-        string key = SerialKey(fish.fishId, fish.length);
+        string key = SerialKey(fishId, length);
         if (Prefs.HasKey(key)) return Prefs.GetInt(key);
-        string older = OlderSerialKey(fish.fishId, fish.length);
+        string older = OlderSerialKey(fishId, length);
         return Prefs.HasKey(older) ? Prefs.GetInt(older) : 0;
     }
 
@@ -106,12 +108,13 @@ public static class AquaRules
     }
 
     /// <summary>
-    /// Deletes the stage flags saved for serials no fish in the tank holds (left by sales of earlier builds),
+    /// Deletes the stage flags saved for serials no saved tank fish holds (left by sales of earlier builds),
     /// in one write; answers how many keys went.
     /// </summary>
     public static int TidyStageFlags(UserData user, IEnumerable<string> keys)
     {
         var held = new HashSet<int>(user.aquariumFishInfos.Select(ReadSerial));
+        foreach (var (fishId, length) in user.AquariumHeldIds) held.Add(ReadSerial(fishId, length));
         var stale = new List<string>();
         foreach (string key in keys)
         {

@@ -208,6 +208,7 @@ public partial class UserData
     {
         if (ClaimBlocked(info)) return;
         int id = GetFishBookRewardId(info), count = GetFishBookRewardCount(info);
+        using var batch = Prefs.Batch();
         switch (id)
         {
             case >= 0 and <= 999: GlobalData.AddInfo(SuitItemType.Rod, id, count); break;
@@ -356,6 +357,9 @@ public partial class UserData
     /// <summary>Saved tank fish beyond the capacity, as saved: kept in the store, neither loaded nor shown.</summary>
     List<string> aquariumHeld = new();
 
+    /// <summary>The kind and length of each held-back fish, by which its serial is found.</summary>
+    public IReadOnlyList<(int FishId, double Length)> AquariumHeldIds { get; private set; } = Array.Empty<(int, double)>();
+
     /// <summary>
     /// Reads the saved tank list: at most the capacity's fish (the rest stays in the store as it was, with a
     /// warning); a start time outside the calendar reads as caught now, with a warning naming the key.
@@ -379,9 +383,17 @@ public partial class UserData
             int max = AquariumMax, index = 0;
             var fish = new List<AquariumFishInfo>();
             var held = new List<string>();
+            var heldIds = new List<(int, double)>();
             foreach (var e in doc.RootElement.EnumerateArray())
             {
-                if (fish.Count >= max) { held.Add(e.GetRawText()); continue; }
+                if (fish.Count >= max)
+                {
+                    held.Add(e.GetRawText());
+                    if (e.ValueKind == JsonValueKind.Object && e.TryGetProperty("fishId", out var id) && id.TryGetInt32(out int fishId)
+                        && e.TryGetProperty("length", out var length) && length.TryGetDouble(out double cm))
+                        heldIds.Add((fishId, cm));
+                    continue;
+                }
                 string raw = e.GetRawText();
                 if (!Json.TryDeserialize<AquariumFishInfo>(raw, out var f, out string error) || f == null)
                 {
@@ -399,6 +411,7 @@ public partial class UserData
             }
             aquariumFishInfos = fish;
             aquariumHeld = held;
+            AquariumHeldIds = heldIds;
             if (held.Count > 0)
                 Log.Warning($"Saved \"AquariumFishInfos\" holds {fish.Count + held.Count} fish, more than the tank's {max}; the first {fish.Count} are loaded, the rest stay saved as they are.");
         }
