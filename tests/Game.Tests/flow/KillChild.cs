@@ -21,8 +21,9 @@ public static class KillChild
         var data = new DataPaths(args[2]);
         string expected = args[1] switch
         {
-            "sell" => Catch(data, keep: false),
-            "keep" => Catch(data, keep: true),
+            "sell" => Catch(data, keep: false, levelUp: false),
+            "keep" => Catch(data, keep: true, levelUp: false),
+            "keep-level" => Catch(data, keep: true, levelUp: true),
             "tank" => TankSale(data),
             _ => throw new ArgumentException("no scene " + args[1]),
         };
@@ -35,10 +36,15 @@ public static class KillChild
     static string N(long v) => v.ToString(CultureInfo.InvariantCulture);
 
     // A fight played to the landing; the catch screen's reveal runs out, then its sell or keep button is tapped.
-    static string Catch(DataPaths data, bool keep)
+    // With levelUp the player is a few points short of level 2, which the catch reaches.
+    static string Catch(DataPaths data, bool keep, bool levelUp)
     {
-        // Past the first catch, whose result guide would cover the buttons.
-        var s = Bench.GameSession.InLobby(DataHost.ContentRoot, data: data, profile: h => h.World.Preferences.SetLong("FishScuCount", 5));
+        var s = Bench.GameSession.InLobby(DataHost.ContentRoot, data: data, profile: h =>
+        {
+            // Past the first catch, whose result guide would cover the buttons.
+            h.World.Preferences.SetLong("FishScuCount", 5);
+            if (levelUp) h.World.Preferences.SetInt("Exp", 55);
+        });
         s.StartOuting();
         s.CastUntilFight();
         for (int i = 0; i < 60 * 240 && s.FightFrame(); i++) { }
@@ -46,12 +52,17 @@ public static class KillChild
         s.Host.RunFrames(400);
         var landing = (View_Landing)ViewManager.Instance!.FindVisableView(State_Game.LandingKey)!;
         var user = UserData.Instance;
-        long coins = user.CoinCount, exp = user.Exp;
+        long coins = user.CoinCount, exp = user.Exp, hooks = user.Hook;
         int tank = user.aquariumFishInfos.Count;
         long gained = keep ? 0 : long.Parse(landing.saleCoinText!.Text, CultureInfo.InvariantCulture);
         long newExp = exp + long.Parse(landing.saleExpText!.Text, CultureInfo.InvariantCulture);
         // A catch that levels up also pays the level's money.
-        if (Resources.Instance!.GetNowLevelFromExp((uint)newExp) is { } level && level.tableId > user.Level) gained += level.money;
+        if (Resources.Instance!.GetNowLevelFromExp((uint)newExp) is { } level && level.tableId > user.Level)
+        {
+            gained += level.money;
+            hooks += State_Game.LevelHooks;
+        }
+        else if (levelUp) throw new InvalidOperationException("the catch does not level up");
         var at = s.Host.ScreenPointOf(landing.Owner.Path + (keep ? "/bottom/btn_Aqua" : "/bottom/btn_Sale"));
         // The fight may have ended with the reel still held.
         s.Host.Release(at);
@@ -59,7 +70,7 @@ public static class KillChild
         s.Host.Tap(at);
         s.Host.RunFrames(12);
         if (landing.btnSale!.btn!.Interactable) throw new InvalidOperationException("the tap reached neither button");
-        return $"coins={N(coins + gained)} exp={N(newExp)} tank={N(tank + (keep ? 1 : 0))}";
+        return $"coins={N(coins + gained)} exp={N(newExp)} tank={N(tank + (keep ? 1 : 0))} hooks={N(hooks)}";
     }
 
     // Two fish in the tank; the older one is selected, sold and its sale confirmed.
@@ -76,6 +87,6 @@ public static class KillChild
         long price = long.Parse(shown.Replace("<sprite=1>", "").Trim(), CultureInfo.InvariantCulture);
         long coins = h.User.CoinCount;
         h.Tap(View_Popup_SaleAll.Key, "Pad/button_Right");
-        return $"coins={N(coins + price)} exp={N(h.User.Exp)} tank=1";
+        return $"coins={N(coins + price)} exp={N(h.User.Exp)} tank=1 hooks={N(h.User.Hook)}";
     }
 }

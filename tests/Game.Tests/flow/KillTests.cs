@@ -48,6 +48,7 @@ public sealed class KillTests : IDisposable
     [Theory]
     [InlineData("sell")]
     [InlineData("keep")]
+    [InlineData("keep-level")]
     [InlineData("tank")]
     public void Killed_right_after_the_deciding_tap_the_next_start_has_all_of_it(string scene)
     {
@@ -56,7 +57,7 @@ public sealed class KillTests : IDisposable
         using var h = new FlowHost(o => o.Data = new DataPaths(dir)).Boot();
         h.Tap("View_Login", "btn_Login");
         h.RunUntilLobby();
-        Assert.Equal((expected["coins"], expected["exp"], (int)expected["tank"]),
-            (h.User.CoinCount, (long)h.User.Exp, h.User.aquariumFishInfos.Count));
+        Assert.Equal((expected["coins"], expected["exp"], (int)expected["tank"], (int)expected["hooks"]),
+            (h.User.CoinCount, (long)h.User.Exp, h.User.aquariumFishInfos.Count, h.User.Hook));
     }
 }
