@@ -282,6 +282,7 @@ public sealed class TankFlowTests
         v = Enter(h);
         Settle(h);
         Assert.Equal(1, ShownCards(v));
+        Assert.False(v.obj_fish_info!.ActiveSelf); // nothing selected, as at the first opening
         CollectionScreenTests.TapOn(h, v.infolist[0], 20);
         Assert.Equal(kept.name, v.text_FishInfo_Name!.Text);
     }

@@ -92,6 +92,8 @@ public class View_Aquarium : View
     {
         base.OnOpen();
         nowSelect = 0;
+        // Every opening starts with nothing selected, as the first: a panel left from the last visit has no model.
+        obj_fish_info?.SetActive(false);
         UpdateList();
         if (targetTrans != null)
             AnimationTemplete.HorizontalExpansion(targetTrans, canvasGroup ??= GetComponent<AlphaGroup>() ?? AddComponent<AlphaGroup>(), 1).Forget("tank open");
