@@ -381,7 +381,7 @@ public sealed class TankFlowTests
         });
         Assert.True(Prefs.HasKey("77_Grow1"));
         Assert.Equal(10, h.User.aquariumFishInfos.Count);
-        Assert.Contains(h.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("\"AquariumFishInfos\"") && l.Text.Contains(saved.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        Assert.Contains(h.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("\"AquariumFishInfos\"") && l.Text.Contains("more fish than the tank's 10"));
         var v = Enter(h);
         h.RunUntil(() => Tank(h).school!._roamers.Count == 10, 120, "flock filled");
         h.Host.RunFrames(60);

@@ -53,13 +53,11 @@ public static class AquaRules
         fishId.ToString(CultureInfo.InvariantCulture) + ((double)(float)length).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The fish's serial; 0 when neither key form is saved.</summary>
-    public static int ReadSerial(AquariumFishInfo fish) => ReadSerial(fish.fishId, fish.length);
-
-    static int ReadSerial(int fishId, double length)
+    public static int ReadSerial(AquariumFishInfo fish)
     {
-        string key = SerialKey(fishId, length);
+        string key = SerialKey(fish.fishId, fish.length);
         if (Prefs.HasKey(key)) return Prefs.GetInt(key);
-        string older = OlderSerialKey(fishId, length);
+        string older = OlderSerialKey(fish.fishId, fish.length);
         return Prefs.HasKey(older) ? Prefs.GetInt(older) : 0;
     }
 
@@ -108,13 +106,14 @@ public static class AquaRules
     }
 
     /// <summary>
-    /// Deletes the stage flags saved for serials no saved tank fish holds (left by sales of earlier builds),
-    /// in one write; answers how many keys went.
+    /// Deletes the stage flags saved for serials no tank fish holds (left by sales of earlier builds), in one
+    /// write; answers how many keys went. A list held back beyond the capacity keeps every flag: its unread
+    /// fish may hold them.
     /// </summary>
     public static int TidyStageFlags(UserData user, IEnumerable<string> keys)
     {
+        if (user.AquariumHeldBack) return 0;
         var held = new HashSet<int>(user.aquariumFishInfos.Select(ReadSerial));
-        foreach (var (fishId, length) in user.AquariumHeldIds) held.Add(ReadSerial(fishId, length));
         var stale = new List<string>();
         foreach (string key in keys)
         {

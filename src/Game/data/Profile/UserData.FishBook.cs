@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using Engine;
 
@@ -354,75 +355,100 @@ public partial class UserData
     /// <summary>The tank's largest capacity: the tank screen builds a slot for every place.</summary>
     public const ushort AquariumMaxLimit = 999;
 
-    /// <summary>Saved tank fish beyond the capacity, as saved: kept in the store, neither loaded nor shown.</summary>
-    List<string> aquariumHeld = new();
+    /// <summary>Saved tank fish beyond the capacity, as saved (the text between their brackets): kept, never loaded.</summary>
+    ReadOnlyMemory<char> aquariumHeld;
 
-    /// <summary>The kind and length of each held-back fish, by which its serial is found.</summary>
-    public IReadOnlyList<(int FishId, double Length)> AquariumHeldIds { get; private set; } = Array.Empty<(int, double)>();
+    /// <summary>Whether saved tank fish were held back beyond the capacity at load.</summary>
+    public bool AquariumHeldBack => !aquariumHeld.IsEmpty;
 
     /// <summary>
-    /// Reads the saved tank list: at most the capacity's fish (the rest stays in the store as it was, with a
-    /// warning); a start time outside the calendar reads as caught now, with a warning naming the key.
+    /// Reads the saved tank list: at most the capacity's fish; the rest stays in the store as it was, unread,
+    /// with a warning. A start time outside the calendar reads as caught now, with a warning naming the key.
     /// </summary>
     void LoadAquarium(string json)
     {
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true }); }
-        catch (JsonException e)
+        int max = AquariumMax;
+        aquariumHeld = ReadOnlyMemory<char>.Empty;
+        // Only as much of the text as the loaded fish need is read: a longer list costs no more.
+        for (int chars = Math.Min(json.Length, 1 << 14); ; chars = Math.Min(json.Length, chars * 2))
         {
-            Log.Warning($"Saved \"AquariumFishInfos\" could not be read (broken JSON at line {e.LineNumber + 1}); the aquarium starts empty.");
-            return;
+            if (chars < json.Length && char.IsHighSurrogate(json[chars - 1])) chars--;
+            if (ReadAquarium(json, chars, max)) return;
         }
-        using (doc)
+    }
+
+    const string AquariumKey = "\"AquariumFishInfos\"";
+
+    /// <summary>One try over the first <paramref name="chars"/> characters; false when they end too soon.</summary>
+    bool ReadAquarium(string json, int chars, int max)
+    {
+        bool final = chars == json.Length;
+        byte[] utf8 = Encoding.UTF8.GetBytes(json, 0, chars);
+        var reader = new Utf8JsonReader(utf8, final, new JsonReaderState(new JsonReaderOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip }));
+        var fish = new List<AquariumFishInfo>();
+        var warnings = new List<string>();
+        int index = 0;
+        try
         {
-            if (doc.RootElement.ValueKind != JsonValueKind.Array)
+            if (!reader.Read()) return Broken(final, "no JSON");
+            if (reader.TokenType != JsonTokenType.StartArray) return Broken(true, "expected a JSON array");
+            while (true)
             {
-                Log.Warning("Saved \"AquariumFishInfos\" could not be read (expected a JSON array); the aquarium starts empty.");
-                return;
-            }
-            int max = AquariumMax, index = 0;
-            var fish = new List<AquariumFishInfo>();
-            var held = new List<string>();
-            var heldIds = new List<(int, double)>();
-            foreach (var e in doc.RootElement.EnumerateArray())
-            {
+                if (!reader.Read()) return Broken(final, "the list does not end");
+                if (reader.TokenType == JsonTokenType.EndArray) break;
                 if (fish.Count >= max)
                 {
-                    held.Add(e.GetRawText());
-                    if (e.ValueKind == JsonValueKind.Object && e.TryGetProperty("fishId", out var id) && id.TryGetInt32(out int fishId)
-                        && e.TryGetProperty("length", out var length) && length.TryGetDouble(out double cm))
-                        heldIds.Add((fishId, cm));
-                    continue;
+                    int from = Encoding.UTF8.GetCharCount(utf8, 0, (int)reader.TokenStartIndex);
+                    int end = json.LastIndexOf(']');
+                    aquariumHeld = json.AsMemory(from, Math.Max(0, end - from));
+                    warnings.Add($"Saved {AquariumKey} holds more fish than the tank's {max}; the first {max} are loaded, the rest stay saved as they are.");
+                    break;
                 }
-                string raw = e.GetRawText();
-                if (!Json.TryDeserialize<AquariumFishInfo>(raw, out var f, out string error) || f == null)
-                {
-                    if (e.ValueKind != JsonValueKind.Null) Log.Warning($"Saved \"AquariumFishInfos\" fish {index} could not be read ({error}); it is left out.");
-                    index++;
-                    continue;
-                }
-                if (f.startTime < DateTime.MinValue.Ticks || f.startTime > DateTime.MaxValue.Ticks)
-                {
-                    Log.Warning($"Saved \"AquariumFishInfos\" fish {index} ({f.fishId}) has a start time outside the calendar ({f.startTime}); it reads as caught now.");
-                    f.startTime = World.Current.Clock.LocalNow.Ticks;
-                }
-                fish.Add(f);
+                var probe = reader;
+                if (!probe.TrySkip()) return Broken(final, "the list does not end");
+                using (var element = JsonDocument.ParseValue(ref reader))
+                    if (Fish(element.RootElement, index, warnings) is { } f) fish.Add(f);
                 index++;
             }
-            aquariumFishInfos = fish;
-            aquariumHeld = held;
-            AquariumHeldIds = heldIds;
-            if (held.Count > 0)
-                Log.Warning($"Saved \"AquariumFishInfos\" holds {fish.Count + held.Count} fish, more than the tank's {max}; the first {fish.Count} are loaded, the rest stay saved as they are.");
         }
+        catch (JsonException e)
+        {
+            return Broken(true, $"broken JSON at line {e.LineNumber + 1}");
+        }
+        aquariumFishInfos = fish;
+        foreach (string w in warnings) Log.Warning(w);
+        return true;
+    }
+
+    // False to read more of the text; true, with the tank left empty, when there is no more.
+    static bool Broken(bool final, string why)
+    {
+        if (final) Log.Warning($"Saved {AquariumKey} could not be read ({why}); the aquarium starts empty.");
+        return final;
+    }
+
+    static AquariumFishInfo? Fish(JsonElement e, int index, List<string> warnings)
+    {
+        if (e.ValueKind == JsonValueKind.Null) return null;
+        if (!Json.TryDeserialize<AquariumFishInfo>(e.GetRawText(), out var f, out string error) || f == null)
+        {
+            warnings.Add($"Saved {AquariumKey} fish {index} could not be read ({error}); it is left out.");
+            return null;
+        }
+        if (f.startTime < DateTime.MinValue.Ticks || f.startTime > DateTime.MaxValue.Ticks)
+        {
+            warnings.Add($"Saved {AquariumKey} fish {index} ({f.fishId}) has a start time outside the calendar ({f.startTime}); it reads as caught now.");
+            f.startTime = World.Current.Clock.LocalNow.Ticks;
+        }
+        return f;
     }
 
     /// <summary>The tank list as saved: the loaded fish, then those held back beyond the capacity.</summary>
     string AquariumJson()
     {
         string json = Json.Serialize(aquariumFishInfos);
-        if (aquariumHeld.Count == 0) return json;
-        return json[..^1] + (aquariumFishInfos.Count > 0 ? "," : "") + string.Join(",", aquariumHeld) + "]";
+        if (aquariumHeld.IsEmpty) return json;
+        return string.Concat(json.AsSpan(0, json.Length - 1), aquariumFishInfos.Count > 0 ? "," : "", aquariumHeld.Span, "]");
     }
 
     /// <summary>Puts a fish into the aquarium when there is room; answers whether another would still fit.</summary>

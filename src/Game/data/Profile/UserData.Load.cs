@@ -93,7 +93,7 @@ public partial class UserData
         for (int kind = 0; kind < 4; kind++)
             ProductEquip_ItemBuyIds[(ShopConfig.Product_Type)kind] = ReadInt("EquipItemBuyId_" + kind, 0);
 
-        AquaRules.TidyStageFlags(this, store.Keys.ToArray());
+        AquaRules.TidyStageFlags(this, store.Keys);
     }
 
     /// <summary>
