@@ -9,7 +9,7 @@ public sealed class LaunchOptionsException : Exception
 }
 
 /// <summary>A developer fixture shown instead of the game, to look at what the engine draws.</summary>
-public enum SampleFixture { None, Ui, Scene, Popup, Lobby, Settings, UserInfo, Globe, Tasks, Congratulate, Outing, Guide, GuideLadder, Upgrade, Purchase, Minors, Tank, FishBook, VideoShop, Gift, Suit, Collection, Shop, CoinShop, Bag }
+public enum SampleFixture { None, Ui, Scene, Popup, Lobby, Settings, UserInfo, Globe, Tasks, Congratulate, Outing, Guide, GuideLadder, Upgrade, Purchase, Minors, Tank, FishBook, VideoShop, Gift, Suit, Collection, Shop, CoinShop, Bag, Ads }
 
 /// <summary>The executable's command-line options.</summary>
 public sealed class LaunchOptions
@@ -33,7 +33,7 @@ public sealed class LaunchOptions
     /// <summary>Print start-up marks, log in as soon as the login takes taps, and exit once the lobby takes them.</summary>
     public bool BenchStart { get; private set; }
 
-    /// <summary>The layout key after "--sample popup:".</summary>
+    /// <summary>The layout key after "--sample popup:", or "fail" after "--sample ads:".</summary>
     public string SampleKey { get; private set; } = "";
 
     /// <summary>Frames the headless host runs.</summary>
@@ -67,6 +67,8 @@ public sealed class LaunchOptions
                                 collection: the collection with the first map's fish caught, long and often
           --sample videoshop|gift|suit  the lobby's video shop, or the popup of the first gift or suit pack
           --sample shop|coinshop|bag  the lobby's equipment shop, currency shop or bag, with coins, diamonds and items
+          --sample ads|ads:fail  the ad SDK's sample screen over the simulated phone host (iOS profile); with
+                                ads:fail the host fails the first remote configuration and each zone's first load
           --bench-frames N      run N frames uncapped, then print each frame's update, draw and present
                                 times and allocated bytes as CSV on standard output, and exit
           --bench-start         print a line at each start-up mark (window open, first frame, login and
@@ -120,6 +122,11 @@ public sealed class LaunchOptions
                     {
                         o.Sample = SampleFixture.Popup;
                         o.SampleKey = sample[6..];
+                    }
+                    else if (sample.Equals("ads:fail", StringComparison.OrdinalIgnoreCase))
+                    {
+                        o.Sample = SampleFixture.Ads;
+                        o.SampleKey = "fail";
                     }
                     else o.Sample = ParseSample(sample);
                     break;
@@ -195,7 +202,8 @@ public sealed class LaunchOptions
         "shop" => SampleFixture.Shop,
         "coinshop" => SampleFixture.CoinShop,
         "bag" => SampleFixture.Bag,
-        _ => throw new LaunchOptionsException($"--sample must be ui, scene, popup:KEY, lobby, settings, userinfo, globe, tasks, congratulate, outing, guide, guide:ladder, upgrade, purchase, minors, tank, fishbook, videoshop, gift, suit, collection, shop, coinshop or bag, not {Shown(v)}"),
+        "ads" => SampleFixture.Ads,
+        _ => throw new LaunchOptionsException($"--sample must be ui, scene, popup:KEY, lobby, settings, userinfo, globe, tasks, congratulate, outing, guide, guide:ladder, upgrade, purchase, minors, tank, fishbook, videoshop, gift, suit, collection, shop, coinshop, bag, ads or ads:fail, not {Shown(v)}"),
     };
 
     const int MinWindow = 100, MaxWindow = 8192;

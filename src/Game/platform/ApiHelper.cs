@@ -74,6 +74,11 @@ public class ApiHelper : Component
 
     static async Task Run<T>(string pathAndQuery, Func<T, int> code, Func<T, string> msg, Action<T> done) where T : class
     {
+        if (!FlowSettings.IsSet(wxApiHost, FlowSettings.WebApiKey))
+        {
+            await Wait.NextFrame();
+            throw new ApiException("the backend's address is not set");
+        }
         var headers = new Dictionary<string, string> { ["Content-Type"] = "application/json" };
         var request = World.Current.Web.Get(wxApiHost.TrimEnd('/') + pathAndQuery, headers, logAs: "mini-game backend");
         await request;

@@ -291,7 +291,7 @@ public sealed partial class UpgradeFlow
             p.SetButtonLabel("button_Left", Text(43033));
             p.SetButtonAction("button_Left", p.Close);
             p.SetButtonLabel("button_Right", Text(43032));
-            p.SetButtonAction("button_Right", () =>
+            p.SetConfirmAction("button_Right", () =>
             {
                 p.Close();
                 confirm();

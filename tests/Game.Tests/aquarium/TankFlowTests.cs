@@ -10,7 +10,7 @@ public sealed class TankFlowTests
     static readonly long Hour = TimeSpan.FromHours(1).Ticks;
 
     /// <summary>A player with fish kept <paramref name="hoursAgo"/> ago (a serial each), in the lobby.</summary>
-    static FlowHost WithFish(params double[] hoursAgo) => WithFish(null, hoursAgo);
+    internal static FlowHost WithFish(params double[] hoursAgo) => WithFish(null, hoursAgo);
 
     /// <summary>The same, on the data folder <paramref name="data"/> (in memory when null).</summary>
     internal static FlowHost WithFish(DataPaths? data, params double[] hoursAgo) => CollectionScreenTests.InLobby(h =>

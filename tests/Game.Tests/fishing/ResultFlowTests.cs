@@ -10,7 +10,7 @@ using Flow;
 // A landed or lost fish through the fishing state's result handlers, on the booted game.
 public sealed class ResultFlowTests
 {
-    static FlowHost InLobby(bool guide = false, int catches = 5, PlatformKind platform = PlatformKind.Android)
+    internal static FlowHost InLobby(bool guide = false, int catches = 5, PlatformKind platform = PlatformKind.Android)
     {
         var h = new FlowHost(o => o.Platform = platform);
         Prefs.SetInt("Isfirst", 1);
@@ -32,7 +32,7 @@ public sealed class ResultFlowTests
 
     static FightController Fight(FlowHost h) => (FightController)h.Main.Game;
 
-    static Entity_Fish Hook(FlowHost h, float length, int rarity = 2, int coin = 40, int exp = 20)
+    internal static Entity_Fish Hook(FlowHost h, float length, int rarity = 2, int coin = 40, int exp = 20)
     {
         var row = Resources.Instance!.OnLoadFishTemplateFromMapId(1)[0];
         row.RareRate = rarity;
@@ -47,14 +47,14 @@ public sealed class ResultFlowTests
         return fish;
     }
 
-    static View_Landing Land(FlowHost h, State_Game state)
+    internal static View_Landing Land(FlowHost h, State_Game state)
     {
         state.OnResult(true);
         h.RunUntil(() => h.IsOpen(State_Game.LandingKey), 120, "landing screen");
         return h.View<View_Landing>(State_Game.LandingKey)!;
     }
 
-    static void SkipReveal(FlowHost h, View_Landing view)
+    internal static void SkipReveal(FlowHost h, View_Landing view)
     {
         h.Host.TapAt(view.btnEndAction!.Owner.Path);
         h.Host.RunFrames(5);

@@ -20,9 +20,7 @@ public sealed class KillTests : IDisposable
     /// <summary>Runs the scene in a child process and kills it the moment it says the action is decided.</summary>
     Dictionary<string, long> KilledAfter(string scene)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { typeof(KillChild).Assembly.Location, "kill-child", scene, dir }) start.ArgumentList.Add(a);
-        using var p = Process.Start(start)!;
+        using var p = Process.Start(GameProcess.StartInfo(typeof(KillChild).Assembly.Location, ["kill-child", scene, dir]))!;
         var error = p.StandardError.ReadToEndAsync();
         var output = new List<string>();
         string? decided = null;

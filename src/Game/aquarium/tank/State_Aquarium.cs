@@ -122,7 +122,7 @@ public class State_Aquarium : AMainState<FSM_Main>, ITankShopHost
         p.SetButtonLabel("button_Left", T(43033));
         p.SetButtonLabel("button_Right", T(43032));
         p.SetButtonAction("button_Left", () => { Preview(true); p.Close(); });
-        p.SetButtonAction("button_Right", () =>
+        p.SetConfirmAction("button_Right", () =>
         {
             p.Close();
             // Enlarging needs the coins but does not spend them.
@@ -167,7 +167,7 @@ public class State_Aquarium : AMainState<FSM_Main>, ITankShopHost
         p.SetText("text_Word", word);
         p.SetText("text_Coin", CoinText(coins, diamonds));
         p.SetButtonAction("button_Left", () => { Preview(true); p.Close(); });
-        p.SetButtonAction("button_Right", () =>
+        p.SetConfirmAction("button_Right", () =>
         {
             var from = p.Owner.FindChild("Pad/button_Right")?.Transform.Position ?? Vector3.Zero;
             p.Close();

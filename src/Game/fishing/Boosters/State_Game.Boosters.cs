@@ -33,7 +33,7 @@ public partial class State_Game
 
     void FillBuy(View_Popup p, PropType type)
     {
-        p.SetButtonAction("BtnOK", () =>
+        p.SetConfirmAction("BtnOK", () =>
         {
             p.Close();
             BuyProp(type).Forget("buy booster");

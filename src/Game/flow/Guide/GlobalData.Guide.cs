@@ -192,7 +192,7 @@ public partial class GlobalData
             popup.SetGameObjectActive("Award/text_Icon", stage >= 2);
             if (stage >= 1) popup.SetText("Award/text_Coin", coins);
             if (stage >= 2) popup.SetText("Award/text_Icon", "<sprite=3>x" + LuresOf(stage).ToString(GameCulture.Culture));
-            popup.SetButtonAction("button_Middle", () =>
+            popup.SetConfirmAction("button_Middle", () =>
             {
                 popup.Close();
                 var user = User;

@@ -71,9 +71,10 @@ public static class UserInforTemplate
         var value = Text("text", pill.Owner, 0, TextSizes.Body, Color.White, Alignment.MiddleCenter);
         value.Rect.StretchToParent();
         value.Rect.OffsetMin = new Vector2(44, 0);
-        value.Rect.OffsetMax = new Vector2(-40, 0);
+        value.Rect.OffsetMax = new Vector2(-76, 0);
         Outline(value);
-        var add = Button("btn_Add", pill.Owner, UiSprites.ButtonConfirm, 0, Right, new Vector2(-6, 0), new Vector2(72, 72), TextSizes.Body);
+        // Inside the pill's right end: further out, the next counter's icon covered it.
+        var add = Button("btn_Add", pill.Owner, UiSprites.ButtonConfirm, 0, Right, new Vector2(-40, 0), new Vector2(72, 72), TextSizes.Body);
         add.Owner.FindChild("text")!.GetComponent<Label>()!.Text = "+";
         plus = add.GetComponent<MyBtn>();
         return value;

@@ -328,8 +328,8 @@ public class View_CoinShop : View
             var cover = SceneObject.Instantiate(go_GiftCoverTemplate, trans_GiftContent.Owner);
             cover.SetActive(true);
             GiftLines.Picture(cover, pack.Cover_BG);
-            GiftLines.SetText(cover, "TextUp", pack.Cover_Title);
-            GiftLines.SetText(cover, "TextDown", pack.Cover_SubTitle);
+            GiftLines.SetText(cover, "TextUp", TableText.Localize(pack.Cover_Title));
+            GiftLines.SetText(cover, "TextDown", TableText.Localize(pack.Cover_SubTitle));
             int k = i;
             cover.FindChild("BtnDetails")?.GetComponent<Button>()?.OnClick.AddListener(() => OnBtnGiftPanelClick(k));
         }

@@ -23,7 +23,8 @@ public static class ShopPopups
             if (title != 0) p.SetText("text_Title", Text(title));
             p.SetText("text_Word", word);
             p.SetButtonLabel("button_Middle/text", Text(43032));
-            p.SetButtonAction("button_Middle", () =>
+            // An OK may pay (a sale's coins), so it counts as a confirm.
+            p.SetConfirmAction("button_Middle", () =>
             {
                 if (ok != null) ok(p);
                 else p.Close();
@@ -45,7 +46,7 @@ public static class ShopPopups
                 cancel?.Invoke();
                 p.Close();
             });
-            p.SetButtonAction("button_Right", () => confirm(p));
+            p.SetConfirmAction("button_Right", () => confirm(p));
         }, ViewGroup.Default);
 
     // ---- the item popup's shared parts ---------------------------------------------------------------------------

@@ -80,6 +80,7 @@ public class ViewManager : MonoSingleton<ViewManager>
             // A close served during the pre-open parked the screen; this later opening wins, in its own layer.
             var parked = groupTable[ViewGroup.DeActive];
             if (ReferenceEquals(view.Owner.Parent, parked)) view.Owner.SetParent(groupTable[group], keepWorld: false);
+            view.CountOpening();
             view.InternalOpen(null);
             return view as T;
         }
