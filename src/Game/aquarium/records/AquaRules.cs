@@ -74,7 +74,11 @@ public static class AquaRules
         using var batch = Prefs.Batch();
         Prefs.DeleteKey(key);
         Prefs.DeleteKey(OlderSerialKey(sold.fishId, sold.length));
-        if (serial == 0) return;
+        if (serial != 0) DeleteFlags(user, serial);
+    }
+
+    static void DeleteFlags(UserData user, int serial)
+    {
         for (int stage = 1; stage <= 3; stage++)
         {
             FlagTable(user, stage).Remove(serial);
@@ -157,6 +161,8 @@ public static class AquaRules
             var table = FlagTable(user, stage);
             if (!table.ContainsKey(serial)) table[serial] = Prefs.GetInt(FlagKey(serial, stage), 0);
         }
+        // A fish of the same kind and length takes the key over: the serial it named is read no more.
+        if (ReadSerial(info) is var before and not 0 && before != serial) DeleteFlags(user, before);
         user.AddAquariumFishInfos(info);
         Prefs.SetInt(SerialKey(info.fishId, info.length), serial);
         Prefs.Save();
