@@ -27,8 +27,6 @@ public sealed class PreferenceStore : IDisposable
     // Changes not yet on disk, in order (null entry: deleted), and whether a full clear is still to be written.
     readonly Dictionary<string, Entry?> pending = new(StringComparer.Ordinal);
     bool pendingClear, failing, toldFailure;
-    // Open batches: while any is open, changes wait in memory for the outermost one to end.
-    int batchDepth;
     readonly SqliteConnection? connection;
     readonly SqliteCommand? upsert, delete, deleteAll;
     readonly SqliteParameter? upsertKey, upsertType, upsertValue, deleteKey;
@@ -269,42 +267,47 @@ public sealed class PreferenceStore : IDisposable
         Flush();
     }
 
-    /// <summary>
-    /// Holds every change made until the returned scope ends, then commits them together in one transaction,
-    /// so an action that changes several keys is saved whole or not at all. Batches nest: the outermost commits.
-    /// Reads see the changes at once.
-    /// </summary>
-    public Batch BeginBatch()
-    {
-        ThrowIfDisposed();
-        batchDepth++;
-        return new Batch(this);
-    }
-
-    /// <summary>The scope of <see cref="BeginBatch"/>; disposing it ends the batch.</summary>
-    public readonly struct Batch : IDisposable
-    {
-        readonly PreferenceStore? store;
-        internal Batch(PreferenceStore store) => this.store = store;
-        public void Dispose() => store?.EndBatch();
-    }
-
-    void EndBatch()
-    {
-        if (disposed || batchDepth == 0) return;
-        if (--batchDepth == 0 && HasUnsavedChanges) Flush();
-    }
-
     /// <summary>Every write is already committed; kept as the point callers mark "saved".</summary>
     public void Save() => ThrowIfDisposed();
+
+    int oneWriteDepth;
+
+    /// <summary>
+    /// Holds the sets and deletes made until the returned scope ends, then commits them together: a crash keeps
+    /// all of them or none (a grant and its record of being granted, say). Scopes nest; the outermost commits.
+    /// </summary>
+    public OneWrite InOneWrite()
+    {
+        ThrowIfDisposed();
+        oneWriteDepth++;
+        return new OneWrite(this);
+    }
+
+    /// <summary>The scope of <see cref="InOneWrite"/>.</summary>
+    public sealed class OneWrite : IDisposable
+    {
+        PreferenceStore? store;
+        internal OneWrite(PreferenceStore store) { this.store = store; }
+
+        public void Dispose()
+        {
+            var s = store;
+            store = null;
+            if (s == null || --s.oneWriteDepth > 0 || s.disposed) return;
+            if (s.pending.Count > 0 || s.pendingClear) s.Flush();
+        }
+    }
+
+    /// <summary>Raised after each commit reached the file (or, in memory, would have): what a crash right now keeps.</summary>
+    public event Action? Committed;
 
     public void Dispose()
     {
         if (disposed) return;
-        // A batch still open when the store closes is saved rather than dropped.
-        if (batchDepth > 0 && HasUnsavedChanges)
+        // A one-write scope still open when the store closes is saved rather than dropped.
+        if (oneWriteDepth > 0 && HasUnsavedChanges)
         {
-            batchDepth = 0;
+            oneWriteDepth = 0;
             Flush();
         }
         disposed = true;
@@ -333,17 +336,18 @@ public sealed class PreferenceStore : IDisposable
     // Memory already holds the change; the file gets it together with anything an earlier failure held back.
     void Flush()
     {
-        if (batchDepth > 0) return;
+        if (oneWriteDepth > 0) return;
         WriteCount++;
         if (connection == null)
         {
             pending.Clear();
             pendingClear = false;
+            Committed?.Invoke();
             return;
         }
-        if (TryWritePending()) return;
         // Our own log of commits may be what fills the disk: fold it into the file and try once more.
-        if (!TryCheckpoint() || !TryWritePending()) ReportFailure();
+        if (TryWritePending() || TryCheckpoint() && TryWritePending()) Committed?.Invoke();
+        else ReportFailure();
     }
 
     SqliteException? lastFailure;

@@ -18,6 +18,5 @@ public static class Prefs
     public static void DeleteKey(string key) => S.DeleteKey(key);
     public static void DeleteAll() => S.DeleteAll();
     public static void Save() => S.Save();
-    /// <summary>Saves every change made before the scope ends in one write (see <see cref="PreferenceStore.BeginBatch"/>).</summary>
-    public static PreferenceStore.Batch Batch() => S.BeginBatch();
+    public static PreferenceStore.OneWrite InOneWrite() => S.InOneWrite();
 }

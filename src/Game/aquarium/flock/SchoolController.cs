@@ -227,7 +227,7 @@ public partial class SchoolController : Component
         if (user.TodayAquaClickCoinCount > DailyTapLimit - 1) return;
         clickFishCoolDown = FishCoolDown;
         int coins = Rng.Range(0, 11);
-        using (Prefs.Batch())
+        using (Prefs.InOneWrite())
         {
             user.TodayAquaClickCoinCount += 1;
             user.CoinCount += coins;

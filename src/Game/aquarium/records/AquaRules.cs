@@ -71,7 +71,7 @@ public static class AquaRules
         foreach (var f in remaining)
             if (!ReferenceEquals(f, sold) && SerialKey(f.fishId, f.length) == key) return;
         int serial = ReadSerial(sold);
-        using var batch = Prefs.Batch();
+        using var write = Prefs.InOneWrite();
         Prefs.DeleteKey(key);
         Prefs.DeleteKey(OlderSerialKey(sold.fishId, sold.length));
         if (serial != 0) DeleteFlags(user, serial);
@@ -96,7 +96,7 @@ public static class AquaRules
     public static List<AquariumFishInfo> Sell(UserData user, IReadOnlyList<Priced> fish)
     {
         var sold = new List<AquariumFishInfo>();
-        using var batch = Prefs.Batch();
+        using var write = Prefs.InOneWrite();
         foreach (var (f, coins, diamonds) in fish)
         {
             if (!user.aquariumFishInfos.Any(t => ReferenceEquals(t, f))) continue;
@@ -127,7 +127,7 @@ public static class AquaRules
             if (!held.Contains(serial)) stale.Add(key);
         }
         if (stale.Count == 0) return 0;
-        using (Prefs.Batch())
+        using (Prefs.InOneWrite())
             foreach (string key in stale)
             {
                 Prefs.DeleteKey(key);
@@ -153,7 +153,7 @@ public static class AquaRules
     public static bool Keep(UserData user, AquariumFishInfo info)
     {
         if (user.aquariumFishInfos.Count >= user.AquariumMax) return false;
-        using var batch = Prefs.Batch();
+        using var write = Prefs.InOneWrite();
         user.FishCount += 1;
         int serial = user.FishCount;
         for (int stage = 1; stage <= 3; stage++)

@@ -322,7 +322,7 @@ public class View_Aquarium : View
     {
         var user = User;
         int sum;
-        using (Prefs.Batch())
+        using (Prefs.InOneWrite())
         {
             sum = AquaRules.ShellPass(user, infolist.Select(s => s.Info).OfType<AquariumFishInfo>().ToList(),
                 World.Current.Clock.LocalNow.Ticks, GlobalData.Instance);

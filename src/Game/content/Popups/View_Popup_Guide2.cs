@@ -33,6 +33,7 @@ public static class View_Popup_Guide2
         // The demo plays while the fight is frozen behind it.
         animator.UpdateMode = AnimatorUpdateMode.Unscaled;
         view.guideAninator = animator;
+        BackKey.Hold(root); // a guide step has no way back
         return root;
     }
 

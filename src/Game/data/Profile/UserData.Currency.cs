@@ -97,7 +97,7 @@ public partial class UserData
             if (n != 0)
             {
                 // The hooks and the clock they were counted from go together, or a kill would pay them twice.
-                using var batch = Prefs.Batch();
+                using var write = Prefs.InOneWrite();
                 Hook += n;
                 Hook = Math.Clamp(Hook, 0, GetMaxHook());
                 LastAddHookTime = now;

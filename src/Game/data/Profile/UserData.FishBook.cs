@@ -209,7 +209,7 @@ public partial class UserData
     {
         if (ClaimBlocked(info)) return;
         int id = GetFishBookRewardId(info), count = GetFishBookRewardCount(info);
-        using var batch = Prefs.Batch();
+        using var write = Prefs.InOneWrite();
         switch (id)
         {
             case >= 0 and <= 999: GlobalData.AddInfo(SuitItemType.Rod, id, count); break;

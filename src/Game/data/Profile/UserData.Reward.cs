@@ -10,7 +10,7 @@ public partial class UserData
     public void ReceiveAwardByRewardId(int id, int count)
     {
         uint u = (uint)id;
-        using var batch = Prefs.Batch();
+        using var write = Prefs.InOneWrite();
         switch (u)
         {
             case <= 999: GlobalData.AddInfo(SuitItemType.Rod, id, count); break;

@@ -50,7 +50,7 @@ public partial class State_Game
         var user = UserData.Instance;
         if (user.CoinCount >= Boosters.Price)
         {
-            using (Prefs.Batch())
+            using (Prefs.InOneWrite())
             {
                 user.CoinCount -= Boosters.Price;
                 Boosters.AddOne(type);

@@ -29,6 +29,7 @@ public static class GameHudTemplate
 
         var pause = IconButton("button_Pause", o, UiSprites.Dot, TopLeft, new Vector2(110, -UserInforTemplate.Height - 90), 130);
         var pauseIcon = pause.Owner.FindChild("icon")!.GetComponent<Image>()!;
+        BackKey.Mark(pause.Owner);
         pauseIcon.Owner.SetActive(false);
         foreach (float x in new[] { -20f, 20f })
         {

@@ -21,7 +21,7 @@ public partial class State_Game
         long dataValue = CatchPay.SaleCoins(fish.coin, game.isUsingCoinProp,
             CollectionManager.Instance.GetCurrentProficiency(fish.table_Fish.tableId), fish.table_Fish.RareRate);
         Table_Level? reached;
-        using (Prefs.Batch())
+        using (Prefs.InOneWrite())
         {
             CountLowFish(fish);
             reached = PayCatch((uint)Math.Max(0, fish.exp + CatchPay.Bonus(fish.exp, game.isUsingExpProp)), dataValue);
@@ -44,7 +44,7 @@ public partial class State_Game
         long dataValue = CatchPay.GuideCoins(fish?.coin ?? 0, game?.isUsingCoinProp ?? false, GlobalData.GetGuideCurrID(),
             GlobalData.Instance!.guideFishCoin);
         Table_Level? reached;
-        using (Prefs.Batch()) reached = PayCatch(5, dataValue);
+        using (Prefs.InOneWrite()) reached = PayCatch(5, dataValue);
         var from = At(view_Landing?.btn_Next?.Owner);
         ShowPay(from, dataValue, reached, GuideReturn, () =>
         {
@@ -99,7 +99,7 @@ public partial class State_Game
             worth = fish.coin,
         };
         Table_Level? reached;
-        using (Prefs.Batch())
+        using (Prefs.InOneWrite())
         {
             CountLowFish(fish);
             if (!AquaRules.Keep(user, info)) Log.Warning("the tank filled up before the catch was put in; the fish is not kept");
@@ -159,7 +159,7 @@ public partial class State_Game
         }
         ratePending = false;
         var user = UserData.Instance;
-        using (Prefs.Batch())
+        using (Prefs.InOneWrite())
         {
             user.Rated = true;
             user.TodayRateCount += 1;
@@ -182,7 +182,7 @@ public partial class State_Game
     /// <summary>
     /// A catch's pay, all of it now: the experience, the coins and, when the level rose, the money of the level
     /// reached and its hooks (several levels at once grant this once). Answers the level reached, if any.
-    /// The caller holds the batch that saves it in one write.
+    /// The caller holds the one-write scope that saves it.
     /// </summary>
     static Table_Level? PayCatch(uint exp, long coins)
     {

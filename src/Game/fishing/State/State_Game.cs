@@ -207,6 +207,11 @@ public partial class State_Game : AMainState<FSM_Main>
             case 1 or 6 or 7:
                 await FSM.GotoLevel(UserData.Instance.MapId);
                 break;
+            case 5 when View_SelectMap.IsMapLocked(task.paramID):
+                // The globe is the lobby's; here the lock is told in the globe's words.
+                var map = Resources.Instance!.table_Maps.First(m => m.tableId == task.paramID);
+                FlowNotice.Single(FlowNotice.TitleNotice, FlowNotice.Text(map.name) + " " + SelectMap_Item.UnlockText(map.level));
+                break;
             case 5:
                 await FSM.GotoLevel(task.paramID);
                 break;

@@ -71,7 +71,7 @@ public class View_Setting : View
         if (TovalConfig.RateType != 2) return;
         var user = UserData.Instance;
         if (user.Rated) return;
-        using (Prefs.Batch())
+        using (Prefs.InOneWrite())
         {
             user.Rated = true;
             user.CoinCount += 5000;

@@ -94,7 +94,7 @@ public partial class View_Bag
         ShopPopups.Confirm(43125, word, confirm =>
         {
             // Paid with the removal, in one write; the notice's coins only show it.
-            using (Prefs.Batch())
+            using (Prefs.InOneWrite())
             {
                 if (User.IsCurrEquipInfo(e)) CancelEquip(e);
                 User.DeleteMaterialInfo(new List<EquipmentInfo> { e });
@@ -127,7 +127,7 @@ public partial class View_Bag
                 RunAction("OpenView_Popup_Lack");
                 return;
             }
-            using var batch = Prefs.Batch();
+            using var write = Prefs.InOneWrite();
             user.CoinCount -= price;
             if (e.productType == 0) user.RepairRod(e);
             else user.RepairReel(e);

@@ -29,7 +29,7 @@ public partial class View_Shop
             return;
         }
         long coins = cost < 2 ? 800 : 8000;
-        using (Prefs.Batch())
+        using (Prefs.InOneWrite())
         {
             user.DiamondCount -= cost;
             user.CoinCount += coins;

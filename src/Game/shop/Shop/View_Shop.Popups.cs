@@ -92,7 +92,7 @@ public partial class View_Shop
                 ShopPopups.Confirm(43125, word, confirm =>
                 {
                     // Paid with the removal, in one write; the notice's coins only show it.
-                    using (Prefs.Batch())
+                    using (Prefs.InOneWrite())
                     {
                         if (User.IsCurrEquipInfo(e)) EquipDefault(e.productType);
                         User.DeleteMaterialInfo(new List<EquipmentInfo> { e });
