@@ -188,6 +188,16 @@ public sealed class PreferenceStore : IDisposable
         e is UnreadableStoreException ||
         e is SqliteException { SqliteErrorCode: SqliteCorrupt or SqliteFormat or SqliteNotADatabase };
 
+    /// <summary>Every readable key (a live view: copy it before deleting while going through it).</summary>
+    public IReadOnlyCollection<string> Keys
+    {
+        get
+        {
+            ThrowIfDisposed();
+            return values.Keys;
+        }
+    }
+
     /// <summary>Whether the key is saved, readable or not (<see cref="UnreadableKeys"/> tells the two apart).</summary>
     public bool HasKey(string key)
     {
@@ -294,6 +304,12 @@ public sealed class PreferenceStore : IDisposable
     public void Dispose()
     {
         if (disposed) return;
+        // A one-write scope still open when the store closes is saved rather than dropped.
+        if (oneWriteDepth > 0 && HasUnsavedChanges)
+        {
+            oneWriteDepth = 0;
+            Flush();
+        }
         disposed = true;
         DisposeConnection();
     }

@@ -277,9 +277,10 @@ public partial class State_Game : AMainState<FSM_Main>
             p.SetButtonAction("button_Middle", () =>
             {
                 p.Close();
+                UserData.Instance.CoinCount += coins;
                 // Before any catch screen this run, the coins fly to the fish book's own header.
                 var target = view_Landing?.transCoin ?? archive.userInfor?.transCoin;
-                HUD_Animation_Utility.Instance.CoinAnimation(p.GetBtnPos(), At(target?.Owner), () => UserData.Instance.CoinCount += coins);
+                HUD_Animation_Utility.Instance.CoinAnimation(p.GetBtnPos(), At(target?.Owner), null);
             });
         }, ViewGroup.Default);
     }

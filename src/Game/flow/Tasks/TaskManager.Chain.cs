@@ -111,6 +111,7 @@ public partial class TaskManager
     public void RewardTask(TableTask task)
     {
         if (IsTaskReward(task) || GetTaskCompleteProgress(task) < 1f) return;
+        using var write = Prefs.InOneWrite();
         taskModel.SetTaskRewarded(task);
         foreach (var pair in task.award)
             if (pair.Count >= 2) UserData.Instance.ReceiveAwardByRewardId(pair[0], pair[1]);

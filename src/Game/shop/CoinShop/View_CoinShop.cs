@@ -303,6 +303,7 @@ public class View_CoinShop : View
     public void OnBuyHook(int offer)
     {
         if (offer < 0 || offer >= HookOffers.Length) return;
+        using var write = Prefs.InOneWrite();
         var (coins, hooks, suffix) = HookOffers[offer];
         var user = User;
         if (user.Hook + hooks >= HookLimit)
