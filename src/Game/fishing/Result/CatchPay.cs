@@ -16,6 +16,11 @@ public static class CatchPay
         return basis * (long)(1 + price);
     }
 
+    /// <summary>What selling a landed fish pays: the sale button pays these and the catch screen ends on them.</summary>
+    public static (long coins, uint exp) Sale(Entity_Fish fish, bool coinBoost, bool expBoost) =>
+        (SaleCoins(fish.coin, coinBoost, CollectionManager.Instance.GetCurrentProficiency(fish.table_Fish.tableId), fish.table_Fish.RareRate),
+         (uint)Math.Max(0, fish.exp + Bonus(fish.exp, expBoost)));
+
     /// <summary>The guide's fixed coins: booster value, else the first or second guide catch's coins.</summary>
     public static long GuideCoins(int coin, bool coinBoost, int guideId, IReadOnlyList<int>? guideFishCoin)
     {

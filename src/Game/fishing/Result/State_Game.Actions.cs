@@ -18,13 +18,12 @@ public partial class State_Game
         var game = Fight!;
         var user = UserData.Instance;
         view_Landing?.ChangeAllButtonState(false);
-        long dataValue = CatchPay.SaleCoins(fish.coin, game.isUsingCoinProp,
-            CollectionManager.Instance.GetCurrentProficiency(fish.table_Fish.tableId), fish.table_Fish.RareRate);
+        var (dataValue, exp) = CatchPay.Sale(fish, game.isUsingCoinProp, game.isUsingExpProp);
         Table_Level? reached;
         using (Prefs.InOneWrite())
         {
             CountLowFish(fish);
-            reached = PayCatch((uint)Math.Max(0, fish.exp + CatchPay.Bonus(fish.exp, game.isUsingExpProp)), dataValue);
+            reached = PayCatch(exp, dataValue);
         }
         var from = At(view_Landing?.btnSale?.Owner);
         ShowPay(from, dataValue, reached, () => { OpenGameView(); CloseLanding(); }, () =>
