@@ -59,6 +59,7 @@ public static class Program
         {
             // The ad sample shows the binding that only the iOS profile reaches.
             Platform = o.Sample == SampleFixture.Ads ? PlatformKind.iOS : o.Platform,
+            HostScript = o.HostScript,
             ScreenWidth = o.WindowWidth,
             ScreenHeight = o.WindowHeight,
             Data = data,

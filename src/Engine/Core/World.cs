@@ -20,6 +20,8 @@ public sealed class WorldOptions
     public DataPaths? Data { get; set; }
     /// <summary>Overrides the device identifier.</summary>
     public string? DeviceIdOverride { get; set; }
+    /// <summary>How the simulated phone host answers (--host-script); none answers as unscripted.</summary>
+    public HostScript? HostScript { get; set; }
     /// <summary>Scales every request timeout (tests use a small factor).</summary>
     public double WebTimeoutScale { get; set; } = 1;
 }

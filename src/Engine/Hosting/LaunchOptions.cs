@@ -25,6 +25,8 @@ public sealed class LaunchOptions
     public string? ScreenshotPath { get; private set; }
     public string? DataDirectory { get; private set; }
     public PlatformKind Platform { get; private set; } = PlatformKind.Android;
+    /// <summary>The checked --host-script file; none leaves the host unscripted.</summary>
+    public HostScript? HostScript { get; private set; }
     public int WindowWidth { get; private set; } = 540;
     public int WindowHeight { get; private set; } = 960;
     public SampleFixture Sample { get; private set; }
@@ -51,6 +53,9 @@ public sealed class LaunchOptions
           --screenshot FILE     write a PNG of the last frame (with --frames), else of frame 60
           --data-dir DIR        keep the player's data in DIR instead of $XDG_DATA_HOME/fishing
           --platform NAME       android (default), ios, editor or web
+          --host-script FILE    how the simulated phone host answers: a JSON object of command and
+                                mode (success, failure, garbage, silence, twice, held, ask, novideo),
+                                or command and a list of modes, one per call; see the README
           --window WxH          window size in pixels (default 540x960)
           --sample ui|scene|popup:KEY|lobby|settings|userinfo|globe|tasks|congratulate|outing|guide|guide:ladder|upgrade|tank|fishbook|collection
                                 developer fixture: the UI sample canvas, the 3D sample lake, one popup
@@ -80,6 +85,7 @@ public sealed class LaunchOptions
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
         var o = new LaunchOptions();
+        string? scriptPath = null;
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -115,6 +121,7 @@ public sealed class LaunchOptions
                 case "--screenshot": o.ScreenshotPath = ParseScreenshot(Value()); break;
                 case "--data-dir": o.DataDirectory = ParseDataDir(Value()); break;
                 case "--platform": o.Platform = ParsePlatform(Value()); break;
+                case "--host-script": scriptPath = FullPath(Value(), name); break;
                 case "--window": (o.WindowWidth, o.WindowHeight) = ParseWindow(Value()); break;
                 case "--sample":
                     var sample = Value();
@@ -133,6 +140,12 @@ public sealed class LaunchOptions
                 default:
                     throw new LaunchOptionsException(arg.StartsWith('-') ? $"unknown option {Shown(arg)}" : $"unexpected argument {Shown(arg)}");
             }
+        }
+        // Read once the platform is known: the commands a script may name are that host's.
+        if (scriptPath != null)
+        {
+            try { o.HostScript = HostScript.Load(scriptPath, o.Platform); }
+            catch (HostScriptException e) { throw new LaunchOptionsException(e.Message); }
         }
         if (o.Headless && o.ScreenshotPath != null)
             throw new LaunchOptionsException("--screenshot needs the window; it cannot be used with --headless");

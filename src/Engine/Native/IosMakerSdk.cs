@@ -14,6 +14,9 @@ public sealed class IosMakerSdk : NativeService
 
     internal IosMakerSdk(NativeHost host) : base(host, "iOS") { }
 
+    /// <summary>The commands a script may set the answers of.</summary>
+    public static readonly string[] ScriptedCommands = { "LoadRemoteConfig", "InitVideo", "PresentVideo", "GetParamBack", "RateWithUrl", "TovalFeedBackShow" };
+
     public string AggregateObject { get; set; } = "Mirevo.Aggregate";
     public string ToolsObject { get; set; } = "TovalTools";
     public string BridgeObject { get; set; } = "IOS_SDK";

@@ -218,6 +218,7 @@ public sealed partial class UpgradeFlow
 
     void Intensify(EquipmentInfo info, View_Inten view, int cost, bool fromFill)
     {
+        using var write = Prefs.InOneWrite();
         var user = User;
         user.CoinCount -= cost;
         int roll = Roll();

@@ -467,7 +467,7 @@ public sealed class ContentTests
     [Fact]
     public void Only_format_texts_carry_braces()
     {
-        var formats = new HashSet<int> { 43094, 43123, 43126, 43132, 43133, 43135, 43149, 43191, 43217, 43036, 43040 };
+        var formats = new HashSet<int> { 43094, 43123, 43126, 43132, 43133, 43135, 43149, 43191, 43217, 43036, 43040, 43584, 43588 };
         foreach (var row in Rows("lang").Where(r => !formats.Contains(I(r, "langId"))))
             foreach (var column in new[] { "simplified", "traditional", "english" })
                 Assert.DoesNotMatch(@"[{}]", S(row, column));

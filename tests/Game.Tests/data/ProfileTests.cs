@@ -199,6 +199,8 @@ public sealed class ProfileTests
             Prefs.SetInt(AquaRules.SerialKey(5, 42.5), 2);
             Prefs.SetInt(AquaRules.SerialKey(6, 3), 2999999);
             h.User.LoadConfig();
+            Assert.False(Prefs.HasKey("4_Grow3")); // no fish in the tank holds serial 4: its flag is tidied away
+            Assert.True(Prefs.HasKey("2_Grow1") && Prefs.HasKey("2999999_Grow3"));
             Assert.Equal(8, h.User.m_wSuccessCount[2]);
             Assert.Equal(0, h.User.m_wSuccessCount[3]);
             Assert.Equal(new[] { 2, 2999999 }, h.User.fishAwardDic1.Keys.Order());

@@ -100,6 +100,29 @@ public sealed class ResultFlowTests
         Assert.Equal((false, false, true, false, false), (view.New, view.Boss, view.Special, view.Big, view.Record));
     }
 
+    // Boosters and proficiency raise what a sale pays; the reveal ends on exactly that.
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void The_catch_screen_reveals_what_the_sale_pays(bool coinBoost, bool expBoost)
+    {
+        using var h = InLobby();
+        var u = h.User;
+        (u.CoinPropCount, u.EXPPropCount) = (5, 5);
+        Hook(h, 40f, rarity: 3, coin: 40, exp: 20);
+        Fight(h).isUsingCoinProp = coinBoost;
+        Fight(h).isUsingExpProp = expBoost;
+        var view = Land(h, new State_Game());
+        SkipReveal(h, view);
+        long coins = u.CoinCount;
+        uint exp = u.Exp;
+        string shownCoins = view.saleCoinText!.Text, shownExp = view.saleExpText!.Text;
+        h.Tap(State_Game.LandingKey, "bottom/btn_Sale");
+        h.RunUntil(() => !h.IsOpen(State_Game.LandingKey), 600, "landing closed after the sale");
+        Assert.Equal(((u.CoinCount - coins).ToString(), (u.Exp - exp).ToString()), (shownCoins, shownExp));
+        Assert.Equal(coinBoost ? "48" : "40", shownCoins);
+    }
+
     // A flap of the landed fish splashes the screen: the overlay shows at full strength for 2 s, fades out over
     // the next 2 s and hides; a second flap during the fade starts it again.
     [Fact]

@@ -35,6 +35,17 @@ public sealed class StartupExitTests : IDisposable
     }
 
     [Fact]
+    public void A_host_script_that_does_not_read_ends_with_code_2_naming_the_file()
+    {
+        string script = Path.Combine(dir, "host.json");
+        File.WriteAllText(script, "{\"DoPay\":\"sometimes\"}");
+        var (code, _, error) = Run("--headless", "--frames", "10", "--host-script", script);
+        Assert.Equal(2, code);
+        Assert.Contains(script, error);
+        Assert.Contains("sometimes", error);
+    }
+
+    [Fact]
     public void A_good_headless_run_ends_with_success()
     {
         var (code, output, _) = Run("--headless", "--frames", "120", "--data-dir", Path.Combine(dir, "data"));

@@ -99,6 +99,7 @@ public sealed class FrameAllocationTests
         using var s = GameSession.InLobby(DataHost.ContentRoot);
         var fish = Fighting(s);
         fish.fishJumpChance = 100; // a jump whenever the fish may
+        UserData.Instance.JerkScuCount = 1; // past the first drag's lesson, whose jump waits for a swipe
         int warmJumps = 0;
         bool jumping = fish.bjump;
         for (int i = 0; i < 3000 && warmJumps < 2; i++)

@@ -304,11 +304,13 @@ public sealed class ConfirmOnceTests
                 Prefs.SetInt("Skip", 0);
             });
             long coins = h.User.CoinCount;
+            // No stage was paid on the way, so the popup owes all three.
+            long owed = GlobalData.GuideRewardOwed(3).coins;
             GlobalData.ShowPlayerGuideRewardUI();
             h.RunUntil(() => h.IsOpen(GlobalData.GuideRewardKey), 120, "guide reward");
             h.Host.RunFrames(30);
             return new(h, h, At(h.View<View_Popup>(GlobalData.GuideRewardKey)!, "Pad/button_Middle"),
-                () => Assert.Equal(coins + GlobalData.GuideRewardCoins, h.User.CoinCount));
+                () => Assert.Equal(coins + owed, h.User.CoinCount));
         },
 
         ["task reward"] = () =>

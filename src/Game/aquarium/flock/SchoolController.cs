@@ -226,9 +226,12 @@ public partial class SchoolController : Component
         var user = UserData.Instance;
         if (user.TodayAquaClickCoinCount > DailyTapLimit - 1) return;
         clickFishCoolDown = FishCoolDown;
-        user.TodayAquaClickCoinCount += 1;
         int coins = Rng.Range(0, 11);
-        user.CoinCount += coins;
+        using (Prefs.InOneWrite())
+        {
+            user.TodayAquaClickCoinCount += 1;
+            user.CoinCount += coins;
+        }
         onTouchFish?.Invoke(fish.Transform.Position, coins);
         fish.OnTouchAni();
     }

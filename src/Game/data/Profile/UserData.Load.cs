@@ -60,12 +60,7 @@ public partial class UserData
         if (TryReadInt("PlayMinutesToday", out v)) playMinutesToday = v;
         if (TryReadInt("TodayAquaClickCoinCount", out v)) todayAquaClickCoinCount = v;
 
-        if (aquarium.Length > 0)
-        {
-            if (Json.TryDeserialize<List<AquariumFishInfo>>(aquarium, out var fish, out string error) && fish != null)
-                aquariumFishInfos = fish.Where(f => f != null).ToList();
-            else Log.Warning($"Saved \"AquariumFishInfos\" could not be read ({error}); the aquarium starts empty.");
-        }
+        if (aquarium.Length > 0) LoadAquarium(aquarium);
 
         var legacy = ReadRecord<List<ArchiveFishInfo>>("ArchiveFishInfos");
         if (legacy != null)
@@ -103,6 +98,8 @@ public partial class UserData
 
         for (int kind = 0; kind < 4; kind++)
             ProductEquip_ItemBuyIds[(ShopConfig.Product_Type)kind] = ReadInt("EquipItemBuyId_" + kind, 0);
+
+        AquaRules.TidyStageFlags(this, store.Keys);
     }
 
     /// <summary>

@@ -50,8 +50,11 @@ public partial class State_Game
         var user = UserData.Instance;
         if (user.CoinCount >= Boosters.Price)
         {
-            user.CoinCount -= Boosters.Price;
-            Boosters.AddOne(type);
+            using (Prefs.InOneWrite())
+            {
+                user.CoinCount -= Boosters.Price;
+                Boosters.AddOne(type);
+            }
             if (Game is { } game) Boosters.SetInUse(game, type, true);
             RefreshBoosterMarks();
             return;

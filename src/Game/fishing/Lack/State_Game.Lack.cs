@@ -129,6 +129,7 @@ public partial class State_Game
         var user = UserData.Instance;
         if (user.CoinCount >= cost)
         {
+            using var write = Prefs.InOneWrite();
             user.CoinCount -= cost;
             user.RepairRod(user.CurrEquipRod);
             user.RepairReel(user.CurrEquipReel);

@@ -18,7 +18,7 @@ public class View_Setting : View
     public SceneObject? feedBackObj;
     public static string feedBackEmail => FlowSettings.ContactAddress;
     /// <summary>The tip that the contact address was copied.</summary>
-    public const int CopiedText = 43581;
+    public const int CopiedText = 43592;
 
     public override void OnInit()
     {
@@ -77,9 +77,12 @@ public class View_Setting : View
         if (TovalConfig.RateType != 2) return;
         var user = UserData.Instance;
         if (user.Rated) return;
-        user.Rated = true;
-        user.CoinCount += 5000;
-        user.Hook += 10;
+        using (Prefs.InOneWrite())
+        {
+            user.Rated = true;
+            user.CoinCount += 5000;
+            user.Hook += 10;
+        }
         string title = FlowNotice.Text(43095);
         FlowNotice.Single(43095, "<align=center>" + title + "\n\n<sprite=1>5000     <sprite=0>10</align>");
     }

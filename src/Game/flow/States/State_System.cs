@@ -10,7 +10,7 @@ public class State_System : ASystemState<FSM_System>
 {
     public const string RealNameKey = "View_Popup_14+";
     /// <summary>The form's line when the name or the ID number is left empty.</summary>
-    public const int RealNameMissingText = 43580;
+    public const int RealNameMissingText = 43591;
 
     /// <summary>Play time counted toward the next whole minute (seconds).</summary>
     public float timeCount;
@@ -157,6 +157,7 @@ public class State_System : ASystemState<FSM_System>
                 FlowNotice.Single(43102, Text(43219));
                 if (user.CertificationAward == 0)
                 {
+                    using var write = Prefs.InOneWrite();
                     user.CertificationAward = 1;
                     user.CoinCount += 888;
                     user.BigFishPropCount += 10;

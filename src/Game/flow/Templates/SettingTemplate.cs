@@ -33,6 +33,7 @@ public static class SettingTemplate
         var close = Button("closeBtn", f, UiSprites.ButtonCancel, 0, TopRight, new Vector2(-50, -50), new Vector2(100, 100), TextSizes.Header);
         close.Owner.FindChild("text")!.GetComponent<Label>()!.Text = "×";
         view.closeBtn = close.GetComponent<MyBtn>();
+        BackKey.MarkClose(close.Owner);
         var feedBack = UI.Node("feedBackObj", f);
         feedBack.Owner.SetActive(false);
         view.feedBackObj = feedBack.Owner;

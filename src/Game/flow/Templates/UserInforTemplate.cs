@@ -19,6 +19,7 @@ public static class UserInforTemplate
         var back = Button("backBtn", bar.Owner, UiSprites.ButtonCancel, 0, TopLeft, new Vector2(60, -60), new Vector2(120, 120), TextSizes.Header);
         back.Owner.FindChild("text")!.GetComponent<Label>()!.Text = "〈";
         info.backBtn = back.GetComponent<MyBtn>();
+        BackKey.Mark(back.Owner);
 
         var sub = Text("text_SubTitle", bar.Owner, 0, TextSizes.Header, Color.White, Alignment.MiddleLeft);
         Place(sub.Rect, TopLeft, Left, new Vector2(140, -60), new Vector2(420, 100));

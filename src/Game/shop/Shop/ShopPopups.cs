@@ -110,11 +110,11 @@ public static class ShopPopups
         };
     }
 
-    /// <summary>Five coins fly from a popup's button to the header's coin counter; <paramref name="arrived"/> once, at the first.</summary>
-    public static void FlyCoins(View_Popup p, UserInfor? header, Action arrived)
+    /// <summary>Five coins fly from a popup's button to the header's coin counter, showing coins already paid.</summary>
+    public static void FlyCoins(View_Popup p, UserInfor? header)
     {
         var from = p.GetBtnPos();
         var to = header?.transCoin is { } coin ? new System.Numerics.Vector2(coin.Position.X, coin.Position.Y) : from;
-        HUD_Animation_Utility.Instance.CoinAnimation(from.X, from.Y, to.X, to.Y, arrived);
+        HUD_Animation_Utility.Instance.CoinAnimation(from.X, from.Y, to.X, to.Y, null);
     }
 }
