@@ -38,7 +38,7 @@ public sealed class SlotTests
         var fish = new AquariumFishInfo { fishId = 1, name = "a", startTime = now - TimeSpan.FromHours(3).Ticks, rarity = 2, length = 35.245, worth = 7 };
         slot.Info = fish;
         Assert.Same(fish, slot.Info);
-        Assert.Equal(("a", (ushort)1, "35.25cm"), (slot.Name, slot.FishId, slot.text_Length!.Text));
+        Assert.Equal(("a", (ushort)1, "35.25厘米"), (slot.Name, slot.FishId, slot.text_Length!.Text));
         slot.Refresh();
         Assert.Equal(1.0, slot.Process);
         Assert.Equal(1f, slot.slider_Progress!.FillAmount);

@@ -76,6 +76,10 @@ public sealed class LobbyScreenTests
         Assert.Same(UiSprites.Get(UiSprites.BarTrack), sfx.track.Sprite);
         h.Tap("View_Setting", "frame/copyBtn");
         Assert.Equal(FlowSettings.ContactAddress, h.World.Device.ReadClipboard());
+        // The copy says so for a moment, then the screen takes taps again.
+        Assert.True(h.IsOpen("View_GlobalMask"));
+        Assert.Equal(FlowNotice.Text(View_Setting.CopiedText), h.View<View_GlobalMask>("View_GlobalMask")!.toastText!.Text);
+        h.RunUntil(() => !h.IsOpen("View_GlobalMask"), 180, "copied tip gone");
 
         h.Tap("View_Setting", "frame/feedBackBtn");
         h.RunUntil(() => h.IsOpen("View_Popup_Single"), 60, "rating reward");

@@ -93,7 +93,7 @@ public class AquariumFish_Info : AquariumFish<AquariumFish_Info>
         set
         {
             length = value;
-            if (text_Length != null) text_Length.Text = value.ToString("0.00", CultureInfo.InvariantCulture) + "cm";
+            if (text_Length != null) text_Length.Text = value.ToString("0.00", CultureInfo.InvariantCulture) + View_Landing.LengthUnit;
         }
     }
 

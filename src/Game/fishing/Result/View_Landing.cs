@@ -138,7 +138,7 @@ public class View_Landing : View
         int id = row.tableId;
         if (nameText != null) nameText.Text = FlowNotice.Text(row.name);
         if (starsScript != null) starsScript.star = row.RareRate;
-        string cm = FlowNotice.Text(UnitTextId);
+        string cm = LengthUnit;
         int grade = GradeOf(fish);
         lengthAndRecord?.SetInfor(Num(fish.length) + cm, Grade(grade));
         Tint(lengthAndRecord, grade);
@@ -203,6 +203,9 @@ public class View_Landing : View
 
     /// <summary>The length unit shown after a fish's length ("公分" in the traditional column).</summary>
     public const ushort UnitTextId = 43084;
+
+    /// <summary>The unit after every length the game shows, in the player's language.</summary>
+    public static string LengthUnit => FlowNotice.Text(UnitTextId);
 
     public override void OnClose()
     {

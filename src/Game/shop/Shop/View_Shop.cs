@@ -73,7 +73,7 @@ public partial class View_Shop : View
         go_SuitCoverTemplate.SetActive(false);
     }
 
-    void OpenSuitPanel(int index) => View_SuitPanel.Open(suitConfig_SO.Gifts[index]);
+    void OpenSuitPanel(int index) => View_SuitPanel.Open(suitConfig_SO.Gifts[index], () => RunAction("OpenView_Popup_LackDiamond"));
 
     public override void OnInit()
     {
