@@ -70,10 +70,13 @@ public class View_Landing : View
         if (btn_Next != null) btn_Next.onClick += GuideNext;
     }
 
+    // The fish and its line draw over the dimmed backdrop only: the rows, badges and buttons stay above them.
+    SceneObject PreviewBackdrop => btnEndAction?.Owner ?? Owner;
+
     public override void OnOpen()
     {
         base.OnOpen();
-        UICamera.Instance?.HostPreviews(Owner, true);
+        UICamera.Instance?.HostPreviews(PreviewBackdrop, true);
         DeOverried();
         LayoutBottom();
         bool plain = !GlobalData.IsNeedGuide() || UserData.Instance.Skip == 1 || UserData.Instance.IsTouristInfoCompleteNew(23);
@@ -208,7 +211,7 @@ public class View_Landing : View
     public override void OnClose()
     {
         base.OnClose();
-        UICamera.Instance?.HostPreviews(Owner, false);
+        UICamera.Instance?.HostPreviews(PreviewBackdrop, false);
         FlowServices.Platform.CloseBanner();
         if (data?.screenWsaterInvoker != null && showWater != null) data.screenWsaterInvoker.ScreenWaterEvent -= showWater;
         waterTime = -1;
