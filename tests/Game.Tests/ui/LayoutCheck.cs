@@ -1,0 +1,110 @@
+using Engine;
+
+namespace GameTests.Ui;
+
+/// <summary>
+/// What a player can see of one screen: the boxes of its interactive elements and of its non-empty texts, as
+/// drawn (clipped by the masks above them, hidden ones left out). Two boxes may overlap only where one holds the
+/// other (a button and its own label) or where a stack is named as intended; texts fit their boxes; nothing is
+/// cut by the screen's edge.
+/// </summary>
+internal static class LayoutCheck
+{
+    const float Slack = 2f; // canvas units: anti-aliased edges and rounding
+
+    internal sealed record Box(SceneObject Owner, Rect Shown, LabelBase? Label)
+    {
+        public string Name => Path(Owner) + (Label != null ? " \"" + Label.VisibleText + "\"" : "");
+    }
+
+    static string Path(SceneObject o)
+    {
+        var names = new List<string>();
+        for (var p = o; p != null && p.Transform is UIRect; p = p.Parent) names.Add(p.Name);
+        names.Reverse();
+        return string.Join("/", names.Skip(Math.Max(0, names.Count - 4)));
+    }
+
+    static bool Under(SceneObject o, SceneObject root)
+    {
+        for (var p = o; p != null; p = p.Parent)
+            if (ReferenceEquals(p, root)) return true;
+        return false;
+    }
+
+    static bool Related(SceneObject a, SceneObject b) => Under(a, b) || Under(b, a);
+
+    static Rect Frame(World world)
+    {
+        var size = Canvas.RootSize(world);
+        return new Rect(-size.X / 2, -size.Y / 2, size.X, size.Y);
+    }
+
+    public static List<Box> Collect(World world, SceneObject screen)
+    {
+        var drawn = new List<DrawnBox>();
+        UISystem.Find(world)!.CollectDrawnBoxes(drawn);
+        var canvas = Canvas.RootSize(world);
+        float screenArea = canvas.X * canvas.Y;
+        var boxes = new List<Box>();
+        var seen = new HashSet<SceneObject>();
+        var frame = Frame(world);
+        foreach (var d in drawn)
+        {
+            // Wholly past the screen's edge: out of sight, as a folded menu is.
+            if (d.Shown.xMax <= frame.xMin || d.Shown.xMin >= frame.xMax || d.Shown.yMax <= frame.yMin || d.Shown.yMin >= frame.yMax) continue;
+            var g = d.Graphic;
+            var o = g.Owner;
+            if (!Under(o, screen) || d.Alpha * g.Color.a < 0.05f) continue;
+            if (d.Shown.width < 1 || d.Shown.height < 1) continue;
+            if (g is LabelBase label)
+            {
+                if (!string.IsNullOrWhiteSpace(label.VisibleText)) boxes.Add(new Box(o, d.Shown, label));
+                continue;
+            }
+            // A veil over the whole screen takes the presses meant for what it covers: what lies under it is out
+            // of play, and the veil itself is a backdrop, not a control beside the others.
+            if (d.Shown.width * d.Shown.height > 0.8f * screenArea)
+            {
+                if (g.RaycastTarget) { boxes.Clear(); seen.Clear(); }
+                continue;
+            }
+            if (o.GetComponent<Selectable>() is { Enabled: true } && seen.Add(o)) boxes.Add(new Box(o, d.Shown, null));
+        }
+        return boxes;
+    }
+
+    /// <summary>Every fault of the screen's layout, one line each; <paramref name="stacks"/> names pairs drawn over each other by design.</summary>
+    public static List<string> Faults(World world, SceneObject screen, params (string, string)[] stacks)
+    {
+        var boxes = Collect(world, screen);
+        var faults = new List<string>();
+        var frame = Frame(world);
+        for (int i = 0; i < boxes.Count; i++)
+        {
+            var a = boxes[i];
+            for (int j = i + 1; j < boxes.Count; j++)
+            {
+                var b = boxes[j];
+                if (Related(a.Owner, b.Owner)) continue;
+                float w = MathF.Min(a.Shown.xMax, b.Shown.xMax) - MathF.Max(a.Shown.xMin, b.Shown.xMin);
+                float h = MathF.Min(a.Shown.yMax, b.Shown.yMax) - MathF.Max(a.Shown.yMin, b.Shown.yMin);
+                if (w <= Slack || h <= Slack) continue;
+                if (stacks.Any(s => Matches(a, b, s) || Matches(b, a, s))) continue;
+                faults.Add($"{a.Name} overlaps {b.Name} by {w:0}x{h:0}");
+            }
+            if (a.Shown.xMin < frame.xMin - Slack || a.Shown.xMax > frame.xMax + Slack || a.Shown.yMin < frame.yMin - Slack || a.Shown.yMax > frame.yMax + Slack)
+                faults.Add($"{a.Name} is cut by the screen's edge");
+            if (a.Label is { } label)
+            {
+                var text = label.LaidOutSize;
+                var box = label.Rect.Size;
+                if (text.X > box.X + Slack || text.Y > box.Y + Slack)
+                    faults.Add($"{a.Name} needs {text.X:0}x{text.Y:0} in its {box.X:0}x{box.Y:0} box");
+            }
+        }
+        return faults;
+    }
+
+    static bool Matches(Box a, Box b, (string A, string B) stack) => Path(a.Owner).EndsWith(stack.A, StringComparison.Ordinal) && Path(b.Owner).EndsWith(stack.B, StringComparison.Ordinal);
+}
