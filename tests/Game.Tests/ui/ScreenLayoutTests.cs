@@ -81,19 +81,23 @@ public sealed class ScreenLayoutTests
     [Theory, MemberData(nameof(Sizes))]
     public void Tank_with_fish(int width, int height)
     {
-        using var h = InLobby(width, height, _ => SampleTank.Fill());
+        using var h = InLobby(width, height);
+        SampleTank.Fill();
         h.Tap("View_Lobby", "rect_Menu/btn_Aqua");
         Settle(h, View_Aquarium.Key);
         AssertLaidOut(h, View_Aquarium.Key);
+        if (h.IsOpen(View_Popup_ShellAward.Key)) h.Tap(View_Popup_ShellAward.Key, "Pad/button_Middle");
         var v = h.View<View_Aquarium>(View_Aquarium.Key)!;
-        TapOn(h, v.archiveFish_Info!.Owner.Parent!.Children.First(c => c.ActiveSelf && c != v.archiveFish_Info.Owner), 30);
+        TapOn(h, v.infolist[1].Owner, 30); // a selected card stands out within its gap
+        Assert.True(v.infolist[1].isSelect);
         AssertLaidOut(h, View_Aquarium.Key);
     }
 
     [Theory, MemberData(nameof(Sizes))]
     public void Collection(int width, int height)
     {
-        using var h = InLobby(width, height, _ => SampleTank.CatchFirstMap());
+        using var h = InLobby(width, height);
+        SampleTank.CatchFirstMap();
         h.Tap("View_Lobby", "rect_Menu/btn_Archive");
         Settle(h, View_Collectioin.Key);
         AssertLaidOut(h, View_Collectioin.Key);
