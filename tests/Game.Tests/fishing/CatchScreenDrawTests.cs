@@ -1,4 +1,3 @@
-extern alias gamecode;
 using Engine;
 
 namespace GameTests.Fishing;
@@ -11,30 +10,10 @@ public sealed class CatchScreenDrawTests
     [Fact]
     public void The_result_rows_and_buttons_draw_over_the_landed_fish_and_its_line()
     {
-        using var h = new FlowHost();
-        Prefs.SetInt("Isfirst", 1);
-        Prefs.SetInt("IsAgree", 1);
-        GuideProfile.PastTheGuide();
-        FlowServices.Fishing = new FishingEntry();
-        h.Boot();
-        h.Tap("View_Login", "btn_Login");
-        h.RunUntilLobby();
-        h.User.FishScuCount = 5;
-        foreach (var key in new[] { "View_Popup_Guide2", "View_MainTask" })
-            if (h.IsOpen(key)) brindt.Assets.Scripts.View.ViewManager.Instance!.CloseView(key);
-        h.Host.RunFrames(10);
+        using var h = Ui.ScreenLayoutTests.InLobby(540, 960);
         var player = new Player(h);
-        h.Tap("View_Lobby", "rect_Menu/btn_Map");
-        h.RunUntil(() => h.IsOpen("View_SelectMap") && !h.IsOpen("View_Lobby"), 120, "map globe");
-        h.Host.RunFrames(40);
-        player.TapOn(h.View<View_SelectMap>("View_SelectMap")!.selects[1].Owner);
-        h.Tap("View_SelectMap", "targetTrans/MapSmall/mapTrans/enterBtn");
-        h.RunUntil(() => h.IsOpen(View_Game.Key) && !h.IsOpen("View_GlobalMask"), 300, "fishing HUD");
-        h.Host.RunFrames(30);
-        player.Cast();
-        h.RunUntil(() => ((gamecode::Game)h.Main.Game).FightState == FightState.Pull, 600, "the bite");
-        player.Fight(() => h.IsOpen(State_Game.LandingKey) || h.IsOpen(State_Game.FailedKey), 60 * 240);
-        h.RunUntil(() => h.IsOpen(State_Game.LandingKey), 600, "catch screen");
+        player.GoFishing();
+        player.CatchOne();
         var landing = h.View<View_Landing>(State_Game.LandingKey)!;
         h.Host.RunFrames(30);
         player.TapOn(landing.btnEndAction!.Owner, 30);

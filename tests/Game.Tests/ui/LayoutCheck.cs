@@ -40,7 +40,10 @@ internal static class LayoutCheck
         return new Rect(-size.X / 2, -size.Y / 2, size.X, size.Y);
     }
 
-    public static List<Box> Collect(World world, SceneObject screen)
+    public static List<Box> Collect(World world, SceneObject screen) => Collect(world, screen, null);
+
+    /// <summary>The boxes, and in <paramref name="parts"/> every picture drawn as part of a control (its face, badges, bubbles).</summary>
+    static List<Box> Collect(World world, SceneObject screen, List<Box>? parts)
     {
         var drawn = new List<DrawnBox>();
         UISystem.Find(world)!.CollectDrawnBoxes(drawn);
@@ -57,6 +60,7 @@ internal static class LayoutCheck
             var o = g.Owner;
             if (!Under(o, screen) || d.Alpha * g.Color.a < 0.05f) continue;
             if (d.Shown.width < 1 || d.Shown.height < 1) continue;
+            if (parts != null && ControlOf(o, screen) != null) parts.Add(new Box(o, d.Shown, null));
             if (g is LabelBase label)
             {
                 if (!string.IsNullOrWhiteSpace(label.VisibleText)) boxes.Add(new Box(o, d.Shown, label));
@@ -66,7 +70,7 @@ internal static class LayoutCheck
             // of play, and the veil itself is a backdrop, not a control beside the others.
             if (d.Shown.width * d.Shown.height > 0.8f * screenArea)
             {
-                if (g.RaycastTarget) { boxes.Clear(); seen.Clear(); }
+                if (g.RaycastTarget) { boxes.Clear(); seen.Clear(); parts?.Clear(); }
                 continue;
             }
             if (o.GetComponent<Selectable>() is { Enabled: true } && seen.Add(o)) boxes.Add(new Box(o, d.Shown, null));
@@ -77,7 +81,8 @@ internal static class LayoutCheck
     /// <summary>Every fault of the screen's layout, one line each; <paramref name="stacks"/> names pairs drawn over each other by design.</summary>
     public static List<string> Faults(World world, SceneObject screen, params (string, string)[] stacks)
     {
-        var boxes = Collect(world, screen);
+        var parts = new List<Box>();
+        var boxes = Collect(world, screen, parts);
         var faults = new List<string>();
         var frame = Frame(world);
         for (int i = 0; i < boxes.Count; i++)
@@ -93,8 +98,7 @@ internal static class LayoutCheck
                 if (stacks.Any(s => Matches(a, b, s) || Matches(b, a, s))) continue;
                 faults.Add($"{a.Name} overlaps {b.Name} by {w:0}x{h:0}");
             }
-            if (a.Shown.xMin < frame.xMin - Slack || a.Shown.xMax > frame.xMax + Slack || a.Shown.yMin < frame.yMin - Slack || a.Shown.yMax > frame.yMax + Slack)
-                faults.Add($"{a.Name} is cut by the screen's edge");
+            if (Cut(a.Shown, frame)) faults.Add($"{a.Name} is cut by the screen's edge");
             if (a.Label is { } label)
             {
                 var text = label.LaidOutSize;
@@ -103,7 +107,24 @@ internal static class LayoutCheck
                     faults.Add($"{a.Name} needs {text.X:0}x{text.Y:0} in its {box.X:0}x{box.Y:0} box");
             }
         }
+        foreach (var part in parts)
+            if (!boxes.Any(b => ReferenceEquals(b.Owner, part.Owner)) && Cut(part.Shown, frame, -EdgeMargin))
+                faults.Add($"{part.Name} (part of {Path(ControlOf(part.Owner, screen)!)}) is cut by the screen's edge");
         return faults;
+    }
+
+    // A control's picture touching the screen's edge reads as cut on a phone's rounded corners and bezel.
+    const float EdgeMargin = 8;
+
+    static bool Cut(Rect r, Rect frame, float slack = Slack) =>
+        r.xMin < frame.xMin - slack || r.xMax > frame.xMax + slack || r.yMin < frame.yMin - slack || r.yMax > frame.yMax + slack;
+
+    /// <summary>The nearest object at or above <paramref name="o"/> (inside the screen) with an enabled control.</summary>
+    static SceneObject? ControlOf(SceneObject o, SceneObject screen)
+    {
+        for (var p = o; p != null && !ReferenceEquals(p, screen); p = p.Parent)
+            if (p.GetComponent<Selectable>() is { Enabled: true }) return p;
+        return null;
     }
 
     static bool Matches(Box a, Box b, (string A, string B) stack) => Path(a.Owner).EndsWith(stack.A, StringComparison.Ordinal) && Path(b.Owner).EndsWith(stack.B, StringComparison.Ordinal);

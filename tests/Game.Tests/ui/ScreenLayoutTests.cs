@@ -12,7 +12,7 @@ public sealed class ScreenLayoutTests
 {
     public static TheoryData<int, int> Sizes => new() { { 720, 1280 }, { 540, 960 } };
 
-    static FlowHost InLobby(int width, int height, Action<FlowHost>? before = null)
+    internal static FlowHost InLobby(int width, int height, Action<FlowHost>? before = null)
     {
         var h = new FlowHost(o => { o.ScreenWidth = width; o.ScreenHeight = height; });
         Prefs.SetInt("Isfirst", 1);
@@ -23,6 +23,7 @@ public sealed class ScreenLayoutTests
         h.Boot();
         h.Tap("View_Login", "btn_Login");
         h.RunUntilLobby();
+        h.User.FishScuCount = Math.Max(5, h.User.FishScuCount); // past the first catches and their guides
         foreach (var key in new[] { "View_Popup_Guide2", "View_MainTask" })
             if (h.IsOpen(key)) ViewManager.Instance!.CloseView(key);
         h.Host.RunFrames(10);
@@ -115,6 +116,13 @@ public sealed class ScreenLayoutTests
         Lobby(h).Open_View_CoinShop(DirectShopType.DirectCoin, ShopConfig.Product_Type_All.Coin);
         Settle(h, "View_CoinShop");
         AssertLaidOut(h, "View_CoinShop");
+        var tabs = Tabs(h.View<View>("View_CoinShop")!.Owner, "scrollRect_Types_All");
+        Assert.NotEmpty(tabs);
+        foreach (var tab in tabs)
+        {
+            TapOn(h, tab, 40);
+            AssertLaidOut(h, "View_CoinShop");
+        }
     }
 
     [Theory, MemberData(nameof(Sizes))]
@@ -133,5 +141,53 @@ public sealed class ScreenLayoutTests
         h.Tap("View_Lobby", "rect_Menu/btn_Shop");
         Settle(h, View_Shop.Key);
         AssertLaidOut(h, View_Shop.Key);
+        var shop = h.View<View_Shop>(View_Shop.Key)!.Owner;
+        // Each of the top tabs; under the equipment tab, each kind of equipment.
+        int kinds = 0;
+        foreach (var top in Tabs(shop, "scrollRect_Types_All"))
+        {
+            TapOn(h, top, 40);
+            AssertLaidOut(h, View_Shop.Key);
+            if (!Descendant(shop, "scrollRect_Types")!.ActiveInHierarchy) continue;
+            foreach (var kind in Tabs(shop, "scrollRect_Types"))
+            {
+                TapOn(h, kind, 40);
+                AssertLaidOut(h, View_Shop.Key);
+                kinds++;
+            }
+        }
+        Assert.Equal(4, kinds);
+    }
+
+    static SceneObject? Descendant(SceneObject o, string name)
+    {
+        foreach (var c in o.Children)
+            if ((c.Name == name ? c : Descendant(c, name)) is { } found) return found;
+        return null;
+    }
+
+    static List<SceneObject> Tabs(SceneObject screen, string strip) =>
+        Descendant(screen, strip)!.FindChild("Content")!.Children.Where(c => c.ActiveSelf && c.GetComponent<Toggle>() != null).ToList();
+
+    [Theory, MemberData(nameof(Sizes))]
+    public void Fishing_hud_its_pause_and_the_catch_screen(int width, int height)
+    {
+        using var h = InLobby(width, height);
+        h.User.CoinPropCount = 12; // two-digit booster counts
+        h.User.EXPPropCount = 3;
+        var player = new Player(h);
+        player.GoFishing();
+        AssertLaidOut(h, View_Game.Key);
+
+        player.TapOn(h.View<View_Game>(View_Game.Key)!.button_Pause!.Owner, 30);
+        Settle(h, View_Pause.Key);
+        AssertLaidOut(h, View_Pause.Key);
+        h.Tap(View_Pause.Key, "Pad/button_Continue");
+        h.RunUntil(() => !h.IsOpen(View_Pause.Key), 120, "pause closed");
+
+        player.CatchOne();
+        h.Host.RunFrames(30);
+        player.TapOn(h.View<View_Landing>(State_Game.LandingKey)!.btnEndAction!.Owner, 60);
+        AssertLaidOut(h, State_Game.LandingKey);
     }
 }
