@@ -12,7 +12,8 @@ internal static class LayoutCheck
 {
     const float Slack = 2f; // canvas units: anti-aliased edges and rounding
 
-    internal sealed record Box(SceneObject Owner, Rect Shown, LabelBase? Label)
+    /// <summary>A control's or label's box as shown; for a label, also where its text itself lies.</summary>
+    internal sealed record Box(SceneObject Owner, Rect Shown, LabelBase? Label, Rect Text)
     {
         public string Name => Path(Owner) + (Label != null ? " \"" + Label.VisibleText + "\"" : "");
     }
@@ -33,6 +34,25 @@ internal static class LayoutCheck
     }
 
     static bool Related(SceneObject a, SceneObject b) => Under(a, b) || Under(b, a);
+
+    /// <summary>Where the text itself lies in its box (canvas units): an aligned text leaves the rest of its box empty.</summary>
+    static Rect TextArea(Rect box, LabelBase label)
+    {
+        var local = label.Rect.Size;
+        var text = label.LaidOutSize;
+        float sx = local.X > 0 ? box.width / local.X : 1, sy = local.Y > 0 ? box.height / local.Y : 1;
+        float w = text.X * sx, h = text.Y * sy;
+        float x = box.xMin + (box.width - w) * label.Alignment.HorizontalFraction();
+        float top = box.yMax - (box.height - h) * label.Alignment.VerticalFraction();
+        return new Rect(x, top - h, w, h);
+    }
+
+    static Rect Intersect(Rect a, Rect b)
+    {
+        float x0 = MathF.Max(a.xMin, b.xMin), y0 = MathF.Max(a.yMin, b.yMin);
+        float x1 = MathF.Min(a.xMax, b.xMax), y1 = MathF.Min(a.yMax, b.yMax);
+        return new Rect(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
+    }
 
     static Rect Frame(World world)
     {
@@ -60,10 +80,10 @@ internal static class LayoutCheck
             var o = g.Owner;
             if (!Under(o, screen) || d.Alpha * g.Color.a < 0.05f) continue;
             if (d.Shown.width < 1 || d.Shown.height < 1) continue;
-            if (parts != null && ControlOf(o, screen) != null) parts.Add(new Box(o, d.Shown, null));
+            if (parts != null && ControlOf(o, screen) != null) parts.Add(new Box(o, d.Shown, null, d.Shown));
             if (g is LabelBase label)
             {
-                if (!string.IsNullOrWhiteSpace(label.VisibleText)) boxes.Add(new Box(o, d.Shown, label));
+                if (!string.IsNullOrWhiteSpace(label.VisibleText)) boxes.Add(new Box(o, d.Shown, label, Intersect(TextArea(d.Box, label), d.Shown)));
                 continue;
             }
             // A veil over the whole screen takes the presses meant for what it covers: what lies under it is out
@@ -73,7 +93,7 @@ internal static class LayoutCheck
                 if (g.RaycastTarget) { boxes.Clear(); seen.Clear(); parts?.Clear(); }
                 continue;
             }
-            if (o.GetComponent<Selectable>() is { Enabled: true } && seen.Add(o)) boxes.Add(new Box(o, d.Shown, null));
+            if (o.GetComponent<Selectable>() is { Enabled: true } && seen.Add(o)) boxes.Add(new Box(o, d.Shown, null, d.Shown));
         }
         return boxes;
     }
@@ -115,6 +135,24 @@ internal static class LayoutCheck
 
     // A control's picture touching the screen's edge reads as cut on a phone's rounded corners and bezel.
     const float EdgeMargin = 8;
+
+    /// <summary>The screen's controls and texts that a picture drawn over it (a guide's arrow) covers, its target aside.</summary>
+    public static List<string> CoveredBy(World world, SceneObject screen, Graphic cover, SceneObject target)
+    {
+        var drawn = new List<DrawnBox>();
+        UISystem.Find(world)!.CollectDrawnBoxes(drawn);
+        var over = drawn.Single(d => ReferenceEquals(d.Graphic, cover)).Shown;
+        var covered = new List<string>();
+        foreach (var b in Collect(world, screen))
+        {
+            if (Related(b.Owner, target)) continue;
+            // What it hides: a label's text itself, not the empty rest of its box.
+            float w = MathF.Min(over.xMax, b.Text.xMax) - MathF.Max(over.xMin, b.Text.xMin);
+            float h = MathF.Min(over.yMax, b.Text.yMax) - MathF.Max(over.yMin, b.Text.yMin);
+            if (w > Slack && h > Slack) covered.Add($"{b.Name} by {w:0}x{h:0}");
+        }
+        return covered;
+    }
 
     static bool Cut(Rect r, Rect frame, float slack = Slack) =>
         r.xMin < frame.xMin - slack || r.xMax > frame.xMax + slack || r.yMin < frame.yMin - slack || r.yMax > frame.yMax + slack;

@@ -190,4 +190,53 @@ public sealed class ScreenLayoutTests
         player.TapOn(h.View<View_Landing>(State_Game.LandingKey)!.btnEndAction!.Owner, 60);
         AssertLaidOut(h, State_Game.LandingKey);
     }
+
+    [Theory, MemberData(nameof(Sizes))]
+    public void Upgrade(int width, int height)
+    {
+        using var h = InLobby(width, height);
+        Lobby(h).OnOpenNewIntenUI(UpgradeSample.Prepare());
+        Settle(h, UpgradeFlow.IntenKey);
+        AssertLaidOut(h, UpgradeFlow.IntenKey);
+    }
+
+    /// <summary>Waits for the guide's arrow and names what of <paramref name="key"/> it covers besides its target.</summary>
+    static List<string> UnderTheArrow(FlowHost h, string key)
+    {
+        h.RunUntil(() => h.IsOpen(GuideClick.Key), 120, "guide arrow");
+        var guide = h.View<ViewClickGuide>(GuideClick.Key)!;
+        var target = ((ViewClickGuideData)guide.viewData!).targetRect!.Owner;
+        var covered = new SortedSet<string>();
+        // Through a whole bob of the arrow, there and back.
+        for (int i = 0; i < 12; i++)
+        {
+            h.Host.RunFrames(5);
+            foreach (var c in LayoutCheck.CoveredBy(h.World, h.View<View>(key)!.Owner, guide.arrow!.Owner.GetComponent<Image>()!, target))
+                covered.Add(c[..c.LastIndexOf(" by ", StringComparison.Ordinal)]);
+        }
+        return covered.ToList();
+    }
+
+    [Theory, MemberData(nameof(Sizes))]
+    public void Guide_arrows_cover_nothing_beside_their_target(int width, int height)
+    {
+        using (var h = InLobby(width, height))
+        {
+            var player = new Player(h);
+            player.GoFishing();
+            for (int step = 1; step <= 20; step++) h.User.CompleteTouristInfoNew(step, true); // the way home to the shop
+            player.TapOn(h.View<View_Game>(View_Game.Key)!.button_Pause!.Owner, 30);
+            var covered = UnderTheArrow(h, View_Pause.Key);
+            Assert.True(covered.Count == 0, "pause: " + string.Join("\n", covered));
+        }
+        using (var h = InLobby(width, height))
+        {
+            // The first rod to buy, on the rods' page, with the level to buy it.
+            for (int step = 1; step <= 21; step++) h.User.CompleteTouristInfoNew(step, true);
+            Prefs.SetInt("Exp", 2000);
+            Lobby(h).Open_View_Shop(DirectShopType.DirectEquipment, ShopConfig.Product_Type.Rod, ShopConfig.Product_Type_All.Equipment);
+            var covered = UnderTheArrow(h, View_Shop.Key);
+            Assert.True(covered.Count == 0, "shop: " + string.Join("\n", covered));
+        }
+    }
 }
