@@ -239,4 +239,23 @@ public sealed class ScreenLayoutTests
             Assert.True(covered.Count == 0, "shop: " + string.Join("\n", covered));
         }
     }
+
+    [Theory, MemberData(nameof(Sizes))]
+    public void Real_name_form_says_what_each_information_mark_opens(int width, int height)
+    {
+        using var h = InLobby(width, height);
+        h.Tap("View_Lobby", "btn_View14");
+        Settle(h, View_Popup_14Plus.Key);
+        AssertLaidOut(h, View_Popup_14Plus.Key);
+        var form = h.View<View>(View_Popup_14Plus.Key)!.Owner;
+        var boxes = LayoutCheck.Collect(h.World, form);
+        var texts = boxes.Where(b => b.Label != null).ToList();
+        // Under each bare "i" mark, a caption centred on it.
+        foreach (var mark in new[] { "button_reward", "button_instructions", "button_ensure" })
+        {
+            var at = boxes.Single(b => b.Owner.Name == mark).Shown;
+            Assert.True(texts.Any(t => t.Shown.yMax <= at.yMin + 2 && t.Shown.yMax >= at.yMin - 40
+                && MathF.Abs(t.Shown.xMin + t.Shown.width / 2 - (at.xMin + at.width / 2)) < 2), mark + " has no caption under it");
+        }
+    }
 }
