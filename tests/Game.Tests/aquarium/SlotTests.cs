@@ -47,9 +47,9 @@ public sealed class SlotTests
     }
 
     [Theory]
-    [InlineData("select", true, 1, 1.3f)]
-    [InlineData("toggle on", true, 1, 1.3f)]
-    [InlineData("toggle on twice", true, 1, 1.3f)]
+    [InlineData("select", true, 1, AquariumFish_Info.SelectedScale)]
+    [InlineData("toggle on", true, 1, AquariumFish_Info.SelectedScale)]
+    [InlineData("toggle on twice", true, 1, AquariumFish_Info.SelectedScale)]
     [InlineData("select then toggle off", false, 1, 1f)]
     [InlineData("toggle off unselected", false, 0, 1f)]
     public void The_toggle_and_select_call_the_screen_once_per_real_change(string how, bool selected, int calls, float scale)

@@ -165,7 +165,7 @@ public sealed class LobbyScreenTests
         var lobby = h.View<View_Lobby>("View_Lobby")!;
         h.Tap("View_Lobby", "rect_Menu/btn_MenuClose");
         h.Host.RunFrames(30);
-        Assert.Equal(-102f, lobby.rect_Menu!.AnchoredPosition.Y, 1);
+        Assert.Equal(-lobby.rect_Menu!.Size.Y, lobby.rect_Menu.AnchoredPosition.Y, 1); // all the way down
         h.Tap("View_Lobby", "rect_Menu/btn_MenuOpen");
         h.Host.RunFrames(30);
         Assert.Equal(0f, lobby.rect_Menu.AnchoredPosition.Y, 1);

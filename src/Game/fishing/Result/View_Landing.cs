@@ -70,10 +70,13 @@ public class View_Landing : View
         if (btn_Next != null) btn_Next.onClick += GuideNext;
     }
 
+    // The fish and its line draw over the dimmed backdrop only: the rows, badges and buttons stay above them.
+    SceneObject PreviewBackdrop => btnEndAction?.Owner ?? Owner;
+
     public override void OnOpen()
     {
         base.OnOpen();
-        UICamera.Instance?.HostPreviews(Owner, true);
+        UICamera.Instance?.HostPreviews(PreviewBackdrop, true);
         DeOverried();
         LayoutBottom();
         resultGuideLeft = false;
@@ -212,7 +215,7 @@ public class View_Landing : View
         base.OnClose();
         resultGuideLeft = true;
         resultStep?.TrySetResult();
-        UICamera.Instance?.HostPreviews(Owner, false);
+        UICamera.Instance?.HostPreviews(PreviewBackdrop, false);
         FlowServices.Platform.CloseBanner();
         if (data?.screenWsaterInvoker != null && showWater != null) data.screenWsaterInvoker.ScreenWaterEvent -= showWater;
         waterTime = -1;
