@@ -73,7 +73,7 @@ public sealed class LobbyScreenTests
         h.Tap("View_Setting", "frame/btn_SFX");
         Assert.True(h.User.mute);
         Assert.True(SoundManager.Instance!.Mute);
-        Assert.Same(UiSprites.Get(UiSprites.BarTrack), sfx.track.Sprite);
+        Assert.Same(UiSprites.Get(UiSprites.SwitchOff), sfx.track.Sprite);
         h.Tap("View_Setting", "frame/copyBtn");
         Assert.Equal(FlowSettings.ContactAddress, h.World.Device.ReadClipboard());
         // The copy says so for a moment, then the screen takes taps again.

@@ -24,6 +24,8 @@ public static class UiSprites
     public const string BarFillGold = "ui/bar_fill_gold";
     /// <summary>A switch's track while what it controls works (green).</summary>
     public const string SwitchLit = "ui/switch_lit";
+    /// <summary>A switch's track while what it controls is off (grey).</summary>
+    public const string SwitchOff = "ui/switch_off";
     public const string Knob = "ui/knob";
     public const string Input = "ui/input";
     public const string Pill = "ui/pill";
@@ -78,6 +80,7 @@ public static class UiSprites
             [BarTrack] = UiPieces.BarTrack,
             [BarFill] = () => UiPieces.BarFill(Palette.Lighter(Palette.Experience, 0.25f), Palette.Experience),
             [SwitchLit] = () => UiPieces.BarFill(Palette.Lighter(Palette.Confirm, 0.25f), Palette.Confirm),
+            [SwitchOff] = () => UiPieces.BarFill(Palette.Lighter(Palette.Cancel, 0.25f), Palette.Cancel),
             [BarFillGold] = () => UiPieces.BarFill(Palette.Lighter(Palette.Coin, 0.35f), Palette.PrimaryTop),
             [Knob] = UiPieces.Knob,
             [Input] = UiPieces.InputBox,

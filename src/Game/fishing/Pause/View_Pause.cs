@@ -80,7 +80,8 @@ public partial class View_Pause : View
 
     void ShowSwitch(bool on)
     {
-        if (sfxKnob != null) sfxKnob.AnchoredPosition = new Vector2(on ? KnobTravel : -KnobTravel, 0);
+        // On is muted: the knob goes left, away from the lit side.
+        if (sfxKnob != null) sfxKnob.AnchoredPosition = new Vector2(on ? -KnobTravel : KnobTravel, 0);
     }
 
     public void ShowGuideClick(UIRect? targetRect, Vector2 dir, float arrowScale)

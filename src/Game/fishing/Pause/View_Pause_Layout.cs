@@ -30,20 +30,20 @@ public static class View_Pause_Layout
         return button;
     }
 
-    // The red face is the toggle's mark; the knob rides over it and the screen slides it with the value.
+    // As the settings' switches: lit green with the knob right while the sound plays; muted, the grey face (the
+    // toggle's mark) covers it and the knob sits left.
     static Toggle SoundSwitch(View_Pause view, SceneObject panel, float y)
     {
         var caption = Text("text_SFX", panel, 43344, TextSizes.Body, Palette.TextBrown, Alignment.MiddleLeft);
         Place(caption.Rect, Center, Left, new Vector2(-280, y), new Vector2(300, 80));
-        var track = Image("toggle_SFX", panel, UiSprites.BarTrack, ImageType.Sliced);
+        var track = Image("toggle_SFX", panel, UiSprites.SwitchLit, ImageType.Sliced);
         Place(track.Rect, Center, Center, new Vector2(170, y), new Vector2(220, 84));
-        var muted = Image("muted", track.Owner, UiSprites.Pill, ImageType.Sliced);
-        muted.Color = Palette.Danger;
+        var muted = Image("muted", track.Owner, UiSprites.SwitchOff, ImageType.Sliced);
         muted.RaycastTarget = false;
         muted.Rect.StretchToParent();
         var knob = Image("knob", track.Owner, UiSprites.Knob);
         knob.RaycastTarget = false;
-        Place(knob.Rect, Center, Center, new Vector2(-View_Pause.KnobTravel, 0), new Vector2(84, 84));
+        Place(knob.Rect, Center, Center, new Vector2(View_Pause.KnobTravel, 0), new Vector2(84, 84));
         view.sfxKnob = knob.Rect;
         var toggle = track.Owner.AddComponent<Toggle>();
         toggle.TargetGraphic = track;

@@ -64,7 +64,7 @@ public static class SettingTemplate
         sw.onPosi = on.Owner;
         sw.offPosi = off.Owner;
         sw.track = track;
-        sw.onTrack = UiSprites.Get(UiSprites.BarTrack);
+        sw.onTrack = UiSprites.Get(UiSprites.SwitchOff);
         sw.offTrack = UiSprites.Get(UiSprites.SwitchLit);
         return sw;
     }
