@@ -55,7 +55,8 @@ internal sealed unsafe class ScenePrograms : IDisposable
 
     /// <summary>
     /// The lit program for many copies of one mesh in one draw: each copy's model matrix comes as a per-instance
-    /// attribute, and its normal matrix is worked out here as the single draw's uniform would have been.
+    /// attribute. Only copies turned and scaled alike on every axis come here, whose normals that matrix itself
+    /// turns right (an inverse per vertex would cost a software renderer more than the draws it saves).
     /// </summary>
     internal const string LitInstancedVertex = """
         #version 330
@@ -75,7 +76,7 @@ internal sealed unsafe class ScenePrograms : IDisposable
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
-            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
             gl_Position = mvp * world;
         }
         """;

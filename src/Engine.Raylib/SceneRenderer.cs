@@ -167,11 +167,26 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int g = 0; g < grouping.Count;)
         {
             int h = grouping.GroupEnd(g);
-            if (h - g == 1) DrawMesh(grouping.At(g));
+            if (h - g == 1 || !Conformal(g, h)) for (int k = g; k < h; k++) DrawMesh(grouping.At(k));
             else DrawInstanced(g, h);
             g = h;
         }
         return end;
+    }
+
+    /// <summary>Whether every copy is only turned, moved and scaled alike on its three axes (no shear, no squash).</summary>
+    bool Conformal(int from, int to)
+    {
+        for (int k = from; k < to; k++)
+        {
+            var m = grouping.At(k).World;
+            Vector3 x = new(m.M11, m.M12, m.M13), y = new(m.M21, m.M22, m.M23), z = new(m.M31, m.M32, m.M33);
+            float xx = x.LengthSquared(), tolerance = 1e-4f * xx;
+            if (MathF.Abs(y.LengthSquared() - xx) > tolerance || MathF.Abs(z.LengthSquared() - xx) > tolerance
+                || MathF.Abs(Vector3.Dot(x, y)) > tolerance || MathF.Abs(Vector3.Dot(y, z)) > tolerance || MathF.Abs(Vector3.Dot(x, z)) > tolerance)
+                return false;
+        }
+        return true;
     }
 
     readonly MeshGrouping grouping = new();
