@@ -53,14 +53,45 @@ internal sealed unsafe class ScenePrograms : IDisposable
         }
         """;
 
-    public readonly Shader Lit, Water, Batch, BlurDown, BlurUp;
-    public readonly Raylib_cs.Material LitMaterial, WaterMaterial;
+    /// <summary>
+    /// The lit program for many copies of one mesh in one draw: each copy's model matrix comes as a per-instance
+    /// attribute. Only copies turned and scaled alike on every axis come here, whose normals that matrix itself
+    /// turns right (an inverse per vertex would cost a software renderer more than the draws it saves).
+    /// </summary>
+    internal const string LitInstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
+            gl_Position = mvp * world;
+        }
+        """;
 
-    readonly Locations lit, water, batch;
+    public readonly Shader Lit, LitInstanced, Water, Batch, BlurDown, BlurUp;
+    public readonly Raylib_cs.Material LitMaterial, LitInstancedMaterial, WaterMaterial;
+
+    /// <summary>Whether <see cref="LitInstanced"/> compiled with its per-instance matrix.</summary>
+    public readonly bool CanInstance;
+
+    readonly Locations lit, litInstanced, water, batch;
     readonly int downHalf, downOffset, upHalf, upOffset;
     readonly int waterDeep, waterMid, waterShallow, waterFoam, waterOpacity, bandSpacing, bandSpeed;
     readonly int waveHeight, waveLength, waveSpeed, lightCentre, lightRadius, waterTime, viewProjection;
-    int litFlag = -1;
+    int litFlag = -1, litInstancedFlag = -1;
 
     /// <summary>Where the shared uniforms sit in one program (−1 when it has none of that name).</summary>
     readonly struct Locations
@@ -88,11 +119,20 @@ internal sealed unsafe class ScenePrograms : IDisposable
     public ScenePrograms()
     {
         Lit = Compile(SceneShaders.LitVertex, SceneShaders.LitFragment, "lit");
+        LitInstanced = Compile(LitInstancedVertex, SceneShaders.LitFragment, "instanced lit");
         Water = Compile(SceneShaders.WaterVertex, SceneShaders.WaterFragment, "water");
         Batch = Compile(BatchVertex, BatchFragment, "batch");
         BlurDown = Compile(null, SceneShaders.BlurDownFragment, "blur down");
         BlurUp = Compile(null, SceneShaders.BlurUpFragment, "blur up");
         lit = new Locations(Lit);
+        litInstanced = new Locations(LitInstanced);
+        if (LitInstanced.Id != Rlgl.GetShaderIdDefault())
+        {
+            // raylib sends the instances' matrices to the model-matrix slot: make it the attribute.
+            int at = GetShaderLocationAttrib(LitInstanced, "instanceTransform");
+            LitInstanced.Locs[(int)ShaderLocationIndex.MatrixModel] = at;
+            CanInstance = at >= 0;
+        }
         water = new Locations(Water);
         batch = new Locations(Batch);
 
@@ -118,6 +158,8 @@ internal sealed unsafe class ScenePrograms : IDisposable
 
         LitMaterial = LoadMaterialDefault();
         LitMaterial.Shader = Lit;
+        LitInstancedMaterial = LoadMaterialDefault();
+        LitInstancedMaterial.Shader = LitInstanced;
         WaterMaterial = LoadMaterialDefault();
         WaterMaterial.Shader = Water;
     }
@@ -179,15 +221,16 @@ internal sealed unsafe class ScenePrograms : IDisposable
         if (viewProjection >= 0) SetShaderValueMatrix(Water, viewProjection, Matrix4x4.Transpose(view.ViewProjectionGl));
     }
 
-    (Shader, Locations)[] Programs() => programs ??= new[] { (Lit, lit), (Water, water), (Batch, batch) };
+    (Shader, Locations)[] Programs() => programs ??= new[] { (Lit, lit), (LitInstanced, litInstanced), (Water, water), (Batch, batch) };
     (Shader, Locations)[]? programs;
 
-    public void SetLit(bool on)
+    public void SetLit(bool on, bool instanced = false)
     {
         int v = on ? 1 : 0;
-        if (v == litFlag) return;
-        Int(Lit, lit.Lit, v);
-        litFlag = v;
+        ref int flag = ref instanced ? ref litInstancedFlag : ref litFlag;
+        if (v == flag) return;
+        Int(instanced ? LitInstanced : Lit, instanced ? litInstanced.Lit : lit.Lit, v);
+        flag = v;
     }
 
     public void SetWater(in WaterStyle w)
@@ -246,10 +289,11 @@ internal sealed unsafe class ScenePrograms : IDisposable
     public void Dispose()
     {
         uint def = Rlgl.GetShaderIdDefault();
-        foreach (var s in new[] { Lit, Water, Batch, BlurDown, BlurUp })
+        foreach (var s in new[] { Lit, LitInstanced, Water, Batch, BlurDown, BlurUp })
             if (s.Id != def && s.Id != 0) UnloadShader(s);
         // The materials' own maps; their shaders went above.
         MemFree(LitMaterial.Maps);
+        MemFree(LitInstancedMaterial.Maps);
         MemFree(WaterMaterial.Maps);
     }
 }

@@ -42,7 +42,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 case DrawCommandKind.BeginCamera: BeginCamera(list, cmd.Index, w, h); break;
                 case DrawCommandKind.Clear: Clear(list.Cameras[cmd.Index]); break;
                 case DrawCommandKind.Sky: Sky(list.Cameras[cmd.Index]); break;
-                case DrawCommandKind.Mesh: DrawMesh(list.Meshes[cmd.Index]); break;
+                case DrawCommandKind.Mesh: i = DrawMeshes(list, i) - 1; break;
                 case DrawCommandKind.Triangles: DrawBatch(list, list.Batches[cmd.Index]); break;
                 case DrawCommandKind.Canvas:
                     Canvas(canvas, list.Cameras[cmd.Index].Camera, false);
@@ -148,6 +148,68 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.TexCoord2f(0, 0);
             Rlgl.Vertex2f(x, y);
         }
+    }
+
+    /// <summary>
+    /// Draws the mesh command at <paramref name="first"/> and, when it opens a run of opaque meshes that write depth,
+    /// the whole run, each group of copies of one mesh in one instanced draw. Answers the index of the first
+    /// command after those drawn.
+    /// </summary>
+    int DrawMeshes(DrawList list, int first)
+    {
+        int end = grouping.Order(list, first);
+        if (end == first || !programs.CanInstance)
+        {
+            end = Math.Max(end, first + 1);
+            for (int i = first; i < end; i++) DrawMesh(list.Meshes[list.Commands[i].Index]);
+            return end;
+        }
+        for (int g = 0; g < grouping.Count;)
+        {
+            int h = grouping.GroupEnd(g);
+            if (h - g == 1 || !Conformal(g, h)) for (int k = g; k < h; k++) DrawMesh(grouping.At(k));
+            else DrawInstanced(g, h);
+            g = h;
+        }
+        return end;
+    }
+
+    /// <summary>Whether every copy is only turned, moved and scaled alike on its three axes (no shear, no squash).</summary>
+    bool Conformal(int from, int to)
+    {
+        for (int k = from; k < to; k++)
+        {
+            var m = grouping.At(k).World;
+            Vector3 x = new(m.M11, m.M12, m.M13), y = new(m.M21, m.M22, m.M23), z = new(m.M31, m.M32, m.M33);
+            float xx = x.LengthSquared(), tolerance = 1e-4f * xx;
+            if (MathF.Abs(y.LengthSquared() - xx) > tolerance || MathF.Abs(z.LengthSquared() - xx) > tolerance
+                || MathF.Abs(Vector3.Dot(x, y)) > tolerance || MathF.Abs(Vector3.Dot(y, z)) > tolerance || MathF.Abs(Vector3.Dot(x, z)) > tolerance)
+                return false;
+        }
+        return true;
+    }
+
+    readonly MeshGrouping grouping = new();
+    Matrix4x4[] instances = new Matrix4x4[64];
+
+    void DrawInstanced(int from, int to)
+    {
+        ref readonly var d = ref grouping.At(from);
+        var mesh = gpu.Get(d.Mesh);
+        if (mesh.VaoId == 0) return;
+        int n = to - from;
+        if (instances.Length < n) instances = new Matrix4x4[Math.Max(n, instances.Length * 2)];
+        for (int k = 0; k < n; k++) instances[k] = Matrix4x4.Transpose(grouping.At(from + k).World);
+        state.SetBlend(d.Blend);
+        state.SetDepth(true, d.DepthWrite);
+        state.SetCull(d.CullBackFaces);
+        RenderState.Flush();
+        programs.SetLit(d.Shading == Shading.Lit, instanced: true);
+        var material = programs.LitInstancedMaterial;
+        ref var map = ref material.Maps[(int)MaterialMapIndex.Albedo];
+        map.Texture = gpu.Get(d.Texture);
+        map.Color = RaylibGui.ToRaylib(d.Color);
+        fixed (Matrix4x4* m = instances) DrawMeshInstanced(mesh, material, m, n);
     }
 
     void DrawMesh(in MeshDraw d)

@@ -20,7 +20,7 @@ public class AquariumBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        tank = GameSession.InLobby(BenchContent.Root, profile: host => Fill(host, Fish));
+        tank = GameSession.InLobby(BenchContent.Root, profile: host => Fill(host.World.Preferences, host.Clock.LocalNow, Fish));
         var lobby = (View_Lobby)ViewManager.Instance!.FindVisableView("View_Lobby")!;
         lobby.RunAction("Open_View_Aqua");
         tank.Host.RunUntil(() => GameSession.IsOpen(View_Aquarium.Key) && !GameSession.IsOpen("View_Loading"), 600, "tank");
@@ -33,15 +33,19 @@ public class AquariumBenchmarks
         tank.Frames(300);
     }
 
-    static void Fill(HeadlessHost host, int count)
+    /// <summary>
+    /// A tank of <paramref name="count"/> fish of 20 kinds at different stages of growth, written as the game
+    /// saves it (without a running world, so the tool can write a store for the window).
+    /// </summary>
+    public static void Fill(PreferenceStore prefs, DateTime localNow, int count)
     {
-        var prefs = host.World.Preferences;
-        long now = host.Clock.LocalNow.Ticks, hour = TimeSpan.FromHours(1).Ticks;
-        var fish = new List<AquariumFishInfo>();
+        long now = localNow.Ticks, hour = TimeSpan.FromHours(1).Ticks;
+        var json = new System.Text.StringBuilder("[");
         for (int i = 0; i < count; i++)
-            fish.Add(new AquariumFishInfo { fishId = 1 + i % 20, name = "f" + i, startTime = now - i * hour / 10, rarity = 2, timeLength = 10800, length = 20 + i * 0.5, worth = 100 });
+            json.Append(System.FormattableString.Invariant(
+                $"{(i > 0 ? "," : "")}{{\"fishId\":{1 + i % 20},\"name\":\"f{i}\",\"startTime\":{now - i * hour / 10},\"rarity\":2,\"timeLength\":10800,\"length\":{20 + i * 0.5},\"worth\":100}}"));
         prefs.SetInt("AquariumMax", count);
-        prefs.SetString("AquariumFishInfos", Json.Serialize(fish));
+        prefs.SetString("AquariumFishInfos", json.Append(']').ToString());
     }
 
     [GlobalCleanup]

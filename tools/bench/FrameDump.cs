@@ -12,7 +12,7 @@ namespace Bench;
 /// batches, quads, fans, text runs and clips. tools/rawframe draws that file with plain Raylib-cs calls, the
 /// yardstick the game's frame is compared with. Prints the frame's counts. Needs a display (xvfb-run).
 /// `Bench lobbyprefs DIR`: writes the same returning player's settings into DIR's preference store, so
-/// `Fishing --sample lobby --data-dir DIR` shows that lobby.
+/// `Fishing --sample lobby --data-dir DIR` shows that lobby; `Bench lobbyprefs DIR N` also puts N fish in its tank.
 /// </summary>
 static class FrameDump
 {
@@ -30,12 +30,13 @@ static class FrameDump
         prefs.SetInt("NewTouristInfo_2", 1);
     }
 
-    public static int WritePrefs(string dir)
+    public static int WritePrefs(string dir, int tankFish = 0)
     {
         Directory.CreateDirectory(dir);
         using var store = PreferenceStore.OpenFile(new DataPaths(dir).PreferencesFile);
         ReturningPlayer(store);
-        Console.WriteLine("returning player written to " + dir);
+        if (tankFish > 0) AquariumBenchmarks.Fill(store, DateTime.Now, tankFish);
+        Console.WriteLine("returning player written to " + dir + (tankFish > 0 ? $" with {tankFish} fish in the tank" : ""));
         return 0;
     }
 

@@ -7,7 +7,8 @@ namespace Bench;
 /// `Bench startup [runs] [game folder]`: the published game's start as a player meets it, timed from the
 /// process start to each mark it prints under `--bench-start` (window open, first frame, login and lobby
 /// taking taps), for a returning player, headless and (with a display) in a 720×1280 window, each run next to
-/// a hello-world `dotnet` program; medians over the runs.
+/// a hello-world console program and (with a display) a hello-world Raylib-cs window of the same size that
+/// shows one frame; medians over the runs, each mark as a multiple of its anchor.
 /// </summary>
 static class StartupProbe
 {
@@ -22,23 +23,27 @@ static class StartupProbe
             return;
         }
         string hello = HelloWorld();
+        bool window = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        string? helloWindow = window ? HelloWindow() : null;
         string data = Path.Combine(Path.GetTempPath(), "fishing-bench-startup-" + Environment.ProcessId);
         try
         {
             // A returning player: agreed, past the guide, logged in once, profile saved.
             Launch(dll, "--headless", "--sample", "tasks", "--frames", "400", "--data-dir", data);
-            bool window = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
             var modes = new List<(string Name, string[] Args)> { ("headless", new[] { "--headless", "--bench-start", "--data-dir", data }) };
             if (window) modes.Add(("window 720x1280", new[] { "--window", "720x1280", "--bench-start", "--data-dir", data }));
             else Console.WriteLine("No DISPLAY: the window is not measured (run under xvfb-run).");
 
             var helloTimes = new List<double>();
+            var windowTimes = new List<double>();
             var marks = modes.ToDictionary(m => m.Name, _ => new Dictionary<string, List<double>>());
             Launch(hello);
+            if (helloWindow != null) Launch(helloWindow);
             foreach (var mode in modes) Launch(dll, mode.Args);   // warm the file cache once
             for (int run = 0; run < runs; run++)
             {
                 helloTimes.Add(Launch(hello)["exit"]);
+                if (helloWindow != null) windowTimes.Add(Launch(helloWindow)["first-frame"]);
                 foreach (var mode in modes)
                     foreach (var (mark, ms) in Launch(dll, mode.Args))
                     {
@@ -47,13 +52,19 @@ static class StartupProbe
                     }
             }
             double helloMedian = Median(helloTimes);
-            Console.WriteLine($"{runs} runs, load {Load()}; ms from the process start, median (min–max); × hello world");
-            Console.WriteLine($"hello world: {helloMedian:0} ms ({helloTimes.Min():0}–{helloTimes.Max():0})");
+            Console.WriteLine($"{runs} runs, load {Load()} (at the end); ms from the process start, median (min–max); × its anchor");
+            Console.WriteLine($"hello console, exit:            {helloMedian,6:0} ms ({helloTimes.Min():0}–{helloTimes.Max():0})");
+            double windowMedian = windowTimes.Count > 0 ? Median(windowTimes) : double.NaN;
+            if (windowTimes.Count > 0)
+                Console.WriteLine($"hello window 720x1280, frame 1: {windowMedian,6:0} ms ({windowTimes.Min():0}–{windowTimes.Max():0})");
             foreach (var mode in modes)
             {
-                Console.WriteLine(mode.Name + ":");
+                // Headless marks against the console, the window's against the window.
+                bool inWindow = mode.Name != "headless";
+                double anchor = inWindow ? windowMedian : helloMedian;
+                Console.WriteLine(mode.Name + (inWindow ? " (× hello window):" : " (× hello console):"));
                 foreach (var (mark, list) in marks[mode.Name].OrderBy(m => Median(m.Value)))
-                    Console.WriteLine($"  {mark,-18} {Median(list),6:0} ms ({list.Min():0}–{list.Max():0})  {Median(list) / helloMedian,5:0.0}×");
+                    Console.WriteLine($"  {mark,-18} {Median(list),6:0} ms ({list.Min():0}–{list.Max():0})  {Median(list) / anchor,5:0.0}×");
             }
         }
         finally
@@ -101,12 +112,45 @@ static class StartupProbe
         File.WriteAllText(Path.Combine(dir, "hello.csproj"),
             "<Project Sdk=\"Microsoft.NET.Sdk\"><PropertyGroup><OutputType>Exe</OutputType><TargetFramework>net10.0</TargetFramework></PropertyGroup></Project>");
         File.WriteAllText(Path.Combine(dir, "Program.cs"), "System.Console.WriteLine(\"Hello, World!\");");
+        Build(dir, "hello-world", dll);
+        return dll;
+    }
+
+    /// <summary>
+    /// A plain Raylib-cs window of the game's size that prints the first-frame mark once its first frame is shown
+    /// and closes; built once into the temp folder.
+    /// </summary>
+    static string HelloWindow()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "fishing-bench-hello-window");
+        string dll = Path.Combine(dir, "out", "hellowindow.dll");
+        if (File.Exists(dll)) return dll;
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, "hellowindow.csproj"),
+            "<Project Sdk=\"Microsoft.NET.Sdk\"><PropertyGroup><OutputType>Exe</OutputType><TargetFramework>net10.0</TargetFramework></PropertyGroup>" +
+            "<ItemGroup><PackageReference Include=\"Raylib-cs\" Version=\"7.0.2\" /></ItemGroup></Project>");
+        File.WriteAllText(Path.Combine(dir, "Program.cs"), """
+            using Raylib_cs;
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.InitWindow(720, 1280, "hello");
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.RayWhite);
+            Raylib.DrawText("Hello, World!", 40, 40, 40, Color.Black);
+            Raylib.EndDrawing();
+            System.Console.WriteLine("start-mark first-frame");
+            Raylib.CloseWindow();
+            """);
+        Build(dir, "hello window", dll);
+        return dll;
+    }
+
+    static void Build(string dir, string what, string dll)
+    {
         var build = Process.Start(new ProcessStartInfo("dotnet", new[] { "build", dir, "-c", "Release", "-o", Path.Combine(dir, "out"), "-nologo", "-v", "q" })
             { RedirectStandardOutput = true, UseShellExecute = false })!;
         build.StandardOutput.ReadToEnd();
         build.WaitForExit();
-        if (!File.Exists(dll)) throw new InvalidOperationException("could not build the hello-world program in " + dir);
-        return dll;
+        if (!File.Exists(dll)) throw new InvalidOperationException($"could not build the {what} program in {dir}");
     }
 
     static string RepoRoot()
