@@ -1,0 +1,48 @@
+using Engine;
+using GameTests.Flow;
+
+namespace GameTests.RandomPlay;
+
+/// <summary>The data folders a random run starts from: a first start, or a returning player's saved progress.</summary>
+public enum StartProfile
+{
+    /// <summary>Nothing saved: the agreement, then the new-player guide.</summary>
+    Fresh,
+    /// <summary>Past the guide, level 5 with coins and diamonds to spend, fish in the tank: every map up to the second is open.</summary>
+    Returning,
+}
+
+internal static class Profiles
+{
+    /// <summary>Experience of level 5, the second map's level.</summary>
+    public const int SecondMapExp = 400;
+
+    /// <summary>Writes the profile's saved values; runs in the world before it boots.</summary>
+    public static void Save(StartProfile profile, World world)
+    {
+        if (profile == StartProfile.Fresh) return;
+        Prefs.SetInt("Isfirst", 1);
+        Prefs.SetInt("IsAgree", 1);
+        GuideProfile.PastTheGuide();
+        Prefs.SetInt("Exp", SecondMapExp);
+        Prefs.SetInt("IsChangeMap", 1);
+        Prefs.SetString("CoinCount", "60000");
+        Prefs.SetString("DiamondCount", "300");
+        var now = world.Clock.LocalNow.Ticks;
+        var fish = new List<AquariumFishInfo>();
+        // One grown, one growing, one just kept: the tank's sale and its grown-fish sale both have work.
+        double[] hoursAgo = { 5, 1, 0 };
+        for (int i = 0; i < hoursAgo.Length; i++)
+        {
+            var f = new AquariumFishInfo
+            {
+                fishId = 1 + i, name = "fish" + i, startTime = now - (long)(hoursAgo[i] * TimeSpan.TicksPerHour),
+                rarity = 2, timeLength = 10800, length = 20 + i, worth = 100,
+            };
+            fish.Add(f);
+            Prefs.SetInt(AquaRules.SerialKey(f.fishId, f.length), i + 1);
+        }
+        Prefs.SetString("AquariumFishInfos", Json.Serialize(fish));
+        Prefs.SetString("FishCount", hoursAgo.Length.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+}
