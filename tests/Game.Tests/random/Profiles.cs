@@ -17,6 +17,16 @@ internal static class Profiles
     /// <summary>Experience of level 5, the second map's level.</summary>
     public const int SecondMapExp = 400;
 
+    /// <summary>What the profile owns besides counts, granted once the tables are read (at the login screen).</summary>
+    public static void Grant(StartProfile profile)
+    {
+        if (profile == StartProfile.Fresh) return;
+        // Two reed rods and a reel: something to upgrade, evolve, repair and equip.
+        GlobalData.AddInfo(SuitItemType.Rod, 1, 1);
+        GlobalData.AddInfo(SuitItemType.Rod, 1, 1);
+        GlobalData.AddInfo(SuitItemType.Reel, 1, 1);
+    }
+
     /// <summary>Writes the profile's saved values; runs in the world before it boots.</summary>
     public static void Save(StartProfile profile, World world)
     {

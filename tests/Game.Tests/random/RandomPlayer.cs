@@ -38,7 +38,7 @@ internal sealed class RandomPlayer : IDisposable
     FlowHost h = null!;
     string signature = "";
     double quietSeconds;
-    Queue<Control>? probe;
+    readonly HashSet<string> probed = new(StringComparer.Ordinal);
     int logSeen, eventsThisRun;
 
     public RandomPlayer(int seed, StartProfile profile)
@@ -69,9 +69,10 @@ internal sealed class RandomPlayer : IDisposable
         logSeen = 0;
         eventsThisRun = 0;
         Guard("boot", () => h.Boot());
+        if (first) Profiles.Grant(profile);
         signature = Signature();
         quietSeconds = 0;
-        probe = null;
+        probed.Clear();
     }
 
     void Restart(string why)
@@ -116,17 +117,17 @@ internal sealed class RandomPlayer : IDisposable
         return Tap(Choose(controls));
     }
 
-    /// <summary>Each reachable control in turn, then back and a wait: whichever moves the game on ends the probe.</summary>
+    /// <summary>Each reachable control not tried yet, then back: whichever moves the game on ends the probe.</summary>
     string Probe(List<Control> controls)
     {
-        if (probe == null || probe.Count == 0)
+        var next = controls.Where(c => !probed.Contains(c.Path)).OrderBy(_ => rng.Next()).FirstOrDefault();
+        if (next.Target == null)
         {
-            probe = new Queue<Control>(controls.OrderBy(_ => rng.Next()));
+            probed.Clear();
             return Back() + " (probe)";
         }
-        var next = probe.Dequeue();
-        var now = controls.FirstOrDefault(c => c.Target == next.Target);
-        return now.Target == null ? Wait(60) + " (probe: " + next.Path + " went)" : Tap(now) + " (probe)";
+        probed.Add(next.Path);
+        return Tap(next) + " (probe)";
     }
 
     /// <summary>Controls on the way to the places a run must see, preferred until it has seen them.</summary>
@@ -144,7 +145,7 @@ internal sealed class RandomPlayer : IDisposable
         {
             double w = 1.0 / (1 + tapped.GetValueOrDefault(c.Path));
             foreach (var (part, goal) in Ways)
-                if (!Reached.Contains(goal) && c.Path.Contains(part, StringComparison.OrdinalIgnoreCase)) w *= 6;
+                if (!Reached.Contains(goal) && c.Path.Contains(part, StringComparison.OrdinalIgnoreCase)) w *= 12;
             return w;
         }).ToArray();
         double pick = rng.NextDouble() * weights.Sum();
@@ -161,8 +162,10 @@ internal sealed class RandomPlayer : IDisposable
 
     string TapAt(Vector2 at, string what)
     {
-        h.Host.Tap(at);
-        h.Host.RunFrames(rng.Next(10, 40));
+        h.Host.Press(at);
+        Frames(1);
+        h.Host.Release(at);
+        Frames(1 + rng.Next(10, 40));
         return $"{what} @({at.X:0},{at.Y:0})";
     }
 
@@ -179,8 +182,10 @@ internal sealed class RandomPlayer : IDisposable
         if (Fight is not { FightState: FightState.Fight or FightState.Pull } || rng.Next(3) == 0)
         {
             int frames = rng.Next(1, 240);
-            h.Host.Hold(reel.At, frames);
-            h.Host.RunFrames(5);
+            h.Host.Press(reel.At);
+            Frames(frames);
+            h.Host.Release(reel.At);
+            Frames(6);
             return $"hold reel {frames} frames";
         }
         int played = 0;
@@ -193,10 +198,10 @@ internal sealed class RandomPlayer : IDisposable
                 if (want) h.Host.Press(reel.At); else h.Host.Release(reel.At);
                 held = want;
             }
-            h.Host.RunFrame();
+            Frames(1);
         }
         if (held) h.Host.Release(reel.At);
-        h.Host.RunFrames(5);
+        Frames(5);
         return $"reel the fight {played} frames";
     }
 
@@ -207,22 +212,45 @@ internal sealed class RandomPlayer : IDisposable
         float length = rng.Next(30, 420);
         var by = new Vector2((float)Math.Cos(angle) * length, (float)Math.Sin(angle) * length);
         int frames = rng.Next(2, 12);
-        h.Host.Drag(from, by, frames);
-        h.Host.RunFrames(rng.Next(5, 40));
+        h.Host.Press(from);
+        Frames(1);
+        for (int i = 1; i <= frames; i++)
+        {
+            h.Host.Move(from + by * (i / (float)frames));
+            Frames(1);
+        }
+        h.Host.Release(from + by);
+        Frames(1 + rng.Next(5, 40));
         return $"drag @({from.X:0},{from.Y:0}) by ({by.X:0},{by.Y:0}) in {frames} frames";
     }
 
     string Back()
     {
-        h.Host.PressKey(Key.Escape);
-        h.Host.RunFrames(20);
+        h.Host.KeyDown(Key.Escape);
+        Frames(1);
+        h.Host.KeyUp(Key.Escape);
+        Frames(21);
         return "back key";
     }
 
     string Wait(int frames)
     {
-        h.Host.RunFrames(frames);
+        Frames(frames);
         return $"wait {frames} frames";
+    }
+
+    /// <summary>
+    /// Frames one at a time, each followed by the outcome of every request it sent: a reply then reaches the
+    /// game on the same frame in every replay, however long the network took.
+    /// </summary>
+    void Frames(int count)
+    {
+        for (int i = 0; i < count && !h.World.HasQuit; i++)
+        {
+            h.Host.RunFrame();
+            var until = DateTime.UtcNow.AddSeconds(30);
+            while (h.World.Web.InAir > 0 && DateTime.UtcNow < until) Thread.Sleep(1);
+        }
     }
 
     Vector2 RandomPoint() => new(rng.Next(h.World.Options.ScreenWidth), rng.Next(h.World.Options.ScreenHeight));
@@ -248,7 +276,7 @@ internal sealed class RandomPlayer : IDisposable
         {
             signature = now;
             quietSeconds = 0;
-            probe = null;
+            probed.Clear();
             return;
         }
         quietSeconds += elapsed;
