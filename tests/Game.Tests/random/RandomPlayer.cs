@@ -26,8 +26,7 @@ internal sealed class RandomPlayer : IDisposable
     const double ProbeAfterSeconds = 45;
     const int Remembered = 40;
 
-    readonly string dir = Directory.CreateTempSubdirectory("fishing-random-").FullName;
-    readonly ManualWallClock clock = new(HeadlessHost.DefaultStart);
+    readonly GameOnDisk game;
     readonly System.Random rng;
     readonly StartProfile profile;
     readonly Queue<string> recent = new();
@@ -35,41 +34,33 @@ internal sealed class RandomPlayer : IDisposable
     /// <summary>Screens seen open, and "map N" for every map fished.</summary>
     public readonly HashSet<string> Reached = new(StringComparer.Ordinal);
 
-    FlowHost h = null!;
     string signature = "";
     double quietSeconds;
     readonly HashSet<string> probed = new(StringComparer.Ordinal);
-    int logSeen, eventsThisRun;
+    int eventsThisRun;
 
     public RandomPlayer(int seed, StartProfile profile)
     {
         Seed = seed;
         this.profile = profile;
         rng = new System.Random(seed);
-        Open(first: true);
+        game = Guard("boot", () => new GameOnDisk(seed, w => Profiles.Save(profile, w), () => Profiles.Grant(profile)));
+        Settled();
     }
+
+    FlowHost h => game.H;
 
     public IReadOnlyDictionary<string, int> Tapped => tapped;
     public int Seed { get; }
     public int Events { get; private set; }
-    public int Restarts { get; private set; }
-    public double GameSeconds => (clock.UtcNow - HeadlessHost.DefaultStart).TotalSeconds;
+    public int Restarts => game?.Restarts ?? 0;
+    public double GameSeconds => game?.GameSeconds ?? 0;
 
     FightController? Fight => GlobalData.fSM_Main?.Game as FightController;
 
-    void Open(bool first)
+    void Settled()
     {
-        h = new FlowHost(o =>
-        {
-            o.Data = new DataPaths(dir);
-            o.Clock = clock;
-            o.Seed = Seed;
-        });
-        if (first) Profiles.Save(profile, h.World);
-        logSeen = 0;
         eventsThisRun = 0;
-        Guard("boot", () => h.Boot());
-        if (first) Profiles.Grant(profile);
         signature = Signature();
         quietSeconds = 0;
         probed.Clear();
@@ -78,9 +69,8 @@ internal sealed class RandomPlayer : IDisposable
     void Restart(string why)
     {
         Remember(why);
-        h.Dispose();
-        Restarts++;
-        Open(first: false);
+        Guard("reopen", game.Reopen);
+        Settled();
     }
 
     public void Run(int events)
@@ -162,10 +152,7 @@ internal sealed class RandomPlayer : IDisposable
 
     string TapAt(Vector2 at, string what)
     {
-        h.Host.Press(at);
-        Frames(1);
-        h.Host.Release(at);
-        Frames(1 + rng.Next(10, 40));
+        game.Tap(at, rng.Next(10, 40));
         return $"{what} @({at.X:0},{at.Y:0})";
     }
 
@@ -226,10 +213,8 @@ internal sealed class RandomPlayer : IDisposable
 
     string Back()
     {
-        h.Host.KeyDown(Key.Escape);
-        Frames(1);
-        h.Host.KeyUp(Key.Escape);
-        Frames(21);
+        game.Key(Key.Escape);
+        Frames(20);
         return "back key";
     }
 
@@ -239,19 +224,7 @@ internal sealed class RandomPlayer : IDisposable
         return $"wait {frames} frames";
     }
 
-    /// <summary>
-    /// Frames one at a time, each followed by the outcome of every request it sent: a reply then reaches the
-    /// game on the same frame in every replay, however long the network took.
-    /// </summary>
-    void Frames(int count)
-    {
-        for (int i = 0; i < count && !h.World.HasQuit; i++)
-        {
-            h.Host.RunFrame();
-            var until = DateTime.UtcNow.AddSeconds(30);
-            while (h.World.Web.InAir > 0 && DateTime.UtcNow < until) Thread.Sleep(1);
-        }
-    }
+    void Frames(int count) => game.Frames(count);
 
     Vector2 RandomPoint() => new(rng.Next(h.World.Options.ScreenWidth), rng.Next(h.World.Options.ScreenHeight));
 
@@ -259,13 +232,7 @@ internal sealed class RandomPlayer : IDisposable
 
     void Check(double elapsed)
     {
-        var lines = h.Log.Lines;
-        for (; logSeen < lines.Count; logSeen++)
-        {
-            var (level, text) = lines[logSeen];
-            if (level == LogLevel.Error || text.Contains("Exception", StringComparison.Ordinal))
-                Fail($"logged {level}: {text}");
-        }
+        foreach (var error in game.NewErrors()) Fail("logged " + error);
         if (Purse.Read().Negative.ToList() is { Count: > 0 } negative) Fail("below zero: " + string.Join(", ", negative));
 
         foreach (var key in OpenViews()) Reached.Add(key);
@@ -305,27 +272,25 @@ internal sealed class RandomPlayer : IDisposable
         while (recent.Count > Remembered) recent.Dequeue();
     }
 
-    void Guard(string what, Action act)
+    void Guard(string what, Action act) => Guard(what, () => { act(); return 0; });
+
+    T Guard<T>(string what, Func<T> act)
     {
-        try { act(); }
+        try { return act(); }
         catch (RandomPlayFailure) { throw; }
-        catch (Exception e) { Fail($"{what} threw {e.GetType().Name}: {e.Message}\n{e.StackTrace}"); }
+        catch (Exception e) { Fail($"{what} threw {e.GetType().Name}: {e.Message}\n{e.StackTrace}"); return default!; }
     }
 
     void Fail(string what)
     {
         var s = new StringBuilder();
         s.AppendLine($"Random player, seed {Seed}, profile {profile}, event {Events}, {Restarts} restarts, {GameSeconds:0} s of game time: {what}");
-        s.AppendLine("on screen: " + Signature());
+        if (game != null) s.AppendLine("on screen: " + Signature());
         s.AppendLine("last events:");
         foreach (var e in recent) s.AppendLine("  " + e);
         s.AppendLine($"replay: FISHING_RANDOM_SEED={Seed} FISHING_RANDOM_PROFILE={profile} FISHING_RANDOM_EVENTS={Events} dotnet test --filter RandomPlayerTests.Replay");
         throw new RandomPlayFailure(s.ToString());
     }
 
-    public void Dispose()
-    {
-        h.Dispose();
-        try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => game.Dispose();
 }
