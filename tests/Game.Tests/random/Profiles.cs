@@ -56,3 +56,36 @@ internal static class Profiles
         Prefs.SetString("FishCount", hoursAgo.Length.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 }
+
+/// <summary>
+/// The economy test's player: past the guide at level 5 with coins and diamonds, two reed rods and a reel of
+/// its own, and three grown fish in the tank, so every sale price stays put while the test runs.
+/// </summary>
+internal static class EconomyProfile
+{
+    public static readonly (int FishId, int Length, double HoursAgo, int Worth)[] Fish = { (1, 20, 5, 100), (2, 31, 4, 250), (3, 42, 3.5, 37) };
+
+    public static List<AquariumFishInfo> Tank(long now) => Fish.Select(f => new AquariumFishInfo
+    {
+        fishId = f.FishId, name = "fish" + f.FishId, startTime = now - (long)(f.HoursAgo * TimeSpan.TicksPerHour),
+        rarity = 2, timeLength = 10800, length = f.Length, worth = f.Worth,
+    }).ToList();
+
+    public static void Save(World world)
+    {
+        Prefs.SetInt("Isfirst", 1);
+        Prefs.SetInt("IsAgree", 1);
+        GuideProfile.PastTheGuide();
+        Prefs.SetInt("Exp", Profiles.SecondMapExp);
+        Prefs.SetInt("IsChangeMap", 1);
+        Prefs.SetString("CoinCount", "20000");
+        Prefs.SetString("DiamondCount", "500");
+        Prefs.SetInt("Hook", 15);
+        var fish = Tank(world.Clock.UtcNow.Ticks);
+        for (int i = 0; i < fish.Count; i++) Prefs.SetInt(AquaRules.SerialKey(fish[i].fishId, fish[i].length), i + 1);
+        Prefs.SetString("AquariumFishInfos", Json.Serialize(fish));
+        Prefs.SetString("FishCount", fish.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    public static void Grant() => Profiles.Grant(StartProfile.Returning);
+}

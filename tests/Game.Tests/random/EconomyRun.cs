@@ -1,0 +1,458 @@
+using System.Numerics;
+using System.Text;
+using brindt.Assets.Scripts.View;
+using Engine;
+using GameTests.Flow;
+using Kind = ShopConfig.Product_Type;
+
+namespace GameTests.RandomPlay;
+
+/// <summary>What a player does with the economy; each starts and ends in the lobby.</summary>
+public enum Act
+{
+    Buy, Equip, CoinPack, DiamondPack, Video, Intensify,
+    TankSellOne, TankSellAll, TankSellGrown, TankEnlarge, Restart,
+}
+
+/// <summary>
+/// One action: <see cref="Pick"/> chooses among the rows, packs or pieces on offer, <see cref="Answer"/> is the
+/// host's answer to a payment or a video, <see cref="DoubleTap"/> presses a spending confirm twice in one frame.
+/// </summary>
+public readonly record struct Step(Act Act, int Pick, NativeOutcome Answer, bool DoubleTap)
+{
+    public bool Pays => Act is Act.CoinPack or Act.DiamondPack or Act.Video;
+    public bool Confirms => Act is Act.Buy or Act.Intensify or Act.TankSellOne or Act.TankSellAll or Act.TankSellGrown or Act.TankEnlarge;
+
+    public override string ToString() => $"{Act}({Pick}{(Pays ? ", " + Answer : "")}{(DoubleTap && Confirms ? ", double tap" : "")})";
+}
+
+/// <summary>An action broke the ledger or a rule; the message says which and how the counts stood.</summary>
+internal sealed class LedgerBroken(string message) : Exception(message);
+
+/// <summary>
+/// Plays economy actions through the real screens, by pointer, and keeps the ledger: what each action must
+/// pay or cost, worked out from the design rows and the model's own record of what the player owns, never
+/// from what the game says it did. After every action the saved counts must have moved by exactly that, no
+/// count may be below 0, nothing may be owned that was not bought or granted, and nothing may be logged as an
+/// error.
+/// </summary>
+internal sealed class EconomyRun : IDisposable
+{
+    /// <summary>The currency packs on sale, by store product: what each grants.</summary>
+    static readonly Dictionary<string, (string Key, long Amount)> Packs = new(StringComparer.Ordinal)
+    {
+        ["jinbi1"] = ("CoinCount", 120000), ["jinbi2"] = ("CoinCount", 240000), ["jinbi3"] = ("CoinCount", 600000),
+        ["jinbi4"] = ("CoinCount", 1360000), ["jinbi5"] = ("CoinCount", 2560000), ["jinbi6"] = ("CoinCount", 6560000),
+        ["zuanshi1"] = ("DiamondCount", 60), ["zuanshi2"] = ("DiamondCount", 120), ["zuanshi3"] = ("DiamondCount", 300),
+        ["zuanshi4"] = ("DiamondCount", 680), ["zuanshi5"] = ("DiamondCount", 1980), ["zuanshi6"] = ("DiamondCount", 3280),
+    };
+
+    /// <summary>Where a reward id is counted.</summary>
+    static string CountOf(int rewardId) => rewardId switch
+    {
+        10000 => "CoinCount", 10001 => "DiamondCount", 10002 => "Hook",
+        11001 => "CoinPropCount", 11002 => "EXPPropCount", _ => "TimePropCount",
+    };
+
+    /// <summary>The tank as the model holds it: worth and keep time of each fish, the capacity, the stages whose shells were rolled.</summary>
+    sealed record TankFish(int FishId, double Length, long StartTicks, long Worth);
+
+    readonly GameOnDisk game;
+    readonly List<TankFish> tank;
+    readonly HashSet<(int, double)> shellRolled = new();
+    int capacity = 10;
+    /// <summary>Pieces the player owns, as "rod 1" or "reel 1", with their counts.</summary>
+    readonly Dictionary<string, int> owned = new(StringComparer.Ordinal);
+    readonly List<string> done = new();
+    /// <summary>Each action and what it moved.</summary>
+    public readonly List<string> Trace = new();
+
+    public EconomyRun(int seed, Func<Step, Step?> instead)
+    {
+        this.instead = instead;
+        game = new GameOnDisk(seed, EconomyProfile.Save, EconomyProfile.Grant);
+        tank = EconomyProfile.Tank(HeadlessHost.DefaultStart.Ticks).Select(f => new TankFish(f.fishId, f.length, f.startTime, f.worth)).ToList();
+        foreach (var piece in OwnedNow()) owned[piece.Key] = piece.Value;
+        ToLobby(login: true);
+        Verify("start", new Dictionary<string, long>(), Purse.Read());
+    }
+
+    readonly Func<Step, Step?> instead;
+
+    FlowHost h => game.H;
+    UserData User => UserData.Instance;
+    static Resources R => Resources.Instance!;
+
+    public void Do(Step asked)
+    {
+        var played = instead(asked);
+        done.Add(played == asked ? asked.ToString() : asked + " (known fault: " + (played?.ToString() ?? "left out") + ")");
+        if (played is not { } step) return;
+        var before = Purse.Read();
+        var expect = new Dictionary<string, long>(StringComparer.Ordinal);
+        try
+        {
+            switch (step.Act)
+            {
+                case Act.Buy: Buy(step, expect); break;
+                case Act.Equip: Equip(step.Pick); break;
+                case Act.CoinPack: Pack(step, "UserInfor/Coin/btn_Add", expect); break;
+                case Act.DiamondPack: Pack(step, "UserInfor/Diamond/btn_Add", expect); break;
+                case Act.Video: Video(step, expect); break;
+                case Act.Intensify: Intensify(step, expect); break;
+                case Act.TankSellOne or Act.TankSellAll or Act.TankSellGrown: TankSale(step, expect); break;
+                case Act.TankEnlarge: Enlarge(step, expect); break;
+                case Act.Restart:
+                    game.Reopen();
+                    ToLobby(login: true);
+                    break;
+            }
+            ToLobby(login: false);
+        }
+        catch (LedgerBroken) { throw; }
+        catch (Exception e) { Broken($"{step} threw {e.GetType().Name}: {e.Message}\n{e.StackTrace}"); }
+        Verify(step.ToString(), expect, before);
+    }
+
+    // ---- the checks ---------------------------------------------------------------------------------------
+
+    void Verify(string what, Dictionary<string, long> expect, Purse before)
+    {
+        var errors = game.NewErrors();
+        if (errors.Count > 0) Broken(what + " logged " + string.Join("\n", errors));
+        var after = Purse.Read();
+        if (after.Negative.Any()) Broken(what + " left counts below zero: " + string.Join(", ", after.Negative));
+        var moved = after.Since(before);
+        Trace.Add(what + ": " + Show(moved));
+        var wanted = expect.Where(kv => kv.Value != 0).ToDictionary(kv => kv.Key, kv => kv.Value, StringComparer.Ordinal);
+        if (!Same(moved, wanted))
+            Broken($"{what} moved {Show(moved)}, the ledger says {Show(wanted)}");
+        var now = OwnedNow();
+        if (!Same(now.ToDictionary(kv => kv.Key, kv => (long)kv.Value), owned.Where(kv => kv.Value != 0).ToDictionary(kv => kv.Key, kv => (long)kv.Value)))
+            Broken($"{what}: the player owns {Show(now)}, the ledger says {Show(owned)}");
+        if (User.aquariumFishInfos.Count != tank.Count)
+            Broken($"{what}: the tank holds {User.aquariumFishInfos.Count} fish, the ledger says {tank.Count}");
+        if (User.AquariumMax != capacity) Broken($"{what}: the tank holds {User.AquariumMax} places, the ledger says {capacity}");
+    }
+
+    static bool Same<T>(IReadOnlyDictionary<string, T> a, IReadOnlyDictionary<string, T> b) =>
+        a.Count == b.Count && a.All(kv => b.TryGetValue(kv.Key, out var v) && EqualityComparer<T>.Default.Equals(v, kv.Value));
+
+    static string Show<T>(IEnumerable<KeyValuePair<string, T>> d) =>
+        d.Any() ? string.Join(" ", d.OrderBy(kv => kv.Key, StringComparer.Ordinal).Select(kv => kv.Key + " " + kv.Value)) : "nothing";
+
+    Dictionary<string, int> OwnedNow()
+    {
+        var pieces = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var (kind, name) in new[] { (0, "rod"), (1, "reel") })
+            foreach (var piece in User.GetEquipsList(kind) ?? new())
+                if (piece.buyId != 0) pieces[name + " " + piece.itemId] = pieces.GetValueOrDefault(name + " " + piece.itemId) + 1;
+        return pieces;
+    }
+
+    void Broken(string what)
+    {
+        var s = new StringBuilder(what);
+        s.AppendLine().Append("counts: ").Append(Purse.Read());
+        s.AppendLine().Append("on screen: ").Append(string.Join(",", OpenViews()));
+        s.AppendLine().Append("actions: ").Append(string.Join(", ", done));
+        throw new LedgerBroken(s.ToString());
+    }
+
+    // ---- actions ------------------------------------------------------------------------------------------
+
+    void Buy(Step step, Dictionary<string, long> expect)
+    {
+        var kind = (Kind)(step.Pick % 4);
+        TapAt("View_Lobby", "rect_Menu/btn_Shop");
+        var shop = Shown<View_Shop>(View_Shop.Key);
+        Press(shop.shop_Product_Types_All[(int)ShopConfig.Product_Type_All.Equipment].Owner);
+        Press(shop.shop_Product_Types[(int)kind].Owner);
+        var rows = shop.shop_Product_Items.Where(r => r.Owner.ActiveInHierarchy && r.button_Buy is { } b && Reaches(b.Owner)).ToList();
+        if (rows.Count == 0) return;
+        var row = rows[step.Pick / 4 % rows.Count];
+        var p = row.product!;
+        string currency = p.costType == ShopConfig.Cost_Type.Diamond ? "DiamondCount" : "CoinCount";
+        long balance = Purse.Read()[currency];
+        Press(row.button_Buy!.Owner);
+        if (kind is Kind.Lure or Kind.Line)
+        {
+            // A first purchase asks on the confirm popup, a stocked row on the count popup (one piece).
+            h.RunUntil(() => h.IsOpen(ShopPopups.Double) || h.IsOpen(View_Popup_Lure.Key), 120, "a purchase popup");
+            game.Frames(20);
+            bool first = h.IsOpen(ShopPopups.Double);
+            if (first) Confirm(ShopPopups.Double, "Pad/button_Right", step.DoubleTap);
+            else Confirm(View_Popup_Lure.Key, "Pad/Buy", step.DoubleTap);
+            if (balance < p.costCount) return;
+            expect[currency] = -p.costCount;
+            // A purchase on the confirm stocks 20, and 20 more for diamonds; the count popup buys the count.
+            expect[(kind == Kind.Lure ? "LureId_" : "LineId_") + p.ItemId] = !first ? 1 : currency == "DiamondCount" ? 40 : 20;
+            return;
+        }
+        string piece = (kind == Kind.Rod ? "rod " : "reel ") + p.ItemId;
+        if (owned.GetValueOrDefault(piece) > 0) return; // an owned row opens the piece, sells nothing
+        Popup(ShopPopups.Double);
+        Confirm(ShopPopups.Double, "Pad/button_Right", step.DoubleTap);
+        if (balance < p.costCount) return;
+        expect[currency] = -p.costCount;
+        owned[piece] = owned.GetValueOrDefault(piece) + 1;
+    }
+
+    /// <summary>The bag's cell of one of the player's own pieces (the starting rod and reel are left out), its piece popup open.</summary>
+    EquipmentInfo? OpenPiece(int pick)
+    {
+        TapAt("View_Lobby", "rect_Menu/btn_Bag");
+        var bag = Shown<View_Bag>(View_Bag.Key);
+        var cells = bag.bag_Product_Item!.Owner.Parent!.Transform.Children().Select(c => c.Owner.GetComponent<BagEquipment_Info>())
+            .Where(c => c != null && c.Owner.ActiveSelf && c.equInfo is { buyId: > 0 } && c.button_Icon != null && Reaches(c.button_Icon.Owner)).Select(c => c!).ToList();
+        if (cells.Count == 0) return null;
+        var cell = cells[pick % cells.Count];
+        Press(cell.button_Icon!.Owner);
+        Popup(ShopPopups.Affix);
+        return cell.equInfo;
+    }
+
+    void Equip(int pick)
+    {
+        if (OpenPiece(pick) == null) return;
+        if (Find(ShopPopups.Affix, "Pad/Buttons/ButtonEquip") is { } equip) Press(equip);
+    }
+
+    void Intensify(Step step, Dictionary<string, long> expect)
+    {
+        if (OpenPiece(step.Pick) is not { } piece || Find(ShopPopups.Affix, "Pad/Buttons/ButtonInten") is not { } inten) return;
+        Press(inten);
+        Shown<View_Inten>(UpgradeFlow.IntenKey);
+        long cost = IntensifyCost(piece);
+        long coins = Purse.Read()["CoinCount"];
+        if (Find(UpgradeFlow.IntenKey, "Bg/IntenTrans/Buttons/ButtonInten") is not { } button) return;
+        Press(button);
+        if (!h.IsOpen(UpgradeFlow.ConfirmKey)) return; // at the top grade there is nothing to pay for
+        Popup(UpgradeFlow.ConfirmKey);
+        Confirm(UpgradeFlow.ConfirmKey, "Pad/button_Right", step.DoubleTap);
+        if (coins >= cost) expect["CoinCount"] = -cost;
+    }
+
+    /// <summary>The next grade's price: the grade row's factor × the piece row's base × the quality's factor × 3.3, in floats, cut.</summary>
+    static long IntensifyCost(EquipmentInfo piece)
+    {
+        if (piece.grade >= R.table_Upgrades.Count) return 0;
+        float row = (float)R.table_Upgrades.Single(u => u.tableId == piece.grade + 1).costCoin;
+        float baseCost = piece.productType == 0 ? R.table_Rods.Single(r => r.tableId == piece.itemId).upgradeCoinCost
+            : R.table_Reels.Single(r => r.tableId == piece.itemId).upgradeCoinCost;
+        float quality = piece.quality switch { 1 => 0.8f, 2 => 1.0f, 3 => 1.2f, 4 => 1.4f, 5 => 1.6f, _ => 0f };
+        return (int)(row * baseCost * quality * 3.3f);
+    }
+
+    void Pack(Step step, string header, Dictionary<string, long> expect)
+    {
+        TapAt("View_Lobby", header);
+        Shown<View_CoinShop>(View_CoinShop.Key);
+        var buys = Reachable.Controls(h.World).Where(c => c.Target.Name == "Buy" && c.Target.Parent?.Name.StartsWith("Pack", StringComparison.Ordinal) == true).ToList();
+        if (buys.Count == 0) Broken("no pack to buy in the currency shop");
+        int asked = h.World.Native.CallsTo("DoPay").Count();
+        h.World.Native.Android!.ScriptNext("DoPay", step.Answer);
+        game.Tap(buys[step.Pick % buys.Count].At, 5);
+        var call = h.World.Native.CallsTo("DoPay").Skip(asked).ToList();
+        if (call.Count != 1) Broken($"{step}: the store was asked {call.Count} times");
+        h.World.Native.Held.SingleOrDefault()?.Release();
+        game.Frames(40);
+        var (key, amount) = Packs[call[0].Args[0]!];
+        if (step.Answer is NativeOutcome.Success or NativeOutcome.Twice or NativeOutcome.Held) expect[key] = amount;
+    }
+
+    void Video(Step step, Dictionary<string, long> expect)
+    {
+        TapAt("View_Lobby", "btn_VideoShopObj/btn_VideoShop");
+        Shown<View_VidoeShop>(View_VidoeShop.Key);
+        var offer = R.table_VideoRewards[step.Pick % R.table_VideoRewards.Count];
+        h.World.Native.Android!.ScriptNext("ShowVideo", step.Answer);
+        TapAt(View_VidoeShop.Key, "Bg/List/Content/Reward" + offer.tableId + "/btn_Watch");
+        game.Frames(30);
+        if (step.Answer is NativeOutcome.Success or NativeOutcome.Twice) expect[CountOf(offer.itemId)] = offer.param;
+    }
+
+    View_Aquarium EnterTank(Dictionary<string, long> expect)
+    {
+        TapAt("View_Lobby", "rect_Menu/btn_Aqua");
+        h.RunUntil(() => h.IsOpen(View_Aquarium.Key) && !h.IsOpen("View_Loading"), 600, "tank");
+        game.Frames(60); // the shell roll comes half a second after the opening
+        var v = h.View<View_Aquarium>(View_Aquarium.Key)!;
+        long shells = 0;
+        foreach (var f in tank)
+        {
+            // Only a grown fish's stage is certain to pay (2 shells); the model's fish are all grown.
+            if (Process(f, game.Now.Ticks) >= 1 && shellRolled.Add((f.FishId, f.Length))) shells += 2;
+        }
+        if (shells > 0)
+        {
+            Popup(View_Popup_ShellAward.Key);
+            TapAt(View_Popup_ShellAward.Key, "Pad/button_Middle");
+            expect["ShellCount"] = shells;
+        }
+        return v;
+    }
+
+    /// <summary>Growth over three hours, in floats, clamped to [0, 1].</summary>
+    static double Process(TankFish f, long now)
+    {
+        const long Grown = 108_000_000_000;
+        long remain = Math.Max(0, f.StartTicks + Grown - now);
+        return Math.Clamp((float)(Grown - remain) / 1.08e11f, 0f, 1f);
+    }
+
+    static long Price(TankFish f, long now) => (long)((Process(f, now) * 0.6f + 1) * f.Worth);
+
+    void TankSale(Step step, Dictionary<string, long> expect)
+    {
+        var v = EnterTank(expect);
+        if (tank.Count == 0) return;
+        long now = game.Now.Ticks;
+        List<TankFish> sold;
+        long pay;
+        switch (step.Act)
+        {
+            case Act.TankSellOne:
+                int i = step.Pick % tank.Count;
+                Press(v.infolist[i].Owner);
+                Press(v.button_SaleSelect!.Owner);
+                sold = new() { tank[i] };
+                pay = Price(tank[i], now);
+                break;
+            case Act.TankSellAll:
+                Press(v.button_SaleAll!.Owner);
+                sold = tank.ToList();
+                pay = sold.Sum(f => Price(f, now));
+                break;
+            default:
+                sold = tank.Where(f => Process(f, now) >= 1).ToList();
+                if (sold.Count == 0 || !v.button_SaleAll_Max!.Owner.ActiveInHierarchy) return;
+                Press(v.button_SaleAll_Max.Owner);
+                pay = sold.Sum(f => (long)(f.Worth * 1.6f));
+                break;
+        }
+        Popup(View_Popup_SaleAll.Key);
+        Confirm(View_Popup_SaleAll.Key, "Pad/button_Right", step.DoubleTap);
+        game.Frames(150); // the coins fly to the header before they are counted
+        foreach (var f in sold) tank.Remove(f);
+        expect["CoinCount"] = pay;
+    }
+
+    void Enlarge(Step step, Dictionary<string, long> expect)
+    {
+        var v = EnterTank(expect);
+        var add = v.archiveFish_AddMax!.Owner.Parent!.Children.Select(c => c.GetComponent<AquariumFish_Add>()).LastOrDefault(a => a != null && a.Owner.ActiveSelf);
+        if (add?.button_Add == null) Broken("the tank has no enlarge slot");
+        // The enlarge slot is at the far end of the row of places: swipe the row along until it can be pressed.
+        var row = new Vector2(h.World.Options.ScreenWidth / 2f, UIConvert.ScreenCenterOf(UI.RectOf(v.archiveFish_AddMax.Owner.Parent!)).Y);
+        for (int swipe = 0; swipe < 12 && !Reaches(add!.button_Add!.Owner); swipe++) Swipe(row, new Vector2(-400, 0));
+        long coins = Purse.Read()["CoinCount"];
+        Press(add!.button_Add!.Owner);
+        Popup(View_Popup_Double.Key);
+        Confirm(View_Popup_Double.Key, "Pad/button_Right", step.DoubleTap);
+        if (coins >= 3000) capacity++;
+    }
+
+    // ---- pressing ------------------------------------------------------------------------------------------
+
+    static IEnumerable<string> OpenViews() =>
+        ViewManager.Instance?.ViewDic.Where(kv => kv.Value != null && kv.Value.IsAlive() && kv.Value.Owner.ActiveSelf).Select(kv => kv.Key) ?? [];
+
+    bool Reaches(SceneObject o)
+    {
+        if (!o.ActiveInHierarchy || UISystem.Find(h.World) is not { } ui) return false;
+        return Reachable.TargetAt(ui, UIConvert.ScreenCenterOf(UI.RectOf(o))) == o;
+    }
+
+    /// <summary>A tap at the centre of <paramref name="o"/>, which hit testing must reach there.</summary>
+    void Press(SceneObject o)
+    {
+        if (!Reaches(o)) Broken($"{o.Path} cannot be pressed: {h.Host.TopTargetPathAt(UIConvert.ScreenCenterOf(UI.RectOf(o)))} is on top");
+        game.Tap(UIConvert.ScreenCenterOf(UI.RectOf(o)), 12);
+    }
+
+    SceneObject? Find(string key, string path) =>
+        h.View<View>(key)?.Owner.FindChild(path) is { ActiveInHierarchy: true } o ? o : null;
+
+    void TapAt(string key, string path) =>
+        Press(Find(key, path) ?? throw new InvalidOperationException($"{key}/{path} is not shown; open: {string.Join(",", OpenViews())}"));
+
+    /// <summary>The confirm of a popup, pressed once, or twice in one frame as a fast double tap lands.</summary>
+    void Confirm(string key, string path, bool twice)
+    {
+        var button = Find(key, path) ?? throw new InvalidOperationException($"{key}/{path} is not shown");
+        if (!Reaches(button)) Broken($"{button.Path} cannot be pressed");
+        var at = UIConvert.ScreenCenterOf(UI.RectOf(button));
+        h.Host.Press(at);
+        game.Frames(1);
+        h.Host.Release(at);
+        if (twice)
+        {
+            h.Host.Press(at);
+            game.Frames(1);
+            h.Host.Release(at);
+        }
+        game.Frames(20);
+    }
+
+    void Swipe(Vector2 from, Vector2 by)
+    {
+        h.Host.Press(from);
+        game.Frames(1);
+        for (int i = 1; i <= 6; i++)
+        {
+            h.Host.Move(from + by * (i / 6f));
+            game.Frames(1);
+        }
+        h.Host.Release(from + by);
+        game.Frames(20);
+    }
+
+    T Shown<T>(string key) where T : class
+    {
+        h.RunUntil(() => h.IsOpen(key) && !h.IsOpen(ShopOpeners.MaskKey), 240, key);
+        game.Frames(30);
+        return h.View<T>(key)!;
+    }
+
+    void Popup(string key)
+    {
+        h.RunUntil(() => h.IsOpen(key), 120, key);
+        game.Frames(20);
+    }
+
+    /// <summary>Controls that close or leave what is open, most specific first; a notice's single button closes it.</summary>
+    static readonly string[] Ways =
+    {
+        "Pad/ButtonClose", "Pad/btn_Close", "Pad/close", "Pad/button_Close", "btn_Close", "closeBtn", "Veil", "View_Popup_CoinIapSuccess(Clone)",
+        "View_Popup_Single(Clone)/Pad/button_Middle", "View_Popup_IntenEquip(Clone)/Pad/button_Middle", "Pad/button_Left",
+        "UserInfor/backBtn", "button_Back",
+    };
+
+    /// <summary>Closes popups and leaves screens by their own buttons until the lobby alone is open.</summary>
+    void ToLobby(bool login)
+    {
+        for (int tries = 0; tries < 40; tries++)
+        {
+            if (login && Find("View_Login", "btn_Login") is { } button)
+            {
+                Press(button);
+                h.RunUntilLobby();
+                login = false;
+            }
+            var open = OpenViews().Where(k => k is not ("View_MainTask" or "View_GlobalMask")).ToList();
+            if (open is ["View_Lobby"] && h.Main.CurrentState is State_Lobby)
+            {
+                h.RunUntilLobby();
+                return;
+            }
+            var controls = Reachable.Controls(h.World);
+            var way = Ways.Select(w => controls.FirstOrDefault(c => c.Target.Path.EndsWith(w, StringComparison.Ordinal))).FirstOrDefault(c => c.Target != null);
+            if (way.Target != null) game.Tap(way.At, 20);
+            else game.Frames(30);
+        }
+        Broken("no way back to the lobby from " + string.Join(",", OpenViews()) + ": " + string.Join(" ", Reachable.Controls(h.World).Select(c => c.Path)));
+    }
+
+    public void Dispose() => game.Dispose();
+}
