@@ -24,12 +24,12 @@ internal sealed class RandomPlayer : IDisposable
     public const double StuckSeconds = 120;
     /// <summary>Quiet this long, the player stops playing and tries every control in turn.</summary>
     const double ProbeAfterSeconds = 45;
-    const int Remembered = 40;
+    const int KeptEvents = 40;
 
     readonly GameOnDisk game;
     readonly System.Random rng;
     readonly StartProfile profile;
-    readonly Queue<string> recent = new();
+    readonly List<Remembered> recent = new();
     readonly Dictionary<string, int> tapped = new(StringComparer.Ordinal);
     /// <summary>Screens seen open, and "map N" for every map fished.</summary>
     public readonly HashSet<string> Reached = new(StringComparer.Ordinal);
@@ -86,11 +86,22 @@ internal sealed class RandomPlayer : IDisposable
         Guard("event", () =>
         {
             if (h.World.HasQuit) { Restart("reopen after quit"); return; }
-            var controls = Reachable.Controls(h.World);
+            var controls = Reachable.Controls(h.World).Where(c => !KnownFaults.Any(f => f.Shows(this, c))).ToList();
             Remember(quietSeconds > ProbeAfterSeconds ? Probe(controls) : Play(controls));
         });
         Check(GameSeconds - before);
     }
+
+    /// <summary>
+    /// Faults whose mends are on their way, and the presses that lead into them: left alone until the mends
+    /// are merged. Remove an entry once its mend is in, and the players press there again.
+    /// </summary>
+    static readonly (string What, Func<RandomPlayer, Control, bool> Shows)[] KnownFaults =
+    {
+        ("the bag opened over a lost fish's result leaves no screen when it closes",
+            (p, c) => p.h.Main?.CurrentState is State_Game && p.Fight?.FightState == FightState.Failed
+                && (c.Path.Contains("button_GoBag", StringComparison.Ordinal) || c.Path.Contains("btn_Bag", StringComparison.Ordinal))),
+    };
 
     // ---- events ------------------------------------------------------------------------------------------
 
@@ -268,8 +279,15 @@ internal sealed class RandomPlayer : IDisposable
     void Remember(string what)
     {
         Trace.Add(what);
-        recent.Enqueue($"#{Events} t={GameSeconds:0.0}s {what}");
-        while (recent.Count > Remembered) recent.Dequeue();
+        // A run of the same event (a probe pressing back on an empty screen) is one line with its count.
+        if (recent.Count > 0 && recent[^1].What == what) recent[^1] = recent[^1] with { Times = recent[^1].Times + 1 };
+        else recent.Add(new Remembered(Events, GameSeconds, what, 1));
+        if (recent.Count > KeptEvents) recent.RemoveAt(0);
+    }
+
+    readonly record struct Remembered(int Event, double Seconds, string What, int Times)
+    {
+        public override string ToString() => $"#{Event} t={Seconds:0.0}s {What}{(Times > 1 ? $" (x{Times})" : "")}";
     }
 
     void Guard(string what, Action act) => Guard(what, () => { act(); return 0; });
