@@ -10,7 +10,7 @@ namespace GameTests.RandomPlay;
 /// <summary>What a player does with the economy; each starts and ends in the lobby.</summary>
 public enum Act
 {
-    Buy, Equip, CoinPack, DiamondPack, Video, Intensify,
+    Buy, Equip, CoinPack, DiamondPack, Video, Intensify, Suit,
     TankSellOne, TankSellAll, TankSellGrown, TankEnlarge, Restart,
 }
 
@@ -21,7 +21,7 @@ public enum Act
 public readonly record struct Step(Act Act, int Pick, NativeOutcome Answer, bool DoubleTap)
 {
     public bool Pays => Act is Act.CoinPack or Act.DiamondPack or Act.Video;
-    public bool Confirms => Act is Act.Buy or Act.Intensify or Act.TankSellOne or Act.TankSellAll or Act.TankSellGrown or Act.TankEnlarge;
+    public bool Confirms => Act is Act.Buy or Act.Suit or Act.Intensify or Act.TankSellOne or Act.TankSellAll or Act.TankSellGrown or Act.TankEnlarge;
 
     public override string ToString() => $"{Act}({Pick}{(Pays ? ", " + Answer : "")}{(DoubleTap && Confirms ? ", double tap" : "")})";
 }
@@ -100,6 +100,7 @@ internal sealed class EconomyRun : IDisposable
                 case Act.DiamondPack: Pack(step, "UserInfor/Diamond/btn_Add", expect); break;
                 case Act.Video: Video(step, expect); break;
                 case Act.Intensify: Intensify(step, expect); break;
+                case Act.Suit: Suit(step, expect); break;
                 case Act.TankSellOne or Act.TankSellAll or Act.TankSellGrown: TankSale(step, expect); break;
                 case Act.TankEnlarge: Enlarge(step, expect); break;
                 case Act.Restart:
@@ -197,6 +198,46 @@ internal sealed class EconomyRun : IDisposable
         expect[currency] = -p.costCount;
         owned[piece] = owned.GetValueOrDefault(piece) + 1;
     }
+
+    void Suit(Step step, Dictionary<string, long> expect)
+    {
+        TapAt("View_Lobby", "rect_Menu/btn_Shop");
+        var shop = Shown<View_Shop>(View_Shop.Key);
+        Press(shop.shop_Product_Types_All[(int)ShopConfig.Product_Type_All.Suit].Owner);
+        var covers = Reachable.Controls(h.World).Where(c => c.Target.Name == "BtnDetails").ToList();
+        if (covers.Count == 0) Broken("no suit pack to open in the shop");
+        var cover = covers[step.Pick % covers.Count];
+        string title = cover.Target.Parent!.FindChild("TextUp")!.GetComponent<ILabel>()!.Text;
+        var pack = R.suitConfig_SO.Gifts.First(g => g.Cover_Title == title);
+        game.Tap(cover.At, 12);
+        Popup(View_SuitPanel.Key);
+        long diamonds = Purse.Read()["DiamondCount"];
+        Confirm(View_SuitPanel.Key, "BG/BtnBuy", step.DoubleTap);
+        // The starting rod and reel count towards the bag's 30 places of each kind.
+        int Room(string kind, SuitItemType type) =>
+            View_SuitPanel.BagRoom - 1 - owned.Where(kv => kv.Key.StartsWith(kind, StringComparison.Ordinal)).Sum(kv => kv.Value) - pack.Items.Count(i => i.Type == type);
+        if (diamonds < pack.Diamond || Room("rod ", SuitItemType.Rod) < 0 || Room("reel ", SuitItemType.Reel) < 0) return;
+        Add(expect, "DiamondCount", -pack.Diamond);
+        foreach (var item in pack.Items)
+        {
+            switch (item.Type)
+            {
+                case SuitItemType.Rod or SuitItemType.Reel:
+                    string piece = (item.Type == SuitItemType.Rod ? "rod " : "reel ") + item.Id;
+                    owned[piece] = owned.GetValueOrDefault(piece) + 1; // one piece, whatever the line's count
+                    break;
+                case SuitItemType.Lure: Add(expect, "LureId_" + item.Id, 20); break;
+                case SuitItemType.Line: Add(expect, "LineId_" + item.Id, 20); break;
+                case SuitItemType.Coin: Add(expect, "CoinCount", item.Count); break;
+                case SuitItemType.Hook: Add(expect, "Hook", item.Count); break;
+                case SuitItemType.CoinProp: Add(expect, "CoinPropCount", item.Count); break;
+                case SuitItemType.ExpProp: Add(expect, "EXPPropCount", item.Count); break;
+                case SuitItemType.TimeProp: Add(expect, "TimePropCount", item.Count); break;
+            }
+        }
+    }
+
+    static void Add(Dictionary<string, long> expect, string key, long by) => expect[key] = expect.GetValueOrDefault(key) + by;
 
     /// <summary>The bag's cell of one of the player's own pieces (the starting rod and reel are left out), its piece popup open.</summary>
     EquipmentInfo? OpenPiece(int pick)
@@ -314,6 +355,7 @@ internal sealed class EconomyRun : IDisposable
         {
             case Act.TankSellOne:
                 int i = step.Pick % tank.Count;
+                SwipeTo(v, v.infolist[i].Owner, +1);
                 Press(v.infolist[i].Owner);
                 Press(v.button_SaleSelect!.Owner);
                 sold = new() { tank[i] };
@@ -343,9 +385,8 @@ internal sealed class EconomyRun : IDisposable
         var v = EnterTank(expect);
         var add = v.archiveFish_AddMax!.Owner.Parent!.Children.Select(c => c.GetComponent<AquariumFish_Add>()).LastOrDefault(a => a != null && a.Owner.ActiveSelf);
         if (add?.button_Add == null) Broken("the tank has no enlarge slot");
-        // The enlarge slot is at the far end of the row of places: swipe the row along until it can be pressed.
-        var row = new Vector2(h.World.Options.ScreenWidth / 2f, UIConvert.ScreenCenterOf(UI.RectOf(v.archiveFish_AddMax.Owner.Parent!)).Y);
-        for (int swipe = 0; swipe < 12 && !Reaches(add!.button_Add!.Owner); swipe++) Swipe(row, new Vector2(-400, 0));
+        // The enlarge slot is at the far end of the row of places.
+        SwipeTo(v, add!.button_Add!.Owner, -1);
         long coins = Purse.Read()["CoinCount"];
         Press(add!.button_Add!.Owner);
         Popup(View_Popup_Double.Key);
@@ -393,6 +434,13 @@ internal sealed class EconomyRun : IDisposable
             h.Host.Release(at);
         }
         game.Frames(20);
+    }
+
+    /// <summary>Swipes the tank's row of places along (-1 towards its end, +1 back) until <paramref name="slot"/> can be pressed.</summary>
+    void SwipeTo(View_Aquarium v, SceneObject slot, int direction)
+    {
+        var row = new Vector2(h.World.Options.ScreenWidth / 2f, UIConvert.ScreenCenterOf(UI.RectOf(v.archiveFish_AddMax!.Owner.Parent!)).Y);
+        for (int swipe = 0; swipe < 12 && !Reaches(slot); swipe++) Swipe(row, new Vector2(400 * direction, 0));
     }
 
     void Swipe(Vector2 from, Vector2 by)
