@@ -21,7 +21,7 @@ public sealed class EconomyModelTests(ITestOutputHelper output)
         new("a fast double tap on a spending confirm pays and takes twice",
             s => s.DoubleTap && s.Confirms, s => s with { DoubleTap = false }),
         new("an unreadable or lost payment answer locks every later payment of the run",
-            s => s.Act is Act.CoinPack or Act.DiamondPack && s.Answer is NativeOutcome.Garbage or NativeOutcome.Silence, _ => null),
+            s => s.Act is Act.CoinPack or Act.DiamondPack or Act.Gift && s.Answer is NativeOutcome.Garbage or NativeOutcome.Silence, _ => null),
     };
 
     static Step? Played(Step step)
@@ -42,7 +42,7 @@ public sealed class EconomyModelTests(ITestOutputHelper output)
         from pick in Gen.Int[0, 99]
         from pay in Gen.Int[0, PayAnswers.Length - 1]
         from twice in Gen.Int[0, 3]
-        select new Step(act, pick, act == Act.Video ? VideoAnswers[pay % VideoAnswers.Length] : PayAnswers[pay], twice == 0);
+        select new Step(act, pick, act is Act.Video ? VideoAnswers[pay % VideoAnswers.Length] : PayAnswers[pay], twice == 0);
 
     static readonly Gen<Step[]> Sequence = AStep.Array[8, 20];
 

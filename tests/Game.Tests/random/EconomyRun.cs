@@ -10,7 +10,7 @@ namespace GameTests.RandomPlay;
 /// <summary>What a player does with the economy; each starts and ends in the lobby.</summary>
 public enum Act
 {
-    Buy, Equip, CoinPack, DiamondPack, Video, Intensify, Suit,
+    Buy, Equip, CoinPack, DiamondPack, Gift, Video, Intensify, Suit,
     TankSellOne, TankSellAll, TankSellGrown, TankEnlarge, Restart,
 }
 
@@ -20,8 +20,8 @@ public enum Act
 /// </summary>
 public readonly record struct Step(Act Act, int Pick, NativeOutcome Answer, bool DoubleTap)
 {
-    public bool Pays => Act is Act.CoinPack or Act.DiamondPack or Act.Video;
-    public bool Confirms => Act is Act.Buy or Act.Suit or Act.Intensify or Act.TankSellOne or Act.TankSellAll or Act.TankSellGrown or Act.TankEnlarge;
+    public bool Pays => Act is Act.CoinPack or Act.DiamondPack or Act.Gift or Act.Video;
+    public bool Confirms => Act is Act.Buy or Act.Suit or Act.Gift or Act.Intensify or Act.TankSellOne or Act.TankSellAll or Act.TankSellGrown or Act.TankEnlarge;
 
     public override string ToString() => $"{Act}({Pick}{(Pays ? ", " + Answer : "")}{(DoubleTap && Confirms ? ", double tap" : "")})";
 }
@@ -98,6 +98,7 @@ internal sealed class EconomyRun : IDisposable
                 case Act.Equip: Equip(step.Pick); break;
                 case Act.CoinPack: Pack(step, "UserInfor/Coin/btn_Add", expect); break;
                 case Act.DiamondPack: Pack(step, "UserInfor/Diamond/btn_Add", expect); break;
+                case Act.Gift: Gift(step, expect); break;
                 case Act.Video: Video(step, expect); break;
                 case Act.Intensify: Intensify(step, expect); break;
                 case Act.Suit: Suit(step, expect); break;
@@ -302,6 +303,44 @@ internal sealed class EconomyRun : IDisposable
         if (step.Answer is NativeOutcome.Success or NativeOutcome.Twice or NativeOutcome.Held) expect[key] = amount;
     }
 
+    /// <summary>Gift packs bought, by store product.</summary>
+    readonly Dictionary<string, int> giftsBought = new(StringComparer.Ordinal);
+
+    void Gift(Step step, Dictionary<string, long> expect)
+    {
+        TapAt("View_Lobby", "UserInfor/Coin/btn_Add");
+        var shop = Shown<View_CoinShop>(View_CoinShop.Key);
+        Press(shop.shop_Product_Types_All[(int)ShopConfig.Product_Type_All.Gift].Owner);
+        game.Frames(20);
+        var covers = Reachable.Controls(h.World).Where(c => c.Target.Name == "BtnDetails").ToList();
+        if (covers.Count == 0) Broken("no gift pack to open in the currency shop");
+        var cover = covers[step.Pick % covers.Count];
+        string title = cover.Target.Parent!.FindChild("TextUp")!.GetComponent<ILabel>()!.Text;
+        var gift = R.giftConfig_SO.Gifts.First(g => g.Cover_Title == title);
+        game.Tap(cover.At, 12);
+        Popup(View_GiftPanel.Key);
+        bool soldOut = gift.Limit_Purchase_Count != 0 && giftsBought.GetValueOrDefault(gift.IAP_ProductID) >= gift.Limit_Purchase_Count;
+        int asked = h.World.Native.CallsTo("DoPay").Count();
+        h.World.Native.Android!.ScriptNext("DoPay", step.Answer);
+        var buy = h.View<View_GiftPanel>(View_GiftPanel.Key)!.btn_Buy!.Owner;
+        if (Reaches(buy)) Confirm(buy, step.DoubleTap);
+        h.World.Native.Held.SingleOrDefault()?.Release();
+        game.Frames(40);
+        int calls = h.World.Native.CallsTo("DoPay").Count() - asked;
+        if (calls != (soldOut ? 0 : 1)) Broken($"{step}: the store was asked {calls} times for {gift.IAP_ProductID}, sold out {soldOut}");
+        if (soldOut || step.Answer is not (NativeOutcome.Success or NativeOutcome.Twice or NativeOutcome.Held)) return;
+        giftsBought[gift.IAP_ProductID] = giftsBought.GetValueOrDefault(gift.IAP_ProductID) + 1;
+        foreach (var item in gift.Items)
+        {
+            string? key = item.Type switch
+            {
+                GiftItemType.Coin => "CoinCount", GiftItemType.Hook => "Hook", GiftItemType.CoinProp => "CoinPropCount",
+                GiftItemType.ExpProp => "EXPPropCount", GiftItemType.TimeProp => "TimePropCount", _ => null,
+            };
+            if (key != null) Add(expect, key, item.Count);
+        }
+    }
+
     void Video(Step step, Dictionary<string, long> expect)
     {
         TapAt("View_Lobby", "btn_VideoShopObj/btn_VideoShop");
@@ -418,10 +457,12 @@ internal sealed class EconomyRun : IDisposable
     void TapAt(string key, string path) =>
         Press(Find(key, path) ?? throw new InvalidOperationException($"{key}/{path} is not shown; open: {string.Join(",", OpenViews())}"));
 
+    void Confirm(string key, string path, bool twice) =>
+        Confirm(Find(key, path) ?? throw new InvalidOperationException($"{key}/{path} is not shown"), twice);
+
     /// <summary>The confirm of a popup, pressed once, or twice in one frame as a fast double tap lands.</summary>
-    void Confirm(string key, string path, bool twice)
+    void Confirm(SceneObject button, bool twice)
     {
-        var button = Find(key, path) ?? throw new InvalidOperationException($"{key}/{path} is not shown");
         if (!Reaches(button)) Broken($"{button.Path} cannot be pressed");
         var at = UIConvert.ScreenCenterOf(UI.RectOf(button));
         h.Host.Press(at);
