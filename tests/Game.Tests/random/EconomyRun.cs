@@ -10,7 +10,7 @@ namespace GameTests.RandomPlay;
 /// <summary>What a player does with the economy; each starts and ends in the lobby.</summary>
 public enum Act
 {
-    Buy, Equip, CoinPack, DiamondPack, Gift, Video, Intensify, Suit,
+    Buy, Equip, CoinPack, DiamondPack, Gift, Video, Intensify, Evolve, Suit,
     TankSellOne, TankSellAll, TankSellGrown, TankEnlarge, Restart,
 }
 
@@ -21,7 +21,7 @@ public enum Act
 public readonly record struct Step(Act Act, int Pick, NativeOutcome Answer, bool DoubleTap)
 {
     public bool Pays => Act is Act.CoinPack or Act.DiamondPack or Act.Gift or Act.Video;
-    public bool Confirms => Act is Act.Buy or Act.Suit or Act.Gift or Act.Intensify or Act.TankSellOne or Act.TankSellAll or Act.TankSellGrown or Act.TankEnlarge;
+    public bool Confirms => Act is Act.Buy or Act.Suit or Act.Gift or Act.Intensify or Act.Evolve or Act.TankSellOne or Act.TankSellAll or Act.TankSellGrown or Act.TankEnlarge;
 
     public override string ToString() => $"{Act}({Pick}{(Pays ? ", " + Answer : "")}{(DoubleTap && Confirms ? ", double tap" : "")})";
 }
@@ -102,6 +102,7 @@ internal sealed class EconomyRun : IDisposable
                 case Act.Video: Video(step, expect); break;
                 case Act.Intensify: Intensify(step, expect); break;
                 case Act.Suit: Suit(step, expect); break;
+                case Act.Evolve: Evolve(step, expect); break;
                 case Act.TankSellOne or Act.TankSellAll or Act.TankSellGrown: TankSale(step, expect); break;
                 case Act.TankEnlarge: Enlarge(step, expect); break;
                 case Act.Restart:
@@ -273,6 +274,45 @@ internal sealed class EconomyRun : IDisposable
         Popup(UpgradeFlow.ConfirmKey);
         Confirm(UpgradeFlow.ConfirmKey, "Pad/button_Right", step.DoubleTap);
         if (coins >= cost) expect["CoinCount"] = -cost;
+    }
+
+    /// <summary>
+    /// Evolves a piece with two to four materials picked in the picker: the coins go whatever the draw, the
+    /// materials too; only a success turns the piece into the next one of its series.
+    /// </summary>
+    void Evolve(Step step, Dictionary<string, long> expect)
+    {
+        if (OpenPiece(step.Pick) is not { } piece || Find(ShopPopups.Affix, "Pad/Buttons/ButtonInten") is not { } inten) return;
+        var row = R.table_Evolutions.FirstOrDefault(e => e.productType == piece.productType && e.beforeEvoId == piece.itemId);
+        Press(inten);
+        var screen = Shown<View_Inten>(UpgradeFlow.IntenKey);
+        Press(screen.shop_Inten_Types[(int)ShopConfig.Inten_Type.Evolution].Owner);
+        if (row == null || Find(UpgradeFlow.IntenKey, "Bg/EvoTrans/Bg/Materials/Material0") is not { } slot || !Reaches(slot)) return;
+        Press(slot);
+        Popup(UpgradeFlow.MaterialKey);
+        var content = h.View<View_Material>(UpgradeFlow.MaterialKey)!.Owner.FindChild("Bg/ItemList/Viewport/Content")!;
+        var cells = content.Transform.Children().Select(c => c.Owner.GetComponent<BagMaterial_Info>())
+            .Where(c => c != null && c.Owner.ActiveSelf && Reaches(c.Owner)).Select(c => c!).Take(2 + step.Pick % 3).ToList();
+        foreach (var cell in cells) Press(cell.Owner);
+        var materials = cells.Select(c => c.equInfo!).ToList();
+        TapAt(UpgradeFlow.MaterialKey, "Bg/ButtonSure");
+        long coins = Purse.Read()["CoinCount"];
+        if (Find(UpgradeFlow.IntenKey, "Bg/EvoTrans/Buttons/ButtonEvo") is not { } evolve) return;
+        Press(evolve);
+        if (coins < row.costCoin || materials.Count < 2)
+        {
+            if (h.IsOpen(UpgradeFlow.ConfirmKey)) Broken($"{step}: evolving asks to confirm with {coins} coins of {row.costCoin} and {materials.Count} materials");
+            return;
+        }
+        Popup(UpgradeFlow.ConfirmKey);
+        Confirm(UpgradeFlow.ConfirmKey, "Pad/button_Right", step.DoubleTap);
+        h.RunUntil(() => h.IsOpen(UpgradeFlow.EvoResultKey) || h.IsOpen(UpgradeFlow.EvoFailKey), 120, "the evolution's result");
+        expect["CoinCount"] = -row.costCoin;
+        string kind = piece.productType == 0 ? "rod " : "reel ";
+        foreach (var m in materials) owned[kind + m.itemId]--;
+        if (!h.IsOpen(UpgradeFlow.EvoResultKey)) return;
+        owned[kind + piece.itemId]--;
+        owned[kind + row.afterEvoId] = owned.GetValueOrDefault(kind + row.afterEvoId) + 1;
     }
 
     /// <summary>The next grade's price: the grade row's factor × the piece row's base × the quality's factor × 3.3, in floats, cut.</summary>
@@ -514,7 +554,8 @@ internal sealed class EconomyRun : IDisposable
     static readonly string[] Ways =
     {
         "Pad/ButtonClose", "Pad/btn_Close", "Pad/close", "Pad/button_Close", "btn_Close", "closeBtn", "Veil", "View_Popup_CoinIapSuccess(Clone)",
-        "View_Popup_Single(Clone)/Pad/button_Middle", "View_Popup_IntenEquip(Clone)/Pad/button_Middle", "Pad/button_Left",
+        "View_Popup_Single(Clone)/Pad/button_Middle", "View_Popup_IntenEquip(Clone)/Pad/button_Middle",
+        "View_Popup_EvoEquip(Clone)/Pad/button_Middle", "Pad/button_Left",
         "UserInfor/backBtn", "button_Back",
     };
 

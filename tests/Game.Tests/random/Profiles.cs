@@ -58,8 +58,8 @@ internal static class Profiles
 }
 
 /// <summary>
-/// The economy test's player: past the guide at level 5 with coins and diamonds, two reed rods and a reel of
-/// its own, and three grown fish in the tank, so every sale price stays put while the test runs.
+/// The economy test's player: past the guide at level 5 with coins and diamonds, three reed rods and a reel
+/// of its own, and three grown fish in the tank, so every sale price stays put while the test runs.
 /// </summary>
 internal static class EconomyProfile
 {
@@ -87,5 +87,10 @@ internal static class EconomyProfile
         Prefs.SetString("FishCount", fish.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
-    public static void Grant() => Profiles.Grant(StartProfile.Returning);
+    /// <summary>Three reed rods (one to evolve with two materials) and a reel.</summary>
+    public static void Grant()
+    {
+        for (int i = 0; i < 3; i++) GlobalData.AddInfo(SuitItemType.Rod, 1, 1);
+        GlobalData.AddInfo(SuitItemType.Reel, 1, 1);
+    }
 }
