@@ -42,7 +42,9 @@ public sealed class EconomyModelTests(ITestOutputHelper output)
         from pick in Gen.Int[0, 99]
         from pay in Gen.Int[0, PayAnswers.Length - 1]
         from twice in Gen.Int[0, 3]
-        select new Step(act, pick, act is Act.Video ? VideoAnswers[pay % VideoAnswers.Length] : PayAnswers[pay], twice == 0);
+        from close in Gen.Int[0, 4]
+        let step = new Step(act, pick, act is Act.Video ? VideoAnswers[pay % VideoAnswers.Length] : PayAnswers[pay], twice == 0)
+        select step with { Close = close == 0 && step.Closes };
 
     static readonly Gen<Step[]> Sequence = AStep.Array[8, 20];
 
@@ -89,4 +91,19 @@ public sealed class EconomyModelTests(ITestOutputHelper output)
     [InlineData(7ul)]
     [InlineData(8ul)]
     public void Every_action_pays_or_costs_exactly_what_the_ledger_says(ulong seed) => Check(seed);
+
+    /// <summary>FISHING_SOAK_SEQUENCES sequences from seed FISHING_SOAK_FIRST (default 1000); every broken one is reported, shrunk.</summary>
+    [WhenSetFact("FISHING_SOAK_SEQUENCES")]
+    public void Soak()
+    {
+        int count = int.Parse(Environment.GetEnvironmentVariable("FISHING_SOAK_SEQUENCES")!);
+        ulong first = ulong.TryParse(Environment.GetEnvironmentVariable("FISHING_SOAK_FIRST"), out ulong f) ? f : 1000;
+        var broken = new List<string>();
+        for (ulong seed = first; seed < first + (ulong)count; seed++)
+        {
+            try { Check(seed); }
+            catch (Xunit.Sdk.FailException e) { broken.Add(e.Message); }
+        }
+        Assert.True(broken.Count == 0, string.Join("\n\n", broken));
+    }
 }

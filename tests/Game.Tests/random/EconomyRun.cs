@@ -18,12 +18,15 @@ public enum Act
 /// One action: <see cref="Pick"/> chooses among the rows, packs or pieces on offer, <see cref="Answer"/> is the
 /// host's answer to a payment or a video, <see cref="DoubleTap"/> presses a spending confirm twice in one frame.
 /// </summary>
-public readonly record struct Step(Act Act, int Pick, NativeOutcome Answer, bool DoubleTap)
+public readonly record struct Step(Act Act, int Pick, NativeOutcome Answer, bool DoubleTap, bool Close = false)
 {
     public bool Pays => Act is Act.CoinPack or Act.DiamondPack or Act.Gift or Act.Video;
     public bool Confirms => Act is Act.Buy or Act.Suit or Act.Gift or Act.Intensify or Act.Evolve or Act.TankSellOne or Act.TankSellAll or Act.TankSellGrown or Act.TankEnlarge;
 
-    public override string ToString() => $"{Act}({Pick}{(Pays ? ", " + Answer : "")}{(DoubleTap && Confirms ? ", double tap" : "")})";
+    public override string ToString() => $"{Act}({Pick}{(Pays ? ", " + Answer : "")}{(DoubleTap && Confirms ? ", double tap" : "")}{(Close && Closes ? ", closed at once" : "")})";
+
+    /// <summary>Actions whose result is known before the draw: the game may be closed the frame after their confirm.</summary>
+    public bool Closes => Act is Act.Buy or Act.Suit or Act.Intensify or Act.TankSellOne or Act.TankSellAll or Act.TankSellGrown or Act.TankEnlarge;
 }
 
 /// <summary>An action broke the ledger or a rule; the message says which and how the counts stood.</summary>
@@ -111,6 +114,13 @@ internal sealed class EconomyRun : IDisposable
                     break;
             }
             ToLobby(login: false);
+            // An answer scripted for a press that asked nothing must not answer the next action's request.
+            h.World.Native.Android?.ClearScripts();
+        }
+        catch (ClosedAtOnce)
+        {
+            game.Reopen();
+            ToLobby(login: true);
         }
         catch (LedgerBroken) { throw; }
         catch (Exception e) { Broken($"{step} threw {e.GetType().Name}: {e.Message}\n{e.StackTrace}"); }
@@ -184,21 +194,25 @@ internal sealed class EconomyRun : IDisposable
             h.RunUntil(() => h.IsOpen(ShopPopups.Double) || h.IsOpen(View_Popup_Lure.Key), 120, "a purchase popup");
             game.Frames(20);
             bool first = h.IsOpen(ShopPopups.Double);
-            if (first) Confirm(ShopPopups.Double, "Pad/button_Right", step.DoubleTap);
-            else Confirm(View_Popup_Lure.Key, "Pad/Buy", step.DoubleTap);
-            if (balance < p.costCount) return;
-            expect[currency] = -p.costCount;
-            // A purchase on the confirm stocks 20, and 20 more for diamonds; the count popup buys the count.
-            expect[(kind == Kind.Lure ? "LureId_" : "LineId_") + p.ItemId] = !first ? 1 : currency == "DiamondCount" ? 40 : 20;
+            if (balance >= p.costCount)
+            {
+                expect[currency] = -p.costCount;
+                // A purchase on the confirm stocks 20, and 20 more for diamonds; the count popup buys the count.
+                expect[(kind == Kind.Lure ? "LureId_" : "LineId_") + p.ItemId] = !first ? 1 : currency == "DiamondCount" ? 40 : 20;
+            }
+            if (first) Confirm(ShopPopups.Double, "Pad/button_Right", step);
+            else Confirm(View_Popup_Lure.Key, "Pad/Buy", step);
             return;
         }
         string piece = (kind == Kind.Rod ? "rod " : "reel ") + p.ItemId;
         if (owned.GetValueOrDefault(piece) > 0) return; // an owned row opens the piece, sells nothing
         Popup(ShopPopups.Double);
-        Confirm(ShopPopups.Double, "Pad/button_Right", step.DoubleTap);
-        if (balance < p.costCount) return;
-        expect[currency] = -p.costCount;
-        owned[piece] = owned.GetValueOrDefault(piece) + 1;
+        if (balance >= p.costCount)
+        {
+            expect[currency] = -p.costCount;
+            owned[piece] = owned.GetValueOrDefault(piece) + 1;
+        }
+        Confirm(ShopPopups.Double, "Pad/button_Right", step);
     }
 
     void Suit(Step step, Dictionary<string, long> expect)
@@ -214,13 +228,12 @@ internal sealed class EconomyRun : IDisposable
         game.Tap(cover.At, 12);
         Popup(View_SuitPanel.Key);
         long diamonds = Purse.Read()["DiamondCount"];
-        Confirm(View_SuitPanel.Key, "BG/BtnBuy", step.DoubleTap);
+        var buy = Find(View_SuitPanel.Key, "BG/BtnBuy")!;
         // The starting rod and reel count towards the bag's 30 places of each kind.
         int Room(string kind, SuitItemType type) =>
             View_SuitPanel.BagRoom - 1 - owned.Where(kv => kv.Key.StartsWith(kind, StringComparison.Ordinal)).Sum(kv => kv.Value) - pack.Items.Count(i => i.Type == type);
-        if (diamonds < pack.Diamond || Room("rod ", SuitItemType.Rod) < 0 || Room("reel ", SuitItemType.Reel) < 0) return;
-        Add(expect, "DiamondCount", -pack.Diamond);
-        foreach (var item in pack.Items)
+        bool pays = diamonds >= pack.Diamond && Room("rod ", SuitItemType.Rod) >= 0 && Room("reel ", SuitItemType.Reel) >= 0;
+        foreach (var item in pays ? pack.Items : [])
         {
             switch (item.Type)
             {
@@ -237,6 +250,8 @@ internal sealed class EconomyRun : IDisposable
                 case SuitItemType.TimeProp: Add(expect, "TimePropCount", item.Count); break;
             }
         }
+        if (pays) Add(expect, "DiamondCount", -pack.Diamond);
+        Confirm(buy, step);
     }
 
     static void Add(Dictionary<string, long> expect, string key, long by) => expect[key] = expect.GetValueOrDefault(key) + by;
@@ -272,8 +287,8 @@ internal sealed class EconomyRun : IDisposable
         Press(button);
         if (!h.IsOpen(UpgradeFlow.ConfirmKey)) return; // at the top grade there is nothing to pay for
         Popup(UpgradeFlow.ConfirmKey);
-        Confirm(UpgradeFlow.ConfirmKey, "Pad/button_Right", step.DoubleTap);
         if (coins >= cost) expect["CoinCount"] = -cost;
+        Confirm(UpgradeFlow.ConfirmKey, "Pad/button_Right", step);
     }
 
     /// <summary>
@@ -305,7 +320,7 @@ internal sealed class EconomyRun : IDisposable
             return;
         }
         Popup(UpgradeFlow.ConfirmKey);
-        Confirm(UpgradeFlow.ConfirmKey, "Pad/button_Right", step.DoubleTap);
+        Confirm(UpgradeFlow.ConfirmKey, "Pad/button_Right", step with { Close = false });
         h.RunUntil(() => h.IsOpen(UpgradeFlow.EvoResultKey) || h.IsOpen(UpgradeFlow.EvoFailKey), 120, "the evolution's result");
         expect["CoinCount"] = -row.costCoin;
         string kind = piece.productType == 0 ? "rod " : "reel ";
@@ -363,7 +378,7 @@ internal sealed class EconomyRun : IDisposable
         int asked = h.World.Native.CallsTo("DoPay").Count();
         h.World.Native.Android!.ScriptNext("DoPay", step.Answer);
         var buy = h.View<View_GiftPanel>(View_GiftPanel.Key)!.btn_Buy!.Owner;
-        if (Reaches(buy)) Confirm(buy, step.DoubleTap);
+        if (Reaches(buy)) Confirm(buy, step with { Close = false });
         h.World.Native.Held.SingleOrDefault()?.Release();
         game.Frames(40);
         int calls = h.World.Native.CallsTo("DoPay").Count() - asked;
@@ -453,10 +468,10 @@ internal sealed class EconomyRun : IDisposable
                 break;
         }
         Popup(View_Popup_SaleAll.Key);
-        Confirm(View_Popup_SaleAll.Key, "Pad/button_Right", step.DoubleTap);
-        game.Frames(150); // the coins fly to the header before they are counted
         foreach (var f in sold) tank.Remove(f);
         expect["CoinCount"] = pay;
+        Confirm(View_Popup_SaleAll.Key, "Pad/button_Right", step);
+        game.Frames(150); // the coins fly to the header before they are counted
     }
 
     void Enlarge(Step step, Dictionary<string, long> expect)
@@ -469,8 +484,8 @@ internal sealed class EconomyRun : IDisposable
         long coins = Purse.Read()["CoinCount"];
         Press(add!.button_Add!.Owner);
         Popup(View_Popup_Double.Key);
-        Confirm(View_Popup_Double.Key, "Pad/button_Right", step.DoubleTap);
         if (coins >= 3000) capacity++;
+        Confirm(View_Popup_Double.Key, "Pad/button_Right", step);
     }
 
     // ---- pressing ------------------------------------------------------------------------------------------
@@ -497,12 +512,16 @@ internal sealed class EconomyRun : IDisposable
     void TapAt(string key, string path) =>
         Press(Find(key, path) ?? throw new InvalidOperationException($"{key}/{path} is not shown; open: {string.Join(",", OpenViews())}"));
 
-    void Confirm(string key, string path, bool twice) =>
-        Confirm(Find(key, path) ?? throw new InvalidOperationException($"{key}/{path} is not shown"), twice);
+    void Confirm(string key, string path, Step step) =>
+        Confirm(Find(key, path) ?? throw new InvalidOperationException($"{key}/{path} is not shown"), step);
 
-    /// <summary>The confirm of a popup, pressed once, or twice in one frame as a fast double tap lands.</summary>
-    void Confirm(SceneObject button, bool twice)
+    /// <summary>
+    /// The confirm of a popup, pressed once, or twice in one frame as a fast double tap lands; for a step that
+    /// closes the game at once, the game is closed on the frame after the press.
+    /// </summary>
+    void Confirm(SceneObject button, Step step)
     {
+        bool twice = step.DoubleTap;
         if (!Reaches(button)) Broken($"{button.Path} cannot be pressed");
         var at = UIConvert.ScreenCenterOf(UI.RectOf(button));
         h.Host.Press(at);
@@ -514,8 +533,12 @@ internal sealed class EconomyRun : IDisposable
             game.Frames(1);
             h.Host.Release(at);
         }
-        game.Frames(20);
+        game.Frames(1);
+        if (step.Close) throw new ClosedAtOnce();
+        game.Frames(19);
     }
+
+    sealed class ClosedAtOnce : Exception;
 
     /// <summary>Swipes the tank's row of places along (-1 towards its end, +1 back) until <paramref name="slot"/> can be pressed.</summary>
     void SwipeTo(View_Aquarium v, SceneObject slot, int direction)
