@@ -220,13 +220,8 @@ internal sealed class EconomyRun : IDisposable
         TapAt("View_Lobby", "rect_Menu/btn_Shop");
         var shop = Shown<View_Shop>(View_Shop.Key);
         Press(shop.shop_Product_Types_All[(int)ShopConfig.Product_Type_All.Suit].Owner);
-        var covers = Reachable.Controls(h.World).Where(c => c.Target.Name == "BtnDetails").ToList();
-        if (covers.Count == 0) Broken("no suit pack to open in the shop");
-        var cover = covers[step.Pick % covers.Count];
-        string title = cover.Target.Parent!.FindChild("TextUp")!.GetComponent<ILabel>()!.Text;
+        string title = OpenCover(step.Pick, View_SuitPanel.Key);
         var pack = R.suitConfig_SO.Gifts.First(g => g.Cover_Title == title);
-        game.Tap(cover.At, 12);
-        Popup(View_SuitPanel.Key);
         long diamonds = Purse.Read()["DiamondCount"];
         var buy = Find(View_SuitPanel.Key, "BG/BtnBuy")!;
         // The starting rod and reel count towards the bag's 30 places of each kind.
@@ -252,6 +247,18 @@ internal sealed class EconomyRun : IDisposable
         }
         if (pays) Add(expect, "DiamondCount", -pack.Diamond);
         Confirm(buy, step);
+    }
+
+    /// <summary>Opens one of the pack covers on screen by its details button; returns the cover's title.</summary>
+    string OpenCover(int pick, string panel)
+    {
+        var covers = Reachable.Controls(h.World).Where(c => c.Target.Name == "BtnDetails").ToList();
+        if (covers.Count == 0) Broken("no pack cover to open for " + panel);
+        var cover = covers[pick % covers.Count];
+        string title = cover.Target.Parent!.FindChild("TextUp")!.GetComponent<ILabel>()!.Text;
+        game.Tap(cover.At, 12);
+        Popup(panel);
+        return title;
     }
 
     static void Add(Dictionary<string, long> expect, string key, long by) => expect[key] = expect.GetValueOrDefault(key) + by;
@@ -367,13 +374,8 @@ internal sealed class EconomyRun : IDisposable
         var shop = Shown<View_CoinShop>(View_CoinShop.Key);
         Press(shop.shop_Product_Types_All[(int)ShopConfig.Product_Type_All.Gift].Owner);
         game.Frames(20);
-        var covers = Reachable.Controls(h.World).Where(c => c.Target.Name == "BtnDetails").ToList();
-        if (covers.Count == 0) Broken("no gift pack to open in the currency shop");
-        var cover = covers[step.Pick % covers.Count];
-        string title = cover.Target.Parent!.FindChild("TextUp")!.GetComponent<ILabel>()!.Text;
+        string title = OpenCover(step.Pick, View_GiftPanel.Key);
         var gift = R.giftConfig_SO.Gifts.First(g => g.Cover_Title == title);
-        game.Tap(cover.At, 12);
-        Popup(View_GiftPanel.Key);
         bool soldOut = gift.Limit_Purchase_Count != 0 && giftsBought.GetValueOrDefault(gift.IAP_ProductID) >= gift.Limit_Purchase_Count;
         int asked = h.World.Native.CallsTo("DoPay").Count();
         h.World.Native.Android!.ScriptNext("DoPay", step.Answer);
