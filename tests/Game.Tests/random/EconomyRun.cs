@@ -10,7 +10,7 @@ namespace GameTests.RandomPlay;
 /// <summary>What a player does with the economy; each starts and ends in the lobby.</summary>
 public enum Act
 {
-    Buy, Equip, CoinPack, DiamondPack, Gift, Video, Intensify, Evolve, Suit,
+    Buy, Equip, CoinPack, DiamondPack, Gift, Video, Intensify, Evolve, Suit, ClaimTask,
     TankSellOne, TankSellAll, TankSellGrown, TankEnlarge, Restart,
 }
 
@@ -21,7 +21,7 @@ public enum Act
 public readonly record struct Step(Act Act, int Pick, NativeOutcome Answer, bool DoubleTap, bool Close = false)
 {
     public bool Pays => Act is Act.CoinPack or Act.DiamondPack or Act.Gift or Act.Video;
-    public bool Confirms => Act is Act.Buy or Act.Suit or Act.Gift or Act.Intensify or Act.Evolve or Act.TankSellOne or Act.TankSellAll or Act.TankSellGrown or Act.TankEnlarge;
+    public bool Confirms => Act is Act.Buy or Act.Suit or Act.Gift or Act.ClaimTask or Act.Intensify or Act.Evolve or Act.TankSellOne or Act.TankSellAll or Act.TankSellGrown or Act.TankEnlarge;
 
     public override string ToString() => $"{Act}({Pick}{(Pays ? ", " + Answer : "")}{(DoubleTap && Confirms ? ", double tap" : "")}{(Close && Closes ? ", closed at once" : "")})";
 
@@ -106,6 +106,7 @@ internal sealed class EconomyRun : IDisposable
                 case Act.Intensify: Intensify(step, expect); break;
                 case Act.Suit: Suit(step, expect); break;
                 case Act.Evolve: Evolve(step, expect); break;
+                case Act.ClaimTask: ClaimTask(step, expect); break;
                 case Act.TankSellOne or Act.TankSellAll or Act.TankSellGrown: TankSale(step, expect); break;
                 case Act.TankEnlarge: Enlarge(step, expect); break;
                 case Act.Restart:
@@ -365,6 +366,40 @@ internal sealed class EconomyRun : IDisposable
         if (step.Answer is NativeOutcome.Success or NativeOutcome.Twice or NativeOutcome.Held) expect[key] = amount;
     }
 
+    /// <summary>The task card from the lobby's task tab; a finished task's claim pays the task row's awards, once.</summary>
+    void ClaimTask(Step step, Dictionary<string, long> expect)
+    {
+        // The tab slides out on its fold button; its detail button asks for the card.
+        if (Find("View_Lobby", "mainTaskShowBtn/foldBtn") is not { } tab) return;
+        Press(tab);
+        game.Frames(20);
+        if (Find("View_Lobby", "mainTaskShowBtn/openDetail") is not { } detail || !Reaches(detail)) return;
+        Press(detail);
+        for (int i = 0; i < 90 && h.View<View_MainTask>(View_MainTask.Key)?.mainTaskDetail is not { Owner.ActiveInHierarchy: true }; i++) game.Frames(1);
+        game.Frames(30);
+        var card = h.View<View_MainTask>(View_MainTask.Key)?.mainTaskDetail;
+        if (card is not { } || !card.Owner.ActiveInHierarchy || card.bottom == null) return;
+        bool claims = card.bottom.GetComponentInChildren<LabelBase>(true)?.Text == FlowNotice.Text(MainTaskDetail.ClaimText);
+        if (!claims || TaskManager.Instance.GetCurrentMainTask() is not { } task) return;
+        var row = R.table_TaskList.Single(t => t.tableId == task.tableId);
+        foreach (var award in row.award) Award(expect, award[0], award[1]);
+        Confirm(card.bottom.Owner, step);
+    }
+
+    /// <summary>What a reward id grants, as the design lists the ids: pieces by item id and kind, the counts by their own ids.</summary>
+    void Award(Dictionary<string, long> expect, int id, int count)
+    {
+        switch (id)
+        {
+            case < 1000: owned["rod " + id] = owned.GetValueOrDefault("rod " + id) + 1; break;
+            case < 2000: owned["reel " + (id - 1000)] = owned.GetValueOrDefault("reel " + (id - 1000)) + 1; break;
+            case < 3000: Add(expect, "LureId_" + (id - 2000), count); break;
+            case < 4000: Add(expect, "LineId_" + (id - 3000), count); break;
+            case 10003: break; // experience is not a count the ledger keeps
+            default: Add(expect, CountOf(id), count); break;
+        }
+    }
+
     /// <summary>Gift packs bought, by store product.</summary>
     readonly Dictionary<string, int> giftsBought = new(StringComparer.Ordinal);
 
@@ -581,7 +616,7 @@ internal sealed class EconomyRun : IDisposable
         "Pad/ButtonClose", "Pad/btn_Close", "Pad/close", "Pad/button_Close", "btn_Close", "closeBtn", "Veil", "View_Popup_CoinIapSuccess(Clone)",
         "View_Popup_Single(Clone)/Pad/button_Middle", "View_Popup_IntenEquip(Clone)/Pad/button_Middle",
         "View_Popup_EvoEquip(Clone)/Pad/button_Middle", "Pad/button_Left",
-        "UserInfor/backBtn", "button_Back",
+        "targetTrans/close", "mainTaskDetail/Pad/backBtn", "UserInfor/backBtn", "button_Back",
     };
 
     /// <summary>Closes popups and leaves screens by their own buttons until the lobby alone is open.</summary>
@@ -596,7 +631,7 @@ internal sealed class EconomyRun : IDisposable
                 login = false;
             }
             var open = OpenViews().Where(k => k is not ("View_MainTask" or "View_GlobalMask")).ToList();
-            if (open is ["View_Lobby"] && h.Main.CurrentState is State_Lobby)
+            if (open is ["View_Lobby"] && h.Main.CurrentState is State_Lobby && Find(View_MainTask.Key, "mainTaskDetail") == null)
             {
                 h.RunUntilLobby();
                 return;

@@ -81,6 +81,11 @@ internal static class EconomyProfile
         Prefs.SetString("CoinCount", "20000");
         Prefs.SetString("DiamondCount", "500");
         Prefs.SetInt("Hook", 15);
+        // Tasks count from the first catch on. The current one asks for 30000 coins earned: a pack or a sale
+        // can finish it, and its claim pays.
+        Prefs.SetString("FishScuCount", "1");
+        Prefs.SetInt("CurrentMainTaskId", 206);
+        Prefs.SetString("TaskSaveConfig206", """{"id":206,"completedCount":0,"isComplete":false,"isReward":false}""");
         var fish = Tank(world.Clock.UtcNow.Ticks);
         for (int i = 0; i < fish.Count; i++) Prefs.SetInt(AquaRules.SerialKey(fish[i].fishId, fish[i].length), i + 1);
         Prefs.SetString("AquariumFishInfos", Json.Serialize(fish));
