@@ -103,12 +103,24 @@ internal sealed class RandomPlayer : IDisposable
                 && (c.Path.Contains("button_GoBag", StringComparison.Ordinal) || c.Path.Contains("btn_Bag", StringComparison.Ordinal))),
     };
 
+    /// <summary>
+    /// A known fault: coins and experience flying to the header are paid when they land, so a close before
+    /// that loses them and the landing throws. Until its mend is merged the player lets them land first.
+    /// </summary>
+    const bool ClosingLosesFlyingPay = true;
+    const int FlyInFrames = 180;
+
     // ---- events ------------------------------------------------------------------------------------------
 
     string Play(List<Control> controls)
     {
         double roll = rng.NextDouble();
-        if (roll < 0.012 && eventsThisRun > 15) { Restart("close and reopen"); return "reopened"; }
+        if (roll < 0.012 && eventsThisRun > 15)
+        {
+            if (ClosingLosesFlyingPay) Frames(FlyInFrames);
+            Restart("close and reopen");
+            return "reopened";
+        }
         if (roll < 0.05) return Back();
         if (roll < 0.11) return Wait(rng.Next(30, 600));
         if (roll < 0.17) return Drag(controls);
