@@ -50,7 +50,6 @@ internal sealed class RandomPlayer : IDisposable
 
     FlowHost h => game.H;
 
-    public IReadOnlyDictionary<string, int> Tapped => tapped;
     public int Seed { get; }
     public int Events { get; private set; }
     public int Restarts => game?.Restarts ?? 0;
@@ -286,6 +285,7 @@ internal sealed class RandomPlayer : IDisposable
         return s.ToString();
     }
 
+    /// <summary>Every event played, in order: a replay of the seed plays the same.</summary>
     public readonly List<string> Trace = new();
 
     void Remember(string what)

@@ -41,6 +41,18 @@ public sealed class RandomPlayerTests(ITestOutputHelper output)
     public void A_new_player_tapping_at_random_through_the_guide_breaks_no_rule() =>
         Play(2, StartProfile.Fresh, 300, [View_Shop.Key]);
 
+    [Fact]
+    public void A_seed_plays_the_same_events_every_time()
+    {
+        List<string> Run()
+        {
+            using var p = new RandomPlayer(5, StartProfile.Returning);
+            p.Run(150);
+            return p.Trace;
+        }
+        Assert.Equal(Run(), Run());
+    }
+
     /// <summary>
     /// FISHING_SOAK_SEEDS seeds (from FISHING_SOAK_FIRST, default 1000), FISHING_SOAK_EVENTS events each (default
     /// 3000), every third a new player; every failing seed is reported, not only the first.
