@@ -10,7 +10,7 @@ namespace GameTests.RandomPlay;
 /// <summary>What a player does with the economy; each starts and ends in the lobby.</summary>
 public enum Act
 {
-    Buy, Equip, CoinPack, DiamondPack, Gift, Video, Intensify, Evolve, Suit, ClaimTask,
+    Buy, Equip, Repair, CoinPack, DiamondPack, Gift, Video, Intensify, Evolve, Suit, ClaimTask,
     TankSellOne, TankSellAll, TankSellGrown, TankEnlarge, Restart,
 }
 
@@ -21,12 +21,12 @@ public enum Act
 public readonly record struct Step(Act Act, int Pick, NativeOutcome Answer, bool DoubleTap, bool Close = false)
 {
     public bool Pays => Act is Act.CoinPack or Act.DiamondPack or Act.Gift or Act.Video;
-    public bool Confirms => Act is Act.Buy or Act.Suit or Act.Gift or Act.ClaimTask or Act.Intensify or Act.Evolve or Act.TankSellOne or Act.TankSellAll or Act.TankSellGrown or Act.TankEnlarge;
+    public bool Confirms => Act is Act.Buy or Act.Repair or Act.Suit or Act.Gift or Act.ClaimTask or Act.Intensify or Act.Evolve or Act.TankSellOne or Act.TankSellAll or Act.TankSellGrown or Act.TankEnlarge;
 
     public override string ToString() => $"{Act}({Pick}{(Pays ? ", " + Answer : "")}{(DoubleTap && Confirms ? ", double tap" : "")}{(Close && Closes ? ", closed at once" : "")})";
 
     /// <summary>Actions whose result is known before the draw: the game may be closed the frame after their confirm.</summary>
-    public bool Closes => Act is Act.Buy or Act.Suit or Act.Intensify or Act.TankSellOne or Act.TankSellAll or Act.TankSellGrown or Act.TankEnlarge;
+    public bool Closes => Act is Act.Buy or Act.Repair or Act.Suit or Act.Intensify or Act.TankSellOne or Act.TankSellAll or Act.TankSellGrown or Act.TankEnlarge;
 }
 
 /// <summary>An action broke the ledger or a rule; the message says which and how the counts stood.</summary>
@@ -99,6 +99,7 @@ internal sealed class EconomyRun : IDisposable
             {
                 case Act.Buy: Buy(step, expect); break;
                 case Act.Equip: Equip(step.Pick); break;
+                case Act.Repair: Repair(step, expect); break;
                 case Act.CoinPack: Pack(step, "UserInfor/Coin/btn_Add", expect); break;
                 case Act.DiamondPack: Pack(step, "UserInfor/Diamond/btn_Add", expect); break;
                 case Act.Gift: Gift(step, expect); break;
@@ -155,12 +156,18 @@ internal sealed class EconomyRun : IDisposable
     static string Show<T>(IEnumerable<KeyValuePair<string, T>> d) =>
         d.Any() ? string.Join(" ", d.OrderBy(kv => kv.Key, StringComparer.Ordinal).Select(kv => kv.Key + " " + kv.Value)) : "nothing";
 
+    /// <summary>A piece as the ledger counts it: kind, item and whether it is worn.</summary>
+    static string Key(EquipmentInfo piece) =>
+        (piece.productType == 0 ? "rod " : "reel ") + piece.itemId + (piece.nowDuration < piece.maxDuration ? " worn" : "");
+
+    void Own(string piece, int by) => owned[piece] = owned.GetValueOrDefault(piece) + by;
+
     Dictionary<string, int> OwnedNow()
     {
         var pieces = new Dictionary<string, int>(StringComparer.Ordinal);
         foreach (var (kind, name) in new[] { (0, "rod"), (1, "reel") })
             foreach (var piece in User.GetEquipsList(kind) ?? new())
-                if (piece.buyId != 0) pieces[name + " " + piece.itemId] = pieces.GetValueOrDefault(name + " " + piece.itemId) + 1;
+                if (piece.buyId != 0) pieces[Key(piece)] = pieces.GetValueOrDefault(Key(piece)) + 1;
         return pieces;
     }
 
@@ -206,12 +213,12 @@ internal sealed class EconomyRun : IDisposable
             return;
         }
         string piece = (kind == Kind.Rod ? "rod " : "reel ") + p.ItemId;
-        if (owned.GetValueOrDefault(piece) > 0) return; // an owned row opens the piece, sells nothing
+        if (owned.GetValueOrDefault(piece) + owned.GetValueOrDefault(piece + " worn") > 0) return; // an owned row opens the piece, sells nothing
         Popup(ShopPopups.Double);
         if (balance >= p.costCount)
         {
             expect[currency] = -p.costCount;
-            owned[piece] = owned.GetValueOrDefault(piece) + 1;
+            Own(piece, 1);
         }
         Confirm(ShopPopups.Double, "Pad/button_Right", step);
     }
@@ -235,7 +242,7 @@ internal sealed class EconomyRun : IDisposable
             {
                 case SuitItemType.Rod or SuitItemType.Reel:
                     string piece = (item.Type == SuitItemType.Rod ? "rod " : "reel ") + item.Id;
-                    owned[piece] = owned.GetValueOrDefault(piece) + 1; // one piece, whatever the line's count
+                    Own(piece, 1); // one piece, whatever the line's count
                     break;
                 case SuitItemType.Lure: Add(expect, "LureId_" + item.Id, 20); break;
                 case SuitItemType.Line: Add(expect, "LineId_" + item.Id, 20); break;
@@ -282,6 +289,24 @@ internal sealed class EconomyRun : IDisposable
     {
         if (OpenPiece(pick) == null) return;
         if (Find(ShopPopups.Affix, "Pad/Buttons/ButtonEquip") is { } equip) Press(equip);
+    }
+
+    /// <summary>A worn piece's repair: 3 % of its sale value per share of wear, in floats, rounded half to even.</summary>
+    void Repair(Step step, Dictionary<string, long> expect)
+    {
+        if (OpenPiece(step.Pick) is not { } piece || Find(ShopPopups.Affix, "Pad/Basic/Btn_Repair") is not { } repair) return;
+        long price = piece.maxDuration <= 0 ? 0
+            : (long)MathF.Round(piece.sellCoin * 0.03f * (piece.maxDuration - piece.nowDuration) / piece.maxDuration, MidpointRounding.ToEven);
+        long coins = Purse.Read()["CoinCount"];
+        Press(repair);
+        Popup(ShopPopups.Double);
+        if (coins >= price)
+        {
+            expect["CoinCount"] = -price;
+            Own(Key(piece), -1);
+            Own(Key(piece).Replace(" worn", "", StringComparison.Ordinal), 1);
+        }
+        Confirm(ShopPopups.Double, "Pad/button_Right", step);
     }
 
     void Intensify(Step step, Dictionary<string, long> expect)
@@ -332,10 +357,11 @@ internal sealed class EconomyRun : IDisposable
         h.RunUntil(() => h.IsOpen(UpgradeFlow.EvoResultKey) || h.IsOpen(UpgradeFlow.EvoFailKey), 120, "the evolution's result");
         expect["CoinCount"] = -row.costCoin;
         string kind = piece.productType == 0 ? "rod " : "reel ";
-        foreach (var m in materials) owned[kind + m.itemId]--;
+        foreach (var m in materials) Own(Key(m), -1);
         if (!h.IsOpen(UpgradeFlow.EvoResultKey)) return;
-        owned[kind + piece.itemId]--;
-        owned[kind + row.afterEvoId] = owned.GetValueOrDefault(kind + row.afterEvoId) + 1;
+        // The evolved piece starts again fully repaired.
+        Own(Key(piece), -1);
+        Own(kind + row.afterEvoId, 1);
     }
 
     /// <summary>The next grade's price: the grade row's factor × the piece row's base × the quality's factor × 3.3, in floats, cut.</summary>
@@ -391,8 +417,8 @@ internal sealed class EconomyRun : IDisposable
     {
         switch (id)
         {
-            case < 1000: owned["rod " + id] = owned.GetValueOrDefault("rod " + id) + 1; break;
-            case < 2000: owned["reel " + (id - 1000)] = owned.GetValueOrDefault("reel " + (id - 1000)) + 1; break;
+            case < 1000: Own("rod " + id, 1); break;
+            case < 2000: Own("reel " + (id - 1000), 1); break;
             case < 3000: Add(expect, "LureId_" + (id - 2000), count); break;
             case < 4000: Add(expect, "LineId_" + (id - 3000), count); break;
             case 10003: break; // experience is not a count the ledger keeps

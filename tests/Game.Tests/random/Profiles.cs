@@ -92,10 +92,16 @@ internal static class EconomyProfile
         Prefs.SetString("FishCount", fish.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
-    /// <summary>Three reed rods (one to evolve with two materials) and a reel.</summary>
+    /// <summary>Three reed rods (one to evolve with two materials, one worn to a third) and a worn reel.</summary>
     public static void Grant()
     {
         for (int i = 0; i < 3; i++) GlobalData.AddInfo(SuitItemType.Rod, 1, 1);
         GlobalData.AddInfo(SuitItemType.Reel, 1, 1);
+        var user = UserData.Instance;
+        foreach (var worn in new[] { user.GetRodInfo(user.RodBuyId)!, user.GetReelInfo(user.ReelBuyId)! })
+        {
+            worn.nowDuration = worn.maxDuration / 3;
+            user.ChangeEquipInfo(worn);
+        }
     }
 }
