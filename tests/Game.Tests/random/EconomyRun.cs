@@ -16,17 +16,21 @@ public enum Act
 
 /// <summary>
 /// One action: <see cref="Pick"/> chooses among the rows, packs or pieces on offer, <see cref="Answer"/> is the
-/// host's answer to a payment or a video, <see cref="DoubleTap"/> presses a spending confirm twice in one frame.
+/// host's answer to a payment or a video, <see cref="DoubleTap"/> presses the deciding confirm twice in one
+/// frame, <see cref="Close"/> closes the game on the frame after that press.
 /// </summary>
 public readonly record struct Step(Act Act, int Pick, NativeOutcome Answer, bool DoubleTap, bool Close = false)
 {
     public bool Pays => Act is Act.CoinPack or Act.DiamondPack or Act.Gift or Act.Video;
-    public bool Confirms => Act is Act.Buy or Act.Repair or Act.Suit or Act.Gift or Act.ClaimTask or Act.Intensify or Act.Evolve or Act.TankSellOne or Act.TankSellAll or Act.TankSellGrown or Act.TankEnlarge;
 
-    public override string ToString() => $"{Act}({Pick}{(Pays ? ", " + Answer : "")}{(DoubleTap && Confirms ? ", double tap" : "")}{(Close && Closes ? ", closed at once" : "")})";
+    public bool Confirms => Closes || Act is Act.Gift or Act.ClaimTask or Act.Evolve;
 
-    /// <summary>Actions whose result is known before the draw: the game may be closed the frame after their confirm.</summary>
-    public bool Closes => Act is Act.Buy or Act.Repair or Act.Suit or Act.Intensify or Act.TankSellOne or Act.TankSellAll or Act.TankSellGrown or Act.TankEnlarge;
+    /// <summary>Actions whose result is known before any draw: the game may be closed the frame after their confirm.</summary>
+    public bool Closes => Act is Act.Buy or Act.Repair or Act.Suit or Act.Intensify
+        or Act.TankSellOne or Act.TankSellAll or Act.TankSellGrown or Act.TankEnlarge;
+
+    public override string ToString() =>
+        $"{Act}({Pick}{(Pays ? ", " + Answer : "")}{(DoubleTap && Confirms ? ", double tap" : "")}{(Close && Closes ? ", closed at once" : "")})";
 }
 
 /// <summary>An action broke the ledger or a rule; the message says which and how the counts stood.</summary>
@@ -57,19 +61,22 @@ internal sealed class EconomyRun : IDisposable
         11001 => "CoinPropCount", 11002 => "EXPPropCount", _ => "TimePropCount",
     };
 
-    /// <summary>The tank as the model holds it: worth and keep time of each fish, the capacity, the stages whose shells were rolled.</summary>
+    /// <summary>A fish in the tank as the ledger holds it.</summary>
     sealed record TankFish(int FishId, double Length, long StartTicks, long Worth);
 
     readonly GameOnDisk game;
+    readonly Func<Step, Step?> instead;
     readonly List<TankFish> tank;
+    /// <summary>Fish whose grown stage has paid its shells.</summary>
     readonly HashSet<(int, double)> shellRolled = new();
     int capacity = 10;
-    /// <summary>Pieces the player owns, as "rod 1" or "reel 1", with their counts.</summary>
+    /// <summary>Pieces the player owns, as "rod 1" or "reel 1 worn", with their counts.</summary>
     readonly Dictionary<string, int> owned = new(StringComparer.Ordinal);
     readonly List<string> done = new();
     /// <summary>Each action and what it moved.</summary>
     public readonly List<string> Trace = new();
 
+    /// <param name="instead">What is played in place of an asked step (a known fault's way round it), none to leave it out.</param>
     public EconomyRun(int seed, Func<Step, Step?> instead)
     {
         this.instead = instead;
@@ -79,8 +86,6 @@ internal sealed class EconomyRun : IDisposable
         ToLobby(login: true);
         Verify("start", new Dictionary<string, long>(), Purse.Read());
     }
-
-    readonly Func<Step, Step?> instead;
 
     FlowHost h => game.H;
     UserData User => UserData.Instance;
