@@ -15,6 +15,7 @@ internal sealed class InputPoller
 
     bool focused;
     Vector2 lastPointer;
+    readonly HashSet<KeyboardKey> pressedThisFrame = new();
 
     /// <summary>Create once the window is open: its focus then is the starting state, not a change.</summary>
     public InputPoller() => focused = IsWindowFocused();
@@ -56,10 +57,14 @@ internal sealed class InputPoller
             input.Enqueue(new InputEvent(InputEventKind.PointerUp, pointer));
         lastPointer = pointer;
 
+        // A key pressed and released between two frames leaves no state behind, only its place in the queue.
+        pressedThisFrame.Clear();
+        for (int k = GetKeyPressed(); k != 0; k = GetKeyPressed()) pressedThisFrame.Add((KeyboardKey)k);
         foreach (var (rk, key) in KeyMap)
         {
-            if (IsKeyPressed(rk)) input.Enqueue(new InputEvent(InputEventKind.KeyDown, Key: key));
-            if (IsKeyReleased(rk)) input.Enqueue(new InputEvent(InputEventKind.KeyUp, Key: key));
+            bool pressed = IsKeyPressed(rk) || pressedThisFrame.Contains(rk);
+            if (pressed) input.Enqueue(new InputEvent(InputEventKind.KeyDown, Key: key));
+            if (IsKeyReleased(rk) || (pressed && !IsKeyDown(rk))) input.Enqueue(new InputEvent(InputEventKind.KeyUp, Key: key));
         }
 
         StringBuilder? typed = null;

@@ -52,11 +52,14 @@ public static class Program
 
     static WorldOptions WorldOptionsFor(LaunchOptions o, bool persistent)
     {
-        var data = persistent ? DataPaths.Resolve(o.DataDirectory) : null;
+        // The world makes the folder, so that a folder it cannot make is shown as the start-up error.
+        var data = persistent ? new DataPaths(DataPaths.ResolveRoot(o.DataDirectory, Environment.GetEnvironmentVariable)) : null;
         if (data != null) Log.FilePath = data.LogFile;
         return new WorldOptions
         {
-            Platform = o.Platform,
+            // The ad sample shows the binding that only the iOS profile reaches.
+            Platform = o.Sample == SampleFixture.Ads ? PlatformKind.iOS : o.Platform,
+            HostScript = o.HostScript,
             ScreenWidth = o.WindowWidth,
             ScreenHeight = o.WindowHeight,
             Data = data,
@@ -99,7 +102,7 @@ public static class Program
         // The glyphs of every text the game shows are rasterised on a worker meanwhile. The fixtures that run the
         // game meet its texts too: the atlas holds both sets from the start.
         string content = AssetCatalogue.DefaultContentRoot;
-        var font = FontPreparation.Start(() => o.Sample == SampleFixture.None ? GameBoot.Texts(content) : GameBoot.Texts(content).Concat(DemoScene.Texts));
+        var font = FontPreparation.Start(() => o.Sample == SampleFixture.None ? GameBoot.Texts(content) : GameBoot.Texts(content).Concat(DemoScene.Texts).Concat(AdSample.Texts));
         var worldOptions = WorldOptionsFor(o, persistent: true);
         worldOptions.IsHeadless = false;
         using var world = new World(worldOptions);
@@ -227,6 +230,9 @@ public static class Program
             case SampleFixture.Scene:
                 SampleScene.Register(world);
                 world.LoadFirstScene(SampleScene.Key);
+                break;
+            case SampleFixture.Ads:
+                world.LoadFirstScene(AdSample.Register(world, o.SampleKey == AdSample.FailKey));
                 break;
             case SampleFixture.Popup:
                 if (!PopupGallery.Keys.Contains(o.SampleKey))

@@ -35,6 +35,17 @@ public class DataLoadBenchmarks
         return UserData.Instance.rodFromBuyId.Count;
     }
 
+    /// <summary>The profile alone, its count of tank serials pushed to the top of its range by a damaged save.</summary>
+    [Benchmark]
+    public int ProfileWithDamagedSerialCount()
+    {
+        using var host = new HeadlessHost(new WorldOptions { ContentRoot = ContentRoot });
+        host.World.Preferences.SetInt("Isfirst", 1);
+        host.World.Preferences.SetString("FishCount", int.MaxValue.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        UserData.Instance.LoadConfig();
+        return UserData.Instance.fishAwardDic1.Count;
+    }
+
     List<(string, string)> returning = new();
 
     [GlobalSetup]

@@ -19,13 +19,16 @@ public sealed class GameSession : IDisposable
 
     GameSession(HeadlessHost host) => Host = host;
 
-    /// <summary>Boots the game and logs a returning player (agreed, guide skipped) into the lobby, its mask gone.</summary>
-    public static GameSession InLobby(string contentRoot, int seed = 12345, Action<HeadlessHost>? profile = null)
+    /// <summary>
+    /// Boots the game and logs a returning player (agreed, guide skipped) into the lobby, its mask gone; in memory,
+    /// or on the data folder <paramref name="data"/>.
+    /// </summary>
+    public static GameSession InLobby(string contentRoot, int seed = 12345, Action<HeadlessHost>? profile = null, DataPaths? data = null)
     {
         var host = new HeadlessHost(new WorldOptions
         {
             ContentRoot = contentRoot, Language = SystemLanguage.Other, Platform = PlatformKind.Android,
-            ScreenWidth = 720, ScreenHeight = 1280, Seed = seed,
+            ScreenWidth = 720, ScreenHeight = 1280, Seed = seed, Data = data,
         });
         var s = new GameSession(host);
         try

@@ -123,7 +123,7 @@ public sealed class AssetCatalogue
                     var limit = world.Assets.TableReadLimit;
                     if (!read.Wait(limit))
                         throw new AssetLoadException(handle.Key, handle.AssetType, $"its file did not finish reading within {limit.TotalSeconds:0.###} s");
-                    world.Assets.cache.TryAdd(handle.Key, read.Result);
+                    world.Assets.cache.TryAdd(handle.Key, read.GetAwaiter().GetResult());
                 }
                 result = resolve();
             }
@@ -168,8 +168,18 @@ public sealed class AssetCatalogue
             throw new AssetLoadException(key, type, "the key leaves the content folder");
         if (Directory.Exists(path)) throw new AssetLoadException(key, type, $"its file {path} is a folder");
         if (!File.Exists(path)) throw new AssetLoadException(key, type, "no such key");
-        return new TextAsset(key, File.ReadAllText(path));
+        try { return new TextAsset(key, ReadContentText(path)); }
+        catch (DataFileException e) { throw new AssetLoadException(key, type, "its file " + e.Message, e); }
     }
+
+    /// <summary>Far above the largest shipped table (about 130 KB): a larger file is refused before it is read.</summary>
+    public const long TableSizeLimit = 16 << 20;
+
+    /// <summary>
+    /// A content file's text: a regular file (links followed), at most <see cref="TableSizeLimit"/> bytes, strict
+    /// UTF-8; anything else throws <see cref="DataFileException"/> naming the file.
+    /// </summary>
+    public static string ReadContentText(string path) => DataFiles.ReadText(path, TableSizeLimit, followLink: true);
 
     /// <summary>Table keys must stay inside the content folder: no "..", rooted or back-slash paths.</summary>
     public static bool IsSafeContentKey(string key) =>

@@ -64,7 +64,8 @@ public static class Log
         if (path == null) return;
         lock (fileLock)
         {
-            try { File.AppendAllText(path, line + "\n", Encoding.UTF8); }
+            // Owner-only, and never through a link or into a pipe: the start refuses those with the file named.
+            try { DataFiles.Append(path, Encoding.UTF8.GetBytes(line + "\n")); }
             catch (IOException) { }
             catch (UnauthorizedAccessException) { }
         }

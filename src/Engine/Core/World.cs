@@ -20,6 +20,8 @@ public sealed class WorldOptions
     public DataPaths? Data { get; set; }
     /// <summary>Overrides the device identifier.</summary>
     public string? DeviceIdOverride { get; set; }
+    /// <summary>How the simulated phone host answers (--host-script); none answers as unscripted.</summary>
+    public HostScript? HostScript { get; set; }
     /// <summary>Scales every request timeout (tests use a small factor).</summary>
     public double WebTimeoutScale { get; set; } = 1;
 }
@@ -114,6 +116,9 @@ public sealed partial class World : IDisposable
         try
         {
             data.EnsureCreated();
+            path = data.LogFile;
+            DataFiles.CheckOwnFile(path);
+            DataFiles.MakeOwnerOnly(path);
             path = data.PreferencesFile;
             preferences = PreferenceStore.OpenFile(data.PreferencesFile, Clock);
             path = data.CredentialsFile;
@@ -134,8 +139,11 @@ public sealed partial class World : IDisposable
             string cause = e switch
             {
                 _ when path != data.Root && Directory.Exists(path) => "a folder stands where the file belongs",
-                UnauthorizedAccessException => "permission denied",
+                DataFileException d => d.FilePath == path ? "it " + d.Cause : d.Message,
+                UnauthorizedAccessException => StorageFiles.WhyReadOnly(path) ?? "permission denied",
                 Microsoft.Data.Sqlite.SqliteException { SqliteErrorCode: 13 } => "disk full",
+                // SQLite names a file it may not write "a readonly database" or an I/O error; say which is read-only.
+                Microsoft.Data.Sqlite.SqliteException { SqliteErrorCode: 8 or 10 or 14 } when StorageFiles.WhyReadOnly(path) is { } readOnly => readOnly,
                 Microsoft.Data.Sqlite.SqliteException { SqliteErrorCode: 8 } => "read-only",
                 IOException when e.Message.Contains("No space left", StringComparison.OrdinalIgnoreCase) => "disk full",
                 _ => e.Message.ReplaceLineEndings(" "),

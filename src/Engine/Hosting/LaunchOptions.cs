@@ -9,7 +9,7 @@ public sealed class LaunchOptionsException : Exception
 }
 
 /// <summary>A developer fixture shown instead of the game, to look at what the engine draws.</summary>
-public enum SampleFixture { None, Ui, Scene, Popup, Lobby, Settings, UserInfo, Globe, Tasks, Congratulate, Outing, Guide, GuideLadder, Upgrade, Purchase, Minors, Tank, FishBook, VideoShop, Gift, Suit, Collection, Shop, CoinShop, Bag }
+public enum SampleFixture { None, Ui, Scene, Popup, Lobby, Settings, UserInfo, Globe, Tasks, Congratulate, Outing, Guide, GuideLadder, Upgrade, Purchase, Minors, Tank, FishBook, VideoShop, Gift, Suit, Collection, Shop, CoinShop, Bag, Ads }
 
 /// <summary>The executable's command-line options.</summary>
 public sealed class LaunchOptions
@@ -25,6 +25,8 @@ public sealed class LaunchOptions
     public string? ScreenshotPath { get; private set; }
     public string? DataDirectory { get; private set; }
     public PlatformKind Platform { get; private set; } = PlatformKind.Android;
+    /// <summary>The checked --host-script file; none leaves the host unscripted.</summary>
+    public HostScript? HostScript { get; private set; }
     public int WindowWidth { get; private set; } = 540;
     public int WindowHeight { get; private set; } = 960;
     public SampleFixture Sample { get; private set; }
@@ -33,7 +35,7 @@ public sealed class LaunchOptions
     /// <summary>Print start-up marks, log in as soon as the login takes taps, and exit once the lobby takes them.</summary>
     public bool BenchStart { get; private set; }
 
-    /// <summary>The layout key after "--sample popup:".</summary>
+    /// <summary>The layout key after "--sample popup:", or "fail" after "--sample ads:".</summary>
     public string SampleKey { get; private set; } = "";
 
     /// <summary>Frames the headless host runs.</summary>
@@ -51,6 +53,9 @@ public sealed class LaunchOptions
           --screenshot FILE     write a PNG of the last frame (with --frames), else of frame 60
           --data-dir DIR        keep the player's data in DIR instead of $XDG_DATA_HOME/fishing
           --platform NAME       android (default), ios, editor or web
+          --host-script FILE    how the simulated phone host answers: a JSON object of command and
+                                mode (success, failure, garbage, silence, twice, held, ask, novideo),
+                                or command and a list of modes, one per call; see the README
           --window WxH          window size in pixels (default 540x960)
           --sample ui|scene|popup:KEY|lobby|settings|userinfo|globe|tasks|congratulate|outing|guide|guide:ladder|upgrade|tank|fishbook|collection
                                 developer fixture: the UI sample canvas, the 3D sample lake, one popup
@@ -67,6 +72,8 @@ public sealed class LaunchOptions
                                 collection: the collection with the first map's fish caught, long and often
           --sample videoshop|gift|suit  the lobby's video shop, or the popup of the first gift or suit pack
           --sample shop|coinshop|bag  the lobby's equipment shop, currency shop or bag, with coins, diamonds and items
+          --sample ads|ads:fail  the ad SDK's sample screen over the simulated phone host (iOS profile); with
+                                ads:fail the host fails the first remote configuration and each zone's first load
           --bench-frames N      run N frames uncapped, then print each frame's update, draw and present
                                 times and allocated bytes as CSV on standard output, and exit
           --bench-start         print a line at each start-up mark (window open, first frame, login and
@@ -78,6 +85,7 @@ public sealed class LaunchOptions
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
         var o = new LaunchOptions();
+        string? scriptPath = null;
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -113,6 +121,7 @@ public sealed class LaunchOptions
                 case "--screenshot": o.ScreenshotPath = ParseScreenshot(Value()); break;
                 case "--data-dir": o.DataDirectory = ParseDataDir(Value()); break;
                 case "--platform": o.Platform = ParsePlatform(Value()); break;
+                case "--host-script": scriptPath = FullPath(Value(), name); break;
                 case "--window": (o.WindowWidth, o.WindowHeight) = ParseWindow(Value()); break;
                 case "--sample":
                     var sample = Value();
@@ -121,11 +130,22 @@ public sealed class LaunchOptions
                         o.Sample = SampleFixture.Popup;
                         o.SampleKey = sample[6..];
                     }
+                    else if (sample.Equals("ads:fail", StringComparison.OrdinalIgnoreCase))
+                    {
+                        o.Sample = SampleFixture.Ads;
+                        o.SampleKey = "fail";
+                    }
                     else o.Sample = ParseSample(sample);
                     break;
                 default:
                     throw new LaunchOptionsException(arg.StartsWith('-') ? $"unknown option {Shown(arg)}" : $"unexpected argument {Shown(arg)}");
             }
+        }
+        // Read once the platform is known: the commands a script may name are that host's.
+        if (scriptPath != null)
+        {
+            try { o.HostScript = HostScript.Load(scriptPath, o.Platform); }
+            catch (HostScriptException e) { throw new LaunchOptionsException(e.Message); }
         }
         if (o.Headless && o.ScreenshotPath != null)
             throw new LaunchOptionsException("--screenshot needs the window; it cannot be used with --headless");
@@ -195,7 +215,8 @@ public sealed class LaunchOptions
         "shop" => SampleFixture.Shop,
         "coinshop" => SampleFixture.CoinShop,
         "bag" => SampleFixture.Bag,
-        _ => throw new LaunchOptionsException($"--sample must be ui, scene, popup:KEY, lobby, settings, userinfo, globe, tasks, congratulate, outing, guide, guide:ladder, upgrade, purchase, minors, tank, fishbook, videoshop, gift, suit, collection, shop, coinshop or bag, not {Shown(v)}"),
+        "ads" => SampleFixture.Ads,
+        _ => throw new LaunchOptionsException($"--sample must be ui, scene, popup:KEY, lobby, settings, userinfo, globe, tasks, congratulate, outing, guide, guide:ladder, upgrade, purchase, minors, tank, fishbook, videoshop, gift, suit, collection, shop, coinshop, bag, ads or ads:fail, not {Shown(v)}"),
     };
 
     const int MinWindow = 100, MaxWindow = 8192;

@@ -14,13 +14,19 @@ public sealed class AndroidActivity : NativeService
 
     internal AndroidActivity(NativeHost host) : base(host, "Android") { }
 
+    /// <summary>The commands a script may set the answers of.</summary>
+    public static readonly string[] ScriptedCommands = { "GetPackType", "InitParams", "Login", "CheckMissing", "DoPay", "ShowVideo", "GoRate" };
+
     /// <summary>The pack code "GetPackType" answers: "111" (everything on), or "011", "110", "010", "000".</summary>
     public string PackCode { get; set; } = "111";
 
     /// <summary>What "InitParams" answers; a failure sends the same with success 0.</summary>
     public AndroidOnlineParams OnlineParams { get; set; } = new();
 
-    /// <summary>Purchases paid whose answer was lost, oldest first; "CheckMissing" reports and clears one per answer.</summary>
+    /// <summary>
+    /// Purchases paid whose answer was lost, oldest first; "CheckMissing" reports and clears one per answer. Kept
+    /// in the data folder's host file, as the phone keeps them across runs of the game.
+    /// </summary>
     public List<string> Undelivered { get; } = new();
 
     /// <summary>Whether the banner is up (the last of "ShowBanner"/"HideBanner").</summary>
@@ -110,6 +116,7 @@ public sealed class AndroidActivity : NativeService
         {
             product = Undelivered[0];
             Undelivered.RemoveAt(0);
+            Host.SavePending();
         }
         Answer(command, script, receiver, method, Json.Serialize(new ProductAnswer { success = 1, product = product }),
             Json.Serialize(new ProductAnswer { success = 0 }));
@@ -122,17 +129,24 @@ public sealed class AndroidActivity : NativeService
         {
             case NativeOutcome.Ask:
                 Host.Overlays.ShowStore(productId, Host.Prices.TryGetValue(productId, out var yuan) ? yuan : null, paid =>
-                    Host.Bus.Post(receiver, method, paid ? Ok : Json.Serialize(new ReasonAnswer { reason = "cancel" }), script.DelayFrames));
+                    Host.Bus.Post(receiver, method, paid ? PaidAnswer(productId) : RefusedAnswer(productId, "cancel"), script.DelayFrames));
                 break;
             case NativeOutcome.Silence:
                 // Paid, but the answer never came back: the host owes the purchase until it is checked for.
                 Undelivered.Add(productId);
+                Host.SavePending();
                 break;
             default:
-                Answer("DoPay", script, receiver, method, Ok, Json.Serialize(new ReasonAnswer { reason = "fail" }));
+                Answer("DoPay", script, receiver, method, PaidAnswer(productId), RefusedAnswer(productId, "fail"));
                 break;
         }
     }
+
+    // A payment's answer names its product, so an answer that comes late is not taken for a newer request's.
+    static string PaidAnswer(string productId) => Json.Serialize(new ProductAnswer { success = 1, product = productId });
+
+    static string RefusedAnswer(string productId, string reason) =>
+        Json.Serialize(new RefusedPayAnswer { reason = reason, product = productId });
 
     void Video(string receiver, string method)
     {
@@ -156,6 +170,13 @@ public sealed class AndroidActivity : NativeService
     sealed class ProductAnswer
     {
         public int success;
+        public string product = "";
+    }
+
+    sealed class RefusedPayAnswer
+    {
+        public int success = 0;
+        public string reason = "";
         public string product = "";
     }
 

@@ -2,15 +2,20 @@ namespace Engine;
 
 /// <summary>
 /// The maker's native SDK on iOS. Ad aggregation answers the binding object (<see cref="AggregateObject"/>):
-/// remote configuration, video loads, the video's display, completion or skip, close and reload. The tools
+/// remote configuration, banner and interstitial loads and displays, video loads, the video's display,
+/// completion or skip, close and reload. The tools
 /// answer the tools object (<see cref="ToolsObject"/>) and the bridge (<see cref="BridgeObject"/>): online
 /// parameters from <see cref="Params"/>, rating and feedback. Everything else is recorded and answers nothing.
 /// </summary>
 public sealed class IosMakerSdk : NativeService
 {
     readonly HashSet<string> loadedZones = new(StringComparer.Ordinal);
+    readonly HashSet<string> loadedInterstitials = new(StringComparer.Ordinal);
 
     internal IosMakerSdk(NativeHost host) : base(host, "iOS") { }
+
+    /// <summary>The commands a script may set the answers of.</summary>
+    public static readonly string[] ScriptedCommands = { "LoadRemoteConfig", "InitVideo", "PresentVideo", "GetParamBack", "RateWithUrl", "TovalFeedBackShow" };
 
     public string AggregateObject { get; set; } = "Mirevo.Aggregate";
     public string ToolsObject { get; set; } = "TovalTools";
@@ -93,23 +98,59 @@ public sealed class IosMakerSdk : NativeService
         LoadVideo(zone, NativeScript.Default with { DelayFrames = delay + 1 });
     }
 
-    void LoadVideo(string zone, NativeScript s)
+    void LoadVideo(string zone, NativeScript s) => Load(zone, s, "OnVideoLoadSuccess", "OnVideoLoadError", loadedZones);
+
+    // A load answers "On…LoadSuccess" with the zone, or (failure) "On…LoadError" with "zone,no fill".
+    void Load(string zone, NativeScript s, string success, string error, HashSet<string>? loaded)
     {
         if (s.Outcome is NativeOutcome.Failure or NativeOutcome.NoVideo)
         {
-            loadedZones.Remove(zone);
-            Host.Bus.Post(AggregateObject, "OnVideoLoadError", zone + ",no fill", s.DelayFrames);
+            loaded?.Remove(zone);
+            Host.Bus.Post(AggregateObject, error, zone + ",no fill", s.DelayFrames);
             return;
         }
         if (s.Outcome == NativeOutcome.Silence) return;
-        Host.Bus.Schedule(() => loadedZones.Add(zone), s.DelayFrames);
-        Host.Bus.Post(AggregateObject, "OnVideoLoadSuccess", zone, s.DelayFrames);
+        if (loaded != null) Host.Bus.Schedule(() => loaded.Add(zone), s.DelayFrames);
+        Host.Bus.Post(AggregateObject, success, zone, s.DelayFrames);
     }
 
-    public bool IsInterstitialAvaliable(string zone) { Record("IsInterstitialAvaliable", zone); return false; }
-    public bool PresentInterstitial(string zone) { Record("PresentInterstitial", zone); return false; }
+    public void LoadBanner(string zone)
+    {
+        Record("LoadBanner", zone);
+        Load(zone, NextScript("LoadBanner"), "OnBannerLoadSuccess", "OnBannerLoadError", null);
+    }
 
-    /// <summary>Banner, interstitial, splash and native-ad commands: recorded, no answer.</summary>
+    /// <summary>The banner shows at once: "OnBannerDisplay".</summary>
+    public void ShowBanner(string zone)
+    {
+        Record("ShowBanner", zone);
+        Host.Bus.Post(AggregateObject, "OnBannerDisplay", zone, NextScript("ShowBanner").DelayFrames);
+    }
+
+    public void LoadInterstitial(string zone)
+    {
+        Record("LoadInterstitial", zone);
+        Load(zone, NextScript("LoadInterstitial"), "OnInterstitialLoadSuccess", "OnInterstitialLoadError", loadedInterstitials);
+    }
+
+    public bool IsInterstitialAvaliable(string zone)
+    {
+        Record("IsInterstitialAvaliable", zone);
+        return loadedInterstitials.Contains(zone);
+    }
+
+    /// <summary>Shows the zone's loaded interstitial, which the player closes at once; false when none is loaded.</summary>
+    public bool PresentInterstitial(string zone)
+    {
+        Record("PresentInterstitial", zone);
+        if (!loadedInterstitials.Remove(zone)) return false;
+        int delay = NextScript("PresentInterstitial").DelayFrames;
+        Host.Bus.Post(AggregateObject, "OnInterstitialDisplay", zone, delay);
+        Host.Bus.Post(AggregateObject, "OnInterstitialClose", zone, delay + 1);
+        return true;
+    }
+
+    /// <summary>Hiding the banner, splash and native-ad commands: recorded, no answer.</summary>
     public void Command(string command, params string?[] args) => Record(command, args);
 
     // ---- tools -----------------------------------------------------------------------------------------------

@@ -45,9 +45,12 @@ public sealed class IosStore : NativeService
 
     internal IosStore(NativeHost host) : base(host, "iOSStore") { }
 
+    /// <summary>The commands a script may set the answers of.</summary>
+    public static readonly string[] ScriptedCommands = { "Initialize", "InitiatePurchase" };
+
     public IReadOnlyList<string> Products => products;
 
-    /// <summary>Paid purchases not yet processed to completion, oldest first.</summary>
+    /// <summary>Paid purchases not yet processed to completion, oldest first; kept in the data folder's host file.</summary>
     public List<string> Unfinished { get; } = new();
 
     /// <summary>Reason sent by a failure script (any value, in range or not).</summary>
@@ -110,9 +113,11 @@ public sealed class IosStore : NativeService
             case NativeOutcome.Silence:
                 // Paid, answer lost: it comes back at the next start.
                 Unfinished.Add(productId);
+                Host.SavePending();
                 break;
             case NativeOutcome.Held:
                 Unfinished.Add(productId);
+                Host.SavePending();
                 Host.Hold(Name, "InitiatePurchase", "ProcessPurchase", productId, d => Host.Bus.Schedule(() => Process(productId), d));
                 break;
             case NativeOutcome.Twice:
@@ -128,6 +133,7 @@ public sealed class IosStore : NativeService
     void Paid(string productId, int delay)
     {
         Unfinished.Add(productId);
+        Host.SavePending();
         Host.Bus.Schedule(() => Process(productId), delay);
     }
 
@@ -143,6 +149,6 @@ public sealed class IosStore : NativeService
             Log.Exception(e, "ProcessPurchase");
             return;
         }
-        if (result == IosProcessResult.Complete) Unfinished.Remove(productId);
+        if (result == IosProcessResult.Complete && Unfinished.Remove(productId)) Host.SavePending();
     }
 }

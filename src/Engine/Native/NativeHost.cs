@@ -33,6 +33,78 @@ public sealed class NativeHost
         Analytics = new NativeAnalytics(this);
         Haptics = new Haptics(this);
         Watch = new WatchLink(this);
+        pendingFile = world.Options.Data?.HostFile;
+        LoadPending();
+        if (world.Options.HostScript is { } script)
+        {
+            heldSeconds = script.HeldSeconds;
+            if (Android != null) script.ApplyTo(Android, AndroidActivity.ScriptedCommands);
+            if (IosStore != null) script.ApplyTo(IosStore, IosStore.ScriptedCommands);
+            if (IosSdk != null) script.ApplyTo(IosSdk, IosMakerSdk.ScriptedCommands);
+            if (WebAds != null) script.ApplyTo(WebAds, WebAds.ScriptedCommands);
+        }
+    }
+
+    readonly string? pendingFile;
+    // From a script file nobody releases held answers by hand: they go out this many real seconds later.
+    readonly double? heldSeconds;
+    const int MaxPendingBytes = 64 * 1024;
+
+    sealed class PendingRecord
+    {
+        public List<string> undelivered = new();
+        public List<string> unfinished = new();
+    }
+
+    // The list of the platform not running now is kept as found.
+    PendingRecord pending = new();
+
+    void LoadPending()
+    {
+        if (pendingFile == null) return;
+        var read = ReadPending(pendingFile);
+        if (read == null) return;
+        pending = read;
+        Android?.Undelivered.AddRange(read.undelivered);
+        IosStore?.Unfinished.AddRange(read.unfinished);
+    }
+
+    static PendingRecord? ReadPending(string path)
+    {
+        try
+        {
+            if (DataFiles.KindOf(path) == FileKind.Missing) return null;
+            // A link, a pipe, an oversized or non-UTF-8 file is refused by the data folder's one reading rule.
+            string text = DataFiles.ReadText(path, MaxPendingBytes);
+            if (Json.TryDeserializeExact<PendingRecord>(text, out var r, out var error) && r != null
+                && r.undelivered.Concat(r.unfinished).All(id => !string.IsNullOrEmpty(id)))
+                return r;
+            Log.Warning($"Phone host file {path} is damaged ({(r == null ? error : "an empty product id")}); starting with no pending purchases.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Phone host file {path} cannot be read ({e.Message}); starting with no pending purchases.");
+        }
+        return null;
+    }
+
+    /// <summary>Writes the purchases the phone still owes to the host file, when there is one.</summary>
+    internal void SavePending()
+    {
+        if (pendingFile == null) return;
+        if (Android != null) pending.undelivered = Android.Undelivered.ToList();
+        if (IosStore != null) pending.unfinished = IosStore.Unfinished.ToList();
+        // A link in its place was refused at reading and warned about; the host's own file replaces it (deleting
+        // a link never touches its target).
+        try
+        {
+            if (DataFiles.KindOf(pendingFile) == FileKind.Link) File.Delete(pendingFile);
+            DataFiles.WriteDurably(pendingFile, System.Text.Encoding.UTF8.GetBytes(Json.Serialize(pending)));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Phone host file {pendingFile} cannot be written ({e.Message}); the pending purchases live until the game ends.");
+        }
     }
 
     internal World World { get; }
@@ -101,8 +173,15 @@ public sealed class NativeHost
     {
         var h = new HeldAnswer(this, service, command, method, text, send);
         held.Add(h);
+        if (heldSeconds is double seconds) ReleaseAfter(h, seconds).Forget("held answer");
         return h;
     }
 
     internal void ForgetHeld(HeldAnswer h) => held.Remove(h);
+
+    async Task ReleaseAfter(HeldAnswer h, double seconds)
+    {
+        await World.Runner.Register(WaitKind.RealDelay, seconds, null, default);
+        h.Release();
+    }
 }

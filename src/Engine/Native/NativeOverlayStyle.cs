@@ -32,7 +32,11 @@ public sealed class NativeOverlayStyle
     public Color TextOutline = new(0, 0, 0, 0.75f);
 
     public float TitleSize = 56, BodySize = 40, SmallSize = 28, PriceSize = 72, OutlineWidth = 2;
+}
 
+/// <summary>The words of the store sheet and video ad; the game puts them in the player's language.</summary>
+public sealed class NativeSheetTexts
+{
     public string StoreTitle = "Store";
     public string StoreNote = "Simulated payment - no real money is charged";
     public string PayCaption = "Pay {0}";
@@ -45,4 +49,6 @@ public sealed class NativeOverlayStyle
     public string RewardReady = "Reward earned";
     public string CloseCaption = "Close";
     public string ClaimCaption = "Claim";
+    /// <summary>The name a product is shown by; none (or none returned) shows its id.</summary>
+    public Func<string, string?>? ProductName;
 }

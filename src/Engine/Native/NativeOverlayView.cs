@@ -20,6 +20,7 @@ internal sealed class NativeOverlayView : Component
     float mascotTime;
 
     NativeOverlayStyle Style => overlays.Style;
+    NativeSheetTexts Words => overlays.Texts;
 
     internal static NativeOverlayView Create(World world, NativeOverlays overlays)
     {
@@ -82,12 +83,12 @@ internal sealed class NativeOverlayView : Component
         var header = Picture("Header", p, st.Header, st.HeaderColor);
         Place(header.Rect, new Vector2(0.5f, 1), new Vector2(0.5f, 0.5f), new Vector2(0, -pad), new Vector2(620, 128));
         header.RaycastTarget = false;
-        var title = Text("Title", header.Owner, st.StoreTitle, st.TitleSize, st.TitleText, Alignment.MiddleCenter);
+        var title = Text("Title", header.Owner, Words.StoreTitle, st.TitleSize, st.TitleText, Alignment.MiddleCenter);
         title.Rect.StretchToParent();
         if (st.Header != null) title.Rect.OffsetMin = new Vector2(0, 24);
         Outline(title);
 
-        var note = Text("Note", p, st.StoreNote, st.SmallSize, st.SoftText, Alignment.MiddleCenter);
+        var note = Text("Note", p, Words.StoreNote, st.SmallSize, st.SoftText, Alignment.MiddleCenter);
         Place(note.Rect, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -pad - 84), new Vector2(920, 44));
 
         var row = Picture("Product", p, st.Row, st.RowColor);
@@ -101,7 +102,7 @@ internal sealed class NativeOverlayView : Component
             icon.RaycastTarget = false;
             textX = 214;
         }
-        var id = Text("Id", row.Owner, sheet.ProductId, st.BodySize, st.BodyText, Alignment.LowerLeft);
+        var id = Text("Id", row.Owner, Words.ProductName?.Invoke(sheet.ProductId) ?? sheet.ProductId, st.BodySize, st.BodyText, Alignment.LowerLeft);
         Place(id.Rect, new Vector2(0, 0.5f), new Vector2(0, 0), new Vector2(textX, 4), new Vector2(660 - textX, 60));
         id.BestFit = true;
         id.MaxFontSize = st.BodySize;
@@ -111,16 +112,16 @@ internal sealed class NativeOverlayView : Component
         var price = Text("Price", row.Owner, PriceText(sheet), sheet.Price.HasValue ? st.PriceSize : st.SmallSize, st.PriceText, Alignment.MiddleRight);
         Place(price.Rect, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-36, 0), new Vector2(300, 100));
 
-        var cancel = PushButton("Cancel", p, st.SecondaryButton, st.SecondaryButtonPressed, st.SecondaryColor, st.CancelCaption, sheet.Cancel);
+        var cancel = PushButton("Cancel", p, st.SecondaryButton, st.SecondaryButtonPressed, st.SecondaryColor, Words.CancelCaption, sheet.Cancel);
         Place(cancel.Rect, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-230, pad + 44), new Vector2(420 + 2 * st.ButtonPad, 150 + 2 * st.ButtonPad));
-        var payCaption = sheet.Price.HasValue ? string.Format(CultureInfo.InvariantCulture, st.PayCaption, PriceText(sheet)) : st.PayCaption.Replace("{0}", "").Trim();
+        var payCaption = sheet.Price.HasValue ? string.Format(CultureInfo.InvariantCulture, Words.PayCaption, PriceText(sheet)) : Words.PayCaption.Replace("{0}", "").Trim();
         var pay = PushButton("Pay", p, st.PrimaryButton, st.PrimaryButtonPressed, st.PrimaryColor, payCaption, sheet.Pay);
         Place(pay.Rect, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(230, pad + 44), new Vector2(420 + 2 * st.ButtonPad, 150 + 2 * st.ButtonPad));
     }
 
     string PriceText(StoreSheet s) => s.Price is int yuan
-        ? string.Format(CultureInfo.InvariantCulture, Style.PriceFormat, yuan)
-        : Style.PriceUnknown;
+        ? string.Format(CultureInfo.InvariantCulture, Words.PriceFormat, yuan)
+        : Words.PriceUnknown;
 
     // ---- video ad --------------------------------------------------------------------------------------------------
 
@@ -145,11 +146,11 @@ internal sealed class NativeOverlayView : Component
         var ribbon = Picture("Header", screen.Owner, st.Header, st.HeaderColor);
         Place(ribbon.Rect, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(680, 128));
         ribbon.RaycastTarget = false;
-        var title = Text("Title", ribbon.Owner, st.VideoTitle, st.TitleSize, st.TitleText, Alignment.MiddleCenter);
+        var title = Text("Title", ribbon.Owner, Words.VideoTitle, st.TitleSize, st.TitleText, Alignment.MiddleCenter);
         title.Rect.StretchToParent();
         if (st.Header != null) title.Rect.OffsetMin = new Vector2(0, 24);
         Outline(title);
-        var note = Text("Note", screen.Owner, st.VideoNote, st.BodySize, st.TitleText, Alignment.MiddleCenter);
+        var note = Text("Note", screen.Owner, Words.VideoNote, st.BodySize, st.TitleText, Alignment.MiddleCenter);
         Place(note.Rect, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -48), new Vector2(900, 56));
         Outline(note);
 
@@ -160,7 +161,7 @@ internal sealed class NativeOverlayView : Component
         countdown.Rect.StretchToParent();
         Outline(countdown);
 
-        var close = PushButton("Close", video.Owner, st.SecondaryButton, st.SecondaryButtonPressed, st.SecondaryColor, st.CloseCaption, ad.Close);
+        var close = PushButton("Close", video.Owner, st.SecondaryButton, st.SecondaryButtonPressed, st.SecondaryColor, Words.CloseCaption, ad.Close);
         Place(close.Rect, new Vector2(1, 1), new Vector2(1, 1), new Vector2(-48, -88), new Vector2(280 + 2 * st.ButtonPad, 116 + 2 * st.ButtonPad));
         closeFace = close;
         closeButton = close.GetComponent<Button>();
@@ -179,8 +180,8 @@ internal sealed class NativeOverlayView : Component
     {
         var st = Style;
         if (countdown != null)
-            countdown.Text = ad.IsComplete ? st.RewardReady
-                : string.Format(CultureInfo.InvariantCulture, st.CountdownFormat, (int)MathF.Ceiling(ad.Remaining));
+            countdown.Text = ad.IsComplete ? Words.RewardReady
+                : string.Format(CultureInfo.InvariantCulture, Words.CountdownFormat, (int)MathF.Ceiling(ad.Remaining));
         if (barFill != null)
         {
             float f = ad.Length > 0 ? ad.Elapsed / ad.Length : 1;
@@ -195,7 +196,7 @@ internal sealed class NativeOverlayView : Component
         if (ad.IsComplete && !closeShowsClaim && closeFace != null)
         {
             closeShowsClaim = true;
-            if (closeLabel != null) closeLabel.Text = st.ClaimCaption;
+            if (closeLabel != null) closeLabel.Text = Words.ClaimCaption;
             if (st.PrimaryButton != null)
             {
                 closeFace.Sprite = st.PrimaryButton;

@@ -18,6 +18,9 @@ public sealed class NativeOverlays
 
     public NativeOverlayStyle Style { get; set; } = new();
 
+    /// <summary>The sheets' words, read when a sheet is built.</summary>
+    public NativeSheetTexts Texts { get; set; } = new();
+
     /// <summary>The sheet on screen, or none.</summary>
     public NativeSheet? Current => queue.Count > 0 ? queue[0] : null;
 

@@ -5,6 +5,9 @@ public sealed class WebAds : NativeService
 {
     internal WebAds(NativeHost host) : base(host, "WebAds") { }
 
+    /// <summary>The commands a script may set the answers of.</summary>
+    public static readonly string[] ScriptedCommands = { "ShowRewardedVideo" };
+
     public bool BannerShown { get; private set; }
     public float VideoSeconds { get; set; } = 5f;
 

@@ -33,6 +33,7 @@ public sealed class WebClient
 
     readonly LoopInbox inbox;
     double timeoutScale = 1;
+    int requested;
     int maxReplyBytes = 16 << 20;
 
     int inAir;
@@ -56,6 +57,9 @@ public sealed class WebClient
             timeoutScale = value;
         }
     }
+
+    /// <summary>Requests asked of this client, whether or not they could be sent.</summary>
+    public int Requested => Volatile.Read(ref requested);
 
     /// <summary>Replies larger than this end as <see cref="WebResult.DataProcessingError"/>.</summary>
     public int MaxReplyBytes
@@ -128,6 +132,7 @@ public sealed class WebClient
         if (!(timeoutSeconds > 0) || double.IsInfinity(timeoutSeconds))
             throw new ArgumentOutOfRangeException(nameof(timeoutSeconds), "A request needs a finite, positive timeout.");
 
+        Interlocked.Increment(ref requested);
         var request = new WebRequest(method.Method);
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri))
         {

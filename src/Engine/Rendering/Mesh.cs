@@ -4,7 +4,7 @@ namespace Engine;
 
 /// <summary>
 /// Triangle mesh data: one position, normal, colour and uv per vertex, three indices per triangle.
-/// Our meshes are flat-shaded, so every triangle owns its three vertices and they carry the face normal.
+/// Our meshes are flat-shaded: a vertex carries its face's normal, so only coplanar neighbours share one.
 /// Winding: a triangle facing the camera is counter-clockwise on screen (y up), the OpenGL default front face.
 /// The backend uploads a mesh once per <see cref="Id"/> and again when <see cref="Version"/> changes.
 /// </summary>
@@ -154,10 +154,33 @@ public sealed class MeshBuilder
         uvs.Add(uv);
     }
 
+    /// <summary>
+    /// Bakes the triangles. Vertices equal in every attribute (the corners two coplanar triangles of one colour
+    /// share) are stored once: the picture is the same, the GPU transforms a third fewer vertices.
+    /// </summary>
     public Mesh Build(string name)
     {
-        var idx = new ushort[positions.Count];
-        for (int i = 0; i < idx.Length; i++) idx[i] = (ushort)i;
-        return new Mesh(name, positions.ToArray(), normals.ToArray(), colors.ToArray(), uvs.ToArray(), idx);
+        int n = positions.Count;
+        var idx = new ushort[n];
+        var seen = new Dictionary<(Vector3, Vector3, Color, Vector2), ushort>(n);
+        var p = new List<Vector3>(n);
+        var nn = new List<Vector3>(n);
+        var c = new List<Color>(n);
+        var uv = new List<Vector2>(n);
+        for (int i = 0; i < n; i++)
+        {
+            var key = (positions[i], normals[i], colors[i], uvs[i]);
+            if (!seen.TryGetValue(key, out var at))
+            {
+                at = (ushort)p.Count;
+                seen.Add(key, at);
+                p.Add(positions[i]);
+                nn.Add(normals[i]);
+                c.Add(colors[i]);
+                uv.Add(uvs[i]);
+            }
+            idx[i] = at;
+        }
+        return new Mesh(name, p.ToArray(), nn.ToArray(), c.ToArray(), uv.ToArray(), idx);
     }
 }

@@ -17,6 +17,9 @@ public sealed class CredentialStore
         this.values = values;
     }
 
+    /// <summary>Far above what a handful of account values take.</summary>
+    const long SizeLimit = 1 << 20;
+
     /// <summary>The backing file, or null for an in-memory store.</summary>
     public string? FilePath { get; }
 
@@ -32,16 +35,17 @@ public sealed class CredentialStore
         path = Path.GetFullPath(path);
         string? folder = Path.GetDirectoryName(path);
         if (folder != null) StorageFiles.EnsureOwnerOnlyFolder(folder);
+        // A link is refused before anything touches it: its target may be anyone's file.
+        DataFiles.CheckOwnFile(path);
         if (!File.Exists(path)) return new CredentialStore(path, NewMap());
 
-        if (!OperatingSystem.IsWindows() && File.GetUnixFileMode(path) != StorageFiles.OwnerOnlyFile)
-            File.SetUnixFileMode(path, StorageFiles.OwnerOnlyFile);
+        DataFiles.MakeOwnerOnly(path);
 
         Dictionary<string, string>? read = null;
         string? problem = null;
         try
         {
-            read = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllBytes(path));
+            read = JsonSerializer.Deserialize<Dictionary<string, string>>(DataFiles.ReadBytes(path, SizeLimit));
             if (read == null) problem = "not an object";
             else if (read.Values.Any(v => v == null)) problem = "a value is not text";
         }
@@ -101,7 +105,7 @@ public sealed class CredentialStore
         if (FilePath == null) return;
         try
         {
-            StorageFiles.WriteDurably(FilePath, JsonSerializer.SerializeToUtf8Bytes(next));
+            DataFiles.WriteDurably(FilePath, JsonSerializer.SerializeToUtf8Bytes(next));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

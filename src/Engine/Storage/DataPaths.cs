@@ -15,6 +15,8 @@ public sealed class DataPaths
     public string CredentialsFile => Path.Combine(Root, "credentials.json");
     public string DeviceIdFile => Path.Combine(Root, "device-id");
     public string LogFile => Path.Combine(Root, "fishing.log");
+    /// <summary>The simulated phone host's purchases still owed to the game, as the phone keeps them.</summary>
+    public string HostFile => Path.Combine(Root, "phone-host.json");
     /// <summary>The user's own settings (service addresses); optional.</summary>
     public string SettingsFile => Path.Combine(Root, "settings.json");
 

@@ -16,11 +16,13 @@ public static class DeviceIdentity
     {
         if (!string.IsNullOrWhiteSpace(overrideId)) return overrideId.Trim();
 
+        // A link is refused outright; anything else unusable still leaves the run an id.
+        if (DataFiles.KindOf(path) == FileKind.Link) throw DataFiles.Refusal(path, FileKind.Link);
         if (File.Exists(path))
         {
             try
             {
-                string text = File.ReadAllText(path, Encoding.UTF8).Trim();
+                string text = DataFiles.ReadText(path, 4096).Trim();
                 if (Guid.TryParse(text, out Guid stored)) return stored.ToString("D");
                 Log.Warning($"Device id file {path} holds no id; making a new one.");
             }
@@ -35,7 +37,7 @@ public static class DeviceIdentity
         {
             string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (folder != null) StorageFiles.EnsureOwnerOnlyFolder(folder);
-            StorageFiles.WriteDurably(path, Encoding.UTF8.GetBytes(id + "\n"));
+            DataFiles.WriteDurably(path, Encoding.UTF8.GetBytes(id + "\n"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -171,7 +171,13 @@ public static class Json
             if (wantsArray && root.ValueKind != JsonValueKind.Array) { error = "expected a JSON array"; return false; }
             if (wantsObject && root.ValueKind != JsonValueKind.Object) { error = "expected a JSON object"; return false; }
             var ctx = exact ? new Exact() : null;
-            if (!TryRead(root, t, JsonPath.Root, out var result, ctx)) { error = ctx?.Error ?? "the top-level value has the wrong kind"; return false; }
+            object? result;
+            // A lone surrogate escape ("\ud800") parses, then cannot become a string.
+            try
+            {
+                if (!TryRead(root, t, JsonPath.Root, out result, ctx)) { error = ctx?.Error ?? "the top-level value has the wrong kind"; return false; }
+            }
+            catch (InvalidOperationException) { error = "a text holds an escape that is not a character"; return false; }
             value = (T?)result;
             return true;
         }
@@ -220,7 +226,7 @@ public static class Json
         {
             string raw = e.GetRawText();
             if (raw.Length > 40) raw = raw[..40] + "...";
-            Error ??= $"{path}: {raw} is not a {t.Name}";
+            Error ??= $"{path}: {raw} is not a {(t == typeof(double) || t == typeof(float) ? "finite " : "")}{t.Name}";
             return false;
         }
     }
@@ -433,12 +439,14 @@ public static class Json
             // Numbers saved as text (64-bit currencies, ticks) read back exactly.
             var s = e.GetString();
             if (s == null) return false;
-            try { value = Convert.ChangeType(s, t, CultureInfo.InvariantCulture); return true; }
+            try { value = Convert.ChangeType(s, t, CultureInfo.InvariantCulture); }
             catch (Exception ex) when (ex is FormatException or OverflowException or InvalidCastException) { return false; }
+            return value switch { double d => double.IsFinite(d), float f => float.IsFinite(f), _ => true };
         }
         if (e.ValueKind != JsonValueKind.Number) return false;
-        if (t == typeof(float)) { if (!e.TryGetDouble(out var d)) return false; value = (float)d; return true; }
-        if (t == typeof(double)) { if (!e.TryGetDouble(out var d)) return false; value = d; return true; }
+        // Too large a number reads as infinity, which no rule of the game can use.
+        if (t == typeof(float)) { if (!e.TryGetDouble(out var d) || !float.IsFinite((float)d)) return false; value = (float)d; return true; }
+        if (t == typeof(double)) { if (!e.TryGetDouble(out var d) || !double.IsFinite(d)) return false; value = d; return true; }
         if (t == typeof(decimal)) { if (!e.TryGetDecimal(out var m)) return false; value = m; return true; }
         if (t == typeof(long)) { if (!e.TryGetInt64(out var l)) return false; value = l; return true; }
         if (t == typeof(ulong)) { if (!e.TryGetUInt64(out var l)) return false; value = l; return true; }

@@ -13,6 +13,9 @@ public sealed class PreferenceStore : IDisposable
     const string Table = "prefs";
     // Rows whose value cannot be read are kept here, as found, rather than dropped.
     const string AsideTable = "prefs_unreadable";
+    // Why a fresh store replaced a lost one, written in the step that makes the fresh store: a start killed before
+    // the profile is written must still know, next time, that this is no first install.
+    const string RecoveryTable = "prefs_recovery";
     const string IntType = "int", FloatType = "float", StringType = "string";
 
     // SQLite result codes that mean the file's content is bad, as opposed to the file being busy or unreachable.
@@ -24,7 +27,6 @@ public sealed class PreferenceStore : IDisposable
     // Changes not yet on disk, in order (null entry: deleted), and whether a full clear is still to be written.
     readonly Dictionary<string, Entry?> pending = new(StringComparer.Ordinal);
     bool pendingClear, failing, toldFailure;
-    bool hadTable = true;
     readonly SqliteConnection? connection;
     readonly SqliteCommand? upsert, delete, deleteAll;
     readonly SqliteParameter? upsertKey, upsertType, upsertValue, deleteKey;
@@ -32,7 +34,7 @@ public sealed class PreferenceStore : IDisposable
 
     PreferenceStore() { }
 
-    PreferenceStore(string path)
+    PreferenceStore(string path, string? recovering, bool existed, long length)
     {
         FilePath = path;
         connection = new SqliteConnection(new SqliteConnectionStringBuilder
@@ -47,8 +49,11 @@ public sealed class PreferenceStore : IDisposable
         try
         {
             connection.Open();
-            hadTable = Prepare(connection);
+            // SQLite makes its files with the umask's mode; its log files copy the store's.
+            DataFiles.MakeOwnerOnly(path);
+            Recovery = Prepare(connection, recovering, existed, length);
             Load(connection);
+            FoundEmpty = existed && values.Count == 0 && unreadable.Count == 0;
             upsert = Command(connection,
                 $"INSERT INTO {Table} (key, type, value) VALUES ($key, $type, $value) " +
                 "ON CONFLICT (key) DO UPDATE SET type = excluded.type, value = excluded.value",
@@ -81,6 +86,20 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>Why the saved values could not be read when the store opened (null when they could): the store started fresh.</summary>
     public string? Recovery { get; private set; }
 
+    /// <summary>The file existed and held no values: not a first install, whatever its first-run mark says.</summary>
+    public bool FoundEmpty { get; private set; }
+
+    /// <summary>The profile is written into the fresh store: from now on it is an ordinary one.</summary>
+    public void ForgetRecovery()
+    {
+        ThrowIfDisposed();
+        if (Recovery == null) return;
+        Recovery = null;
+        if (connection == null) return;
+        try { Execute(connection, $"DROP TABLE IF EXISTS {RecoveryTable}"); }
+        catch (SqliteException e) { Log.Warning($"Preference file {FilePath}: could not clear its recovery mark ({e.Message})."); }
+    }
+
     /// <summary>Changes held in memory because the file could not take them; they go with the next write that succeeds.</summary>
     public bool HasUnsavedChanges => pending.Count > 0 || pendingClear;
 
@@ -97,22 +116,22 @@ public sealed class PreferenceStore : IDisposable
         path = Path.GetFullPath(path);
         string? folder = Path.GetDirectoryName(path);
         if (folder != null) StorageFiles.EnsureOwnerOnlyFolder(folder);
+        // SQLite follows links: ours are refused first.
+        foreach (string companion in Companions) DataFiles.CheckOwnFile(path + companion);
         bool existed = File.Exists(path);
         long length = existed ? new FileInfo(path).Length : 0;
+        // A start killed between moving a damaged file aside and making the fresh one left only the file aside.
+        string? recovering = existed ? null : EarlierAside(path) is { } earlier ? $"was missing after {earlier} was moved aside" : null;
         PreferenceStore store;
         try
         {
-            store = Open(path);
+            store = Open(path, recovering, existed, length);
         }
         catch (Exception e) when (IsUnreadable(e))
         {
             string aside = StorageFiles.MoveAside(path, (clock ?? new SystemWallClock()).UtcNow, "-wal", "-shm");
-            store = Open(path);
-            store.Recovery = $"could not be read ({e.Message}); moved it to {aside}";
+            store = Open(path, $"could not be read ({e.Message}); moved it to {aside}", existed: false, 0);
         }
-        // We create the table the moment we create the file, so an existing file without it lost its values.
-        if (store.Recovery == null && existed && !store.hadTable)
-            store.Recovery = length == 0 ? "was empty" : $"held no {Table} table";
         if (store.Recovery != null) Log.Error($"Preference file {path} {store.Recovery}; started a fresh one.");
         return store;
     }
@@ -145,11 +164,19 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>A store that lives only in memory (tests, tools).</summary>
     public static PreferenceStore InMemory() => new();
 
-    static PreferenceStore Open(string path)
+    static readonly string[] Companions = { "", "-wal", "-shm" };
+
+    static string? EarlierAside(string path)
+    {
+        string? folder = Path.GetDirectoryName(path);
+        return folder == null ? null : Directory.EnumerateFiles(folder, Path.GetFileName(path) + ".corrupt-*").Order(StringComparer.Ordinal).LastOrDefault();
+    }
+
+    static PreferenceStore Open(string path, string? recovering, bool existed, long length)
     {
         try
         {
-            return new PreferenceStore(path);
+            return new PreferenceStore(path, recovering, existed, length);
         }
         catch (SqliteException e) when (e.SqliteErrorCode is SqliteBusy or SqliteLocked)
         {
@@ -160,6 +187,16 @@ public sealed class PreferenceStore : IDisposable
     static bool IsUnreadable(Exception e) =>
         e is UnreadableStoreException ||
         e is SqliteException { SqliteErrorCode: SqliteCorrupt or SqliteFormat or SqliteNotADatabase };
+
+    /// <summary>Every readable key (a live view: copy it before deleting while going through it).</summary>
+    public IReadOnlyCollection<string> Keys
+    {
+        get
+        {
+            ThrowIfDisposed();
+            return values.Keys;
+        }
+    }
 
     /// <summary>Whether the key is saved, readable or not (<see cref="UnreadableKeys"/> tells the two apart).</summary>
     public bool HasKey(string key)
@@ -233,9 +270,46 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>Every write is already committed; kept as the point callers mark "saved".</summary>
     public void Save() => ThrowIfDisposed();
 
+    int oneWriteDepth;
+
+    /// <summary>
+    /// Holds the sets and deletes made until the returned scope ends, then commits them together: a crash keeps
+    /// all of them or none (a grant and its record of being granted, say). Scopes nest; the outermost commits.
+    /// </summary>
+    public OneWrite InOneWrite()
+    {
+        ThrowIfDisposed();
+        oneWriteDepth++;
+        return new OneWrite(this);
+    }
+
+    /// <summary>The scope of <see cref="InOneWrite"/>.</summary>
+    public sealed class OneWrite : IDisposable
+    {
+        PreferenceStore? store;
+        internal OneWrite(PreferenceStore store) { this.store = store; }
+
+        public void Dispose()
+        {
+            var s = store;
+            store = null;
+            if (s == null || --s.oneWriteDepth > 0 || s.disposed) return;
+            if (s.pending.Count > 0 || s.pendingClear) s.Flush();
+        }
+    }
+
+    /// <summary>Raised after each commit reached the file (or, in memory, would have): what a crash right now keeps.</summary>
+    public event Action? Committed;
+
     public void Dispose()
     {
         if (disposed) return;
+        // A one-write scope still open when the store closes is saved rather than dropped.
+        if (oneWriteDepth > 0 && HasUnsavedChanges)
+        {
+            oneWriteDepth = 0;
+            Flush();
+        }
         disposed = true;
         DisposeConnection();
     }
@@ -262,16 +336,18 @@ public sealed class PreferenceStore : IDisposable
     // Memory already holds the change; the file gets it together with anything an earlier failure held back.
     void Flush()
     {
+        if (oneWriteDepth > 0) return;
         WriteCount++;
         if (connection == null)
         {
             pending.Clear();
             pendingClear = false;
+            Committed?.Invoke();
             return;
         }
-        if (TryWritePending()) return;
         // Our own log of commits may be what fills the disk: fold it into the file and try once more.
-        if (!TryCheckpoint() || !TryWritePending()) ReportFailure();
+        if (TryWritePending() || TryCheckpoint() && TryWritePending()) Committed?.Invoke();
+        else ReportFailure();
     }
 
     SqliteException? lastFailure;
@@ -353,8 +429,11 @@ public sealed class PreferenceStore : IDisposable
         catch (SqliteException) { }
     }
 
-    /// <summary>Checks and readies the file; false when it had no table of ours yet.</summary>
-    static bool Prepare(SqliteConnection connection)
+    /// <summary>
+    /// Checks and readies the file; answers why it is a fresh store standing in for a lost one (the cause given,
+    /// a mark an earlier start left, or an existing file without our table), or null.
+    /// </summary>
+    static string? Prepare(SqliteConnection connection, string? recovering, bool existed, long length)
     {
         // Exclusive locking before anything touches a WAL: no shared-memory index, and a second copy
         // of the game cannot write under our cached values.
@@ -380,12 +459,24 @@ public sealed class PreferenceStore : IDisposable
         if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
             Log.Warning($"Preference file {connection.DataSource} runs in journal mode {mode}, not WAL.");
         Execute(connection, "PRAGMA synchronous = NORMAL");
-        Execute(connection, $"CREATE TABLE IF NOT EXISTS {Table} (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value) WITHOUT ROWID");
 
-        // Take the write lock now, so a second copy fails at start rather than on its first set.
+        // The write lock is taken now, so a second copy fails at start rather than on its first set. We create
+        // the table the moment we create the file, so an existing file without it lost its values.
+        if (recovering == null && existed && columns.Count == 0) recovering = length == 0 ? "was empty" : $"held no {Table} table";
         Execute(connection, "BEGIN IMMEDIATE");
+        Execute(connection, $"CREATE TABLE IF NOT EXISTS {Table} (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value) WITHOUT ROWID");
+        if (recovering != null)
+        {
+            Execute(connection, $"CREATE TABLE IF NOT EXISTS {RecoveryTable} (why TEXT NOT NULL)");
+            using var mark = connection.CreateCommand();
+            mark.CommandText = $"INSERT INTO {RecoveryTable} (why) VALUES ($why)";
+            mark.Parameters.AddWithValue("$why", recovering);
+            mark.ExecuteNonQuery();
+        }
         Execute(connection, "COMMIT");
-        return columns.Count > 0;
+        if (recovering == null && Scalar(connection, $"SELECT name FROM sqlite_schema WHERE name = '{RecoveryTable}'") != null)
+            recovering = Scalar(connection, $"SELECT why FROM {RecoveryTable} LIMIT 1") as string ?? "was replaced by a fresh one";
+        return recovering;
     }
 
     void Load(SqliteConnection connection)

@@ -18,4 +18,5 @@ public static class Prefs
     public static void DeleteKey(string key) => S.DeleteKey(key);
     public static void DeleteAll() => S.DeleteAll();
     public static void Save() => S.Save();
+    public static PreferenceStore.OneWrite InOneWrite() => S.InOneWrite();
 }

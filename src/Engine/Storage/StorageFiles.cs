@@ -2,11 +2,10 @@ using System.Globalization;
 
 namespace Engine;
 
-/// <summary>File chores shared by the stores: owner-only folders, durable replace, moving a bad file aside.</summary>
+/// <summary>File chores shared by the stores: owner-only folders, moving a bad file aside (writes: <see cref="DataFiles"/>).</summary>
 internal static class StorageFiles
 {
     internal const UnixFileMode OwnerOnlyFolder = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
-    internal const UnixFileMode OwnerOnlyFile = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
     const UnixFileMode GroupOrOther =
         UnixFileMode.GroupRead | UnixFileMode.GroupWrite | UnixFileMode.GroupExecute |
@@ -23,45 +22,51 @@ internal static class StorageFiles
             Directory.CreateDirectory(folder);
             return;
         }
-        if (Directory.Exists(folder))
+        var kind = DataFiles.KindOf(folder, followLink: true);
+        if (kind is not (FileKind.Missing or FileKind.Folder)) throw new DataFileException(folder, "is a file, not a folder");
+        if (kind == FileKind.Folder)
         {
             if (warnIfShared && (File.GetUnixFileMode(folder) & GroupOrOther) != 0)
                 Log.Warning($"Data folder {folder} is accessible to other users.");
             return;
         }
         string? parent = Path.GetDirectoryName(Path.GetFullPath(folder));
-        if (parent != null && !Directory.Exists(parent)) EnsureOwnerOnlyFolder(parent);
+        if (parent != null) EnsureOwnerOnlyFolder(parent);
         Directory.CreateDirectory(folder, OwnerOnlyFolder);
         // mkdir applies the umask; make the mode exact.
         File.SetUnixFileMode(folder, OwnerOnlyFolder);
     }
 
     /// <summary>
-    /// Replaces <paramref name="path"/> with <paramref name="bytes"/> so that a crash leaves either the
-    /// old or the new content: write a temp file beside it, flush it to the disk, rename over.
+    /// Why the system refuses writes to <paramref name="path"/> or new files beside it (the file or which folder is
+    /// read-only), or null when it takes them and the cause lies elsewhere. A missing path is judged by the nearest
+    /// folder that exists.
     /// </summary>
-    internal static void WriteDurably(string path, ReadOnlySpan<byte> bytes)
+    internal static string? WhyReadOnly(string path)
     {
-        string temp = path + ".tmp";
+        if (DataFiles.KindOf(path) == FileKind.Regular)
+        {
+            try { using (new FileStream(path, FileMode.Open, FileAccess.Write, FileShare.ReadWrite)) { } }
+            catch (UnauthorizedAccessException) { return "the file is read-only"; }
+            catch (IOException e) when (IsReadOnlyDisk(e)) { return "the disk holding the file is read-only"; }
+            catch (IOException) { }
+        }
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        while (folder != null && !Directory.Exists(folder)) folder = Path.GetDirectoryName(folder);
+        if (folder == null) return null;
+        string probe = Path.Combine(folder, ".write-check-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
-            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerOnlyFile;
-            using (var stream = new FileStream(temp, options))
-            {
-                // A leftover temp file keeps its old mode on truncate, and the umask may have narrowed it.
-                if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(stream.SafeFileHandle, OwnerOnlyFile);
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write)) { }
+            File.Delete(probe);
+            return null;
         }
-        catch
-        {
-            try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-            throw;
-        }
+        catch (UnauthorizedAccessException) { return $"the folder {folder} is read-only"; }
+        catch (IOException e) when (IsReadOnlyDisk(e)) { return $"the disk holding {folder} is read-only"; }
+        catch (IOException) { return null; }
     }
+
+    static bool IsReadOnlyDisk(Exception e) => e is IOException && e.Message.Contains("Read-only file system", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>
     /// Renames a file that could not be read to "name.corrupt-yyyyMMddTHHmmssZ" (plus a counter if

@@ -25,7 +25,8 @@ public class AndroidSDKTool : MonoSingleton<AndroidSDKTool>
     [RuntimeOnly] bool styleWaiting;
     [RuntimeOnly] public Completion<bool>? loginTcs;
     [RuntimeOnly] public Action<string>? supplyAgain;
-    [RuntimeOnly] public Action<bool>? payCallBack;
+    /// <summary>The latest payment's answer as read; none when it did not read.</summary>
+    [RuntimeOnly] public Action<PayResult?>? payCallBack;
     [RuntimeOnly] public Action<bool>? videoCallBack;
     [RuntimeOnly] public Action? noVideo;
     [RuntimeOnly] public Action? rateOk;
@@ -61,6 +62,8 @@ public class AndroidSDKTool : MonoSingleton<AndroidSDKTool>
     public class PayResult : Result
     {
         public string? reason;
+        /// <summary>The product the answer is for, when the host names it; without it the answer is the latest request's.</summary>
+        public string? product;
     }
 
     public class VideoResult : Result
@@ -140,9 +143,17 @@ public class AndroidSDKTool : MonoSingleton<AndroidSDKTool>
         Call("CheckMissing", Receiver, "CheckMissingCallBack");
     }
 
-    public void Pay(string productId, Action<bool>? callBack)
+    /// <summary>Pays; <paramref name="callBack"/> hears paid or not, and nothing of an answer that does not read.</summary>
+    public void Pay(string productId, Action<bool>? callBack) =>
+        PayFor(productId, callBack == null ? null : r =>
+        {
+            if (r != null) callBack(r.success == 1);
+        });
+
+    /// <summary>Pays; <paramref name="answer"/> gets the answer as read, or none for one that does not read.</summary>
+    public void PayFor(string productId, Action<PayResult?>? answer)
     {
-        payCallBack = callBack;
+        payCallBack = answer;
         CallSheet("DoPay", productId, Receiver, "PayCallBack");
     }
 
@@ -234,15 +245,19 @@ public class AndroidSDKTool : MonoSingleton<AndroidSDKTool>
 
     public void PayCallBack(string? json)
     {
-        if (!TryRead<PayResult>(json, "PayCallBack", out var r)) return;
+        if (!TryRead<PayResult>(json, "PayCallBack", out var r))
+        {
+            payCallBack?.Invoke(null);
+            return;
+        }
         if (r.success == 1)
         {
             Log.Info("Pay success");
-            payCallBack?.Invoke(true);
+            payCallBack?.Invoke(r);
         }
         else
         {
-            payCallBack?.Invoke(false);
+            payCallBack?.Invoke(r);
             Log.Info("Pay Fail " + r.reason);
         }
     }

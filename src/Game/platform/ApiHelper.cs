@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json;
 using Engine;
 
 /// <summary>
@@ -42,7 +43,8 @@ public class ApiHelper : Component
     {
         public int code;
         public string msg = "";
-        public int data;
+        /// <summary>The balance; wider than the backend's int, so a large one never reads as 0.</summary>
+        public long data;
     }
 
     public class WXCostResp
@@ -61,19 +63,35 @@ public class ApiHelper : Component
 
     public Task GetWXLoginOpenid(string code, Action<WXLoginSession?>? action_Response) =>
         Run<WXLoginSessionResp>("/wx/get-session?code=" + Q(code) + "&appId=" + Q(AppID) + "&syncToZelvar=1",
-            r => r.code, r => r.msg, r => action_Response?.Invoke(r.data));
+            r => r.msg, r => action_Response?.Invoke(r.data));
 
-    public Task GetWXQuery(string openId, string sessionKey, Action<int>? action_Response) =>
+    public Task GetWXQuery(string openId, string sessionKey, Action<long>? action_Response) =>
         Run<WXQueryResp>("/midas/query?openId=" + Q(openId) + "&appId=" + Q(AppID) + "&sessionKey=" + Q(sessionKey) + "&ipAddress=127.0.0.1",
-            r => r.code, r => r.msg, r => action_Response?.Invoke(r.data));
+            r => r.msg, r => action_Response?.Invoke(r.data), exactData: true);
 
     public Task GetWXCost(string openId, string sessionKey, int costNum, Action<WXCostResp>? action_Response) =>
         Run<WXCostResp>("/midas/cost?openId=" + Q(openId) + "&appId=" + Q(AppID) + "&sessionKey=" + Q(sessionKey)
             + "&ipAddress=127.0.0.1&costNum=" + Q(costNum.ToString(CultureInfo.InvariantCulture)),
-            r => r.code, r => r.msg, r => action_Response?.Invoke(r));
+            r => r.msg, r => action_Response?.Invoke(r));
 
-    static async Task Run<T>(string pathAndQuery, Func<T, int> code, Func<T, string> msg, Action<T> done) where T : class
+    /// <summary>
+    /// The reply's success is an integer "code" present and exactly 0; with <paramref name="exactData"/> its "data"
+    /// must be an exact integer too (a balance that does not read is no balance). Anything else faults.
+    /// </summary>
+    static bool ExactLong(JsonElement root, string name, out long value)
     {
+        value = 0;
+        return root.ValueKind == JsonValueKind.Object && root.TryGetProperty(name, out var e)
+            && e.ValueKind == JsonValueKind.Number && e.TryGetInt64(out value);
+    }
+
+    static async Task Run<T>(string pathAndQuery, Func<T, string> msg, Action<T> done, bool exactData = false) where T : class
+    {
+        if (!FlowSettings.IsSet(wxApiHost, FlowSettings.WebApiKey))
+        {
+            await Wait.NextFrame();
+            throw new ApiException("the backend's address is not set");
+        }
         var headers = new Dictionary<string, string> { ["Content-Type"] = "application/json" };
         var request = World.Current.Web.Get(wxApiHost.TrimEnd('/') + pathAndQuery, headers, logAs: "mini-game backend");
         await request;
@@ -82,7 +100,12 @@ public class ApiHelper : Component
             throw new ApiException(request.Error);
         if (!Json.TryDeserialize<T>(request.Text, out var reply, out var error) || reply == null)
             throw new ApiException("the reply does not read: " + error);
-        if (code(reply) != 0) throw new ApiException(msg(reply) ?? "");
+        using (var doc = JsonDocument.Parse(request.Text))
+        {
+            if (!ExactLong(doc.RootElement, "code", out long code)) throw new ApiException("the reply has no integer code");
+            if (code != 0) throw new ApiException(msg(reply) ?? "");
+            if (exactData && !ExactLong(doc.RootElement, "data", out _)) throw new ApiException("the reply's data is not a whole number");
+        }
         done(reply);
     }
 }

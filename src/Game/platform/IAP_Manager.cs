@@ -4,8 +4,9 @@ using Engine;
 /// <summary>
 /// The one entry for real-money purchases: the catalogue, the minors' purchase check, the request, and the
 /// delivery of purchases paid but never delivered. Android pays through the host bridge, iOS through the
-/// store. One purchase runs at a time: from the request that goes out to its first answer; after that answer
-/// both callbacks are gone, so a repeated or late answer grants nothing.
+/// store. One purchase runs at a time: from the request that goes out to its first answer, or to a minute of
+/// real time without one. Every request is owed in the profile until its answer or its re-delivery grants it
+/// once; a repeated answer finds nothing owed and grants nothing.
 /// </summary>
 public class IAP_Manager : Component, IIosStoreListener
 {
@@ -34,7 +35,7 @@ public class IAP_Manager : Component, IIosStoreListener
     [RuntimeOnly] public Action? OnPurchaseFail;
 
     [RuntimeOnly] string? pendingProduct;
-    [RuntimeOnly] bool requestedThisRun;
+    [RuntimeOnly] double pendingSince;
     [RuntimeOnly] bool started;
 
     public record CoinProduct(string ID, long Count);
@@ -57,6 +58,18 @@ public class IAP_Manager : Component, IIosStoreListener
             PriceNewProducts.Add(new PriceProduct(coins[i], coinPrices[i]));
         }
         NormalGiftProducts.AddRange(new[] { "libao1", "libao2", "libao3" });
+    }
+
+    /// <summary>A product as the player knows it: a pack's amount and currency, a gift pack's title; none for an unknown id.</summary>
+    public string? ProductName(string productId)
+    {
+        var gift = Resources.Instance?.giftConfig_SO?.Gifts?.FirstOrDefault(g => g.IAP_ProductID == productId);
+        if (gift != null) return TableText.Localize(gift.Cover_Title);
+        static string Amount(long n, int word) =>
+            n.ToString(System.Globalization.CultureInfo.InvariantCulture) + LocalizationManager.Instance.GetStrByIdNew(word);
+        if (CoinNewProducts.FirstOrDefault(p => p.ID == productId) is { } coins) return Amount(coins.Count, 43064);
+        if (CoinProducts.FirstOrDefault(p => p.ID == productId) is { } diamonds) return Amount(diamonds.Count, 43145);
+        return null;
     }
 
     /// <summary>A request has gone out and its answer has not come yet.</summary>
@@ -125,6 +138,22 @@ public class IAP_Manager : Component, IIosStoreListener
 
     // ---- the request ------------------------------------------------------------------------------------------
 
+    /// <summary>Real seconds a payment may stay unanswered before the store is given back to the player.</summary>
+    public const double AnswerTimeout = 60;
+    /// <summary>What the shops show while a payment is out.</summary>
+    public const int BusyText = 43580;
+    /// <summary>The notice of a payment whose outcome is not known.</summary>
+    public const int UnconfirmedText = 43581;
+
+    sealed class Request(string product, Action? success, Action? fail)
+    {
+        public readonly string Product = product;
+        public readonly Action? Success = success, Fail = fail;
+    }
+
+    // This run's requests that went unanswered or whose answer did not read: a late answer still settles them.
+    [RuntimeOnly] readonly List<Request> unconfirmed = new();
+
     public void OnPurchaseClicked(string productId, Action? onPurchaseSuccess, Action? onPurchaseFail, int price)
     {
         productId ??= "";
@@ -138,7 +167,7 @@ public class IAP_Manager : Component, IIosStoreListener
             var bridge = AndroidSDKTool.Instance;
             if (bridge == null) return;
             Begin(productId, onPurchaseSuccess, onPurchaseFail);
-            bridge.Pay(productId, ok => Answer(productId, ok));
+            bridge.PayFor(productId, r => OnPayAnswer(productId, r));
         }
         else if (PlatformUtility.IsIOS)
         {
@@ -159,31 +188,114 @@ public class IAP_Manager : Component, IIosStoreListener
         OnPurchaseSuccess = success;
         OnPurchaseFail = fail;
         pendingProduct = productId;
-        requestedThisRun = true;
+        pendingSince = Time.RealTime;
+        // Owed before the host is asked, so a payment whose answer is lost is granted at a later start.
+        OwedPurchases.Add(productId);
         NativeSheetStyle.Ensure();
         // The gift packs are read after this scene started.
         FillSheetPrices();
     }
 
-    // The first answer settles the request; whatever comes after it finds no callback.
-    void Answer(string productId, bool ok)
+    // Real time: a pause or a sheet over the game does not stop the wait.
+    protected override void OnUpdate()
     {
-        if (pendingProduct == null)
+        if (pendingProduct != null && Time.RealTime - pendingSince >= AnswerTimeout)
         {
-            Log.Warning("IAP: an answer for " + productId + " came with no purchase pending; nothing granted");
-            return;
+            Log.Warning("IAP: no answer for " + pendingProduct + " in " + AnswerTimeout + " s");
+            Unconfirmed();
         }
-        var run = ok ? OnPurchaseSuccess : OnPurchaseFail;
+    }
+
+    /// <summary>
+    /// The pending payment's outcome is not known: the store is the player's again and the player is told; the
+    /// product stays owed, for a late answer or a later re-delivery.
+    /// </summary>
+    void Unconfirmed()
+    {
+        if (pendingProduct == null) return;
+        unconfirmed.Add(new Request(pendingProduct, OnPurchaseSuccess, OnPurchaseFail));
+        ClearPending();
+        FlowNotice.Show(UnconfirmedText);
+    }
+
+    // Known now: the notice that it was not would only hide what the answer shows.
+    static void CloseUnconfirmedNotice()
+    {
+        if (ViewManager.Instance?.FindVisableView(View_Popup_Single.Key) is View_Popup notice
+            && notice.Owner.FindChild(View_Popup.PadName + "/text_Word")?.GetComponentInChildren<ILabel>()?.Text == FlowNotice.Text(UnconfirmedText))
+            notice.Close();
+    }
+
+    void ClearPending()
+    {
         pendingProduct = null;
         OnPurchaseSuccess = null;
         OnPurchaseFail = null;
-        run?.Invoke();
+    }
+
+    // An answer names its product, or else is the latest request's (the one the bridge held it for).
+    void OnPayAnswer(string asked, AndroidSDKTool.PayResult? r)
+    {
+        if (r == null)
+        {
+            if (pendingProduct == asked) Unconfirmed();
+            return;
+        }
+        var product = string.IsNullOrEmpty(r.product) ? asked : r.product;
+        if (!Settle(product, r.success == 1))
+            Log.Warning("IAP: an answer for " + product + " came with no purchase waiting for it; nothing granted");
+    }
+
+    /// <summary>
+    /// Settles the request <paramref name="productId"/> answers: the pending one, else an unconfirmed one of this
+    /// run. The grant and the end of what is owed go in one write. False when no request was waiting for it.
+    /// </summary>
+    bool Settle(string productId, bool ok)
+    {
+        Action? run;
+        if (pendingProduct != null && pendingProduct == productId)
+        {
+            run = ok ? OnPurchaseSuccess : OnPurchaseFail;
+            ClearPending();
+        }
+        else if (unconfirmed.FindIndex(q => q.Product == productId) is var at && at >= 0)
+        {
+            run = ok ? unconfirmed[at].Success : unconfirmed[at].Fail;
+            unconfirmed.RemoveAt(at);
+            CloseUnconfirmedNotice();
+        }
+        else return false;
+        using (Prefs.InOneWrite())
+        {
+            OwedPurchases.Take(productId);
+            run?.Invoke();
+        }
+        return true;
     }
 
     // ---- re-delivery ------------------------------------------------------------------------------------------
 
-    /// <summary>Grants a product paid earlier but never delivered: a gift pack's items, or a coin or diamond pack.</summary>
+    /// <summary>
+    /// Grants a product paid earlier but never delivered: a gift pack's items, or a coin or diamond pack; a
+    /// request of this run still waiting for it is settled instead. Only what is owed is granted, once, in the
+    /// same write that ends the debt, so a re-delivery repeated now or after a restart grants nothing more.
+    /// </summary>
     public void SupplyAgain(string productId)
+    {
+        productId ??= "";
+        if (Settle(productId, true)) return;
+        using (Prefs.InOneWrite())
+        {
+            if (!OwedPurchases.Take(productId))
+            {
+                Log.Warning("IAP: re-delivery of " + productId + " is not owed; nothing granted");
+                return;
+            }
+            Grant(productId);
+        }
+    }
+
+    void Grant(string productId)
     {
         var gift = Resources.Instance?.giftConfig_SO?.Gifts?.FirstOrDefault(g => g.IAP_ProductID == productId);
         if (gift != null)
@@ -238,16 +350,9 @@ public class IAP_Manager : Component, IIosStoreListener
     public IosProcessResult ProcessPurchase(string productId)
     {
         ViewManager.Instance?.CloseView(LoadingKey);
-        if (pendingProduct != null && pendingProduct == productId)
+        // A request of this run, or one owed from an earlier run: granted once, then the store may forget it.
+        if (Settle(productId, true) || TrySupplyOwed(productId))
         {
-            Answer(productId, true);
-            Log.Info("IAP:购买成功");
-            return IosProcessResult.Complete;
-        }
-        if (!requestedThisRun)
-        {
-            // Paid in an earlier run and never finished: deliver it now.
-            SupplyAgain(productId);
             Log.Info("IAP:购买成功");
             return IosProcessResult.Complete;
         }
@@ -255,10 +360,17 @@ public class IAP_Manager : Component, IIosStoreListener
         return IosProcessResult.Pending;
     }
 
+    bool TrySupplyOwed(string productId)
+    {
+        if (!OwedPurchases.Contains(productId)) return false;
+        SupplyAgain(productId);
+        return true;
+    }
+
     public void OnPurchaseFailed(string productId, IosPurchaseFailure reason)
     {
         FlowServices.Platform.ReportEvent("currency_recharge", new Dictionary<string, object?> { ["recharge_failed"] = FailureText(reason) });
-        if (pendingProduct != null && pendingProduct == productId) Answer(productId, false);
+        Settle(productId, false);
         Log.Info("IAP:购买失败");
         ViewManager.Instance?.CloseView(LoadingKey);
     }

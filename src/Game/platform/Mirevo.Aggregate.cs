@@ -138,10 +138,10 @@ public class Aggregate : Component
 
     public void Init(string key) => Sdk?.Init(key ?? "");
     public void LoadRemoteConfig() => Sdk?.LoadRemoteConfig();
-    public void LoadBanner(string zoneId) => Sdk?.Command("LoadBanner", zoneId);
-    public void ShowBanner(string zoneId) => Sdk?.Command("ShowBanner", zoneId);
+    public void LoadBanner(string zoneId) => Sdk?.LoadBanner(zoneId ?? "");
+    public void ShowBanner(string zoneId) => Sdk?.ShowBanner(zoneId ?? "");
     public void HideBanner(string zoneId) => Sdk?.Command("HideBanner", zoneId);
-    public void LoadInterstitial(string zoneId) => Sdk?.Command("LoadInterstitial", zoneId);
+    public void LoadInterstitial(string zoneId) => Sdk?.LoadInterstitial(zoneId ?? "");
     public bool PresentInterstitial(string zoneId) => Sdk?.PresentInterstitial(zoneId) ?? false;
     public bool IsInterstitialAvaliable(string zoneId) => Sdk is { } sdk ? sdk.IsInterstitialAvaliable(zoneId) : PlatformUtility.IsEditor;
     public void InitVideo(string zoneId) => Sdk?.InitVideo(zoneId ?? "");

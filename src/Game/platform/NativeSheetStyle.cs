@@ -1,6 +1,6 @@
 using Engine;
 
-/// <summary>Dresses the host's simulated store sheet and video ad in the game's painted pieces.</summary>
+/// <summary>Dresses the host's simulated store sheet and video ad in the game's painted pieces and the player's language.</summary>
 internal static class NativeSheetStyle
 {
     static volatile NativeOverlayStyle? prepared;
@@ -24,8 +24,33 @@ internal static class NativeSheetStyle
         return true;
     }
 
-    /// <summary>Before the host is asked for anything that may show a sheet.</summary>
-    public static void Ensure() => Dress(World.Current.Native.Overlays);
+    /// <summary>Before the host is asked for anything that may show a sheet: the pieces, and the words as the player reads them now.</summary>
+    public static void Ensure()
+    {
+        var overlays = World.Current.Native.Overlays;
+        Dress(overlays);
+        overlays.Texts = Words();
+    }
+
+    static NativeSheetTexts Words()
+    {
+        static string T(int id) => LocalizationManager.Instance.GetStrByIdNew(id);
+        return new NativeSheetTexts
+        {
+            StoreTitle = T(43582),
+            StoreNote = T(43583),
+            PayCaption = T(43584),
+            CancelCaption = T(43033),
+            PriceUnknown = T(43585),
+            VideoTitle = T(43586),
+            VideoNote = T(43587),
+            CountdownFormat = T(43588),
+            RewardReady = T(43589),
+            CloseCaption = T(43590),
+            ClaimCaption = T(43106),
+            ProductName = id => IAP_Manager.Instance?.ProductName(id),
+        };
+    }
 
     public static void Dress(NativeOverlays overlays)
     {

@@ -5,8 +5,9 @@
 /// </summary>
 public static class PlatformSettings
 {
-    public const string DefaultGameParamBase = "https://params.fishing.example.com";
-    public const string DefaultWebApiHost = "https://api.fishing.example.com/dc3";
+    // Unset until the settings file names them: an unset service is not called.
+    public const string DefaultGameParamBase = "";
+    public const string DefaultWebApiHost = "";
     public const string DefaultTovalKey = "0123456789abcdef0123456789abcdef";
     public const string DefaultAnalyticsKey = "0123456789abcdef01234567";
     public const string DefaultAppId = "1000000000";

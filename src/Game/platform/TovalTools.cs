@@ -131,6 +131,7 @@ public class TovalTools : Component
 
     async Task FetchParams()
     {
+        if (!FlowSettings.IsSet(PlatformSettings.GameParamBase, FlowSettings.GameParamKey)) return;
         var url = PlatformSettings.GameParamBase.TrimEnd('/') + ParamPath + Uri.EscapeDataString(tovalKey ?? "");
         // The path carries the application key: the log names the request by a label instead.
         var request = World.Current.Web.Get(url, timeoutSeconds: 10, logAs: "game parameters");

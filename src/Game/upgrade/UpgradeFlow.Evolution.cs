@@ -218,6 +218,7 @@ public sealed partial class UpgradeFlow
 
     void Evolve(EquipmentInfo info, View_Inten view, float totalRate, int cost)
     {
+        using var write = Prefs.InOneWrite();
         var user = User;
         var list = host.MatList;
         // The intensify tab may have spent the coins since the selection, or the picker emptied it.

@@ -218,6 +218,7 @@ public sealed partial class UpgradeFlow
 
     void Intensify(EquipmentInfo info, View_Inten view, int cost, bool fromFill)
     {
+        using var write = Prefs.InOneWrite();
         var user = User;
         user.CoinCount -= cost;
         int roll = Roll();
@@ -290,7 +291,7 @@ public sealed partial class UpgradeFlow
             p.SetButtonLabel("button_Left", Text(43033));
             p.SetButtonAction("button_Left", p.Close);
             p.SetButtonLabel("button_Right", Text(43032));
-            p.SetButtonAction("button_Right", () =>
+            p.SetConfirmAction("button_Right", () =>
             {
                 p.Close();
                 confirm();

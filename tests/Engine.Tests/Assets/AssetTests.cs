@@ -111,9 +111,9 @@ public class AssetTests
         finally { root.Delete(true); }
     }
 
-    // A pipe never ends its read; a folder is not a file. Each fails its load, named, and the frames go on.
+    // A pipe would never end its read; a folder is not a file. Each fails its load, named, and the frames go on.
     [Theory]
-    [InlineData("pipe", "did not finish reading")]
+    [InlineData("pipe", "is a named pipe")]
     [InlineData("folder", "is a folder")]
     [InlineData("missing", "no such key")]
     public void A_table_file_that_cannot_be_read_fails_its_load_with_the_cause(string kind, string cause)
@@ -136,12 +136,7 @@ public class AssetTests
             Assert.Contains(cause, h.OperationException!.Message);
             Assert.Contains("fish", h.OperationException.Message);
         }
-        finally
-        {
-            // Release a reader still waiting on the pipe, so its thread ends.
-            if (kind == "pipe") try { File.WriteAllText(file, ""); } catch (IOException) { }
-            root.Delete(true);
-        }
+        finally { root.Delete(true); }
     }
 
     sealed class Marker : Component

@@ -38,7 +38,8 @@ public class AndroidActivityTests
         using var running = host;
         android.Call("DoPay", "jinbi1", R, "PayCallBack");
         host.RunFrame();
-        Assert.Equal("{\"success\":1}", bridge.Texts.Single());
+        // The answer names its product, so a late one is not taken for a newer request's.
+        Assert.Equal("{\"success\":1,\"product\":\"jinbi1\"}", bridge.Texts.Single());
         Assert.False(host.World.Native.Overlays.IsShowing);
     }
 
@@ -64,7 +65,7 @@ public class AndroidActivityTests
             "{\"success\":0,\"TovalVersion\":\"9.9.9\",\"rateType\":\"2\",\"EvaluationNumEveryDay\":\"1\",\"ShowGift_ShowShop\":\"1\"}",
             "{\"success\":0}",
             "{\"success\":0,\"product\":\"\"}",
-            "{\"success\":0,\"reason\":\"fail\"}",
+            "{\"success\":0,\"reason\":\"fail\",\"product\":\"zuanshi1\"}",
             "{\"success\":0,\"reason\":\"closed\"}",
         }, bridge.Texts); // a failed rating sends nothing
     }

@@ -62,7 +62,7 @@ public class OverlayTests
         Assert.False(native.Overlays.IsShowing);
         Assert.Throws<InvalidOperationException>(() => host.FindUI(Sheet));
         host.RunFrame();
-        Assert.Equal("{\"success\":1}", bridge.Texts.Single());
+        Assert.Equal("{\"success\":1,\"product\":\"zuanshi1\"}", bridge.Texts.Single());
 
         host.Tap(centre);
         Assert.Equal(new[] { "under" }, clicks);
@@ -83,7 +83,7 @@ public class OverlayTests
 
         host.TapAt(Sheet + "/Cancel");
         host.RunFrame();
-        Assert.Equal("{\"success\":0,\"reason\":\"cancel\"}", bridge.Texts.Single());
+        Assert.Equal("{\"success\":0,\"reason\":\"cancel\",\"product\":\"jinbi1\"}", bridge.Texts.Single());
         var second = native.Overlays.Store!;
         Assert.Equal("unlisted", second.ProductId);
         Assert.Equal("price not listed", LabelAt(host, Sheet + "/Product/Price"));

@@ -65,6 +65,22 @@ public class JsonTests
         Assert.Contains(log.Warnings, w => w.Contains("id"));
     }
 
+    // Saved or served numbers that overflow, or texts naming a non-number, keep the default as any misfit does.
+    [Theory]
+    [InlineData("{\"ratio\":1e400}")]
+    [InlineData("{\"ratio\":-1e400}")]
+    [InlineData("{\"ratio\":\"NaN\"}")]
+    [InlineData("{\"ratio\":\"-Infinity\"}")]
+    [InlineData("{\"scale\":1e39}")]
+    [InlineData("{\"scale\":\"Infinity\"}")]
+    public void Non_finite_reals_are_skipped_like_other_misfits(string text)
+    {
+        using var log = Log.Capture();
+        Assert.True(Json.TryDeserialize<Row>(text, out var row, out _));
+        Assert.Equal((0.0, 1f), (row!.ratio, row.scale));
+        Assert.Single(log.Warnings);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("{broken")]
@@ -76,6 +92,28 @@ public class JsonTests
         Assert.False(Json.TryDeserialize<Row>(text, out var row, out var error));
         Assert.Null(row);
         Assert.NotEmpty(error);
+    }
+
+    // Escapes that decode to no character (a lone surrogate) parse as JSON, then break the text they stand in:
+    // wherever they land, the read fails and says so. Seeded, so a failing case replays.
+    [Fact]
+    public void Random_escapes_anywhere_in_a_record_fail_the_read_never_throw()
+    {
+        var random = new Random(2027);
+        string[] escapes = { "\\ud800", "\\udfff", "\\ud83d\\ude00", "\\u0041", "\\udc00\\ud800", "x" };
+        string Text() => string.Concat(Enumerable.Range(0, random.Next(1, 4)).Select(_ => escapes[random.Next(escapes.Length)]));
+        for (int i = 0; i < 500; i++)
+        {
+            string[] slots =
+            {
+                $"\"name\":\"{Text()}\"", $"\"{Text()}\":1", $"\"rewardedDic\":{{\"{Text()}\":2}}",
+                $"\"lang\":\"{Text()}\"", $"\"startTime\":\"{Text()}\"", $"\"nested\":{{\"text\":\"{Text()}\"}}",
+            };
+            string json = "{" + string.Join(",", slots.OrderBy(_ => random.Next()).Take(random.Next(1, slots.Length + 1))) + "}";
+            var read = Record.Exception(() => Json.TryDeserialize<Row>(json, out _, out _));
+            var exact = Record.Exception(() => Json.TryDeserializeExact<List<Row>>("[" + json + "]", out _, out _));
+            Assert.True(read == null && exact == null, $"case {i}: {json}: {read ?? exact}");
+        }
     }
 
     [Fact]

@@ -29,6 +29,33 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Theory, MemberData(nameof(Backends))]
+    public void Changes_in_one_write_commit_together_once_the_outermost_scope_ends(bool onFile)
+    {
+        using (var store = Open(onFile))
+        {
+            int commits = 0;
+            store.Committed += () => commits++;
+            using (store.InOneWrite())
+            {
+                store.SetLong("CoinCount", 120000);
+                using (store.InOneWrite()) store.SetString("owed", "[]");
+                store.DeleteKey("never set");
+                store.SetInt("Hook", 3);
+                Assert.Equal(0, commits);
+                // Reads see the changes at once.
+                Assert.Equal(120000, store.GetLong("CoinCount"));
+            }
+            Assert.Equal(1, commits);
+            using (store.InOneWrite()) { }
+            store.SetInt("Hook", 4);
+            Assert.Equal(2, commits);
+        }
+        if (!onFile) return;
+        using var reopened = PreferenceStore.OpenFile(DbPath);
+        Assert.Equal((120000L, "[]", 4), (reopened.GetLong("CoinCount"), reopened.GetString("owed"), reopened.GetInt("Hook")));
+    }
+
+    [Theory, MemberData(nameof(Backends))]
     public void Typed_values_defaults_and_type_replacement(bool onFile)
     {
         using var store = Open(onFile);
@@ -403,5 +430,50 @@ public sealed class PreferenceStoreTests : IDisposable
         first.Dispose();
         using var reopened = PreferenceStore.OpenFile(DbPath);
         Assert.Equal(11, reopened.GetInt("coins"));
+    }
+
+    // What a kill would leave on disk: the store's files as they are at this moment, opened elsewhere.
+    Dictionary<string, int> OnDiskNow(params string[] keys)
+    {
+        string copy = temp.File("copy-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(copy);
+        foreach (var f in Directory.GetFiles(Path.GetDirectoryName(DbPath)!, "prefs.db*"))
+            File.Copy(f, Path.Combine(copy, Path.GetFileName(f)));
+        using var store = PreferenceStore.OpenFile(Path.Combine(copy, "prefs.db"));
+        return keys.Where(store.HasKey).ToDictionary(k => k, k => store.GetInt(k));
+    }
+
+    [Fact]
+    public void A_kill_inside_a_one_write_scope_finds_the_file_as_before_it_and_after_it_all_of_it()
+    {
+        using var store = PreferenceStore.OpenFile(DbPath);
+        store.SetInt("coins", 10);
+        store.SetInt("fish", 1);
+        long writes = store.WriteCount;
+        using (store.InOneWrite())
+        {
+            store.SetInt("coins", 20);
+            using (store.InOneWrite()) store.DeleteKey("fish");
+            store.SetInt("exp", 5);
+            Assert.Equal((20, false), (store.GetInt("coins"), store.HasKey("fish"))); // reads see the changes at once
+            Assert.Equal(new Dictionary<string, int> { ["coins"] = 10, ["fish"] = 1 }, OnDiskNow("coins", "fish", "exp"));
+        }
+        Assert.Equal(writes + 1, store.WriteCount);
+        Assert.Equal(new Dictionary<string, int> { ["coins"] = 20, ["exp"] = 5 }, OnDiskNow("coins", "fish", "exp"));
+
+        using (store.InOneWrite()) store.SetInt("coins", 20); // nothing changed: nothing written
+        Assert.Equal(writes + 1, store.WriteCount);
+    }
+
+    [Fact]
+    public void A_store_closed_inside_a_one_write_scope_saves_what_the_scope_holds()
+    {
+        var store = PreferenceStore.OpenFile(DbPath);
+        var scope = store.InOneWrite();
+        store.SetInt("coins", 7);
+        store.Dispose();
+        scope.Dispose();
+        using var reopened = PreferenceStore.OpenFile(DbPath);
+        Assert.Equal(7, reopened.GetInt("coins"));
     }
 }

@@ -90,14 +90,20 @@ public sealed class AquaRulesTests
         AquaRules.Keep(u, b);
         Assert.Equal(u.FishCount, AquaRules.ReadSerial(a));
         Assert.Equal(AquaRules.ReadSerial(a), AquaRules.ReadSerial(b));
+        int serial = AquaRules.ReadSerial(a);
+        string[] flags = [serial + "_Grow1", serial + "_Grow2", serial + "_Grow3"];
+        foreach (var f in flags) Prefs.SetInt(f, 1);
 
         u.RemoveAquariumFishInfos(a);
-        AquaRules.DeleteSerial(a, u.aquariumFishInfos);
+        AquaRules.DeleteSerial(u, a, u.aquariumFishInfos);
         Assert.Equal(u.FishCount, AquaRules.ReadSerial(b));
+        Assert.All(flags, f => Assert.True(Prefs.HasKey(f)));
         u.RemoveAquariumFishInfos(b);
-        AquaRules.DeleteSerial(b, u.aquariumFishInfos);
+        AquaRules.DeleteSerial(u, b, u.aquariumFishInfos);
         Assert.Equal(0, AquaRules.ReadSerial(b));
-        AquaRules.DeleteSerial(b, u.aquariumFishInfos); // a missing key: nothing
+        Assert.All(flags, f => Assert.False(Prefs.HasKey(f))); // the stage flags go with the last fish of the serial
+        Assert.False(u.fishAwardDic1.ContainsKey(serial));
+        AquaRules.DeleteSerial(u, b, u.aquariumFishInfos); // a missing key: nothing
     }
 
     [Fact]
@@ -109,7 +115,7 @@ public sealed class AquaRulesTests
         Assert.NotEqual("1235.24", older);
         Prefs.SetInt(older, 77);
         Assert.Equal(77, AquaRules.ReadSerial(old));
-        AquaRules.DeleteSerial(old, Array.Empty<AquariumFishInfo>());
+        AquaRules.DeleteSerial(h.User, old, Array.Empty<AquariumFishInfo>());
         Assert.False(Prefs.HasKey(older));
     }
 

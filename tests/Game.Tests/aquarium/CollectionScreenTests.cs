@@ -6,9 +6,9 @@ namespace GameTests.Aquarium;
 // The collection screens from the lobby, played by taps: grid, map panel, cards, the fish detail, stage rewards.
 public sealed class CollectionScreenTests
 {
-    internal static FlowHost InLobby(Action<FlowHost>? before = null)
+    internal static FlowHost InLobby(Action<FlowHost>? before = null, Action<WorldOptions>? configure = null)
     {
-        var h = new FlowHost();
+        var h = new FlowHost(configure);
         Prefs.SetInt("Isfirst", 1);
         Prefs.SetInt("IsAgree", 1);
         GuideProfile.PastTheGuide();

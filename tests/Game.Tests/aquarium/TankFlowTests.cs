@@ -10,7 +10,10 @@ public sealed class TankFlowTests
     static readonly long Hour = TimeSpan.FromHours(1).Ticks;
 
     /// <summary>A player with fish kept <paramref name="hoursAgo"/> ago (a serial each), in the lobby.</summary>
-    static FlowHost WithFish(params double[] hoursAgo) => CollectionScreenTests.InLobby(h =>
+    internal static FlowHost WithFish(params double[] hoursAgo) => WithFish(null, hoursAgo);
+
+    /// <summary>The same, on the data folder <paramref name="data"/> (in memory when null).</summary>
+    internal static FlowHost WithFish(DataPaths? data, params double[] hoursAgo) => CollectionScreenTests.InLobby(h =>
     {
         var now = h.World.Clock.LocalNow.Ticks;
         var rows = new List<AquariumFishInfo>();
@@ -23,9 +26,9 @@ public sealed class TankFlowTests
         }
         Prefs.SetString("AquariumFishInfos", Json.Serialize(rows));
         Prefs.SetString("FishCount", hoursAgo.Length.ToString(System.Globalization.CultureInfo.InvariantCulture));
-    });
+    }, o => o.Data = data);
 
-    static View_Aquarium Enter(FlowHost h)
+    internal static View_Aquarium Enter(FlowHost h)
     {
         h.Tap("View_Lobby", "rect_Menu/btn_Aqua");
         h.RunUntil(() => h.IsOpen(View_Aquarium.Key) && !h.IsOpen("View_Loading"), 600, "tank");
@@ -55,7 +58,7 @@ public sealed class TankFlowTests
     static void Settle(FlowHost h) => h.Host.RunFrames(40);
 
     [Fact]
-    public void Shells_come_half_a_second_after_opening_once_per_stage()
+    public void Shells_are_paid_half_a_second_after_opening_once_per_stage()
     {
         using var h = WithFish(4, 4);
         long shells = h.User.ShellCount;
@@ -65,6 +68,7 @@ public sealed class TankFlowTests
         Settle(h);
         var popup = h.View<View_Popup>(View_Popup_ShellAward.Key)!;
         Assert.Equal("x4", popup.Owner.FindChild("Pad/Shell/text")!.GetComponent<ILabel>()!.Text); // stage 3 is certain, 2 each
+        Assert.Equal(shells + 4, h.User.ShellCount); // paid with the flags, before the popup's button
         h.Tap(View_Popup_ShellAward.Key, "Pad/button_Middle");
         Assert.Equal(shells + 4, h.User.ShellCount);
         Assert.Equal(1, Prefs.GetInt("1_Grow3"));
@@ -77,7 +81,7 @@ public sealed class TankFlowTests
     }
 
     [Fact]
-    public void A_sale_pays_its_coins_on_arrival_even_when_the_header_back_leaves_during_the_fly_in()
+    public void A_sale_pays_at_the_confirm_and_the_header_back_may_leave_during_the_fly_in()
     {
         using var h = WithFish(1.5, 0.2);
         var v = Enter(h);
@@ -96,9 +100,11 @@ public sealed class TankFlowTests
         Assert.Single(h.User.aquariumFishInfos);
         Assert.False(Prefs.HasKey(soldKey));
         Assert.Single(Tank(h).school!._roamers);
+        Assert.Equal(coins + 130, h.User.CoinCount);
         h.Host.TapAt(v.userInfor!.backBtn!.Owner.Path); // leave while the coins fly
         h.RunUntilLobby();
-        h.RunUntil(() => h.User.CoinCount == coins + 130, 300, "coins credited");
+        h.Host.RunFrames(200);
+        Assert.Equal(coins + 130, h.User.CoinCount); // the fly-in pays nothing more
         Assert.IsType<State_Lobby>(h.Main.CurrentState);
     }
 
@@ -243,5 +249,153 @@ public sealed class TankFlowTests
         h.Tap(View_Popup_SaleAll.Key, "Pad/button_Right");
         h.RunUntil(() => h.User.CoinCount == coins + 50, 300, "coins credited");
         Assert.Empty(h.User.aquariumFishInfos);
+    }
+
+    static int ShownCards(View_Aquarium v) =>
+        v.archiveFish_Info!.Owner.Parent!.Children.Count(c => c.ActiveSelf && c.GetComponent<AquariumFish_Info>() is { } card && card != v.archiveFish_Info);
+
+    static void SellSelected(FlowHost h, AquariumFish_Info card)
+    {
+        CollectionScreenTests.TapOn(h, card, 20);
+        h.Tap(View_Aquarium.Key, "targetTrans/Bottom/button_SaleSelect");
+        h.RunUntil(() => h.IsOpen(View_Popup_SaleAll.Key), 60, "sale question");
+        Settle(h);
+        h.Tap(View_Popup_SaleAll.Key, "Pad/button_Right");
+        Settle(h);
+    }
+
+    [Fact]
+    public void A_sold_fish_leaves_the_list_and_stays_gone_after_reopening()
+    {
+        using var h = WithFish(1.5, 0.2);
+        var v = Enter(h);
+        h.RunUntil(() => Tank(h).school!._roamers.Count == 2, 120, "flock filled");
+        var kept = h.User.aquariumFishInfos[1];
+        SellSelected(h, v.infolist[0]);
+        Assert.Equal(1, ShownCards(v));
+        Assert.Same(kept, Assert.Single(v.infolist).Info);
+        Assert.False(Prefs.HasKey("1_Grow2")); // the sold fish's stage flag went with it
+        Assert.True(Prefs.HasKey("2_Grow1"));
+
+        h.Tap(View_Aquarium.Key, "UserInfor/backBtn");
+        h.RunUntilLobby();
+        v = Enter(h);
+        Settle(h);
+        Assert.Equal(1, ShownCards(v));
+        Assert.False(v.obj_fish_info!.ActiveSelf); // nothing selected, as at the first opening
+        CollectionScreenTests.TapOn(h, v.infolist[0], 20);
+        Assert.Equal(kept.name, v.text_FishInfo_Name!.Text);
+    }
+
+    [Fact]
+    public void Selling_grown_fish_sells_those_the_question_priced_and_one_grown_meanwhile_stays()
+    {
+        var fiveSeconds = 5.0 / 3600;
+        using var h = WithFish(3.5, 3 - fiveSeconds);
+        var v = Enter(h);
+        h.RunUntil(() => Tank(h).school!._roamers.Count == 2, 120, "flock filled");
+        h.Host.RunFrames(60);
+        if (h.IsOpen(View_Popup_ShellAward.Key)) h.Tap(View_Popup_ShellAward.Key, "Pad/button_Middle");
+        var late = h.User.aquariumFishInfos[1];
+        long coins = h.User.CoinCount;
+        h.Tap(View_Aquarium.Key, "targetTrans/Bottom/button_SaleAll_Max");
+        h.RunUntil(() => h.IsOpen(View_Popup_SaleAll.Key), 60, "sale question");
+        string priced = h.View<View_Popup>(View_Popup_SaleAll.Key)!.Owner.FindChild("Pad/text_Coin")!.GetComponent<ILabel>()!.Text;
+        long price = long.Parse(priced.Replace("<sprite=1>", "").Trim(), System.Globalization.CultureInfo.InvariantCulture);
+        h.Host.RunFrames(600); // the second fish grows while the question waits
+        Assert.True(AquaRules.IsGrown(AquaRules.Process(late.startTime, h.World.Clock.LocalNow.Ticks)));
+        h.Tap(View_Popup_SaleAll.Key, "Pad/button_Right");
+
+        Assert.Same(late, Assert.Single(h.User.aquariumFishInfos));
+        Assert.Equal(coins + price, h.User.CoinCount);
+        Assert.True(Prefs.HasKey(AquaRules.SerialKey(late.fishId, late.length)));
+        Assert.Single(Tank(h).school!._roamers);
+        Assert.Equal(1, ShownCards(v));
+    }
+
+    [Fact]
+    public void At_the_largest_capacity_the_enlarge_button_is_gone_and_a_larger_saved_one_reads_as_the_largest()
+    {
+        using var h = WithFish(0.1);
+        Prefs.SetInt("AquariumMax", 70000);
+        Assert.Equal(UserData.AquariumMaxLimit, h.User.AquariumMax);
+        Assert.Contains(h.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("\"AquariumMax\"") && l.Text.Contains("70000"));
+        h.User.AquariumMax = UserData.AquariumMaxLimit - 1;
+        h.User.CoinCount = 5000;
+        var v = Enter(h);
+        AquariumFish_Add LastAdd() => v.archiveFish_AddMax!.Owner.Parent!.Children.Select(c => c.GetComponent<AquariumFish_Add>()).LastOrDefault(a => a != null && a.Owner.ActiveSelf && a != v.archiveFish_AddMax)!;
+        var add = LastAdd();
+        Assert.NotNull(add);
+        UI.RectOf(v.archiveFish_AddMax!.Owner.Parent!).AnchoredPosition = new Vector2(-(UI.RectOf(add.Owner).AnchoredPosition.X - 300), 0);
+        h.Host.RunFrames(2);
+        CollectionScreenTests.TapOn(h, add.button_Add!, 20);
+        h.RunUntil(() => h.IsOpen(View_Popup_Double.Key), 60, "enlarge question");
+        Settle(h);
+        h.Tap(View_Popup_Double.Key, "Pad/button_Right");
+        Assert.Equal(UserData.AquariumMaxLimit, h.User.AquariumMax);
+        Assert.Null(LastAdd());
+        h.User.AquariumMax = ushort.MaxValue; // what an enlarge at the bound would have asked for
+        Assert.Equal(UserData.AquariumMaxLimit, h.User.AquariumMax);
+    }
+
+    [Fact]
+    public void Saved_start_times_outside_the_calendar_read_as_caught_now_and_a_sale_beside_them_pays()
+    {
+        using var h = CollectionScreenTests.InLobby(host =>
+        {
+            long now = host.World.Clock.LocalNow.Ticks;
+            var rows = new List<AquariumFishInfo>
+            {
+                new() { fishId = 1, name = "past", startTime = -5, length = 20, worth = 100 },
+                new() { fishId = 2, name = "good", startTime = now - 2 * Hour, length = 21, worth = 100 },
+                new() { fishId = 3, name = "future", startTime = long.MaxValue, length = 22, worth = 100 },
+            };
+            Prefs.SetString("AquariumFishInfos", Json.Serialize(rows));
+        });
+        Assert.Equal(2, h.Log.Lines.Count(l => l.Level == LogLevel.Warning && l.Text.Contains("\"AquariumFishInfos\"") && l.Text.Contains("outside the calendar")));
+        var v = Enter(h);
+        Settle(h);
+        long now = h.World.Clock.LocalNow.Ticks;
+        Assert.All(new[] { 0, 2 }, i => Assert.InRange(h.User.aquariumFishInfos[i].startTime, now - Hour, now));
+        CollectionScreenTests.TapOn(h, v.infolist[0], 20); // once threw
+        Assert.Equal("past", v.text_FishInfo_Name!.Text);
+        CollectionScreenTests.TapOn(h, v.infolist[2], 20);
+        Assert.Equal("future", v.text_FishInfo_Name!.Text);
+        long coins = h.User.CoinCount;
+        SellSelected(h, v.infolist[1]); // two thirds grown: (2/3 × 0.6 + 1) × 100
+        Assert.Equal(coins + 140, h.User.CoinCount);
+        Assert.Equal(new[] { "past", "future" }, h.User.aquariumFishInfos.Select(f => f.name));
+    }
+
+    [Fact]
+    public void A_saved_list_larger_than_the_tank_loads_what_fits_and_keeps_the_rest_saved()
+    {
+        const int saved = 5000;
+        using var h = CollectionScreenTests.InLobby(host =>
+        {
+            long now = host.World.Clock.LocalNow.Ticks;
+            var rows = Enumerable.Range(0, saved).Select(i => new AquariumFishInfo { fishId = 1 + i % 3, name = "f" + i, startTime = now, length = 10 + i * 0.01, worth = 100 }).ToList();
+            Prefs.SetString("AquariumFishInfos", Json.Serialize(rows));
+            Prefs.SetInt(AquaRules.SerialKey(rows[^1].fishId, rows[^1].length), 77); // a held-back fish's serial and flag
+            Prefs.SetInt("77_Grow1", 1);
+        });
+        Assert.True(Prefs.HasKey("77_Grow1"));
+        Assert.Equal(10, h.User.aquariumFishInfos.Count);
+        Assert.Contains(h.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("\"AquariumFishInfos\"") && l.Text.Contains("more fish than the tank's 10"));
+        var v = Enter(h);
+        h.RunUntil(() => Tank(h).school!._roamers.Count == 10, 120, "flock filled");
+        h.Host.RunFrames(60);
+        if (h.IsOpen(View_Popup_ShellAward.Key)) h.Tap(View_Popup_ShellAward.Key, "Pad/button_Middle");
+        Assert.Equal(10, ShownCards(v));
+        // The row scrolls: a card in sight.
+        static bool Under(SceneObject? o, SceneObject card) { for (; o != null; o = o.Parent) if (o == card) return true; return false; }
+        var card = v.infolist.First(c => Under(h.Host.TopTargetAt(UIConvert.ScreenCenterOf(UI.RectOf(c.Owner))), c.Owner));
+        string sold = card.Info!.name;
+        SellSelected(h, card);
+        var left = Json.Deserialize<List<AquariumFishInfo>>(Prefs.GetString("AquariumFishInfos"))!;
+        Assert.Equal(saved - 1, left.Count);
+        Assert.DoesNotContain(left, f => f.name == sold);
+        Assert.Equal(9, left.Take(9).Count(f => h.User.aquariumFishInfos.Any(t => t.name == f.name)));
+        Assert.Equal("f" + (saved - 1), left[^1].name); // the held-back fish, untouched
     }
 }

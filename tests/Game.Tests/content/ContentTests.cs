@@ -404,8 +404,9 @@ public sealed class ContentTests
                 Assert.False(string.IsNullOrEmpty(text), $"text {I(row, "langId")} {column} is empty");
                 Assert.DoesNotContain(' ', text);   // the lookup strips plain spaces
             }
-        Assert.All(new[] { (43188, "万"), (43189, "亿"), (43190, "万亿") }, u =>
-            Assert.All(new[] { "simplified", "traditional", "english" }, c => Assert.Equal(u.Item2, S(lang[u.Item1], c))));
+        // The digit pictures draw exactly these units, in either script.
+        Assert.All(new[] { (43188, "万", "萬"), (43189, "亿", "億"), (43190, "万亿", "萬億") }, u =>
+            Assert.Equal((u.Item2, u.Item3), (S(lang[u.Item1], "simplified"), S(lang[u.Item1], "traditional"))));
     }
 
     // Design-table fields that hold words instead of text ids; screens show them through the text table.
@@ -466,7 +467,7 @@ public sealed class ContentTests
     [Fact]
     public void Only_format_texts_carry_braces()
     {
-        var formats = new HashSet<int> { 43094, 43123, 43126, 43132, 43133, 43135, 43149, 43191, 43217, 43036, 43040 };
+        var formats = new HashSet<int> { 43094, 43123, 43126, 43132, 43133, 43135, 43149, 43191, 43217, 43036, 43040, 43584, 43588 };
         foreach (var row in Rows("lang").Where(r => !formats.Contains(I(r, "langId"))))
             foreach (var column in new[] { "simplified", "traditional", "english" })
                 Assert.DoesNotMatch(@"[{}]", S(row, column));

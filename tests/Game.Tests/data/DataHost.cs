@@ -40,8 +40,13 @@ internal sealed class DataHost : IDisposable
 
     public void LoadTables() => Host.RunUntilDone(Tables.RunLoadConfig(), 120);
 
-    /// <summary>Overrides a design table with inline JSON.</summary>
-    public void Table(string key, string json) => World.Assets.Register(key, () => new TextAsset(key, json));
+    /// <summary>Overrides a design table, or a pack configuration, with inline JSON.</summary>
+    public void Table(string key, string json)
+    {
+        if (key == "GiftConfig_SO") World.Assets.Register(key, () => Json.Deserialize<GiftConfig_SO>(json)!);
+        else if (key == "SuitConfig_SO") World.Assets.Register(key, () => Json.Deserialize<SuitConfig_SO>(json)!);
+        else World.Assets.Register(key, () => new TextAsset(key, json));
+    }
 
     /// <summary>Task reports seen from now on.</summary>
     public List<(int Type, int Amount, int Target)> TaskReports()

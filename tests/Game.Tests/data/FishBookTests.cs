@@ -200,4 +200,36 @@ public sealed class FishBookTests
         u.AquariumMax = 12;
         Assert.True(u.AddAquariumFishInfos(tenth));
     }
+
+    static string Row(int id, string name = "n") =>
+        "{\"fishId\":" + id + ",\"name\":\"" + name + "\",\"startTime\":638000000000000000,\"length\":10}";
+
+    // Saved tank lists as an earlier build, an edit or a damaged save leaves them, against a capacity of 3: the
+    // fish loaded, and the fish saved (one fewer once one is sold: those held back stay).
+    public static TheoryData<string, string, int[], int> SavedLists => new()
+    {
+        { "a plain list", "[" + Row(1) + "," + Row(2) + "]", [1, 2], 2 },
+        { "nulls and a trailing comma", "[null," + Row(1) + ",]", [1], 1 },
+        { "a row that is not a fish", "[7," + Row(1) + "]", [1], 1 },
+        { "more than fits", "[" + Row(1) + "," + Row(2) + "," + Row(3) + "," + Row(4) + "," + Row(5) + "]", [1, 2, 3], 5 },
+        { "long names over the first reading, then more", "[" + string.Join(",", Enumerable.Range(1, 6).Select(i => Row(i, new string('魚', 6000)))) + "]", [1, 2, 3], 6 },
+        { "not a list", "{\"fishId\":1}", [], 0 },
+        { "broken", "[" + Row(1) + ",{\"fishId\":", [], 0 },
+    };
+
+    [Theory, MemberData(nameof(SavedLists))]
+    public void A_saved_tank_list_loads_what_is_readable_up_to_the_capacity_and_keeps_the_rest(string _, string saved, int[] loaded, int savedFish)
+    {
+        using var h = new DataHost();
+        Prefs.SetInt("Isfirst", 1);
+        Prefs.SetInt("AquariumMax", 3);
+        Prefs.SetString("AquariumFishInfos", saved);
+        h.Start();
+        var u = h.User;
+        Assert.Equal(loaded, u.aquariumFishInfos.Select(f => f.fishId));
+        if (loaded.Length == 0) return;
+        u.RemoveAquariumFishInfos(u.aquariumFishInfos[0]);
+        var after = Json.Deserialize<List<AquariumFishInfo?>>(Prefs.GetString("AquariumFishInfos"))!;
+        Assert.Equal(savedFish - 1, after.Count(f => f != null));
+    }
 }

@@ -126,6 +126,30 @@ public sealed class LocalizationTests
     }
 
     [Fact]
+    public void A_text_table_edited_without_rows_the_game_shows_is_warned_about_once_per_id()
+    {
+        using var h = new DataHost();
+        var fish = Json.Deserialize<List<Table_Fish>>(File.ReadAllText(Path.Combine(DataHost.ContentRoot, "tables", "fish.json")))![3];
+        var lang = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(DataHost.ContentRoot, "tables", "lang.json")))!.AsArray();
+        foreach (var row in lang.Where(r => (int)r!["langId"]! is 43032 || (int)r!["langId"]! == fish.name).ToList()) lang.Remove(row);
+        h.Table("lang", lang.ToJsonString());
+        using var log = Log.Capture();
+        h.Start();
+
+        // At load, for the ids the tables hold.
+        Assert.Single(log.Warnings, w => w.Contains($"text {fish.name} (table \"fish\" row 3 (tableId {fish.tableId}), field name) has no row"));
+        // At the lookup, for the ids the code names; once each, however often shown.
+        var l = LocalizationManager.Instance;
+        Assert.Equal("43032", l.GetStrByIdNew(43032));
+        Assert.Equal("43032", l.GetStrByIdNew(43032));
+        Assert.Equal(fish.name.ToString(System.Globalization.CultureInfo.InvariantCulture), l.GetStrByIdNew(fish.name));
+        Assert.Equal("", l.GetStrByIdNew(0));
+        Assert.Single(log.Warnings, w => w.Contains("text 43032 (shown on screen) has no row in the text table \"lang\""));
+        Assert.Single(log.Warnings, w => w.StartsWith($"text {fish.name} "));
+        Assert.Equal(2, log.Warnings.Count(w => w.StartsWith("text ")));
+    }
+
+    [Fact]
     public void Guide_texts_asked_for_before_the_text_table_keep_their_ids()
     {
         using var h = new DataHost();

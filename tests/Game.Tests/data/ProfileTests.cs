@@ -189,18 +189,25 @@ public sealed class ProfileTests
         {
             Prefs.SetInt("Isfirst", 1);
             Prefs.SetInt("m_wSuccessCount3", 8);
-            Prefs.SetString("FishCount", "4");
+            // Stage flags are read for the serials of the fish in the tank, whatever the count of serials ever made:
+            // a damaged count of three million costs nothing.
+            Prefs.SetString("FishCount", "3000000");
             Prefs.SetInt("2_Grow1", 1);
+            Prefs.SetInt("2999999_Grow3", 1);
             Prefs.SetInt("4_Grow3", 1);
-            Prefs.SetString("AquariumFishInfos", """[{"fishId":5,"name":"x","startTime":638000000000000000,"length":42.5}]""");
+            Prefs.SetString("AquariumFishInfos", """[{"fishId":5,"name":"x","startTime":638000000000000000,"length":42.5},{"fishId":6,"name":"y","startTime":638000000000000000,"length":3},{"fishId":7,"name":"z","startTime":638000000000000000,"length":4}]""");
+            Prefs.SetInt(AquaRules.SerialKey(5, 42.5), 2);
+            Prefs.SetInt(AquaRules.SerialKey(6, 3), 2999999);
             h.User.LoadConfig();
+            Assert.False(Prefs.HasKey("4_Grow3")); // no fish in the tank holds serial 4: its flag is tidied away
+            Assert.True(Prefs.HasKey("2_Grow1") && Prefs.HasKey("2999999_Grow3"));
             Assert.Equal(8, h.User.m_wSuccessCount[2]);
             Assert.Equal(0, h.User.m_wSuccessCount[3]);
-            Assert.Equal(new[] { 1, 2, 3, 4 }, h.User.fishAwardDic1.Keys.Order());
-            Assert.Equal(1, h.User.fishAwardDic1[2]);
-            Assert.Equal(1, h.User.fishAwardDic3[4]);
-            Assert.Equal(0, h.User.fishAwardDic2[4]);
-            var fish = Assert.Single(h.User.aquariumFishInfos);
+            Assert.Equal(new[] { 2, 2999999 }, h.User.fishAwardDic1.Keys.Order());
+            Assert.Equal((1, 0, 0), (h.User.fishAwardDic1[2], h.User.fishAwardDic2[2], h.User.fishAwardDic3[2]));
+            Assert.Equal((0, 0, 1), (h.User.fishAwardDic1[2999999], h.User.fishAwardDic2[2999999], h.User.fishAwardDic3[2999999]));
+            Assert.Equal(3000000, h.User.FishCount);
+            var fish = h.User.aquariumFishInfos[0];
             Assert.Equal(638000000000000000L, fish.startTime);
             Assert.Equal(3, fish.rarity);
         }

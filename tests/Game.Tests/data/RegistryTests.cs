@@ -19,7 +19,7 @@ public sealed class RegistryTests
         Assert.Equal(81, r.table_Fishs.Count);
         Assert.Equal(r.table_Fishs.Count, r.tables_FishOfMap.Values.Sum(l => l.Count));
         Assert.Equal(30, r.table_Archives.Count);
-        Assert.Equal(782, r.tableLangDic.Count);
+        Assert.Equal(793, r.tableLangDic.Count);
         Assert.NotEmpty(r.giftConfig_SO.Gifts);
         Assert.Equal(r.table_TaskList.Count, r.taskByTaskIdDic.Count);
         Assert.DoesNotContain(r.GetShopProductsTableFromProductTypeNoGuide(ShopConfig.Product_Type.Rod)!, s => s.ItemId == 100);
@@ -70,6 +70,31 @@ public sealed class RegistryTests
         { "fishProb", """[{"tableId":0,"prob":[5,-1]}]""", "field prob: a weight is negative" },
         { "task", """[{"tableId":1,"map":1,"mapTaskID":100}]""", "field mapTaskID: 100 is outside 1..99" },
         { "task", """[{"tableId":1,"map":99,"mapTaskID":1}]""", "field map: 99 is not a row of table map" },
+        // Costs, prices, counts, rewards and sale values below zero would pay the player for what should cost.
+        { "shop", """[{"tableId":1,"costCount":-2500}]""", "row 0 (tableId 1), field costCount: -2500 is outside 0..max" },
+        { "shop", """[{"tableId":1,"productCount":-10}]""", "field productCount: -10 is outside 0..max" },
+        { "shop", """[{"tableId":1,"sellValue":-1}]""", "field sellValue: -1 is outside 0..max" },
+        { "rod", """[{"tableId":0,"upgradeCoinCost":-300}]""", "row 0 (tableId 0), field upgradeCoinCost: -300 is outside 0..max" },
+        { "reel", """[{"tableId":0,"sellValue":-5}]""", "field sellValue: -5 is outside 0..max" },
+        { "lure", """[{"tableId":0,"sellValue":-5}]""", "field sellValue: -5 is outside 0..max" },
+        { "line", """[{"tableId":0,"sellValue":-5}]""", "field sellValue: -5 is outside 0..max" },
+        { "evolution", """[{"tableId":0,"costCoin":-1000}]""", "field costCoin: -1000 is outside 0..max" },
+        { "upgrade", """[{"tableId":1,"costCoin":-0.5}]""", "field costCoin: -0.5 is outside 0..max" },
+        { "physicalCost", """[{"tableId":1,"costShell":-3}]""", "field costShell: -3 is outside 0..max" },
+        { "playerGuide", """[{"tableId":1,"guideId":1,"mapId":1,"rewardCount":-6000}]""", "field rewardCount: -6000 is outside 0..max" },
+        { "adshop", """[{"tableId":1,"itemId":10000,"param":-500}]""", "field param: -500 is outside 0..max" },
+        { "archive", """[{"tableId":0,"mapId":1,"rewardId3":10000,"rewardCount3":-50}]""", "field rewardCount3: -50 is outside 0..max" },
+        { "map", Shipped("map", 2, "B", "[[10000,500],[10001,-5]]"), "row 2 (tableId 3), field B[1][1]: -5 is outside 0..max" },
+        { "task", """[{"tableId":101,"map":1,"mapTaskID":1,"award":[[10000,-100]]}]""", "field award[0][1]: -100 is outside 0..max" },
+        { "proficiency", """[{"level":1,"price":[0.5,-0.2]}]""", "row 0, field price[1]: -0.2 is outside 0..max" },
+        { "SuitConfig_SO", """{"Gifts":[{"Diamond":-40,"Suit_ProductID":"s"}]}""", "row 0, field Diamond: -40 is outside 0..max" },
+        { "SuitConfig_SO", """{"Gifts":[{"Diamond":40},{"Diamond":40,"Items":[{"Type":2,"Count":10},{"Type":2,"Count":-10}]}]}""", "row 1, field Items[1].Count: -10 is outside 0..max" },
+        { "GiftConfig_SO", """{"Gifts":[{"RMB":6,"Items":[{"Type":1,"Count":-20000}]}]}""", "row 0, field Items[0].Count: -20000 is outside 0..max" },
+        { "GiftConfig_SO", """{"Gifts":[{"RMB":-6}]}""", "row 0, field RMB: -6 is outside 0..max" },
+        // Numbers too large for a double read as infinity: refused like any value that does not fit.
+        { "level", """[{"tableId":1,"LvDamage":1e400}]""", "row 0, field LvDamage: 1e400 is not a finite Double" },
+        { "fish", """[{"tableId":1,"mapId":1,"hp":9,"HalfWidthRatio":-1e400}]""", "row 0, field HalfWidthRatio: -1e400 is not a finite Double" },
+        { "proficiency", """[{"level":1,"price":[0.5,1e999]}]""", "row 0, field price[1]: 1e999 is not a finite Double" },
         // Empty tables and repeated keys.
         { "lang", "[]", "has no rows" },
         { "map", "[]", "has no rows" },
@@ -81,6 +106,14 @@ public sealed class RegistryTests
         { "shop", """[{"tableId":1},{"tableId":1}]""", "tableId 1 already in row 0" },
         { "task", """[{"tableId":101,"map":1,"mapTaskID":1},{"tableId":102,"map":1,"mapTaskID":1}]""", "map 1, mapTaskID 1 already in row 0" },
     };
+
+    // The shipped table with one field of one row replaced: for tables that others point into.
+    static string Shipped(string key, int row, string field, string json)
+    {
+        var rows = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(DataHost.ContentRoot, "tables", key + ".json")))!.AsArray();
+        rows[row]![field] = System.Text.Json.Nodes.JsonNode.Parse(json);
+        return rows.ToJsonString();
+    }
 
     [Theory]
     [MemberData(nameof(BrokenTables))]

@@ -262,7 +262,7 @@ public sealed class CatchTests
     }
 
     [Fact]
-    public void Restart_readies_a_new_attempt_and_return_leaves_the_counts()
+    public void Restart_readies_a_new_attempt_and_return_clears_the_same_fight_records()
     {
         using var h = TensionFixture.InFight();
         var g = h.Game;
@@ -274,6 +274,7 @@ public sealed class CatchTests
             g.reelTouchCount = 3;
             root.isDangerous = true;
             root.jerkScuCountOnce = 4;
+            InGameInfo.DragDir = -1;
             EquipInfo.currTensionGage = 10f;
             h.Rod.Owner.Transform.Position = new Vector3(5, 5, 5);
             h.Rod.Owner.SetActive(false);
@@ -282,7 +283,7 @@ public sealed class CatchTests
         Dirty();
         g.Restart();
         Assert.Equal(FightState.Idel, g.FightState);
-        Assert.Equal((0, 0, 0), (g.energyCount, g.TotalDragCount, g.reelTouchCount));
+        Assert.Equal((0, 0, 0, 0), (g.energyCount, g.TotalDragCount, g.reelTouchCount, InGameInfo.DragDir));
         Assert.Equal(TensionFixture.Capacity * 0.5f, EquipInfo.currTensionGage);
         Assert.Equal((false, 0), (root.isDangerous, root.jerkScuCountOnce));
         Assert.Equal(FightController.RodRestPosition, h.Rod.Owner.Transform.Position);
@@ -293,7 +294,7 @@ public sealed class CatchTests
         h.Tension.Owner.SetActive(true);
         g.Return();
         Assert.Equal(FightState.None, g.FightState);
-        Assert.Equal((7, 2, 0), (g.energyCount, g.TotalDragCount, g.reelTouchCount));
+        Assert.Equal((0, 0, 0, 0), (g.energyCount, g.TotalDragCount, g.reelTouchCount, InGameInfo.DragDir));
         Assert.Equal((false, 0), (root.isDangerous, root.jerkScuCountOnce));
         Assert.Equal(FightController.RodRestPosition, h.Rod.Owner.Transform.Position);
         Assert.False(h.Tension.Owner.ActiveSelf);

@@ -74,12 +74,14 @@ public sealed class FishLineTests
         f.Line.SetLineStatus(FishLine.LineStatus.easingToCurve);
         f.Data.Host.RunFrames(40);
         Assert.NotEqual(0f, f.Line.currentHWaveDist);
-        var wave = f.Line.waveCancelToken!;
         f.Line.SetLineStatus(FishLine.LineStatus.straight);
-        Assert.True(wave.IsCancellationRequested);
         float h = f.Line.currentHWaveDist;
         f.Data.Host.RunFrames(10);
         Assert.Equal(h, f.Line.currentHWaveDist);
+        // A jump after the straight line sways again.
+        f.Line.SetLineStatus(FishLine.LineStatus.fishJump);
+        f.Data.Host.RunFrames(20);
+        Assert.NotEqual(h, f.Line.currentHWaveDist);
     }
 
     [Theory]

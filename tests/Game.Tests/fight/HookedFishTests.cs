@@ -280,6 +280,7 @@ public sealed class HookedFishTests
     public void A_jump_slows_time_around_its_top_and_ends_in_the_water_with_the_fail_shake_if_the_fight_failed(bool failed)
     {
         using var r = new FishRig();
+        r.Data.User.JerkScuCount = 1; // past the first drag's lesson, whose jump waits for a swipe
         if (failed) r.Game.FightState = FightState.Failed;
         bool over = false;
         _ = r.Fish.FishEventJump(() => over = true);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 
 namespace GameTests.Fishing;
@@ -79,6 +80,71 @@ public sealed class PauseTests
         Assert.NotSame(scene, h.Flow.World.ActiveScene);
         Assert.Equal("Level0", h.Flow.World.ActiveScene.Key);
         Assert.False(h.IsOpen(View_Pause.Key));
+    }
+
+    /// <summary>A swipe on the fishing HUD's reel from its centre by whole reel sizes.</summary>
+    static void Swipe(FishingHost h, Vector2 sizes)
+    {
+        var reel = h.View<View_Game>("View_Game")!.reelController!;
+        var rect = UI.RectOf(reel.Owner);
+        var from = UIConvert.ScreenCenterOf(rect);
+        var to = UIConvert.CanvasToScreen(h.Flow.World, sizes * rect.Size) - UIConvert.CanvasToScreen(h.Flow.World, Vector2.Zero);
+        h.Flow.Host.Press(from);
+        h.Flow.Host.RunFrame();
+        for (int i = 1; i <= 6; i++)
+        {
+            h.Flow.Host.Move(from + to * i / 6f);
+            h.Flow.Host.RunFrame();
+        }
+        h.Flow.Host.Release(from + to);
+        h.Flow.Host.RunFrames(3);
+    }
+
+    [Theory]
+    [InlineData("lost")]
+    [InlineData("restart")]
+    [InlineData("return")]
+    public void An_attempt_left_in_a_jump_leaves_the_next_fight_no_drag_window(string leave)
+    {
+        using var h = new FishingHost();
+        h.Game.FightState = FightState.Fight;
+        h.Game.ShowCanDrag(); // the fish jumps
+        switch (leave)
+        {
+            case "lost":
+                h.State.OnResult(false);
+                h.RunUntilOpen(State_Game.FailedKey);
+                h.Flow.Host.RunFrames(30);
+                h.Flow.Tap(State_Game.FailedKey, "Pad/btn_Retry");
+                break;
+            case "restart":
+                h.Flow.Tap("View_Game", "button_Pause");
+                h.RunUntilOpen(View_Pause.Key);
+                h.Flow.Tap(View_Pause.Key, "Pad/button_Restart");
+                break;
+            case "return":
+                h.Flow.Tap("View_Game", "button_Pause");
+                h.RunUntilOpen(View_Pause.Key);
+                h.Flow.Tap(View_Pause.Key, "Pad/buttonReturn");
+                h.Flow.RunUntilLobby();
+                h.Flow.Tap("View_Lobby", "btn_Start");
+                break;
+        }
+        h.Flow.RunUntil(() => h.IsOpen("View_Game") && !h.IsOpen("View_GlobalMask"), 300, "fishing HUD again");
+        h.Flow.Host.RunFrames(30);
+
+        // The next fight, with a full energy bar: the upward swipe is the power pull.
+        h.Game.FightState = FightState.Fight;
+        h.Game.energyCount = h.Game.maxEnergyCount;
+        int jerks = h.User.JerkScuCount;
+        h.View<View_Game>("View_Game")!.reelController!.game = h.Game; // as the bite hands it over
+        Swipe(h, new Vector2(0, 1));
+        Assert.True(InGameInfo.isRelaceEnergyPerform);
+        // And a sideways swipe with no jump on is no drag.
+        Swipe(h, new Vector2(-1, 0));
+        Swipe(h, new Vector2(1, 0));
+        Assert.False(InGameInfo.m_bRodJerkSuccess);
+        Assert.Equal(jerks, h.User.JerkScuCount);
     }
 
     [Fact]

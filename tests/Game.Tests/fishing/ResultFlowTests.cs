@@ -10,7 +10,7 @@ using Flow;
 // A landed or lost fish through the fishing state's result handlers, on the booted game.
 public sealed class ResultFlowTests
 {
-    static FlowHost InLobby(bool guide = false, int catches = 5, PlatformKind platform = PlatformKind.Android)
+    internal static FlowHost InLobby(bool guide = false, int catches = 5, PlatformKind platform = PlatformKind.Android)
     {
         var h = new FlowHost(o => o.Platform = platform);
         Prefs.SetInt("Isfirst", 1);
@@ -32,7 +32,7 @@ public sealed class ResultFlowTests
 
     static FightController Fight(FlowHost h) => (FightController)h.Main.Game;
 
-    static Entity_Fish Hook(FlowHost h, float length, int rarity = 2, int coin = 40, int exp = 20)
+    internal static Entity_Fish Hook(FlowHost h, float length, int rarity = 2, int coin = 40, int exp = 20)
     {
         var row = Resources.Instance!.OnLoadFishTemplateFromMapId(1)[0];
         row.RareRate = rarity;
@@ -47,14 +47,14 @@ public sealed class ResultFlowTests
         return fish;
     }
 
-    static View_Landing Land(FlowHost h, State_Game state)
+    internal static View_Landing Land(FlowHost h, State_Game state)
     {
         state.OnResult(true);
         h.RunUntil(() => h.IsOpen(State_Game.LandingKey), 120, "landing screen");
         return h.View<View_Landing>(State_Game.LandingKey)!;
     }
 
-    static void SkipReveal(FlowHost h, View_Landing view)
+    internal static void SkipReveal(FlowHost h, View_Landing view)
     {
         h.Host.TapAt(view.btnEndAction!.Owner.Path);
         h.Host.RunFrames(5);
@@ -98,6 +98,29 @@ public sealed class ResultFlowTests
         Hook(h, 30f, rarity: 4);
         view = Land(h, state);
         Assert.Equal((false, false, true, false, false), (view.New, view.Boss, view.Special, view.Big, view.Record));
+    }
+
+    // Boosters and proficiency raise what a sale pays; the reveal ends on exactly that.
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void The_catch_screen_reveals_what_the_sale_pays(bool coinBoost, bool expBoost)
+    {
+        using var h = InLobby();
+        var u = h.User;
+        (u.CoinPropCount, u.EXPPropCount) = (5, 5);
+        Hook(h, 40f, rarity: 3, coin: 40, exp: 20);
+        Fight(h).isUsingCoinProp = coinBoost;
+        Fight(h).isUsingExpProp = expBoost;
+        var view = Land(h, new State_Game());
+        SkipReveal(h, view);
+        long coins = u.CoinCount;
+        uint exp = u.Exp;
+        string shownCoins = view.saleCoinText!.Text, shownExp = view.saleExpText!.Text;
+        h.Tap(State_Game.LandingKey, "bottom/btn_Sale");
+        h.RunUntil(() => !h.IsOpen(State_Game.LandingKey), 600, "landing closed after the sale");
+        Assert.Equal(((u.CoinCount - coins).ToString(), (u.Exp - exp).ToString()), (shownCoins, shownExp));
+        Assert.Equal(coinBoost ? "48" : "40", shownCoins);
     }
 
     // A flap of the landed fish splashes the screen: the overlay shows at full strength for 2 s, fades out over

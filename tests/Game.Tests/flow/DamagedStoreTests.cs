@@ -146,4 +146,27 @@ public sealed class DamagedStoreTests : IDisposable
         h.Host.RunFrames(60);
         Assert.False(h.IsOpen("View_Popup_Single"));
     }
+
+    [Fact]
+    public void A_replaced_store_whose_start_ended_before_the_profile_was_written_still_keeps_the_account_and_tells_the_player()
+    {
+        SaveProfile();
+        File.WriteAllText(Data.PreferencesFile, "garbled");
+        // The store is replaced, then the start goes no further.
+        PreferenceStore.OpenFile(Data.PreferencesFile).Dispose();
+
+        using (var h = Boot())
+        {
+            Assert.True(GlobalData.Instance!.isNewPlay);
+            AssertAccountKept(h);
+            h.RunUntil(() => h.IsOpen("View_Popup_Single"), 120, "progress-lost notice");
+            Assert.Equal(FlowNotice.Text(SaveNotices.ProgressLostText),
+                h.View<brindt.Assets.Scripts.View.View>("View_Popup_Single")!.Owner.FindChild("Pad/text_Word")!.GetComponent<ILabel>()!.Text);
+        }
+
+        // Once the profile is written the store is an ordinary one: the next start has nothing to tell.
+        using var again = Boot();
+        Assert.False(GlobalData.Instance!.isNewPlay);
+        Assert.DoesNotContain(again.Log.Errors, e => e.Contains(Data.PreferencesFile, StringComparison.Ordinal));
+    }
 }

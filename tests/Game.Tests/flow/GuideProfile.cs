@@ -12,4 +12,21 @@ internal static class GuideProfile
         Prefs.SetInt("NewTouristInfo_1", 1);
         Prefs.SetInt("NewTouristInfo_2", 1);
     }
+
+    /// <summary>A phone-sized game of a player past the guide, logged in and in the lobby.</summary>
+    public static FlowHost InLobbyPastTheGuide(int seed)
+    {
+        var h = new FlowHost(o => { o.Seed = seed; o.ScreenWidth = 720; o.ScreenHeight = 1280; });
+        Prefs.SetInt("Isfirst", 1);
+        Prefs.SetInt("IsAgree", 1);
+        PastTheGuide();
+        h.Boot();
+        h.Tap("View_Login", "btn_Login");
+        h.RunUntilLobby();
+        return h;
+    }
+
+    /// <summary>Taps the lobby's start button where it is drawn.</summary>
+    public static void TapStart(FlowHost h) =>
+        h.Host.Tap(UIConvert.ScreenCenterOf(UI.RectOf(h.View<View_Lobby>("View_Lobby")!.btn_Start!.Owner)));
 }

@@ -82,6 +82,8 @@ public sealed class GuideTests
         Prefs.SetInt("Isfirst", 1);
         Prefs.SetInt("IsAgree", 1);
         for (int step = 1; step <= doneUpTo; step++) Prefs.SetInt("NewTouristInfo_" + step, 1);
+        // The ladders of stages 1 and 2 paid as they ended, at steps 11 and 17.
+        Prefs.SetInt("GuideRewardStage", doneUpTo >= 18 ? 2 : doneUpTo >= 12 ? 1 : 0);
         if (skipped) Prefs.SetInt("Skip", 1);
         h.Boot();
         h.Tap("View_Login", "btn_Login");
@@ -158,7 +160,6 @@ public sealed class GuideTests
     // step, done as soon as it starts, pauses the fight
     [InlineData(4, false, true)]
     [InlineData(6, true, true)]
-    [InlineData(10, true, false)]
     [InlineData(11, true, true)]
     [InlineData(17, true, true)]
     [InlineData(22, true, true)]
@@ -273,6 +274,29 @@ public sealed class GuideTests
     }
 
     [Fact]
+    public void A_stage_left_unpaid_by_a_close_on_its_ladder_is_paid_with_the_next_one_and_no_stage_twice()
+    {
+        var (h, _) = InLobby(doneUpTo: 16);
+        using var _ = h;
+        Prefs.SetInt("GuideRewardStage", 0); // closed while the first ladder showed
+        long coins = h.User.CoinCount;
+        int lures = h.User.GetLureCountById(1);
+        GlobalData.TouristGameNew(17);
+        Open<View_FullScreenGuide>(h, Guide2);
+        h.Tap(Guide2, "Pad");
+        Assert.Equal((coins + 2 * GlobalData.GuideRewardCoins, lures + GlobalData.GuideRewardLuresStage2), (h.User.CoinCount, h.User.GetLureCountById(1)));
+
+        // The last stage pays only itself.
+        DoneUpTo(h.User, 22);
+        GlobalData.ShowPlayerGuideRewardUI();
+        var reward = Open<View_Popup>(h, GlobalData.GuideRewardKey);
+        Assert.Equal(("<sprite=1>x5000", "<sprite=3>x10"), (TextAt(reward, "Pad/Award/text_Coin"), TextAt(reward, "Pad/Award/text_Icon")));
+        h.Tap(GlobalData.GuideRewardKey, "Pad/button_Middle");
+        Assert.Equal(3, h.User.GuideRewardStage);
+        Assert.Equal(coins + 3 * GlobalData.GuideRewardCoins, h.User.CoinCount);
+    }
+
+    [Fact]
     public void Skipping_before_the_first_ladder_stage_pays_nothing()
     {
         var (h, _) = InLobby(doneUpTo: 10);
@@ -310,6 +334,39 @@ public sealed class GuideTests
         Assert.True(Raised(lobby.btn_Map));
         Assert.False(GlobalData.isInGuide());
         Assert.Equal(new[] { "guide_reward=1", "guide_fishing_ground=1" }, Guide(platform));
+    }
+
+    [Fact]
+    public void The_words_over_the_running_fight_have_no_button_and_a_press_reaches_the_reel()
+    {
+        using var h = new FlowHost(o => { o.Seed = 1; o.ScreenWidth = 720; o.ScreenHeight = 1280; });
+        h.World.LoadFirstScene(h.FirstScene);
+        var player = new NewPlayer(h, 1);
+        long end = h.Host.Frame + 120 * 60;
+        View_Popup? words = null;
+        while (words == null)
+        {
+            Assert.True(h.Host.Frame < end, "step 10 never came\n" + player.Describe());
+            player.Step();
+            if (h.IsOpen(Popup) && h.View<View_Popup>(Popup) is { } p && TextAt(p, "Pad/text_Word") == FlowNotice.Text(36010)) words = p;
+        }
+        player.Release();
+        var fight = (FightController)h.Main.Game;
+        Assert.Equal(FightState.Fight, fight.FightState);
+        Assert.False(InGameInfo.m_bGameGuidePause);
+        Assert.True(h.User.IsTouristInfoCompleteNew(10)); // done as it starts
+
+        // Nothing on the box takes a press: where its button was, and on the reel, the fight gets it.
+        var next = words.Owner.FindChild("Pad/btn_Close")!;
+        Assert.False(next.ActiveInHierarchy);
+        Assert.Null(h.Host.TopTargetAt(UIConvert.ScreenCenterOf(UI.RectOf(next)))?.GetComponentInParent<Button>());
+        var reel = h.View<View_Game>("View_Game")!.reelController!;
+        var at = UIConvert.ScreenCenterOf(UI.RectOf(reel.Owner));
+        h.Host.Press(at);
+        h.Host.RunFrames(2);
+        Assert.True(reel.isDown);
+        h.Host.Release(at);
+        h.RunUntil(() => !h.IsOpen(Popup), 120, "the words go by themselves");
     }
 
     // ---- the pointing arrow -------------------------------------------------------------------------------------

@@ -29,7 +29,7 @@ public sealed class LobbyScreenTests
         h.Host.RunFrames(40);
         Assert.Equal("9990", bar.text_Coin!.Text);
         h.User.CoinCount = 10010;
-        Assert.Equal("1万", bar.text_Coin.Text); // at once, no count-up
+        Assert.Equal("1萬", bar.text_Coin.Text); // at once, no count-up
         h.User.CoinCount = 5_000_000_000;
         Assert.Equal("5000000000", bar.text_Coin.Text);
 
@@ -67,9 +67,13 @@ public sealed class LobbyScreenTests
         h.Tap("View_Lobby", "btnSetting");
         h.RunUntil(() => h.IsOpen("View_Setting"), 60, "settings");
         h.Host.RunFrames(20);
+        // The track shows the state: lit while the sound plays, grey once muted.
+        var sfx = h.View<View_Setting>("View_Setting")!.btn_SFX!;
+        Assert.Same(UiSprites.Get(UiSprites.SwitchLit), sfx.track!.Sprite);
         h.Tap("View_Setting", "frame/btn_SFX");
         Assert.True(h.User.mute);
         Assert.True(SoundManager.Instance!.Mute);
+        Assert.Same(UiSprites.Get(UiSprites.BarTrack), sfx.track.Sprite);
         h.Tap("View_Setting", "frame/copyBtn");
         Assert.Equal(FlowSettings.ContactAddress, h.World.Device.ReadClipboard());
 

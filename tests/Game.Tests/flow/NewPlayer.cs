@@ -52,7 +52,8 @@ internal sealed class NewPlayer
         h.Host.Tap(Centre(o));
     }
 
-    void Release()
+    /// <summary>Lifts a finger still on the reel, as a player does when the fight is over.</summary>
+    public void Release()
     {
         if (!holding) return;
         h.Host.Release(holdAt);
@@ -85,6 +86,13 @@ internal sealed class NewPlayer
             return;
         }
         if (h.IsOpen(GlobalData.GuideRewardKey) && Find(GlobalData.GuideRewardKey, "Pad/button_Middle") is { } claim) { Tap(claim, "claim"); return; }
+        // The purchase the arrow led to: confirm it, then close the new rod's card.
+        if (Find("View_Popup_Double", "Pad/button_Right") is { } confirm) { Tap(confirm, "confirm"); Idle(10); return; }
+        if (Find("View_Popup_Affix", "Pad/ButtonClose") is { } card) { Tap(card, "close card"); Idle(10); return; }
+        if (Find(State_Game.LevelupKey, "Pad/btn_Close") is { } levelUp) { Tap(levelUp, "level up"); Idle(10); return; }
+        if (Find("View_MainTask", "mainTaskDetail/Pad/backBtn") is { } taskCard) { Tap(taskCard, "task card back"); Idle(10); return; }
+        foreach (var rate in new[] { "View_Popup_Rate1", "View_Popup_Rate2" })
+            if (Find(rate, "Pad/button_Left") is { } later) { Tap(later, "not now"); Idle(10); return; }
         if (h.IsOpen(GuideClick.Key) && Open(GuideClick.Key)?.viewData is ViewClickGuideData { targetRect: { } target })
         {
             Tap(target.Owner, "arrow " + target.Owner.Name);

@@ -220,4 +220,78 @@ public sealed class SelectMapTests
         Assert.Equal(1, fishing.Entered);
         Assert.False(h.IsOpen(GuideClick.Key));
     }
+
+    static void Back(FlowHost h)
+    {
+        h.Tap("View_SelectMap", "targetTrans/button_Back");
+        h.RunUntil(() => h.IsOpen("View_Lobby") && !h.IsOpen("View_SelectMap"), 60, "lobby again");
+        h.Host.RunFrames(40);
+    }
+
+    static void Reopen(FlowHost h)
+    {
+        h.Tap("View_Lobby", "rect_Menu/btn_Map");
+        h.RunUntil(() => h.IsOpen("View_SelectMap") && !h.IsOpen("View_Lobby"), 120, "map globe");
+        h.Host.RunFrames(40);
+    }
+
+    [Fact]
+    public void Every_opening_faces_the_players_ground_and_the_marks_turn_the_globe()
+    {
+        var (h, _, view) = OnGlobe(h => { h.User.IsChangeMap = 1; h.User.MapId = 3; });
+        using var _h = h;
+        Assert.Equal(new[] { 3, 4 }, Shown(view));
+        // The release of the lobby's tap that opens a kept screen is no drag on the globe.
+        Back(h);
+        Reopen(h);
+        Assert.Equal(new[] { 3, 4 }, Shown(view));
+        Assert.Equal(1, view.temp);
+
+        h.Tap("View_SelectMap", "targetTrans/Items/Marks/btn_TurnNext");
+        h.Host.RunFrames(30);
+        Assert.Equal(new[] { 5, 6 }, Shown(view));
+        h.Tap("View_SelectMap", "targetTrans/Items/Marks/btn_TurnPrevious");
+        h.Host.RunFrames(30);
+        h.Tap("View_SelectMap", "targetTrans/Items/Marks/btn_TurnPrevious");
+        h.Host.RunFrames(30);
+        Assert.Equal(new[] { 1, 2 }, Shown(view));
+        Assert.Equal(0f, view.earth_obj!.Transform.LocalEuler.Y, 1);
+    }
+
+    [Fact]
+    public void Before_the_first_map_change_the_arrow_follows_map_one_and_lets_go_elsewhere()
+    {
+        // A player who skipped the guide: the globe turns, and the arrow must never hold a screen it points off.
+        var (h, fishing, view) = OnGlobe();
+        using var _h = h;
+        static bool Raised(SceneObject o) => o.GetComponent<Canvas>()?.OverrideSorting == true;
+        Assert.True(h.IsOpen(GuideClick.Key));
+        Assert.True(Raised(view.selects[1].Owner));
+
+        h.Host.Drag(new Vector2(360, 900), new Vector2(-200, 0));
+        h.Host.RunFrames(35);
+        Assert.Equal(new[] { 3, 4 }, Shown(view));
+        Assert.False(h.IsOpen(GuideClick.Key));
+        // Back at map 1 the arrow takes it again.
+        h.Tap("View_SelectMap", "targetTrans/Items/Marks/btn_TurnPrevious");
+        h.Host.RunFrames(30);
+        Assert.Equal(new[] { 1, 2 }, Shown(view));
+        Assert.True(h.IsOpen(GuideClick.Key));
+        Assert.True(Raised(view.selects[1].Owner));
+
+        // The marks still turn it under the arrow.
+        h.Tap("View_SelectMap", "targetTrans/Items/Marks/btn_TurnPrevious");
+        h.Host.RunFrames(30);
+        Assert.Equal(new[] { 9, 10 }, Shown(view));
+        Assert.False(h.IsOpen(GuideClick.Key));
+        Back(h);
+
+        Reopen(h);
+        Assert.True(h.IsOpen(GuideClick.Key));
+        TapOn(h, view.selects[1].Owner);
+        h.Tap("View_SelectMap", "targetTrans/MapSmall/mapTrans/enterBtn");
+        h.Host.RunFrames(30);
+        Assert.Equal(1, fishing.Entered);
+        Assert.False(h.IsOpen(GuideClick.Key));
+    }
 }

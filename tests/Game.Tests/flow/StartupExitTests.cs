@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace GameTests.Flow;
 
 /// <summary>The game as a process: a start-up that failed never ends with success.</summary>
@@ -12,21 +10,7 @@ public sealed class StartupExitTests : IDisposable
         try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
     }
 
-    static string GameDll() =>
-        typeof(StartupExitTests).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyMetadataAttribute), false)
-            .Cast<System.Reflection.AssemblyMetadataAttribute>().Single(a => a.Key == "FishingDll").Value ?? "";
-
-    static (int Code, string Out, string Err) Run(params string[] args)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(GameDll());
-        foreach (var a in args) start.ArgumentList.Add(a);
-        using var p = Process.Start(start)!;
-        var output = p.StandardOutput.ReadToEndAsync();
-        var error = p.StandardError.ReadToEndAsync();
-        Assert.True(p.WaitForExit(60_000), "the game did not end");
-        return (p.ExitCode, output.GetAwaiter().GetResult(), error.GetAwaiter().GetResult());
-    }
+    static (int Code, string Out, string Err) Run(params string[] args) => GameProcess.Run(args);
 
     // Each makes the data folder unusable in its own way.
     public static TheoryData<string, string> Unusable => new()
@@ -48,6 +32,17 @@ public sealed class StartupExitTests : IDisposable
         Assert.Contains(data, error);
         Assert.DoesNotContain("   at ", error);
         Assert.DoesNotContain("frames without a window", output);
+    }
+
+    [Fact]
+    public void A_host_script_that_does_not_read_ends_with_code_2_naming_the_file()
+    {
+        string script = Path.Combine(dir, "host.json");
+        File.WriteAllText(script, "{\"DoPay\":\"sometimes\"}");
+        var (code, _, error) = Run("--headless", "--frames", "10", "--host-script", script);
+        Assert.Equal(2, code);
+        Assert.Contains(script, error);
+        Assert.Contains("sometimes", error);
     }
 
     [Fact]

@@ -74,16 +74,19 @@ public sealed class StartupFlowTests
         h.RunUntilLobby();
     }
 
-    [Fact]
-    public void A_table_that_cannot_be_read_shows_the_error_screen_and_logs_the_cause()
+    [Theory]
+    [InlineData("level", "not a table", "level")]
+    // Guide catches that would charge the player for selling.
+    [InlineData("globalData", """{"guideFishId":[1,2],"guideFishCoin":[200,-300]}""", "globalData\" row 0, field guideFishCoin[1]: -300 is outside 0..max")]
+    public void A_table_that_cannot_be_read_shows_the_error_screen_and_logs_the_cause(string key, string text, string cause)
     {
         using var h = new FlowHost();
-        h.World.Assets.Register("level", () => new TextAsset("level", "not a table"));
+        h.World.Assets.Register(key, () => new TextAsset(key, text));
         h.World.LoadFirstScene(h.FirstScene);
         h.RunUntil(() => h.World.FindObject(StartupErrorScreen.Name) != null, 300, "error screen");
         Assert.False(GlobalData.Instance!.isInited);
         Assert.Null(GlobalData.fSM_Main);
-        Assert.Contains(h.Log.Errors, e => e.Contains("level"));
+        Assert.Contains(h.Log.Errors, e => e.Contains(cause));
         h.Host.TapAt(StartupErrorScreen.Name + "/Panel/button_Quit");
         Assert.Equal(1, h.World.Native.QuitRequests);
     }

@@ -140,11 +140,17 @@ public sealed class TaskChainTests
         using var h = Started("""
             [{"tableId":1,"map":1,"mapTaskID":1,"taskType":2,"paramNum":3,"paramID":5,"award":[]}]
             """);
-        // Fresh profile owns no rod 5; give one and restart twice: saved progress does not grow.
+        // Fresh profile owns no rod 5; one given after the task became current counts once, however often it is looked at.
         h.User.ReceiveAwardByRewardId(5, 1);
         Restart();
         Restart();
-        Assert.Equal(0, T.GetTaskSaveConfig(T.GetCurrentMainTask()!)!.completedCount);
+        T.CountOwnedItems();
+        Assert.Equal(1, T.GetTaskSaveConfig(T.GetCurrentMainTask()!)!.completedCount);
+        // A purchase reports itself and is owned too: counted once.
+        h.User.ReceiveAwardByRewardId(5, 1);
+        T.TryTriggerTask(2, 1, 5);
+        T.CountOwnedItems();
+        Assert.Equal(2, T.GetTaskSaveConfig(T.GetCurrentMainTask()!)!.completedCount);
     }
 
     [Fact]

@@ -39,6 +39,17 @@ public sealed class TaskScreenTests
     static void RunUntilShown(FlowHost h, MainTaskDetail card) =>
         h.RunUntil(() => card.Owner.ActiveSelf && card.rewardItems.Count > 0, 60, "task card");
 
+    /// <summary>Unfolds the task tab of the screen and taps its detail button, as a player does.</summary>
+    static MainTaskDetail OpenCardFromTab(FlowHost h, string screen)
+    {
+        h.Tap(screen, "mainTaskShowBtn/foldBtn");
+        h.Host.RunFrames(20);
+        h.Host.TapAt(h.View<brindt.Assets.Scripts.View.View>(screen)!.Owner.Path + "/mainTaskShowBtn/openDetail");
+        var card = Card(h);
+        RunUntilShown(h, card);
+        return card;
+    }
+
     [Fact]
     public void A_task_completing_in_the_lobby_pops_the_card_a_frame_later_with_the_claim_label_and_the_red_dot()
     {
@@ -179,6 +190,69 @@ public sealed class TaskScreenTests
         h.Tap(View_MainTask.Key, "mainTaskDetail/Pad/bottom");
         Assert.Equal(new[] { 101 }, asked);
         Assert.False(card.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_buy_task_counts_the_items_already_owned_whenever_its_card_shows()
+    {
+        // Task 105 asks to buy one rod 1; the player got three from elsewhere after it became current.
+        using var h = InLobby(() => { Prefs.SetInt("CurrentMainTaskId", 105); SaveTask(105, 0); Prefs.SetInt("IsChangeMap", 1); });
+        var task = T.GetCurrentMainTask()!;
+        Assert.Equal((2, 1, 1), (task.taskType, task.paramID, task.paramNum));
+        h.User.ReceiveAwardByRewardId(1, 3);
+
+        // The tab counts them when the lobby shows again, before any card.
+        h.Tap("View_Lobby", "rect_Menu/btn_Map");
+        h.RunUntil(() => h.IsOpen("View_SelectMap") && !h.IsOpen("View_Lobby"), 120, "globe");
+        h.Host.RunFrames(40);
+        Assert.Equal(0, T.GetTaskSaveConfig(task)!.completedCount);
+        h.Tap("View_SelectMap", "targetTrans/button_Back");
+        h.RunUntilLobby();
+        Assert.Equal("1/1", Tab(h).taskPercent!.Text);
+
+        var card = OpenCardFromTab(h, "View_Lobby");
+        Assert.Equal("1/1", card.taskPercent!.Text);
+        Assert.Equal(Text(MainTaskDetail.ClaimText), BottomLabel(card));
+        Assert.Equal("1/1", Tab(h).taskPercent!.Text);
+    }
+
+    [Fact]
+    public void Go_to_a_map_above_the_players_level_shows_the_globes_lock_instead_of_fishing_there()
+    {
+        // Task 201 sends the player to map 2, which needs level 5.
+        using var h = InLobby(() => { Prefs.SetInt("CurrentMainTaskId", 201); SaveTask(201, 0); Prefs.SetInt("IsChangeMap", 1); });
+        Assert.Equal((5, 2), (T.GetCurrentMainTask()!.taskType, T.GetCurrentMainTask()!.paramID));
+        Assert.Equal(1, h.User.Level);
+
+        var card = OpenCardFromTab(h, "View_Lobby");
+        h.Tap(View_MainTask.Key, "mainTaskDetail/Pad/bottom");
+        h.RunUntil(() => h.IsOpen("View_SelectMap"), 60, "globe");
+        h.Host.RunFrames(3);
+        var globe = h.View<View_SelectMap>("View_SelectMap")!;
+        var locked = globe.selects[2].Owner;
+        Assert.True(locked.ActiveSelf);
+        Assert.True(locked.Transform.LocalPosition.X is not (73f or -52f), "the locked entry shakes");
+        h.Host.RunFrames(60);
+        Assert.Equal(1, h.User.MapId);
+        Assert.IsType<State_Lobby>(h.Main.CurrentState);
+        Assert.Equal(0, T.GetTaskSaveConfig(T.GetCurrentMainTask()!)!.completedCount);
+    }
+
+    [Fact]
+    public void Go_to_a_locked_map_while_fishing_says_its_unlock_level_and_stays_on_the_ground()
+    {
+        using var h = InLobby(() => { Prefs.SetInt("CurrentMainTaskId", 201); SaveTask(201, 0); Prefs.SetInt("IsChangeMap", 1); });
+        h.Tap("View_Lobby", "btn_Start");
+        h.RunUntil(() => h.IsOpen("View_Game"), 300, "fishing HUD");
+        h.Host.RunFrames(40);
+        var card = OpenCardFromTab(h, "View_Game");
+        h.Tap(View_MainTask.Key, "mainTaskDetail/Pad/bottom");
+        h.RunUntil(() => h.IsOpen("View_Popup_Single"), 60, "lock notice");
+        var notice = h.View<View_Popup>("View_Popup_Single")!;
+        Assert.Contains("Lv.5" + Text(43174), notice.Owner.FindChild("Pad/text_Word")!.GetComponent<ILabel>()!.Text);
+        h.Host.RunFrames(60);
+        Assert.Equal(1, h.User.MapId);
+        Assert.False(h.IsOpen("View_Loading"));
     }
 
     [Fact]

@@ -92,16 +92,14 @@ public sealed class FrameAllocationTests
     });
 
     // Jumps, once the first one is over: the drag offer's hint follows the language only while shown, the rod's
-    // slack is one reused wait. What is left is the line's sway, which starts with a fresh cancellation source
-    // each time (a source cannot be used again once cancelled).
-    const long WaveSourceBytes = 64;
-
+    // slack is one reused wait, the line's sway one reused source.
     [Fact]
-    public void A_jump_allocates_only_the_line_sways_cancellation_source() => WithoutLogging(() =>
+    public void A_jump_allocates_nothing() => WithoutLogging(() =>
     {
         using var s = GameSession.InLobby(DataHost.ContentRoot);
         var fish = Fighting(s);
         fish.fishJumpChance = 100; // a jump whenever the fish may
+        UserData.Instance.JerkScuCount = 1; // past the first drag's lesson, whose jump waits for a swipe
         int warmJumps = 0;
         bool jumping = fish.bjump;
         for (int i = 0; i < 3000 && warmJumps < 2; i++)
@@ -123,7 +121,7 @@ public sealed class FrameAllocationTests
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(FightState.Fight, GameSession.Fight!.FightState);
         Assert.True(jumps >= 2, $"{jumps} jumps");
-        Assert.True(bytes <= jumps * WaveSourceBytes, $"{bytes} B over {jumps} jumps");
+        Assert.True(bytes == 0, $"{bytes} B over {jumps} jumps");
     });
 
     // The countdown ticks every second (60 frames), the landed fish rolls for a flap every two and flaps (its

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Tests.Net;
 using GameTests.Flow;
+using GameTests.Shop;
 using static GameTests.Platform.PlatformKit;
 
 namespace GameTests.Platform;
@@ -41,11 +42,19 @@ public sealed class ProfileFlowTests
         if (n.WebAds != null) { n.WebAds.VideoSeconds = seconds; n.WebAds.Script("ShowRewardedVideo", NativeOutcome.Ask); }
     }
 
+    /// <summary>Runs <paramref name="body"/> with worlds that keep their data in one folder, as runs of one install do.</summary>
+    static void AcrossRuns(Action<Action<WorldOptions>> body)
+    {
+        var dir = Directory.CreateTempSubdirectory("fishing-runs-").FullName;
+        try { body(o => o.Data = new DataPaths(dir)); }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+
     [Fact]
-    public void Host_a_payment_whose_answer_is_lost_stays_pending_and_the_next_login_grants_it()
+    public void Host_a_payment_whose_answer_is_lost_stays_pending_and_the_next_login_grants_it() => AcrossRuns(data =>
     {
         List<string> owed;
-        using (var first = InLobby(PlatformKind.Android))
+        using (var first = InLobby(PlatformKind.Android, null, data))
         {
             var android = first.World.Native.Android!;
             android.ScriptNext("DoPay", NativeOutcome.Silence);
@@ -59,14 +68,49 @@ public sealed class ProfileFlowTests
         }
         Assert.Equal(new[] { "jinbi3" }, owed);
 
-        // The next run: the host still owes the purchase and reports it at login.
-        using var next = AtLogin(PlatformKind.Android, h => h.World.Native.Android!.Undelivered.AddRange(owed));
+        // The next run: the host kept what it owes in its file and reports it at login.
+        using var next = AtLogin(PlatformKind.Android, null, data);
         next.Tap("View_Login", "btn_Login");
         next.RunUntilLobby();
         Assert.Equal(600000L, next.User.CoinCount);
         Assert.Single(next.World.Native.CallsTo("CheckMissing"));
         Assert.Empty(next.World.Native.Android!.Undelivered);
-    }
+        Assert.Empty(OwedPurchases.All());
+    });
+
+    [Fact]
+    public void Host_a_re_delivery_the_host_repeats_is_granted_once_in_one_write_and_never_again_after_a_restart() => AcrossRuns(data =>
+    {
+        using (var first = InLobby(PlatformKind.Android, null, data))
+        {
+            first.World.Native.Android!.ScriptNext("DoPay", NativeOutcome.Silence);
+            FlowServices.Platform.OnPurchaseClicked("jinbi1", null, null, 6);
+            first.Host.RunFrames(10);
+        }
+        foreach (var answer in new[] { NativeOutcome.Twice, NativeOutcome.Success })
+        {
+            // The host reports the purchase again at every start, once twice over.
+            using var next = AtLogin(PlatformKind.Android, h =>
+            {
+                var android = h.World.Native.Android!;
+                android.Undelivered.Clear();
+                android.Undelivered.Add("jinbi1");
+                android.Script("CheckMissing", answer);
+            }, data);
+            // Whenever a write lands, the coins and the record of what is owed agree: a crash keeps one or the other.
+            var torn = new List<string>();
+            next.World.Preferences.Committed += () =>
+            {
+                bool granted = Prefs.GetLong("CoinCount") == 120000, owed = Prefs.GetString(OwedPurchases.Key).Contains("jinbi1");
+                if (granted == owed) torn.Add("coins " + Prefs.GetLong("CoinCount") + ", owed " + Prefs.GetString(OwedPurchases.Key));
+            };
+            next.Tap("View_Login", "btn_Login");
+            next.RunUntilLobby();
+            next.Host.RunFrames(10);
+            Assert.Equal(120000L, next.User.CoinCount);
+            Assert.Empty(torn);
+        }
+    });
 
     [Theory]
     [InlineData(PlatformKind.Android)]
@@ -90,6 +134,39 @@ public sealed class ProfileFlowTests
         Assert.False(h.IsOpen("View_Popup_Single"));
     }
 
+    [Theory]
+    // the player's language, then the store sheet's title, notice, product, pay and cancel, the video's title, countdown and claim
+    [InlineData(SystemLanguage.Other, "收銀台", "模擬支付，不會扣除真實費用", "一元新手禮", "支付¥1", "取消", "獎勵影片", "5秒後獲得獎勵", "領取")]
+    [InlineData(SystemLanguage.ChineseSimplified, "收银台", "模拟支付，不会扣除真实费用", "一元新手礼", "支付¥1", "取消", "奖励视频", "5秒后获得奖励", "领取")]
+    public void The_stand_in_sheets_speak_the_players_language_and_name_the_product(SystemLanguage language,
+        string title, string note, string product, string pay, string cancel, string videoTitle, string countdown, string claim)
+    {
+        using var h = InLobby(PlatformKind.Android, h => h.World.Native.Android!.PackCode = "011", o => o.Language = language);
+        string Label(string path) => h.Host.FindUI(path).Owner.GetComponent<Label>()!.Text;
+        VideosOf(h, 5);
+        h.Tap("View_Lobby", "btn_VideoCoin");
+        Assert.Equal((videoTitle, countdown), (Label(Video + "/Screen/Header/Title"), Label(Video + "/Countdown/Label")));
+        var ad = h.World.Native.Overlays.Video!;
+        h.RunUntil(() => ad.IsComplete, 400, "video end");
+        h.Host.RunFrame();
+        Assert.Equal(claim, Label(Video + "/Close/Label"));
+        h.Host.TapAt(Video + "/Close");
+        h.Host.RunFrames(5);
+        CloseRewardNotice(h);
+
+        ((State_Lobby)h.Main.CurrentState!).Open_View_CoinShop(DirectShopType.DirectCoin, ShopConfig.Product_Type_All.Gift);
+        var shop = h.Shown<View_CoinShop>(View_CoinShop.Key);
+        h.World.Native.Android!.ScriptNext("DoPay", NativeOutcome.Ask);
+        h.TapObject(shop.trans_GiftContent!.Children().First(c => c.Owner.ActiveSelf).Owner.FindChild("BtnDetails")!);
+        h.TapObject(h.Shown<View_GiftPanel>(View_GiftPanel.Key).btn_Buy!);
+        h.Host.RunFrame();
+        Assert.Equal(new[] { title, note, product, pay, cancel },
+            new[] { "/Header/Title", "/Note", "/Product/Id", "/Pay/Label", "/Cancel/Label" }.Select(p => Label(Sheet + p)));
+        h.Host.TapAt(Sheet + "/Cancel");
+        h.Host.RunFrames(5);
+        Assert.False(h.World.Native.Overlays.IsShowing);
+    }
+
     [Fact]
     public void Editor_a_lobby_video_pays_at_once()
     {
@@ -103,7 +180,11 @@ public sealed class ProfileFlowTests
     [Fact]
     public void Store_a_purchase_through_the_sheet_and_one_left_unfinished_at_the_last_start()
     {
-        using var h = InLobby(PlatformKind.iOS, h => h.World.Native.IosStore!.Unfinished.Add("zuanshi2"));
+        using var h = InLobby(PlatformKind.iOS, h =>
+        {
+            OwedPurchases.Add("zuanshi2");
+            h.World.Native.IosStore!.Unfinished.Add("zuanshi2");
+        });
         Assert.Equal(120L, h.User.DiamondCount);
 
         h.World.Native.IosStore!.Script("InitiatePurchase", NativeOutcome.Ask);

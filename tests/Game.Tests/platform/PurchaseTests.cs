@@ -68,11 +68,15 @@ public sealed class PurchaseTests
     [InlineData("zuanshi1", 0L, 60L, 15, 0, 0)]
     [InlineData("xinshoulibao1", 20000L, 0L, 25, 3, 1)]
     [InlineData("nothing", 0L, 0L, 15, 0, 0)]
-    public void SupplyAgain_grants_a_gift_pack_item_by_item_or_a_coin_or_diamond_pack(
+    public void SupplyAgain_grants_an_owed_gift_pack_item_by_item_or_a_coin_or_diamond_pack_once(
         string product, long coins, long diamonds, int hooks, int coinProps, int bought)
     {
         using var h = AtLogin(PlatformKind.Android);
+        OwedPurchases.Add(product);
         Iap.SupplyAgain(product);
+        // Once owed, granted once.
+        Iap.SupplyAgain(product);
+        Assert.Empty(OwedPurchases.All());
         Assert.Equal((coins, diamonds, hooks, coinProps), (h.User.CoinCount, h.User.DiamondCount, h.User.Hook, h.User.CoinPropCount));
         var gift = Resources.Instance!.giftConfig_SO.Gifts.FirstOrDefault(g => g.IAP_ProductID == product);
         Assert.Equal(bought, gift?.NumberOfPurchases ?? 0);
@@ -144,7 +148,7 @@ public sealed class PurchaseTests
         h.World.Native.Held.SingleOrDefault()?.Release();
         h.Host.RunFrames(5);
         Assert.Equal(settled.Length == 0 ? Array.Empty<string>() : new[] { settled }, seen);
-        // A lost answer keeps the purchase pending for the rest of the run.
+        // A lost answer keeps the purchase pending (for its minute).
         Assert.Equal(outcome == NativeOutcome.Silence, services.IsPurchasing);
         Assert.Equal(0L, h.User.CoinCount);
         if (outcome == NativeOutcome.Silence) return;
@@ -154,6 +158,34 @@ public sealed class PurchaseTests
         else Assert.Equal(IosProcessResult.Pending, Iap.ProcessPurchase("jinbi2"));
         h.Host.RunFrames(2);
         Assert.Equal(settled.Length == 0 ? Array.Empty<string>() : new[] { settled }, seen);
+    }
+
+    [Theory]
+    [InlineData(PlatformKind.Android)]
+    [InlineData(PlatformKind.iOS)]
+    public void After_a_minute_without_an_answer_the_store_is_free_again_and_the_late_answer_still_grants_once(PlatformKind platform)
+    {
+        using var h = AtLogin(platform);
+        var seen = new List<string>();
+        ScriptPay(h, NativeOutcome.Held);
+        FlowServices.Platform.OnPurchaseClicked("jinbi2", () => seen.Add("ok"), () => seen.Add("fail"), 12);
+        h.Host.FrameDelta = 0.2;
+        h.Host.RunFrames(295);
+        Assert.True(FlowServices.Platform.IsPurchasing);
+        h.Host.RunFrames(10);
+        h.Host.FrameDelta = 1.0 / 60;
+        Assert.False(FlowServices.Platform.IsPurchasing);
+        Assert.Empty(seen);
+
+        var late = h.World.Native.Held.Single();
+        late.Release();
+        h.Host.RunFrames(3);
+        Assert.Equal(new[] { "ok" }, seen);
+        if (platform == PlatformKind.iOS) Assert.Empty(h.World.Native.IosStore!.Unfinished);
+        else h.World.Native.Bus.Post("AndroidSDKTool", "PayCallBack", "{\"success\":1,\"product\":\"jinbi2\"}");
+        h.Host.RunFrames(3);
+        Assert.Equal(new[] { "ok" }, seen);
+        Assert.Empty(OwedPurchases.All());
     }
 
     [Fact]
@@ -176,7 +208,11 @@ public sealed class PurchaseTests
     [Fact]
     public void A_store_purchase_left_unfinished_in_an_earlier_run_is_delivered_at_start_and_completed()
     {
-        using var h = AtLogin(PlatformKind.iOS, h => h.World.Native.IosStore!.Unfinished.Add("jinbi1"));
+        using var h = AtLogin(PlatformKind.iOS, h =>
+        {
+            OwedPurchases.Add("jinbi1");
+            h.World.Native.IosStore!.Unfinished.Add("jinbi1");
+        });
         Assert.Equal(120000L, h.User.CoinCount);
         Assert.Empty(h.World.Native.IosStore!.Unfinished);
         Assert.False(Iap.IsPurchasing);

@@ -112,7 +112,7 @@ public sealed class WebServiceTests
         ApiHelper.WXLoginSession? session = null;
         Reply(h, api.GetWXLoginOpenid("c&d=1", s => session = s));
         Assert.Equal(("s k", "u", "o"), (session!.sessionKey, session.unionId, session.openId));
-        int balance = -1;
+        long balance = -1;
         Reply(h, api.GetWXQuery("o", "s k", b => balance = b));
         Assert.Equal(250, balance);
         ApiHelper.WXCostResp? cost = null;
@@ -131,6 +131,16 @@ public sealed class WebServiceTests
     [InlineData(200, "{\"code\":3,\"msg\":\"余额不足\",\"data\":\"\"}", "余额不足")]
     [InlineData(502, "", null)]
     [InlineData(200, "not json", null)]
+    // Success is an integer "code" of exactly 0; a reply that says less is no success.
+    [InlineData(200, "{}", null)]
+    [InlineData(200, "{\"error\":\"gateway timeout\"}", null)]
+    [InlineData(200, "{\"code\":99999999999}", null)]
+    [InlineData(200, "{\"code\":-1.5}", null)]
+    [InlineData(200, "{\"code\":0.5}", null)]
+    [InlineData(200, "{\"code\":\"0\"}", null)]
+    [InlineData(200, "{\"code\":null}", null)]
+    [InlineData(200, "{\"code\":false}", null)]
+    [InlineData(200, "[0]", null)]
     public void A_backend_error_faults_the_operation_with_its_text_and_calls_nothing(int status, string reply, string? message)
     {
         using var server = new FakeHttpServer().Route("/dc3/midas/cost", new FakeReply(status, reply));
@@ -142,5 +152,24 @@ public sealed class WebServiceTests
         var e = Assert.IsType<ApiHelper.ApiException>(task.Exception!.InnerException);
         if (message != null) Assert.Equal(message, e.Message);
         Assert.False(called);
+    }
+
+    [Theory]
+    [InlineData("{\"code\":0,\"msg\":\"\",\"data\":3000000000}", 3000000000L)]
+    [InlineData("{\"code\":0,\"data\":0}", 0L)]
+    [InlineData("{\"code\":0}", null)]
+    [InlineData("{\"code\":0,\"data\":\"250\"}", null)]
+    [InlineData("{\"code\":0,\"data\":2.5}", null)]
+    [InlineData("{\"code\":0,\"data\":1e30}", null)]
+    public void A_balance_reads_exactly_at_any_size_and_one_that_does_not_read_is_a_failure(string reply, long? balance)
+    {
+        using var server = new FakeHttpServer().Route("/dc3/midas/query", new FakeReply(200, reply));
+        var (h, api) = Backend(server);
+        using var running = h;
+        long? seen = null;
+        var task = api.GetWXQuery("o", "k", b => seen = b);
+        h.RunUntilReply(() => task.IsCompleted, "query");
+        Assert.Equal(balance, seen);
+        Assert.Equal(balance == null, task.Exception?.InnerException is ApiHelper.ApiException);
     }
 }

@@ -46,4 +46,43 @@ public sealed class ShopOutingTests
         h.RunUntil(() => !f.IsOpen(View_Shop.Key) && f.IsOpen("View_Game"), 120, "back to the HUD");
         Assert.IsType<State_Game>(h.Main.CurrentState);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void After_a_lost_fish_the_bag_reached_through_the_shop_leads_back_to_the_hud(bool evolve)
+    {
+        using var u = GameTests.Upgrade.UpgradeHost.Outing(() => Prefs.SetInt("Exp", 100000));
+        var h = u.Flow;
+        var rods = u.Grant(1, 3); // reed rods: one to evolve, two as its materials
+        u.User.CoinCount = 20000;
+        ((State_Game)h.Main.CurrentState!).OnResult(false); // the line broke
+        h.RunUntil(() => u.IsOpen(State_Game.FailedKey), 120, "lost fish");
+        h.Host.RunFrames(30);
+
+        h.Tap(State_Game.FailedKey, "Pad/btn_Shop");
+        var shop = h.Shown<View_Shop>(View_Shop.Key);
+        h.TapObject(shop.button_GoBag!);
+        var bag = h.Shown<View_Bag>(View_Bag.Key);
+        if (!evolve) h.Tap(View_Bag.Key, "UserInfor/backBtn");
+        else
+        {
+            h.TapObject(ShopKit.Cells(bag).Single(c => c.equInfo!.buyId == rods[0].buyId).button_Icon!);
+            h.Shown<View_Popup>(ShopPopups.Affix);
+            h.Tap(ShopPopups.Affix, "Pad/Buttons/ButtonInten");
+            h.RunUntil(() => u.IsOpen(UpgradeFlow.IntenKey) && !u.IsOpen("View_GlobalMask"), 120, "upgrade screen");
+            h.Host.RunFrames(5);
+            u.TapTab(ShopConfig.Inten_Type.Evolution);
+            u.PickMaterials(0, 1);
+            u.TapScreen("Bg/EvoTrans/Buttons/ButtonEvo");
+            u.Confirm(roll: r => r <= 90);
+            u.Popup(UpgradeFlow.EvoResultKey);
+            Assert.Equal(2, u.Record(0, rods[0].buyId)!.itemId);
+            u.Tap(UpgradeFlow.EvoResultKey, "Pad/button_Middle");
+        }
+        h.RunUntil(() => u.IsOpen("View_Game") && !u.IsOpen(View_Bag.Key), 120, "back to the HUD");
+        h.Host.RunFrames(30);
+        Assert.IsType<State_Game>(h.Main.CurrentState);
+        Assert.True(h.View<View_Game>("View_Game")!.button_Pause!.Owner.ActiveInHierarchy);
+    }
 }

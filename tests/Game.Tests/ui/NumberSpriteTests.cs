@@ -16,7 +16,7 @@ public sealed class NumberSpriteTests
     }
 
     static string Shown(NumberSprite n) => string.Concat(n.objList.Where(o => o.ActiveSelf)
-        .Select(o => Array.IndexOf(n.numberSpriteArray, o.GetComponent<Image>()!.Sprite) is var i and >= 0 ? "0123456789+-.万亿"[i] : '?'));
+        .Select(o => Array.IndexOf(n.numberSpriteArray, o.GetComponent<Image>()!.Sprite) is var i and >= 0 ? "0123456789+-.万亿萬億"[i] : '?'));
 
     [Fact]
     public void A_signed_integer_draws_its_sign_and_the_width_counts_characters_before_the_sign()

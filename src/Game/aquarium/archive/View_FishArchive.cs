@@ -119,6 +119,7 @@ public class View_FishArchive : View
     {
         var user = UserData.Instance;
         if (!page.isUnLockReward || page.isReceiveReward) return;
+        using var write = Prefs.InOneWrite();
         user.ReceiveAward(page);
         user.GetFishBookReward(page);
         row.PlayStamp();

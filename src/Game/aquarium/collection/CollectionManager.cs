@@ -99,6 +99,7 @@ public partial class CollectionManager : ITaskCollection
             Log.Warning("stage " + stage + " of map " + mapId + " is " + (IsGotReward(mapId, stage) ? "claimed already" : "not reached") + "; nothing granted");
             return;
         }
+        using var write = Prefs.InOneWrite();
         Model.Reward(mapId, stage);
         if (R.GetMapTableFromId((ushort)mapId) is { } row)
             foreach (var pair in row.GetRewardByStage(stage))

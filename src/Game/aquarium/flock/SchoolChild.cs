@@ -50,6 +50,7 @@ public class SchoolChild : Component, IWorldPointerDownHandler
         Wander(0);
         tParam = 0;
         _wayPoint = FindWaypoint();
+        StartBubbles();
         _instantiated = true;
         Transform.Position = _wayPoint - new Vector3(0.1f);
         if (s._updateDivisor > 1)
@@ -62,13 +63,30 @@ public class SchoolChild : Component, IWorldPointerDownHandler
 
     protected override void OnEnable()
     {
-        if (_instantiated && _spawner != null) _spawner._activeChildren++;
+        if (!_instantiated || _spawner == null) return;
+        StartBubbles();
+        _spawner._activeChildren++;
     }
 
     protected override void OnDisable()
     {
         wanderAt = -1;
+        CancelInvokes();
         if (_instantiated && _spawner != null) _spawner._activeChildren--;
+    }
+
+    // The first puff after a random part of the interval, so the flock does not breathe in step.
+    void StartBubbles()
+    {
+        CancelInvokes();
+        if (_spawner?._bubbles is not { } bubbles) return;
+        float every = Math.Max(0.1f, bubbles._interval);
+        InvokeRepeating(Breathe, Rng.Value * every + 1, every);
+    }
+
+    void Breathe()
+    {
+        if (_spawner?._bubbles is { } bubbles && bubbles.IsAlive()) bubbles.Emit(Transform.Position + Transform.Forward * 0.3f);
     }
 
     /// <summary>New damping and target speed now; a new waypoint after <paramref name="delay"/> seconds.</summary>

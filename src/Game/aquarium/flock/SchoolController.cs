@@ -6,7 +6,7 @@ using Engine;
 /// target point. A tap on a fish pays tap coins (at most one every 2 s, 100 a day); a tap on the water starts a
 /// feeding rush toward the tapped point (at most one every 10 s).
 /// </summary>
-public class SchoolController : Component
+public partial class SchoolController : Component
 {
     public const string TouchTrigger = "f_aqua_touch";
     public const int DailyTapLimit = 100;
@@ -41,6 +41,7 @@ public class SchoolController : Component
     public int _avoidanceMask = Layers.Everything;
     public bool _push;
     public float _pushDistance, _pushForce = 5;
+    public SchoolBubbles? _bubbles;
     public int _updateDivisor = 1;
 
     [RuntimeOnly] public readonly List<SchoolChild> _roamers = new();
@@ -73,6 +74,9 @@ public class SchoolController : Component
         _posBuffer = Transform.Position + _posOffset;
         _schoolSpeed = Rng.Range(1f, _childSpeedMultipler);
         Invoke(AutoRandomWaypointPosition, Rng.Range(_randomPositionTimerMin, _randomPositionTimerMax));
+#if DEBUG
+        RegisterDebugActions();
+#endif
     }
 
     // ---- adding and removing fish -----------------------------------------------------------------------------
@@ -222,9 +226,12 @@ public class SchoolController : Component
         var user = UserData.Instance;
         if (user.TodayAquaClickCoinCount > DailyTapLimit - 1) return;
         clickFishCoolDown = FishCoolDown;
-        user.TodayAquaClickCoinCount += 1;
         int coins = Rng.Range(0, 11);
-        user.CoinCount += coins;
+        using (Prefs.InOneWrite())
+        {
+            user.TodayAquaClickCoinCount += 1;
+            user.CoinCount += coins;
+        }
         onTouchFish?.Invoke(fish.Transform.Position, coins);
         fish.OnTouchAni();
     }

@@ -62,16 +62,79 @@ public static class AquaRules
     }
 
     /// <summary>
-    /// Forgets a sold fish's serial, unless a fish still in the tank has the same key (same kind and length),
-    /// which keeps it.
+    /// Forgets a sold fish's serial and its stage flags (saved and in memory), unless a fish still in the tank
+    /// has the same key (same kind and length), which keeps them.
     /// </summary>
-    public static void DeleteSerial(AquariumFishInfo sold, IEnumerable<AquariumFishInfo> remaining)
+    public static void DeleteSerial(UserData user, AquariumFishInfo sold, IEnumerable<AquariumFishInfo> remaining)
     {
         string key = SerialKey(sold.fishId, sold.length);
         foreach (var f in remaining)
             if (!ReferenceEquals(f, sold) && SerialKey(f.fishId, f.length) == key) return;
+        int serial = ReadSerial(sold);
+        using var write = Prefs.InOneWrite();
         Prefs.DeleteKey(key);
         Prefs.DeleteKey(OlderSerialKey(sold.fishId, sold.length));
+        if (serial != 0) DeleteFlags(user, serial);
+    }
+
+    static void DeleteFlags(UserData user, int serial)
+    {
+        for (int stage = 1; stage <= 3; stage++)
+        {
+            FlagTable(user, stage).Remove(serial);
+            Prefs.DeleteKey(FlagKey(serial, stage));
+        }
+    }
+
+    /// <summary>A fish to sell at the price its question showed.</summary>
+    public readonly record struct Priced(AquariumFishInfo Fish, long Coins, long Diamonds);
+
+    /// <summary>
+    /// Sells exactly these fish at their prices: each one still in the tank is paid and taken out with its serial
+    /// and stage flags, all in one write; one no longer there is neither paid nor removed. Answers the fish sold.
+    /// </summary>
+    public static List<AquariumFishInfo> Sell(UserData user, IReadOnlyList<Priced> fish)
+    {
+        var sold = new List<AquariumFishInfo>();
+        using var write = Prefs.InOneWrite();
+        foreach (var (f, coins, diamonds) in fish)
+        {
+            if (!user.aquariumFishInfos.Any(t => ReferenceEquals(t, f))) continue;
+            user.CoinCount += coins;
+            user.DiamondCount += diamonds;
+            DeleteSerial(user, f, user.aquariumFishInfos);
+            user.RemoveAquariumFishInfos(f);
+            sold.Add(f);
+        }
+        return sold;
+    }
+
+    /// <summary>
+    /// Deletes the stage flags saved for serials no tank fish holds (left by sales of earlier builds), in one
+    /// write; answers how many keys went. A list held back beyond the capacity keeps every flag: its unread
+    /// fish may hold them.
+    /// </summary>
+    public static int TidyStageFlags(UserData user, IEnumerable<string> keys)
+    {
+        if (user.AquariumHeldBack) return 0;
+        var held = new HashSet<int>(user.aquariumFishInfos.Select(ReadSerial));
+        var stale = new List<string>();
+        foreach (string key in keys)
+        {
+            int mark = key.IndexOf("_Grow", StringComparison.Ordinal);
+            if (mark <= 0 || key.Length != mark + 6 || key[^1] is < '1' or > '3') continue;
+            if (!int.TryParse(key.AsSpan(0, mark), NumberStyles.None, CultureInfo.InvariantCulture, out int serial)) continue;
+            if (!held.Contains(serial)) stale.Add(key);
+        }
+        if (stale.Count == 0) return 0;
+        using (Prefs.InOneWrite())
+            foreach (string key in stale)
+            {
+                Prefs.DeleteKey(key);
+                FlagTable(user, key[^1] - '0').Remove(int.Parse(key.AsSpan(0, key.Length - 6), CultureInfo.InvariantCulture));
+            }
+        Log.Warning($"Deleted {stale.Count} saved tank growth flags (\"N_Grow1\" to \"N_Grow3\") of fish no longer in the tank.");
+        return stale.Count;
     }
 
     static string FlagKey(int serial, int stage) => serial.ToString(CultureInfo.InvariantCulture) + "_Grow" + stage;
@@ -90,6 +153,7 @@ public static class AquaRules
     public static bool Keep(UserData user, AquariumFishInfo info)
     {
         if (user.aquariumFishInfos.Count >= user.AquariumMax) return false;
+        using var write = Prefs.InOneWrite();
         user.FishCount += 1;
         int serial = user.FishCount;
         for (int stage = 1; stage <= 3; stage++)
@@ -97,6 +161,8 @@ public static class AquaRules
             var table = FlagTable(user, stage);
             if (!table.ContainsKey(serial)) table[serial] = Prefs.GetInt(FlagKey(serial, stage), 0);
         }
+        // A fish of the same kind and length takes the key over: the serial it named is read no more.
+        if (ReadSerial(info) is var before and not 0 && before != serial) DeleteFlags(user, before);
         user.AddAquariumFishInfos(info);
         Prefs.SetInt(SerialKey(info.fishId, info.length), serial);
         Prefs.Save();

@@ -122,11 +122,12 @@ public class State_Aquarium : AMainState<FSM_Main>, ITankShopHost
         p.SetButtonLabel("button_Left", T(43033));
         p.SetButtonLabel("button_Right", T(43032));
         p.SetButtonAction("button_Left", () => { Preview(true); p.Close(); });
-        p.SetButtonAction("button_Right", () =>
+        p.SetConfirmAction("button_Right", () =>
         {
             p.Close();
             // Enlarging needs the coins but does not spend them.
-            if (User.CoinCount > EnlargeCoins)
+            if (User.AquariumMax >= UserData.AquariumMaxLimit) Preview(true);
+            else if (User.CoinCount > EnlargeCoins)
             {
                 Preview(true);
                 User.AquariumMax = (ushort)(User.AquariumMax + 1);
@@ -152,8 +153,13 @@ public class State_Aquarium : AMainState<FSM_Main>, ITankShopHost
         (coins > 0 ? "<sprite=1>" + coins.ToString(CultureInfo.InvariantCulture) + " " : "")
         + (diamonds > 0 ? "<sprite=5>" + diamonds.ToString(CultureInfo.InvariantCulture) : "");
 
-    void SaleQuestion(string title, string word, long coins, long diamonds, Action sell) => Popup(View_Popup_SaleAll.Key, p =>
+    /// <summary>
+    /// The sale question over exactly these fish at these prices: its confirm sells them (<see cref="AquaRules.Sell"/>,
+    /// one write), takes the sold fish out of the flock and the list, and flies the coins already paid.
+    /// </summary>
+    void SaleQuestion(string title, string word, List<AquaRules.Priced> fish) => Popup(View_Popup_SaleAll.Key, p =>
     {
+        long coins = fish.Sum(f => f.Coins), diamonds = fish.Sum(f => f.Diamonds);
         Log.Info("saleStep3");
         if (view_Aquarium?.FishObj is { } obj) foreach (var c in obj.Children) c.SetActive(false);
         Preview(false);
@@ -161,81 +167,56 @@ public class State_Aquarium : AMainState<FSM_Main>, ITankShopHost
         p.SetText("text_Word", word);
         p.SetText("text_Coin", CoinText(coins, diamonds));
         p.SetButtonAction("button_Left", () => { Preview(true); p.Close(); });
-        p.SetButtonAction("button_Right", () =>
+        p.SetConfirmAction("button_Right", () =>
         {
             var from = p.Owner.FindChild("Pad/button_Right")?.Transform.Position ?? Vector3.Zero;
             p.Close();
-            sell();
-            if (coins > 0)
+            var sold = AquaRules.Sell(User, fish);
+            foreach (var f in sold) school?.RemoveFish_SelectSale((ushort)f.fishId);
+            view_Aquarium?.UpdateInfo();
+            if (sold.Count > 0 && coins > 0)
             {
                 var to = view_Aquarium?.userInfor?.transCoin?.Position ?? Vector3.Zero;
-                HUD_Animation_Utility.Instance.CoinAnimation(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y), () => User.CoinCount += coins);
+                HUD_Animation_Utility.Instance.CoinAnimation(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y), null);
             }
-            User.DiamondCount += diamonds;
         });
     });
 
     static long Now => World.Current.Clock.LocalNow.Ticks;
 
-    static (long Coins, long Diamonds) Price(AquariumFish_Info slot)
+    static AquaRules.Priced? Price(AquariumFish_Info slot)
     {
+        if (slot.Info is not { } info) return null;
         var row = Resources.Instance?.GetFishTableFromFishId(slot.FishId);
         uint d = AquaRules.DiamondPrice(row, slot.RemainTime);
-        return d > 0 ? (0, d) : (AquaRules.SaleCoins(slot.Process, slot.Worth), 0);
+        return d > 0 ? new(info, 0, d) : new(info, AquaRules.SaleCoins(slot.Process, slot.Worth), 0);
     }
 
     void Open_View_Popup_Sale(AquariumFish_Info slot)
     {
         Log.Info("saleStep1");
-        var (coins, diamonds) = Price(slot);
+        if (Price(slot) is not { } priced) return;
         Log.Info("saleStep2");
-        SaleQuestion(T(43059), T(43040).Replace("{0}", slot.Name), coins, diamonds, () =>
-        {
-            if (slot.Info is { } info) AquaRules.DeleteSerial(info, User.aquariumFishInfos);
-            view_Aquarium?.SellSelect(id => school?.RemoveFish_SelectSale(id));
-        });
+        SaleQuestion(T(43059), T(43040).Replace("{0}", slot.Name), new() { priced });
     }
 
     void Open_View_Popup_SaleAll(List<AquariumFish_Info> slots)
     {
-        long coins = 0, diamonds = 0;
-        foreach (var s in slots)
-        {
-            var (c, d) = Price(s);
-            coins += c;
-            diamonds += d;
-        }
-        int n = slots.Count;
-        SaleQuestion(T(43035), T(43036).Replace("{0}", n.ToString(CultureInfo.InvariantCulture)), coins, diamonds, () =>
-        {
-            var sold = slots.Select(s => s.Info).OfType<AquariumFishInfo>().ToList();
-            foreach (var info in sold) AquaRules.DeleteSerial(info, Array.Empty<AquariumFishInfo>());
-            view_Aquarium?.SellAll();
-            school?.RemoveAllFish_SaleAll();
-        });
+        var fish = slots.Select(Price).OfType<AquaRules.Priced>().ToList();
+        SaleQuestion(T(43035), T(43036).Replace("{0}", slots.Count.ToString(CultureInfo.InvariantCulture)), fish);
     }
 
+    /// <summary>The fish grown when the question opens, each at the grown price; one that grows meanwhile stays.</summary>
     void Open_View_Popup_SaleAllMax(List<AquariumFish_Info> slots)
     {
-        long coins = 0, diamonds = 0;
-        var ids = new List<ushort>();
-        var grown = new List<AquariumFishInfo>();
+        var fish = new List<AquaRules.Priced>();
         foreach (var s in slots)
         {
-            if (!AquaRules.IsGrown(s.Process)) continue;
-            ids.Add(s.FishId);
-            if (s.Info != null) grown.Add(s.Info);
+            if (!AquaRules.IsGrown(s.Process) || s.Info is not { } info) continue;
             var row = Resources.Instance?.GetFishTableFromFishId(s.FishId);
-            if (row != null && row.diamond != 0) diamonds += row.diamond;
-            else coins += AquaRules.GrownSaleCoins(s.Worth);
+            fish.Add(row != null && row.diamond != 0 ? new(info, 0, row.diamond) : new(info, AquaRules.GrownSaleCoins(s.Worth), 0));
         }
-        SaleQuestion(T(43034), T(43036).Replace("{0}", ids.Count.ToString(CultureInfo.InvariantCulture)), coins, diamonds, () =>
-        {
-            var left = User.aquariumFishInfos.Where(f => !grown.Contains(f)).ToList();
-            foreach (var info in grown) AquaRules.DeleteSerial(info, left);
-            view_Aquarium?.SellMax();
-            school?.RemoveAllMaxFish_SaleMax(ids);
-        });
+        SaleQuestion(T(43034), T(43036).Replace("{0}", fish.Count.ToString(CultureInfo.InvariantCulture)), fish);
     }
 
     void Open_View_Popup_GetReward(long coins) => Popup(View_Popup_Single.Key, p =>

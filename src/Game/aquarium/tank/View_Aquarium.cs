@@ -92,6 +92,8 @@ public class View_Aquarium : View
     {
         base.OnOpen();
         nowSelect = 0;
+        // Every opening starts with nothing selected, as the first: a panel left from the last visit has no model.
+        obj_fish_info?.SetActive(false);
         UpdateList();
         if (targetTrans != null)
             AnimationTemplete.HorizontalExpansion(targetTrans, canvasGroup ??= GetComponent<AlphaGroup>() ?? AddComponent<AlphaGroup>(), 1).Forget("tank open");
@@ -143,7 +145,8 @@ public class View_Aquarium : View
             else if (archiveFish_Null != null)
                 empties.Add(ReuseableObjectManagers<AquariumFish_Null>.Instance.Creat(archiveFish_Null, archiveFish_Null.Owner.Parent!.Transform, Vector3.One, -1));
         }
-        if (archiveFish_AddMax != null)
+        // At the largest capacity the tank offers no enlarging.
+        if (archiveFish_AddMax != null && capacity < UserData.AquariumMaxLimit)
         {
             var add = ReuseableObjectManagers<AquariumFish_Add>.Instance.Creat(archiveFish_AddMax, archiveFish_AddMax.Owner.Parent!.Transform, Vector3.One, -1);
             add.SetAction(() => RunAction("Open_AddAquaSize"));
@@ -312,50 +315,24 @@ public class View_Aquarium : View
         if (fish.IsAlive()) fish!.SetActive(show);
     }
 
-    // ---- sales ---------------------------------------------------------------------------------------------------
-
-    public void SellSelect(Action<ushort> removeModel)
-    {
-        removeModel(selectFishID);
-        if (nowSelect < infolist.Count && infolist[nowSelect].Info is { } info) User.RemoveAquariumFishInfos(info);
-        if (nowSelect < infolist.Count) infolist.RemoveAt(nowSelect);
-        UpdateList();
-        UpdateSelect();
-    }
-
-    public void SellAll()
-    {
-        var user = User;
-        for (int i = infolist.Count - 1; i >= 0; i--) if (infolist[i].Info is { } info) user.RemoveAquariumFishInfos(info);
-        UpdateList();
-        UpdateSelect();
-    }
-
-    public void SellMax()
-    {
-        var user = User;
-        for (int i = infolist.Count - 1; i >= 0; i--)
-            if (AquaRules.IsGrown(infolist[i].Process) && infolist[i].Info is { } info) user.RemoveAquariumFishInfos(info);
-        UpdateList();
-        UpdateSelect();
-    }
-
     // ---- shells and tap coins ---------------------------------------------------------------------------------------
 
+    /// <summary>The shell pass on opening: the shells won are paid with the stage flags in one write; the popup shows them.</summary>
     public void ShowShellAwardUI()
     {
         var user = User;
-        int sum = AquaRules.ShellPass(user, infolist.Select(s => s.Info).OfType<AquariumFishInfo>().ToList(),
-            World.Current.Clock.LocalNow.Ticks, GlobalData.Instance);
+        int sum;
+        using (Prefs.InOneWrite())
+        {
+            sum = AquaRules.ShellPass(user, infolist.Select(s => s.Info).OfType<AquariumFishInfo>().ToList(),
+                World.Current.Clock.LocalNow.Ticks, GlobalData.Instance);
+            if (sum > 0) user.ShellCount += sum;
+        }
         if (sum < 1) return;
         ViewManager.Instance!.OpenView<View_Popup>(View_Popup_ShellAward.Key, p =>
         {
             p.SetText("Shell/text", "x" + sum.ToString(CultureInfo.InvariantCulture));
-            p.SetButtonAction("button_Middle", () =>
-            {
-                p.Close();
-                User.ShellCount += sum;
-            });
+            p.SetButtonAction("button_Middle", p.Close);
         }, ViewGroup.Default);
     }
 

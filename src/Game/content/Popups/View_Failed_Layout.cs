@@ -22,6 +22,7 @@ public static class View_Failed_Layout
         var retry = Btn("btn_Retry", pad, UiSprites.ButtonPrimary, new Vector2(0, -210), new Vector2(560, 144), 43342);
         var shop = Btn("btn_Shop", pad, UiSprites.ButtonConfirm, new Vector2(-145, -370), new Vector2(270, 130), 43312, TextSizes.Label);
         var back = Btn("BackBtn", pad, UiSprites.ButtonCancel, new Vector2(145, -370), new Vector2(270, 130), 43341, TextSizes.Label);
+        BackKey.Mark(back.Owner);
         var gift = Img("Btn_Gift", root, UiSprites.Gift);
         Place(gift.Rect, new Vector2(1, 0.5f), Centre, new Vector2(-120, 640), new Vector2(150, 150));
         gift.Owner.AddComponent<Button>().TargetGraphic = gift;

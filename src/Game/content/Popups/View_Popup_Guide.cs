@@ -24,6 +24,7 @@ public static class View_Popup_Guide
         var word = Rich("text_Word", pad, TextSizes.Body, Palette.TextBrown, Alignment.MiddleLeft, wrap: true);
         Place(word.Rect, Centre, Centre, new Vector2(120, 40), new Vector2(620, 220));
         Btn("btn_Close", pad, UiSprites.ButtonPrimary, new Vector2(300, -120), new Vector2(260, 110), 43375, TextSizes.Label);
+        BackKey.Hold(root); // a guide step has no way back
         return root;
     }
 }

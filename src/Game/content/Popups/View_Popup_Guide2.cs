@@ -33,6 +33,7 @@ public static class View_Popup_Guide2
         // The demo plays while the fight is frozen behind it.
         animator.UpdateMode = AnimatorUpdateMode.Unscaled;
         view.guideAninator = animator;
+        BackKey.Hold(root); // a guide step has no way back
         return root;
     }
 
@@ -86,13 +87,6 @@ public static class View_Popup_Guide2
         }
         view.rewardTitles = titles;
 
-        string coins = "<sprite=1>x" + GlobalData.GuideRewardCoins;
-        string[] rewards =
-        {
-            coins,
-            coins + "\n<sprite=3>x" + GlobalData.GuideRewardLuresStage2,
-            coins + "\n<sprite=3>x" + GlobalData.GuideRewardLuresStage3,
-        };
         string[] icons = { UiSprites.Coin, UiSprites.Lure, UiSprites.Chest };
         var items = new GuideRewardItem[3];
         for (int i = 0; i < 3; i++)
@@ -103,7 +97,7 @@ public static class View_Popup_Guide2
             Deco("Icon", cell.Owner, icons[i], new Vector2(0, 36), new Vector2(130, 130));
             var reward = Rich("text", cell.Owner, TextSizes.Label, Palette.TextBrown, Alignment.MiddleCenter, wrap: true);
             Place(reward.Rect, Centre, Centre, new Vector2(0, -100), new Vector2(230, 100));
-            reward.Text = rewards[i];
+            reward.Text = RewardText(i + 1);
 
             var glow = Img("frame", cell.Owner, null, ImageType.Sliced);
             glow.Sprite = GuideArt.GlowFrame;
@@ -176,6 +170,14 @@ public static class View_Popup_Guide2
         view.finger = finger.Rect;
         view.reel = reel.Owner;
         reel.Owner.SetActive(false);
+    }
+
+    /// <summary>A ladder cell's words: what reaching the stage pays.</summary>
+    public static string RewardText(int stage)
+    {
+        var (coins, lures) = GlobalData.GuideStageReward(stage);
+        string text = "<sprite=1>x" + coins.ToString(GameCulture.Culture);
+        return lures > 0 ? text + "\n<sprite=3>x" + lures.ToString(GameCulture.Culture) : text;
     }
 
     static Image Picture(string name, SceneObject parent, Sprite sprite, Vector2 size)

@@ -23,6 +23,7 @@ public static class View_Popup_Reward
             LabelOn(cell.Owner, TextSizes.Body, Palette.TextBrown);
         }
         Btn("button_Middle", pad, UiSprites.ButtonConfirm, new Vector2(0, -230), new Vector2(400, 144), 43364);
+        BackKey.Hold(root); // a guide step has no way back
         return root;
     }
 }

@@ -14,6 +14,7 @@ public static class View_Popup_Skip
         Body("Word", pad, new Vector2(0, 60), new Vector2(740, 200), 43360);
         Btn("button_Skip", pad, UiSprites.ButtonCancel, new Vector2(-205, -176), new Vector2(370, 144), 43361);
         Btn("button_GoOn", pad, UiSprites.ButtonConfirm, new Vector2(205, -176), new Vector2(370, 144), 43362);
+        BackKey.Hold(root); // a guide step has no way back
         return root;
     }
 }

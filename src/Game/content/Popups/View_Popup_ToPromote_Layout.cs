@@ -30,6 +30,7 @@ public static class View_Popup_ToPromote_Layout
         var child = Img("Cross", close.Owner, UiSprites.Close);
         child.Rect.StretchToParent();
         child.Owner.AddComponent<Button>().TargetGraphic = child;
+        BackKey.MarkClose(child.Owner);
         close.Owner.SetActive(false);
         var view = root.GetComponent<View_Popup_ToPromote>()!;
         view.btn_Close = closeButton;

@@ -3,8 +3,8 @@ using Engine;
 
 /// <summary>
 /// The home tank: a camera looking into a lit glass tank of blue water with sand, stones and weed, and the
-/// object "Aquarium" carrying the flock and the water's collider that feeding taps hit. Also the "Bubbles"
-/// touch effect each fish copies.
+/// object "Aquarium" carrying the flock and the water's collider that feeding taps hit, and the flock's bubble
+/// emitter. Also the "Bubbles" touch effect each fish copies.
 /// </summary>
 public static class AquariumScene
 {
@@ -81,6 +81,33 @@ public static class AquariumScene
         var water = aquarium.AddComponent<BoxCollider>();
         water.Size = WaterSize;
         water.IsTrigger = true;
+        school._bubbles = BubbleEmitter();
+    }
+
+    /// <summary>The flock's breathing: small foam bubbles that wobble up from each fish and fade near the top.</summary>
+    static SchoolBubbles BubbleEmitter()
+    {
+        var o = new SceneObject("Bubble Emitter");
+        var ps = o.AddComponent<ParticleSystem>();
+        ps.Looping = false;
+        ps.PlayOnEnable = false;
+        ps.EmissionRate = 0;
+        ps.Shape = ParticleShape.Sphere;
+        ps.ShapeRadius = 0.08f;
+        ps.LifetimeMin = 2.2f; ps.LifetimeMax = 3.2f;
+        ps.SpeedMin = 0.05f; ps.SpeedMax = 0.2f;
+        ps.StartVelocity = new Vector3(0, 0.9f, 0);
+        ps.SizeMin = 0.12f; ps.SizeMax = 0.22f;
+        ps.SizeOverLifeStart = 0.7f; ps.SizeOverLifeEnd = 1.3f;
+        ps.StartColor = Palette.Foam; ps.StartColorAlt = Color.White;
+        ps.ColorOverLifeStart = Color.White; ps.ColorOverLifeEnd = Color.White.WithAlpha(0);
+        // Lighter than the water behind them, as the touch puff is.
+        ps.Blend = BlendMode.Additive;
+        ps.MaxParticles = 240;
+        var bubbles = o.AddComponent<SchoolBubbles>();
+        bubbles._interval = 2.5f;
+        bubbles._bubblesPerPuff = 3;
+        return bubbles;
     }
 
     static void Box(SceneObject parent, string name, Vector3 at, Vector3 size, Color colour, bool unlit = false)

@@ -25,10 +25,11 @@ public static class SelectMapTemplate
 
         var items = UI.Node("Items", p);
         Place(items, Center, Center, new Vector2(0, 60), new Vector2(900, 900));
-        var hint = Text("text_Hint", items.Owner, 0, TextSizes.Small, Color.White, Alignment.MiddleCenter);
-        hint.Text = "◀  ▶";
-        Outline(hint);
-        Place(hint.Rect, Bottom, Center, new Vector2(0, -60), new Vector2(400, 60));
+        // One piece of the container's four, whatever it holds: the screen counts the entries after them.
+        var marks = UI.Node("Marks", items.Owner);
+        marks.StretchToParent();
+        view.button_TurnPrevious = TurnMark("btn_TurnPrevious", marks.Owner, "◀", -170);
+        view.button_TurnNext = TurnMark("btn_TurnNext", marks.Owner, "▶", 170);
         view.selectMap_Item1 = Entry("selectMap_Item1", items.Owner);
         view.selectMap_Item2 = Entry("selectMap_Item2", items.Owner);
         view.selectMap_Item1.Owner.SetActive(false);
@@ -39,10 +40,18 @@ public static class SelectMapTemplate
         var back = Button("button_Back", p, UiSprites.ButtonCancel, 0, Bottom, new Vector2(0, 160), new Vector2(360, 130), TextSizes.Title);
         back.Owner.FindChild("text")!.GetComponent<Label>()!.Text = "〈";
         view.button_Back = back.GetComponent<MyBtn>();
+        BackKey.Mark(back.Owner);
 
         view.mapTrans = Card(p);
         view.userInfor = UserInforTemplate.Build(o);
         return o;
+    }
+
+    static MyBtn TurnMark(string name, SceneObject parent, string mark, float x)
+    {
+        var b = Button(name, parent, UiSprites.ButtonCancel, 0, Bottom, new Vector2(x, -60), new Vector2(200, 110), TextSizes.Title);
+        b.Owner.FindChild("text")!.GetComponent<Label>()!.Text = mark;
+        return b.GetComponent<MyBtn>()!;
     }
 
     /// <summary>A map entry: picture, name and level; the veil with its unlock level covers a locked one.</summary>

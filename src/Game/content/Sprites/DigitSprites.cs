@@ -32,7 +32,10 @@ public static class DigitSprites
     /// <summary>The critical-hit set: the same strokes in coral red with a darker rim.</summary>
     public static Sprite PaintCrit(int digit) => Paint(Glyph(digit), "digit_crit_" + digit, crit: true, W);
 
-    /// <summary>Picture indices 10–14 of a digit set: "+", "-", ".", "万", "亿".</summary>
+    /// <summary>Pictures in a digit set: 0–9, "+", "-", ".", the units "万" and "亿", and their traditional forms "萬" and "億".</summary>
+    public const int Count = 17;
+
+    /// <summary>Picture indices 10–16 of a digit set: "+", "-", ".", "万", "亿", "萬", "億".</summary>
     public static Sprite PaintSymbol(int index, bool crit)
     {
         var (shape, width) = Symbol(index);
@@ -61,17 +64,43 @@ public static class DigitSprites
                 .Union(L(88, (0.3f, 0.12f), (0.22f, 0.55f), (0.05f, 1f)))
                 .Union(L(88, (0.22f, 0.42f), (0.85f, 0.42f), (0.8f, 0.95f), (0.62f, 0.88f)))
                 .Union(L(88, (0.55f, 0.42f), (0.45f, 0.75f), (0.28f, 0.98f))), 88f),
-            _ => (L(88, (0.3f, 0.02f), (0.05f, 0.5f)).Union(L(88, (0.2f, 0.3f), (0.2f, 1f)))
+            14 => (L(88, (0.3f, 0.02f), (0.05f, 0.5f)).Union(L(88, (0.2f, 0.3f), (0.2f, 1f)))
                 .Union(L(88, (0.4f, 0.12f), (0.92f, 0.12f), (0.45f, 0.9f), (0.5f, 0.98f), (0.95f, 0.98f), (0.97f, 0.8f))), 88f),
+            // 萬: grass on top, the box with its cross, the open frame with its hook below; thinner strokes fit them.
+            15 => (Strokes(112, 4.2f,
+                [(0.04f, 0.12f), (0.96f, 0.12f)], [(0.3f, 0f), (0.3f, 0.24f)], [(0.7f, 0f), (0.7f, 0.24f)],
+                [(0.2f, 0.3f), (0.2f, 0.56f)], [(0.2f, 0.3f), (0.8f, 0.3f), (0.8f, 0.56f)], [(0.2f, 0.43f), (0.8f, 0.43f)],
+                [(0.2f, 0.56f), (0.8f, 0.56f)], [(0.5f, 0.3f), (0.5f, 0.74f)],
+                [(0.08f, 1f), (0.08f, 0.66f), (0.92f, 0.66f), (0.92f, 0.94f), (0.8f, 1f)],
+                [(0.5f, 0.74f), (0.3f, 0.92f), (0.7f, 0.9f)], [(0.6f, 0.8f), (0.72f, 0.94f)]), 112f),
+            // 億: the standing person, then 立 over 日 over 心.
+            _ => (Strokes(112, 4.2f,
+                [(0.24f, 0f), (0.04f, 0.42f)], [(0.16f, 0.24f), (0.16f, 1f)],
+                [(0.62f, 0f), (0.64f, 0.07f)], [(0.36f, 0.1f), (0.94f, 0.1f)], [(0.48f, 0.14f), (0.52f, 0.25f)],
+                [(0.82f, 0.14f), (0.78f, 0.25f)], [(0.32f, 0.28f), (0.98f, 0.28f)],
+                [(0.42f, 0.36f), (0.42f, 0.62f)], [(0.42f, 0.36f), (0.88f, 0.36f), (0.88f, 0.62f)],
+                [(0.42f, 0.49f), (0.88f, 0.49f)], [(0.42f, 0.62f), (0.88f, 0.62f)],
+                [(0.34f, 0.74f), (0.3f, 0.9f)], [(0.48f, 0.72f), (0.5f, 0.97f), (0.86f, 0.97f), (0.9f, 0.86f)],
+                [(0.62f, 0.74f), (0.66f, 0.84f)], [(0.94f, 0.74f), (0.98f, 0.86f)]), 112f),
         };
     }
 
-    /// <summary>The fifteen pictures of a number set, in picture-index order.</summary>
+    static Shape Strokes(float w, float stroke, params (float x, float y)[][] lines)
+    {
+        Shape? all = null;
+        foreach (var pts in lines)
+        {
+            var line = Shape.Polyline(stroke, pts.Select(q => new Vector2(10 + q.x * (w - 20), 10 + q.y * (H - 20))).ToArray());
+            all = all == null ? line : all.Union(line);
+        }
+        return all!;
+    }
+
+    /// <summary>The pictures of a number set, in picture-index order.</summary>
     public static Sprite[] Set(bool crit)
     {
-        var set = new Sprite[15];
-        for (int d = 0; d < 10; d++) set[d] = UiSprites.Get(crit ? UiSprites.DigitCrit(d) : UiSprites.Digit(d));
-        for (int i = 10; i < 15; i++) set[i] = UiSprites.Get(crit ? UiSprites.DigitCrit(i) : UiSprites.Digit(i));
+        var set = new Sprite[Count];
+        for (int i = 0; i < Count; i++) set[i] = UiSprites.Get(crit ? UiSprites.DigitCrit(i) : UiSprites.Digit(i));
         return set;
     }
 }

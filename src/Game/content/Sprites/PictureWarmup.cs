@@ -1,8 +1,8 @@
 using Engine;
 
 /// <summary>
-/// Paints the code-drawn UI and fight HUD pictures on a worker thread once per process, started at boot, so no
-/// screen pays for them in a frame: a picture asked for before the worker reached it is painted by the caller,
+/// Paints the code-drawn UI, fight HUD and screen pictures on a worker thread once per process, started at boot, so
+/// no screen pays for them in a frame: a picture asked for before the worker reached it is painted by the caller,
 /// one asked for while the worker paints it waits for that copy.
 /// </summary>
 public static class PictureWarmup
@@ -50,7 +50,22 @@ public static class PictureWarmup
                 yield return GameIcons.GetSprite(key);
     }
 
-    /// <summary>Every picture, in the order screens first need them: the UI set at login, the fishing screen's at the first outing.</summary>
+    /// <summary>
+    /// What the lobby's screens show: ground pictures (globe), fish (tank, fish book), gear (shop, bag, upgrade),
+    /// covers (shops), item textures and badges. Painting one costs 10–200 ms, so a screen that painted its own
+    /// opened with a freeze; painted here, opening it only uploads them.
+    /// </summary>
+    static void PaintScreenSet()
+    {
+        foreach (var key in GameIcons.SpriteKeys)
+            if (!key.StartsWith("IM_Prop_", StringComparison.Ordinal)) _ = GameIcons.GetSprite(key);
+        foreach (var key in GameIcons.TextureKeys) _ = GameIcons.GetTexture(key);
+        _ = CollectionPictures.GradeSprites;
+        _ = CollectionPictures.LevelSprites;
+        _ = CollectionPictures.LevelBackSprites;
+    }
+
+    /// <summary>Every picture, in the order screens first need them: the UI set at login, the fishing screen's at the first outing, then the lobby's screens'.</summary>
     public static void PaintAll(LangType lang)
     {
         try
@@ -60,6 +75,7 @@ public static class PictureWarmup
             uiSetPainted = true;
             foreach (var _ in Pictures(lang)) { }
             _ = UiSprites.RichTextIcons;
+            PaintScreenSet();
         }
         catch (Exception e)
         {

@@ -22,6 +22,8 @@ public static class UiSprites
     public const string BarTrack = "ui/bar_track";
     public const string BarFill = "ui/bar_fill";
     public const string BarFillGold = "ui/bar_fill_gold";
+    /// <summary>A switch's track while what it controls works (green).</summary>
+    public const string SwitchLit = "ui/switch_lit";
     public const string Knob = "ui/knob";
     public const string Input = "ui/input";
     public const string Pill = "ui/pill";
@@ -50,7 +52,7 @@ public static class UiSprites
     public const string Dot = "icon/dot";
     public const string Firework = "fx/firework";
 
-    /// <summary>Digit-set picture by index: 0–9, then "+", "-", ".", "万", "亿" (10–14).</summary>
+    /// <summary>Digit-set picture by index: 0–9, then "+", "-", ".", "万", "亿", "萬", "億" (10–16).</summary>
     public static string Digit(int d) => "digit/" + d;
 
     /// <summary>The critical-hit digit set, same indices.</summary>
@@ -75,6 +77,7 @@ public static class UiSprites
             [TabOff] = () => UiPieces.Button(Palette.Lighter(Palette.CreamShade, 0.3f), Palette.CreamShade, UiPieces.ButtonState.Normal, "tab_off", radius: 24, edge: Palette.Darker(Palette.CreamShade, 0.82f)),
             [BarTrack] = UiPieces.BarTrack,
             [BarFill] = () => UiPieces.BarFill(Palette.Lighter(Palette.Experience, 0.25f), Palette.Experience),
+            [SwitchLit] = () => UiPieces.BarFill(Palette.Lighter(Palette.Confirm, 0.25f), Palette.Confirm),
             [BarFillGold] = () => UiPieces.BarFill(Palette.Lighter(Palette.Coin, 0.35f), Palette.PrimaryTop),
             [Knob] = UiPieces.Knob,
             [Input] = UiPieces.InputBox,
@@ -119,7 +122,7 @@ public static class UiSprites
             p[Digit(d)] = () => DigitSprites.Paint(digit);
             p[DigitCrit(d)] = () => DigitSprites.PaintCrit(digit);
         }
-        for (int i = 10; i < 15; i++)
+        for (int i = 10; i < DigitSprites.Count; i++)
         {
             int index = i;
             p[Digit(i)] = () => DigitSprites.PaintSymbol(index, crit: false);

@@ -155,6 +155,7 @@ public static class UiKit
         Place(img.Rect, TopRight, Centre, new Vector2(-inset, -inset), new Vector2(96, 96));
         var b = img.Owner.AddComponent<Button>();
         b.TargetGraphic = img;
+        BackKey.MarkClose(img.Owner);
         return b;
     }
 

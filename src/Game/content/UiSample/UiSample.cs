@@ -74,13 +74,7 @@ public static class UiSample
         var p = panel.Owner;
         float pad = UiSprites.PanelShadowPad;
 
-        var ribbon = Image("Header", p, UiSprites.Ribbon, ImageType.Sliced);
-        Place(ribbon.Rect, new Vector2(0.5f, 1), new Vector2(0.5f, 0.5f), new Vector2(0, -pad - 8), new Vector2(680, 128));
-        var title = Text("Title", ribbon.Owner, "每日獎勵", TextSizes.Header, Color.White, Alignment.MiddleCenter);
-        title.Rect.StretchToParent();
-        title.Rect.OffsetMin = new Vector2(0, 14);
-        title.OutlineWidth = TextSizes.Outline;
-        title.OutlineColor = Palette.TextOutline;
+        Header(p, pad, "每日獎勵");
 
         // The reward line sits on a blue plate so the gold number reads.
         var plate = Image("Reward", p, UiSprites.TabOn, ImageType.Sliced);
@@ -224,7 +218,20 @@ public static class UiSample
 
     // ---- small builders -----------------------------------------------------------------------------------------
 
-    static Image Image(string name, SceneObject parent, string sprite, ImageType type = ImageType.Simple)
+    /// <summary>The header ribbon across a panel's top edge, with its white outlined title.</summary>
+    internal static Label Header(SceneObject panel, float pad, string text)
+    {
+        var ribbon = Image("Header", panel, UiSprites.Ribbon, ImageType.Sliced);
+        Place(ribbon.Rect, new Vector2(0.5f, 1), new Vector2(0.5f, 0.5f), new Vector2(0, -pad - 8), new Vector2(680, 128));
+        var title = Text("Title", ribbon.Owner, text, TextSizes.Header, Color.White, Alignment.MiddleCenter);
+        title.Rect.StretchToParent();
+        title.Rect.OffsetMin = new Vector2(0, 14);
+        title.OutlineWidth = TextSizes.Outline;
+        title.OutlineColor = Palette.TextOutline;
+        return title;
+    }
+
+    internal static Image Image(string name, SceneObject parent, string sprite, ImageType type = ImageType.Simple)
     {
         var img = UI.Add<Image>(name, parent);
         img.Sprite = UiSprites.Get(sprite);
@@ -232,7 +239,7 @@ public static class UiSample
         return img;
     }
 
-    static Label Text(string name, SceneObject parent, string text, float size, Color colour, Alignment alignment)
+    internal static Label Text(string name, SceneObject parent, string text, float size, Color colour, Alignment alignment)
     {
         var l = UI.Add<Label>(name, parent);
         l.FontSize = size;
@@ -244,7 +251,7 @@ public static class UiSample
     }
 
     /// <summary>A button: sliced face with pressed and disabled sprites, white outlined caption.</summary>
-    static Image ButtonWith(string name, SceneObject parent, string spriteKey, string caption, float size)
+    internal static Image ButtonWith(string name, SceneObject parent, string spriteKey, string caption, float size)
     {
         var face = Image(name, parent, spriteKey, ImageType.Sliced);
         var b = face.Owner.AddComponent<Button>();
@@ -261,6 +268,6 @@ public static class UiSample
         return face;
     }
 
-    static void Place(UIRect r, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size) =>
+    internal static void Place(UIRect r, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size) =>
         r.Set(anchor, anchor, pivot, position, size);
 }

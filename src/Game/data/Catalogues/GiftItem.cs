@@ -4,5 +4,5 @@ public class GiftItem
     public GiftItemType Type;
     public string Icon = "";
     public string Name = "";
-    public int Count;
+    [InRange(0)] public int Count;
 }

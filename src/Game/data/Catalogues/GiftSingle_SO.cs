@@ -9,10 +9,10 @@ public class GiftSingle_SO
     public string Panel_Dialog = "";
     public List<GiftItem> Items = new();
     /// <summary>Price in yuan.</summary>
-    public int RMB;
+    [InRange(0)] public int RMB;
     public string IAP_ProductID = "";
     /// <summary>0: no limit; otherwise the pack is no longer offered once bought this often.</summary>
-    public int Limit_Purchase_Count;
+    [InRange(0)] public int Limit_Purchase_Count;
     public bool IsPopupGift;
 
     /// <summary>How often the pack was bought, kept under the product id + "Num"; 0 when never.</summary>

@@ -4,7 +4,7 @@ public class SuitItem
     public SuitItemType Type;
     public string Icon = "";
     public string Name = "";
-    public int Count;
+    [InRange(0)] public int Count;
     public string DamaDes = "";
     public int Id;
     public int Quality;

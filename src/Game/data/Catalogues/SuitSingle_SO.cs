@@ -7,6 +7,6 @@ public class SuitSingle_SO
     public string Panel_Dialog = "";
     public List<SuitItem> Items = new();
     /// <summary>Price in diamonds.</summary>
-    public int Diamond;
+    [InRange(0)] public int Diamond;
     public string Suit_ProductID = "";
 }

@@ -65,7 +65,12 @@ public class LocalizationManager : Singleton<LocalizationManager>
     {
         var table = Resources.Instance?.tableLangDic;
         if (table == null || !table.TryGetValue(id, out var row))
-            return id == 0 ? "" : id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        {
+            if (id == 0) return "";
+            // Before the table is in, the digits stand in by design; after, a missing row is an edited table's fault.
+            if (table is { Count: > 0 }) WarnMissing(id, "shown on screen");
+            return id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
         string? text = lang switch
         {
             LangType.simplified => row.simplified,
@@ -74,6 +79,17 @@ public class LocalizationManager : Singleton<LocalizationManager>
         };
         if (string.IsNullOrEmpty(text)) return ".";
         return text.Contains(' ') ? text.Replace(" ", "") : text;
+    }
+
+    // Texts are looked up every frame on some screens and from the picture worker: one warning per id, under a lock.
+    readonly HashSet<int> warned = new();
+
+    /// <summary>Warns once per id that the text table has no row for it; the screen shows the id's digits.</summary>
+    public void WarnMissing(int id, string where)
+    {
+        lock (warned)
+            if (!warned.Add(id)) return;
+        Log.Warning($"text {id} ({where}) has no row in the text table \"lang\"; its digits show instead");
     }
 
     /// <summary>Simplified for a Chinese or simplified-Chinese system, traditional for any other.</summary>

@@ -36,7 +36,17 @@ public partial class UserData
         for (int n = 0; n < 24; n++) Prefs.SetInt("NewTouristInfo_" + n, 0);
         for (int n = 0; n < 6; n++) Prefs.SetInt("NewTouristResultInfo_" + n, 0);
         Prefs.SetInt("Skip", 0);
+        Prefs.SetInt(GuideRewardStageKey, 0);
         skip = 0;
+    }
+
+    const string GuideRewardStageKey = "GuideRewardStage";
+
+    /// <summary>The last guide stage 0..3 whose reward was paid.</summary>
+    public int GuideRewardStage
+    {
+        get => Math.Clamp(ReadInt(GuideRewardStageKey, 0), 0, 3);
+        set => WriteInt(GuideRewardStageKey, Math.Clamp(value, 0, 3));
     }
 
     /// <summary>1 once the player skipped the guide.</summary>

@@ -96,6 +96,8 @@ public partial class UserData
             ushort n = (ushort)(long)(elapsed / Config.HookCoolDown);
             if (n != 0)
             {
+                // The hooks and the clock they were counted from go together, or a kill would pay them twice.
+                using var write = Prefs.InOneWrite();
                 Hook += n;
                 Hook = Math.Clamp(Hook, 0, GetMaxHook());
                 LastAddHookTime = now;

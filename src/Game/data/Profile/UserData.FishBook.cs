@@ -1,3 +1,5 @@
+using System.Text;
+using System.Text.Json;
 using Engine;
 
 public partial class UserData
@@ -207,6 +209,7 @@ public partial class UserData
     {
         if (ClaimBlocked(info)) return;
         int id = GetFishBookRewardId(info), count = GetFishBookRewardCount(info);
+        using var write = Prefs.InOneWrite();
         switch (id)
         {
             case >= 0 and <= 999: GlobalData.AddInfo(SuitItemType.Rod, id, count); break;
@@ -349,6 +352,105 @@ public partial class UserData
 
     public List<AquariumFishInfo> GetAquariumFishInfos() => aquariumFishInfos;
 
+    /// <summary>The tank's largest capacity: the tank screen builds a slot for every place.</summary>
+    public const ushort AquariumMaxLimit = 999;
+
+    /// <summary>Saved tank fish beyond the capacity, as saved (the text between their brackets): kept, never loaded.</summary>
+    ReadOnlyMemory<char> aquariumHeld;
+
+    /// <summary>Whether saved tank fish were held back beyond the capacity at load.</summary>
+    public bool AquariumHeldBack => !aquariumHeld.IsEmpty;
+
+    /// <summary>
+    /// Reads the saved tank list: at most the capacity's fish; the rest stays in the store as it was, unread,
+    /// with a warning. A start time outside the calendar reads as caught now, with a warning naming the key.
+    /// </summary>
+    void LoadAquarium(string json)
+    {
+        int max = AquariumMax;
+        aquariumHeld = ReadOnlyMemory<char>.Empty;
+        // Only as much of the text as the loaded fish need is read: a longer list costs no more.
+        for (int chars = Math.Min(json.Length, 1 << 14); ; chars = Math.Min(json.Length, chars * 2))
+        {
+            if (chars < json.Length && char.IsHighSurrogate(json[chars - 1])) chars--;
+            if (ReadAquarium(json, chars, max)) return;
+        }
+    }
+
+    const string AquariumKey = "\"AquariumFishInfos\"";
+
+    /// <summary>One try over the first <paramref name="chars"/> characters; false when they end too soon.</summary>
+    bool ReadAquarium(string json, int chars, int max)
+    {
+        bool final = chars == json.Length;
+        byte[] utf8 = Encoding.UTF8.GetBytes(json, 0, chars);
+        var reader = new Utf8JsonReader(utf8, final, new JsonReaderState(new JsonReaderOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip }));
+        var fish = new List<AquariumFishInfo>();
+        var warnings = new List<string>();
+        int index = 0;
+        try
+        {
+            if (!reader.Read()) return Broken(final, "no JSON");
+            if (reader.TokenType != JsonTokenType.StartArray) return Broken(true, "expected a JSON array");
+            while (true)
+            {
+                if (!reader.Read()) return Broken(final, "the list does not end");
+                if (reader.TokenType == JsonTokenType.EndArray) break;
+                if (fish.Count >= max)
+                {
+                    int from = Encoding.UTF8.GetCharCount(utf8, 0, (int)reader.TokenStartIndex);
+                    int end = json.LastIndexOf(']');
+                    aquariumHeld = json.AsMemory(from, Math.Max(0, end - from));
+                    warnings.Add($"Saved {AquariumKey} holds more fish than the tank's {max}; the first {max} are loaded, the rest stay saved as they are.");
+                    break;
+                }
+                var probe = reader;
+                if (!probe.TrySkip()) return Broken(final, "the list does not end");
+                using (var element = JsonDocument.ParseValue(ref reader))
+                    if (Fish(element.RootElement, index, warnings) is { } f) fish.Add(f);
+                index++;
+            }
+        }
+        catch (JsonException e)
+        {
+            return Broken(true, $"broken JSON at line {e.LineNumber + 1}");
+        }
+        aquariumFishInfos = fish;
+        foreach (string w in warnings) Log.Warning(w);
+        return true;
+    }
+
+    // False to read more of the text; true, with the tank left empty, when there is no more.
+    static bool Broken(bool final, string why)
+    {
+        if (final) Log.Warning($"Saved {AquariumKey} could not be read ({why}); the aquarium starts empty.");
+        return final;
+    }
+
+    static AquariumFishInfo? Fish(JsonElement e, int index, List<string> warnings)
+    {
+        if (e.ValueKind == JsonValueKind.Null) return null;
+        if (!Json.TryDeserialize<AquariumFishInfo>(e.GetRawText(), out var f, out string error) || f == null)
+        {
+            warnings.Add($"Saved {AquariumKey} fish {index} could not be read ({error}); it is left out.");
+            return null;
+        }
+        if (f.startTime < DateTime.MinValue.Ticks || f.startTime > DateTime.MaxValue.Ticks)
+        {
+            warnings.Add($"Saved {AquariumKey} fish {index} ({f.fishId}) has a start time outside the calendar ({f.startTime}); it reads as caught now.");
+            f.startTime = World.Current.Clock.LocalNow.Ticks;
+        }
+        return f;
+    }
+
+    /// <summary>The tank list as saved: the loaded fish, then those held back beyond the capacity.</summary>
+    string AquariumJson()
+    {
+        string json = Json.Serialize(aquariumFishInfos);
+        if (aquariumHeld.IsEmpty) return json;
+        return string.Concat(json.AsSpan(0, json.Length - 1), aquariumFishInfos.Count > 0 ? "," : "", aquariumHeld.Span, "]");
+    }
+
     /// <summary>Puts a fish into the aquarium when there is room; answers whether another would still fit.</summary>
     public bool AddAquariumFishInfos(AquariumFishInfo info)
     {
@@ -356,7 +458,7 @@ public partial class UserData
         if (aquariumFishInfos.Count < max)
         {
             aquariumFishInfos.Add(info);
-            string json = Json.Serialize(aquariumFishInfos);
+            string json = AquariumJson();
             Log.Info("水族馆信息" + json);
             WriteText("AquariumFishInfos", json);
         }
@@ -369,15 +471,27 @@ public partial class UserData
         int i = aquariumFishInfos.FindIndex(f => ReferenceEquals(f, info));
         if (i < 0) return false;
         aquariumFishInfos.RemoveAt(i);
-        WriteText("AquariumFishInfos", Json.Serialize(aquariumFishInfos), flush: false);
+        WriteText("AquariumFishInfos", AquariumJson(), flush: false);
         return true;
     }
 
+    /// <summary>The tank's capacity, saved as "AquariumMax" (default 10), at most <see cref="AquariumMaxLimit"/>.</summary>
     public ushort AquariumMax
     {
-        get => aquariumMax = (ushort)ReadInt("AquariumMax", 10);
-        set { aquariumMax = value; WriteInt("AquariumMax", value, flush: false); }
+        get
+        {
+            int saved = ReadInt("AquariumMax", 10);
+            if (saved is < 0 or > AquariumMaxLimit && saved != lastOddMax)
+            {
+                lastOddMax = saved;
+                Log.Warning($"Saved \"AquariumMax\" is {saved}, outside 0 to {AquariumMaxLimit}; reading {(saved < 0 ? 10 : AquariumMaxLimit)}.");
+            }
+            return aquariumMax = (ushort)(saved < 0 ? 10 : Math.Min(saved, AquariumMaxLimit));
+        }
+        set { aquariumMax = Math.Min(value, AquariumMaxLimit); WriteInt("AquariumMax", aquariumMax, flush: false); }
     }
+
+    int lastOddMax = -1;
 
     /// <summary>The number of fish placed in the aquarium so far (the serial of the last one).</summary>
     public int FishCount

@@ -29,11 +29,13 @@ public partial class UserData
         {
             Prefs.DeleteAll();
             // A store that had to start fresh lost the progress, not the account: the credentials live elsewhere.
+            // Only a first install, with no store at all, starts without an account.
             if (store.Recovery is { } why)
             {
                 Log.Warning($"The saved progress could not be read (the preference file {why}); the account is kept.");
                 SaveNotices.ProgressLost = true;
             }
+            else if (store.FoundEmpty) Log.Warning("The preference file held no values; the account is kept.");
             else
             {
                 var credentials = World.Current.Credentials;
@@ -42,6 +44,7 @@ public partial class UserData
             inGameHookAdd = 0;
             WriteInt("Isfirst", 1);
         }
+        store.ForgetRecovery();
 
         string aquarium = ReadText("AquariumFishInfos", "");
         if (Prefs.HasKey("LoginTime"))
@@ -57,12 +60,7 @@ public partial class UserData
         if (TryReadInt("PlayMinutesToday", out v)) playMinutesToday = v;
         if (TryReadInt("TodayAquaClickCoinCount", out v)) todayAquaClickCoinCount = v;
 
-        if (aquarium.Length > 0)
-        {
-            if (Json.TryDeserialize<List<AquariumFishInfo>>(aquarium, out var fish, out string error) && fish != null)
-                aquariumFishInfos = fish.Where(f => f != null).ToList();
-            else Log.Warning($"Saved \"AquariumFishInfos\" could not be read ({error}); the aquarium starts empty.");
-        }
+        if (aquarium.Length > 0) LoadAquarium(aquarium);
 
         var legacy = ReadRecord<List<ArchiveFishInfo>>("ArchiveFishInfos");
         if (legacy != null)
@@ -84,9 +82,12 @@ public partial class UserData
             ProductEquip_ItemIds[type] = ReadInt("EquipItemId_" + kind, 0);
         }
 
-        int placed = FishCount;
-        for (int i = 1; i <= placed; i++)
+        // Only the fish in the tank roll stage shells: reading their serials keeps start-up free of the count
+        // of serials ever made, which can be any number in a damaged save.
+        foreach (var fish in aquariumFishInfos)
         {
+            int i = AquaRules.ReadSerial(fish);
+            if (i <= 0) continue;
             fishAwardDic1[i] = ReadInt(i + "_Grow1", 0);
             fishAwardDic2[i] = ReadInt(i + "_Grow2", 0);
             fishAwardDic3[i] = ReadInt(i + "_Grow3", 0);
@@ -97,6 +98,8 @@ public partial class UserData
 
         for (int kind = 0; kind < 4; kind++)
             ProductEquip_ItemBuyIds[(ShopConfig.Product_Type)kind] = ReadInt("EquipItemBuyId_" + kind, 0);
+
+        AquaRules.TidyStageFlags(this, store.Keys);
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using Engine;
 using Kind = ShopConfig.Product_Type;
 
 public partial class UserData
@@ -9,6 +10,7 @@ public partial class UserData
     public void ReceiveAwardByRewardId(int id, int count)
     {
         uint u = (uint)id;
+        using var write = Prefs.InOneWrite();
         switch (u)
         {
             case <= 999: GlobalData.AddInfo(SuitItemType.Rod, id, count); break;

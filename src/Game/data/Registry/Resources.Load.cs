@@ -47,8 +47,8 @@ public partial class Resources
             table_Levels = rows;
             IndexUnique(rows, r => r.tableId, table_LevelsOfLevel, "tableId");
         });
-        LoadConfig<GiftConfig_SO>(load, "GiftConfig_SO", c => c.Gifts.Count, c => giftConfig_SO = c);
-        LoadConfig<SuitConfig_SO>(load, "SuitConfig_SO", c => c.Gifts.Count, c => suitConfig_SO = c);
+        LoadConfig<GiftConfig_SO>(load, "GiftConfig_SO", c => c.Gifts, c => giftConfig_SO = c);
+        LoadConfig<SuitConfig_SO>(load, "SuitConfig_SO", c => c.Gifts, c => suitConfig_SO = c);
         LoadTable<Table_Crit>(load, "crit", rows => table_Crits = rows);
         LoadTable<Table_Damage>(load, "damage", rows => table_Damages = rows);
         LoadTable<Table_PhysicalUpper>(load, "physicalUpper", rows => table_PhysicalUppers = rows);
@@ -85,6 +85,8 @@ public partial class Resources
         if (load.fault != null) throw load.fault;
 
         LocalizationManager.Instance.Init();
+        foreach (var (table, where, id) in TableDomains.MissingTexts(load.rows, tableLangDic.ContainsKey))
+            LocalizationManager.Instance.WarnMissing(id, $"table \"{table}\" {where}");
         var user = UserData.Instance;
         user.LoadChangeRodData();
         user.LoadChangeReelData();
@@ -181,7 +183,7 @@ public partial class Resources
         }
     }
 
-    void LoadConfig<T>(LoadRecord load, string key, Func<T, int> count, Action<T> store) where T : class
+    void LoadConfig<T>(LoadRecord load, string key, Func<T, System.Collections.IList> packs, Action<T> store) where T : class
     {
         load.pending.Add(key);
         AA.LoadAssetAsync<T>(key).Completed += handle =>
@@ -192,12 +194,14 @@ public partial class Resources
                 load.Fail(key, "could not be loaded: " + (handle.OperationException?.Message ?? "no result"), handle.OperationException);
                 return;
             }
-            if (count(handle.Result) == 0)
+            if (packs(handle.Result).Count == 0)
             {
                 load.Fail(key, "has no packs");
                 return;
             }
             store(handle.Result);
+            // The packs are checked against their declared domains with the tables.
+            load.rows[key] = packs(handle.Result);
             load.pending.Remove(key);
             load.taskCompleteCount++;
         };
@@ -220,7 +224,7 @@ public partial class Resources
         {
             string path = Path.Combine(assets.ContentRoot, "tables", key + ".json");
             if (!File.Exists(path)) throw new FileNotFoundException("no configuration file for " + key);
-            if (!Json.TryDeserialize<T>(File.ReadAllText(path), out var config, out string error) || config == null)
+            if (!Json.TryDeserialize<T>(AssetCatalogue.ReadContentText(path), out var config, out string error) || config == null)
                 throw new InvalidDataException(error);
             return config;
         });

@@ -3,7 +3,7 @@ using System.Collections.Concurrent;
 using System.Globalization;
 using System.Reflection;
 
-/// <summary>The numbers a field may hold, both ends included.</summary>
+/// <summary>The numbers a field may hold, both ends included; on a list, every number in it.</summary>
 [AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
 public sealed class InRangeAttribute(double min, double max = double.MaxValue) : Attribute
 {
@@ -21,6 +21,10 @@ public sealed class RefersToAttribute(string table) : Attribute
 /// <summary>A list of weights: none negative, not all zero.</summary>
 [AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
 public sealed class WeightsAttribute : Attribute { }
+
+/// <summary>The field holds a text id: a missing row of the text table is warned about at load (its digits would show).</summary>
+[AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
+public sealed class TextIdAttribute : Attribute { }
 
 /// <summary>No two rows share the values of these fields (other records are saved or looked up under them).</summary>
 [AttributeUsage(AttributeTargets.Class, Inherited = false)]
@@ -42,7 +46,8 @@ public static class TableDomains
         public object? Read(object row) => Member is FieldInfo f ? f.GetValue(row) : ((PropertyInfo)Member).GetValue(row);
     }
 
-    sealed record Plan(Rule[] Rules, Rule[][] UniqueKeys, Rule? Id);
+    // Nested: the lists of records a row holds (a pack's items), whose own rules are checked as part of the row.
+    sealed record Plan(Rule[] Rules, Rule[][] UniqueKeys, Rule? Id, (Rule List, Type Element)[] Nested, Rule[] Texts);
 
     static readonly ConcurrentDictionary<Type, Plan> plans = new();
 
@@ -80,30 +85,73 @@ public static class TableDomains
         {
             var plan = PlanFor(rows);
             for (int i = 0; i < rows.Count; i++)
-                foreach (var rule in plan.Rules)
-                    if (Violation(rule, rule.Read(rows[i]!), keys) is { } why)
-                        return (table, $"{Row(plan, rows, i)}, field {rule.Name}: {why}");
+                if (Fault(plan, rows[i]!, keys) is { } fault)
+                    return (table, $"{Row(plan, rows, i)}, field {fault.Field}: {fault.Why}");
         }
         return null;
     }
 
-    static string? Violation(Rule rule, object? value, Dictionary<string, HashSet<string>> keys)
+    /// <summary>Every text id a row holds (0, no text, left out) that <paramref name="has"/> does not know, with where it sits.</summary>
+    public static IEnumerable<(string Table, string Where, int Id)> MissingTexts(IReadOnlyDictionary<string, IList> tables, Func<int, bool> has)
+    {
+        foreach (var (table, rows) in tables)
+        {
+            var plan = PlanFor(rows);
+            for (int i = 0; i < rows.Count; i++)
+                foreach (var rule in plan.Texts)
+                    if (Convert.ToInt32(rule.Read(rows[i]!), CultureInfo.InvariantCulture) is var id and not 0 && !has(id))
+                        yield return (table, $"{Row(plan, rows, i)}, field {rule.Name}", id);
+        }
+    }
+
+    static (string Field, string Why)? Fault(Plan plan, object row, Dictionary<string, HashSet<string>> keys)
+    {
+        foreach (var rule in plan.Rules)
+            if (Violation(rule, rule.Read(row), keys) is { } why) return (rule.Name + why.At, why.Why);
+        foreach (var (list, element) in plan.Nested)
+        {
+            if (list.Read(row) is not IList items) continue;
+            var inner = PlanOf(element);
+            for (int i = 0; i < items.Count; i++)
+                if (items[i] is { } item && Fault(inner, item, keys) is { } fault)
+                    return ($"{list.Name}[{i}].{fault.Field}", fault.Why);
+        }
+        return null;
+    }
+
+    static (string At, string Why)? Violation(Rule rule, object? value, Dictionary<string, HashSet<string>> keys)
     {
         switch (rule.Kind)
         {
             case InRangeAttribute range:
-                double n = Convert.ToDouble(value, CultureInfo.InvariantCulture);
-                return n >= range.Min && n <= range.Max ? null : $"{Text(value)} is outside {Text(range.Min)}..{Text(range.Max)}";
+                foreach (var (at, number) in Numbers(value, ""))
+                {
+                    double n = Convert.ToDouble(number, CultureInfo.InvariantCulture);
+                    if (!(n >= range.Min && n <= range.Max)) return (at, $"{Text(number)} is outside {Text(range.Min)}..{Text(range.Max)}");
+                }
+                return null;
             case RefersToAttribute reference:
-                if (!keys.TryGetValue(reference.Table, out var ids)) return $"refers to table {reference.Table}, which is not loaded";
-                return ids.Contains(Text(value)) ? null : $"{Text(value)} is not a row of table {reference.Table}";
+                if (!keys.TryGetValue(reference.Table, out var ids)) return ("", $"refers to table {reference.Table}, which is not loaded");
+                return ids.Contains(Text(value)) ? null : ("", $"{Text(value)} is not a row of table {reference.Table}");
             case WeightsAttribute:
                 var weights = ((IEnumerable?)value)?.Cast<object>().Select(w => Convert.ToDouble(w, CultureInfo.InvariantCulture)).ToList() ?? new();
-                if (weights.Any(w => w < 0)) return "a weight is negative";
-                return weights.Any(w => w > 0) ? null : "every weight is zero";
+                if (weights.Any(w => w < 0)) return ("", "a weight is negative");
+                return weights.Any(w => w > 0) ? null : ("", "every weight is zero");
             default:
                 return null;
         }
+    }
+
+    // A number, or every number of a list of any depth, with where it sits ("[2][1]").
+    static IEnumerable<(string At, object Number)> Numbers(object? value, string at)
+    {
+        if (value is IEnumerable list and not string)
+        {
+            int i = 0;
+            foreach (var item in list)
+                foreach (var n in Numbers(item, $"{at}[{i++}]")) yield return n;
+        }
+        else if (value != null) yield return (at, value);
     }
 
     static string Row(Plan plan, IList rows, int i) =>
@@ -117,7 +165,9 @@ public static class TableDomains
         _ => value.ToString() ?? "",
     };
 
-    static Plan PlanFor(IList rows) => plans.GetOrAdd(rows.GetType().GetGenericArguments()[0], type =>
+    static Plan PlanFor(IList rows) => PlanOf(rows.GetType().GetGenericArguments()[0]);
+
+    static Plan PlanOf(Type rowType) => plans.GetOrAdd(rowType, type =>
     {
         var members = type.GetMembers(BindingFlags.Instance | BindingFlags.Public)
             .Where(m => m is FieldInfo or PropertyInfo { CanRead: true }).ToList();
@@ -126,9 +176,19 @@ public static class TableDomains
         foreach (var m in members)
             foreach (var a in m.GetCustomAttributes())
                 if (a is InRangeAttribute or RefersToAttribute or WeightsAttribute) rules.Add(new Rule(m, a));
+        var texts = members.Where(m => m.IsDefined(typeof(TextIdAttribute))).Select(m => new Rule(m, null!)).ToArray();
+        var nested = new List<(Rule, Type)>();
+        foreach (var m in members)
+        {
+            var t = m is FieldInfo f ? f.FieldType : ((PropertyInfo)m).PropertyType;
+            if (!t.IsGenericType || t.GetGenericTypeDefinition() != typeof(List<>)) continue;
+            var element = t.GetGenericArguments()[0];
+            if (element.IsClass && element != typeof(string) && !element.IsGenericType && PlanOf(element) is { } inner && (inner.Rules.Length > 0 || inner.Nested.Length > 0))
+                nested.Add((new Rule(m, null!), element));
+        }
         var unique = type.GetCustomAttributes<UniqueKeyAttribute>()
             .Select(u => u.Fields.Select(f => Find(f) ?? throw new InvalidOperationException($"{type.Name} has no field {f}")).ToArray())
             .ToArray();
-        return new Plan(rules.ToArray(), unique, Find("tableId"));
+        return new Plan(rules.ToArray(), unique, Find("tableId"), nested.ToArray(), texts);
     });
 }

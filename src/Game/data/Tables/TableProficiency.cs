@@ -6,5 +6,5 @@ public class TableProficiency
     public int lvup;
     public List<double> length = new();
     public List<double> atk = new();
-    public List<double> price = new();
+    [InRange(0)] public List<double> price = new();
 }

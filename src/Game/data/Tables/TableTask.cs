@@ -5,12 +5,12 @@ using Engine;
 [UniqueKey(nameof(map), nameof(mapTaskID))]
 public class TableTask : Table<TableTask>
 {
-    [JsonMember] public int taskBrief { get; set; }
-    [JsonMember] public int taskDetails { get; set; }
+    [JsonMember, TextId] public int taskBrief { get; set; }
+    [JsonMember, TextId] public int taskDetails { get; set; }
     [JsonMember] public int taskType { get; set; }
     [JsonMember] public int paramNum { get; set; }
     [JsonMember] public int paramID { get; set; }
-    [JsonMember] public List<List<int>> award { get; set; } = new();
+    [JsonMember, InRange(0)] public List<List<int>> award { get; set; } = new();
     [RefersTo("map")] public int map = 1;
     // Two digits: the task id is map × 100 + this.
     [InRange(1, 99)] public int mapTaskID = 1;

@@ -9,19 +9,19 @@ public class Table_Archive : Table<Table_Archive>
     public int fishId2;
     public int fishId3;
     public int rewardId1;
-    public int rewardCount1;
+    [InRange(0)] public int rewardCount1;
     public int rewardId2;
-    public int rewardCount2;
+    [InRange(0)] public int rewardCount2;
     public int rewardId3;
-    public int rewardCount3;
+    [InRange(0)] public int rewardCount3;
     public int rewardId4;
-    public int rewardCount4;
+    [InRange(0)] public int rewardCount4;
     public int rewardId5;
-    public int rewardCount5;
+    [InRange(0)] public int rewardCount5;
     public int rewardId6;
-    public int rewardCount6;
+    [InRange(0)] public int rewardCount6;
     public int rewardId7;
-    public int rewardCount7;
+    [InRange(0)] public int rewardCount7;
     public int rewardLevelCount;
 
     /// <summary>A detached copy, kept inside a saved page.</summary>

@@ -7,5 +7,5 @@ public class Table_Evolution : Table<Table_Evolution>
     public string beforeEvoIconPath = "";
     public string afterEvoIconPath = "";
     public double rate;
-    public int costCoin;
+    [InRange(0)] public int costCoin;
 }

@@ -3,7 +3,7 @@
 public class Table_Fish : Table<Table_Fish>
 {
     public ushort level;
-    public int name;
+    [TextId] public int name;
     [RefersTo("map")] public ushort mapId;
     public string resourcePath = "";
     [InRange(1)] public uint hp;

@@ -3,7 +3,7 @@ using Engine;
 /// <summary>One line item (rows stand in item-id order from 0).</summary>
 public class Table_Line : Table<Table_Line>
 {
-    public int name;
+    [TextId] public int name;
     public string description = "";
     public uint cost;
     public ushort maxDistance;
@@ -11,7 +11,7 @@ public class Table_Line : Table<Table_Line>
     public string iconPath = "";
     public double LineTension;
     public double Length;
-    public int sellValue;
+    [InRange(0)] public int sellValue;
     public int color;
     public int series;
     // Without a colour name the line is drawn white.

@@ -2,15 +2,15 @@
 [UniqueKey(nameof(tableId))]
 public class Table_Map : Table<Table_Map>
 {
-    public int name;
+    [TextId] public int name;
     [RefersTo("level")] public ushort level;
     public uint reward;
     public string resourcesPath = "";
-    public List<List<int>> unlock = new();
-    public List<List<int>> B = new();
-    public List<List<int>> A = new();
-    public List<List<int>> S = new();
-    public List<List<int>> SS = new();
+    [InRange(0)] public List<List<int>> unlock = new();
+    [InRange(0)] public List<List<int>> B = new();
+    [InRange(0)] public List<List<int>> A = new();
+    [InRange(0)] public List<List<int>> S = new();
+    [InRange(0)] public List<List<int>> SS = new();
     public string FileName = "";
 
     /// <summary>The reward list of a collection stage: 0 unlock, 2 B, 3 A, 4 S, 5 SS; any other stage a new empty list.</summary>

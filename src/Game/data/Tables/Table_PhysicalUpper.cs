@@ -2,7 +2,7 @@
 public class Table_PhysicalUpper : Table<Table_PhysicalUpper>
 {
     public double affixData;
-    public int costCoin;
-    public int costShell;
+    [InRange(0)] public int costCoin;
+    [InRange(0)] public int costShell;
     public ushort releEquip;
 }

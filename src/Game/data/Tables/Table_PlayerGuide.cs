@@ -2,14 +2,14 @@
 [UniqueKey(nameof(guideId))]
 public class Table_PlayerGuide : Table<Table_PlayerGuide>
 {
-    public int dec;
+    [TextId] public int dec;
     public int guideId;
     public int npcId;
     public int isNeedArrow;
     public int isNeedHand;
     public string npcPath = "";
     public int rewardType;
-    public int rewardCount;
+    [InRange(0)] public int rewardCount;
     public int format;
     [RefersTo("map")] public int mapId;
 }

@@ -2,7 +2,7 @@
 [UniqueKey(nameof(tableId))]
 public class Table_Reel : Table<Table_Reel>
 {
-    public int name;
+    [TextId] public int name;
     public uint cost;
     public ushort speed;
     public string texturePath = "";
@@ -11,10 +11,10 @@ public class Table_Reel : Table<Table_Reel>
     public int Damage;
     public int MaxDuration;
     public int Map;
-    public int upgradeCoinCost;
-    public int sellValue;
+    [InRange(0)] public int upgradeCoinCost;
+    [InRange(0)] public int sellValue;
     public int color;
     public int series;
-    public int introduce;
+    [TextId] public int introduce;
     public string reelUISpriteConfigPath = "ReelSpriteDefault.asset";
 }

@@ -2,7 +2,7 @@
 [UniqueKey(nameof(tableId))]
 public class Table_Rod : Table<Table_Rod>
 {
-    public int name;
+    [TextId] public int name;
     public uint cost;
     public ushort damage;
     public string texturePath = "";
@@ -11,9 +11,9 @@ public class Table_Rod : Table<Table_Rod>
     public double Tension;
     public ushort Damage;
     public int MaxDuration;
-    public int upgradeCoinCost;
-    public int sellValue;
+    [InRange(0)] public int upgradeCoinCost;
+    [InRange(0)] public int sellValue;
     public int color;
     public int series;
-    public int introduce;
+    [TextId] public int introduce;
 }

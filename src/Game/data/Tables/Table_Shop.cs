@@ -5,10 +5,10 @@ public class Table_Shop : Table<Table_Shop>
     public string name = "";
     public string description = "";
     public ShopConfig.Product_Type productType;
-    public int productCount;
-    public int cost;
+    [InRange(0)] public int productCount;
+    [InRange(0)] public int cost;
     public ShopConfig.Cost_Type costType;
-    public int costCount;
+    [InRange(0)] public int costCount;
     public string tips = "";
     public int ItemId;
     public string iconPath = "";
@@ -16,6 +16,6 @@ public class Table_Shop : Table<Table_Shop>
     public int color;
     public int series;
     public int unlockLevel;
-    public int sellValue;
+    [InRange(0)] public int sellValue;
     public string introduce = "";
 }

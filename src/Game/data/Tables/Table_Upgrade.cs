@@ -3,6 +3,6 @@ public class Table_Upgrade : Table<Table_Upgrade>
 {
     public int intenLevel;
     public double growDamage;
-    public double costCoin;
+    [InRange(0)] public double costCoin;
     public double intenRate;
 }

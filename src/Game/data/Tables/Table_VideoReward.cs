@@ -2,7 +2,7 @@
 public class Table_VideoReward : Table<Table_VideoReward>
 {
     public int itemId;
-    public int param;
-    public int desc1;
-    public int desc2;
+    [InRange(0)] public int param;
+    [TextId] public int desc1;
+    [TextId] public int desc2;
 }

@@ -20,9 +20,10 @@ public partial class Entity_Fish
                 Transform.LocalRotation = Quaternion.Identity;
                 break;
             case FishAnimations.SlowTime:
+                // Slowed first: the drag's lesson may stop the time altogether.
+                if (!FightFailed) Time.Scale = (float)(table_Fish?.jumpTimeSlow ?? 0.4);
                 if (!FightFailed && !InGameInfo.m_bRodJerkTime && Hp > 0f && FishCurrHp / Hp > 0.2f && DragMayShow())
                     game?.ShowCanDrag();
-                if (!FightFailed) Time.Scale = (float)(table_Fish?.jumpTimeSlow ?? 0.4);
                 break;
             case FishAnimations.ResumeTime:
                 Time.Scale = 1f;

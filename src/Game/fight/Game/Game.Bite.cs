@@ -121,6 +121,8 @@ public partial class Game
                 GlobalData.TouristGameNew(9, () => FightState = FightState.Fight);
             });
         }
+        // Closed between steps 7 and 9, the game takes step 9 up at the same moment.
+        else if (GlobalData.CanEntryGuide(9)) GlobalData.TouristGameNew(9, () => FightState = FightState.Fight);
         else FightState = FightState.StartFight;
     }
 

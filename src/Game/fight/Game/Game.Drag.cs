@@ -12,6 +12,12 @@ public partial class Game
         dragSkill?.ShowDragDir(left);
         InGameInfo.m_bRodJerkIsLeft = left;
         Move(CameraController.CameraSmothType.DragZoomIn);
+        // Until a player's first drag, the jump waits for the swipe while a finger shows it on the reel.
+        if (UserData.Instance.JerkScuCount == 0)
+        {
+            Pause(true);
+            dragSkill?.ShowLesson(left);
+        }
     }
 
     public void HideCanDrag()

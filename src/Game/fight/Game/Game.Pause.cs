@@ -35,7 +35,6 @@ public partial class Game
         // A loss in a jump's slow window or the landing's slow motion must not slow the next attempt.
         Time.Scale = 1f;
         ResumeLogic();
-        reelTouchCount = 0;
         Move(CameraController.CameraSmothType.Idel);
         RaiseEnergyNotEnough(0);
         if (m_MoveEffect.IsAlive() && m_MoveEffect!.Owner.ActiveInHierarchy)
@@ -45,24 +44,19 @@ public partial class Game
             m_MoveEffect = null;
         }
         RodObject?.Show();
-        energyCount = 0;
-        TotalDragCount = 0;
         EndRunningWork();
         UICamera.Instance?.SetFish(null, null);
         PlaceRod();
         ReleaseFish();
         RodObject?.Init();
-        ClearAttemptFlags();
         EquipInfo.currTensionGage = EquipInfo.tensionQuantity * 0.5f;
         Move(CameraController.CameraSmothType.Start);
         FightState = FightState.Idel;
         GlobalData.OnLoopFXStop(45);
         GlobalData.OnLoopFXStop(47);
-        bigFishRateInCasting = 0;
         ResetFightRecords();
         try { ReelController?.ResetReelAlpha(); }
         catch (Exception e) { Log.Warning("the reel button's look did not reset: " + e.Message); }
-        if (GlobalData.Instance is { } root) root.jerkScuCountOnce = 0;
     }
 
     /// <summary>Leaves the attempt without starting another.</summary>
@@ -70,20 +64,17 @@ public partial class Game
     {
         Time.Scale = 1f;
         ResumeLogic();
-        reelTouchCount = 0;
         EndRunningWork();
         PlaceRod();
         ReleaseFish();
         RodObject?.Init();
         FightState = FightState.None;
-        ClearAttemptFlags();
         Move(CameraController.CameraSmothType.Start);
         GlobalData.OnLoopFXStop(45);
         GlobalData.OnLoopFXStop(47);
         ResetFightRecords();
         try { ReelController?.ResetReelAlpha(); }
         catch (Exception e) { Log.Warning("the reel button's look did not reset: " + e.Message); }
-        if (GlobalData.Instance is { } root) root.jerkScuCountOnce = 0;
         if (Tension.IsAlive()) Tension!.Owner.SetActive(false);
     }
 
@@ -99,11 +90,27 @@ public partial class Game
         slowCts?.Cancel();
     }
 
+    /// <summary>
+    /// Everything one attempt records about its fight, cleared for the next: however an attempt ends (a loss,
+    /// a restart, a return), nothing of it may carry over, least of all a drag window still open from a jump.
+    /// </summary>
     void ResetFightRecords()
     {
-        if (GlobalData.Instance is { } root) root.isDangerous = false;
-        FightingAbilityProcData.Instance.ResetFightingSeason2();
+        reelTouchCount = 0;
+        energyCount = 0;
+        TotalDragCount = 0;
+        bigFishRateInCasting = 0;
+        ClearAttemptFlags();
+        InGameInfo.DragDir = 0;
+        dragSkill?.ResetDrag();
         ResetJerkData();
+        FightingInfo.ResetRodHoldingInfo();
+        FightingAbilityProcData.Instance.ResetFightingSeason2();
+        if (GlobalData.Instance is { } root)
+        {
+            root.isDangerous = false;
+            root.jerkScuCountOnce = 0;
+        }
     }
 
     void PlaceRod()

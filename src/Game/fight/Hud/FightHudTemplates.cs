@@ -285,7 +285,7 @@ public static class FightHudTemplates
     {
         var node = UiKit.Node(name, parent, position, new Vector2(0, 72));
         var n = node.Owner.AddComponent<NumberSprite>();
-        n.numberSpriteArray = Enumerable.Range(0, 15).Select(i => (Sprite?)UiSprites.Get(UiSprites.Digit(i))).ToArray();
+        n.numberSpriteArray = Enumerable.Range(0, DigitSprites.Count).Select(i => (Sprite?)UiSprites.Get(UiSprites.Digit(i))).ToArray();
         n.numberCritSpriteArray = Enumerable.Range(0, 15).Select(i => (Sprite?)UiSprites.Get(UiSprites.DigitCrit(i))).ToArray();
         return n;
     }

@@ -104,10 +104,21 @@ public class FishLine : Component, IPreviewLine
         lineStatus = status;
         switch (status)
         {
-            case LineStatus.easingToCurve: CaculateWaveDist(1, 1, new CancellationTokenSource()); break;
-            case LineStatus.fishJump: CaculateWaveDist(0.4f, 1.4f, new CancellationTokenSource()); break;
-            default: waveCancelToken?.Cancel(); break;
+            case LineStatus.easingToCurve: CaculateWaveDist(1, 1, WaveSource()); break;
+            case LineStatus.fishJump: CaculateWaveDist(0.4f, 1.4f, WaveSource()); break;
+            default: waveSwaying = false; break;
         }
+    }
+
+    // One source for every sway of this line: a sway stops by its flag, so the source is never cancelled until
+    // the line goes, and a jump costs no fresh one.
+    [RuntimeOnly] CancellationTokenSource? waveSource;
+    bool waveSwaying;
+
+    CancellationTokenSource WaveSource()
+    {
+        if (waveSource is not { IsCancellationRequested: false }) waveSource = new CancellationTokenSource();
+        return waveSource;
     }
 
     /// <summary>One update, <paramref name="fTime"/> counted in 60ths of a second.</summary>
@@ -300,14 +311,15 @@ public class FishLine : Component, IPreviewLine
         }
     }
 
-    // The wave's sway, stepped every frame while its source lives: each swing picks a new side and length.
+    // The wave's sway, stepped every frame while it sways and its source lives: each swing picks a new side and length.
     float waveAH, waveTH, waveAV, waveTV, waveTargetH, waveTargetV, waveTimerH, waveTimerV, waveDurH, waveDurV;
     bool waveNewSwing;
 
     void CaculateWaveDist(float timeMuliple, float distanceMul, CancellationTokenSource token)
     {
-        waveCancelToken?.Cancel();
+        if (!ReferenceEquals(waveCancelToken, token)) waveCancelToken?.Cancel();
         waveCancelToken = token;
+        waveSwaying = true;
         waveAH = distanceMul * 0.05f;
         waveTH = timeMuliple * 0.5f;
         waveAV = distanceMul * 0.03f;
@@ -319,7 +331,7 @@ public class FishLine : Component, IPreviewLine
 
     protected override void OnUpdate()
     {
-        if (waveCancelToken is { IsCancellationRequested: false }) WaveStep();
+        if (waveSwaying && waveCancelToken is { IsCancellationRequested: false }) WaveStep();
     }
 
     void WaveStep()

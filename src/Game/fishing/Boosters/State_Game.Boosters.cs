@@ -33,7 +33,7 @@ public partial class State_Game
 
     void FillBuy(View_Popup p, PropType type)
     {
-        p.SetButtonAction("BtnOK", () =>
+        p.SetConfirmAction("BtnOK", () =>
         {
             p.Close();
             BuyProp(type).Forget("buy booster");
@@ -50,8 +50,11 @@ public partial class State_Game
         var user = UserData.Instance;
         if (user.CoinCount >= Boosters.Price)
         {
-            user.CoinCount -= Boosters.Price;
-            Boosters.AddOne(type);
+            using (Prefs.InOneWrite())
+            {
+                user.CoinCount -= Boosters.Price;
+                Boosters.AddOne(type);
+            }
             if (Game is { } game) Boosters.SetInUse(game, type, true);
             RefreshBoosterMarks();
             return;

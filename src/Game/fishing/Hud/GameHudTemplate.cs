@@ -29,6 +29,7 @@ public static class GameHudTemplate
 
         var pause = IconButton("button_Pause", o, UiSprites.Dot, TopLeft, new Vector2(110, -UserInforTemplate.Height - 90), 130);
         var pauseIcon = pause.Owner.FindChild("icon")!.GetComponent<Image>()!;
+        BackKey.Mark(pause.Owner);
         pauseIcon.Owner.SetActive(false);
         foreach (float x in new[] { -20f, 20f })
         {
@@ -87,6 +88,7 @@ public static class GameHudTemplate
 
         // The tired cover lies on the reel button itself: it takes that button's touches away.
         view.tiredBtn = BuildTired(view.reelController.Owner);
+        view.m_DragSkill.lessonHand = LessonHand(holder);
         view.physicsIcon = BuildPhysics(holder);
 
         var tips = UI.Node("GameTips", o);
@@ -99,6 +101,19 @@ public static class GameHudTemplate
         view.go_CoinProp = Mark(marks.Owner, "go_CoinProp", "Coin", 100);
         view.go_ExpProp = Mark(marks.Owner, "go_ExpProp", "Exp", 0);
         view.go_TimeProp = Mark(marks.Owner, "go_TimeProp", "Big", -100);
+    }
+
+    // The finger of the first drag's lesson, its tip on the reel's middle, above the plate.
+    static SceneObject LessonHand(SceneObject holder)
+    {
+        var anchor = UI.Node("DragLesson", holder);
+        Place(anchor, Center, Center, new Vector2(20, -30), Vector2.Zero);
+        var finger = FlowUi.Image("finger", anchor.Owner, null);
+        finger.Sprite = GuideArt.Finger;
+        finger.RaycastTarget = false;
+        Place(finger.Rect, Center, GuideArt.FingerTip, Vector2.Zero, new Vector2(GuideArt.FingerWidth, GuideArt.FingerHeight));
+        anchor.Owner.SetActive(false);
+        return anchor.Owner;
     }
 
     static TiredBtn BuildTired(SceneObject reel)

@@ -109,6 +109,8 @@ public partial class View_Game : View
         // The header bar follows the opener of this opening.
         if (userInforScript is { } bar) bar.openShop = myData?.openCoinShop;
         CancelGuideClick();
+        // Step 20 taken up again after a close still wants its pause button.
+        if (User.IsTouristInfoCompleteNew(19) && !User.IsTouristInfoCompleteNew(20) && User.Skip == 0) PointAtPause();
         if (mainTaskShowBtn != null)
         {
             mainTaskShowBtn.Owner.SetActive(GlobalData.CanTriggerMainTask && !TaskManager.Instance.IsAllMainTaskOver());
@@ -351,7 +353,12 @@ public partial class View_Game : View
 
     void HandleGuideComplete(int step)
     {
-        if (step != 19 || button_Pause == null) return;
+        if (step == 19) PointAtPause();
+    }
+
+    public void PointAtPause()
+    {
+        if (button_Pause == null) return;
         GuideClick.Raise(button_Pause.Owner, true);
         ShowGuideClick(UI.RectOf(button_Pause.Owner), new Vector2(-1, 0), 1.2f);
     }

@@ -120,7 +120,7 @@ public partial class State_Game
         int cost = user.GetRepairReelCoin(user.CurrEquipReel) + user.GetRepairRodCoin(user.CurrEquipRod);
         p.SetText("text_Word", string.Format(GameCulture.Culture, FlowNotice.Text(43133), cost, FlowNotice.Text(43064)));
         p.SetButtonLabel("button_Left", "<sprite=1>x" + cost.ToString(GameCulture.Culture));
-        p.SetButtonAction("button_Left", () => Repair(p, cost));
+        p.SetConfirmAction("button_Left", () => Repair(p, cost));
         p.SetButtonAction("button_Close", p.Close);
     }
 
@@ -129,6 +129,7 @@ public partial class State_Game
         var user = UserData.Instance;
         if (user.CoinCount >= cost)
         {
+            using var write = Prefs.InOneWrite();
             user.CoinCount -= cost;
             user.RepairRod(user.CurrEquipRod);
             user.RepairReel(user.CurrEquipReel);

@@ -16,6 +16,7 @@ public static class View_Pause_Layout
         view.toggle_SFX = SoundSwitch(view, panel, 250);
 
         view.button_Continue = Choice(panel, "button_Continue", UiSprites.ButtonConfirm, 43341, 40);
+        BackKey.Mark(view.button_Continue.Owner);
         view.button_Restart = Choice(panel, "button_Restart", UiSprites.ButtonPrimary, 43342, -140);
         view.buttonReturn = Choice(panel, "buttonReturn", UiSprites.ButtonCancel, 43343, -320);
         return root;

@@ -18,13 +18,15 @@ public partial class State_Game
         var game = Fight!;
         var user = UserData.Instance;
         view_Landing?.ChangeAllButtonState(false);
-        CountLowFish(fish);
-        ushort oldLevel = user.Level;
-        long dataValue = CatchPay.SaleCoins(fish.coin, game.isUsingCoinProp,
-            CollectionManager.Instance.GetCurrentProficiency(fish.table_Fish.tableId), fish.table_Fish.RareRate);
-        user.Exp += (uint)Math.Max(0, fish.exp + CatchPay.Bonus(fish.exp, game.isUsingExpProp));
+        var (dataValue, exp) = CatchPay.Sale(fish, game.isUsingCoinProp, game.isUsingExpProp);
+        Table_Level? reached;
+        using (Prefs.InOneWrite())
+        {
+            CountLowFish(fish);
+            reached = PayCatch(exp, dataValue);
+        }
         var from = At(view_Landing?.btnSale?.Owner);
-        Pay(from, dataValue, oldLevel, () => { OpenGameView(); CloseLanding(); }, () =>
+        ShowPay(from, dataValue, reached, () => { OpenGameView(); CloseLanding(); }, () =>
         {
             OpenGameView();
             CloseLanding();
@@ -37,14 +39,12 @@ public partial class State_Game
     {
         var fish = Fight?.entity_Fish;
         var game = Fight;
-        var user = UserData.Instance;
         view_Landing?.ChangeAllButtonState(false);
-        ushort oldLevel = user.Level;
-        long dataValue = CatchPay.GuideCoins(fish?.coin ?? 0, game?.isUsingCoinProp ?? false, GlobalData.GetGuideCurrID(),
-            GlobalData.Instance!.guideFishCoin);
-        user.Exp += 5;
+        var (dataValue, exp) = CatchPay.GuideCatch(fish?.coin ?? 0, game?.isUsingCoinProp ?? false);
+        Table_Level? reached;
+        using (Prefs.InOneWrite()) reached = PayCatch((uint)exp, dataValue);
         var from = At(view_Landing?.btn_Next?.Owner);
-        Pay(from, dataValue, oldLevel, GuideReturn, () =>
+        ShowPay(from, dataValue, reached, GuideReturn, () =>
         {
             var done = () => { OpenGameView(); CloseLanding(); };
             if (GlobalData.CanEntryGuide(11)) { HUD_Animation_Utility.Instance.StopAllAnimation(); GlobalData.TouristGameNew(11, done); }
@@ -68,8 +68,6 @@ public partial class State_Game
         if (fish?.table_Fish == null) { LeaveLanding(); return; }
         var game = Fight!;
         var user = UserData.Instance;
-        CountLowFish(fish);
-        ushort oldLevel = user.Level;
         int bonus = CatchPay.Bonus(fish.exp, game.isUsingExpProp);
         if (user.aquariumFishInfos.Count >= user.AquariumMax)
         {
@@ -88,20 +86,6 @@ public partial class State_Game
             }
             return;
         }
-        user.Exp += (uint)Math.Max(0, fish.exp + bonus);
-        var from = At(view_Landing?.btnAqua?.Owner);
-        Pay(from, 0, oldLevel, () => AquaHandle().Forget("AquaHandle"), () =>
-        {
-            HUD_Animation_Utility.Instance.StopAllAnimation();
-            AquaHandle().Forget("AquaHandle");
-        });
-    }
-
-    public async Task AquaHandle()
-    {
-        var fish = Fight?.entity_Fish;
-        var user = UserData.Instance;
-        if (fish?.table_Fish == null) { LeaveLanding(); return; }
         var info = new AquariumFishInfo
         {
             fishId = fish.table_Fish.tableId,
@@ -112,11 +96,27 @@ public partial class State_Game
             length = fish.length,
             worth = fish.coin,
         };
-        if (!AquaRules.Keep(user, info)) Log.Warning("the tank filled up before the catch was put in; the fish is not kept");
+        Table_Level? reached;
+        using (Prefs.InOneWrite())
+        {
+            CountLowFish(fish);
+            if (!AquaRules.Keep(user, info)) Log.Warning("the tank filled up before the catch was put in; the fish is not kept");
+            reached = PayCatch((uint)Math.Max(0, fish.exp + bonus), 0);
+        }
+        var from = At(view_Landing?.btnAqua?.Owner);
+        ShowPay(from, 0, reached, AquaHandle, () =>
+        {
+            HUD_Animation_Utility.Instance.StopAllAnimation();
+            AquaHandle();
+        });
+    }
+
+    /// <summary>After the kept catch's fly-in: back to fishing (the fish went into the tank at the tap).</summary>
+    public void AquaHandle()
+    {
         OpenGameView();
         CloseLanding();
         Settlement("button_aquarium");
-        await Task.CompletedTask;
     }
 
     public void AnimaAction(View_Landing view, bool isShowRate, Entity_Fish? fish)
@@ -157,11 +157,14 @@ public partial class State_Game
         }
         ratePending = false;
         var user = UserData.Instance;
-        user.Rated = true;
-        user.TodayRateCount += 1;
-        if (TovalConfig.rateType != 2) return;
-        user.CoinCount += RateCoins;
-        user.Hook += RateHooks;
+        using (Prefs.InOneWrite())
+        {
+            user.Rated = true;
+            user.TodayRateCount += 1;
+            if (TovalConfig.rateType != 2) return;
+            user.CoinCount += RateCoins;
+            user.Hook += RateHooks;
+        }
         string title = FlowNotice.Text(43095);
         ViewManager.Instance!.OpenView<View_Popup>(SingleKey, p =>
         {
@@ -175,36 +178,49 @@ public partial class State_Game
     // ---- shared steps -------------------------------------------------------------------------------------------
 
     /// <summary>
-    /// The coin fly-in (coins credited on the first arrival; none for 0 coins) and the experience fly-in, then
-    /// the level-up check: <paramref name="noLevelUp"/> at once, or the level-up popup whose close runs
-    /// <paramref name="levelUpClosed"/>.
+    /// A catch's pay, all of it now: the experience, the coins and, when the level rose, the money of the level
+    /// reached and its hooks (several levels at once grant this once). Answers the level reached, if any.
+    /// The caller holds the one-write scope that saves it.
     /// </summary>
-    void Pay(Vector2 from, long coins, ushort oldLevel, Action noLevelUp, Action levelUpClosed)
+    static Table_Level? PayCatch(uint exp, long coins)
     {
         var user = UserData.Instance;
-        var landing = view_Landing;
-        var hud = HUD_Animation_Utility.Instance;
-        if (coins > 0) hud.CoinAnimation(from, At(landing?.transCoin?.Owner), () => user.CoinCount += coins);
-        bool levelUp = oldLevel < user.Level;
-        hud.EXP_Animation(from, At(landing?.transExpBar?.Owner), _ => { }, () => LevelUpCheck(oldLevel, noLevelUp, levelUpClosed), levelUp);
+        ushort oldLevel = user.Level;
+        user.Exp += exp;
+        user.CoinCount += coins;
+        if (oldLevel >= user.Level || Resources.Instance?.GetNowLevelFromExp(user.Exp) is not { } reached) return null;
+        user.CoinCount += reached.money;
+        user.Hook += LevelHooks;
+        return reached;
     }
 
-    void LevelUpCheck(ushort oldLevel, Action noLevelUp, Action levelUpClosed)
+    /// <summary>
+    /// Shows what <see cref="PayCatch"/> paid: the coin fly-in (none for 0 coins) and the experience fly-in, then
+    /// <paramref name="noLevelUp"/> at once, or the level-up popup whose close runs <paramref name="levelUpClosed"/>.
+    /// </summary>
+    void ShowPay(Vector2 from, long coins, Table_Level? reached, Action noLevelUp, Action levelUpClosed)
     {
-        var user = UserData.Instance;
-        var levelConfig = Resources.Instance?.GetNowLevelFromExp(user.Exp);
-        if (oldLevel >= user.Level || levelConfig == null) { noLevelUp(); return; }
+        var landing = view_Landing;
+        var hud = HUD_Animation_Utility.Instance;
+        if (coins > 0) hud.CoinAnimation(from, At(landing?.transCoin?.Owner), null);
+        hud.EXP_Animation(from, At(landing?.transExpBar?.Owner), _ => { }, () =>
+        {
+            if (reached == null) noLevelUp();
+            else ShowLevelUp(reached, levelUpClosed);
+        }, reached != null);
+    }
+
+    void ShowLevelUp(Table_Level reached, Action levelUpClosed)
+    {
         GlobalData.OnFXSoundPlay(50);
         HUD_Animation_Utility.Instance.Fireworks_Animation();
-        // Several levels at once grant this once, with the money of the level reached.
-        user.CoinCount += levelConfig.money;
-        user.Hook += LevelHooks;
         ViewManager.Instance!.OpenView<View_Popup>(LevelupKey, p =>
         {
             AddSubView(p);
             p.SetButtonLabel("btn_Close/text", FlowNotice.Text(43032));
-            p.SetText("text_Gold", "<sprite=1>" + levelConfig.money.ToString(CultureInfo.InvariantCulture));
-            p.SetButtonAction("btn_Close", () => { p.Close(); levelUpClosed(); });
+            p.SetText("text_Gold", "<sprite=1>" + reached.money.ToString(CultureInfo.InvariantCulture));
+            // Its close finishes the catch's flow (all of it was paid at the tap): once per opening.
+            p.SetConfirmAction("btn_Close", () => { p.Close(); levelUpClosed(); });
         });
     }
 

@@ -76,6 +76,7 @@ public class View_Landing : View
         UICamera.Instance?.HostPreviews(Owner, true);
         DeOverried();
         LayoutBottom();
+        resultGuideLeft = false;
         bool plain = !GlobalData.IsNeedGuide() || UserData.Instance.Skip == 1 || UserData.Instance.IsTouristInfoCompleteNew(23);
         ChangeAllButtonState(true);
         btnAqua?.Owner.SetActive(plain);
@@ -99,7 +100,7 @@ public class View_Landing : View
         }
         Fill(record, fish);
         if (!GlobalData.isInGuide()) UserData.Instance.GameCount += 1;
-        PlayUIAnima(Engine.Tweens.Sequence(), fish.coin, fish.exp, () => RevealDone(fish));
+        PlayUIAnima(Engine.Tweens.Sequence(), shownCoins, shownExp, () => RevealDone(fish));
         if (btnEndAction != null)
         {
             btnEndAction.Interactable = true;
@@ -152,21 +153,19 @@ public class View_Landing : View
         bool guide = GlobalData.isInGuide();
         int expBase = (int)((user.ExpAdd + 1) * fish.oriExp);
         int coinBase = (int)((user.CoinAdd + 1) * fish.oriCoin);
+        // The reveal ends on what the screen's button pays; a guide catch pays the guide's amounts.
+        if (guide) (shownCoins, shownExp) = CatchPay.GuideCatch(fish.coin, record.isUsingCoinProp);
+        else (shownCoins, shownExp) = CatchPay.Sale(fish, record.isUsingCoinProp, record.isUsingExpProp);
         if (saleExpText != null)
         {
             if (record.isUsingExpProp) saleExpText.Text = expBase + "+" + (int)(fish.exp * 0.2);
-            else if (guide) saleExpText.Text = "5";
+            else if (guide) saleExpText.Text = shownExp.ToString(CultureInfo.InvariantCulture);
             else saleExpText.Text = expBase.ToString(CultureInfo.InvariantCulture);
         }
         if (saleCoinText != null)
         {
-            var coins = GlobalData.Instance!.guideFishCoin;
-            int guideId = GlobalData.GetGuideCurrID();
             if (record.isUsingCoinProp) saleCoinText.Text = coinBase + "+" + (int)(fish.coin * 0.2);
-            else if (guide)
-            {
-                if (guideId is 0 or 1 && coins != null && guideId < coins.Length) saleCoinText.Text = coins[guideId].ToString(CultureInfo.InvariantCulture);
-            }
+            else if (guide) saleCoinText.Text = shownCoins.ToString(CultureInfo.InvariantCulture);
             else saleCoinText.Text = coinBase.ToString(CultureInfo.InvariantCulture);
         }
         New = entry != null && entry.bGet && entry.count == 1;
@@ -208,6 +207,8 @@ public class View_Landing : View
     public override void OnClose()
     {
         base.OnClose();
+        resultGuideLeft = true;
+        resultStep?.TrySetResult();
         UICamera.Instance?.HostPreviews(Owner, false);
         FlowServices.Platform.CloseBanner();
         if (data?.screenWsaterInvoker != null && showWater != null) data.screenWsaterInvoker.ScreenWaterEvent -= showWater;
@@ -271,15 +272,27 @@ public class View_Landing : View
     public void Sale()
     {
         ChangeAllButtonState(false);
-        OverGuide();
+        EndResultGuide();
         data?.Sale?.Invoke();
     }
 
     public void Aqua()
     {
         ChangeAllButtonState(false);
-        OverGuide();
+        EndResultGuide();
         data?.Aqua?.Invoke();
+    }
+
+    // The step showing, and whether the player left it by the sale or the tank rather than by its arrow.
+    Completion? resultStep;
+    bool resultGuideLeft;
+
+    // Leaving by a way on ends the result guide; what follows its last step still runs.
+    void EndResultGuide()
+    {
+        OverGuide();
+        resultGuideLeft = true;
+        resultStep?.TrySetResult();
     }
 
     public void GuideNext()
@@ -297,7 +310,9 @@ public class View_Landing : View
 
     // ---- reveal -------------------------------------------------------------------------------------------------
 
-    public void PlayUIAnima(Engine.Sequence seq, int saleCoinValue, int saleExpValue, Action action)
+    long shownCoins, shownExp;
+
+    public void PlayUIAnima(Engine.Sequence seq, long saleCoinValue, long saleExpValue, Action action)
     {
         reveal?.Kill();
         reveal = seq;
@@ -342,7 +357,7 @@ public class View_Landing : View
         b.rect.AnchoredMoveYTo(b.oriPosi.Y, 0.5f).SetEase(Ease.OutBack);
     }
 
-    public void EndAnima(Engine.Sequence? seq, int saleCoinValue, int saleExpValue)
+    public void EndAnima(Engine.Sequence? seq, long saleCoinValue, long saleExpValue)
     {
         // Completing runs the done action when it has not run yet.
         seq?.Complete();
@@ -356,7 +371,7 @@ public class View_Landing : View
     void Skip(Entity_Fish fish)
     {
         if (btnEndAction != null) btnEndAction.Interactable = false;
-        EndAnima(reveal, fish.coin, fish.exp);
+        EndAnima(reveal, shownCoins, shownExp);
         foreach (var b in new[] { btnAquaTrans, btnSaleTrans })
             if (b != null) b.AnchoredPosition = new Vector2(b.AnchoredPosition.X, RestY(b));
         data?.AnimaAction?.Invoke(this, true, fish);
@@ -376,7 +391,7 @@ public class View_Landing : View
         var user = UserData.Instance;
         int id = fish.table_Fish.tableId;
         if (user.FishScuCount == 1)
-            for (int step = 1; step <= 5; step++) await TouristResultNew(step);
+            for (int step = 1; step <= 5 && !resultGuideLeft; step++) await TouristResultNew(step);
         var tasks = TaskManager.Instance;
         tasks.TryTriggerTask(1, 1, id);
         tasks.TryTriggerTask(8, CollectionManager.Instance.GetCollectedCountByMapId(user.MapId), user.MapId);
@@ -406,6 +421,7 @@ public class View_Landing : View
 
     public void ShowGuide(int id, Completion completion)
     {
+        resultStep = completion;
         SceneObject? target;
         Vector2 dir = new(1, 0);
         switch (id)

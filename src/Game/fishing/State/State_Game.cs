@@ -156,17 +156,25 @@ public partial class State_Game : AMainState<FSM_Main>
             tension.Transform.GetChild(0).LocalPosition = new Vector3(-13.5f, 113.3f, 0);
     }
 
+    // A step that only follows another's end also starts here when a close came between the two.
     static void StartGuideSteps()
     {
         if (GlobalData.CanEntryGuide(3)) GlobalData.TouristGameNew(3, () => GlobalData.TouristGameNew(4));
+        else if (GlobalData.CanEntryGuide(4)) GlobalData.TouristGameNew(4);
         if (GlobalData.CanEntryGuide(12)) GlobalData.TouristGameNew(12, () => GlobalData.TouristGameNew(13));
+        else if (GlobalData.CanEntryGuide(13)) GlobalData.TouristGameNew(13);
         if (GlobalData.CanEntryGuide(18))
             GlobalData.TouristGameNew(18, () =>
             {
-                UserData.Instance.CoinCount += 6000;
-                GlobalData.TouristGameNew(19, () => GlobalData.TouristGameNew(20));
+                UserData.Instance.CoinCount += GlobalData.GuideTackleCoins;
+                StepsToPause();
             });
+        else if (GlobalData.CanEntryGuide(19)) StepsToPause();
+        else if (GlobalData.CanEntryGuide(20)) GlobalData.TouristGameNew(20);
     }
+
+    // Step 19's end points the HUD at its pause button, which step 20 asks for.
+    static void StepsToPause() => GlobalData.TouristGameNew(19, () => GlobalData.TouristGameNew(20));
 
     /// <summary>
     /// Sets each booster that reads in use again from its stock: one that ran out goes off, one still held stays
@@ -206,6 +214,11 @@ public partial class State_Game : AMainState<FSM_Main>
         {
             case 1 or 6 or 7:
                 await FSM.GotoLevel(UserData.Instance.MapId);
+                break;
+            case 5 when View_SelectMap.IsMapLocked(task.paramID):
+                // The globe is the lobby's; here the lock is told in the globe's words.
+                var map = Resources.Instance!.table_Maps.First(m => m.tableId == task.paramID);
+                FlowNotice.Single(FlowNotice.TitleNotice, FlowNotice.Text(map.name) + " " + SelectMap_Item.UnlockText(map.level));
                 break;
             case 5:
                 await FSM.GotoLevel(task.paramID);
@@ -264,9 +277,10 @@ public partial class State_Game : AMainState<FSM_Main>
             p.SetButtonAction("button_Middle", () =>
             {
                 p.Close();
+                UserData.Instance.CoinCount += coins;
                 // Before any catch screen this run, the coins fly to the fish book's own header.
                 var target = view_Landing?.transCoin ?? archive.userInfor?.transCoin;
-                HUD_Animation_Utility.Instance.CoinAnimation(p.GetBtnPos(), At(target?.Owner), () => UserData.Instance.CoinCount += coins);
+                HUD_Animation_Utility.Instance.CoinAnimation(p.GetBtnPos(), At(target?.Owner), null);
             });
         }, ViewGroup.Default);
     }

@@ -13,9 +13,12 @@ public static class FlowSettings
     /// <summary>The platform services' addresses: the game-parameter service and the web mini-game backend.</summary>
     public const string GameParamKey = "gameParamBase", WebApiKey = "webApiHost";
     static readonly string[] Known = { VerificationKey, WordCheckKey, GameParamKey, WebApiKey };
+    // A handful of addresses; anything near this is not a settings file.
+    const long SizeLimit = 1 << 20;
 
-    public const string DefaultVerificationBase = "https://rn.fishing.example.com";
-    public const string DefaultWordCheckAddress = "https://rn.fishing.example.com/api/check?word=";
+    // No service is assumed: until the user sets an address, its service is not called.
+    public const string DefaultVerificationBase = "";
+    public const string DefaultWordCheckAddress = "";
     public const string DefaultContact = "service@fishing.example.com";
 
     sealed class Slot : WorldSlot
@@ -38,6 +41,14 @@ public static class FlowSettings
     /// <summary>The contact address shown and copied on the settings screen.</summary>
     public static string ContactAddress { get => S.contact; set => S.contact = value ?? ""; }
 
+    /// <summary>Whether a service's address is set; the caller asks nothing of an unset one.</summary>
+    internal static bool IsSet(string address, string key)
+    {
+        if (!string.IsNullOrWhiteSpace(address)) return true;
+        Log.Info($"{key} is not set in {FileName}: that service is not called");
+        return false;
+    }
+
     internal static string Verification(string path) => VerificationBase.TrimEnd('/') + path;
 
     /// <summary>Why the settings file was refused (file, key and cause, one line), or null. Start-up stops on it.</summary>
@@ -49,11 +60,11 @@ public static class FlowSettings
     /// </summary>
     public static void Load(string path)
     {
-        if (!File.Exists(path)) return;
+        if (DataFiles.KindOf(path) == FileKind.Missing) return;
         var read = new Dictionary<string, string>(StringComparer.Ordinal);
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            using var doc = JsonDocument.Parse(DataFiles.ReadText(path, SizeLimit));
             if (doc.RootElement.ValueKind != JsonValueKind.Object) { Refuse(path, "not a JSON object"); return; }
             foreach (var member in doc.RootElement.EnumerateObject())
             {
@@ -66,9 +77,15 @@ public static class FlowSettings
                 if (!read.TryAdd(member.Name, member.Value.GetString()!)) { Refuse(path, $"\"{member.Name}\" is set twice"); return; }
             }
         }
+        // A text with a lone surrogate escape parses, then cannot become a string.
+        catch (InvalidOperationException)
+        {
+            Refuse(path, "a text holds an escape that is not a character");
+            return;
+        }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
-            Refuse(path, e is JsonException ? "not valid JSON" : e.Message);
+            Refuse(path, e switch { JsonException => "not valid JSON", DataFileException d => d.Cause, _ => e.Message });
             return;
         }
         foreach (var (key, value) in read)

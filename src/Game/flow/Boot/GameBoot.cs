@@ -66,10 +66,14 @@ public static class GameBoot
         var texts = new List<string>(StartupErrorScreen.Texts)
         {
             "Lv.", "%", "/", "m", "+", "〈", "×", "▼", "▲", "8+", "?", "《》\u3000", "0123456789.-:：",
-            "千万亿",
+            "千万亿萬億",
         };
+        // The table's own load reports a file that cannot be read; the glyphs then come as texts are drawn.
         string path = Path.Combine(contentRoot, "tables", "lang.json");
-        if (File.Exists(path) && Json.TryDeserialize<List<TableLang>>(File.ReadAllText(path), out var rows, out _) && rows != null)
+        string? text = null;
+        try { text = AssetCatalogue.ReadContentText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        if (text != null && Json.TryDeserialize<List<TableLang>>(text, out var rows, out _) && rows != null)
             foreach (var row in rows)
             {
                 if (row == null) continue;

@@ -19,6 +19,43 @@ public partial class GlobalData
     public const ushort GuideRewardLureId = 1;
     public const ushort GuideRewardLuresStage2 = 5, GuideRewardLuresStage3 = 10;
 
+    /// <summary>The coins step 18's words hand over for the guide rod.</summary>
+    public const int GuideTackleCoins = 6000;
+
+    /// <summary>What reaching guide stage 1..3 pays: its ladder cell shows it, and the ladder's end or the reward popup pays it.</summary>
+    public static (long coins, int lures) GuideStageReward(int stage) => stage switch
+    {
+        1 => (GuideRewardCoins, 0),
+        2 => (GuideRewardCoins, GuideRewardLuresStage2),
+        3 => (GuideRewardCoins, GuideRewardLuresStage3),
+        _ => (0, 0),
+    };
+
+    /// <summary>The rewards of the stages up to <paramref name="stage"/> not paid yet (a close can fall between a stage and its pay).</summary>
+    public static (long coins, int lures) GuideRewardOwed(int stage)
+    {
+        long coins = 0;
+        int lures = 0;
+        for (int s = User.GuideRewardStage + 1; s <= stage; s++)
+        {
+            var (c, l) = GuideStageReward(s);
+            coins += c;
+            lures += l;
+        }
+        return (coins, lures);
+    }
+
+    /// <summary>Pays every stage up to <paramref name="stage"/> that has not been paid, each once.</summary>
+    static void PayGuideRewards(int stage)
+    {
+        var user = User;
+        if (stage <= user.GuideRewardStage) return;
+        var (coins, lures) = GuideRewardOwed(stage);
+        if (coins > 0) user.CoinCount += coins;
+        if (lures > 0) user.BuyLureItem(GuideRewardLureId, (ushort)lures);
+        user.GuideRewardStage = stage;
+    }
+
     static readonly int[] doneAtStart = { 6, 10, 11, 17, 22 };
 
     /// <summary>Screens the guide opened, each once.</summary>
@@ -87,7 +124,7 @@ public partial class GlobalData
             return;
         }
         if (Array.IndexOf(doneAtStart, touristId) >= 0) user.CompleteTouristInfoNew(touristId, true);
-        if (touristId != 10)
+        if (HoldsFight(touristId))
         {
             InGameInfo.m_bGameGuidePause = true;
             PauseStep = touristId;
@@ -101,6 +138,9 @@ public partial class GlobalData
             operationOver?.Invoke();
         });
     }
+
+    // Step 10 talks over the fight as it runs on; every other step holds it while it shows.
+    static bool HoldsFight(int step) => step != 10;
 
     /// <summary>
     /// Shows step <paramref name="id"/> by its row of the guide table; <paramref name="OnClick"/> runs when the
@@ -131,6 +171,8 @@ public partial class GlobalData
             {
                 Instance?.OpenView(popup);
                 popup.SetText("text_Word", word);
+                // Words over a running fight offer no button to tap in place of the reel.
+                popup.SetGameObjectActive("btn_Close", HoldsFight(id));
                 popup.SetButtonAction("btn_Close", () =>
                 {
                     popup.Close();
@@ -155,9 +197,12 @@ public partial class GlobalData
             // A demonstration's animator must be live before its state is chosen, or showing would reset it.
             if (format == 3) guide.Owner.SetActive(true);
             Instance?.OpenView(guide);
+            // A ladder's stage is paid as its step ends; the last one is paid by the reward popup that follows.
+            int paysStage = format == 2 && rewardType != -1 ? GetGuideCurrID() : 0;
             guide.SetPadButtonAction(() =>
             {
                 guide.Owner.SetActive(false);
+                if (paysStage is 1 or 2) PayGuideRewards(paysStage);
                 OnClick?.Invoke();
                 platform.SdkEvent("xiayibu");
             });
@@ -179,37 +224,58 @@ public partial class GlobalData
 
     // ---- reward and skip -------------------------------------------------------------------------------------------
 
-    /// <summary>The reward of the guide stage reached; confirming it grants it and points at the lobby's map button.</summary>
+    /// <summary>
+    /// The reward still owed for the guide stage reached; confirming pays it and points at the lobby's map button,
+    /// through step 23 while the guide runs.
+    /// </summary>
     public static void ShowPlayerGuideRewardUI()
     {
-        ViewManager.Instance?.OpenView<View_Popup>(GuideRewardKey, popup =>
+        var views = ViewManager.Instance;
+        if (views == null || views.IsOpenedView(GuideRewardKey)) return;
+        views.OpenView<View_Popup>(GuideRewardKey, popup =>
         {
             int stage = GetGuideCurrID();
+            var (coins, lures) = GuideRewardOwed(stage);
             Report("guide_reward", 1);
-            string coins = "<sprite=1>x" + GuideRewardCoins.ToString(GameCulture.Culture);
             popup.SetGameObjectActive("Award/text_Exp", false);
-            popup.SetGameObjectActive("Award/text_Coin", stage >= 1);
-            popup.SetGameObjectActive("Award/text_Icon", stage >= 2);
-            if (stage >= 1) popup.SetText("Award/text_Coin", coins);
-            if (stage >= 2) popup.SetText("Award/text_Icon", "<sprite=3>x" + LuresOf(stage).ToString(GameCulture.Culture));
-            popup.SetButtonAction("button_Middle", () =>
+            popup.SetGameObjectActive("Award/text_Coin", coins > 0);
+            popup.SetGameObjectActive("Award/text_Icon", lures > 0);
+            if (coins > 0) popup.SetText("Award/text_Coin", "<sprite=1>x" + coins.ToString(GameCulture.Culture));
+            if (lures > 0) popup.SetText("Award/text_Icon", "<sprite=3>x" + lures.ToString(GameCulture.Culture));
+            popup.SetConfirmAction("button_Middle", () =>
             {
                 popup.Close();
-                var user = User;
-                if (CanEntryGuide(23) && user.Skip == 0)
-                    TouristGameNew(23, () =>
-                    {
-                        Instance?.view_Lobby?.PointAtMap();
-                        Report("guide_fishing_ground", 1);
-                    });
+                if (CanEntryGuide(23) && User.Skip == 0) StartLastStep();
                 else Instance?.view_Lobby?.PointAtMap();
-                if (stage >= 1) user.CoinCount += GuideRewardCoins;
-                if (stage >= 2) user.BuyLureItem(GuideRewardLureId, LuresOf(stage));
+                PayGuideRewards(stage);
             });
         }, ViewGroup.Default);
     }
 
-    static ushort LuresOf(int stage) => stage == 2 ? GuideRewardLuresStage2 : GuideRewardLuresStage3;
+    static void StartLastStep() =>
+        TouristGameNew(23, () =>
+        {
+            Instance?.view_Lobby?.PointAtMap();
+            Report("guide_fishing_ground", 1);
+        });
+
+    /// <summary>
+    /// The lobby's share of a guide that a close interrupted: the guide rod paid for before step 22 ran, the last
+    /// reward not yet claimed, or step 23 not yet shown. True when it showed something.
+    /// </summary>
+    public static bool ResumeInLobby()
+    {
+        var user = User;
+        if (CanEntryGuide(22) && (user.GetEquipsList(0)?.Any(e => e.itemId == View_Shop.GuideRod) ?? false))
+        {
+            TouristGameNew(22, ShowPlayerGuideRewardUI);
+            return true;
+        }
+        if (!CanEntryGuide(23)) return false;
+        if (GuideRewardOwed(3) != (0, 0)) ShowPlayerGuideRewardUI();
+        else if (ViewManager.Instance?.IsOpenedView(GuidePopupKey) != true) StartLastStep();
+        return true;
+    }
 
     /// <summary>Asks whether to skip the rest of the guide, over the guide screen <paramref name="view_Popup"/>.</summary>
     public static void ShowSkipUI(View_Popup view_Popup)

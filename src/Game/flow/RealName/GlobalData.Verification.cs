@@ -44,6 +44,12 @@ public partial class GlobalData
             new("name", name ?? ""),
             new("idNum", idNum ?? ""),
         };
+        if (!FlowSettings.IsSet(FlowSettings.VerificationBase, FlowSettings.VerificationKey))
+        {
+            // Answered at an update point, as a reply would be, never inside the caller's own call.
+            await Wait.NextFrame();
+            return NoAnswer(platform);
+        }
         var request = World.Current.Web.PostForm(FlowSettings.Verification(CheckPath), fields, TimeoutSeconds);
         await request;
         if (request.Result != WebResult.Success)
@@ -191,6 +197,7 @@ public partial class GlobalData
 
     internal static async Task SendLoginAndOut(int no, string si, int bt, int ct, string di, string pi)
     {
+        if (!FlowSettings.IsSet(FlowSettings.VerificationBase, FlowSettings.VerificationKey)) return;
         var headers = new Dictionary<string, string> { ["Content-Type"] = "application/json" };
         var request = World.Current.Web.PostRaw(FlowSettings.Verification(LoginOutPath), WriteJson(no, si, bt, ct, di, pi), headers, TimeoutSeconds);
         await request;
@@ -223,13 +230,20 @@ public partial class GlobalData
     /// Asks whether a word is banned: true or false from a reply that reads, null ("could not check") for a
     /// reply that does not or for no reply at all. Never a pass by default.
     /// </summary>
-    public void CheckSensitivityWord(string word, Action<bool?> isHitAction) =>
+    public void CheckSensitivityWord(string word, Action<bool?> isHitAction)
+    {
+        if (!FlowSettings.IsSet(sensitivityWordHttpAddress, FlowSettings.WordCheckKey))
+        {
+            World.Current.Inbox.Post(() => isHitAction(null), "word check");
+            return;
+        }
         Get(sensitivityWordHttpAddress + WebClient.EscapeQuery(word), text =>
         {
             bool? hit = TryInteger(Member(Member(ReadReply(text), "data"), "isHit"), out long n) ? n > 0 : null;
             if (hit == null) Log.Info("word check: unreadable reply");
             isHitAction(hit);
         }, () => isHitAction(null));
+    }
 
     public void Get(string url, Action<string> onReply, Action? onFailed = null) => RunGet(url, onReply, onFailed).Forget("word check");
 

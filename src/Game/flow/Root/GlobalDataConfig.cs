@@ -10,7 +10,7 @@ public sealed class GlobalDataConfig
 
     public List<int> tenFishList = new();
     public List<int> guideFishId = new();
-    public List<int> guideFishCoin = new();
+    [InRange(0)] public List<int> guideFishCoin = new();
 
     /// <summary>Loads the values and puts them on the root object; a missing or broken file fails start-up.</summary>
     public static async Task Apply(GlobalData root)
@@ -18,6 +18,8 @@ public sealed class GlobalDataConfig
         var text = await AA.LoadAssetAsync<TextAsset>(Key);
         if (!Json.TryDeserialize<GlobalDataConfig>(text.Text, out var config, out string error) || config == null)
             throw new InvalidDataException("design content \"" + Key + "\" could not be read: " + error);
+        if (TableDomains.Check(new Dictionary<string, System.Collections.IList> { [Key] = new List<GlobalDataConfig> { config } }) is { } bad)
+            throw new InvalidDataException("design content \"" + Key + "\" " + bad.Fault);
         root.tenFishList = config.tenFishList ?? new List<int>();
         root.guideFishId = (config.guideFishId ?? new List<int>()).ToArray();
         root.guideFishCoin = (config.guideFishCoin ?? new List<int>()).ToArray();

@@ -35,7 +35,8 @@ public class Main : Component
         }
         catch (Exception e)
         {
-            if (e is SetupProblemException) Log.Error("start-up: " + e.Message);
+            // A known fault says all in its message; a trace is for the unexpected.
+            if (e is SetupProblemException or TableLoadException) Log.Error("start-up: " + e.Message);
             else Log.Exception(e, "start-up");
             StartupErrorScreen.Show(e);
         }

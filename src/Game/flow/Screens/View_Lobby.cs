@@ -150,9 +150,11 @@ public class View_Lobby : View, IProgressEvent
         if (GlobalData.IsNeedGuide())
             GlobalData.TouristGameNew(1, () => GlobalData.TouristGameNew(2, () =>
             {
-                if (user.IsTouristInfoCompleteNew(2) && !user.IsTouristInfoCompleteNew(17) && user.Skip == 0)
+                // Up to step 20 the guide's next step is in the outing, also for a game closed after step 17.
+                if (user.IsTouristInfoCompleteNew(2) && !user.IsTouristInfoCompleteNew(20) && user.Skip == 0)
                     PointAt(btn_Start, 1.5f);
             }));
+        if (GlobalData.ResumeInLobby()) return;
         if (user.Skip == 0 && user.IsTouristInfoCompleteNew(20) && !user.IsTouristInfoCompleteNew(22))
             PointAt(btn_Shop, 1f);
     }

@@ -71,9 +71,12 @@ public class View_Setting : View
         if (TovalConfig.RateType != 2) return;
         var user = UserData.Instance;
         if (user.Rated) return;
-        user.Rated = true;
-        user.CoinCount += 5000;
-        user.Hook += 10;
+        using (Prefs.InOneWrite())
+        {
+            user.Rated = true;
+            user.CoinCount += 5000;
+            user.Hook += 10;
+        }
         string title = FlowNotice.Text(43095);
         FlowNotice.Single(43095, "<align=center>" + title + "\n\n<sprite=1>5000     <sprite=0>10</align>");
     }

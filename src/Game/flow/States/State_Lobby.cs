@@ -182,7 +182,10 @@ public partial class State_Lobby : AMainState<FSM_Main>
     public const string SelectMapKey = SelectMapTemplate.Key;
 
     /// <summary>The map globe in place of the lobby screen; its back button brings the lobby back.</summary>
-    public void Open_View_SelectMap()
+    public void Open_View_SelectMap() => Open_View_SelectMap(0);
+
+    /// <summary>The globe, facing <paramref name="focusMap"/> (its lock shown) or, for 0, the player's map.</summary>
+    public void Open_View_SelectMap(int focusMap)
     {
         FlowServices.Platform.SdkEvent("yuchang");
         changeMap = (short)UserData.Instance.MapId;
@@ -194,6 +197,7 @@ public partial class State_Lobby : AMainState<FSM_Main>
             SelectMap = id => changeMap = (short)id,
             ChangeMap = () => FSM.GotoLevel(changeMap).Forget("go to map"),
             ChangeMapBack = () => OpenLobbyView().Forget("reopen lobby"),
+            focusMap = focusMap,
         };
         views.OpenView<View>(SelectMapKey, view =>
         {
@@ -243,6 +247,10 @@ public partial class State_Lobby : AMainState<FSM_Main>
         {
             case 1 or 6 or 7 or 8 or 9:
                 FSM.GotoLevel(UserData.Instance.MapId).Forget("go to task");
+                break;
+            case 5 when View_SelectMap.IsMapLocked(task.paramID):
+                // The task's shortcut does not pass the map's lock: the globe shows it.
+                Open_View_SelectMap(task.paramID);
                 break;
             case 5:
                 FSM.GotoLevel(task.paramID).Forget("go to task");

@@ -150,6 +150,7 @@ public class State_System : ASystemState<FSM_System>
                 FlowNotice.Single(43102, Text(43219));
                 if (user.CertificationAward == 0)
                 {
+                    using var write = Prefs.InOneWrite();
                     user.CertificationAward = 1;
                     user.CoinCount += 888;
                     user.BigFishPropCount += 10;

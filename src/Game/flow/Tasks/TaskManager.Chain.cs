@@ -33,15 +33,25 @@ public partial class TaskManager
         startupRecheckPending = true;
     }
 
-    /// <summary>
-    /// The start-up recheck, once the collection has loaded. A buy task counts what is owned only when it
-    /// has just become the current task, so later start-ups do not count the same items again.
-    /// </summary>
+    /// <summary>The start-up recheck, once the collection has loaded.</summary>
     public void RunStartupRecheck()
     {
         if (!startupRecheckPending) return;
         startupRecheckPending = false;
-        CheckNowMainTask(taskModel.PickedFirstTask);
+        CheckNowMainTask();
+    }
+
+    /// <summary>
+    /// A buy task counts the items owned, however they came: its progress rises to the owned count. Raised,
+    /// never added, so items counted once are not counted again by a later look.
+    /// </summary>
+    public void CountOwnedItems()
+    {
+        if (GetCurrentMainTask() is not { taskType: 2, paramID: >= 0 and <= 9999 } task) return;
+        int id = task.paramID;
+        int owned = UserData.Instance.GetEquipsList(id / 1000)?.Count(e => e.itemId == id % 1000) ?? 0;
+        int counted = GetTaskSaveConfig(task)?.completedCount ?? 0;
+        if (owned > counted) UpdateTaskProgress(task, owned - counted);
     }
 
     partial void ApplyTaskProgress(int taskType, int amount, int targetId)
@@ -101,19 +111,18 @@ public partial class TaskManager
     public void RewardTask(TableTask task)
     {
         if (IsTaskReward(task) || GetTaskCompleteProgress(task) < 1f) return;
+        using var write = Prefs.InOneWrite();
         taskModel.SetTaskRewarded(task);
         foreach (var pair in task.award)
             if (pair.Count >= 2) UserData.Instance.ReceiveAwardByRewardId(pair[0], pair[1]);
         if (task.taskId != taskModel.currentmainTaskId) return;
         taskModel.SetMainTaskIdNext();
         OnNextMainTaskEvent?.Invoke();
-        CheckNowMainTask(becameCurrent: true);
+        CheckNowMainTask();
     }
 
     /// <summary>Recomputes the current task from the profile where its type allows.</summary>
-    public void CheckNowMainTask() => CheckNowMainTask(becameCurrent: false);
-
-    void CheckNowMainTask(bool becameCurrent)
+    public void CheckNowMainTask()
     {
         var task = GetCurrentMainTask();
         if (task == null) return;
@@ -122,8 +131,7 @@ public partial class TaskManager
         switch (task.taskType)
         {
             case 2:
-                if (becameCurrent && id is >= 0 and <= 9999)
-                    UpdateTaskProgress(task, user.GetEquipsList(id / 1000)?.Count(e => e.itemId == id % 1000) ?? 0);
+                CountOwnedItems();
                 break;
             case 3:
                 int equipped = id is >= 0 and < 10000 && id / 1000 <= 3

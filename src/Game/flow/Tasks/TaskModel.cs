@@ -9,9 +9,6 @@ public class TaskModel
     public readonly Dictionary<int, TaskSaveConfig> taskSaveConfigDic = new();
     public int currentmainTaskId = -1;
 
-    /// <summary>True when this run picked the first task of the player's map (nothing was saved before).</summary>
-    public bool PickedFirstTask { get; private set; }
-
     static Resources R => Resources.Instance!;
     static List<TableTask> Rows => R.table_TaskList;
 
@@ -22,11 +19,7 @@ public class TaskModel
         {
             int map = UserData.Instance.MapId;
             var first = Rows.FirstOrDefault(r => r.map == map);
-            if (first != null)
-            {
-                currentmainTaskId = first.taskId;
-                PickedFirstTask = true;
-            }
+            if (first != null) currentmainTaskId = first.taskId;
             Prefs.SetInt(CurrentKey, currentmainTaskId);
         }
         foreach (var row in Rows)

@@ -149,6 +149,8 @@ public static class FlowUi
         var ic = Image("icon", face.Owner, icon);
         ic.RaycastTarget = false;
         Place(ic.Rect, Center, Center, new Vector2(0, 4), new Vector2(size * 0.62f, size * 0.62f));
+        // A close cross is the way back from the panel it sits on.
+        if (icon == UiSprites.Close) BackKey.MarkClose(face.Owner);
         return b;
     }
 

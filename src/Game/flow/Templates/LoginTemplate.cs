@@ -43,6 +43,7 @@ public static class LoginTemplate
         var close = Button("btn_CloseRightAge", panel.Owner, UiSprites.ButtonCancel, 0, TopRight, new Vector2(-50, -50), new Vector2(100, 100), TextSizes.Header);
         close.Owner.FindChild("text")!.GetComponent<Label>()!.Text = "×";
         view.btn_CloseRightAge = close;
+        BackKey.MarkClose(close.Owner);
         view.obj_RightAgePanel = holder.Owner;
         holder.Owner.SetActive(false);
     }

@@ -33,32 +33,39 @@ public static class SettingTemplate
         var close = Button("closeBtn", f, UiSprites.ButtonCancel, 0, TopRight, new Vector2(-50, -50), new Vector2(100, 100), TextSizes.Header);
         close.Owner.FindChild("text")!.GetComponent<Label>()!.Text = "×";
         view.closeBtn = close.GetComponent<MyBtn>();
+        BackKey.MarkClose(close.Owner);
         var feedBack = UI.Node("feedBackObj", f);
         feedBack.Owner.SetActive(false);
         view.feedBackObj = feedBack.Owner;
         return o;
     }
 
-    /// <summary>A caption and a sliding switch whose knob moves between two markers.</summary>
+    /// <summary>
+    /// A caption and a sliding switch whose knob moves between two markers. The switch's "on" is the setting's
+    /// off (muted, no vibration), so "on" sits left on the grey track and the working state right on the lit one.
+    /// </summary>
     static StateBtnSetting Switch(SceneObject panel, string name, ushort caption, float y)
     {
         var label = Text("text_" + name, panel, caption, TextSizes.Body, Palette.TextBrown, Alignment.MiddleLeft);
         Place(label.Rect, Center, Left, new Vector2(-360, y), new Vector2(360, 80));
-        var track = Image(name, panel, UiSprites.BarTrack, ImageType.Sliced);
+        var track = Image(name, panel, UiSprites.SwitchLit, ImageType.Sliced);
         Place(track.Rect, Center, Center, new Vector2(220, y), new Vector2(220, 84));
         var button = track.Owner.AddComponent<Button>();
         button.TargetGraphic = track;
         var on = UI.Node("onPosi", track.Owner);
-        Place(on, Center, Center, new Vector2(62, 0), new Vector2(10, 10));
+        Place(on, Center, Center, new Vector2(-62, 0), new Vector2(10, 10));
         var off = UI.Node("offPosi", track.Owner);
-        Place(off, Center, Center, new Vector2(-62, 0), new Vector2(10, 10));
+        Place(off, Center, Center, new Vector2(62, 0), new Vector2(10, 10));
         var knob = Image("handler", track.Owner, UiSprites.Knob);
         knob.RaycastTarget = false;
-        Place(knob.Rect, Center, Center, new Vector2(-62, 0), new Vector2(84, 84));
+        Place(knob.Rect, Center, Center, new Vector2(62, 0), new Vector2(84, 84));
         var sw = track.Owner.AddComponent<StateBtnSetting>();
         sw.handler = knob.Rect;
         sw.onPosi = on.Owner;
         sw.offPosi = off.Owner;
+        sw.track = track;
+        sw.onTrack = UiSprites.Get(UiSprites.BarTrack);
+        sw.offTrack = UiSprites.Get(UiSprites.SwitchLit);
         return sw;
     }
 }

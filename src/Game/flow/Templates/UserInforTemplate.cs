@@ -19,6 +19,7 @@ public static class UserInforTemplate
         var back = Button("backBtn", bar.Owner, UiSprites.ButtonCancel, 0, TopLeft, new Vector2(60, -60), new Vector2(120, 120), TextSizes.Header);
         back.Owner.FindChild("text")!.GetComponent<Label>()!.Text = "〈";
         info.backBtn = back.GetComponent<MyBtn>();
+        BackKey.Mark(back.Owner);
 
         var sub = Text("text_SubTitle", bar.Owner, 0, TextSizes.Header, Color.White, Alignment.MiddleLeft);
         Place(sub.Rect, TopLeft, Left, new Vector2(140, -60), new Vector2(420, 100));
@@ -71,9 +72,10 @@ public static class UserInforTemplate
         var value = Text("text", pill.Owner, 0, TextSizes.Body, Color.White, Alignment.MiddleCenter);
         value.Rect.StretchToParent();
         value.Rect.OffsetMin = new Vector2(44, 0);
-        value.Rect.OffsetMax = new Vector2(-40, 0);
+        value.Rect.OffsetMax = new Vector2(-76, 0);
         Outline(value);
-        var add = Button("btn_Add", pill.Owner, UiSprites.ButtonConfirm, 0, Right, new Vector2(-6, 0), new Vector2(72, 72), TextSizes.Body);
+        // Inside the pill's right end: further out, the next counter's icon covered it.
+        var add = Button("btn_Add", pill.Owner, UiSprites.ButtonConfirm, 0, Right, new Vector2(-40, 0), new Vector2(72, 72), TextSizes.Body);
         add.Owner.FindChild("text")!.GetComponent<Label>()!.Text = "+";
         plus = add.GetComponent<MyBtn>();
         return value;

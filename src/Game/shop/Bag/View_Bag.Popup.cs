@@ -93,13 +93,18 @@ public partial class View_Bag
         string word = string.Format(CultureInfo.InvariantCulture, Text(43126), GlobalData.GetEquipNameByInfo(e), amount);
         ShopPopups.Confirm(43125, word, confirm =>
         {
+            // Paid with the removal, in one write; the notice's coins only show it.
+            using (Prefs.InOneWrite())
+            {
+                if (User.IsCurrEquipInfo(e)) CancelEquip(e);
+                User.DeleteMaterialInfo(new List<EquipmentInfo> { e });
+                User.CoinCount += amount;
+            }
             ShopPopups.Notice(43102, Text(43129), notice =>
             {
-                ShopPopups.FlyCoins(notice, userInfor, () => User.CoinCount += amount);
+                ShopPopups.FlyCoins(notice, userInfor);
                 notice.Close();
             });
-            if (User.IsCurrEquipInfo(e)) CancelEquip(e);
-            User.DeleteMaterialInfo(new List<EquipmentInfo> { e });
             UpdateBagInventory();
             confirm.Close();
         });
@@ -122,6 +127,7 @@ public partial class View_Bag
                 RunAction("OpenView_Popup_Lack");
                 return;
             }
+            using var write = Prefs.InOneWrite();
             user.CoinCount -= price;
             if (e.productType == 0) user.RepairRod(e);
             else user.RepairReel(e);

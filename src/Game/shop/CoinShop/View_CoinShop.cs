@@ -6,7 +6,7 @@ using Engine;
 /// <summary>
 /// The currency shop: diamond and coin packs for money through the purchase manager, hooks for coins, and
 /// the gift-pack covers, under the Gift, Coin, Diamond and Hook tabs. It grants what it sells and shows the
-/// result; one payment runs at a time, so the money buttons wait while one is out.
+/// result; one payment runs at a time, so the money buttons wait, and say so, while one is out.
 /// </summary>
 public class View_CoinShop : View
 {
@@ -34,6 +34,8 @@ public class View_CoinShop : View
     public SceneObject? go_GiftCoverTemplate;
     public Transform? trans_GiftContent;
     public UserInfor? userInfor;
+    /// <summary>Shown while a payment is out.</summary>
+    public SceneObject? go_Busy;
 
     [RuntimeOnly] public bool isMainPanelState = true;
     [RuntimeOnly] public DirectShopType directShopType;
@@ -124,8 +126,18 @@ public class View_CoinShop : View
     public void UpdateButtonStateByIAP()
     {
         bool noStore = PlatformUtility.IsIOS && IAP_Manager.Instance is { controller: null };
-        bool on = !noStore && !Platform.IsPurchasing;
+        shownBusy = Platform.IsPurchasing;
+        bool on = !noStore && !shownBusy;
         foreach (var b in button_CoinIAPs.Concat(button_DiamondIAPs)) b.Interactable = on;
+        go_Busy?.SetActive(shownBusy);
+    }
+
+    [RuntimeOnly] bool shownBusy;
+
+    // A payment may end without an answer reaching this screen (it timed out, or another screen asked).
+    protected override void OnUpdate()
+    {
+        if (Platform.IsPurchasing != shownBusy) UpdateButtonStateByIAP();
     }
 
     public void InitAllShop()
@@ -291,6 +303,7 @@ public class View_CoinShop : View
     public void OnBuyHook(int offer)
     {
         if (offer < 0 || offer >= HookOffers.Length) return;
+        using var write = Prefs.InOneWrite();
         var (coins, hooks, suffix) = HookOffers[offer];
         var user = User;
         if (user.Hook + hooks >= HookLimit)
@@ -327,8 +340,8 @@ public class View_CoinShop : View
             var cover = SceneObject.Instantiate(go_GiftCoverTemplate, trans_GiftContent.Owner);
             cover.SetActive(true);
             GiftLines.Picture(cover, pack.Cover_BG);
-            GiftLines.SetText(cover, "TextUp", pack.Cover_Title);
-            GiftLines.SetText(cover, "TextDown", pack.Cover_SubTitle);
+            GiftLines.SetText(cover, "TextUp", TableText.Localize(pack.Cover_Title));
+            GiftLines.SetText(cover, "TextDown", TableText.Localize(pack.Cover_SubTitle));
             int k = i;
             cover.FindChild("BtnDetails")?.GetComponent<Button>()?.OnClick.AddListener(() => OnBtnGiftPanelClick(k));
         }

@@ -26,7 +26,7 @@ public class FixedGiftPanel : View
         if (wired) return;
         wired = true;
         btn_Close?.OnClick.AddListener(Hide);
-        btn_Buy?.OnClick.AddListener(OnBtnBuyClick);
+        btn_Buy?.OnClick.AddListener(Once(OnBtnBuyClick));
         ShowCover().Forget(key + " cover");
     }
 

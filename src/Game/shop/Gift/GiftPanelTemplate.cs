@@ -41,6 +41,7 @@ public static class GiftPanelTemplate
         soldOut.Owner.SetActive(false);
         view.go_SoldOut = soldOut.Owner;
 
+        view.go_Busy = ShopLayout.BusyStrip(shell.Bg, new Vector2(0, -Size.Y / 2 + 250), 780);
         view.btn_Buy = PackLayout.BuyButton(shell.Bg, Size.Y);
         view.text_Price = view.btn_Buy.Owner.FindChild("Text")!.GetComponent<LabelBase>();
         return shell.Root;

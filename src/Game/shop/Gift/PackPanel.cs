@@ -72,7 +72,7 @@ public abstract class PackPanel : View
     {
         go_Template?.SetActive(false);
         btn_Close?.OnClick.AddListener(Hide);
-        btn_Buy?.OnClick.AddListener(buy);
+        btn_Buy?.OnClick.AddListener(Once(buy));
     }
 
     // Hidden directly, not through the screen manager: the next opening shows it again.

@@ -14,6 +14,8 @@ public class View_GiftPanel : PackPanel
     static readonly Color SoldOutGrey = new(200f / 255f, 200f / 255f, 200f / 255f, 1f);
 
     public LabelBase? text_Price;
+    /// <summary>Shown while a payment is out.</summary>
+    public SceneObject? go_Busy;
     /// <summary>The pack shown; the opener sets it before the popup opens.</summary>
     [RuntimeOnly] public GiftSingle_SO? giftSingle_SO;
     [RuntimeOnly] bool soldOut;
@@ -74,7 +76,9 @@ public class View_GiftPanel : PackPanel
 
     void UpdateBuyButton()
     {
-        if (btn_Buy != null) btn_Buy.Interactable = giftSingle_SO != null && !soldOut && !(Iap?.IsPurchasing ?? false);
+        bool busy = Iap?.IsPurchasing ?? false;
+        if (btn_Buy != null) btn_Buy.Interactable = giftSingle_SO != null && !soldOut && !busy;
+        if (go_Busy != null && go_Busy.ActiveSelf != busy) go_Busy.SetActive(busy);
     }
 
     public void OnBtnBuyClick()

@@ -23,7 +23,8 @@ public static class ShopPopups
             if (title != 0) p.SetText("text_Title", Text(title));
             p.SetText("text_Word", word);
             p.SetButtonLabel("button_Middle/text", Text(43032));
-            p.SetButtonAction("button_Middle", () =>
+            // An OK may pay (a sale's coins), so it counts as a confirm.
+            p.SetConfirmAction("button_Middle", () =>
             {
                 if (ok != null) ok(p);
                 else p.Close();
@@ -45,7 +46,7 @@ public static class ShopPopups
                 cancel?.Invoke();
                 p.Close();
             });
-            p.SetButtonAction("button_Right", () => confirm(p));
+            p.SetConfirmAction("button_Right", () => confirm(p));
         }, ViewGroup.Default);
 
     // ---- the item popup's shared parts ---------------------------------------------------------------------------
@@ -109,11 +110,11 @@ public static class ShopPopups
         };
     }
 
-    /// <summary>Five coins fly from a popup's button to the header's coin counter; <paramref name="arrived"/> once, at the first.</summary>
-    public static void FlyCoins(View_Popup p, UserInfor? header, Action arrived)
+    /// <summary>Five coins fly from a popup's button to the header's coin counter, showing coins already paid.</summary>
+    public static void FlyCoins(View_Popup p, UserInfor? header)
     {
         var from = p.GetBtnPos();
         var to = header?.transCoin is { } coin ? new System.Numerics.Vector2(coin.Position.X, coin.Position.Y) : from;
-        HUD_Animation_Utility.Instance.CoinAnimation(from.X, from.Y, to.X, to.Y, arrived);
+        HUD_Animation_Utility.Instance.CoinAnimation(from.X, from.Y, to.X, to.Y, null);
     }
 }

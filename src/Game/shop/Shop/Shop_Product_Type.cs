@@ -3,8 +3,9 @@ using Engine;
 /// <summary>One product-type tab of the equipment shop: rod, reel, lure or line.</summary>
 public class Shop_Product_Type : TabEntity<Shop_Product_Type, ShopConfig.Product_Type>
 {
-    static readonly Color Selected = new(251f / 255f, 251f / 255f, 252f / 255f, 1f);
-    static readonly Color Normal = new(167f / 255f, 186f / 255f, 200f / 255f, 1f);
+    /// <summary>Label colours on the blue tab buttons (the bag's tabs wear the same ones).</summary>
+    public static readonly Color Selected = new(251f / 255f, 251f / 255f, 252f / 255f, 1f);
+    public static readonly Color Normal = new(167f / 255f, 186f / 255f, 200f / 255f, 1f);
 
     public ShopConfig.Product_Type product_Type;
 

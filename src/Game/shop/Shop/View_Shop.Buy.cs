@@ -76,6 +76,7 @@ public partial class View_Shop
     /// <summary>Pays and stores the new item, then reports it; the record it made is returned.</summary>
     public static EquipmentInfo Buy(Table_Shop p, Shop_Product_Item.ItemRow item, bool coins)
     {
+        using var write = Prefs.InOneWrite();
         var user = User;
         if (coins) user.CoinCount -= p.costCount;
         else user.DiamondCount -= p.costCount;

@@ -28,9 +28,12 @@ public partial class View_Shop
             ShopPopups.Notice(0, Text(43146));
             return;
         }
-        user.DiamondCount -= cost;
         long coins = cost < 2 ? 800 : 8000;
-        user.CoinCount += coins;
+        using (Prefs.InOneWrite())
+        {
+            user.DiamondCount -= cost;
+            user.CoinCount += coins;
+        }
         View_CoinShop.Success(diamonds: false, coins == 800 ? 1 : 2, coins, p =>
         {
             var from = p.Owner.FindChild(View_Popup.PadName + "/Icon")?.Transform.Position ?? default;

@@ -91,13 +91,18 @@ public partial class View_Shop
                 string word = string.Format(CultureInfo.InvariantCulture, Text(43126), GlobalData.GetEquipNameByInfo(e), amount);
                 ShopPopups.Confirm(43125, word, confirm =>
                 {
+                    // Paid with the removal, in one write; the notice's coins only show it.
+                    using (Prefs.InOneWrite())
+                    {
+                        if (User.IsCurrEquipInfo(e)) EquipDefault(e.productType);
+                        User.DeleteMaterialInfo(new List<EquipmentInfo> { e });
+                        User.CoinCount += amount;
+                    }
                     ShopPopups.Notice(43102, Text(43129), notice =>
                     {
-                        ShopPopups.FlyCoins(notice, userInfor, () => User.CoinCount += amount);
+                        ShopPopups.FlyCoins(notice, userInfor);
                         notice.Close();
                     });
-                    if (User.IsCurrEquipInfo(e)) EquipDefault(e.productType);
-                    User.DeleteMaterialInfo(new List<EquipmentInfo> { e });
                     confirm.Close();
                 });
             });

@@ -99,6 +99,7 @@ public partial class View_Shop
     {
         // A count of nothing buys nothing, and reports no success.
         if (quantity <= 0) return;
+        using var write = Prefs.InOneWrite();
         var user = User;
         long price = (long)p.costCount * quantity;
         if (user.CoinCount < price)

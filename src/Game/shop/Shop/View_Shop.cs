@@ -65,8 +65,8 @@ public partial class View_Shop : View
             var cover = SceneObject.Instantiate(go_SuitCoverTemplate, trans_SuitContent.Owner);
             cover.SetActive(true);
             if (cover.GetComponent<Image>() is { } bg) LoadSprite(pack.Cover_BG, s => bg.Sprite = s);
-            if (cover.FindChild("TextUp")?.GetComponent<ILabel>() is { } up) up.Text = pack.Cover_Title;
-            if (cover.FindChild("TextDown")?.GetComponent<ILabel>() is { } down) down.Text = pack.Cover_SubTitle;
+            if (cover.FindChild("TextUp")?.GetComponent<ILabel>() is { } up) up.Text = TableText.Localize(pack.Cover_Title);
+            if (cover.FindChild("TextDown")?.GetComponent<ILabel>() is { } down) down.Text = TableText.Localize(pack.Cover_SubTitle);
             int index = i;
             cover.FindChild("BtnDetails")?.GetComponent<Button>()?.OnClick.AddListener(() => OpenSuitPanel(index));
         }

@@ -19,10 +19,7 @@ public partial class State_Game : IShopHost
     void IShopHost.EnterLobby() => FSM.Change<State_Lobby>();
     void IShopHost.BackFromCoinShop() => Openers.BackFromCoinShop();
 
-    void IShopHost.ReopenScreen()
-    {
-        if (ShouldReopenHud()) OpenGameView();
-    }
+    void IShopHost.ReopenScreen() => BackToOuting(redraw: false);
 
     void IShopHost.CloseForCoinShop()
     {
@@ -32,7 +29,9 @@ public partial class State_Game : IShopHost
         if (views.IsOpenedView(UpgradeFlow.IntenKey)) view_Inten?.Close();
     }
 
-    void IShopHost.RedrawHud()
+    void IShopHost.RedrawHud() => RedrawHud();
+
+    void RedrawHud()
     {
         if (view_Game is not { } hud) return;
         hud.PrepareGame();
@@ -40,11 +39,20 @@ public partial class State_Game : IShopHost
         hud.ShowEquipGrade();
     }
 
-    void IShopHost.RedrawHudAfterBag()
+    void IShopHost.RedrawHudAfterBag() => BackToOuting(redraw: true);
+
+    /// <summary>
+    /// Back from a screen opened over the outing: to the catch screen or the HUD, whichever is still up
+    /// (the HUD redrawn for what changed); when a result had closed the HUD and nothing is left, the HUD again.
+    /// </summary>
+    public void BackToOuting(bool redraw)
     {
-        if (view_Game is not { } hud) return;
-        hud.ShowEquipGrade();
-        hud.PrepareGame();
+        if (ShouldReopenHud())
+        {
+            OpenGameView();
+            return;
+        }
+        if (redraw && ViewManager.Instance!.IsOpenedView(GameKey)) RedrawHud();
     }
 
     void IShopHost.ResetHud() => view_Game?.Reset();

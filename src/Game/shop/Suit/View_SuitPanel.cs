@@ -98,6 +98,7 @@ public class View_SuitPanel : PackPanel
     {
         var refusal = Check(suit, user);
         if (refusal != Refusal.None) return refusal;
+        using var write = Prefs.InOneWrite();
         user.DiamondCount -= suit.Diamond;
         foreach (var item in suit.Items)
             if (item != null) Grant(item, user);

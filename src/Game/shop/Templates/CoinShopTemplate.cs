@@ -56,6 +56,7 @@ public static class CoinShopTemplate
             view.button_HookIAPs.Add(buy);
         }
         view.go_HookPanel = hook.Owner;
+        view.go_Busy = ShopLayout.BusyStrip(main.Owner, new Vector2(0, -736), 900);
         foreach (var panel in new[] { view.go_GiftPanel, view.go_CoinPanel, view.go_DiamondPanel, view.go_HookPanel }) panel.SetActive(false);
         view.userInfor = UserInforTemplate.Build(o);
         return o;

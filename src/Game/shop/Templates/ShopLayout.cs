@@ -110,4 +110,17 @@ internal static class ShopLayout
         _ = details;
         return cover.Owner;
     }
+
+    /// <summary>The strip "text_Busy" that tells the player a payment is out; hidden until then.</summary>
+    public static SceneObject BusyStrip(SceneObject parent, Vector2 position, float width)
+    {
+        var strip = Img("text_Busy", parent, UiSprites.Pill, ImageType.Sliced);
+        strip.RaycastTarget = false;
+        strip.Color = Palette.Veil with { a = 0.6f };
+        Place(strip.Rect, Centre, Centre, position, new Vector2(width, 68));
+        var text = Fixed(Outlined(Text("text", strip.Owner, TextSizes.Label, Color.White, Alignment.MiddleCenter)), IAP_Manager.BusyText);
+        text.Rect.StretchToParent();
+        strip.Owner.SetActive(false);
+        return strip.Owner;
+    }
 }

@@ -4,9 +4,9 @@ using Engine;
 
 /// <summary>
 /// Reward fly-ins: five coin (or experience) pictures burst from the button that earned them and fly one after
-/// another to their counter; the first arrival is when the caller credits the reward. The callbacks of a flight
-/// run exactly once: on arrival, or at once when a picture cannot load or is destroyed, and at the latest when
-/// the game quits, so a reward is never lost. A level-up is celebrated with fireworks until stopped.
+/// another to their counter. They show a reward the caller has already paid and saved; the callbacks only move
+/// the flow on. The callbacks of a flight run exactly once: on arrival, or at once when a picture cannot load or
+/// is destroyed, and at the latest when the game quits. A level-up is celebrated with fireworks until stopped.
 /// </summary>
 public class HUD_Animation_Utility : WikiSingleton<HUD_Animation_Utility>
 {

@@ -4,7 +4,8 @@ using Engine;
 
 /// <summary>
 /// A number drawn from pictures, one glyph object per character in a row: digits, a sign, a point and the
-/// units 万 and 亿. Picture sets hold, in order, 0–9, "+", "-", ".", "万", "亿". Numbers are written with the
+/// units 万 and 亿 (萬 and 億 on a traditional screen). Picture sets hold, in order, 0–9, "+", "-", ".", "万", "亿",
+/// "萬", "億". Numbers are written with the
 /// invariant culture.
 /// </summary>
 public class NumberSprite : Component
@@ -126,6 +127,8 @@ public class NumberSprite : Component
         '.' => 12,
         '万' => 13,
         '亿' => 14,
+        '萬' => 15,
+        '億' => 16,
         _ => -1,
     };
 

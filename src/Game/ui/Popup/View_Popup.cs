@@ -40,6 +40,9 @@ public class View_Popup : View
     /// <summary>The button keeps its template wiring and gets <paramref name="action"/> as its only run-time listener.</summary>
     public void SetButtonAction(string name, Action? action) => Bind(On<Button>(name), action);
 
+    /// <summary>As <see cref="SetButtonAction"/> for a confirm that spends or grants: it acts once per opening of the popup.</summary>
+    public void SetConfirmAction(string name, Action action) => SetButtonAction(name, Once(action));
+
     public void SetPadButtonAction(Action? action) => Bind(Pad?.GetComponent<Button>(), action);
 
     static void Bind(Button? button, Action? action)

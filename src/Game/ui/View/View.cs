@@ -80,6 +80,29 @@ public class View : Component, IView
         subViews.Clear();
     }
 
+    // ---- confirms ----------------------------------------------------------------------------------------------------
+
+    int openings;
+
+    /// <summary>Counted by the screen manager as it shows the screen, before <see cref="InternalOpen"/>.</summary>
+    internal void CountOpening() => openings++;
+
+    /// <summary>
+    /// Wraps a confirm that spends or grants so it acts at its first activation and then not again until the
+    /// screen is opened anew: a second tap before the close is served (it may wait behind the next screen's
+    /// opening) does nothing.
+    /// </summary>
+    public Action Once(Action confirm)
+    {
+        int spentIn = -1;
+        return () =>
+        {
+            if (spentIn == openings) return;
+            spentIn = openings;
+            confirm();
+        };
+    }
+
     // ---- the action table -----------------------------------------------------------------------------------------
 
     public void SetAction(string name, Action? action) => delegates[name] = action;

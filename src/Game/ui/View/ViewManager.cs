@@ -43,6 +43,23 @@ public class ViewManager : MonoSingleton<ViewManager>
 #endif
     }
 
+    protected override void OnUpdate()
+    {
+        if (World.Current.Input.GetKeyDown(Key.Escape)) BackKey.Press(this);
+    }
+
+    /// <summary>The open screens in draw order from the top: the top layer first, the last drawn of a layer first.</summary>
+    public IEnumerable<View> OpenViewsTopFirst()
+    {
+        foreach (var group in new[] { ViewGroup.Top, ViewGroup.Default, ViewGroup.Overlay })
+        {
+            if (!groupTable.TryGetValue(group, out var root)) continue;
+            var children = root.Children;
+            for (int i = children.Length - 1; i >= 0; i--)
+                if (children[i].ActiveSelf && children[i].GetComponent<View>() is { } view) yield return view;
+        }
+    }
+
     // ---- opening ------------------------------------------------------------------------------------------------
 
     /// <summary>Opens the screen at <paramref name="key"/>; the hook fills it before it shows. Returns at once.</summary>
@@ -80,6 +97,7 @@ public class ViewManager : MonoSingleton<ViewManager>
             // A close served during the pre-open parked the screen; this later opening wins, in its own layer.
             var parked = groupTable[ViewGroup.DeActive];
             if (ReferenceEquals(view.Owner.Parent, parked)) view.Owner.SetParent(groupTable[group], keepWorld: false);
+            view.CountOpening();
             view.InternalOpen(null);
             return view as T;
         }

@@ -36,9 +36,6 @@ public partial class State_Game : IUpgradeHost
             OpenGameView();
             return;
         }
-        if (view_Game is not { } hud) return;
-        hud.PrepareGame();
-        hud.ShowAllItem();
-        hud.ShowEquipGrade();
+        BackToOuting(redraw: true);
     }
 }

@@ -53,7 +53,7 @@ public class SelectMap_Item : Component, IPointerClickHandler
                 text_Level.Text = "Lv." + value;
                 text_Level.Owner.SetActive(open);
             }
-            if (text_UnlockLevel != null) text_UnlockLevel.Text = "Lv." + value + FlowNotice.Text(43174);
+            if (text_UnlockLevel != null) text_UnlockLevel.Text = UnlockText(value);
         }
     }
 
@@ -93,11 +93,18 @@ public class SelectMap_Item : Component, IPointerClickHandler
     /// <summary>A tap on a locked entry answers with a shake of it, its unlock level in view.</summary>
     public void OnPointerClick(PointerEventData e)
     {
-        if (UserData.Instance.Level >= level) return;
+        if (UserData.Instance.Level < level) ShakeLocked();
+    }
+
+    public void ShakeLocked()
+    {
         Owner.Transform.Shake(LockedShakeSeconds, new System.Numerics.Vector3(14, 0, 0), vibrato: 12, randomness: 0);
     }
 
     public const float LockedShakeSeconds = 0.35f;
+
+    /// <summary>The veil's words: the level that unlocks the map.</summary>
+    public static string UnlockText(int level) => "Lv." + level + FlowNotice.Text(43174);
 
     /// <summary>Selects from code, as a tap would.</summary>
     public void Select()

@@ -11,6 +11,8 @@ public class View_SelectMap : View
     public SelectMap_Item? selectMap_Item1, selectMap_Item2;
     public SelectMap_Item? selectMap_Item;
     public MyBtn? button_Back;
+    /// <summary>The marks either side of the globe: one stop back, one stop on.</summary>
+    public MyBtn? button_TurnPrevious, button_TurnNext;
     public UserInfor? userInfor;
     public Transform? targetTrans;
     public new AlphaGroup? canvasGroup;
@@ -27,6 +29,8 @@ public class View_SelectMap : View
     int cardIconLoad;
     // A turn that ended under the open card: its entries are made once the card is gone.
     bool reloadAfterCard;
+    // Only a press made on this screen starts a drag: the tap that opened it ends here too.
+    bool pressedHere;
     readonly List<SelectMap_Item> entries = new();
 
     static Resources R => Resources.Instance!;
@@ -37,6 +41,8 @@ public class View_SelectMap : View
         data = viewData as View_SelectMapData;
         userInfor?.Init(data?.openShop, data?.back, FlowNotice.Text(43080));
         if (button_Back != null) button_Back.onClick += OnBack;
+        if (button_TurnPrevious != null) button_TurnPrevious.onClick += () => Turn(-1);
+        if (button_TurnNext != null) button_TurnNext.onClick += () => Turn(1);
     }
 
     public override void OnOpen()
@@ -45,14 +51,20 @@ public class View_SelectMap : View
         data = viewData as View_SelectMapData ?? data;
         if (targetTrans != null && canvasGroup != null)
             AnimationTemplete.HorizontalExpansion(targetTrans, canvasGroup, 1).Forget("open map globe");
+        pressedHere = false;
+        CancelGuideClick();
         CleanAll();
-        int map = UserData.Instance.MapId;
+        int focus = data?.focusMap ?? 0;
+        int map = focus > 0 ? focus : UserData.Instance.MapId;
         int stop = map % 2 == 1 ? map : map - 1;
         LoadMapItem(stop);
         if (earth_obj == null) CreateEarth(stop).Forget("globe");
-        CancelGuideClick();
-        if (UserData.Instance.IsChangeMap == 0) PointAtFirstMap();
+        if (focus > 0 && IsMapLocked(focus)) selects.GetValueOrDefault(focus)?.ShakeLocked();
     }
+
+    /// <summary>Whether the player's level is below the map's; an unknown map is not locked here.</summary>
+    public static bool IsMapLocked(int mapId) =>
+        R.table_Maps.FirstOrDefault(m => m.tableId == mapId) is { } row && UserData.Instance.Level < row.level;
 
     protected override void OnEnable()
     {
@@ -108,6 +120,7 @@ public class View_SelectMap : View
             entry.action_Select = OnSelect;
             if (i == 0 && GuideHoldsGlobe) GuideClick.Raise(entry.Owner, true);
         }
+        if (UserData.Instance.IsChangeMap == 0 && !CardOpen) PointAtFirstMap();
     }
 
     SceneObject? FirstEntry => selects.GetValueOrDefault(1)?.Owner;
@@ -193,8 +206,13 @@ public class View_SelectMap : View
         base.OnUpdate();
         if (GuideHoldsGlobe) return;
         var input = World.Current.Input;
-        if (input.PointerWentDown) startEdiPos = new Vector3(input.PointerPosition, 0);
-        if (!input.PointerReleased) return;
+        if (input.PointerWentDown)
+        {
+            startEdiPos = new Vector3(input.PointerPosition, 0);
+            pressedHere = true;
+        }
+        if (!input.PointerReleased || !pressedHere) return;
+        pressedHere = false;
         endEdiPos = new Vector3(input.PointerPosition, 0);
         // Only a sideways drag turns the globe; a tap on an entry or a button stays a tap, and the open card holds it.
         if (!CardOpen)
@@ -286,16 +304,29 @@ public class View_SelectMap : View
         HideCard();
         foreach (var e in selects.Values) e.toggle_Select?.SetIsOnWithoutNotify(false);
         foreach (var e in selects.Values) e.isSelect = false;
-        if (UserData.Instance.IsChangeMap == 0)
-        {
-            CancelGuideClick();
-            PointAtFirstMap();
-        }
+        if (UserData.Instance.IsChangeMap == 0) PointAtFirstMap();
     }
 
     // ---- the arrow to the first map, until the first map change ------------------------------------------------
 
-    void PointAtFirstMap() => ShowGuideClick(FirstEntry, new Vector2(1, 0), 1f);
+    /// <summary>
+    /// The arrow's mask lets only its target through, so it stays only while map 1's entry is on the globe;
+    /// turned to another stop, it lets go.
+    /// </summary>
+    void PointAtFirstMap()
+    {
+        CancelGuideClick();
+        if (FirstEntry is not { ActiveSelf: true } first) return;
+        ShowGuideClick(first, new Vector2(1, 0), 1f);
+        // A globe free to turn keeps its marks working through the mask.
+        if (!GuideHoldsGlobe) RaiseMarks(true);
+    }
+
+    void RaiseMarks(bool on)
+    {
+        GuideClick.Raise(button_TurnPrevious?.Owner, on);
+        GuideClick.Raise(button_TurnNext?.Owner, on);
+    }
 
     public void ShowGuideClick(SceneObject? target, Vector2 dir, float arrowScale) =>
         GuideClick.PointAt(target, dir, arrowScale, CancelGuideClick);
@@ -304,6 +335,7 @@ public class View_SelectMap : View
     {
         GuideClick.Raise(FirstEntry, false);
         GuideClick.Raise(mapTrans?.enterBtn?.Owner, false);
+        RaiseMarks(false);
         GuideClick.Close();
     }
 

@@ -36,7 +36,7 @@ public class View_Reward : View
             cells = new RewardCellRow(rewardItemPool, rewardItems, this);
         }
         if (close != null) close.onClick += Close;
-        if (reward != null) reward.onClick += Claim;
+        if (reward != null) reward.onClick += Once(Claim);
     }
 
     void Claim()

@@ -62,6 +62,7 @@ public class MainTaskDetail : Component
         Transform.LocalScale = new System.Numerics.Vector3(PopStartScale);
         pop = Transform.MiniScale(1f, PopSeconds, MiniCurve.OutBack);
 
+        Tasks.CountOwnedItems();
         var record = Tasks.GetTaskSaveConfig(task);
         if (taskName != null) taskName.Text = Text(task.taskBrief);
         if (taskPercent != null) taskPercent.Text = Count(record?.completedCount ?? 0, task.paramNum);

@@ -33,6 +33,7 @@ public class MainTaskShowBtn : Component
     protected override void OnCreate()
     {
         var tasks = Tasks;
+        tasks.CountOwnedItems();
         var task = tasks.GetCurrentMainTask();
         foldBtn?.SetRedPoint(task != null && tasks.GetTaskCompleteProgress(task) >= 1f && !tasks.IsTaskReward(task));
         originPosi = rectTransform.AnchoredPosition;
@@ -70,6 +71,7 @@ public class MainTaskShowBtn : Component
     protected override void OnEnable()
     {
         if (Tasks.IsAllMainTaskOver()) Owner.SetActive(false);
+        else Tasks.CountOwnedItems();
     }
 
     public void HandleSwitch(bool on)
@@ -130,6 +132,7 @@ public class MainTaskShowBtn : Component
 
     public void NextMainTask()
     {
+        Tasks.CountOwnedItems();
         var task = Tasks.GetCurrentMainTask();
         if (task != null)
         {

@@ -1,0 +1,46 @@
+using System.Diagnostics;
+using Engine;
+
+namespace Bench;
+
+/// <summary>
+/// Paints every picture the tables name, one group at a time, and prints what each group costs on one thread
+/// and in bytes: what a screen pays when it opens before the pictures were painted ahead.
+/// </summary>
+static class PictureProbe
+{
+    public static void Run()
+    {
+        var groups = GameIcons.SpriteKeys.GroupBy(Group).OrderBy(g => g.Key);
+        Console.WriteLine("group,pictures,ms,MiB,slowest_ms,slowest");
+        foreach (var g in groups) Report(g.Key, g.Select(k => (Func<Texture>)(() => GameIcons.GetSprite(k).Texture)), g.ToArray());
+        var tex = GameIcons.TextureKeys.ToArray();
+        Report("item textures", tex.Select(k => (Func<Texture>)(() => GameIcons.GetTexture(k))), tex);
+    }
+
+    static string Group(string key) =>
+        key.StartsWith("IM_map_", StringComparison.Ordinal) || key.StartsWith("map", StringComparison.Ordinal) ? "grounds"
+        : key.StartsWith(GameIcons.ArchivePrefix, StringComparison.Ordinal) ? "fish book (same as fish)"
+        : key.Contains("cover", StringComparison.Ordinal) ? "covers"
+        : key.StartsWith("IM_Prop_", StringComparison.Ordinal) ? "booster badges"
+        : key.StartsWith("IM_rod", StringComparison.Ordinal) || key.StartsWith("IM_reel", StringComparison.Ordinal)
+          || key.StartsWith("IM_lure", StringComparison.Ordinal) || key.StartsWith("IM_line", StringComparison.Ordinal) ? "gear"
+        : key.StartsWith("IM_", StringComparison.Ordinal) && FishLooks.Keys.Contains(key[3..]) ? "fish"
+        : "other";
+
+    static void Report(string name, IEnumerable<Func<Texture>> paints, string[] keys)
+    {
+        double total = 0, slowest = 0; long bytes = 0; string slowKey = "";
+        int i = 0;
+        foreach (var paint in paints)
+        {
+            var sw = Stopwatch.StartNew();
+            var t = paint();
+            double ms = sw.Elapsed.TotalMilliseconds;
+            total += ms; bytes += t.Pixels.Length;
+            if (ms > slowest) { slowest = ms; slowKey = keys[i]; }
+            i++;
+        }
+        Console.WriteLine($"{name},{keys.Length},{total:F0},{bytes / 1048576.0:F1},{slowest:F0},{slowKey}");
+    }
+}
