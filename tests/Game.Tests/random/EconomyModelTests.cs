@@ -18,12 +18,6 @@ public sealed class EconomyModelTests(ITestOutputHelper output)
     /// </summary>
     static readonly KnownFault[] KnownFaults =
     {
-        new("a fast double tap on a spending confirm pays and takes twice",
-            s => s.DoubleTap && s.Confirms, s => s with { DoubleTap = false }),
-        new("a tank sale pays when its flying coins arrive: closed before, the fish are gone unpaid and the fly-in throws",
-            s => s.Close && s.Act is Act.TankSellOne or Act.TankSellAll or Act.TankSellGrown, s => s with { Close = false }),
-        new("an unreadable or lost payment answer locks every later payment of the run",
-            s => s.Act is Act.CoinPack or Act.DiamondPack or Act.Gift && s.Answer is NativeOutcome.Garbage or NativeOutcome.Silence, _ => null),
     };
 
     static Step? Played(Step step)

@@ -115,20 +115,13 @@ internal sealed class EconomyRun : IDisposable
                 case Act.ClaimTask: ClaimTask(step, expect); break;
                 case Act.TankSellOne or Act.TankSellAll or Act.TankSellGrown: TankSale(step, expect); break;
                 case Act.TankEnlarge: Enlarge(step, expect); break;
-                case Act.Restart:
-                    game.Reopen();
-                    ToLobby(login: true);
-                    break;
+                case Act.Restart: Reopen(expect); break;
             }
             ToLobby(login: false);
             // An answer scripted for a press that asked nothing must not answer the next action's request.
             h.World.Native.Android?.ClearScripts();
         }
-        catch (ClosedAtOnce)
-        {
-            game.Reopen();
-            ToLobby(login: true);
-        }
+        catch (ClosedAtOnce) { Reopen(expect); }
         catch (LedgerBroken) { throw; }
         catch (Exception e) { Broken($"{step} threw {e.GetType().Name}: {e.Message}\n{e.StackTrace}"); }
         Verify(step.ToString(), expect, before);
@@ -233,8 +226,7 @@ internal sealed class EconomyRun : IDisposable
         TapAt("View_Lobby", "rect_Menu/btn_Shop");
         var shop = Shown<View_Shop>(View_Shop.Key);
         Press(shop.shop_Product_Types_All[(int)ShopConfig.Product_Type_All.Suit].Owner);
-        string title = OpenCover(step.Pick, View_SuitPanel.Key);
-        var pack = R.suitConfig_SO.Gifts.First(g => g.Cover_Title == title);
+        var pack = R.suitConfig_SO.Gifts[OpenCover(step.Pick, View_SuitPanel.Key)];
         long diamonds = Purse.Read()["DiamondCount"];
         var buy = Find(View_SuitPanel.Key, "BG/BtnBuy")!;
         // The starting rod and reel count towards the bag's 30 places of each kind.
@@ -262,16 +254,17 @@ internal sealed class EconomyRun : IDisposable
         Confirm(buy, step);
     }
 
-    /// <summary>Opens one of the pack covers on screen by its details button; returns the cover's title.</summary>
-    string OpenCover(int pick, string panel)
+    /// <summary>Opens one of the pack covers on screen by its details button; returns the pack's place in the covers' list.</summary>
+    int OpenCover(int pick, string panel)
     {
         var covers = Reachable.Controls(h.World).Where(c => c.Target.Name == "BtnDetails").ToList();
         if (covers.Count == 0) Broken("no pack cover to open for " + panel);
-        var cover = covers[pick % covers.Count];
-        string title = cover.Target.Parent!.FindChild("TextUp")!.GetComponent<ILabel>()!.Text;
-        game.Tap(cover.At, 12);
+        var cover = covers[pick % covers.Count].Target.Parent!;
+        // The covers stand in the packs' order, after their hidden template.
+        int index = cover.Parent!.Children.Where(c => c.ActiveSelf && c.Name == cover.Name).ToList().IndexOf(cover);
+        game.Tap(covers[pick % covers.Count].At, 12);
         Popup(panel);
-        return title;
+        return index;
     }
 
     static void Add(Dictionary<string, long> expect, string key, long by) => expect[key] = expect.GetValueOrDefault(key) + by;
@@ -390,11 +383,47 @@ internal sealed class EconomyRun : IDisposable
         h.World.Native.Android!.ScriptNext("DoPay", step.Answer);
         game.Tap(buys[step.Pick % buys.Count].At, 5);
         var call = h.World.Native.CallsTo("DoPay").Skip(asked).ToList();
-        if (call.Count != 1) Broken($"{step}: the store was asked {call.Count} times");
+        if (StoreAsked(step, call.Count, 1)) Settle(step, new() { [Packs[call[0].Args[0]!].Key] = Packs[call[0].Args[0]!].Amount }, expect);
+    }
+
+    /// <summary>
+    /// Purchases paid whose answer never came: owed until the next start, which asks the host again and grants
+    /// each once. Until then the store is busy and asks nothing more, for a minute of real time. (An unreadable
+    /// answer is an answer: the host owes nothing for it, and the store is free again at once.)
+    /// </summary>
+    readonly List<(Dictionary<string, long> Grant, Action Counted)> owed = new();
+
+    /// <summary>Whether the store took the request; a request refused while a lost purchase keeps the store busy pays nothing.</summary>
+    bool StoreAsked(Step step, int calls, int wanted)
+    {
+        if (calls == wanted) return calls > 0;
+        if (calls == 0 && owed.Count > 0) return false;
+        Broken($"{step}: the store was asked {calls} times, {wanted} wanted");
+        return false;
+    }
+
+    /// <summary>A paid answer grants now; a lost one is owed to the next start.</summary>
+    void Settle(Step step, Dictionary<string, long> grant, Dictionary<string, long> expect, Action? counted = null)
+    {
         h.World.Native.Held.SingleOrDefault()?.Release();
         game.Frames(40);
-        var (key, amount) = Packs[call[0].Args[0]!];
-        if (step.Answer is NativeOutcome.Success or NativeOutcome.Twice or NativeOutcome.Held) expect[key] = amount;
+        if (step.Answer == NativeOutcome.Silence) owed.Add((grant, counted ?? (() => { })));
+        if (step.Answer is not (NativeOutcome.Success or NativeOutcome.Twice or NativeOutcome.Held)) return;
+        foreach (var (key, by) in grant) Add(expect, key, by);
+        counted?.Invoke();
+    }
+
+    /// <summary>Closes the game and starts it again: what was owed is granted at the login, once.</summary>
+    void Reopen(Dictionary<string, long> expect)
+    {
+        game.Reopen();
+        foreach (var (grant, counted) in owed)
+        {
+            foreach (var (key, by) in grant) Add(expect, key, by);
+            counted();
+        }
+        owed.Clear();
+        ToLobby(login: true);
     }
 
     /// <summary>The task card from the lobby's task tab; a finished task's claim pays the task row's awards, once.</summary>
@@ -440,19 +469,15 @@ internal sealed class EconomyRun : IDisposable
         var shop = Shown<View_CoinShop>(View_CoinShop.Key);
         Press(shop.shop_Product_Types_All[(int)ShopConfig.Product_Type_All.Gift].Owner);
         game.Frames(20);
-        string title = OpenCover(step.Pick, View_GiftPanel.Key);
-        var gift = R.giftConfig_SO.Gifts.First(g => g.Cover_Title == title);
+        var gift = R.giftConfig_SO.Gifts[OpenCover(step.Pick, View_GiftPanel.Key)];
         bool soldOut = gift.Limit_Purchase_Count != 0 && giftsBought.GetValueOrDefault(gift.IAP_ProductID) >= gift.Limit_Purchase_Count;
         int asked = h.World.Native.CallsTo("DoPay").Count();
         h.World.Native.Android!.ScriptNext("DoPay", step.Answer);
         var buy = h.View<View_GiftPanel>(View_GiftPanel.Key)!.btn_Buy!.Owner;
         if (Reaches(buy)) Confirm(buy, step with { Close = false });
-        h.World.Native.Held.SingleOrDefault()?.Release();
-        game.Frames(40);
         int calls = h.World.Native.CallsTo("DoPay").Count() - asked;
-        if (calls != (soldOut ? 0 : 1)) Broken($"{step}: the store was asked {calls} times for {gift.IAP_ProductID}, sold out {soldOut}");
-        if (soldOut || step.Answer is not (NativeOutcome.Success or NativeOutcome.Twice or NativeOutcome.Held)) return;
-        giftsBought[gift.IAP_ProductID] = giftsBought.GetValueOrDefault(gift.IAP_ProductID) + 1;
+        if (!StoreAsked(step, calls, soldOut ? 0 : 1)) return;
+        var grant = new Dictionary<string, long>(StringComparer.Ordinal);
         foreach (var item in gift.Items)
         {
             string? key = item.Type switch
@@ -460,8 +485,9 @@ internal sealed class EconomyRun : IDisposable
                 GiftItemType.Coin => "CoinCount", GiftItemType.Hook => "Hook", GiftItemType.CoinProp => "CoinPropCount",
                 GiftItemType.ExpProp => "EXPPropCount", GiftItemType.TimeProp => "TimePropCount", _ => null,
             };
-            if (key != null) Add(expect, key, item.Count);
+            if (key != null) Add(grant, key, item.Count);
         }
+        Settle(step, grant, expect, () => giftsBought[gift.IAP_ProductID] = giftsBought.GetValueOrDefault(gift.IAP_ProductID) + 1);
     }
 
     void Video(Step step, Dictionary<string, long> expect)

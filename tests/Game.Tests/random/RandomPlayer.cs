@@ -97,17 +97,7 @@ internal sealed class RandomPlayer : IDisposable
     /// </summary>
     static readonly (string What, Func<RandomPlayer, Control, bool> Shows)[] KnownFaults =
     {
-        ("the bag opened over a lost fish's result leaves no screen when it closes",
-            (p, c) => p.h.Main?.CurrentState is State_Game && p.Fight?.FightState == FightState.Failed
-                && (c.Path.Contains("button_GoBag", StringComparison.Ordinal) || c.Path.Contains("btn_Bag", StringComparison.Ordinal))),
     };
-
-    /// <summary>
-    /// A known fault: coins and experience flying to the header are paid when they land, so a close before
-    /// that loses them and the landing throws. Until its mend is merged the player lets them land first.
-    /// </summary>
-    const bool ClosingLosesFlyingPay = true;
-    const int FlyInFrames = 180;
 
     // ---- events ------------------------------------------------------------------------------------------
 
@@ -116,7 +106,6 @@ internal sealed class RandomPlayer : IDisposable
         double roll = rng.NextDouble();
         if (roll < 0.012 && eventsThisRun > 15)
         {
-            if (ClosingLosesFlyingPay) Frames(FlyInFrames);
             Restart("close and reopen");
             return "reopened";
         }

@@ -33,7 +33,7 @@ public sealed class RandomPlayerTests(ITestOutputHelper output)
 
     [Theory]
     [InlineData(3)]
-    [InlineData(4)]
+    [InlineData(9)]
     public void A_returning_player_reaches_the_shop_the_upgrade_the_tank_and_the_second_map_without_breaking_a_rule(int seed) =>
         Play(seed, StartProfile.Returning, 600, Everywhere);
 
