@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 using GameTests.Flow;
 
@@ -31,29 +32,37 @@ internal static class Profiles
     public static void Save(StartProfile profile, World world)
     {
         if (profile == StartProfile.Fresh) return;
+        SavePastTheGuide(coins: 60000, diamonds: 300);
+        // One grown, one growing, one just kept: the tank's sale and its grown-fish sale both have work.
+        SaveTank(Tank(world.Clock.UtcNow.Ticks, (1, 20, 5, 100), (2, 21, 1, 100), (3, 22, 0, 100)));
+    }
+
+    /// <summary>Past the guide at level 5, the globe's maps on offer, with coins and diamonds.</summary>
+    public static void SavePastTheGuide(long coins, long diamonds)
+    {
         Prefs.SetInt("Isfirst", 1);
         Prefs.SetInt("IsAgree", 1);
         GuideProfile.PastTheGuide();
         Prefs.SetInt("Exp", SecondMapExp);
         Prefs.SetInt("IsChangeMap", 1);
-        Prefs.SetString("CoinCount", "60000");
-        Prefs.SetString("DiamondCount", "300");
-        var now = world.Clock.LocalNow.Ticks;
-        var fish = new List<AquariumFishInfo>();
-        // One grown, one growing, one just kept: the tank's sale and its grown-fish sale both have work.
-        double[] hoursAgo = { 5, 1, 0 };
-        for (int i = 0; i < hoursAgo.Length; i++)
+        Prefs.SetString("CoinCount", coins.ToString(CultureInfo.InvariantCulture));
+        Prefs.SetString("DiamondCount", diamonds.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Tank records of fish kept some hours before <paramref name="now"/>, each with its three hours to grow.</summary>
+    public static List<AquariumFishInfo> Tank(long now, params (int FishId, int Length, double HoursAgo, int Worth)[] fish) =>
+        fish.Select(f => new AquariumFishInfo
         {
-            var f = new AquariumFishInfo
-            {
-                fishId = 1 + i, name = "fish" + i, startTime = now - (long)(hoursAgo[i] * TimeSpan.TicksPerHour),
-                rarity = 2, timeLength = 10800, length = 20 + i, worth = 100,
-            };
-            fish.Add(f);
-            Prefs.SetInt(AquaRules.SerialKey(f.fishId, f.length), i + 1);
-        }
+            fishId = f.FishId, name = "fish" + f.FishId, startTime = now - (long)(f.HoursAgo * TimeSpan.TicksPerHour),
+            rarity = 2, timeLength = 10800, length = f.Length, worth = f.Worth,
+        }).ToList();
+
+    /// <summary>The tank as the catch flow saves it: the list, a serial for each fish, and the count of serials.</summary>
+    public static void SaveTank(List<AquariumFishInfo> fish)
+    {
+        for (int i = 0; i < fish.Count; i++) Prefs.SetInt(AquaRules.SerialKey(fish[i].fishId, fish[i].length), i + 1);
         Prefs.SetString("AquariumFishInfos", Json.Serialize(fish));
-        Prefs.SetString("FishCount", hoursAgo.Length.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Prefs.SetString("FishCount", fish.Count.ToString(CultureInfo.InvariantCulture));
     }
 }
 
@@ -63,33 +72,18 @@ internal static class Profiles
 /// </summary>
 internal static class EconomyProfile
 {
-    public static readonly (int FishId, int Length, double HoursAgo, int Worth)[] Fish = { (1, 20, 5, 100), (2, 31, 4, 250), (3, 42, 3.5, 37) };
-
-    public static List<AquariumFishInfo> Tank(long now) => Fish.Select(f => new AquariumFishInfo
-    {
-        fishId = f.FishId, name = "fish" + f.FishId, startTime = now - (long)(f.HoursAgo * TimeSpan.TicksPerHour),
-        rarity = 2, timeLength = 10800, length = f.Length, worth = f.Worth,
-    }).ToList();
+    public static List<AquariumFishInfo> Tank(long now) => Profiles.Tank(now, (1, 20, 5, 100), (2, 31, 4, 250), (3, 42, 3.5, 37));
 
     public static void Save(World world)
     {
-        Prefs.SetInt("Isfirst", 1);
-        Prefs.SetInt("IsAgree", 1);
-        GuideProfile.PastTheGuide();
-        Prefs.SetInt("Exp", Profiles.SecondMapExp);
-        Prefs.SetInt("IsChangeMap", 1);
-        Prefs.SetString("CoinCount", "20000");
-        Prefs.SetString("DiamondCount", "500");
+        Profiles.SavePastTheGuide(coins: 20000, diamonds: 500);
         Prefs.SetInt("Hook", 15);
         // Tasks count from the first catch on. The current one asks for 30000 coins earned: a pack or a sale
         // can finish it, and its claim pays.
         Prefs.SetString("FishScuCount", "1");
         Prefs.SetInt("CurrentMainTaskId", 206);
         Prefs.SetString("TaskSaveConfig206", """{"id":206,"completedCount":0,"isComplete":false,"isReward":false}""");
-        var fish = Tank(world.Clock.UtcNow.Ticks);
-        for (int i = 0; i < fish.Count; i++) Prefs.SetInt(AquaRules.SerialKey(fish[i].fishId, fish[i].length), i + 1);
-        Prefs.SetString("AquariumFishInfos", Json.Serialize(fish));
-        Prefs.SetString("FishCount", fish.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Profiles.SaveTank(Tank(world.Clock.UtcNow.Ticks));
     }
 
     /// <summary>Three reed rods (one to evolve with two materials, one worn to a third) and a worn reel.</summary>
