@@ -10,7 +10,7 @@ namespace GameTests.RandomPlay;
 /// <summary>What a player does with the economy; each starts and ends in the lobby.</summary>
 public enum Act
 {
-    Buy, Equip, Repair, CoinPack, DiamondPack, Gift, Video, Intensify, Evolve, Suit, ClaimTask,
+    Buy, Equip, Sell, Repair, CoinPack, DiamondPack, Gift, Video, Intensify, Evolve, Suit, ClaimTask,
     TankSellOne, TankSellAll, TankSellGrown, TankEnlarge, Restart,
 }
 
@@ -26,7 +26,7 @@ public readonly record struct Step(Act Act, int Pick, NativeOutcome Answer, bool
     public bool Confirms => Closes || Act is Act.Gift or Act.ClaimTask or Act.Evolve;
 
     /// <summary>Actions whose result is known before any draw: the game may be closed the frame after their confirm.</summary>
-    public bool Closes => Act is Act.Buy or Act.Repair or Act.Suit or Act.Intensify
+    public bool Closes => Act is Act.Buy or Act.Sell or Act.Repair or Act.Suit or Act.Intensify
         or Act.TankSellOne or Act.TankSellAll or Act.TankSellGrown or Act.TankEnlarge;
 
     public override string ToString() =>
@@ -105,6 +105,7 @@ internal sealed class EconomyRun : IDisposable
                 case Act.Buy: Buy(step, expect); break;
                 case Act.Equip: Equip(step.Pick); break;
                 case Act.Repair: Repair(step, expect); break;
+                case Act.Sell: Sell(step, expect); break;
                 case Act.CoinPack: Pack(step, "UserInfor/Coin/btn_Add", expect); break;
                 case Act.DiamondPack: Pack(step, "UserInfor/Diamond/btn_Add", expect); break;
                 case Act.Gift: Gift(step, expect); break;
@@ -287,6 +288,19 @@ internal sealed class EconomyRun : IDisposable
     {
         if (OpenPiece(pick) == null) return;
         if (Find(ShopPopups.Affix, "Pad/Buttons/ButtonEquip") is { } equip) Press(equip);
+    }
+
+    /// <summary>A piece sold from the bag pays its item row's sale value, once for a rod or reel.</summary>
+    void Sell(Step step, Dictionary<string, long> expect)
+    {
+        if (OpenPiece(step.Pick) is not { } piece || Find(ShopPopups.Affix, "Pad/Buttons/ButtonSale") is not { } sale) return;
+        long value = piece.productType == 0 ? R.table_Rods.Single(r => r.tableId == piece.itemId).sellValue
+            : R.table_Reels.Single(r => r.tableId == piece.itemId).sellValue;
+        Press(sale);
+        Popup(ShopPopups.Double);
+        expect["CoinCount"] = value;
+        Own(Key(piece), -1);
+        Confirm(ShopPopups.Double, "Pad/button_Right", step);
     }
 
     /// <summary>A worn piece's repair: 3 % of its sale value per share of wear, in floats, rounded half to even.</summary>
