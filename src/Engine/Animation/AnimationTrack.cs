@@ -16,6 +16,8 @@ public static class TrackProperty
     public const string Alpha = "alpha";
     /// <summary>UI position; bound once the UI toolkit registers it.</summary>
     public const string AnchoredPosition = "anchoredPosition";
+    /// <summary>How much of a filled image shows (0..1).</summary>
+    public const string FillAmount = "fillAmount";
 }
 
 /// <summary>Keyframed curves (one per component) driving a property of the object at <see cref="Path"/>.</summary>
@@ -97,6 +99,9 @@ public sealed class AnimationTrack
     public AnimationTrack Alpha(string path, params (float Time, float Value)[] keys) =>
         Add(new TrackChannel(path, TrackProperty.Alpha, AnimationCurve.Smooth(keys)));
 
+    public AnimationTrack Fill(string path, params (float Time, float Value)[] keys) =>
+        Add(new TrackChannel(path, TrackProperty.FillAmount, AnimationCurve.Smooth(keys)));
+
     static TrackChannel Vector(string path, string property, (float Time, Vector3 Value)[] keys) =>
         new(path, property,
             AnimationCurve.Smooth(keys.Select(k => (k.Time, k.Value.X)).ToArray()),
@@ -146,6 +151,8 @@ public static class AnimationBindings
             ? new Binding(() => new Vector4(cam.FieldOfView, 0, 0, 0), v => cam.FieldOfView = v.X) : null,
         TrackProperty.Color => ColorBinding(o),
         TrackProperty.Alpha => AlphaBinding(o),
+        TrackProperty.FillAmount => o.GetComponent<Image>() is { } img
+            ? new Binding(() => new Vector4(img.FillAmount, 0, 0, 0), v => img.FillAmount = v.X) : null,
         _ => null,
     };
 

@@ -164,6 +164,31 @@ public sealed class UISystem : EngineSystem
         return Walker.HitTest(UIConvert.ScreenToCanvas(World, screen), out canvas);
     }
 
+    /// <summary>
+    /// Every enabled graphic of the live hierarchy in draw order, with its box in root-canvas units, the part of it
+    /// the masks above it let show (empty when clipped away) and its alpha after the groups above it.
+    /// </summary>
+    public void CollectDrawnBoxes(List<DrawnBox> into)
+    {
+        into.Clear();
+        Walk();
+        var items = Walker.Items;
+        foreach (int bi in Walker.Order)
+        {
+            var b = Walker.Batches[bi];
+            for (int i = b.Start; i < b.Start + b.Count; i++)
+            {
+                var item = items[i];
+                if (item.Kind != UIItemKind.Graphic) continue;
+                var box = item.Node.CanvasBounds();
+                var shown = box;
+                if (item.Node.HasClip) shown = UINode.Intersect(shown, item.Node.Clip);
+                if (b.HasInitialClip) shown = UINode.Intersect(shown, b.InitialClip);
+                into.Add(new DrawnBox(item.Graphic!, box, shown, item.Node.Alpha));
+            }
+        }
+    }
+
     /// <summary>Whether a screen point is over a raycast target (world taps use it to skip UI).</summary>
     public bool IsPointerOverUI(Vector2 screen) => RaycastAt(screen) != null;
 }
@@ -212,3 +237,6 @@ public static class UI
         return s != null && s.IsPointerOverUI(screen ?? w.Input.PointerPosition);
     }
 }
+
+/// <summary>A drawn graphic's box in root-canvas units, what its masks let show, and its alpha.</summary>
+public readonly record struct DrawnBox(Graphic Graphic, Rect Box, Rect Shown, float Alpha);

@@ -96,7 +96,7 @@ public sealed class CollectionScreenTests
         TapOn(h, card, 40);
         var detail = form.fishDetail!;
         Assert.True(detail.Owner.ActiveSelf);
-        Assert.Equal(("0cm", "4"), (detail.maxLength!.Text, detail.getCount!.Text));
+        Assert.Equal(("0公分", "4"), (detail.maxLength!.Text, detail.getCount!.Text));
         Assert.Equal(Color.White, detail.fishImage!.Color);
         Assert.Equal(form.lengthGradeSprites[0], detail.lengthGradeIcon!.Sprite);
         TapOn(h, detail.next!, 20);

@@ -38,7 +38,7 @@ public sealed class SlotTests
         var fish = new AquariumFishInfo { fishId = 1, name = "a", startTime = now - TimeSpan.FromHours(3).Ticks, rarity = 2, length = 35.245, worth = 7 };
         slot.Info = fish;
         Assert.Same(fish, slot.Info);
-        Assert.Equal(("a", (ushort)1, "35.25cm"), (slot.Name, slot.FishId, slot.text_Length!.Text));
+        Assert.Equal(("a", (ushort)1, "35.25厘米"), (slot.Name, slot.FishId, slot.text_Length!.Text));
         slot.Refresh();
         Assert.Equal(1.0, slot.Process);
         Assert.Equal(1f, slot.slider_Progress!.FillAmount);
@@ -47,9 +47,9 @@ public sealed class SlotTests
     }
 
     [Theory]
-    [InlineData("select", true, 1, 1.3f)]
-    [InlineData("toggle on", true, 1, 1.3f)]
-    [InlineData("toggle on twice", true, 1, 1.3f)]
+    [InlineData("select", true, 1, AquariumFish_Info.SelectedScale)]
+    [InlineData("toggle on", true, 1, AquariumFish_Info.SelectedScale)]
+    [InlineData("toggle on twice", true, 1, AquariumFish_Info.SelectedScale)]
     [InlineData("select then toggle off", false, 1, 1f)]
     [InlineData("toggle off unselected", false, 0, 1f)]
     public void The_toggle_and_select_call_the_screen_once_per_real_change(string how, bool selected, int calls, float scale)

@@ -36,11 +36,22 @@ public sealed class ScriptTests
                         yield return view.Owner.Name + ": \"" + label.Text + "\"";
     }
 
+    // Worded pictures come in a set per script; a simplified one stands out by its name.
+    static IEnumerable<string> SimplifiedPictures()
+    {
+        foreach (var view in ViewManager.Instance!.ViewDic.Values)
+            if (view != null && view.Owner.ActiveInHierarchy)
+                foreach (var image in view.Owner.GetComponentsInChildren<Image>())
+                    if (image.Owner.ActiveInHierarchy && image.Sprite?.Name is { } name && name.Contains("simplified", StringComparison.Ordinal))
+                        yield return view.Owner.Name + ": picture " + name;
+    }
+
     static void AssertTraditional(FlowHost h, string where, List<string> seen)
     {
         h.Host.RunFrames(5);
         foreach (var text in ShownTexts())
             if (Simplified(text).Length > 0) seen.Add(where + " / " + text);
+        foreach (var picture in SimplifiedPictures()) seen.Add(where + " / " + picture);
     }
 
     [Fact]

@@ -19,7 +19,7 @@ public sealed class RegistryTests
         Assert.Equal(81, r.table_Fishs.Count);
         Assert.Equal(r.table_Fishs.Count, r.tables_FishOfMap.Values.Sum(l => l.Count));
         Assert.Equal(30, r.table_Archives.Count);
-        Assert.Equal(793, r.tableLangDic.Count);
+        Assert.Equal(798, r.tableLangDic.Count);
         Assert.NotEmpty(r.giftConfig_SO.Gifts);
         Assert.Equal(r.table_TaskList.Count, r.taskByTaskIdDic.Count);
         Assert.DoesNotContain(r.GetShopProductsTableFromProductTypeNoGuide(ShopConfig.Product_Type.Rod)!, s => s.ItemId == 100);

@@ -31,6 +31,27 @@ internal sealed class Player
         Host.RunFrames(settle);
     }
 
+    /// <summary>Lobby → the map globe → map 1's card → enter: the fishing HUD, ready to cast.</summary>
+    public void GoFishing()
+    {
+        h.Tap("View_Lobby", "rect_Menu/btn_Map");
+        h.RunUntil(() => h.IsOpen("View_SelectMap") && !h.IsOpen("View_Lobby"), 120, "map globe");
+        Host.RunFrames(40);
+        TapOn(h.View<View_SelectMap>("View_SelectMap")!.selects[1].Owner);
+        h.Tap("View_SelectMap", "targetTrans/MapSmall/mapTrans/enterBtn");
+        h.RunUntil(() => h.IsOpen(View_Game.Key) && !h.IsOpen("View_GlobalMask"), 300, "fishing HUD");
+        Host.RunFrames(30);
+    }
+
+    /// <summary>A cast, the bite and the fight until the fish is landed or lost.</summary>
+    public void CatchOne()
+    {
+        Cast();
+        h.RunUntil(() => ((FightController)h.Main.Game).FightState == FightState.Pull, 600, "the bite");
+        Fight(() => h.IsOpen(State_Game.LandingKey) || h.IsOpen(State_Game.FailedKey), 60 * 240);
+        h.RunUntil(() => h.IsOpen(State_Game.LandingKey), 600, "catch screen");
+    }
+
     /// <summary>The two taps of a cast: the pointer sweeps a moment between them.</summary>
     public void Cast()
     {

@@ -327,6 +327,10 @@ public sealed class ResultFlowTests
         Assert.Equal(3, u.Level);
         Assert.Equal(coins + 10 + Resources.Instance.GetNowLevelFromExp(u.Exp)!.money, u.CoinCount);
         Assert.Equal(hooks + 10, u.Hook);
+        // The popup shows each amount the level paid: its coins and its hooks.
+        string shown = h.View<View_Popup>(State_Game.LevelupKey)!.Owner.FindChild("Pad/text_Gold")!.GetComponentInChildren<ILabel>()!.Text;
+        long Shown(int sprite) => System.Text.RegularExpressions.Regex.Match(shown, "<sprite=" + sprite + ">x?(\\d+)") is { Success: true } m ? long.Parse(m.Groups[1].Value) : -1;
+        Assert.Equal((u.CoinCount - coins - 10, (long)(u.Hook - hooks)), (Shown(1), Shown(0)));
         h.Host.RunFrames(30);
         h.Tap(State_Game.LevelupKey, "Pad/btn_Close");
         h.RunUntil(() => !h.IsOpen(State_Game.LandingKey) && !h.IsOpen(State_Game.LevelupKey), 120, "both closed");

@@ -74,7 +74,7 @@ public sealed class GuideTests
     // ---- the game, booted --------------------------------------------------------------------------------------
 
     /// <summary>A level-1 player with steps 1..<paramref name="doneUpTo"/> done, logged into the lobby.</summary>
-    static (FlowHost h, RecordingPlatform platform) InLobby(int doneUpTo = 0, bool skipped = false)
+    internal static (FlowHost h, RecordingPlatform platform) InLobby(int doneUpTo = 0, bool skipped = false)
     {
         var h = new FlowHost();
         var platform = new RecordingPlatform();
@@ -91,7 +91,7 @@ public sealed class GuideTests
         return (h, platform);
     }
 
-    static T Open<T>(FlowHost h, string key) where T : class
+    internal static T Open<T>(FlowHost h, string key) where T : class
     {
         h.RunUntil(() => h.IsOpen(key), 120, key);
         h.Host.RunFrames(2);

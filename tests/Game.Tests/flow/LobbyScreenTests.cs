@@ -76,6 +76,10 @@ public sealed class LobbyScreenTests
         Assert.Same(UiSprites.Get(UiSprites.BarTrack), sfx.track.Sprite);
         h.Tap("View_Setting", "frame/copyBtn");
         Assert.Equal(FlowSettings.ContactAddress, h.World.Device.ReadClipboard());
+        // The copy says so for a moment, then the screen takes taps again.
+        Assert.True(h.IsOpen("View_GlobalMask"));
+        Assert.Equal(FlowNotice.Text(View_Setting.CopiedText), h.View<View_GlobalMask>("View_GlobalMask")!.toastText!.Text);
+        h.RunUntil(() => !h.IsOpen("View_GlobalMask"), 180, "copied tip gone");
 
         h.Tap("View_Setting", "frame/feedBackBtn");
         h.RunUntil(() => h.IsOpen("View_Popup_Single"), 60, "rating reward");
@@ -161,7 +165,7 @@ public sealed class LobbyScreenTests
         var lobby = h.View<View_Lobby>("View_Lobby")!;
         h.Tap("View_Lobby", "rect_Menu/btn_MenuClose");
         h.Host.RunFrames(30);
-        Assert.Equal(-102f, lobby.rect_Menu!.AnchoredPosition.Y, 1);
+        Assert.Equal(-lobby.rect_Menu!.Size.Y, lobby.rect_Menu.AnchoredPosition.Y, 1); // all the way down
         h.Tap("View_Lobby", "rect_Menu/btn_MenuOpen");
         h.Host.RunFrames(30);
         Assert.Equal(0f, lobby.rect_Menu.AnchoredPosition.Y, 1);

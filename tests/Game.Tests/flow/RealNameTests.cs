@@ -147,6 +147,25 @@ public sealed class RealNameTests
         Assert.False(h.User.AntiAddiction);
     }
 
+    [Theory]
+    [InlineData("", "")]
+    [InlineData("张三", "")]
+    [InlineData("  ", Adult)]
+    public void A_form_without_a_name_or_an_id_asks_for_both_and_sends_nothing(string name, string id)
+    {
+        using var server = new FakeHttpServer().Route(GlobalData.CheckPath, new FakeReply(200, Reply(0)));
+        using var h = Chinese(server);
+        LoginToForm(h);
+        int sent = h.World.Web.Requested;
+        Submit(h, name, id);
+        h.Host.RunFrames(30);
+        Assert.True(h.IsOpen(State_System.RealNameKey));
+        Assert.False(h.IsOpen("View_Popup_Single"));
+        Assert.Equal(FlowNotice.Text(State_System.RealNameMissingText), StripText(h));
+        Assert.Equal(sent, h.World.Web.Requested);
+        Assert.DoesNotContain(server.Requests, r => r.Path == GlobalData.CheckPath);
+    }
+
     [Fact]
     public void A_timeout_closes_the_form_and_the_notice_opens_it_again()
     {

@@ -81,4 +81,25 @@ public sealed class ShopFlowTests
         Assert.False(h.IsOpen(View_CoinShop.Key));
         Assert.IsType<State_Lobby>(h.Main.CurrentState);
     }
+
+    [Fact]
+    public void A_suit_pack_short_of_diamonds_says_so_and_offers_the_diamond_shop()
+    {
+        using var h = InLobby(PlatformKind.Android);
+        h.User.DiamondCount = 0;
+        h.Tap("View_Lobby", "rect_Menu/btn_Shop");
+        var shop = h.Shown<View_Shop>(View_Shop.Key);
+        var cover = shop.trans_SuitContent!.Owner.Children.First(c => c.ActiveSelf);
+        h.TapObject(cover.FindChild("BtnDetails")!);
+        h.Shown<View_SuitPanel>(View_SuitPanel.Key);
+        h.Tap(View_SuitPanel.Key, "BG/BtnBuy");
+
+        var offer = h.Shown<View_Popup>(ShortageOffer.Key);
+        Assert.Equal(FlowNotice.Text(ShortageOffer.DiamondWord), ShopKit.Label(offer, "Pad/text_Word"));
+        Assert.False(h.IsOpen(View_SuitPanel.Key));
+        Assert.Equal(0L, h.User.DiamondCount);
+        h.Tap(ShortageOffer.Key, "Pad/button_Left");
+        var coins = h.Shown<View_CoinShop>(View_CoinShop.Key);
+        Assert.True(coins.go_DiamondPanel!.ActiveInHierarchy);
+    }
 }

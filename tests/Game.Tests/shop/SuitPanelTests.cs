@@ -26,7 +26,7 @@ public sealed class SuitPanelTests
         { Price, 0, 30, 0, 1, false, "bag" },
         { Price, 30, 30, 0, 0, false, "" },
         { Price - 1, 30, 0, 1, 0, false, "diamonds" },
-        { Price * 5, 0, 0, 1, 0, true, "diamonds" },
+        { Price * 5, 0, 0, 1, 0, true, "missing" },
     };
 
     [Theory]
@@ -49,6 +49,7 @@ public sealed class SuitPanelTests
         {
             "" => FlowNotice.Text(43127),
             "bag" => FlowNotice.Text(43131) + "," + FlowNotice.Text(43103),
+            "diamonds" => FlowNotice.Text(ShortageOffer.DiamondWord),
             _ => FlowNotice.Text(43103),
         }, word);
         Assert.Equal(bought ? diamonds - Price : diamonds, h.User.DiamondCount);

@@ -101,6 +101,16 @@ public abstract class LabelBase : Graphic, ILabel
 
     public override Vector2? PreferredSize => new Vector2(PreferredWidth, PreferredHeight);
 
+    /// <summary>The text's size as laid out in its box, after best fit and wrapping (local units).</summary>
+    public Vector2 LaidOutSize
+    {
+        get
+        {
+            var l = EnsureLayout(Rect.Size);
+            return new Vector2(l.Width, l.Height);
+        }
+    }
+
     /// <summary>Font size in use after best fit.</summary>
     public float ResolvedFontSize => EnsureLayout(Rect.Size).FontSize;
 

@@ -5,7 +5,8 @@ using Engine;
 /// <summary>A fish in the tank: name, length, stars, icon, growth bar, and the selection toggle.</summary>
 public class AquariumFish_Info : AquariumFish<AquariumFish_Info>
 {
-    public const float SelectedScale = 1.3f;
+    // Stands out while staying inside its gap: a bigger card covered its neighbour.
+    public const float SelectedScale = 1.08f;
 
     public Label? text_Name;
     public Label? text_Length;
@@ -93,7 +94,7 @@ public class AquariumFish_Info : AquariumFish<AquariumFish_Info>
         set
         {
             length = value;
-            if (text_Length != null) text_Length.Text = value.ToString("0.00", CultureInfo.InvariantCulture) + "cm";
+            if (text_Length != null) text_Length.Text = value.ToString("0.00", CultureInfo.InvariantCulture) + View_Landing.LengthUnit;
         }
     }
 

@@ -175,7 +175,7 @@ public class View_Aquarium : View
             Set(text_Worth, "0" + Gold + "0");
             Set(text_RemainTime, "00:00:00");
             Set(text_FishInfo_Name, T(NoFishText));
-            Set(text_FishInfo_Length, "0.00cm");
+            Set(text_FishInfo_Length, "0.00" + View_Landing.LengthUnit);
             Set(text_FishInfo_Map, T(MapText) + "：" + T(NoFishText));
             Set(text_FishInfo_Date, T(NoDateText));
             Set(text_FishInfo_Worth, "0");
@@ -226,7 +226,7 @@ public class View_Aquarium : View
         Fill(slot, row);
         Set(text_FishInfo_Name, slot.Name);
         Set(text_FishInfo_Map, MapRow(selectFishID) is { } map ? T(MapText) + "：" + T(map.name) : "");
-        Set(text_FishInfo_Date, T(DateText) + "：<i><font=ErasBoldITC>" + new DateTime(slot.catchTime).ToString("d", CultureInfo.InvariantCulture));
+        Set(text_FishInfo_Date, T(DateText) + "：<i><font=ErasBoldITC>" + LocalizationManager.Date(new DateTime(slot.catchTime)));
     }
 
     async Task LoadPreview(string key, ushort index)
@@ -267,7 +267,7 @@ public class View_Aquarium : View
         // The texts change once a second at most; the frame only rebuilds them then.
         if (shown == lastShown) return;
         lastShown = shown;
-        Set(text_FishInfo_Length, slot.Length.ToString("0.00", CultureInfo.InvariantCulture) + "cm");
+        Set(text_FishInfo_Length, slot.Length.ToString("0.00", CultureInfo.InvariantCulture) + View_Landing.LengthUnit);
         Set(text_Worth, slot.Worth.ToString(CultureInfo.InvariantCulture) + Gold + bonus.ToString(CultureInfo.InvariantCulture));
         var span = TimeSpan.FromTicks(remain);
         Set(text_RemainTime, ((int)span.TotalHours).ToString("00", CultureInfo.InvariantCulture) + ":" + span.Minutes.ToString("00", CultureInfo.InvariantCulture) + ":" + span.Seconds.ToString("00", CultureInfo.InvariantCulture));

@@ -37,8 +37,9 @@ public static class CoverPictures
                 Put(hook, 300, 50, 100); Put(hook, 380, 60, 90);
                 break;
             case 4:
-                Put(GameIcons.GetSprite("IM_Prop_Coin_" + LocalizationManager.Instance.lang).Texture, 270, 60, 120);
-                Put(GameIcons.GetSprite("IM_Prop_Exp_" + LocalizationManager.Instance.lang).Texture, 360, 40, 130);
+                // Wordless: a cover is painted once per process, often on the warm-up worker, which knows no world's language.
+                Put(chest, 270, 60, 120);
+                Put(GameIcons.GetSprite("Exp").Texture, 360, 40, 130);
                 Put(coin, 420, 160, 70);
                 break;
             case 5:

@@ -13,12 +13,18 @@ public static class View_Popup_14Plus
         Ribbon(pad, "Title", 43350);
         Field(pad, "IdentityCardName", 43351, 43357, 300, InputContentType.Standard, 16);
         Field(pad, "IdentityCardNumber", 43352, 43358, 130, InputContentType.Alphanumeric, 18);
-        var infos = new[] { ("button_reward", 43354), ("button_instructions", 43355), ("button_ensure", 43356) };
+        var infos = new[] { ("button_reward", 43354, 43599), ("button_instructions", 43355, 43598), ("button_ensure", 43356, 43597) };
         for (int i = 0; i < infos.Length; i++)
         {
-            var (name, textId) = infos[i];
-            var b = InfoButton(name, pad, new Vector2(-160 + i * 160, -150));
+            var (name, textId, captionId) = infos[i];
+            var at = new Vector2(-160 + i * 160, -150);
+            var b = InfoButton(name, pad, at);
             b.Owner.Transform.LocalScale = new Vector3(1.3f);
+            // A bare mark reads as missing art: a word under it says what it opens.
+            var caption = Fixed(Text(name + "Caption", pad, TextSizes.Small, Palette.TextBrownSoft, Alignment.MiddleCenter), captionId);
+            Place(caption.Rect, Centre, Centre, at + new Vector2(0, -62), new Vector2(150, 40));
+            caption.FitOneLine();
+            caption.RaycastTarget = false;
             var panel = Panel(name + "Image", pad, new Vector2(0, 40), new Vector2(820, 600));
             panel.Owner.AddComponent<Button>().TargetGraphic = panel;
             Body("text", panel.Owner, Vector2.Zero, new Vector2(700, 480), textId, TextSizes.Label);
@@ -27,7 +33,7 @@ public static class View_Popup_14Plus
         Btn("button_Middle", pad, UiSprites.ButtonConfirm, new Vector2(0, -360), new Vector2(440, 144), 43353);
         CloseCross("close", pad);
         // The panels lie over the form: keep them last so they draw on top.
-        foreach (var (name, _) in infos) pad.FindChild(name + "Image")!.SiblingIndex = -1;
+        foreach (var (name, _, _) in infos) pad.FindChild(name + "Image")!.SiblingIndex = -1;
         MessageStrip(pad, -40, 760);
         return root;
     }

@@ -11,9 +11,10 @@ public static class View_Popup_Guide2
 {
     public const string Key = "View_Popup_Guide2";
 
-    public const float BarWidth = 640, BarHeight = 80;
-    /// <summary>How far the cast pointer sweeps either side of the mark.</summary>
-    public const float CastSweep = 280;
+    /// <summary>The gauge's middle, above the captain's bubble.</summary>
+    public const float GaugeY = 110;
+    /// <summary>The cast arc the fight's pointer sweeps, in degrees.</summary>
+    const float CastDegrees = 60;
 
     public static SceneObject Build()
     {
@@ -125,40 +126,38 @@ public static class View_Popup_Guide2
 
     static void Demo(SceneObject pad, View_FullScreenGuide view)
     {
-        var casting = Img("castingBar", pad, null);
-        casting.Sprite = GuideArt.CastingBar;
-        casting.RaycastTarget = false;
-        Place(casting.Rect, Centre, Centre, new Vector2(0, 300), new Vector2(BarWidth, BarHeight));
-        var pointer = Pin("castingArrow", casting.Owner);
-        pointer.AnchoredPosition = new Vector2(-CastSweep, BarHeight / 2);
-        view.castingArrow = pointer;
-        view.castingBar = casting.Owner;
-        casting.Owner.SetActive(false);
+        // The fight's own gauge and reel button at their own size, so the lesson shows what the player will press.
+        var gauge = Node("gauge", pad, new Vector2(0, GaugeY), new Vector2(HudArt.GaugeSize, HudArt.GaugeSize)).Owner;
 
-        var tension = Img("tensionBig", pad, null);
-        tension.Sprite = GuideArt.TensionGauge;
-        tension.RaycastTarget = false;
-        Place(tension.Rect, Centre, Centre, new Vector2(0, 360), new Vector2(BarWidth, BarHeight));
-        Pin("needle", tension.Owner).AnchoredPosition = new Vector2(0, BarHeight / 2);
-        var energy = Node("energy", tension.Owner, new Vector2(20, -110), new Vector2(540, 48));
-        var track = Img("track", energy.Owner, UiSprites.BarTrack, ImageType.Sliced);
-        track.RaycastTarget = false;
-        track.Rect.StretchToParent();
-        var fill = Img("fill", energy.Owner, UiSprites.BarFillGold, ImageType.Sliced);
-        fill.RaycastTarget = false;
-        Place(fill.Rect, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(4, 0), new Vector2(532, 40));
-        Deco("bolt", energy.Owner, UiSprites.Stamina, new Vector2(-300, 0), new Vector2(80, 80));
-        view.energy = energy.Owner;
-        view.tensionBig = tension.Owner;
-        tension.Owner.SetActive(false);
+        var casting = Node("castingBar", gauge, Vector2.Zero, new Vector2(HudArt.GaugeSize, HudArt.GaugeSize)).Owner;
+        Gauge("back", casting, "tension_back");
+        var arc = Gauge("arc", casting, "cast_arc");
+        Gauge("zone", arc.Owner, "cast_zone");
+        var pointer = Gauge("castingArrow", casting, "cast_pointer");
+        view.castingArrow = pointer.Rect;
+        view.castingBar = casting;
+        casting.SetActive(false);
 
-        var reel = Node("reel", pad, new Vector2(0, -150), new Vector2(300, 300));
-        Picture("guard", reel.Owner, GameIcons.GetSprite(GameIcons.ReelGuardKey), new Vector2(300, 300));
-        Picture("face", reel.Owner, GameIcons.GetSprite(GameIcons.ReelFaceKey), new Vector2(216, 216));
+        var tension = Node("tensionBig", gauge, Vector2.Zero, new Vector2(HudArt.GaugeSize, HudArt.GaugeSize)).Owner;
+        Gauge("back", tension, "tension_back");
+        FightHudTemplates.Radial(Gauge("ring", tension, "tension_fill"));
+        Picture("end", tension, HudArt.Get("tension_end"), new Vector2(56, 56)).Rect.AnchoredPosition =
+            FightHudTemplates.ArcPoint(HudArt.ArcTo, (HudArt.TensionOuter + HudArt.TensionInner) / 2);
+        var energy = Node("energy", tension, Vector2.Zero, new Vector2(HudArt.GaugeSize, HudArt.GaugeSize)).Owner;
+        Gauge("track", energy, "energy_track");
+        FightHudTemplates.Radial(Gauge("fill", energy, "energy_fill"));
+        view.energy = energy;
+        view.tensionBig = tension;
+        tension.SetActive(false);
+
+        var reel = Node("reel", gauge, Vector2.Zero, new Vector2(HudArt.ReelSize, HudArt.ReelSize));
+        Picture("plate", reel.Owner, HudArt.Get("reel_plate"), new Vector2(HudArt.ReelSize, HudArt.ReelSize));
+        Picture("guard", reel.Owner, GameIcons.GetSprite(GameIcons.ReelGuardKey), new Vector2(FightHudTemplates.ReelGuardSize, FightHudTemplates.ReelGuardSize));
+        Picture("face", reel.Owner, GameIcons.GetSprite(GameIcons.ReelFaceKey), new Vector2(FightHudTemplates.ReelFaceSize, FightHudTemplates.ReelFaceSize));
         var jerk = Img("jerkObj", reel.Owner, null);
         jerk.Sprite = GuideArt.Pointer;
         jerk.RaycastTarget = false;
-        Place(jerk.Rect, Centre, Centre, new Vector2(0, 230), new Vector2(GuideArt.PointerWidth * 0.7f, GuideArt.PointerHeight * 0.7f));
+        Place(jerk.Rect, Centre, Centre, new Vector2(0, HudArt.GaugeSize / 2f + 60), new Vector2(GuideArt.PointerWidth * 0.7f, GuideArt.PointerHeight * 0.7f));
         jerk.Owner.SetActive(false);
         view.jerkObj = jerk.Owner;
         // The finger rests on the reel below and right of its centre; its own position is the animated offset.
@@ -180,6 +179,9 @@ public static class View_Popup_Guide2
         return lures > 0 ? text + "\n<sprite=3>x" + lures.ToString(GameCulture.Culture) : text;
     }
 
+    static Image Gauge(string name, SceneObject parent, string key) =>
+        Picture(name, parent, HudArt.Get(key), new Vector2(HudArt.GaugeSize, HudArt.GaugeSize));
+
     static Image Picture(string name, SceneObject parent, Sprite sprite, Vector2 size)
     {
         var img = Img(name, parent, null);
@@ -189,21 +191,11 @@ public static class View_Popup_Guide2
         return img;
     }
 
-    static UIRect Pin(string name, SceneObject parent)
-    {
-        var pin = Img(name, parent, null);
-        pin.Sprite = GuideArt.Marker;
-        pin.RaycastTarget = false;
-        Place(pin.Rect, Centre, new Vector2(0.5f, 6f / 76f), Vector2.Zero, new Vector2(56, 76));
-        return pin.Rect;
-    }
-
     // ---- the demonstrations --------------------------------------------------------------------------------------
 
-    const string Finger = "reel/hand/finger", Face = "reel/face", CastPin = "castingBar/castingArrow";
-    const string Needle = "tensionBig/needle", Energy = "tensionBig/energy", EnergyFill = "tensionBig/energy/fill";
+    const string Finger = "gauge/reel/hand/finger", Face = "gauge/reel/face", CastPin = "gauge/castingBar/castingArrow";
+    const string Ring = "gauge/tensionBig/ring", Energy = "gauge/tensionBig/energy", EnergyFill = "gauge/tensionBig/energy/fill";
 
-    static readonly Vector3 Up = new(0, BarHeight / 2, 0);
     static readonly Vector3 Pressed = new(0, -18, 0);
     static readonly Vector3 Hidden = new(0, 0, 1);
 
@@ -214,35 +206,34 @@ public static class View_Popup_Guide2
         var rest = new AnimationTrack(View_FullScreenGuide.Default, 1f)
             .Position(Finger, (0, Vector3.Zero))
             .Scale(Finger, (0, Vector3.One))
-            .Position(CastPin, (0, Up - new Vector3(CastSweep, 0, 0)))
-            .Position(Needle, (0, Up))
+            .Euler(CastPin, (0, Sweep(0)))
+            .Fill(Ring, (0, Tension(0.4f)))
             .Scale(Energy, (0, Hidden))
-            .Scale(EnergyFill, (0, Hidden))
+            .Fill(EnergyFill, (0, HudArt.ArcFrom))
             .Euler(Face, (0, Vector3.Zero));
         c.DefaultState = c.AddState(View_FullScreenGuide.Default, rest, loop: true);
 
-        // The pointer sweeps over the mark and the finger taps as it passes.
-        var sweep = new Vector3(CastSweep, 0, 0);
+        // The pointer sweeps the cast arc, over the mark and back, and the finger taps as it passes the mark.
         var casting = new AnimationTrack(View_FullScreenGuide.Casting, 1.6f)
-            .Position(CastPin, (0, Up - sweep), (0.8f, Up + sweep), (1.6f, Up - sweep))
+            .Euler(CastPin, (0, Sweep(0)), (0.4f, Sweep(0.5f)), (0.8f, Sweep(1)), (1.2f, Sweep(0.5f)), (1.6f, Sweep(0)))
             .Position(Finger, Tap(0.4f).Concat(Tap(1.2f)).Prepend((0f, Vector3.Zero)).Append((1.6f, Vector3.Zero)).ToArray())
             .Scale(Finger, (0, Vector3.One), (0.3f, Vector3.One), (0.4f, new Vector3(0.9f)), (0.5f, Vector3.One),
                 (1.1f, Vector3.One), (1.2f, new Vector3(0.9f)), (1.3f, Vector3.One), (1.6f, Vector3.One));
         c.AddState(View_FullScreenGuide.Casting, casting, loop: true);
 
-        // Held down, the reel turns and the needle rides the safe zone, now and then near its edges.
+        // Held down, the reel turns and the tension ring stays in the safe zone, now and then near its edges.
         var tension = new AnimationTrack(View_FullScreenGuide.Tension, 2f)
             .Position(Finger, (0, Pressed), (1f, Pressed + new Vector3(0, 4, 0)), (2f, Pressed))
-            .Position(Needle, (0, At(0.4f)), (0.5f, At(0.6f)), (0.8f, At(0.68f)), (1.2f, At(0.45f)), (1.6f, At(0.24f)), (2f, At(0.4f)))
+            .Fill(Ring, (0, Tension(0.4f)), (0.5f, Tension(0.6f)), (0.8f, Tension(0.68f)), (1.2f, Tension(0.45f)), (1.6f, Tension(0.24f)), (2f, Tension(0.4f)))
             .Euler(Face, (0, Vector3.Zero), (1f, new Vector3(0, 0, -180)), (2f, new Vector3(0, 0, -359)));
         c.AddState(View_FullScreenGuide.Tension, tension, loop: true);
 
-        // Pushed into the high zone, the tension fills the energy bar.
+        // Pushed into the high zone, the tension fills the energy arc inside the ring.
         var energy = new AnimationTrack(View_FullScreenGuide.EnergyCollect, 2.4f)
             .Position(Finger, (0, Pressed), (1.2f, Pressed + new Vector3(0, 4, 0)), (2.4f, Pressed))
-            .Position(Needle, (0, At(0.55f)), (0.4f, At(0.78f)), (1f, At(0.82f)), (1.6f, At(0.76f)), (2.1f, At(0.8f)), (2.4f, At(0.55f)))
+            .Fill(Ring, (0, Tension(0.55f)), (0.4f, Tension(0.78f)), (1f, Tension(0.82f)), (1.6f, Tension(0.76f)), (2.1f, Tension(0.8f)), (2.4f, Tension(0.55f)))
             .Scale(Energy, (0, Vector3.One))
-            .Scale(EnergyFill, (0, new Vector3(0, 1, 1)), (0.4f, new Vector3(0.05f, 1, 1)), (2f, Vector3.One), (2.3f, Vector3.One), (2.4f, new Vector3(0, 1, 1)))
+            .Fill(EnergyFill, (0, Tension(0)), (0.4f, Tension(0.05f)), (2f, Tension(1)), (2.3f, Tension(1)), (2.4f, Tension(0)))
             .Euler(Face, (0, Vector3.Zero), (1.2f, new Vector3(0, 0, -180)), (2.4f, new Vector3(0, 0, -359)));
         c.AddState(View_FullScreenGuide.EnergyCollect, energy, loop: true);
         return c;
@@ -251,6 +242,9 @@ public static class View_Popup_Guide2
     static IEnumerable<(float, Vector3)> Tap(float at) =>
         new[] { (at - 0.1f, Vector3.Zero), (at, Pressed), (at + 0.1f, Vector3.Zero) };
 
-    // A point on the tension gauge's top edge, by the fraction of its width from the slack end.
-    static Vector3 At(float fraction) => Up + new Vector3((fraction - 0.5f) * BarWidth, 0, 0);
+    // The cast pointer's turn at a fraction of its sweep, left to right, as the fight's own pointer turns.
+    static Vector3 Sweep(float fraction) => new(0, 0, -(fraction - 0.5f) * CastDegrees);
+
+    // The ring's fill amount for a tension ratio, as the fight's own ring shows it.
+    static float Tension(float ratio) => HudArt.ArcFrom + (HudArt.ArcTo - HudArt.ArcFrom) * ratio;
 }

@@ -76,17 +76,18 @@ public static class AquariumTemplate
         holder.Transform.LocalScale = new Vector3(PreviewScale);
         view.fish_parent = holder.Transform;
 
+        // Each line one text line tall, stacked without touching.
         Label Line(string name, float y, float size, Color colour)
         {
             var l = Text(name, p, 0, size, colour, Alignment.MiddleLeft);
-            Place(l.Rect, TopLeft, Left, new Vector2(50, y), new Vector2(560, 56));
+            Place(l.Rect, TopLeft, Left, new Vector2(50, y), new Vector2(560, MathF.Ceiling(size * 1.2f) + 2));
             return l;
         }
-        view.text_FishInfo_Name = Line("text_FishInfo_Name", -60, TextSizes.Header, Palette.TextBrown);
-        view.text_FishInfo_Length = Line("text_FishInfo_Length", -120, TextSizes.Label, Palette.TextBrownSoft);
-        view.text_FishInfo_Map = Line("text_FishInfo_Map", -170, TextSizes.Small, Palette.TextBrownSoft);
+        view.text_FishInfo_Name = Line("text_FishInfo_Name", -56, TextSizes.Header, Palette.TextBrown);
+        view.text_FishInfo_Length = Line("text_FishInfo_Length", -118, TextSizes.Label, Palette.TextBrownSoft);
+        view.text_FishInfo_Map = Line("text_FishInfo_Map", -162, TextSizes.Small, Palette.TextBrownSoft);
         var date = Rich("text_FishInfo_Date", p, TextSizes.Small, Palette.TextBrownSoft, Alignment.MiddleLeft, wrap: false);
-        Place(date.Rect, TopLeft, Left, new Vector2(50, -215), new Vector2(560, 50));
+        Place(date.Rect, TopLeft, Left, new Vector2(50, -204), new Vector2(560, 36));
         view.text_FishInfo_Date = date;
 
         var growing = Text("text_Growing", p, Growing, TextSizes.Small, Palette.TextBrown, Alignment.MiddleLeft);
@@ -154,7 +155,8 @@ public static class AquariumTemplate
         var scroll = viewport.Owner.AddComponent<ScrollView>();
         scroll.Horizontal = true;
         scroll.Vertical = false;
-        var content = UiKit.ScrollContent(scroll, viewport.Owner, horizontal: true, 24, new Padding(30, 30, 20, 20), Alignment.MiddleLeft);
+        // Four cards and their gaps fill the viewport exactly: none is cut by the panel's border.
+        var content = UiKit.ScrollContent(scroll, viewport.Owner, horizontal: true, 20, new Padding(20, 20, 20, 20), Alignment.MiddleLeft);
 
         view.archiveFish_Info = FishSlot(content.Owner);
         var empty = Image("archiveFish_Null", content.Owner, UiSprites.Row, ImageType.Sliced);
@@ -199,9 +201,9 @@ public static class AquariumTemplate
         var o = face.Owner;
         slot.image_Icon = Image("image_Icon", o, null);
         slot.image_Icon.RaycastTarget = false;
-        Place(slot.image_Icon.Rect, Top, Top, new Vector2(0, -20), new Vector2(180, 140));
+        Place(slot.image_Icon.Rect, Top, Top, new Vector2(0, -14), new Vector2(180, 120));
         var stars = UI.Node("stars", o);
-        Place(stars, Top, Top, new Vector2(0, -168), new Vector2(200, 34));
+        Place(stars, Top, Top, new Vector2(0, -140), new Vector2(200, 34));
         var layout = stars.Owner.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 0;
         layout.ChildAlignment = Alignment.MiddleCenter;
@@ -223,7 +225,7 @@ public static class AquariumTemplate
         list.toggle_stars = toggles;
         slot.stars = list;
         slot.text_Name = Text("text_Name", o, 0, TextSizes.Small, Palette.TextBrown, Alignment.MiddleCenter);
-        Place(slot.text_Name.Rect, Bottom, Bottom, new Vector2(0, 76), new Vector2(210, 40));
+        Place(slot.text_Name.Rect, Bottom, Bottom, new Vector2(0, 80), new Vector2(210, 40));
         slot.text_Length = Text("text_Length", o, 0, TextSizes.Small, Palette.TextBrownSoft, Alignment.MiddleCenter);
         Place(slot.text_Length.Rect, Bottom, Bottom, new Vector2(0, 40), new Vector2(210, 36));
         var track = Image("track", o, UiSprites.BarTrack, ImageType.Sliced);

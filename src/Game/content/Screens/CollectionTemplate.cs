@@ -77,10 +77,11 @@ public static class CollectionTemplate
         Place(band.Rect, Bottom, Bottom, new Vector2(0, 12), new Vector2(404, 64));
         tile.name = Text("name", band.Owner, 0, TextSizes.Label, Color.White, Alignment.MiddleLeft);
         Outline(tile.name);
-        Place(tile.name.Rect, Left, Left, new Vector2(20, 0), new Vector2(240, 60));
+        Place(tile.name.Rect, Left, Left, new Vector2(20, 0), new Vector2(220, 60));
+        tile.name.FitOneLine();
         tile.progress = Rich("progress", band.Owner, TextSizes.Label, Color.White, Alignment.MiddleRight, wrap: false);
         Outline(tile.progress);
-        Place(tile.progress.Rect, Right, Right, new Vector2(-18, 0), new Vector2(200, 60));
+        Place(tile.progress.Rect, Right, Right, new Vector2(-18, 0), new Vector2(140, 60));
         var lockVeil = Image("lockObj", face.Owner, UiSprites.Row, ImageType.Sliced);
         lockVeil.Color = new Color(0, 0, 0, 0.35f);
         lockVeil.RaycastTarget = false;
@@ -153,17 +154,17 @@ public static class CollectionTemplate
         c.lengthGradeIcon.RaycastTarget = false;
         Place(c.lengthGradeIcon.Rect, TopRight, TopRight, new Vector2(-8, -60), new Vector2(64, 64));
         c.starParent = Stars(o, new Vector2(0, -212)).Owner.Transform;
-        float y = -262;
+        float y = -258;
         foreach (var (name, id, colour) in new[] { ("bigFishRateAdd", BigFish, Palette.SeaMid), ("damageAdd", Damage, Palette.Danger), ("SaleCoinAdd", Sell, Palette.PrimaryBottom) })
         {
             var caption = Text("caption_" + name, o, id, TextSizes.Small, Palette.TextBrownSoft, Alignment.MiddleLeft);
-            Place(caption.Rect, Top, Top, new Vector2(-40, y), new Vector2(180, 36));
+            Place(caption.Rect, Top, Top, new Vector2(-45, y), new Vector2(160, 36));
             var value = Text(name, o, 0, TextSizes.Small, colour, Alignment.MiddleRight);
-            Place(value.Rect, Top, Top, new Vector2(80, y), new Vector2(100, 36));
+            Place(value.Rect, Top, Top, new Vector2(85, y), new Vector2(90, 36));
             if (name == "bigFishRateAdd") c.bigFishRateAdd = value;
             else if (name == "damageAdd") c.damageAdd = value;
             else c.SaleCoinAdd = value;
-            y -= 38;
+            y -= 36;
         }
         c.proficiencyLevelBg = Image("proficiencyLevelBg", o, null);
         c.proficiencyLevelBg.RaycastTarget = false;
@@ -275,9 +276,9 @@ public static class CollectionTemplate
         row.slider = Bar(o, "slider", new Vector2(-300, 30), new Vector2(240, 26));
         UI.RectOf(row.slider.Owner).Set(BottomLeft, BottomLeft, new Vector2(0, 0.5f), new Vector2(24, 34), new Vector2(240, 26));
         row.progress = Text("progress", o, 0, TextSizes.Small, Palette.TextBrown, Alignment.MiddleLeft);
-        Place(row.progress.Rect, BottomLeft, Left, new Vector2(274, 34), new Vector2(120, 40));
+        Place(row.progress.Rect, BottomLeft, Left, new Vector2(274, 34), new Vector2(110, 40));
         var cells = UI.Node("rewardItemParent", o);
-        Place(cells, Left, Left, new Vector2(400, 0), new Vector2(300, 220));
+        Place(cells, Left, Left, new Vector2(392, 0), new Vector2(300, 220));
         var layout = cells.Owner.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 6;
         layout.ChildAlignment = Alignment.MiddleLeft;
@@ -293,8 +294,16 @@ public static class CollectionTemplate
     /// <summary>A reward cell with a glow behind its icon that shows while the stage can be claimed.</summary>
     static RewardItem GlowCell(SceneObject parent)
     {
+        // Three to a stage beside its claim button: the count under the icon, the name in two lines below it.
         var cell = RewardTemplates.Cell(parent, 96);
-        UI.RectOf(cell.Owner).SizeDelta = new Vector2(96, 200);
+        UI.RectOf(cell.Owner).SizeDelta = new Vector2(96, 208);
+        if (cell.rewardNum != null) Place(cell.rewardNum.Rect, Top, Top, new Vector2(0, -92), new Vector2(90, 36));
+        if (cell.rewardName != null)
+        {
+            cell.rewardName.Wrap = true;
+            cell.rewardName.LineSpacing = 0.9f;
+            Place(cell.rewardName.Rect, Top, Top, new Vector2(0, -130), new Vector2(90, 72));
+        }
         var glow = Image("glow", cell.Owner, UiSprites.Star);
         glow.RaycastTarget = false;
         glow.Color = new Color(1f, 0.9f, 0.4f, 0.6f);

@@ -92,6 +92,9 @@ public class LocalizationManager : Singleton<LocalizationManager>
         Log.Warning($"text {id} ({where}) has no row in the text table \"lang\"; its digits show instead");
     }
 
+    /// <summary>A calendar day as the shown texts write it: year, month, day (every column shown is Chinese).</summary>
+    public static string Date(DateTime day) => day.ToString("yyyy/MM/dd", System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>Simplified for a Chinese or simplified-Chinese system, traditional for any other.</summary>
     public static LangType GetLangTypeBySystem() =>
         World.Current.Device.Language is SystemLanguage.Chinese or SystemLanguage.ChineseSimplified

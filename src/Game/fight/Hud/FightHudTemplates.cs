@@ -11,6 +11,8 @@ public static class FightHudTemplates
     public const string DefaultReelLook = "ReelSpriteDefault.asset";
     /// <summary>The arc the gauge rings span, in degrees, for pointers that follow their fill's end.</summary>
     public const float ArcDegrees = (HudArt.ArcTo - HudArt.ArcFrom) * 360f;
+    /// <summary>The reel's guard and turning face at the button's full size.</summary>
+    public const float ReelGuardSize = 256, ReelFaceSize = 184;
 
     /// <summary>Registers the default reel look the reel table rows name.</summary>
     public static void Register(AssetCatalogue assets)
@@ -48,8 +50,8 @@ public static class FightHudTemplates
         var plate = Pic("ReelController", holder.Owner, HudArt.Get("reel_plate"), Vector2.Zero, new Vector2(size, size), touches: true);
         var o = plate.Owner;
         var glow = Art("innerGlow", o, "reel_glow", Vector2.Zero, new Vector2(size, size));
-        var guard = Pic("guaid", o, GameIcons.GetSprite(GameIcons.ReelGuardKey), Vector2.Zero, new Vector2(256, 256) * k);
-        var face = Pic("reel", o, GameIcons.GetSprite(GameIcons.ReelFaceKey), Vector2.Zero, new Vector2(184, 184) * k);
+        var guard = Pic("guaid", o, GameIcons.GetSprite(GameIcons.ReelGuardKey), Vector2.Zero, new Vector2(ReelGuardSize, ReelGuardSize) * k);
+        var face = Pic("reel", o, GameIcons.GetSprite(GameIcons.ReelFaceKey), Vector2.Zero, new Vector2(ReelFaceSize, ReelFaceSize) * k);
         var press = Art("pointDownMark", o, "reel_press", Vector2.Zero, new Vector2(size, size));
         var flash = Art("tensionHeighMark", o, "reel_flash", Vector2.Zero, new Vector2(size, size) * 1.05f);
         var burst = Art("relaceEnergyEffect", o, "reel_burst", new Vector2(0, size * 0.78f), new Vector2(150, 180) * k);
@@ -120,7 +122,8 @@ public static class FightHudTemplates
         return t;
     }
 
-    static void Radial(Image img)
+    /// <summary>A ring picture that shows from the gauge's start clockwise by its fill amount.</summary>
+    public static void Radial(Image img)
     {
         img.Type = ImageType.Filled;
         img.FillMethod = FillMethod.Radial360;

@@ -233,7 +233,9 @@ public static class GameHudTemplate
         var pill = Image("NumBg", face.Owner, UiSprites.Pill, ImageType.Sliced);
         pill.RaycastTarget = false;
         pill.Color = Palette.SeaDeep;
-        Place(pill.Rect, TopRight, Center, new Vector2(-14, -14), new Vector2(84, 52));
+        // On the button's top edge, centred: on its right corner the screen's edge cut it, and further in it
+        // covered the picture's own "+" badge.
+        Place(pill.Rect, Top, Center, new Vector2(0, 4), new Vector2(84, 52));
         var num = Text("text_" + name + "Num", pill.Owner, 0, TextSizes.Small, Color.White, Alignment.MiddleCenter);
         num.Rect.StretchToParent();
         Outline(num);

@@ -55,7 +55,8 @@ public partial class View_Pause : View
         CancelGuideClick();
         var user = UserData.Instance;
         if (user.IsTouristInfoCompleteNew(20) && !user.IsTouristInfoCompleteNew(21))
-            ShowGuideClick(buttonReturn?.rect, new Vector2(0, -1), 1f);
+            // From the left: from above, the arrow lay over the restart button's caption.
+            ShowGuideClick(buttonReturn?.rect, new Vector2(1, 0), 1f);
     }
 
     protected override void OnDisable() => GuideClick.Raise(buttonReturn?.Owner, false);

@@ -218,7 +218,7 @@ public partial class State_Game
         {
             AddSubView(p);
             p.SetButtonLabel("btn_Close/text", FlowNotice.Text(43032));
-            p.SetText("text_Gold", "<sprite=1>" + reached.money.ToString(CultureInfo.InvariantCulture));
+            p.SetText("text_Gold", "<sprite=1>" + reached.money.ToString(CultureInfo.InvariantCulture) + "     <sprite=0>" + LevelHooks.ToString(CultureInfo.InvariantCulture));
             // Its close finishes the catch's flow (all of it was paid at the tap): once per opening.
             p.SetConfirmAction("btn_Close", () => { p.Close(); levelUpClosed(); });
         });

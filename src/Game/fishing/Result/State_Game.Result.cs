@@ -120,7 +120,7 @@ public partial class State_Game
     }
 
     /// <summary>Two decimals and the same unit text as the catch screen.</summary>
-    public static string FailedLengthText(float length) => length.ToString("0.00", CultureInfo.InvariantCulture) + FlowNotice.Text(View_Landing.UnitTextId);
+    public static string FailedLengthText(float length) => length.ToString("0.00", CultureInfo.InvariantCulture) + View_Landing.LengthUnit;
 
     void Retry(View_Popup view)
     {

@@ -70,10 +70,13 @@ public class View_Landing : View
         if (btn_Next != null) btn_Next.onClick += GuideNext;
     }
 
+    // The fish and its line draw over the dimmed backdrop only: the rows, badges and buttons stay above them.
+    SceneObject PreviewBackdrop => btnEndAction?.Owner ?? Owner;
+
     public override void OnOpen()
     {
         base.OnOpen();
-        UICamera.Instance?.HostPreviews(Owner, true);
+        UICamera.Instance?.HostPreviews(PreviewBackdrop, true);
         DeOverried();
         LayoutBottom();
         resultGuideLeft = false;
@@ -138,7 +141,7 @@ public class View_Landing : View
         int id = row.tableId;
         if (nameText != null) nameText.Text = FlowNotice.Text(row.name);
         if (starsScript != null) starsScript.star = row.RareRate;
-        string cm = FlowNotice.Text(UnitTextId);
+        string cm = LengthUnit;
         int grade = GradeOf(fish);
         lengthAndRecord?.SetInfor(Num(fish.length) + cm, Grade(grade));
         Tint(lengthAndRecord, grade);
@@ -204,12 +207,15 @@ public class View_Landing : View
     /// <summary>The length unit shown after a fish's length ("公分" in the traditional column).</summary>
     public const ushort UnitTextId = 43084;
 
+    /// <summary>The unit after every length the game shows, in the player's language.</summary>
+    public static string LengthUnit => FlowNotice.Text(UnitTextId);
+
     public override void OnClose()
     {
         base.OnClose();
         resultGuideLeft = true;
         resultStep?.TrySetResult();
-        UICamera.Instance?.HostPreviews(Owner, false);
+        UICamera.Instance?.HostPreviews(PreviewBackdrop, false);
         FlowServices.Platform.CloseBanner();
         if (data?.screenWsaterInvoker != null && showWater != null) data.screenWsaterInvoker.ScreenWaterEvent -= showWater;
         waterTime = -1;

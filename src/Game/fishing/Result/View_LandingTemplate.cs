@@ -107,10 +107,11 @@ public static class View_LandingTemplate
     {
         var box = RowBox(screen, name, y, 104);
         var cap = Text("caption", box.Owner, caption, TextSizes.Label, Palette.TextBrownSoft, Alignment.MiddleLeft);
-        Place(cap.Rect, Left, Left, new Vector2(30, 0), new Vector2(200, 70));
+        Place(cap.Rect, Left, Left, new Vector2(30, 0), new Vector2(170, 70));
         cell = box.Owner.AddComponent<MessageAndRecord>();
         message = Rich("text_Message", box.Owner, TextSizes.Body, Palette.TextBrown, Alignment.MiddleRight, wrap: false);
-        Place(message.Rect, Right, Right, new Vector2(-120, 0), new Vector2(260, 70));
+        // Caption left, value right, apart.
+        Place(message.Rect, Right, Right, new Vector2(-120, 0), new Vector2(240, 70));
         var record = Image("recordImage", box.Owner, UiSprites.Star);
         Place(record.Rect, Right, Right, new Vector2(-26, 0), new Vector2(68, 68));
         record.RaycastTarget = false;
@@ -123,12 +124,12 @@ public static class View_LandingTemplate
     {
         var box = RowBox(screen, name, y, 104);
         var cap = Text("caption", box.Owner, caption, TextSizes.Label, Palette.TextBrownSoft, Alignment.MiddleLeft);
-        Place(cap.Rect, Left, Left, new Vector2(30, 0), new Vector2(200, 70));
+        Place(cap.Rect, Left, Left, new Vector2(30, 0), new Vector2(170, 70));
         var pic = Image("icon", box.Owner, icon);
         Place(pic.Rect, Right, Right, new Vector2(-26, 0), new Vector2(72, 72));
         pic.RaycastTarget = false;
         value = Rich("text_Value", box.Owner, TextSizes.Body, Palette.TextBrown, Alignment.MiddleRight, wrap: false);
-        Place(value.Rect, Right, Right, new Vector2(-110, 0), new Vector2(300, 70));
+        Place(value.Rect, Right, Right, new Vector2(-110, 0), new Vector2(250, 70));
         return box;
     }
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 
 /// <summary>
-/// The guide's own pictures: the pointing arrow, the tapping finger and the demo gauges. Painted once on first
+/// The guide's own pictures: the pointing arrow, the tapping finger and the ladder's glow. Painted once on first
 /// use and shared by every world (1 texture pixel = 1 canvas unit).
 /// </summary>
 public static class GuideArt
@@ -12,9 +12,6 @@ public static class GuideArt
 
     static readonly Lazy<Sprite> pointer = new(PaintPointer, LazyThreadSafetyMode.ExecutionAndPublication);
     static readonly Lazy<Sprite> finger = new(PaintFinger, LazyThreadSafetyMode.ExecutionAndPublication);
-    static readonly Lazy<Sprite> tension = new(PaintTensionGauge, LazyThreadSafetyMode.ExecutionAndPublication);
-    static readonly Lazy<Sprite> casting = new(PaintCastingBar, LazyThreadSafetyMode.ExecutionAndPublication);
-    static readonly Lazy<Sprite> marker = new(PaintMarker, LazyThreadSafetyMode.ExecutionAndPublication);
     static readonly Lazy<Sprite> glow = new(PaintGlowFrame, LazyThreadSafetyMode.ExecutionAndPublication);
 
     /// <summary>The guide arrow, 140 × 180, pointing up; its pivot is the tip.</summary>
@@ -26,18 +23,6 @@ public static class GuideArt
     public static Sprite Finger => finger.Value;
     public const float FingerWidth = 160, FingerHeight = 200;
     public static readonly Vector2 FingerTip = new(60f / FingerWidth, 1f - 8f / FingerHeight);
-
-    /// <summary>The tension gauge, 600 × 72: slack, safe, warning and breaking zones left to right.</summary>
-    public static Sprite TensionGauge => tension.Value;
-
-    /// <summary>Where the warning zone of <see cref="TensionGauge"/> starts, as a fraction of its width.</summary>
-    public const float WarningFrom = 0.7f;
-
-    /// <summary>The cast bar, 600 × 72, with the golden mark in the middle.</summary>
-    public static Sprite CastingBar => casting.Value;
-
-    /// <summary>A pin pointing down, 56 × 76, for the cast pointer and the tension needle.</summary>
-    public static Sprite Marker => marker.Value;
 
     /// <summary>A golden glowing frame for the ladder stage being earned (sliced).</summary>
     public static Sprite GlowFrame => glow.Value;
@@ -81,56 +66,6 @@ public static class GuideArt
         p.Fill(Shape.Polyline(1.6f, new Vector2(116, 112), new Vector2(116, 130)), Ink, 0.55f);
         p.Fill(Shape.RoundedRect(50, 16, 8, 70, 4), new Color(1, 1, 1, 0.9f));
         return Done(p, "guide_finger", FingerTip);
-    }
-
-    static Sprite PaintTensionGauge()
-    {
-        const int w = 600, h = 72;
-        var p = new PixelPainter(w, h);
-        var body = Shape.RoundedRect(6, 8, w - 12, h - 16, 26);
-        p.Shadow(body, 5, new Vector2(0, 4), Drop);
-        p.Fill(body.Offset(3), Ink);
-        (float from, float to, Color c)[] zones =
-        {
-            (0f, 0.2f, Palette.TensionSlack), (0.2f, WarningFrom, Palette.TensionSafe),
-            (WarningFrom, 0.88f, Palette.TensionWarning), (0.88f, 1f, Palette.TensionBreaking),
-        };
-        foreach (var (from, to, c) in zones)
-        {
-            var band = Shape.RoundedRect(6 + from * (w - 12), 8, (to - from) * (w - 12), h - 16, 0).Intersect(body);
-            p.Fill(band, Paint.Vertical(Palette.Lighter(c, 0.3f), Palette.Darker(c, 0.85f), 8, h - 8));
-        }
-        p.Fill(Shape.RoundedRect(20, 14, w - 40, 14, 7), new Color(1, 1, 1, 0.35f));
-        p.Stroke(body, 2, new Color(1, 1, 1, 0.5f));
-        return Done(p, "guide_tension");
-    }
-
-    static Sprite PaintCastingBar()
-    {
-        const int w = 600, h = 72;
-        var p = new PixelPainter(w, h);
-        var body = Shape.RoundedRect(6, 8, w - 12, h - 16, 26);
-        p.Shadow(body, 5, new Vector2(0, 4), Drop);
-        p.Fill(body.Offset(3), Ink);
-        p.Fill(body, Paint.Vertical(Palette.SeaShallow, Palette.SeaDeep, 8, h - 8));
-        var mark = Shape.RoundedRect(w / 2f - 36, 8, 72, h - 16, 0).Intersect(body);
-        p.Fill(mark, Paint.Vertical(Color.Hex("#FFE07A"), Palette.Coin, 8, h - 8));
-        p.Fill(Shape.Polyline(2, new Vector2(w / 2f - 36, 10), new Vector2(w / 2f - 36, h - 10)), Color.White, 0.8f);
-        p.Fill(Shape.Polyline(2, new Vector2(w / 2f + 36, 10), new Vector2(w / 2f + 36, h - 10)), Color.White, 0.8f);
-        p.Fill(Shape.RoundedRect(20, 14, w - 40, 14, 7), new Color(1, 1, 1, 0.3f));
-        p.Stroke(body, 2, new Color(1, 1, 1, 0.5f));
-        return Done(p, "guide_casting");
-    }
-
-    static Sprite PaintMarker()
-    {
-        var p = new PixelPainter(56, 76);
-        var pin = Shape.Circle(new Vector2(28, 24), 18).Union(Shape.Polygon(new(12, 32), new(44, 32), new(28, 70)));
-        p.Shadow(pin, 4, new Vector2(0, 3), Drop);
-        p.Fill(pin.Offset(3), Ink);
-        p.Fill(pin, Paint.Vertical(Color.White, Color.Hex("#DDE4EA"), 6, 70));
-        p.Fill(Shape.Circle(new Vector2(28, 24), 9), Palette.Danger);
-        return Done(p, "guide_marker", new Vector2(0.5f, 6f / 76f));
     }
 
     static Sprite PaintGlowFrame()

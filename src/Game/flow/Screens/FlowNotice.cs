@@ -29,6 +29,10 @@ public static class FlowNotice
 
     public static void Show(int wordId, Action? onOk = null) => Single(TitleNotice, Text(wordId), onOk);
 
+    /// <summary>A short message over the screen that goes by itself; it takes the taps while it shows.</summary>
+    public static void Toast(int wordId, float seconds = 1.2f) =>
+        ViewManager.Instance!.OpenView<View_GlobalMask>("View_GlobalMask", null, ViewGroup.Top, new View_GlobalMaskToast(Text(wordId), seconds));
+
     /// <summary>Tells the player that this part of the game is not open yet.</summary>
     public static void ComingSoon()
     {

@@ -130,7 +130,8 @@ public class View_Lobby : View, IProgressEvent
     {
         btn_MenuClose?.Owner.SetActive(!fold);
         btn_MenuOpen?.Owner.SetActive(fold);
-        rect_Menu?.AnchoredMoveYTo(fold ? -102f : 0f, 0.3f);
+        // Folded, the whole menu goes below the screen's edge; only its ▲ stays in sight.
+        if (rect_Menu != null) rect_Menu.AnchoredMoveYTo(fold ? -rect_Menu.Size.Y : 0f, 0.3f);
     }
 
     protected override void OnDestroyed()

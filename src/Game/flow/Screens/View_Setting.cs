@@ -17,6 +17,8 @@ public class View_Setting : View
     public Transform? frame;
     public SceneObject? feedBackObj;
     public static string feedBackEmail => FlowSettings.ContactAddress;
+    /// <summary>The tip that the contact address was copied.</summary>
+    public const int CopiedText = 43592;
 
     public override void OnInit()
     {
@@ -53,7 +55,11 @@ public class View_Setting : View
     /// <summary>On means vibration off.</summary>
     public void OnShakeClick(bool on) => UserData.Instance.shake = on;
 
-    public void OnClickCopy() => World.Current.Device.WriteClipboard(FlowSettings.ContactAddress);
+    public void OnClickCopy()
+    {
+        World.Current.Device.WriteClipboard(FlowSettings.ContactAddress);
+        FlowNotice.Toast(CopiedText);
+    }
 
     public void CloseMenu() => Close();
 

@@ -9,6 +9,8 @@ using Engine;
 public class State_System : ASystemState<FSM_System>
 {
     public const string RealNameKey = "View_Popup_14+";
+    /// <summary>The form's line when the name or the ID number is left empty.</summary>
+    public const int RealNameMissingText = 43591;
 
     /// <summary>Play time counted toward the next whole minute (seconds).</summary>
     public float timeCount;
@@ -136,6 +138,11 @@ public class State_System : ASystemState<FSM_System>
     {
         string name = p.GetInputFieldText("IdentityCardName").Replace(" ", "");
         string number = p.GetInputFieldText("IdentityCardNumber").Replace(" ", "").ToUpperInvariant();
+        if (string.IsNullOrWhiteSpace(name) || string.IsNullOrWhiteSpace(number))
+        {
+            p.ShowLog(Text(RealNameMissingText));
+            return;
+        }
         var root = GlobalData.Instance!;
         root.ToAnti(GlobalData.AntiAddiction_AI ?? "", name, number, code => OnResult(p, code, onclose));
     }

@@ -22,13 +22,15 @@ public static class UserInforTemplate
         BackKey.Mark(back.Owner);
 
         var sub = Text("text_SubTitle", bar.Owner, 0, TextSizes.Header, Color.White, Alignment.MiddleLeft);
-        Place(sub.Rect, TopLeft, Left, new Vector2(140, -60), new Vector2(420, 100));
+        // Ends before the level text; a long title shrinks rather than run under it.
+        Place(sub.Rect, TopLeft, Left, new Vector2(140, -60), new Vector2(330, 100));
+        sub.FitOneLine();
         Outline(sub);
         info.text_SubTitle = sub;
 
         // Level and experience, top right.
         var level = Rich("text_Level", bar.Owner, TextSizes.Body, Color.White, Alignment.MiddleRight, wrap: false);
-        Place(level.Rect, TopRight, Right, new Vector2(-370, -60), new Vector2(200, 70));
+        Place(level.Rect, TopRight, Right, new Vector2(-370, -60), new Vector2(150, 70));
         Outline(level);
         info.text_Level = level;
         info.transLevel = level.Rect;

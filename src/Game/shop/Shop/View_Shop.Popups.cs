@@ -42,7 +42,7 @@ public partial class View_Shop
             });
             popup.SetButtonAction("ButtonClose", () =>
             {
-                if (GuideBetween20And22()) GuideClick.PointAt(row.button_Buy?.Owner, new System.Numerics.Vector2(0, -1), 1f, DropLift);
+                if (GuideBetween20And22()) GuideClick.PointAt(row.button_Buy?.Owner, ArrowFromLeft, 1f, DropLift);
                 popup.Close();
             });
         }, ViewGroup.Default);

@@ -73,7 +73,7 @@ public partial class View_Shop : View
         go_SuitCoverTemplate.SetActive(false);
     }
 
-    void OpenSuitPanel(int index) => View_SuitPanel.Open(suitConfig_SO.Gifts[index]);
+    void OpenSuitPanel(int index) => View_SuitPanel.Open(suitConfig_SO.Gifts[index], () => RunAction("OpenView_Popup_LackDiamond"));
 
     public override void OnInit()
     {
@@ -287,7 +287,10 @@ public partial class View_Shop : View
 
     SceneObject? FirstBuy => shop_Product_Items.Count > 0 ? shop_Product_Items[0].button_Buy?.Owner : null;
 
-    public void PointAtFirstRow() => GuideClick.PointAt(FirstBuy, new Vector2(0, -1), 1f, DropLift);
+    // From the left, over the row's own empty middle: from above, the arrow lay over the kind tabs.
+    public void PointAtFirstRow() => GuideClick.PointAt(FirstBuy, ArrowFromLeft, 1f, DropLift);
+
+    internal static readonly Vector2 ArrowFromLeft = new(1, 0);
 
     /// <summary>The arrow's cancel: the first row's buy button goes back under the mask and the arrow closes.</summary>
     public void DropLift()

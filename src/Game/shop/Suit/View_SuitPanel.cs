@@ -18,12 +18,18 @@ public class View_SuitPanel : PackPanel
     public Label? text_Title;
     /// <summary>The pack shown; the opener sets it before the popup opens.</summary>
     [RuntimeOnly] public SuitSingle_SO? suitSingle_SO;
+    /// <summary>The opener's offer of diamonds when they do not cover the price; none shows the shortage as a notice.</summary>
+    [RuntimeOnly] public Action? lackDiamonds;
 
     public enum Refusal { None, MissingItem, Diamonds, BagFull }
 
     /// <summary>Opens the popup for <paramref name="suit"/>.</summary>
-    public static void Open(SuitSingle_SO suit) =>
-        ViewManager.Instance?.OpenView<View_SuitPanel>(Key, p => p.suitSingle_SO = suit, ViewGroup.Default);
+    public static void Open(SuitSingle_SO suit, Action? lackDiamonds = null) =>
+        ViewManager.Instance?.OpenView<View_SuitPanel>(Key, p =>
+        {
+            p.suitSingle_SO = suit;
+            p.lackDiamonds = lackDiamonds;
+        }, ViewGroup.Default);
 
     public override void OnOpen()
     {
@@ -124,12 +130,14 @@ public class View_SuitPanel : PackPanel
         var suit = suitSingle_SO;
         if (suit == null) return;
         var refusal = Buy(suit, UserData.Instance);
+        Hide();
         switch (refusal)
         {
             case Refusal.None: FlowNotice.Show(BoughtText); break;
             case Refusal.BagFull: FlowNotice.Single(FlowNotice.TitleNotice, FlowNotice.Text(BagFullText) + "," + FlowNotice.Text(FailedText)); break;
+            case Refusal.Diamonds when lackDiamonds != null: lackDiamonds(); break;
+            case Refusal.Diamonds: FlowNotice.Show(ShortageOffer.DiamondWord); break;
             default: FlowNotice.Show(FailedText); break;
         }
-        Hide();
     }
 }

@@ -52,7 +52,8 @@ public static class BagTemplate
         // Light labels, as on the shop's type tabs: a dark face keeps them readable.
         tab.GetComponent<Image>()!.Color = Palette.SeaMid;
 
-        var (_, content) = ShopLayout.List("ItemList", p, new Vector2(0, -290), new Vector2(960, 930), new Vector2(CellSize, CellSize), 5, 14);
+        // The list ends above the shop button, so the button covers no cell.
+        var (_, content) = ShopLayout.List("ItemList", p, new Vector2(0, -240), new Vector2(960, 830), new Vector2(CellSize, CellSize), 5, 14);
         view.bag_Product_Item = Cell(content);
         view.bag_Empty_Item = Empty(content);
 

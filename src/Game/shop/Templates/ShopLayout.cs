@@ -106,7 +106,8 @@ internal static class ShopLayout
         Place(up.Rect, new Vector2(0, 1), new Vector2(0, 1), new Vector2(40, -24), new Vector2(size.X - 360, 80));
         var down = Outlined(Text("TextDown", cover.Owner, TextSizes.Label, Color.White, Alignment.MiddleLeft));
         Place(down.Rect, new Vector2(0, 0), new Vector2(0, 0), new Vector2(40, 24), new Vector2(size.X - 360, 60));
-        var details = Btn("BtnDetails", cover.Owner, UiSprites.ButtonPrimary, new Vector2(size.X / 2 - 160, -size.Y / 2 + 80), new Vector2(260, 120), 43470);
+        // On the left between the two texts: the pack's picture fills the right half.
+        var details = Btn("BtnDetails", cover.Owner, UiSprites.ButtonPrimary, new Vector2(-size.X / 2 + 170, -10), new Vector2(260, 96), 43470);
         _ = details;
         return cover.Owner;
     }

@@ -78,9 +78,10 @@ public static class ShopTemplate
 
         row.text_Name = Rich("text_Name", face.Owner, TextSizes.Header, Color.White, Alignment.MiddleLeft);
         Outlined(row.text_Name);
-        Place(row.text_Name.Rect, Centre, Centre, new Vector2(20, 60), new Vector2(420, 64));
+        // Name and description end before the price column.
+        Place(row.text_Name.Rect, Centre, Centre, new Vector2(5, 60), new Vector2(390, 64));
         row.text_Description = Rich("text_Description", face.Owner, TextSizes.Label, Shop_Product_Item.DescriptionBlue, Alignment.MiddleLeft, wrap: true);
-        Place(row.text_Description.Rect, Centre, Centre, new Vector2(20, -30), new Vector2(420, 100));
+        Place(row.text_Description.Rect, Centre, Centre, new Vector2(5, -30), new Vector2(390, 100));
         row.text_Level = Text("text_Level", face.Owner, TextSizes.Label, Shop_Product_Item.LockedGrey, Alignment.MiddleCenter);
         Place(row.text_Level.Rect, Centre, Centre, new Vector2(330, 0), new Vector2(250, 80));
         row.text_Locked = Rich("text_Locked", face.Owner, TextSizes.Small, Palette.Danger, Alignment.MiddleCenter);

@@ -74,8 +74,8 @@ public class UICamera : MonoSingleton<UICamera>
     }
 
     /// <summary>
-    /// The screen whose layout the previews sit in while it shows: they draw over it and under every screen and
-    /// popup opened above it. Off again only for the screen that holds it.
+    /// The UI object the previews draw right after while it shows (a screen, or a screen's backdrop so its panels
+    /// stay above them): everything drawn later covers them. Off again only for the object that holds it.
     /// </summary>
     public void HostPreviews(SceneObject screen, bool on)
     {

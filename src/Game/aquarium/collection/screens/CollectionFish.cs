@@ -64,11 +64,8 @@ public class CollectionFish : Component
         if (damageAdd != null) damageAdd.Text = CollectionPools.Percent(At(level.atk, r));
         if (SaleCoinAdd != null) SaleCoinAdd.Text = CollectionPools.Percent(At(level.price, r));
         int badge = Math.Clamp(level.level, 0, Math.Max(0, proficiencyLevelSprites.Length - 1));
-        if (proficiencyLevel != null && proficiencyLevelSprites.Length > 0)
-        {
-            proficiencyLevel.Sprite = proficiencyLevelSprites[badge];
-            proficiencyLevel.SetNativeSize();
-        }
+        // The medal keeps the card's badge size: at its picture's own size it covered the sale row.
+        if (proficiencyLevel != null && proficiencyLevelSprites.Length > 0) proficiencyLevel.Sprite = proficiencyLevelSprites[badge];
         if (proficiencyLevelBg != null && proficiencyLevelBgSprites.Length > 1)
             proficiencyLevelBg.Sprite = proficiencyLevelBgSprites[badge == 5 ? 1 : 0];
         if (progress != null) progress.Value = collection.GetProficiencyProgressByFish(row.tableId);

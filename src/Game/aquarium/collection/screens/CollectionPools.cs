@@ -36,7 +36,7 @@ public static class CollectionPools
     public static string Percent(double fraction) =>
         "+" + (fraction * 100).ToString("G15", System.Globalization.CultureInfo.InvariantCulture) + "%";
 
-    public static string Length(float cm) => cm.ToString("G7", System.Globalization.CultureInfo.InvariantCulture) + "cm";
+    public static string Length(float cm) => cm.ToString("G7", System.Globalization.CultureInfo.InvariantCulture) + View_Landing.LengthUnit;
 
     public static readonly Color Dark = new(0, 0, 0, 1);
 }

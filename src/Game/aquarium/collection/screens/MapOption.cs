@@ -66,8 +66,7 @@ public class MapOption : Component
     {
         if (IsLocked)
         {
-            ViewManager.Instance!.OpenView<View_GlobalMask>("View_GlobalMask", null, ViewGroup.Top,
-                new View_GlobalMaskToast(LocalizationManager.Instance.GetStrByIdNew(LockedToast), 1.2f));
+            FlowNotice.Toast(LockedToast);
             return;
         }
         onClick?.Invoke(mapId, canAward);
