@@ -36,6 +36,11 @@ public sealed class WebClient
     int requested;
     int maxReplyBytes = 16 << 20;
 
+    int inAir;
+
+    /// <summary>Requests sent whose outcome is not yet queued for the loop: a replayable test waits for none.</summary>
+    public int InAir => Volatile.Read(ref inAir);
+
     public WebClient(LoopInbox inbox)
     {
         this.inbox = inbox ?? throw new ArgumentNullException(nameof(inbox));
@@ -211,6 +216,7 @@ public sealed class WebClient
             this.method = method;
             this.uri = uri;
             this.userToken = userToken;
+            Interlocked.Increment(ref owner.inAir);
         }
 
         Outcome TimedOut => new(WebResult.Timeout, 0, "", $"No reply within {timeoutSeconds:0.###} s", "timeout");
@@ -356,6 +362,7 @@ public sealed class WebClient
             if (Interlocked.Exchange(ref claimed, 1) != 0) return;
             double ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             owner.inbox.Post(() => Deliver(outcome, ms), "web reply");
+            Interlocked.Decrement(ref owner.inAir);
         }
 
         void Deliver(Outcome outcome, double ms)

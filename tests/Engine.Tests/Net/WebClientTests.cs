@@ -366,4 +366,19 @@ public sealed class WebClientTests : IDisposable
             foreach (var secret in secrets)
                 Assert.DoesNotContain(secret, text);
     }
+
+    [Fact]
+    public void A_request_is_in_the_air_until_its_outcome_is_queued_for_the_loop_and_one_never_sent_is_not()
+    {
+        var gate = new TaskCompletionSource();
+        server.Route("/gated", new FakeReply(200, "done") { Gate = gate.Task });
+        var request = client.Get(server.Base + "/gated");
+        client.Get("not an address");
+        Assert.Equal(1, client.InAir);
+        gate.SetResult();
+        WaitFor(() => client.InAir == 0);
+        Assert.False(request.IsDone); // queued, delivered only at the next update point
+        Finish(request);
+        Assert.Equal(WebResult.Success, request.Result);
+    }
 }
