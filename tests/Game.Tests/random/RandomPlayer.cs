@@ -99,12 +99,6 @@ internal sealed class RandomPlayer : IDisposable
     {
     };
 
-    /// <summary>
-    /// A known fault, in nobody's hands yet: a drag on the shop's list while the guide's arrow points at a row
-    /// scrolls the row out of the list's view, where the guide's mask leaves nothing to press. Until it is
-    /// mended the player does not drag under the arrow.
-    /// </summary>
-    bool DragLosesTheGuidesTarget => h.IsOpen(GuideClick.Key);
 
     // ---- events ------------------------------------------------------------------------------------------
 
@@ -118,7 +112,7 @@ internal sealed class RandomPlayer : IDisposable
         }
         if (roll < 0.05) return Back();
         if (roll < 0.11) return Wait(rng.Next(30, 600));
-        if (roll < 0.17) return DragLosesTheGuidesTarget ? Wait(30) : Drag(controls);
+        if (roll < 0.17) return Drag(controls);
         if (roll < 0.22) return TapAt(RandomPoint(), "tap anywhere");
         if (roll < 0.40 && ReelOf(controls) is { } reel) return Reel(reel);
         if (controls.Count == 0) return Wait(30);

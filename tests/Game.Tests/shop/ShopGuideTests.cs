@@ -67,4 +67,28 @@ public sealed class ShopGuideTests
         Assert.IsType<State_Lobby>(h.Main.CurrentState);
         Assert.Contains(h.User.GetEquipsList(0)!, r => r.itemId == View_Shop.GuideRod);
     }
+    // A drag on the list under the arrow must not carry the row away from it: the mask leaves only that row to press.
+    [Fact]
+    public void A_drag_under_the_shop_arrow_leaves_its_row_where_the_arrow_points()
+    {
+        using var h = AtLogin(PlatformKind.Android, _ =>
+        {
+            Prefs.SetInt("Skip", 0);
+            for (int step = 1; step <= 20; step++) Prefs.SetInt("NewTouristInfo_" + step, 1);
+            Prefs.SetString("CoinCount", "6000");
+        });
+        h.Tap("View_Login", "btn_Login");
+        Until(h, () => h.IsOpen("View_Lobby") && h.IsOpen(GuideClick.Key), "the lobby's arrow");
+        h.TapObject(h.View<View_Lobby>("View_Lobby")!.btn_Shop!);
+        Until(h, () => h.IsOpen(View_Shop.Key) && h.IsOpen(GuideClick.Key) && !h.IsOpen(GlobalData.GuidePopupKey)
+            && !h.IsOpen(GlobalData.FullScreenGuideKey), "step 21's arrow in the shop");
+        var buy = ShopKit.Rows(h.View<View_Shop>(View_Shop.Key)!)[0].button_Buy!;
+        var before = h.Host.ScreenPointOf(buy.Owner.Path);
+        h.Host.DragAt(buy.Owner.Path, new System.Numerics.Vector2(0, 500), 10);
+        h.Host.DragAt(buy.Owner.Path, new System.Numerics.Vector2(0, -500), 10);
+        h.Host.RunFrames(30);
+        Assert.Equal(before, h.Host.ScreenPointOf(buy.Owner.Path));
+        h.Host.TapAt(buy.Owner.Path);
+        Until(h, () => h.IsOpen(ShopPopups.Double), "the confirmation");
+    }
 }

@@ -39,7 +39,7 @@ public partial class View_Shop
             popup.Close();
         }, cancel: () =>
         {
-            if (coins && GuideBetween20And22()) GuideClick.PointAt(row.button_Buy?.Owner, ArrowFromLeft, 1f, DropLift);
+            if (coins && GuideBetween20And22()) PointAtBuy(row.button_Buy?.Owner);
         });
     }
 

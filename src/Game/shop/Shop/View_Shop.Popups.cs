@@ -42,7 +42,7 @@ public partial class View_Shop
             });
             popup.SetButtonAction("ButtonClose", () =>
             {
-                if (GuideBetween20And22()) GuideClick.PointAt(row.button_Buy?.Owner, ArrowFromLeft, 1f, DropLift);
+                if (GuideBetween20And22()) PointAtBuy(row.button_Buy?.Owner);
                 popup.Close();
             });
         }, ViewGroup.Default);

@@ -288,13 +288,24 @@ public partial class View_Shop : View
     SceneObject? FirstBuy => shop_Product_Items.Count > 0 ? shop_Product_Items[0].button_Buy?.Owner : null;
 
     // From the left, over the row's own empty middle: from above, the arrow lay over the kind tabs.
-    public void PointAtFirstRow() => GuideClick.PointAt(FirstBuy, ArrowFromLeft, 1f, DropLift);
+    public void PointAtFirstRow() => PointAtBuy(FirstBuy);
+
+    /// <summary>
+    /// Points the guide's arrow at a row's buy button. The list holds still meanwhile: scrolled, it carried the
+    /// row away from the arrow and the mask left nothing to press.
+    /// </summary>
+    void PointAtBuy(SceneObject? buy)
+    {
+        if (scrollRect_Items != null) scrollRect_Items.Vertical = false;
+        GuideClick.PointAt(buy, ArrowFromLeft, 1f, DropLift);
+    }
 
     internal static readonly Vector2 ArrowFromLeft = new(1, 0);
 
     /// <summary>The arrow's cancel: the first row's buy button goes back under the mask and the arrow closes.</summary>
     public void DropLift()
     {
+        if (scrollRect_Items != null) scrollRect_Items.Vertical = true;
         GuideClick.Raise(FirstBuy, false);
         GuideClick.Close();
     }
