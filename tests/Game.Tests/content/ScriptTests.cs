@@ -27,24 +27,21 @@ public sealed class ScriptTests
         Assert.True(bad.Count == 0, string.Join("\n", bad));
     }
 
-    static IEnumerable<string> ShownTexts()
-    {
-        foreach (var view in ViewManager.Instance!.ViewDic.Values)
-            if (view != null && view.Owner.ActiveInHierarchy)
-                foreach (var label in view.Owner.GetComponentsInChildren<ILabel>())
-                    if (label is Component c && c.Owner.ActiveInHierarchy && !string.IsNullOrEmpty(label.Text))
-                        yield return view.Owner.Name + ": \"" + label.Text + "\"";
-    }
+    static IEnumerable<SceneObject> OpenScreens() =>
+        ViewManager.Instance!.ViewDic.Values.Where(v => v != null && v.Owner.ActiveInHierarchy).Select(v => v!.Owner);
+
+    static IEnumerable<string> ShownTexts() =>
+        from screen in OpenScreens()
+        from label in screen.GetComponentsInChildren<ILabel>()
+        where label is Component c && c.Owner.ActiveInHierarchy && !string.IsNullOrEmpty(label.Text)
+        select screen.Name + ": \"" + label.Text + "\"";
 
     // Worded pictures come in a set per script; a simplified one stands out by its name.
-    static IEnumerable<string> SimplifiedPictures()
-    {
-        foreach (var view in ViewManager.Instance!.ViewDic.Values)
-            if (view != null && view.Owner.ActiveInHierarchy)
-                foreach (var image in view.Owner.GetComponentsInChildren<Image>())
-                    if (image.Owner.ActiveInHierarchy && image.Sprite?.Name is { } name && name.Contains("simplified", StringComparison.Ordinal))
-                        yield return view.Owner.Name + ": picture " + name;
-    }
+    static IEnumerable<string> SimplifiedPictures() =>
+        from screen in OpenScreens()
+        from image in screen.GetComponentsInChildren<Image>()
+        where image.Owner.ActiveInHierarchy && image.Sprite?.Name is { } name && name.Contains("simplified", StringComparison.Ordinal)
+        select screen.Name + ": picture " + image.Sprite!.Name;
 
     static void AssertTraditional(FlowHost h, string where, List<string> seen)
     {

@@ -31,10 +31,10 @@ public sealed class ShopGuideTests
         h.Host.RunFrames(20);
     }
 
-    [Fact]
-    public void The_arrow_leads_from_the_lobby_to_the_guide_rod_and_its_purchase_ends_in_the_reward_and_a_fresh_lobby()
+    // Steps 1 to 20 done with coins for the guide rod: the lobby points at the shop.
+    static FlowHost PastStepTwenty()
     {
-        using var h = AtLogin(PlatformKind.Android, _ =>
+        var h = AtLogin(PlatformKind.Android, _ =>
         {
             Prefs.SetInt("Skip", 0);
             for (int step = 1; step <= 20; step++) Prefs.SetInt("NewTouristInfo_" + step, 1);
@@ -42,6 +42,13 @@ public sealed class ShopGuideTests
         });
         h.Tap("View_Login", "btn_Login");
         Until(h, () => h.IsOpen("View_Lobby") && h.IsOpen(GuideClick.Key), "the lobby's arrow");
+        return h;
+    }
+
+    [Fact]
+    public void The_arrow_leads_from_the_lobby_to_the_guide_rod_and_its_purchase_ends_in_the_reward_and_a_fresh_lobby()
+    {
+        using var h = PastStepTwenty();
         Assert.True(GlobalData.isInGuide());
 
         var lobby = h.View<View_Lobby>("View_Lobby")!;
@@ -71,14 +78,7 @@ public sealed class ShopGuideTests
     [Fact]
     public void A_drag_under_the_shop_arrow_leaves_its_row_where_the_arrow_points()
     {
-        using var h = AtLogin(PlatformKind.Android, _ =>
-        {
-            Prefs.SetInt("Skip", 0);
-            for (int step = 1; step <= 20; step++) Prefs.SetInt("NewTouristInfo_" + step, 1);
-            Prefs.SetString("CoinCount", "6000");
-        });
-        h.Tap("View_Login", "btn_Login");
-        Until(h, () => h.IsOpen("View_Lobby") && h.IsOpen(GuideClick.Key), "the lobby's arrow");
+        using var h = PastStepTwenty();
         h.TapObject(h.View<View_Lobby>("View_Lobby")!.btn_Shop!);
         Until(h, () => h.IsOpen(View_Shop.Key) && h.IsOpen(GuideClick.Key) && !h.IsOpen(GlobalData.GuidePopupKey)
             && !h.IsOpen(GlobalData.FullScreenGuideKey), "step 21's arrow in the shop");
