@@ -112,8 +112,7 @@ public class WorldArtTests
     /// <summary>Every picture key the design tables name, and the keys the game builds from them.</summary>
     static (List<string> Sprites, List<string> Textures) ContentPictureKeys()
     {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (!Directory.Exists(Path.Combine(dir!.FullName, "content", "tables"))) dir = dir.Parent;
+        var dir = new DirectoryInfo(Path.GetDirectoryName(GameTests.Data.DataHost.ContentRoot)!);
         var sprites = new SortedSet<string>(StringComparer.Ordinal);
         var textures = new SortedSet<string>(StringComparer.Ordinal);
         string[] spriteFields = { "iconPath", "Icon", "Cover_BG", "npcPath", "beforeEvoIconPath", "afterEvoIconPath" };
@@ -161,8 +160,7 @@ public class WorldArtTests
     [Fact]
     public void Gear_icons_take_the_quality_the_tables_give_each_item()
     {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (!Directory.Exists(Path.Combine(dir!.FullName, "content", "tables"))) dir = dir.Parent;
+        var dir = new DirectoryInfo(Path.GetDirectoryName(GameTests.Data.DataHost.ContentRoot)!);
         System.Text.Json.JsonElement Rows(string t) => System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(dir.FullName, "content", "tables", t + ".json"))).RootElement;
         foreach (var row in Rows("lure").EnumerateArray().Where(r => r.GetProperty("tableId").GetInt32() > 0))
             Assert.Equal(row.GetProperty("color").GetInt32(), GameIcons.LureQuality(row.GetProperty("tableId").GetInt32()));

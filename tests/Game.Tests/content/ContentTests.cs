@@ -6,18 +6,8 @@ namespace GameTests.Content;
 // Checks the shipped design tables against each other and against the row format the loader reads.
 public sealed class ContentTests
 {
-    static readonly string Dir = FindTables();
+    static readonly string Dir = Path.Combine(GameTests.Data.DataHost.ContentRoot, "tables");
     static readonly Dictionary<string, JsonElement> Loaded = new();
-
-    static string FindTables()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-        {
-            string path = Path.Combine(d.FullName, "content", "tables");
-            if (Directory.Exists(path)) return path;
-        }
-        throw new DirectoryNotFoundException("content/tables not found above " + AppContext.BaseDirectory);
-    }
 
     static JsonElement Load(string key)
     {

@@ -5,16 +5,23 @@ namespace GameTests.Data;
 /// <summary>A fresh headless world over the shipped content, with the profile and the tables loaded on demand.</summary>
 internal sealed class DataHost : IDisposable
 {
+    /// <summary>
+    /// The source tree's content folder (beside Fishing.sln), not the build's copy: an edited table is tested as
+    /// it stands, even with --no-build. A build without the source tree above it falls back to its own copy.
+    /// </summary>
     public static readonly string ContentRoot = FindContent();
 
     static string FindContent()
     {
+        string? copy = null;
         for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
         {
             string path = Path.Combine(d.FullName, "content");
-            if (Directory.Exists(Path.Combine(path, "tables"))) return path;
+            if (!Directory.Exists(Path.Combine(path, "tables"))) continue;
+            if (File.Exists(Path.Combine(d.FullName, "Fishing.sln"))) return path;
+            copy ??= path;
         }
-        throw new DirectoryNotFoundException("content/tables not found above " + AppContext.BaseDirectory);
+        return copy ?? throw new DirectoryNotFoundException("content/tables not found above " + AppContext.BaseDirectory);
     }
 
     public DataHost(Action<WorldOptions>? configure = null)
