@@ -220,7 +220,7 @@ public static class Program
     /// <summary>The game's start scene, or a developer fixture.</summary>
     static void StartGame(World world, LaunchOptions o)
     {
-        SoundSynth.RegisterAll(world.Assets);
+        GameSounds.Register(world.Assets);
         switch (o.Sample)
         {
             case SampleFixture.Ui:
