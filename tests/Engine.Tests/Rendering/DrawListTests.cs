@@ -22,23 +22,23 @@ public class DrawListTests
     }).ToList();
 
     [Fact]
-    public void Layers_cull_per_renderer_and_the_ui_camera_puts_its_canvas_between_UI_and_WatchFish()
+    public void Layers_cull_per_renderer_and_the_ui_camera_puts_its_canvas_between_UI_and_the_over_canvas_layer()
     {
         using var host = Hosts.New();
         var main = new SceneObject("Main Camera").AddComponent<Camera>();
-        main.CullingMask = Camera.MaskExcept("UI", "WatchFish");
+        main.CullingMask = Camera.MaskExcept("UI", "OverCanvas");
         var ui = new SceneObject("UICamera").AddComponent<Camera>();
         ui.RenderType = CameraRenderType.Overlay;
-        ui.CullingMask = Layers.Mask("UI", "WatchFish");
+        ui.CullingMask = Layers.Mask("UI", "OverCanvas");
         ui.DrawsCanvas = true;
         main.Stack.Add(ui);
 
         var boat = Mesh("Boat", Layers.Default);
         Mesh("Earth", Layers.UI);
-        var fish = Mesh("Fish", Layers.WatchFish);
+        var fish = Mesh("Fish", Layers.OverCanvas);
         // A child's layer is its own, not its parent's.
         Mesh("Fin", Layers.Default, parent: fish.Owner);
-        var line = new SceneObject("Line") { Layer = Layers.WatchFish }.AddComponent<LineRenderer>();
+        var line = new SceneObject("Line") { Layer = Layers.OverCanvas }.AddComponent<LineRenderer>();
         line.SetPositions(new[] { new Vector3(0, 0, 1), new Vector3(0, 1, 1) });
         _ = boat;
         host.RunFrame();
