@@ -24,7 +24,7 @@ public static class Program
         StartMarks.Mark("main");
         if (options.Help)
         {
-            Console.WriteLine(LaunchOptions.Usage(SampleFixture.Help));
+            Console.WriteLine(LaunchOptions.Usage(SampleFixture.Help, StartMarks.Help));
             return 0;
         }
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>

@@ -30,7 +30,7 @@ public sealed class LaunchOptions
     public string Sample { get; private set; } = "";
     /// <summary>Frames to measure in the window and print as CSV; none measures nothing.</summary>
     public int? BenchFrames { get; private set; }
-    /// <summary>Print start-up marks, log in as soon as the login takes taps, and exit once the lobby takes them.</summary>
+    /// <summary>Print the executable's start-up marks and exit once its start is done.</summary>
     public bool BenchStart { get; private set; }
 
     /// <summary>What a keyed fixture ("name:KEY" in the list) was given after its colon.</summary>
@@ -42,8 +42,9 @@ public sealed class LaunchOptions
     /// <summary>The frame whose picture --screenshot writes: the last one with --frames.</summary>
     public int ScreenshotFrame => Frames ?? DefaultScreenshotFrame;
 
-    /// <summary>The help text, with the executable's lines for its developer fixtures in their place.</summary>
-    public static string Usage(string sampleLines) => UsageHead + "\n" + sampleLines.TrimEnd('\n') + "\n" + UsageTail;
+    /// <summary>The help text, with the executable's lines for its developer fixtures and start marks in their place.</summary>
+    public static string Usage(string sampleLines, string benchStartLines) =>
+        UsageHead + "\n" + sampleLines.TrimEnd('\n') + "\n" + UsageBench + "\n" + benchStartLines.TrimEnd('\n') + "\n" + UsageTail;
 
     const string UsageHead =
         """
@@ -60,12 +61,14 @@ public sealed class LaunchOptions
           --window WxH          window size in pixels (default 540x960)
         """;
 
-    const string UsageTail =
+    const string UsageBench =
         """
           --bench-frames N      run N frames uncapped, then print each frame's update, draw and present
                                 times and allocated bytes as CSV on standard output, and exit
-          --bench-start         print a line at each start-up mark (window open, first frame, login and
-                                lobby taking taps), log in at the login's first tap, and exit at the lobby's
+        """;
+
+    const string UsageTail =
+        """
           --help                show this text
         """;
 
