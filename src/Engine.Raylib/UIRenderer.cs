@@ -21,7 +21,7 @@ internal sealed class UIRenderer
 
     /// <summary>
     /// Draws a section. Its World3D markers need nothing here: the 3D list already puts the camera's "UI"-layer
-    /// objects before its canvas command and the depth clear with the "WatchFish" objects after it.
+    /// objects before its canvas command and the depth clear with the over-canvas objects after it.
     /// </summary>
     public void Draw(UIDrawList list, in UIDrawSection section)
     {

@@ -11,6 +11,12 @@ namespace Fishing;
 /// </summary>
 static class StartMarks
 {
+    public const string Help =
+        """
+          --bench-start         print a line at each start-up mark (window open, first frame, login and
+                                lobby taking taps), log in at the login's first tap, and exit at the lobby's
+        """;
+
     static readonly long mainStarted = Stopwatch.GetTimestamp();
     public static bool On { get; set; }
 

@@ -1,144 +1,17 @@
 namespace Engine;
 
 /// <summary>
-/// Makes every clip the game plays, by name: short loopable phrases for BGM_*, clicks, splashes (filtered
-/// noise), ratchets, arpeggios, thuds and chimes for FX_*, vocal-like blips for Voice_*. Each is normalised to a
-/// peak of 0.85, so nothing clips.
+/// The instruments clip recipes are written with: loopable music phrases, ratchets, arpeggios and thuds over a
+/// <see cref="Synth"/>'s tones, filtered noise, bells and vowels. A <see cref="SoundBank"/> turns recipes into clips.
 /// </summary>
 public static class SoundSynth
 {
+    /// <summary>Every clip is normalised to this peak, so nothing clips.</summary>
     public const float TargetPeak = 0.85f;
-    const int Rate = AudioClip.DefaultSampleRate;
 
-    static readonly Dictionary<string, Action<Synth>> recipes = new(StringComparer.Ordinal)
-    {
-        ["BGM_Lobby"] = s => Music(s, bpm: 112, root: 60, major: true, style: 0),
-        ["BGM_Fighting"] = s => Music(s, bpm: 138, root: 57, major: false, style: 1),
-        ["BGM_Award"] = s => Music(s, bpm: 120, root: 62, major: true, style: 2),
-        ["BGM_Fishtank"] = s => Music(s, bpm: 84, root: 65, major: true, style: 3),
-        ["BGM_Multi_Success"] = s => Music(s, bpm: 126, root: 64, major: true, style: 4),
-        ["BGM_Multi_Failure"] = s => Music(s, bpm: 76, root: 55, major: false, style: 5),
-        ["BGM_Fighting_Boss"] = s => Music(s, bpm: 150, root: 52, major: false, style: 6),
+    public static float Note(int midi) => 440f * MathF.Pow(2, (midi - 69) / 12f);
 
-        ["FX_UI_Button"] = s => { s.Length(0.09f); s.Tone(0, 0.05f, 1250, 800, Wave.Sine, 0.8f, 0.002f, 0.04f); s.Noise(0, 0.012f, 0.25f, 4000, 6000); },
-        ["FX_UI_Pop"] = s => { s.Length(0.16f); s.Tone(0, 0.11f, 380, 1250, Wave.Sine, 0.9f, 0.003f, 0.07f); },
-        ["FX_Sea_Ripple"] = s => { s.Length(1.4f); s.Noise(0, 1.4f, 0.6f, 500, 260, attack: 0.35f, release: 0.8f, wobble: 2.5f); s.Tone(0.1f, 1.1f, 180, 150, Wave.Sine, 0.12f, 0.3f, 0.6f); },
-        ["FX_UI_Reel_On"] = s => { s.Length(0.55f); Ratchet(s, 0, 0.5f, 24, 34, 2200, 3000); },
-        ["FX_Rod_Unwind"] = s => { s.Length(0.7f); Ratchet(s, 0, 0.65f, 40, 12, 2600, 1600); },
-        ["FX_Water_Plop"] = s => { s.Length(0.3f); s.Tone(0, 0.07f, 950, 220, Wave.Sine, 0.9f, 0.001f, 0.05f); s.Noise(0.02f, 0.22f, 0.35f, 1800, 500, release: 0.15f); },
-        ["FX_UI_Event"] = s => { s.Length(0.9f); s.Bell(0, 0.6f, Note(88), 0.6f); s.Bell(0.12f, 0.7f, Note(95), 0.55f); },
-        ["FX_Water_Jump"] = s => { s.Length(0.75f); s.Noise(0, 0.3f, 0.5f, 900, 3500, attack: 0.08f); s.Noise(0.25f, 0.45f, 0.8f, 3000, 600, attack: 0.005f, release: 0.35f); },
-        ["FX_Water_Splash"] = s => { s.Length(0.9f); s.Noise(0, 0.85f, 1f, 4500, 450, attack: 0.004f, release: 0.6f); s.Tone(0, 0.12f, 300, 90, Wave.Sine, 0.35f, 0.002f, 0.1f); },
-        ["FX_Rod_Spool"] = s => { s.Length(0.5f); Ratchet(s, 0, 0.5f, 28, 28, 2400, 2400, loopable: true); },
-        ["FX_Rod_Draw"] = s => { s.Length(0.4f); s.Noise(0, 0.38f, 0.7f, 500, 3000, attack: 0.15f, release: 0.2f); },
-        ["FX_UI_Tension_Up"] = s => { s.Length(0.35f); s.Tone(0, 0.32f, 320, 900, Wave.Square, 0.45f, 0.01f, 0.08f, tremolo: 18); },
-        ["FX_SK_Push"] = s => { s.Length(0.45f); s.Noise(0, 0.3f, 0.6f, 2500, 700, attack: 0.01f, release: 0.2f); s.Tone(0.02f, 0.25f, 140, 55, Wave.Sine, 0.9f, 0.003f, 0.2f); },
-        ["FX_UI_Count"] = s => { s.Length(0.06f); s.Tone(0, 0.035f, 1500, 1500, Wave.Triangle, 0.7f, 0.001f, 0.025f); },
-        ["FX_SK_Point"] = s => { s.Length(0.45f); for (int i = 0; i < 3; i++) s.Tone(i * 0.07f, 0.16f, Note(84 + i * 4), Note(84 + i * 4), Wave.Sine, 0.5f, 0.003f, 0.12f); },
-        ["FX_Fish_Struggle"] = s => { s.Length(0.8f); foreach (var t in new[] { 0f, 0.13f, 0.24f, 0.4f, 0.52f }) s.Noise(t, 0.18f, 0.55f, 3200, 800, attack: 0.003f, release: 0.14f); },
-        ["FX_UI_Firework"] = s => { s.Length(1.3f); s.Tone(0, 0.5f, 700, 2200, Wave.Sine, 0.25f, 0.05f, 0.05f); s.Noise(0.5f, 0.75f, 0.9f, 5000, 900, attack: 0.002f, release: 0.6f, crackle: true); },
-        ["FX_UI_Mark"] = s => { s.Length(0.3f); s.Tone(0, 0.2f, 160, 70, Wave.Sine, 0.9f, 0.002f, 0.16f); s.Noise(0, 0.02f, 0.4f, 2500, 2500); },
-        ["FX_Rod_Throw"] = s => { s.Length(0.45f); s.Noise(0, 0.42f, 0.7f, 3500, 500, attack: 0.03f, release: 0.3f); },
-        ["FX_Rod_Cut"] = s => { s.Length(0.6f); s.Noise(0, 0.015f, 0.9f, 6000, 6000); s.Tone(0, 0.5f, 330, 180, Wave.Triangle, 0.6f, 0.001f, 0.45f); },
-        ["FX_UI_Lvup"] = s => { s.Length(1.1f); Arpeggio(s, 0, new[] { 72, 76, 79, 84, 88 }, 0.07f, 0.35f, Wave.Triangle); s.Bell(0.35f, 0.7f, Note(96), 0.4f); },
-        ["FX_UI_Coin"] = s => { s.Length(0.5f); s.Bell(0, 0.18f, Note(83), 0.5f); s.Bell(0.07f, 0.4f, Note(88), 0.6f); },
-        ["FX_UI_Landing"] = s => { s.Length(1.2f); Arpeggio(s, 0, new[] { 60, 64, 67, 72, 76, 79, 84 }, 0.06f, 0.4f, Wave.Sine); s.Bell(0.42f, 0.7f, Note(91), 0.35f); },
-        ["FX_UI_Feed"] = s => { s.Length(0.6f); foreach (var (t, n) in new[] { (0f, 96), (0.06f, 100), (0.13f, 98), (0.2f, 103), (0.29f, 101) }) s.Tone(t, 0.08f, Note(n), Note(n), Wave.Sine, 0.35f, 0.001f, 0.07f); },
-        ["FX_UI_Touch"] = s => { s.Length(0.14f); s.Tone(0, 0.1f, 560, 920, Wave.Sine, 0.8f, 0.003f, 0.06f, vibrato: 40); },
-        ["FX_UI_Countdown"] = s => { s.Length(0.18f); s.Tone(0, 0.14f, 880, 880, Wave.Square, 0.4f, 0.004f, 0.05f); },
-        ["FX_UI_Counthorn"] = s => { s.Length(0.7f); s.Tone(0, 0.6f, 440, 440, Wave.Saw, 0.35f, 0.02f, 0.15f); s.Tone(0, 0.6f, 554.37f, 554.37f, Wave.Saw, 0.3f, 0.02f, 0.15f); },
-        ["FX_Fish_Whale"] = s => { s.Length(1.6f); s.Vowel(0, 1.5f, 120, 85, new[] { (350f, 1f), (800f, 0.5f) }, 0.9f); },
-        ["FX_HUDItem"] = s => { s.Length(0.2f); s.Tone(0, 0.07f, Note(79), Note(79), Wave.Triangle, 0.6f, 0.002f, 0.05f); s.Tone(0.07f, 0.11f, Note(86), Note(86), Wave.Triangle, 0.6f, 0.002f, 0.09f); },
-        ["FX_Upgrade"] = s => { s.Length(1.3f); Arpeggio(s, 0, new[] { 67, 71, 74, 79, 83, 86 }, 0.055f, 0.3f, Wave.Square); foreach (var n in new[] { 79, 83, 86 }) s.Bell(0.36f, 0.9f, Note(n), 0.25f); },
-        ["FX_Fight_Hit1"] = s => Hit(s, 180, 0.5f),
-        ["FX_Fight_Hit2"] = s => Hit(s, 140, 0.75f),
-        ["FX_Fight_Hit3"] = s => Hit(s, 105, 1f),
-        ["FX_Heart"] = s => { s.Length(0.55f); s.Tone(0, 0.12f, 95, 55, Wave.Sine, 1f, 0.004f, 0.1f); s.Tone(0.18f, 0.14f, 85, 50, Wave.Sine, 0.8f, 0.004f, 0.12f); },
-        ["FX_JerkScu"] = s => { s.Length(0.6f); s.Tone(0, 0.12f, Note(74), Note(74), Wave.Triangle, 0.55f, 0.003f, 0.08f); s.Tone(0.1f, 0.3f, Note(81), Note(81), Wave.Triangle, 0.6f, 0.003f, 0.25f); s.Bell(0.15f, 0.4f, Note(93), 0.3f); },
-
-        ["Voice_Cool"] = s => { s.Length(0.5f); s.Vowel(0, 0.42f, 260, 190, Formants.OO, 0.9f); },
-        ["Voice_Perfect"] = s => { s.Length(0.62f); s.Vowel(0, 0.22f, 230, 300, Formants.ER, 0.85f); s.Vowel(0.24f, 0.32f, 320, 210, Formants.EH, 0.9f); },
-        ["Voice_Hook"] = s => { s.Length(0.3f); s.Vowel(0, 0.22f, 210, 170, Formants.UH, 0.9f); },
-        ["Voice_Strike_1"] = s => { s.Length(0.45f); s.Vowel(0, 0.36f, 240, 330, Formants.AI, 0.9f); },
-        ["Voice_Strike_2"] = s => { s.Length(0.6f); s.Vowel(0, 0.2f, 280, 330, Formants.AI, 0.85f); s.Vowel(0.22f, 0.3f, 350, 420, Formants.AI, 0.9f); },
-        ["Voice_Crazy"] = s => { s.Length(0.65f); s.Vowel(0, 0.24f, 300, 360, Formants.EH, 0.85f); s.Vowel(0.27f, 0.3f, 380, 260, Formants.EE, 0.9f); },
-    };
-
-    /// <summary>Every clip name the synthesiser knows.</summary>
-    public static IReadOnlyCollection<string> ClipNames => recipes.Keys;
-
-    public static bool Knows(string name) => recipes.ContainsKey(name);
-
-    /// <summary>Makes the clip named <paramref name="name"/> (a new one each call).</summary>
-    public static AudioClip Make(string name)
-    {
-        if (!recipes.TryGetValue(name, out var recipe)) throw new ArgumentException($"no sound named {name}");
-        var s = new Synth(Seed(name));
-        recipe(s);
-        return new AudioClip(name, s.Finish(TargetPeak, loop: name.StartsWith("BGM_", StringComparison.Ordinal) || name == "FX_Rod_Spool"));
-    }
-
-    /// <summary>
-    /// Registers every clip under its name in the asset catalogue. Each clip is made once per process and shared by
-    /// every catalogue; the first registration starts <see cref="Warm"/>.
-    /// </summary>
-    public static void RegisterAll(AssetCatalogue assets)
-    {
-        foreach (var (name, clip) in Made) assets.Register(name, () => clip.Value);
-        Warm();
-    }
-
-    static Dictionary<string, Lazy<AudioClip>>? made;
-    static int warming;
-
-    static Dictionary<string, Lazy<AudioClip>> Made
-    {
-        get
-        {
-            if (made != null) return made;
-            var clips = new Dictionary<string, Lazy<AudioClip>>(StringComparer.Ordinal);
-            foreach (var name in recipes.Keys)
-            {
-                var n = name;
-                clips[n] = new Lazy<AudioClip>(() => Make(n), LazyThreadSafetyMode.ExecutionAndPublication);
-            }
-            return Interlocked.CompareExchange(ref made, clips, null) ?? clips;
-        }
-    }
-
-    /// <summary>
-    /// Makes every clip on a worker thread, once per process: a music track takes tens of milliseconds, which would
-    /// otherwise land in the frame that first plays it (the fight's music at the strike). A clip loaded before the
-    /// worker reached it is made by the caller; one the worker is making is waited for.
-    /// </summary>
-    public static void Warm()
-    {
-        if (Interlocked.Exchange(ref warming, 1) != 0) return;
-        var clips = Made;
-        new Thread(() =>
-        {
-            try
-            {
-                foreach (var clip in clips.Values) _ = clip.Value;
-            }
-            catch (Exception e)
-            {
-                // The clip that failed fails again where it is loaded, which names it there.
-                Log.Exception(e, "sound warm-up");
-            }
-        }) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "sound warm-up" }.Start();
-    }
-
-    static uint Seed(string name)
-    {
-        uint h = 2166136261;
-        foreach (char c in name) { h ^= c; h *= 16777619; }
-        return h == 0 ? 1 : h;
-    }
-
-    static float Note(int midi) => 440f * MathF.Pow(2, (midi - 69) / 12f);
-
-    static void Ratchet(Synth s, float start, float duration, float ratePerSecondStart, float ratePerSecondEnd, float pitchStart, float pitchEnd, bool loopable = false)
+    public static void Ratchet(Synth s, float start, float duration, float ratePerSecondStart, float ratePerSecondEnd, float pitchStart, float pitchEnd, bool loopable = false)
     {
         float t = start;
         while (t < start + duration - 0.006f)
@@ -151,7 +24,7 @@ public static class SoundSynth
         }
     }
 
-    static void Arpeggio(Synth s, float start, int[] notes, float step, float noteLength, Wave wave)
+    public static void Arpeggio(Synth s, float start, int[] notes, float step, float noteLength, Wave wave)
     {
         for (int i = 0; i < notes.Length; i++)
         {
@@ -160,7 +33,7 @@ public static class SoundSynth
         }
     }
 
-    static void Hit(Synth s, float pitch, float weight)
+    public static void Hit(Synth s, float pitch, float weight)
     {
         s.Length(0.45f);
         s.Tone(0, 0.3f, pitch * 1.6f, pitch * 0.5f, Wave.Sine, 1f, 0.002f, 0.25f);
@@ -168,7 +41,7 @@ public static class SoundSynth
     }
 
     /// <summary>Four bars with chords, bass, a melody and light percussion; every note ends inside the loop.</summary>
-    static void Music(Synth s, float bpm, int root, bool major, int style)
+    public static void Music(Synth s, float bpm, int root, bool major, int style)
     {
         float beat = 60f / bpm;
         int bars = 4;
@@ -227,9 +100,9 @@ public static class SoundSynth
     }
 }
 
-internal enum Wave { Sine, Triangle, Square, Saw }
+public enum Wave { Sine, Triangle, Square, Saw }
 
-internal static class Formants
+public static class Formants
 {
     public static readonly (float, float)[] OO = { (300, 1f), (870, 0.4f), (2240, 0.1f) };
     public static readonly (float, float)[] UH = { (440, 1f), (1020, 0.45f), (2240, 0.12f) };
@@ -240,7 +113,7 @@ internal static class Formants
 }
 
 /// <summary>A mono buffer with a few voices: tones, filtered noise, FM bells and formant vowels.</summary>
-internal sealed class Synth
+public sealed class Synth
 {
     const int Rate = AudioClip.DefaultSampleRate;
     float[] buf = Array.Empty<float>();

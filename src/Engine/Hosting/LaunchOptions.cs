@@ -8,9 +8,6 @@ public sealed class LaunchOptionsException : Exception
     public LaunchOptionsException(string message) : base(message) { }
 }
 
-/// <summary>A developer fixture shown instead of the game, to look at what the engine draws.</summary>
-public enum SampleFixture { None, Ui, Scene, Popup, Lobby, Settings, UserInfo, Globe, Tasks, Congratulate, Outing, Guide, GuideLadder, Upgrade, Purchase, Minors, Tank, FishBook, VideoShop, Gift, Suit, Collection, Shop, CoinShop, Bag, Ads }
-
 /// <summary>The executable's command-line options.</summary>
 public sealed class LaunchOptions
 {
@@ -29,13 +26,14 @@ public sealed class LaunchOptions
     public HostScript? HostScript { get; private set; }
     public int WindowWidth { get; private set; } = 540;
     public int WindowHeight { get; private set; } = 960;
-    public SampleFixture Sample { get; private set; }
+    /// <summary>The developer fixture shown instead of the game, as the executable's list spells it; empty for none.</summary>
+    public string Sample { get; private set; } = "";
     /// <summary>Frames to measure in the window and print as CSV; none measures nothing.</summary>
     public int? BenchFrames { get; private set; }
-    /// <summary>Print start-up marks, log in as soon as the login takes taps, and exit once the lobby takes them.</summary>
+    /// <summary>Print the executable's start-up marks and exit once its start is done.</summary>
     public bool BenchStart { get; private set; }
 
-    /// <summary>The layout key after "--sample popup:", or "fail" after "--sample ads:".</summary>
+    /// <summary>What a keyed fixture ("name:KEY" in the list) was given after its colon.</summary>
     public string SampleKey { get; private set; } = "";
 
     /// <summary>Frames the headless host runs.</summary>
@@ -44,7 +42,11 @@ public sealed class LaunchOptions
     /// <summary>The frame whose picture --screenshot writes: the last one with --frames.</summary>
     public int ScreenshotFrame => Frames ?? DefaultScreenshotFrame;
 
-    public const string Usage =
+    /// <summary>The help text, with the executable's lines for its developer fixtures and start marks in their place.</summary>
+    public static string Usage(string sampleLines, string benchStartLines) =>
+        UsageHead + "\n" + sampleLines.TrimEnd('\n') + "\n" + UsageBench + "\n" + benchStartLines.TrimEnd('\n') + "\n" + UsageTail;
+
+    const string UsageHead =
         """
         Usage: Fishing [options]
 
@@ -57,32 +59,22 @@ public sealed class LaunchOptions
                                 mode (success, failure, garbage, silence, twice, held, ask, novideo),
                                 or command and a list of modes, one per call; see the README
           --window WxH          window size in pixels (default 540x960)
-          --sample ui|scene|popup:KEY|lobby|settings|userinfo|globe|tasks|congratulate|outing|guide|guide:ladder|upgrade|tank|fishbook|collection
-                                developer fixture: the UI sample canvas, the 3D sample lake, one popup
-                                layout filled with sample texts, or the game logged in automatically
-                                and showing the lobby, settings, player information or the map globe;
-                                guide plays the lobby's guide steps through to the arrow at the start
-                                button, guide:ladder shows the guide's reward ladder at its second stage;
-                                tasks: a returning player's lobby with the task tab out, then its card;
-                                congratulate: the congratulation popup over the lobby;
-                                outing: a returning player's fishing outing from the lobby's start, with one cast;
-                                upgrade: the lobby's upgrade screen for a granted rod with materials to evolve it;
-                                tank: a returning player's aquarium with fish of every age and coins to spend;
-                                fishbook: the old fish book over the lobby, one page's reward ready;
-                                collection: the collection with the first map's fish caught, long and often
-          --sample videoshop|gift|suit  the lobby's video shop, or the popup of the first gift or suit pack
-          --sample shop|coinshop|bag  the lobby's equipment shop, currency shop or bag, with coins, diamonds and items
-          --sample ads|ads:fail  the ad SDK's sample screen over the simulated phone host (iOS profile); with
-                                ads:fail the host fails the first remote configuration and each zone's first load
+        """;
+
+    const string UsageBench =
+        """
           --bench-frames N      run N frames uncapped, then print each frame's update, draw and present
                                 times and allocated bytes as CSV on standard output, and exit
-          --bench-start         print a line at each start-up mark (window open, first frame, login and
-                                lobby taking taps), log in at the login's first tap, and exit at the lobby's
+        """;
+
+    const string UsageTail =
+        """
           --help                show this text
         """;
 
+    /// <param name="fixtures">The names --sample takes, in the order its message lists them; "name:KEY" takes any key.</param>
     /// <exception cref="LaunchOptionsException">An unknown option, a missing value or a value out of range.</exception>
-    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    public static LaunchOptions Parse(IReadOnlyList<string> args, IReadOnlyList<string>? fixtures = null)
     {
         var o = new LaunchOptions();
         string? scriptPath = null;
@@ -123,20 +115,7 @@ public sealed class LaunchOptions
                 case "--platform": o.Platform = ParsePlatform(Value()); break;
                 case "--host-script": scriptPath = FullPath(Value(), name); break;
                 case "--window": (o.WindowWidth, o.WindowHeight) = ParseWindow(Value()); break;
-                case "--sample":
-                    var sample = Value();
-                    if (sample.StartsWith("popup:", StringComparison.OrdinalIgnoreCase) && sample.Length > 6)
-                    {
-                        o.Sample = SampleFixture.Popup;
-                        o.SampleKey = sample[6..];
-                    }
-                    else if (sample.Equals("ads:fail", StringComparison.OrdinalIgnoreCase))
-                    {
-                        o.Sample = SampleFixture.Ads;
-                        o.SampleKey = "fail";
-                    }
-                    else o.Sample = ParseSample(sample);
-                    break;
+                case "--sample": (o.Sample, o.SampleKey) = ParseSample(Value(), fixtures ?? Array.Empty<string>()); break;
                 default:
                     throw new LaunchOptionsException(arg.StartsWith('-') ? $"unknown option {Shown(arg)}" : $"unexpected argument {Shown(arg)}");
             }
@@ -151,7 +130,7 @@ public sealed class LaunchOptions
             throw new LaunchOptionsException("--screenshot needs the window; it cannot be used with --headless");
         if (o.Headless && o.BenchFrames != null)
             throw new LaunchOptionsException("--bench-frames measures the window; it cannot be used with --headless");
-        if (o.BenchStart && (o.Sample != SampleFixture.None || o.BenchFrames != null))
+        if (o.BenchStart && (o.Sample.Length > 0 || o.BenchFrames != null))
             throw new LaunchOptionsException("--bench-start measures the game's own start; it cannot be used with --sample or --bench-frames");
         return o;
     }
@@ -190,34 +169,27 @@ public sealed class LaunchOptions
         _ => throw new LaunchOptionsException($"--platform must be android, ios, editor or web, not {Shown(v)}"),
     };
 
-    static SampleFixture ParseSample(string v) => v.ToLowerInvariant() switch
+    const string KeySuffix = ":KEY";
+
+    static (string, string) ParseSample(string v, IReadOnlyList<string> fixtures)
     {
-        "ui" => SampleFixture.Ui,
-        "scene" => SampleFixture.Scene,
-        "lobby" => SampleFixture.Lobby,
-        "settings" => SampleFixture.Settings,
-        "userinfo" => SampleFixture.UserInfo,
-        "globe" => SampleFixture.Globe,
-        "tasks" => SampleFixture.Tasks,
-        "congratulate" => SampleFixture.Congratulate,
-        "outing" => SampleFixture.Outing,
-        "guide" => SampleFixture.Guide,
-        "guide:ladder" => SampleFixture.GuideLadder,
-        "upgrade" => SampleFixture.Upgrade,
-        "purchase" => SampleFixture.Purchase,
-        "minors" => SampleFixture.Minors,
-        "tank" => SampleFixture.Tank,
-        "fishbook" => SampleFixture.FishBook,
-        "videoshop" => SampleFixture.VideoShop,
-        "gift" => SampleFixture.Gift,
-        "suit" => SampleFixture.Suit,
-        "collection" => SampleFixture.Collection,
-        "shop" => SampleFixture.Shop,
-        "coinshop" => SampleFixture.CoinShop,
-        "bag" => SampleFixture.Bag,
-        "ads" => SampleFixture.Ads,
-        _ => throw new LaunchOptionsException($"--sample must be ui, scene, popup:KEY, lobby, settings, userinfo, globe, tasks, congratulate, outing, guide, guide:ladder, upgrade, purchase, minors, tank, fishbook, videoshop, gift, suit, collection, shop, coinshop, bag, ads or ads:fail, not {Shown(v)}"),
-    };
+        foreach (var name in fixtures)
+        {
+            if (name.EndsWith(KeySuffix, StringComparison.Ordinal))
+            {
+                string prefix = name[..^(KeySuffix.Length - 1)];
+                if (v.Length > prefix.Length && v.StartsWith(prefix, StringComparison.OrdinalIgnoreCase)) return (name, v[prefix.Length..]);
+            }
+            else if (v.Equals(name, StringComparison.OrdinalIgnoreCase)) return (name, "");
+        }
+        string known = fixtures.Count switch
+        {
+            0 => "nothing here",
+            1 => fixtures[0],
+            _ => string.Join(", ", fixtures.Take(fixtures.Count - 1)) + " or " + fixtures[^1],
+        };
+        throw new LaunchOptionsException($"--sample must be {known}, not {Shown(v)}");
+    }
 
     const int MinWindow = 100, MaxWindow = 8192;
 

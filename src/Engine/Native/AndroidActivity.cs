@@ -8,9 +8,10 @@ namespace Engine;
 /// </summary>
 public sealed class AndroidActivity : NativeService
 {
-    public const string DefaultReceiver = "AndroidSDKTool";
+    string lastReceiver = "";
 
-    string lastReceiver = DefaultReceiver;
+    /// <summary>The object unprompted messages go to: the last one a call named, first the one the game's bridge names when it is made.</summary>
+    public string Receiver { get => lastReceiver; set => lastReceiver = value; }
 
     internal AndroidActivity(NativeHost host) : base(host, "Android") { }
 

@@ -17,9 +17,10 @@ public sealed class IosMakerSdk : NativeService
     /// <summary>The commands a script may set the answers of.</summary>
     public static readonly string[] ScriptedCommands = { "LoadRemoteConfig", "InitVideo", "PresentVideo", "GetParamBack", "RateWithUrl", "TovalFeedBackShow" };
 
-    public string AggregateObject { get; set; } = "Mirevo.Aggregate";
-    public string ToolsObject { get; set; } = "TovalTools";
-    public string BridgeObject { get; set; } = "IOS_SDK";
+    // The objects the SDK answers: the game's receivers name themselves when they are made.
+    public string AggregateObject { get; set; } = "";
+    public string ToolsObject { get; set; } = "";
+    public string BridgeObject { get; set; } = "";
 
     /// <summary>The online parameters <see cref="GetParamOf"/> reads.</summary>
     public Dictionary<string, string> Params { get; } = new(StringComparer.Ordinal)

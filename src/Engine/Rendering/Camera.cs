@@ -30,7 +30,7 @@ public class Camera : Component
     /// canvas, then (depth cleared) those on <see cref="AfterCanvasMask"/>.
     /// </summary>
     public bool DrawsCanvas;
-    public int AfterCanvasMask = 1 << Layers.WatchFish;
+    public int AfterCanvasMask = 1 << Layers.OverCanvas;
 
     /// <summary>
     /// The UI object the <see cref="AfterCanvasMask"/> objects belong to (a screen showing a 3D preview): they draw

@@ -15,7 +15,10 @@ public sealed class Scene
     public override string ToString() => "Scene " + Key;
 }
 
-/// <summary>Named layers. An object's layer is its own; cameras cull renderers by their object's layer.</summary>
+/// <summary>
+/// Named layers. An object's layer is its own; cameras cull renderers by their object's layer. A game names the
+/// layers it uses with <see cref="Declare"/>.
+/// </summary>
 public static class Layers
 {
     public const int Default = 0;
@@ -23,9 +26,8 @@ public static class Layers
     public const int IgnoreRaycast = 2;
     public const int Water = 4;
     public const int UI = 5;
-    public const int WatchFish = 8;
-    public const int Aquarium = 9;
-    public const int Fish = 10;
+    /// <summary>3D objects a UI camera draws over its canvas, after clearing depth.</summary>
+    public const int OverCanvas = 8;
 
     static readonly string?[] names = new string?[32];
 
@@ -36,9 +38,17 @@ public static class Layers
         names[IgnoreRaycast] = "Ignore Raycast";
         names[Water] = "Water";
         names[UI] = "UI";
-        names[WatchFish] = "WatchFish";
-        names[Aquarium] = "Aquarium";
-        names[Fish] = "Fish";
+        names[OverCanvas] = "OverCanvas";
+    }
+
+    /// <summary>Names layer <paramref name="index"/> (again, when the engine named it); returns the index.</summary>
+    public static int Declare(int index, string name)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, names.Length);
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        names[index] = name;
+        return index;
     }
 
     /// <summary>Index of a named layer, −1 when unknown.</summary>

@@ -84,7 +84,7 @@ public class Canvas : Component
 
     /// <summary>
     /// Makes a root canvas object with a rect, the canvas and, in camera mode, a child "UICamera": orthographic,
-    /// at world z = −10 looking +z, drawing the "UI" and "WatchFish" layers over the frame.
+    /// at world z = −10 looking +z, drawing the "UI" and <see cref="Layers.OverCanvas"/> layers over the frame.
     /// </summary>
     public static Canvas CreateRoot(string name = "Canvas", int sortOrder = 0, CanvasMode mode = CanvasMode.Camera)
     {
@@ -104,7 +104,7 @@ public class Canvas : Component
             cam.ClearsColor = false;
             cam.NearClip = 0.1f;
             cam.FarClip = 100f;
-            cam.CullingMask = (1 << Layers.UI) | (1 << Layers.WatchFish);
+            cam.CullingMask = (1 << Layers.UI) | (1 << Layers.OverCanvas);
             cam.Depth = 100;
             canvas.Camera = cam;
             canvas.SyncCamera();

@@ -89,6 +89,7 @@ public class AndroidSDKTool : MonoSingleton<AndroidSDKTool>
         this.ReceiveNative("NoVideo", NoVideo);
         styleWaiting = !NativeSheetStyle.TryDress(World.Current.Native.Overlays);
         if (PlatformUtility.IsAndroid) activity = World.Current.Native.CurrentActivity;
+        if (activity != null) activity.Receiver = nameof(AndroidSDKTool);
     }
 
     // The carrier this singleton makes for itself gets its name only after the creation hook, and the host

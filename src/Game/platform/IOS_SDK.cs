@@ -48,6 +48,7 @@ public class IOS_SDK : MonoSingleton<IOS_SDK>
     {
         this.ReceiveNative("OnRateSuccess", OnRateSuccess);
         this.ReceiveNative("OnFeedBackSuccess", OnFeedBackSuccess);
+        if (World.Current.Native.IosSdk is { } sdk) sdk.BridgeObject = nameof(IOS_SDK);
     }
 
     protected override void OnStart()

@@ -52,6 +52,7 @@ public class Aggregate : Component
 
     protected override void OnCreate()
     {
+        if (World.Current.Native.IosSdk is { } sdk) sdk.AggregateObject = ObjectName;
         this.ReceiveNative("OnLoadRemoteConfigFailed", t => OnLoadRemoteConfigFailed(t ?? ""));
         this.ReceiveNative("OnLoadRemoteConfigSucccess", OnLoadRemoteConfigSucccess);
         Zone("OnBannerLoadSuccess", OnBannerLoadSuccess);

@@ -31,6 +31,7 @@ public class TovalTools : Component
 
     protected override void OnCreate()
     {
+        if (World.Current.Native.IosSdk is { } sdk) sdk.ToolsObject = ObjectName;
         this.ReceiveNative("GetParamBack", t => GetParamBack(t ?? ""));
         this.ReceiveNative("GetParamError", t => GetParamError(t ?? ""));
         this.ReceiveNative("GetAdGift", t => GetAdGift(t ?? ""));

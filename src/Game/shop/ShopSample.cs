@@ -3,7 +3,7 @@ using Engine;
 /// <summary>Developer fixtures: the lobby's equipment shop, currency shop or bag, with coins, diamonds and a few items to show.</summary>
 public static class ShopSample
 {
-    public static void Open(SampleFixture show)
+    public static void Open(string show)
     {
         var user = UserData.Instance;
         // Level 10 or so, written quietly so no level-up popup covers the screen.
@@ -22,13 +22,13 @@ public static class ShopSample
         if (GlobalData.fSM_Main?.CurrentState is not State_Lobby lobby) return;
         switch (show)
         {
-            case SampleFixture.Shop:
+            case "shop":
                 lobby.Open_View_Shop(DirectShopType.DirectEquipment, ShopConfig.Product_Type.Rod, ShopConfig.Product_Type_All.Equipment);
                 break;
-            case SampleFixture.CoinShop:
+            case "coinshop":
                 lobby.Open_View_CoinShop(DirectShopType.DirectCoin, ShopConfig.Product_Type_All.Coin);
                 break;
-            case SampleFixture.Bag:
+            case "bag":
                 lobby.Open_View_Bag(DirectShopType.DirectEquipment, ShopConfig.Bag_Type.Rod);
                 break;
         }

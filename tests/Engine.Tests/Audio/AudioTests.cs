@@ -126,68 +126,45 @@ public class AudioTests
         Assert.False(s.IsPlaying);
     }
 
-    // The game's clip names (its sound table): each must exist, differ from the others and never clip.
-    static readonly string[] GameClips =
+    // A looping phrase and a one-shot, as a game would write them.
+    static readonly SoundBank Bank = new(new Dictionary<string, Action<Synth>>
     {
-        "BGM_Lobby", "BGM_Fighting", "BGM_Award", "FX_UI_Button", "FX_UI_Pop", "FX_Sea_Ripple", "FX_UI_Reel_On", "FX_Rod_Unwind",
-        "FX_Water_Plop", "FX_UI_Event", "Voice_Cool", "Voice_Perfect", "Voice_Hook", "FX_Water_Jump", "FX_Water_Splash", "FX_Rod_Spool",
-        "FX_Rod_Draw", "FX_UI_Tension_Up", "FX_SK_Push", "FX_UI_Count", "FX_SK_Point", "Voice_Strike_1", "Voice_Strike_2",
-        "FX_Fish_Struggle", "FX_UI_Firework", "FX_UI_Mark", "FX_Rod_Throw", "FX_Rod_Cut", "FX_UI_Lvup", "FX_UI_Coin", "FX_UI_Landing",
-        "BGM_Fishtank", "FX_UI_Feed", "FX_UI_Touch", "Voice_Crazy", "FX_UI_Countdown", "FX_UI_Counthorn", "FX_Fish_Whale",
-        "BGM_Multi_Success", "BGM_Multi_Failure", "BGM_Fighting_Boss", "FX_HUDItem", "FX_Upgrade", "FX_Fight_Hit1", "FX_Fight_Hit2",
-        "FX_Fight_Hit3", "FX_Heart", "FX_JerkScu",
-    };
-
-    [Fact]
-    public void Every_game_clip_is_synthesised_distinct_audible_and_below_clipping()
-    {
-        Assert.Equal(GameClips.OrderBy(n => n), SoundSynth.ClipNames.OrderBy(n => n));
-        var fingerprints = new HashSet<string>();
-        foreach (var name in GameClips)
-        {
-            var clip = SoundSynth.Make(name);
-            Assert.Equal(44100, clip.SampleRate);
-            Assert.InRange(clip.Peak, 0.5f, 0.9f);
-            double rms = Math.Sqrt(clip.Samples.Average(v => (double)v * v));
-            Assert.True(rms > 0.02, $"{name} is too quiet ({rms})");
-            Assert.InRange(clip.Length, 0.05f, name.StartsWith("BGM_") ? 14f : 2f);
-            Assert.All(clip.Pcm16, p => Assert.InRange(p, (short)-29500, (short)29500));
-            // Coarse shape: length and energy in each tenth.
-            var tenths = Enumerable.Range(0, 10).Select(k => clip.Samples.Skip(k * clip.SampleCount / 10).Take(clip.SampleCount / 10).Sum(v => Math.Abs(v)) / Math.Max(1, clip.SampleCount / 10));
-            Assert.True(fingerprints.Add($"{clip.SampleCount}:{string.Join(",", tenths.Select(e => e.ToString("0.00")))}"), $"{name} sounds like another clip");
-        }
-    }
+        ["Loop"] = s => SoundSynth.Music(s, bpm: 112, root: 60, major: true, style: 0),
+        ["Splash"] = s => { s.Length(0.9f); s.Noise(0, 0.85f, 1f, 4500, 450, attack: 0.004f, release: 0.6f); },
+    }, name => name == "Loop");
 
     [Fact]
     public void Loops_start_and_end_near_silence_and_clips_load_by_name()
     {
-        var bgm = SoundSynth.Make("BGM_Lobby");
-        Assert.True(Math.Abs(bgm.Samples[0]) < 0.05f && Math.Abs(bgm.Samples[^1]) < 0.05f);
+        var loop = Bank.Make("Loop");
+        Assert.True(Math.Abs(loop.Samples[0]) < 0.05f && Math.Abs(loop.Samples[^1]) < 0.05f);
+        Assert.InRange(loop.Peak, SoundSynth.TargetPeak - 0.01f, SoundSynth.TargetPeak + 0.01f);
+        Assert.Throws<ArgumentException>(() => Bank.Make("Missing"));
 
         using var host = Hosts.New();
-        SoundSynth.RegisterAll(host.World.Assets);
-        var handle = host.World.Assets.LoadAssetAsync<AudioClip>("FX_UI_Coin");
+        Bank.RegisterAll(host.World.Assets);
+        var handle = host.World.Assets.LoadAssetAsync<AudioClip>("Splash");
         host.RunFrame();
-        Assert.Equal("FX_UI_Coin", handle.Result!.Name);
+        Assert.Equal("Splash", handle.Result!.Name);
     }
 
     [Fact]
     public void Warmed_clips_are_shared_by_every_catalogue_and_sound_as_made_fresh()
     {
-        SoundSynth.Warm();
-        SoundSynth.Warm();
+        Bank.Warm();
+        Bank.Warm();
         using var first = Hosts.New();
         using var second = Hosts.New();
-        SoundSynth.RegisterAll(first.World.Assets);
-        SoundSynth.RegisterAll(second.World.Assets);
-        foreach (var name in new[] { "BGM_Fighting", "FX_Water_Splash" })
+        Bank.RegisterAll(first.World.Assets);
+        Bank.RegisterAll(second.World.Assets);
+        foreach (var name in new[] { "Loop", "Splash" })
         {
             var a = first.World.Assets.LoadAssetAsync<AudioClip>(name);
             var b = second.World.Assets.LoadAssetAsync<AudioClip>(name);
             first.RunFrame();
             second.RunFrame();
             Assert.Same(a.Result, b.Result);
-            Assert.Equal(SoundSynth.Make(name).Samples, a.Result!.Samples);
+            Assert.Equal(Bank.Make(name).Samples, a.Result!.Samples);
         }
     }
 }

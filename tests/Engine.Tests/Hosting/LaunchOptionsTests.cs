@@ -2,6 +2,8 @@ namespace Engine.Tests.Hosting;
 
 public sealed class LaunchOptionsTests
 {
+    static readonly string[] Fixtures = { "ui", "scene", "popup:KEY", "guide", "guide:ladder" };
+
     [Fact]
     public void Defaults_run_the_android_profile_in_a_portrait_window_until_closed()
     {
@@ -15,7 +17,7 @@ public sealed class LaunchOptionsTests
         Assert.Equal((540, 960), (o.WindowWidth, o.WindowHeight));
         Assert.Equal(60, o.HeadlessFrames);
         Assert.Equal(60, o.ScreenshotFrame);
-        Assert.Equal(SampleFixture.None, o.Sample);
+        Assert.Equal("", o.Sample);
     }
 
     [Fact]
@@ -25,7 +27,7 @@ public sealed class LaunchOptionsTests
         {
             "--frames", "120", "--screenshot=out/shots/a.png", "--data-dir", "tmp/data",
             "--platform=IOS", "--window", "720x1280", "--sample", "Scene", "--bench-frames=300",
-        });
+        }, Fixtures);
         Assert.Equal(300, o.BenchFrames);
         Assert.Equal(120, o.Frames);
         Assert.Equal(120, o.ScreenshotFrame);
@@ -33,8 +35,8 @@ public sealed class LaunchOptionsTests
         Assert.Equal(Path.GetFullPath("tmp/data"), o.DataDirectory);
         Assert.Equal(PlatformKind.iOS, o.Platform);
         Assert.Equal((720, 1280), (o.WindowWidth, o.WindowHeight));
-        Assert.Equal(SampleFixture.Scene, o.Sample);
-        Assert.Equal(SampleFixture.Ui, LaunchOptions.Parse(new[] { "--sample=ui" }).Sample);
+        Assert.Equal("scene", o.Sample);
+        Assert.Equal("ui", LaunchOptions.Parse(new[] { "--sample=ui" }, Fixtures).Sample);
 
         var headless = LaunchOptions.Parse(new[] { "--headless", "--platform", "web", "--frames=5" });
         Assert.True(headless.Headless);
@@ -64,7 +66,7 @@ public sealed class LaunchOptionsTests
     [InlineData("--bench-frames 0", "--bench-frames")]
     [InlineData("--headless --bench-frames 10", "--bench-frames")]
     [InlineData("--bench-start=1", "--bench-start")]
-    [InlineData("--bench-start --sample lobby", "--bench-start")]
+    [InlineData("--bench-start --sample scene", "--bench-start")]
     [InlineData("--bench-start --bench-frames 10", "--bench-start")]
     [InlineData("--data-dir --headless", "--data-dir")]
     [InlineData("--headless=yes", "--headless")]
@@ -72,8 +74,29 @@ public sealed class LaunchOptionsTests
     [InlineData("play", "play")]
     public void Bad_command_lines_are_refused_with_a_message_naming_the_problem(string line, string named)
     {
-        var e = Assert.Throws<LaunchOptionsException>(() => LaunchOptions.Parse(line.Split(' ')));
+        var e = Assert.Throws<LaunchOptionsException>(() => LaunchOptions.Parse(line.Split(' '), Fixtures));
         Assert.Contains(named, e.Message);
+    }
+
+    [Theory]
+    [InlineData("GUIDE", "guide", "")]
+    [InlineData("guide:ladder", "guide:ladder", "")]
+    [InlineData("Popup:Tips_Layout", "popup:KEY", "Tips_Layout")]
+    public void A_fixture_is_named_as_its_list_spells_it_and_a_keyed_one_keeps_its_key(string given, string sample, string key)
+    {
+        var o = LaunchOptions.Parse(new[] { "--sample", given }, Fixtures);
+        Assert.Equal((sample, key), (o.Sample, o.SampleKey));
+    }
+
+    [Theory]
+    [InlineData("popup", "--sample must be ui, scene, popup:KEY, guide or guide:ladder, not \"popup\"")]
+    [InlineData("popup:", "--sample must be ui, scene, popup:KEY, guide or guide:ladder, not \"popup:\"")]
+    [InlineData("guide:other", "--sample must be ui, scene, popup:KEY, guide or guide:ladder, not \"guide:other\"")]
+    public void A_fixture_the_list_does_not_hold_is_refused_with_the_list(string given, string message)
+    {
+        var e = Assert.Throws<LaunchOptionsException>(() => LaunchOptions.Parse(new[] { "--sample", given }, Fixtures));
+        Assert.Equal(message, e.Message);
+        Assert.Contains("--sample must be nothing here", Assert.Throws<LaunchOptionsException>(() => LaunchOptions.Parse(new[] { "--sample", "ui" })).Message);
     }
 
     [Fact]

@@ -77,10 +77,10 @@ public class IosAndOtherServicesTests
     {
         using var host = NativeKit.Host(PlatformKind.iOS);
         var sdk = host.World.Native.IosSdk!;
-        var aggregate = Listener.On(new SceneObject("Mirevo.Aggregate"), "OnLoadRemoteConfigSucccess", "OnVideoLoadSuccess",
+        var aggregate = Listener.On(new SceneObject("Aggregate"), "OnLoadRemoteConfigSucccess", "OnVideoLoadSuccess",
             "OnVideoLoadError", "OnVideolDisplay", "OnVideoComplete", "OnVideoSkip", "OnVideoClose");
-        var tools = Listener.On(new SceneObject("TovalTools"), "GetParamBack", "OnFeedBackSuccess");
-        var bridge = Listener.On(new SceneObject("IOS_SDK"), "OnRateSuccess");
+        var tools = Listener.On(new SceneObject("Tools"), "GetParamBack", "OnFeedBackSuccess");
+        var bridge = Listener.On(new SceneObject("Bridge"), "OnRateSuccess");
 
         sdk.Init("0123456789abcdef0123456789abcdef");
         sdk.LoadRemoteConfig();

@@ -36,10 +36,16 @@ public sealed class Listener : Component
 
 internal static class NativeKit
 {
-    public static HeadlessHost Host(PlatformKind platform = PlatformKind.Android) =>
-        Hosts.New(o => o.Platform = platform);
+    public const string Receiver = "Bridge";
 
-    public const string Receiver = "AndroidSDKTool";
+    /// <summary>A host whose services answer the kit's objects, as a game's receivers would name them.</summary>
+    public static HeadlessHost Host(PlatformKind platform = PlatformKind.Android)
+    {
+        var host = Hosts.New(o => o.Platform = platform);
+        if (host.World.Native.Android is { } android) android.Receiver = Receiver;
+        if (host.World.Native.IosSdk is { } sdk) (sdk.AggregateObject, sdk.ToolsObject, sdk.BridgeObject) = ("Aggregate", "Tools", "Bridge");
+        return host;
+    }
 
     /// <summary>The bridge's object with listeners for every answer method of the Android host.</summary>
     public static Listener Bridge() => Listener.On(new SceneObject(Receiver),

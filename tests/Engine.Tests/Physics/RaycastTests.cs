@@ -102,10 +102,10 @@ public class RaycastTests
         using var host = Hosts.New();
         var main = new SceneObject("Main Camera").AddComponent<Camera>();
         main.Transform.Position = new Vector3(0, 0, -10);
-        main.CullingMask = Camera.MaskExcept("UI", "WatchFish");
+        main.CullingMask = Camera.MaskExcept("UI", "OverCanvas");
         var ui = new SceneObject("UICamera").AddComponent<Camera>();
         ui.RenderType = CameraRenderType.Overlay;
-        ui.CullingMask = Layers.Mask("WatchFish");
+        ui.CullingMask = Layers.Mask("OverCanvas");
         ui.Transform.Position = new Vector3(0, 0, -10);
         main.Stack.Add(ui);
 
@@ -123,8 +123,8 @@ public class RaycastTests
         host.RunFrames(2);
         Assert.Equal(1, tankTap.Count);
 
-        // A preview fish on "WatchFish" in front of the UI camera takes the press first.
-        var preview = new SceneObject("Preview") { Layer = Layers.WatchFish };
+        // A preview fish on "OverCanvas" in front of the UI camera takes the press first.
+        var preview = new SceneObject("Preview") { Layer = Layers.OverCanvas };
         preview.Transform.Position = new Vector3(0, 0, 5);
         preview.AddComponent<BoxCollider>();
         var previewTap = preview.AddComponent<Tap>();

@@ -22,23 +22,23 @@ public class DrawListTests
     }).ToList();
 
     [Fact]
-    public void Layers_cull_per_renderer_and_the_ui_camera_puts_its_canvas_between_UI_and_WatchFish()
+    public void Layers_cull_per_renderer_and_the_ui_camera_puts_its_canvas_between_UI_and_the_over_canvas_layer()
     {
         using var host = Hosts.New();
         var main = new SceneObject("Main Camera").AddComponent<Camera>();
-        main.CullingMask = Camera.MaskExcept("UI", "WatchFish");
+        main.CullingMask = Camera.MaskExcept("UI", "OverCanvas");
         var ui = new SceneObject("UICamera").AddComponent<Camera>();
         ui.RenderType = CameraRenderType.Overlay;
-        ui.CullingMask = Layers.Mask("UI", "WatchFish");
+        ui.CullingMask = Layers.Mask("UI", "OverCanvas");
         ui.DrawsCanvas = true;
         main.Stack.Add(ui);
 
         var boat = Mesh("Boat", Layers.Default);
         Mesh("Earth", Layers.UI);
-        var fish = Mesh("Fish", Layers.WatchFish);
+        var fish = Mesh("Fish", Layers.OverCanvas);
         // A child's layer is its own, not its parent's.
         Mesh("Fin", Layers.Default, parent: fish.Owner);
-        var line = new SceneObject("Line") { Layer = Layers.WatchFish }.AddComponent<LineRenderer>();
+        var line = new SceneObject("Line") { Layer = Layers.OverCanvas }.AddComponent<LineRenderer>();
         line.SetPositions(new[] { new Vector3(0, 0, 1), new Vector3(0, 1, 1) });
         _ = boat;
         host.RunFrame();
@@ -129,52 +129,14 @@ public class DrawListTests
         Assert.Equal(2, log.Warnings.Count());
     }
 
-    public static TheoryData<string> MeshNames => new() { "Box", "Sphere", "Capsule", "Cylinder", "Plane", "Fish", "Rod", "Boat", "Globe" };
-
-    static Engine.Mesh MeshByName(string name) => name switch
-    {
-        "Box" => Primitives.Get(PrimitiveMesh.Box),
-        "Sphere" => Primitives.Get(PrimitiveMesh.Sphere),
-        "Capsule" => Primitives.Get(PrimitiveMesh.Capsule),
-        "Cylinder" => Primitives.Get(PrimitiveMesh.Cylinder),
-        "Plane" => Primitives.Get(PrimitiveMesh.Plane),
-        "Fish" => FishModel.Build(FishShape.FromKey("fish_001")),
-        "Rod" => RodModel.BuildRod(new RodStyle()),
-        "Boat" => BoatModel.Build(new BoatStyle()),
-        _ => GlobeModel.Build(1f),
-    };
+    public static TheoryData<string> MeshNames => new() { "Box", "Sphere", "Capsule", "Cylinder", "Plane" };
 
     [Theory]
     [MemberData(nameof(MeshNames))]
     public void Faces_turned_to_the_camera_are_counter_clockwise_on_screen(string name)
     {
         using var host = Hosts.New();
-        var cam = new SceneObject("Main Camera").AddComponent<Camera>();
-        var mesh = MeshByName(name);
-        var centre = (mesh.BoundsMin + mesh.BoundsMax) / 2;
-        float size = (mesh.BoundsMax - mesh.BoundsMin).Length();
-        int checkedFaces = 0;
-        foreach (var from in new[] { new Vector3(0.3f, 0.4f, -1), new Vector3(-1, 0.8f, 0.2f), new Vector3(0.1f, -1, 0.3f), new Vector3(0.5f, 0.5f, 1) })
-        {
-            cam.Transform.Position = centre + Vector3.Normalize(from) * size * 2;
-            cam.Transform.LookAt(centre);
-            var eye = cam.Transform.Position;
-            for (int t = 0; t < mesh.Indices.Length; t += 3)
-            {
-                var a = mesh.Vertices[mesh.Indices[t]];
-                var b = mesh.Vertices[mesh.Indices[t + 1]];
-                var c = mesh.Vertices[mesh.Indices[t + 2]];
-                var n = mesh.Normals[mesh.Indices[t]];
-                float facing = Vector3.Dot(n, eye - (a + b + c) / 3);
-                if (MathF.Abs(facing) < 1e-3f * size) continue;
-                var sa = cam.WorldToScreen(a); var sb = cam.WorldToScreen(b); var sc = cam.WorldToScreen(c);
-                float area = (sb.X - sa.X) * (sc.Y - sa.Y) - (sb.Y - sa.Y) * (sc.X - sa.X);
-                if (MathF.Abs(area) < 1e-4f) continue;
-                Assert.True(facing > 0 == area > 0, $"{name} triangle {t / 3}: facing {facing}, screen area {area}");
-                checkedFaces++;
-            }
-        }
-        Assert.True(checkedFaces > 8);
+        Winding.AssertCounterClockwise(name, Primitives.Get(Enum.Parse<PrimitiveMesh>(name)));
     }
 
     [Fact]

@@ -61,14 +61,14 @@ public class ReferenceRenderTests
     {
         using var host = Hosts.New(o => { o.ScreenWidth = W; o.ScreenHeight = H; });
         var main = new SceneObject("Main Camera").AddComponent<Camera>();
-        main.CullingMask = Camera.MaskExcept("WatchFish");
+        main.CullingMask = Camera.MaskExcept("OverCanvas");
         var ui = new SceneObject("UICamera").AddComponent<Camera>();
         ui.RenderType = CameraRenderType.Overlay;
-        ui.CullingMask = Layers.Mask("WatchFish");
+        ui.CullingMask = Layers.Mask("OverCanvas");
         main.Stack.Add(ui);
         Box("World", new Vector3(0, 0, 3), Color.Red);
         // Farther than the world box, but the overlay cleared depth: it shows on top.
-        Box("Preview", new Vector3(0, 0, 9), Color.Green, Layers.WatchFish);
+        Box("Preview", new Vector3(0, 0, 9), Color.Green, Layers.OverCanvas);
         Same(Color.Green, Render(host).Sample(W / 2, H / 2));
 
         var flash = new SceneObject("Splash").AddComponent<ScreenFlash>();

@@ -117,7 +117,7 @@ public class DrawListTests
         Assert.Equal(UIDrawKind.World3D, first[0].Kind);
         Assert.Equal(Layers.UI, first[0].Layer);
         Assert.Equal(UIDrawKind.World3D, first[^1].Kind);
-        Assert.Equal(Layers.WatchFish, first[^1].Layer);
+        Assert.Equal(Layers.OverCanvas, first[^1].Layer);
         Assert.True(first[^1].ClearDepth);
         Assert.Same(main, first.First(c => c.Kind == UIDrawKind.CanvasBegin).Canvas);
         Assert.Same(top.Camera, list.Sections[1].Camera);
@@ -216,7 +216,7 @@ public class DrawListTests
         Assert.True(list.TryGetSection(camera, false, out var lower));
         Assert.True(list.TryGetSection(camera, true, out var upper));
         var below = list.CommandsOf(lower).ToArray();
-        Assert.Equal(Layers.WatchFish, below[^1].Layer);
+        Assert.Equal(Layers.OverCanvas, below[^1].Layer);
         Assert.Single(below, c => c.Kind == UIDrawKind.Quad); // the card
         var above = list.CommandsOf(upper).ToArray();
         Assert.Equal(new[] { UIDrawKind.CanvasBegin, UIDrawKind.Quad }, above.Select(c => c.Kind));

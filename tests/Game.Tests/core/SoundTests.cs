@@ -164,7 +164,7 @@ public class SoundTests
         var first = Load(a);
         using var b = CoreHost.New();
         Assert.Same(first, Load(b));
-        Assert.Equal(SoundSynth.Make("BGM_Fighting").Samples, first.Samples);
+        Assert.Equal(GameSounds.Clips.Make("BGM_Fighting").Samples, first.Samples);
     }
 
     [Fact]
@@ -234,9 +234,41 @@ public class SoundTests
     {
         using var host = CoreHost.New();
         GameSounds.Register(host.World);
-        Assert.All(SoundSynth.ClipNames, n => Assert.True(host.World.Assets.IsRegistered(n), n));
+        Assert.All(GameSounds.Clips.ClipNames, n => Assert.True(host.World.Assets.IsRegistered(n), n));
         var load = host.World.Assets.LoadAssetAsync<AudioClip>("FX_UI_Button");
         host.RunFrame();
         Assert.Equal("FX_UI_Button", load.Result!.Name);
+    }
+
+    // The game's clip names (its sound table): each must exist, differ from the others and never clip.
+    static readonly string[] GameClips =
+    {
+        "BGM_Lobby", "BGM_Fighting", "BGM_Award", "FX_UI_Button", "FX_UI_Pop", "FX_Sea_Ripple", "FX_UI_Reel_On", "FX_Rod_Unwind",
+        "FX_Water_Plop", "FX_UI_Event", "Voice_Cool", "Voice_Perfect", "Voice_Hook", "FX_Water_Jump", "FX_Water_Splash", "FX_Rod_Spool",
+        "FX_Rod_Draw", "FX_UI_Tension_Up", "FX_SK_Push", "FX_UI_Count", "FX_SK_Point", "Voice_Strike_1", "Voice_Strike_2",
+        "FX_Fish_Struggle", "FX_UI_Firework", "FX_UI_Mark", "FX_Rod_Throw", "FX_Rod_Cut", "FX_UI_Lvup", "FX_UI_Coin", "FX_UI_Landing",
+        "BGM_Fishtank", "FX_UI_Feed", "FX_UI_Touch", "Voice_Crazy", "FX_UI_Countdown", "FX_UI_Counthorn", "FX_Fish_Whale",
+        "BGM_Multi_Success", "BGM_Multi_Failure", "BGM_Fighting_Boss", "FX_HUDItem", "FX_Upgrade", "FX_Fight_Hit1", "FX_Fight_Hit2",
+        "FX_Fight_Hit3", "FX_Heart", "FX_JerkScu",
+    };
+
+    [Fact]
+    public void Every_game_clip_is_synthesised_distinct_audible_and_below_clipping()
+    {
+        Assert.Equal(GameClips.OrderBy(n => n), GameSounds.Clips.ClipNames.OrderBy(n => n));
+        var fingerprints = new HashSet<string>();
+        foreach (var name in GameClips)
+        {
+            var clip = GameSounds.Clips.Make(name);
+            Assert.Equal(44100, clip.SampleRate);
+            Assert.InRange(clip.Peak, 0.5f, 0.9f);
+            double rms = Math.Sqrt(clip.Samples.Average(v => (double)v * v));
+            Assert.True(rms > 0.02, $"{name} is too quiet ({rms})");
+            Assert.InRange(clip.Length, 0.05f, name.StartsWith("BGM_") ? 14f : 2f);
+            Assert.All(clip.Pcm16, p => Assert.InRange(p, (short)-29500, (short)29500));
+            // Coarse shape: length and energy in each tenth.
+            var tenths = Enumerable.Range(0, 10).Select(k => clip.Samples.Skip(k * clip.SampleCount / 10).Take(clip.SampleCount / 10).Sum(v => Math.Abs(v)) / Math.Max(1, clip.SampleCount / 10));
+            Assert.True(fingerprints.Add($"{clip.SampleCount}:{string.Join(",", tenths.Select(e => e.ToString("0.00")))}"), $"{name} sounds like another clip");
+        }
     }
 }

@@ -80,8 +80,8 @@ public class UtilityTests
         var child = new SceneObject("child", root);
         var grandchild = new SceneObject("gc", child);
         grandchild.SetActive(false);
-        VornicUtil.SetLayerRecursively(root.Transform, Layers.WatchFish);
-        Assert.All(new[] { root, child, grandchild }, o => Assert.Equal(Layers.WatchFish, o.Layer));
+        VornicUtil.SetLayerRecursively(root.Transform, GameLayers.WatchFish);
+        Assert.All(new[] { root, child, grandchild }, o => Assert.Equal(GameLayers.WatchFish, o.Layer));
         VornicUtil.SetLayerRecursively((SceneObject?)null, 1);
     }
 

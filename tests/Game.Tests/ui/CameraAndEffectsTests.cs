@@ -42,8 +42,11 @@ public sealed class CameraAndEffectsTests
         cam.SetFish(null, null);
         var (fish, line) = Catch(host, "A");
         cam.SetFish(fish, line);
-        Assert.Equal(Layers.WatchFish, fish.Owner.Layer);
-        Assert.Equal(Layers.WatchFish, fish.mouth!.Owner.Layer);
+        Assert.Equal(GameLayers.WatchFish, fish.Owner.Layer);
+        Assert.Equal(GameLayers.WatchFish, fish.mouth!.Owner.Layer);
+        // The previews' layer is the one the UI camera draws over its canvas, and the scenes' masks find it by name.
+        Assert.Equal((Layers.OverCanvas, "WatchFish"), (GameLayers.WatchFish, fish.Owner.LayerName));
+        Assert.Equal(1 << GameLayers.WatchFish, cam.uicamera!.AfterCanvasMask);
         Assert.Same(cam.point!.Owner, fish.Owner.Parent);
         Assert.Equal(new Vector3(0, 90, 0), fish.Owner.Transform.LocalEuler, new Vec3Near());
         Assert.Equal(100, line.Renderer!.SortingOrder);
@@ -68,9 +71,9 @@ public sealed class CameraAndEffectsTests
         var child = new SceneObject("Body", fish);
         var grandchild = new SceneObject("Fin", child);
         cam.SetAquariumFish(fish);
-        Assert.Equal(Layers.WatchFish, child.Layer);
-        Assert.NotEqual(Layers.WatchFish, grandchild.Layer);
-        Assert.NotEqual(Layers.WatchFish, fish.Layer);
+        Assert.Equal(GameLayers.WatchFish, child.Layer);
+        Assert.NotEqual(GameLayers.WatchFish, grandchild.Layer);
+        Assert.NotEqual(GameLayers.WatchFish, fish.Layer);
         Assert.Same(cam.aqua!.Owner, fish.Parent);
     }
 

@@ -69,7 +69,7 @@ internal sealed class UIDrawBuilder
 
     int CloseLower(Camera camera, int start)
     {
-        list.commands.Add(new UIDrawCommand { Kind = UIDrawKind.World3D, Layer = Layers.WatchFish, ClearDepth = true });
+        list.commands.Add(new UIDrawCommand { Kind = UIDrawKind.World3D, Layer = Layers.OverCanvas, ClearDepth = true });
         list.sections.Add(new UIDrawSection(camera, start, list.commands.Count - start));
         return list.commands.Count;
     }

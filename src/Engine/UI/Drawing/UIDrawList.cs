@@ -72,7 +72,7 @@ public readonly record struct UIDrawSection(Camera? Camera, int Start, int Count
 /// How a backend runs it:
 /// - Window pixels, origin top-left, y down; colours straight RGBA, blended "over".
 /// - Drawing camera C: if <see cref="TryGetSection(Camera?, out UIDrawSection)"/> finds C's section, walk it in
-///   order; World3D markers say where C's "UI"-layer objects (first) and, after a depth clear, its "WatchFish"
+///   order; World3D markers say where C's "UI"-layer objects (first) and, after a depth clear, its over-canvas
 ///   objects (last) go. Then C's upper section, when it has one, over those objects. The section with no camera
 ///   holds the overlay canvases: draw it after every camera.
 /// - Quad: P0..P3 = top-left, top-right, bottom-right, bottom-left; Uv (u0, v0) at P0, (u1, v1) at P2; no texture

@@ -247,7 +247,7 @@ public class View_Aquarium : View
         }
         Log.Info("select" + index.ToString(CultureInfo.InvariantCulture));
         ReleasePreview();
-        SetLayer(model, Layers.WatchFish);
+        SetLayer(model, GameLayers.WatchFish);
         if (fish_parent != null) model.SetParent(fish_parent.Owner, keepWorld: false);
         model.Transform.LocalPosition = Vector3.Zero;
         model.Transform.LocalScale = Vector3.One;

@@ -24,7 +24,7 @@ public static class SampleScene
         camera.NearClip = 0.1f;
         camera.FarClip = 400;
         camera.ClearColor = Color.Hex("#5EC8F2");
-        camera.CullingMask = Camera.MaskExcept("UI", "WatchFish");
+        camera.CullingMask = Camera.MaskExcept("UI", GameLayers.WatchFishName);
         camera.Transform.Position = new Vector3(-1.4f, 2.3f, -3.4f);
         camera.Transform.LookAt(new Vector3(0.4f, 0.2f, 6));
 

@@ -29,7 +29,7 @@ public static class AquariumScene
         cam.NearClip = 0.1f;
         cam.FarClip = 80;
         cam.ClearColor = Palette.SeaDeep;
-        cam.CullingMask = Camera.MaskExcept("UI", "WatchFish");
+        cam.CullingMask = Camera.MaskExcept("UI", GameLayers.WatchFishName);
         camera.Transform.Position = CameraPosition;
         camera.Transform.LookAt(CameraTarget);
 

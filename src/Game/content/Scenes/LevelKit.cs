@@ -28,7 +28,7 @@ public static class LevelKit
         cam.NearClip = 0.1f;
         cam.FarClip = 420;
         cam.ClearColor = mood.SkyTop;
-        cam.CullingMask = Camera.MaskExcept("UI", "WatchFish");
+        cam.CullingMask = Camera.MaskExcept("UI", GameLayers.WatchFishName);
         camera.Transform.Position = CameraPosition;
         camera.Transform.LookAt(CameraTarget);
         camera.AddComponent<Animator>();

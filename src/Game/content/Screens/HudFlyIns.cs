@@ -27,7 +27,7 @@ public static class HudFlyIns
 
     static SceneObject Picture(string key, string sprite, float worldSize)
     {
-        var o = new SceneObject(key) { Layer = Layers.WatchFish };
+        var o = new SceneObject(key) { Layer = GameLayers.WatchFish };
         var s = UiSprites.Get(sprite);
         var r = o.AddComponent<SpriteRenderer>();
         r.Texture = s.Texture;

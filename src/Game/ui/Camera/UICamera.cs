@@ -44,9 +44,9 @@ public class UICamera : MonoSingleton<UICamera>
         cam.ClearsColor = false;
         cam.NearClip = 0.1f;
         cam.FarClip = 100f;
-        cam.CullingMask = (1 << Layers.UI) | (1 << Layers.WatchFish);
+        cam.CullingMask = (1 << Layers.UI) | (1 << GameLayers.WatchFish);
         cam.DrawsCanvas = true;
-        cam.AfterCanvasMask = 1 << Layers.WatchFish;
+        cam.AfterCanvasMask = 1 << GameLayers.WatchFish;
         cam.Depth = 100;
         uicamera = cam;
         point = Anchor("point", new Vector3(0.4f, -1.2f, 5f));
@@ -60,7 +60,7 @@ public class UICamera : MonoSingleton<UICamera>
 
     Transform Anchor(string name, Vector3 local)
     {
-        var a = new SceneObject(name, Owner) { Layer = Layers.WatchFish };
+        var a = new SceneObject(name, Owner) { Layer = GameLayers.WatchFish };
         a.Transform.LocalPosition = local;
         return a.Transform;
     }
@@ -98,7 +98,7 @@ public class UICamera : MonoSingleton<UICamera>
         if (entity_Fish != null)
         {
             fish = entity_Fish.Owner;
-            SetLayerOnActive(fish, Layers.WatchFish);
+            SetLayerOnActive(fish, GameLayers.WatchFish);
             if (point != null)
             {
                 fish.SetParent(point.Owner, keepWorld: false);
@@ -112,7 +112,7 @@ public class UICamera : MonoSingleton<UICamera>
             fishLine.HandleChangeEquipItem(LineProductType, UiProfile.EquippedLineId);
             line = fishLine;
             if (fishLine.Renderer != null) fishLine.Renderer.SortingOrder = 100;
-            SetLayerOnActive(fishLine.Owner, Layers.WatchFish);
+            SetLayerOnActive(fishLine.Owner, GameLayers.WatchFish);
             var mouth = entity_Fish?.MouthDummy?.Owner;
             if (start != null && mouth != null) fishLine.SetUp(start.Owner, mouth, 2, 3);
         }
@@ -128,7 +128,7 @@ public class UICamera : MonoSingleton<UICamera>
         if (rod_Object != null)
         {
             this.rod_Object = rod_Object;
-            SetLayerOnActive(rod_Object.Owner, Layers.WatchFish);
+            SetLayerOnActive(rod_Object.Owner, GameLayers.WatchFish);
             if (rod != null) rod_Object.Owner.SetParent(rod.Owner, keepWorld: false);
             rod_Object.LocalPosition = Vector3.Zero;
             rod_Object.LocalScale = Vector3.One;
@@ -138,7 +138,7 @@ public class UICamera : MonoSingleton<UICamera>
         {
             this.line = line.GetComponent<IPreviewLine>();
             if (this.line?.Renderer != null) this.line.Renderer.SortingOrder = 100;
-            SetLayerOnActive(line, Layers.WatchFish);
+            SetLayerOnActive(line, GameLayers.WatchFish);
         }
     }
 
@@ -152,7 +152,7 @@ public class UICamera : MonoSingleton<UICamera>
         }
         if (fish == null) return;
         this.fish = fish;
-        foreach (var child in fish.Children) child.Layer = Layers.WatchFish;
+        foreach (var child in fish.Children) child.Layer = GameLayers.WatchFish;
         if (aqua != null) fish.SetParent(aqua.Owner, keepWorld: false);
         fish.Transform.LocalPosition = Vector3.Zero;
         fish.Transform.LocalScale = Vector3.One;

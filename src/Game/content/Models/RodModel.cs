@@ -1,6 +1,5 @@
 using System.Numerics;
-
-namespace Engine;
+using Engine;
 
 /// <summary>Looks of a rod, reel and lure: simple primitives with the quality colour as the accent.</summary>
 public sealed class RodStyle
@@ -49,7 +48,7 @@ public static class RodModel
         {
             // Closer together toward the tip, like a real rod.
             float f = 1 - MathF.Pow(1 - (i + 1f) / n, 1.4f);
-            float y = MathUtil.LerpUnclamped(0.45f, 1f, f) * style.Length;
+            float y = Engine.MathUtil.LerpUnclamped(0.45f, 1f, f) * style.Length;
             list[i] = new Vector3(0, y, i == n - 1 ? 0 : -0.03f);
         }
         return list;

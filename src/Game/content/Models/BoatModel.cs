@@ -1,6 +1,5 @@
 using System.Numerics;
-
-namespace Engine;
+using Engine;
 
 public sealed class BoatStyle
 {

@@ -1,6 +1,5 @@
 using System.Numerics;
-
-namespace Engine;
+using Engine;
 
 /// <summary>
 /// Shape and colours of a procedural fish: an ellipsoid-segment body along +z (head forward), a tail fin, a

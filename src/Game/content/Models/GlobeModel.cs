@@ -1,6 +1,5 @@
 using System.Numerics;
-
-namespace Engine;
+using Engine;
 
 /// <summary>A low-poly globe: sea faces and land faces from a fixed pattern, ice at the poles.</summary>
 public static class GlobeModel
