@@ -13,7 +13,7 @@ public interface ITankShopHost
     void OpenCoinShop(DirectShopType directType, ShopConfig.Product_Type_All allType);
 }
 
-/// <summary>The currency shop as the tank opens it; the shop subsystem implements it.</summary>
+/// <summary>The currency shop as the tank opens it; <see cref="ShopEntry"/> answers it.</summary>
 public interface ITankShop
 {
     void OpenCoinShop(ITankShopHost tank, DirectShopType directType, ShopConfig.Product_Type_All allType);

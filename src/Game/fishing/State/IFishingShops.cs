@@ -1,7 +1,7 @@
 using brindt.Assets.Scripts.View;
 
 /// <summary>
-/// The shops and the bag as a fishing outing opens them. The shop subsystem implements it; it records its
+/// The shops and the bag as a fishing outing opens them. <see cref="ShopEntry"/> answers it; it records its
 /// screens with <see cref="State_Game.AddSubView"/> and returns to the fishing HUD with
 /// <see cref="State_Game.OpenGameView"/>.
 /// </summary>

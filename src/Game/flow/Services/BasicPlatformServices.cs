@@ -1,9 +1,10 @@
 using Engine;
 
 /// <summary>
-/// The platform services until the platform subsystem is in: analytics is switched off, the maker's SDK
-/// answers nothing, banners go to the Android host, and there is neither a video service nor a purchase
-/// manager, so undelivered purchases stay owed by the host.
+/// The platform services a world starts with, until the boot puts <see cref="PlatformServices"/> in their place
+/// (a test of the flow alone keeps them): analytics is switched off, the maker's SDK answers nothing, banners go
+/// to the Android host, and there is neither a video service nor a purchase manager, so undelivered purchases
+/// stay owed by the host.
 /// </summary>
 public class BasicPlatformServices : IPlatformServices
 {

@@ -1,7 +1,7 @@
 /// <summary>
-/// Where the subsystems built on the flow plug in, per world: the fishing state, the aquarium, the shops,
-/// the fight controller and the platform services. An entry left empty means that part is not built yet;
-/// the flow then tells the player so (<see cref="FlowNotice.ComingSoon"/>).
+/// Where the parts of the game built on the flow plug in, per world: the fishing state, the aquarium, the shops,
+/// the fight controller and the platform services. An entry left empty (a test that boots the flow alone) makes
+/// the flow tell the player that part is not open (<see cref="FlowNotice.ComingSoon"/>).
 /// </summary>
 public static class FlowServices
 {

@@ -1,4 +1,4 @@
-/// <summary>The aquarium and the collection, as the lobby reaches them. The aquarium subsystem implements it.</summary>
+/// <summary>The aquarium and the collection, as the lobby reaches them. <see cref="AquariumEntry"/> answers it.</summary>
 public interface IAquariumEntry
 {
     /// <summary>Changes the main machine to the aquarium state.</summary>

@@ -1,6 +1,6 @@
 /// <summary>
 /// The platform services the flow calls: analytics, the maker's SDK, ads, rewarded videos, feedback and the
-/// purchase manager. The platform subsystem implements it; <see cref="BasicPlatformServices"/> stands in.
+/// purchase manager. <see cref="PlatformServices"/> answers it; <see cref="BasicPlatformServices"/> stands in.
 /// </summary>
 public interface IPlatformServices
 {

@@ -1,7 +1,7 @@
 using brindt.Assets.Scripts.View;
 
 /// <summary>
-/// The shops and the bag, as the lobby opens them. The shop subsystem implements it; it returns to the lobby
+/// The shops and the bag, as the lobby opens them. <see cref="ShopEntry"/> answers it; it returns to the lobby
 /// through <see cref="State_Lobby.OpenLobbyView"/> and records its screens with <see cref="State_Lobby.AddSubView"/>.
 /// </summary>
 public interface IShopEntry
