@@ -121,7 +121,8 @@ public sealed class AssetCatalogue
                 {
                     // A file read in milliseconds; only a read that cannot end makes this frame wait, and only so long.
                     var limit = world.Assets.TableReadLimit;
-                    if (!read.Wait(limit))
+                    // WaitAny, unlike Wait, does not throw for a failed read: GetResult below rethrows its own exception.
+                    if (Task.WaitAny([read], limit) < 0)
                         throw new AssetLoadException(handle.Key, handle.AssetType, $"its file did not finish reading within {limit.TotalSeconds:0.###} s");
                     world.Assets.cache.TryAdd(handle.Key, read.GetAwaiter().GetResult());
                 }

@@ -133,6 +133,8 @@ public class AssetTests
             host.RunFrames(2);
             Assert.True(h.IsDone);
             Assert.Equal(AssetStatus.Failed, h.Status);
+            // The load's own exception, not a wrapper whose message starts with the thread pool's words.
+            Assert.IsType<AssetLoadException>(h.OperationException);
             Assert.Contains(cause, h.OperationException!.Message);
             Assert.Contains("fish", h.OperationException.Message);
         }
