@@ -29,6 +29,26 @@ public sealed class GuidePayTests
         (long coins, long exp, long lures) Held() => (user.CoinCount, user.Exp, user.GetLureCountById(GlobalData.GuideRewardLureId));
         var checkedAt = new List<string>();
 
+        // Whenever a write lands, a step's end and what it pays land together: a close in between keeps both or neither.
+        (long coins, long lures, bool step18, int stage) Saved() =>
+            (user.CoinCount, user.GetLureCountById(GlobalData.GuideRewardLureId), user.IsTouristInfoCompleteNew(18), user.GuideRewardStage);
+        var torn = new List<string>();
+        var last = Saved();
+        h.World.Preferences.Committed += () =>
+        {
+            var now = Saved();
+            long coins = now.step18 && !last.step18 ? GlobalData.GuideTackleCoins : 0, lures = 0;
+            for (int s = last.stage + 1; s <= now.stage; s++)
+            {
+                var (c, l) = GlobalData.GuideStageReward(s);
+                coins += c;
+                lures += l;
+            }
+            bool marked = now.step18 != last.step18 || now.stage != last.stage;
+            if (marked && (now.coins - last.coins, now.lures - last.lures) != (coins, lures)) torn.Add($"{last} -> {now}");
+            last = now;
+        };
+
         void PaysWhatItShows(string what, (long coins, long exp, long lures) shown, Func<bool> paid)
         {
             var before = Held();
@@ -86,6 +106,7 @@ public sealed class GuidePayTests
         }
         Assert.Equal(new[] { "catch 0", "stage 1", "catch 2", "stage 2", "step 18", "stage 3" }, checkedAt);
         Assert.Single(platform.Events, e => e.Props == "guide_reward=1"); // the last reward was offered once
+        Assert.Empty(torn);
         Assert.Empty(h.Log.Errors);
     }
 }

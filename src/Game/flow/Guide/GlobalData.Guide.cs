@@ -51,6 +51,7 @@ public partial class GlobalData
         var user = User;
         if (stage <= user.GuideRewardStage) return;
         var (coins, lures) = GuideRewardOwed(stage);
+        using var write = Prefs.InOneWrite();
         if (coins > 0) user.CoinCount += coins;
         if (lures > 0) user.BuyLureItem(GuideRewardLureId, (ushort)lures);
         user.GuideRewardStage = stage;
@@ -132,6 +133,8 @@ public partial class GlobalData
         OnTouristGameNew(touristId, () =>
         {
             Time.Scale = 1;
+            // What a step's end pays is saved with its end.
+            using var write = Prefs.InOneWrite();
             user.CompleteTouristInfoNew(touristId, true);
             InGameInfo.m_bGameGuidePause = false;
             Log.Info("touristId_Click:" + touristId);
