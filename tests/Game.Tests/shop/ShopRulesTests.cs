@@ -122,7 +122,7 @@ public sealed class ShopRulesTests
         var user = h.User;
         user.Hook = hooks;
         user.CoinCount = coins;
-        h.State.OpenCoinShop(DirectShopType.DirectHook, ShopConfig.Product_Type_All.Hook);
+        ((State_Lobby)h.Flow.Main.CurrentState!).Open_View_CoinShop(DirectShopType.DirectHook, ShopConfig.Product_Type_All.Hook);
         var shop = h.Flow.Shown<View_CoinShop>(View_CoinShop.Key);
         var raised = new List<string>();
         shop.SetAction("OpenView_Popup_Cant", () => raised.Add("OpenView_Popup_Cant"));
