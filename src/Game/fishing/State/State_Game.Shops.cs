@@ -3,14 +3,14 @@ using Engine;
 
 public partial class State_Game
 {
-    OutingShopHost? shops;
-    OutingUpgradeHost? upgrade;
+    OutingShopHost? shopHost;
+    OutingUpgradeHost? upgradeHost;
 
-    OutingShopHost Shops => shops ??= new OutingShopHost(this, () => FSM.Change<State_Lobby>());
-    UpgradeFlow Upgrade => (upgrade ??= new OutingUpgradeHost(this)).Flow;
+    OutingShopHost ShopHost => shopHost ??= new OutingShopHost(this, () => FSM.Change<State_Lobby>());
+    UpgradeFlow Upgrade => (upgradeHost ??= new OutingUpgradeHost(this)).Flow;
 
     /// <summary>The shops, the bag and the video shop as this outing opens them.</summary>
-    public ShopOpeners Openers => Shops.Openers;
+    public ShopOpeners Openers => ShopHost.Openers;
 
     // The upgrade flow's operations, under the names both states carry.
     public void OnOpenNewIntenUI(EquipmentInfo info) => Upgrade.OnOpenNewIntenUI(info);

@@ -275,14 +275,14 @@ public class State_Lobby : AMainState<FSM_Main>
 
     // ---- the shops and the upgrade ---------------------------------------------------------------------------------
 
-    LobbyShopHost? shops;
-    LobbyUpgradeHost? upgrade;
+    LobbyShopHost? shopHost;
+    LobbyUpgradeHost? upgradeHost;
 
-    LobbyShopHost Shops => shops ??= new LobbyShopHost(this, () => FSM.Change<State_Lobby>());
-    UpgradeFlow Upgrade => (upgrade ??= new LobbyUpgradeHost(this)).Flow;
+    LobbyShopHost ShopHost => shopHost ??= new LobbyShopHost(this, () => FSM.Change<State_Lobby>());
+    UpgradeFlow Upgrade => (upgradeHost ??= new LobbyUpgradeHost(this)).Flow;
 
     /// <summary>The shops, the bag and the video shop as the lobby opens them.</summary>
-    public ShopOpeners Openers => Shops.Openers;
+    public ShopOpeners Openers => ShopHost.Openers;
 
     // The upgrade flow's operations, under the names both states carry.
     public void OnOpenNewIntenUI(EquipmentInfo info) => Upgrade.OnOpenNewIntenUI(info);
