@@ -1,7 +1,7 @@
 /// <summary>Per-fight counters, reel-combo thresholds and tension flags; only their writers clear them.</summary>
 public static class FightingInfo
 {
-    sealed class Slot : WorldSlot
+    internal sealed class Record
     {
         public int m_iReelingCombo01Cnt;
         public int m_iReelingCombo02Cnt;
@@ -26,8 +26,7 @@ public static class FightingInfo
         public float m_fReelingCombo05 = 15f;
     }
 
-    [ThreadStatic] static Slot? slot;
-    static Slot S => WorldSlot.Get(ref slot);
+    static Record S => GameSession.Current.Fight.Fighting;
 
     /// <summary>How often each reel combo was reached.</summary>
     public static int m_iReelingCombo01Cnt { get => S.m_iReelingCombo01Cnt; set => S.m_iReelingCombo01Cnt = value; }
