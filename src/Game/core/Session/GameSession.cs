@@ -34,6 +34,25 @@ public sealed class GameSession
 
     public FightSession Fight { get; } = new();
 
+    // ---- the flow ------------------------------------------------------------------------------------------
+    internal readonly GlobalData.Record Flow = new();
+    internal readonly SaveNotices.Record Notices = new();
+
+    // ---- the services the flow, the screens and the outing call through ----------------------------------
+    internal readonly FlowServices.Record Services = new();
+    internal IUiGameServices? Ui;
+    internal Action<Action>? Rate;
+    internal IFishingShops? FishingShops;
+    internal ITankShop? TankShop;
+
+    // ---- settings and switches -----------------------------------------------------------------------------
+    internal readonly FlowSettings.Record Settings = new();
+    internal readonly PlatformSettings.Record Platform = new();
+    internal readonly TovalConfig.Record Toval = new();
+    internal readonly AntiConfig.Record Anti = new();
+    internal readonly UserData.LinkRecord Link = new();
+    internal readonly Config.Record ConfigTexts = new();
+
     // ---- kept by type: the long-lived services and registries made on first use -----------------------------
 
     // Each type gets its number once for the process; every session keeps its own value in that place.
