@@ -185,17 +185,4 @@ public partial class Game
         FlowServices.Platform.ReportEvent("fishing_failed", new Dictionary<string, object?> { ["fishing_result_fail"] = 1 });
         FightState = FightState.Failed;
     }
-
-    /// <summary>
-    /// Ends a protected failure once the player has answered it: the gauge goes back inside the safe band and
-    /// the fight runs on. The reel button decides when; this only does the controller's half.
-    /// </summary>
-    public void ContinueAfterTensionFail()
-    {
-        if (fightState != FightState.Failed) return;
-        float capacity = EquipInfo.tensionQuantity;
-        EquipInfo.currTensionGage = capacity * (EquipInfo.currTensionRatio > 0.9f ? 0.9f : 0.06f);
-        Time.Scale = 1f;
-        FightState = FightState.Fight;
-    }
 }
