@@ -20,9 +20,9 @@ public sealed class FightSession
     internal readonly FishDefData.Record FishDef = new();
 
     /// <summary>
-    /// One reeling step's pull on the line: the reel's power, eased by how tight the line already is, plus the
-    /// hooked fish's own pull, both weighed by the fish's mood. <paramref name="angle"/> is how far the reel
-    /// turned this step (360 a full turn); the rise is kept as the moment's increase and added to the gauge.
+    /// One reeling step's pull on the line: the reel's power and the hooked fish's own pull, in the shares the
+    /// fish's mood gives them (a calm or groggy fish lets a tight line rise more slowly). <paramref name="angle"/>
+    /// is how far the reel turned this step (360 a full turn); the rise is kept as the moment's increase.
     /// </summary>
     public float Reel(float step, float angle, float fishPower)
     {
