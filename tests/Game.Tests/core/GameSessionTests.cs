@@ -73,6 +73,43 @@ public sealed class GameSessionTests
         Assert.Same(fishing, FlowServices.Fishing);
     }
 
+    [Fact]
+    public void The_session_services_are_the_objects_their_instance_names_give()
+    {
+        using var host = CoreHost.New();
+        var session = GameSession.Current;
+        Assert.Same(UserData.Instance, session.User);
+        Assert.Same(TaskManager.Instance, session.Tasks);
+        Assert.Same(session.Views, brindt.Assets.Scripts.View.ViewManager.Instance);
+        Assert.NotNull(session.Views);
+        Assert.Same(session.FlyIn, HUD_Animation_Utility.Instance);
+        Assert.Same(session.Root, GlobalData.Instance);
+    }
+
+    [Fact]
+    public void A_machine_hands_its_own_session_to_the_states_it_makes_whichever_world_is_current()
+    {
+        using var a = CoreHost.New();
+        var machine = new FSM_Main();
+        var home = GameSession.Current;
+        using var b = CoreHost.New();
+
+        machine.Change<SessionProbe>();
+
+        var state = Assert.IsType<SessionProbe>(machine.CurrentState);
+        Assert.Same(home, state.Session);
+        Assert.Same(home, state.SeenOnEntry);
+        Assert.NotSame(GameSession.Current, state.Session);
+    }
+
+    sealed class SessionProbe : AMainState<FSM_Main>
+    {
+        public GameSession? SeenOnEntry;
+        public override void EnterState(IState<FSM_Main>? laststate) => SeenOnEntry = Session;
+        public override void ExitState() { }
+        public override void UpdateState(float deltaTime) { }
+    }
+
     sealed class RecordingPlatformProbe : BasicPlatformServices { }
 
     sealed class FishingEntryProbe : IFishingEntry
