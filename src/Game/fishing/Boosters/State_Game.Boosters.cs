@@ -7,7 +7,7 @@ public partial class State_Game
     public void UsingProp(PropType type)
     {
         if (!Boosters.Known(type) || Game is not { } game) return;
-        var views = ViewManager.Instance!;
+        var views = Session.Views!;
         if (Boosters.InUse(game, type))
             views.OpenView<View_Popup>(Boosters.HandlingKey, p => FillHandling(p, type, 43144, on: false), ViewGroup.Default);
         else if (Boosters.Count(type) >= 1)
@@ -47,7 +47,7 @@ public partial class State_Game
     /// <summary>One booster for coins, switched on at once; short of coins, the rewarded-video shop instead.</summary>
     public async Task BuyProp(PropType type)
     {
-        var user = UserData.Instance;
+        var user = Session.User;
         if (user.CoinCount >= Boosters.Price)
         {
             using (Prefs.InOneWrite())
