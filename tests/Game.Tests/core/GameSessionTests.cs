@@ -1,4 +1,5 @@
 using Engine;
+using GameTests.Data;
 
 namespace GameTests.Core;
 
@@ -100,6 +101,20 @@ public sealed class GameSessionTests
         Assert.Same(home, state.Session);
         Assert.Same(home, state.SeenOnEntry);
         Assert.NotSame(GameSession.Current, state.Session);
+    }
+
+    [Fact]
+    public void The_hud_template_hands_its_screen_and_its_reel_the_session_it_builds_for()
+    {
+        using var data = new DataHost();
+        data.Start();
+        var other = new GameSession();
+
+        var view = GameHudTemplate.Build(other).GetComponent<View_Game>()!;
+
+        Assert.Same(other, view.Session);
+        Assert.Same(other, view.reelController!.Session);
+        Assert.NotSame(GameSession.Current, other);
     }
 
     sealed class SessionProbe : AMainState<FSM_Main>

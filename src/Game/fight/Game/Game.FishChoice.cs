@@ -34,6 +34,7 @@ public partial class Game
         }
 
         var fish = model.AddComponent<Entity_Fish>();
+        fish.Session = session;
         entity_Fish = fish;
         float scale = (float)row.ModelScale;
         fish.SetFishScale(scale, scale, scale);

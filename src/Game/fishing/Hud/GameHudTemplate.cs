@@ -80,6 +80,7 @@ public static class GameHudTemplate
         var reelArea = UI.Node("ReelArea", o);
         Place(reelArea, Bottom, Bottom, Vector2.Zero, new Vector2(1080, ReelY * 2));
         view.reelController = FightHudTemplates.BuildReel(reelArea.Owner, Vector2.Zero);
+        view.reelController.Session = view.Session;
         var holder = view.reelController.Owner.Parent!;
 
         var glow = Image("EnergySkillAnim", holder, UiSprites.Firework);
