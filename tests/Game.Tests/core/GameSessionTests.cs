@@ -110,7 +110,8 @@ public sealed class GameSessionTests
         data.Start();
         var other = new GameSession();
 
-        var view = GameHudTemplate.Build(other).GetComponent<View_Game>()!;
+        // What the screen manager opens is a copy of the built template.
+        var view = SceneObject.Instantiate(GameHudTemplate.Build(other)).GetComponent<View_Game>()!;
 
         Assert.Same(other, view.Session);
         Assert.Same(other, view.reelController!.Session);

@@ -11,7 +11,8 @@ public partial class ReelController : Component, IPointerDownHandler, IPointerUp
 {
     public const string ContinueKey = "View_Continue";
 
-    GameSession? session;
+    // Kept in the copies made of the built template.
+    [Setting] GameSession? session;
 
     /// <summary>The session the reel plays in: the HUD's template hands it over; one made by hand (a test) plays in the current world's.</summary>
     public GameSession Session { get => session ??= GameSession.Current; set => session = value; }

@@ -27,7 +27,8 @@ public class View : Component, IView
 
     [RuntimeOnly] public AlphaGroup? canvasGroup;
 
-    GameSession? session;
+    // Kept in the copies the screen manager makes of a built template.
+    [Setting] GameSession? session;
 
     /// <summary>
     /// The session the screen serves: its template hands it over when it builds the screen; a screen put
