@@ -104,17 +104,18 @@ public sealed class GameSessionTests
     }
 
     [Fact]
-    public void The_hud_template_hands_its_screen_and_its_reel_the_session_it_builds_for()
+    public void Templates_hand_the_parts_they_build_their_session_and_the_copies_keep_it()
     {
         using var data = new DataHost();
         data.Start();
         var other = new GameSession();
 
-        // What the screen manager opens is a copy of the built template.
+        // What the game opens or drops in is always a copy of the built template.
         var view = SceneObject.Instantiate(GameHudTemplate.Build(other)).GetComponent<View_Game>()!;
+        var rod = SceneObject.Instantiate(RodTemplates.BuildRod(other)).GetComponent<RodObject>()!;
+        var line = SceneObject.Instantiate(RodTemplates.BuildLine(other)).GetComponent<FishLine>()!;
 
-        Assert.Same(other, view.Session);
-        Assert.Same(other, view.reelController!.Session);
+        Assert.All(new[] { view.Session, view.reelController!.Session, rod.Session, line.Session }, s => Assert.Same(other, s));
         Assert.NotSame(GameSession.Current, other);
     }
 
