@@ -10,7 +10,7 @@ public partial class State_Game
         var views = Session.Views!;
         if (Boosters.InUse(game, type))
             views.OpenView<View_Popup>(Boosters.HandlingKey, p => FillHandling(p, type, 43144, on: false), ViewGroup.Default);
-        else if (Boosters.Count(type) >= 1)
+        else if (Boosters.Count(Session.User, type) >= 1)
             views.OpenView<View_Popup>(Boosters.HandlingKey, p => FillHandling(p, type, 43148, on: true), ViewGroup.Default);
         else
             views.OpenView<View_Popup>(Boosters.BuyKey, p => FillBuy(p, type), ViewGroup.Default);
@@ -53,7 +53,7 @@ public partial class State_Game
             using (Prefs.InOneWrite())
             {
                 user.CoinCount -= Boosters.Price;
-                Boosters.AddOne(type);
+                Boosters.AddOne(Session.User, type);
             }
             if (Game is { } game) Boosters.SetInUse(game, type, true);
             RefreshBoosterMarks();

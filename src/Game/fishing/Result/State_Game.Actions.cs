@@ -18,7 +18,7 @@ public partial class State_Game
         var game = Fight!;
         var user = Session.User;
         view_Landing?.ChangeAllButtonState(false);
-        var (dataValue, exp) = CatchPay.Sale(fish, game.isUsingCoinProp, game.isUsingExpProp);
+        var (dataValue, exp) = CatchPay.Sale(Session, fish, game.isUsingCoinProp, game.isUsingExpProp);
         Table_Level? reached;
         using (Prefs.InOneWrite())
         {
@@ -40,7 +40,7 @@ public partial class State_Game
         var fish = Fight?.entity_Fish;
         var game = Fight;
         view_Landing?.ChangeAllButtonState(false);
-        var (dataValue, exp) = CatchPay.GuideCatch(fish?.coin ?? 0, game?.isUsingCoinProp ?? false);
+        var (dataValue, exp) = CatchPay.GuideCatch(Session, fish?.coin ?? 0, game?.isUsingCoinProp ?? false);
         Table_Level? reached;
         using (Prefs.InOneWrite()) reached = PayCatch((uint)exp, dataValue);
         var from = At(view_Landing?.btn_Next?.Owner);

@@ -157,8 +157,8 @@ public class View_Landing : View
         int expBase = (int)((user.ExpAdd + 1) * fish.oriExp);
         int coinBase = (int)((user.CoinAdd + 1) * fish.oriCoin);
         // The reveal ends on what the screen's button pays; a guide catch pays the guide's amounts.
-        if (guide) (shownCoins, shownExp) = CatchPay.GuideCatch(fish.coin, record.isUsingCoinProp);
-        else (shownCoins, shownExp) = CatchPay.Sale(fish, record.isUsingCoinProp, record.isUsingExpProp);
+        if (guide) (shownCoins, shownExp) = CatchPay.GuideCatch(Session, fish.coin, record.isUsingCoinProp);
+        else (shownCoins, shownExp) = CatchPay.Sale(Session, fish, record.isUsingCoinProp, record.isUsingExpProp);
         if (saleExpText != null)
         {
             if (record.isUsingExpProp) saleExpText.Text = expBase + "+" + (int)(fish.exp * 0.2);
