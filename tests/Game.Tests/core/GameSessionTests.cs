@@ -115,7 +115,7 @@ public sealed class GameSessionTests
         var rod = SceneObject.Instantiate(RodTemplates.BuildRod(other)).GetComponent<RodObject>()!;
         var line = SceneObject.Instantiate(RodTemplates.BuildLine(other)).GetComponent<FishLine>()!;
 
-        Assert.All(new[] { view.Session, view.reelController!.Session, rod.Session, line.Session }, s => Assert.Same(other, s));
+        Assert.All(new[] { view.Session, view.reelController!.Session, view.m_FishIcon!.Session, view.dang!.Session, view.physicsIcon!.Session, rod.Session, line.Session }, s => Assert.Same(other, s));
         Assert.NotSame(GameSession.Current, other);
     }
 

@@ -62,6 +62,7 @@ public static class GameHudTemplate
         if (view.m_DragSkill.Owner.FindChild("hint") is { } hint && view.m_DragSkill.anim is { } arrow) hint.SetParent(arrow, keepWorld: true);
         view.m_FishIcon = FightHudTemplates.BuildFishIcon(o, new Vector2(0, 520));
         view.dang = TextDang.Build(o, new Vector2(0, 360));
+        view.m_FishIcon.Session = view.dang.Session = view.Session;
         // The power pull enlarges the fish panel's distance, the one number that changes during the fight.
         if (view.m_FishIcon.text_Distance is { } fishDistance) view.dang.textDistance = fishDistance.Transform;
         view.m_FishingHUDAnimation = FishingHUDAnimation.Build(o, new Vector2(240, 160));
@@ -94,6 +95,7 @@ public static class GameHudTemplate
         view.tiredBtn = BuildTired(view.reelController.Owner);
         view.m_DragSkill.lessonHand = LessonHand(holder);
         view.physicsIcon = BuildPhysics(holder);
+        view.physicsIcon.Session = view.Session;
 
         var tips = UI.Node("GameTips", o);
         Place(tips, Center, Center, new Vector2(0, 140), new Vector2(900, 120));
