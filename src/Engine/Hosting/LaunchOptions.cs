@@ -2,12 +2,6 @@ using System.Globalization;
 
 namespace Engine;
 
-/// <summary>A command line the executable cannot run with; the message is meant for the player.</summary>
-public sealed class LaunchOptionsException : Exception
-{
-    public LaunchOptionsException(string message) : base(message) { }
-}
-
 /// <summary>The executable's command-line options.</summary>
 public sealed class LaunchOptions
 {
@@ -72,6 +66,7 @@ public sealed class LaunchOptions
           --help                show this text
         """;
 
+    /// <param name="args">The command line, without the program name.</param>
     /// <param name="fixtures">The names --sample takes, in the order its message lists them; "name:KEY" takes any key.</param>
     /// <exception cref="LaunchOptionsException">An unknown option, a missing value or a value out of range.</exception>
     public static LaunchOptions Parse(IReadOnlyList<string> args, IReadOnlyList<string>? fixtures = null)
