@@ -2,7 +2,8 @@ namespace Engine.RaylibBackend;
 
 public sealed class RaylibHostOptions
 {
-    public string Title { get; set; } = "Fishing";
+    /// <summary>The window's title (the product's name).</summary>
+    public string Title { get; set; } = "";
     /// <summary>Stop after this many frames; none runs until the window is closed.</summary>
     public int? MaxFrames { get; set; }
     /// <summary>Write a PNG of frame <see cref="ScreenshotFrame"/> here (any folder; created if missing).</summary>

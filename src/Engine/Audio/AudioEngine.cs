@@ -54,7 +54,7 @@ public sealed class AudioEngine
         s.startedAt = Now;
         if (!s.playing) playing.Add(s);
         s.playing = true;
-        // Inline rather than through Call: a closure per play or stop would be garbage on every reel press.
+        // Inline rather than through Call: a closure per play or stop would be garbage on every button press.
         try { device.Play(s.voice, s.Clip!, s.Loop, s.Gain(Mixer)); }
         catch (Exception e) { DeviceFailed(e); }
     }

@@ -88,7 +88,7 @@ public static class SoundSynth
                 if (style == 3) s.Bell(t0 + i * len, len * 1.8f, f, 0.22f);
                 else s.Tone(t0 + i * len, len * 0.8f, f, f, lead, style is 1 or 6 ? 0.12f : 0.2f, 0.006f, len * 0.35f, vibrato: 5);
             }
-            // Percussion: kick on 1 and 3, soft hat on the off-beats (none for the calm tank).
+            // Percussion: kick on 1 and 3, soft hat on the off-beats (none for the calm style).
             if (style != 3)
                 for (int i = 0; i < 4; i++)
                 {

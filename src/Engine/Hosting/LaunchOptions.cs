@@ -36,18 +36,18 @@ public sealed class LaunchOptions
     /// <summary>The frame whose picture --screenshot writes: the last one with --frames.</summary>
     public int ScreenshotFrame => Frames ?? DefaultScreenshotFrame;
 
-    /// <summary>The help text, with the executable's lines for its developer fixtures and start marks in their place.</summary>
-    public static string Usage(string sampleLines, string benchStartLines) =>
-        UsageHead + "\n" + sampleLines.TrimEnd('\n') + "\n" + UsageBench + "\n" + benchStartLines.TrimEnd('\n') + "\n" + UsageTail;
+    /// <summary>The help text for the product, with the executable's lines for its developer fixtures and start marks in their place.</summary>
+    public static string Usage(ProductNames product, string sampleLines, string benchStartLines) =>
+        UsageHead(product) + "\n" + sampleLines.TrimEnd('\n') + "\n" + UsageBench + "\n" + benchStartLines.TrimEnd('\n') + "\n" + UsageTail;
 
-    const string UsageHead =
-        """
-        Usage: Fishing [options]
+    static string UsageHead(ProductNames product) =>
+        $"""
+        Usage: {product.Title} [options]
 
           --headless            run without a window (60 frames unless --frames is given)
           --frames N            exit after N frames
           --screenshot FILE     write a PNG of the last frame (with --frames), else of frame 60
-          --data-dir DIR        keep the player's data in DIR instead of $XDG_DATA_HOME/fishing
+          --data-dir DIR        keep the player's data in DIR instead of $XDG_DATA_HOME/{product.DataFolder}
           --platform NAME       android (default), ios, editor or web
           --host-script FILE    how the simulated phone host answers: a JSON object of command and
                                 mode (success, failure, garbage, silence, twice, held, ask, novideo),

@@ -12,7 +12,7 @@ public struct WaterStyle
     public float BandSpeed;
     /// <summary>Vertex wave height and length in world units, speed in radians per second.</summary>
     public float WaveHeight, WaveLength, WaveSpeed;
-    /// <summary>World point the water is lighter around (the boat), and the radius of that light patch.</summary>
+    /// <summary>World point the water is lighter around (where the player is), and the radius of that light patch.</summary>
     public System.Numerics.Vector3 LightCentre;
     public float LightRadius;
 
