@@ -61,7 +61,7 @@ public class EngineKnowsNoGameTests
         Assert.True(found.Count == 0, $"{found.Count} game words in the engine:\n" + string.Join("\n", found));
     }
 
-    static string RepoRoot()
+    internal static string RepoRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Fishing.sln"))) return dir.FullName;
