@@ -1,0 +1,26 @@
+using brindt.Assets.Scripts.View;
+using Engine;
+
+/// <summary>
+/// A screen's template: the key it is registered, opened and closed under, and the builder of its object. The
+/// key lives here only; openers name the template type (<see cref="ViewManager.OpenView{TTemplate, TView}"/>).
+/// </summary>
+public interface IViewTemplate
+{
+    static abstract string Key { get; }
+
+    static abstract SceneObject Build();
+}
+
+/// <summary>A template whose screen object carries a <typeparamref name="TView"/>.</summary>
+public interface IViewTemplate<TView> : IViewTemplate where TView : View;
+
+public static class ViewTemplates
+{
+    /// <summary>Registers <typeparamref name="TTemplate"/>'s builder under its key.</summary>
+    public static void RegisterTemplate<TTemplate>(this AssetCatalogue assets) where TTemplate : IViewTemplate
+    {
+        ArgumentNullException.ThrowIfNull(assets);
+        assets.RegisterTemplate(TTemplate.Key, TTemplate.Build);
+    }
+}
