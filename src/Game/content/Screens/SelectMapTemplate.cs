@@ -7,9 +7,9 @@ using static UiKit;
 /// under the canvas, so nothing here is opaque behind them), the chosen map's card and the screen's back button.
 /// The entries' container holds four pieces before the made entries, so map n's entry is its child n + 3.
 /// </summary>
-public static class SelectMapTemplate
+public sealed class SelectMapTemplate : IViewTemplate<View_SelectMap>
 {
-    public const string Key = "View_SelectMap";
+    public static string Key => "View_SelectMap";
 
     public static SceneObject Build()
     {

@@ -6,9 +6,9 @@ using static UiKit;
 /// "View_Lobby": the header bar on top, side buttons left and right, the start button, and the foldable
 /// menu of the other places along the bottom. The level scene shows through everywhere else.
 /// </summary>
-public static class LobbyTemplate
+public sealed class LobbyTemplate : IViewTemplate<View_Lobby>
 {
-    public const string Key = State_Lobby.LobbyKey;
+    public static string Key => "View_Lobby";
     const float Side = 150;
 
     public static SceneObject Build()

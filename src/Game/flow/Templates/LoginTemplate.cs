@@ -3,9 +3,9 @@ using Engine;
 using static UiKit;
 
 /// <summary>"View_Login": the sea backdrop with the game's title, the login button, the age-rating notice and the agreement form.</summary>
-public static class LoginTemplate
+public sealed class LoginTemplate : IViewTemplate<View_Login>
 {
-    public const string Key = State_Login.LoginKey;
+    public static string Key => "View_Login";
 
     public static SceneObject Build()
     {

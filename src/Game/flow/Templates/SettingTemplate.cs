@@ -3,9 +3,9 @@ using Engine;
 using static UiKit;
 
 /// <summary>"View_Setting": the sound and vibration switches, the contact line with its copy button, feedback, OK.</summary>
-public static class SettingTemplate
+public sealed class SettingTemplate : IViewTemplate<View_Setting>
 {
-    public const string Key = "View_Setting";
+    public static string Key => "View_Setting";
 
     public static SceneObject Build()
     {

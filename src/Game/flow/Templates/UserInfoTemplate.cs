@@ -3,9 +3,9 @@ using Engine;
 using static UiKit;
 
 /// <summary>"View_UserInfo": the header bar, the stats panel and the equipped items; the rod preview shows in between.</summary>
-public static class UserInfoTemplate
+public sealed class UserInfoTemplate : IViewTemplate<View_UserInfo>
 {
-    public const string Key = State_Lobby.UserInfoKey;
+    public static string Key => "View_UserInfo";
 
     public static SceneObject Build()
     {
