@@ -58,6 +58,9 @@ public sealed partial class World : IDisposable
     public string DeviceId { get; }
     public WebClient Web { get; }
 
+    /// <summary>What the application keeps with this world, made and read by it alone; the engine never looks inside.</summary>
+    public object? AppState { get; set; }
+
     internal Scene PersistentScene { get; } = new("Persistent");
     public Scene ActiveScene { get; private set; }
 

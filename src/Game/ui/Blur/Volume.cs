@@ -14,11 +14,10 @@ public class Volume : Component
 /// <summary>The blend of the live volumes: each component type starts at its defaults and takes the overridden values.</summary>
 public static class VolumeManager
 {
-    sealed class Slot : WorldSlot { public readonly List<Volume> volumes = new(); }
+    sealed class Record { public readonly List<Volume> volumes = new(); }
 
-    [ThreadStatic] static Slot? slot;
 
-    static List<Volume> Volumes => WorldSlot.Get(ref slot).volumes;
+    static List<Volume> Volumes => GameSession.Current.Single<Record>().volumes;
 
     internal static void Register(Volume v)
     {
