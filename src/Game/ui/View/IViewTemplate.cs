@@ -14,13 +14,3 @@ public interface IViewTemplate
 
 /// <summary>A template whose screen object carries a <typeparamref name="TView"/>.</summary>
 public interface IViewTemplate<TView> : IViewTemplate where TView : View;
-
-public static class ViewTemplates
-{
-    /// <summary>Registers <typeparamref name="TTemplate"/>'s builder under its key.</summary>
-    public static void RegisterTemplate<TTemplate>(this AssetCatalogue assets) where TTemplate : IViewTemplate
-    {
-        ArgumentNullException.ThrowIfNull(assets);
-        assets.RegisterTemplate(TTemplate.Key, TTemplate.Build);
-    }
-}
