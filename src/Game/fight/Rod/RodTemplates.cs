@@ -16,8 +16,6 @@ public static class RodTemplates
     // the lure hangs just under the surface ahead.
     const string HolderName = "Holder";
 
-    public static SceneObject BuildRod() => BuildRod(GameSession.Current);
-
     public static SceneObject BuildRod(GameSession session)
     {
         var style = new RodStyle { Accent = Palette.PrimaryTop };
@@ -134,8 +132,6 @@ public static class RodTemplates
         ps.SizeOverLifeEnd = 0.6f;
         return ps;
     }
-
-    public static SceneObject BuildLine() => BuildLine(GameSession.Current);
 
     public static SceneObject BuildLine(GameSession session)
     {

@@ -12,8 +12,6 @@ public static class GameHudTemplate
     public const float SideWidth = 210, SideHeight = 660, DownHeight = 270, SlotSize = 190;
     const float ReelY = 330;
 
-    public static SceneObject Build() => Build(GameSession.Current);
-
     public static SceneObject Build(GameSession session)
     {
         var root = Root(View_Game.Key);

@@ -5,8 +5,6 @@ using static UiKit;
 /// <summary>"View_Pause": a cream panel over the stopped fight with the sound switch and three stacked choices.</summary>
 public static class View_Pause_Layout
 {
-    public static SceneObject Build() => Build(GameSession.Current);
-
     public static SceneObject Build(GameSession session)
     {
         var root = Root(View_Pause.Key).Owner;

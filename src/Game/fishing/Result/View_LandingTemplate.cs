@@ -11,8 +11,6 @@ public static class View_LandingTemplate
     public const string Key = State_Game.LandingKey;
     const float RowWidth = 580;
 
-    public static SceneObject Build() => Build(GameSession.Current);
-
     public static SceneObject Build(GameSession session)
     {
         var root = Root(Key);
