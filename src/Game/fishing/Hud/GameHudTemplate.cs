@@ -102,9 +102,10 @@ public static class GameHudTemplate
         // Small marks at the left edge while a booster is on, so they show during the cast too.
         var marks = UI.Node("PropMarks", o);
         Place(marks, Left, Left, new Vector2(30, 80), new Vector2(90, 300));
-        view.go_CoinProp = Mark(marks.Owner, "go_CoinProp", "Coin", 100);
-        view.go_ExpProp = Mark(marks.Owner, "go_ExpProp", "Exp", 0);
-        view.go_TimeProp = Mark(marks.Owner, "go_TimeProp", "Big", -100);
+        var lang = view.Session.Texts.lang;
+        view.go_CoinProp = Mark(marks.Owner, "go_CoinProp", "Coin", 100, lang);
+        view.go_ExpProp = Mark(marks.Owner, "go_ExpProp", "Exp", 0, lang);
+        view.go_TimeProp = Mark(marks.Owner, "go_TimeProp", "Big", -100, lang);
     }
 
     // The finger of the first drag's lesson, its tip on the reel's middle, above the plate.
@@ -186,10 +187,10 @@ public static class GameHudTemplate
         return tip;
     }
 
-    static SceneObject Mark(SceneObject parent, string name, string booster, float y)
+    static SceneObject Mark(SceneObject parent, string name, string booster, float y, LangType lang)
     {
         var img = Img(name, parent, null);
-        img.Sprite = GameIcons.GetSprite("IM_Prop_" + booster + "_" + LocalizationManager.Instance.lang);
+        img.Sprite = GameIcons.GetSprite("IM_Prop_" + booster + "_" + lang);
         img.RaycastTarget = false;
         Place(img.Rect, Left, Left, new Vector2(0, y), new Vector2(84, 84));
         img.Owner.SetActive(false);
@@ -208,12 +209,13 @@ public static class GameHudTemplate
         plate.Rect.OffsetMax = new Vector2(60, 0); // runs on past the screen edge
         plate.RaycastTarget = false;
 
-        (view.btn_CoinProp, view.text_CoinPropNum, view.CoinProp_Using) = Booster(side.Owner, "CoinProp", "Coin", 210);
-        (view.btn_EXP_Prop, view.text_EXP_PropNum, view.ExpProp_Using) = Booster(side.Owner, "EXP_Prop", "Exp", 0);
-        (view.btn_TimeProp, view.text_TimePropNum, view.TimeProp_Using) = Booster(side.Owner, "TimeProp", "Big", -210);
+        var lang = view.Session.Texts.lang;
+        (view.btn_CoinProp, view.text_CoinPropNum, view.CoinProp_Using) = Booster(side.Owner, "CoinProp", "Coin", 210, lang);
+        (view.btn_EXP_Prop, view.text_EXP_PropNum, view.ExpProp_Using) = Booster(side.Owner, "EXP_Prop", "Exp", 0, lang);
+        (view.btn_TimeProp, view.text_TimePropNum, view.TimeProp_Using) = Booster(side.Owner, "TimeProp", "Big", -210, lang);
     }
 
-    static (Button, Label, SceneObject) Booster(SceneObject side, string name, string badge, float y)
+    static (Button, Label, SceneObject) Booster(SceneObject side, string name, string badge, float y, LangType lang)
     {
         var face = Img("btn_" + name, side, UiSprites.ButtonConfirm, ImageType.Sliced);
         Place(face.Rect, Centre, Centre, new Vector2(-10, y), new Vector2(170, 170));
@@ -230,7 +232,7 @@ public static class GameHudTemplate
         using_.Owner.SetActive(false);
 
         var icon = Img("icon", face.Owner, null);
-        icon.Sprite = GameIcons.GetSprite("IM_Prop_" + badge + "_" + LocalizationManager.Instance.lang);
+        icon.Sprite = GameIcons.GetSprite("IM_Prop_" + badge + "_" + lang);
         icon.RaycastTarget = false;
         Place(icon.Rect, Centre, Centre, new Vector2(0, 6), new Vector2(130, 130));
 
