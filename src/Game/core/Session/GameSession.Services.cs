@@ -20,5 +20,7 @@ public sealed partial class GameSession
     public GlobalData? Root => MonoSingleton<GlobalData>.In(this);
     public Factory? Effects => MonoSingleton<Factory>.In(this);
     public UICamera? Previews => MonoSingleton<UICamera>.In(this);
+    public UISplash? Splash => MonoSingleton<UISplash>.In(this);
+    public CameraEffect? CameraEffects => MonoSingleton<CameraEffect>.In(this);
     public HUD_Animation_Utility FlyIn => WikiSingleton<HUD_Animation_Utility>.In(this);
 }

@@ -147,7 +147,7 @@ public partial class Entity_Fish
         if (m_Animator?.IsInState(FishAnimations.Struggle) == true) return;
         game?.ScreenWaterEvent?.Invoke(true, (table_Fish?.RareRate ?? 0) > 3);
         Vibration.Struggle();
-        CameraEffect.Instance?.OnDisplayLandingCamRTT();
+        Session.CameraEffects?.OnDisplayLandingCamRTT();
         Trigger(FishAnimations.Struggle);
         GlobalData.OnFXSoundPlay(27);
     }

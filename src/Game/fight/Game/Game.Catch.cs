@@ -65,7 +65,7 @@ public partial class Game
 
         Schedule(() =>
         {
-            UISplash.Instance?.ShowSplash(0.001f, 1f);
+            session.Splash?.ShowSplash(0.001f, 1f);
             closeGame?.Invoke();
             if (fish != null) LandingResult(fish);
             if (RodObject is { } rod && rod.Owner.IsAlive()) rod.Owner.Transform.Position += Vector3.UnitX * 1000f;
@@ -75,7 +75,7 @@ public partial class Game
                 onResult?.Invoke(true);
                 ScreenWaterEvent?.Invoke(true, false);
                 HookCts?.Cancel();
-                UISplash.Instance?.ShowSplash(1f, 0f);
+                session.Splash?.ShowSplash(1f, 0f);
                 GlobalData.OnFXSoundPlay(46);
                 if (fish.IsAlive()) fish!.PlayCatchStruggle().Forget("catch struggle");
                 Time.Scale = 1f;
