@@ -32,7 +32,7 @@ static class StartMarks
         Console.Out.Flush();
     }
 
-    /// <summary>Where the process's memory is, in MiB: resident (anonymous, file-backed), the GC heap and what the GC holds committed.</summary>
+    /// <summary>Where the process's memory is, in MiB: resident (anonymous, file-backed), the GC heap and what the GC holds committed; and the collections so far with their pauses.</summary>
     static string MemoryLine()
     {
         var gc = GC.GetGCMemoryInfo();
@@ -50,7 +50,7 @@ static class StartMarks
         catch (UnauthorizedAccessException) { }
         const double MiB = 1024 * 1024;
         return FormattableString.Invariant(
-            $"rss {rss} anon {anon} file {file} heap {GC.GetTotalMemory(false) / MiB:0.0} gc-heap {gc.HeapSizeBytes / MiB:0.0} committed {gc.TotalCommittedBytes / MiB:0.0} MiB");
+            $"rss {rss} anon {anon} file {file} heap {GC.GetTotalMemory(false) / MiB:0.0} gc-heap {gc.HeapSizeBytes / MiB:0.0} committed {gc.TotalCommittedBytes / MiB:0.0} MiB, {GC.CollectionCount(0)} collections pausing {GC.GetTotalPauseDuration().TotalMilliseconds:0.0} ms");
     }
 
     static string KiBToMiB(string statusLine)
