@@ -88,15 +88,15 @@ internal sealed unsafe class FontAtlas : IDisposable
         return atlas;
     }
 
-    /// <summary>On the window's thread, once it is open: a prepared atlas goes up as one texture.</summary>
+    /// <summary>
+    /// On the window's thread, once it is open. A prepared atlas goes up as one texture when text is first drawn:
+    /// the first frame has none, and a software GL takes 20–30 ms for it.
+    /// </summary>
     public void AttachToWindow()
     {
-        if (faceMissing)
-        {
-            faceMissing = false;
-            UseFallback();
-        }
-        else if (!fallback && texture.Id == 0) Upload(recreate: true, 0, 0);
+        if (!faceMissing) return;
+        faceMissing = false;
+        UseFallback();
     }
 
     /// <summary>The face's numbers for layout (fixed advances when the font file could not be read).</summary>
@@ -171,7 +171,9 @@ internal sealed unsafe class FontAtlas : IDisposable
     /// </summary>
     public void DrawRun(string text, Vector2 at, float size, Engine.Color color, bool bold, bool italic)
     {
-        if (size <= 0 || color.a <= 0 || texture.Id == 0) return;
+        if (size <= 0 || color.a <= 0) return;
+        if (texture.Id == 0 && !fallback) Upload(recreate: true, 0, 0);
+        if (texture.Id == 0) return;
         var c = RaylibGui.ToRaylib(color);
         float scale = size / (fallback ? fallbackBase : baseSize);
         float slant = italic ? ItalicSlant : 0;
