@@ -86,13 +86,13 @@ public sealed class AssetCatalogue
     public TimeSpan TableReadLimit { get; set; } = TimeSpan.FromSeconds(10);
 
     // A table file is read off the main thread: a read that never ends (a pipe, a stalled disk) must not
-    // hold the frames for ever; the load fails naming the table instead.
+    // hold the frames for ever; the load fails naming the table instead. The pool reads them: a thread of
+    // its own for each of the start's 26 tables cost the first frame 26 thread starts (90 ms under load).
     Task<TextAsset>? ReadInBackground(string key, Type type)
     {
         if (key.Length == 0 || cache.ContainsKey(key) || builders.ContainsKey(key) || failing.Contains(key)) return null;
         if (type != typeof(TextAsset) && type != typeof(object)) return null;
-        return Task.Factory.StartNew(() => ReadTable(key, type), CancellationToken.None,
-            TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        return Task.Run(() => ReadTable(key, type));
     }
 
     sealed class LoadWait : WaitEntry

@@ -94,13 +94,13 @@ public static class GameIcons
     public static Sprite GetSprite(string key)
     {
         if (!sprites.TryGetValue(key, out var paint)) throw new KeyNotFoundException("no icon \"" + key + "\"");
-        return (Sprite)made.GetOrAdd(key, _ => new Lazy<object>(() => paint(), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+        return (Sprite)made.GetOrAdd(key, _ => new Lazy<object>(() => SharedPictures.Paint(paint), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
     }
 
     public static Texture GetTexture(string key)
     {
         if (!textures.TryGetValue(key, out var paint)) throw new KeyNotFoundException("no item texture \"" + key + "\"");
-        return (Texture)made.GetOrAdd(key, _ => new Lazy<object>(() => paint(), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+        return (Texture)made.GetOrAdd(key, _ => new Lazy<object>(() => SharedPictures.Paint(paint), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
     }
 
     /// <summary>Registers every picture under its key; nothing is painted until it is first loaded.</summary>
