@@ -137,14 +137,14 @@ public sealed class TankFlowTests
         Enter(h);
         var v = h.View<View_Aquarium>(View_Aquarium.Key)!;
         CollectionScreenTests.TapOn(h, v.userInfor!.btn_CoinShop!);
-        h.RunUntil(() => h.IsOpen(View_CoinShop.Key) && !h.IsOpen(ShopOpeners.MaskKey), 120, "the currency shop");
+        h.RunUntil(() => h.IsOpen(CoinShopTemplate.Key) && !h.IsOpen(View_GlobalMask_Layout.Key), 120, "the currency shop");
         Settle(h);
-        var coins = h.View<View_CoinShop>(View_CoinShop.Key)!;
+        var coins = h.View<View_CoinShop>(CoinShopTemplate.Key)!;
         Assert.True(coins.go_CoinPanel!.ActiveInHierarchy);
         CollectionScreenTests.TapOn(h, coins.userInfor!.backBtn!);
         h.RunUntilLobby();
         Assert.IsType<State_Lobby>(h.Main.CurrentState);
-        Assert.False(h.IsOpen(View_CoinShop.Key));
+        Assert.False(h.IsOpen(CoinShopTemplate.Key));
         Assert.False(h.IsOpen(View_Aquarium.Key));
     }
 

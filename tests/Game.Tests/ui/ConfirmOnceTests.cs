@@ -30,9 +30,9 @@ public sealed class ConfirmOnceTests
     static View_Bag Bag(UpgradeHost h)
     {
         h.Tap("View_Lobby", "rect_Menu/btn_Shop");
-        h.Flow.Shown<View_Shop>(View_Shop.Key);
-        h.Tap(View_Shop.Key, "button_GoBag");
-        return h.Flow.Shown<View_Bag>(View_Bag.Key);
+        h.Flow.Shown<View_Shop>(ShopTemplate.Key);
+        h.Tap(ShopTemplate.Key, "button_GoBag");
+        return h.Flow.Shown<View_Bag>(BagTemplate.Key);
     }
 
     static View_Popup ItemPopup(UpgradeHost h, EquipmentInfo item)
@@ -120,7 +120,7 @@ public sealed class ConfirmOnceTests
         {
             h.User.CoinCount = 10000;
             h.Tap("View_Lobby", "rect_Menu/btn_Shop");
-            var shop = h.Flow.Shown<View_Shop>(View_Shop.Key);
+            var shop = h.Flow.Shown<View_Shop>(ShopTemplate.Key);
             h.Flow.TapObject(shop.shop_Product_Types_All[(int)ShopConfig.Product_Type_All.Equipment]);
             h.Flow.TapObject(ShopKit.Rows(shop).First(r => r.product!.ItemId == 1).button_Buy!);
             return h.Popup(ShopPopups.Double);
@@ -235,7 +235,7 @@ public sealed class ConfirmOnceTests
         {
             var h = InLobby(PlatformKind.Android);
             ((State_Lobby)h.Main.CurrentState!).Open_View_CoinShop(DirectShopType.DirectCoin, ShopConfig.Product_Type_All.Coin);
-            var shop = h.Shown<View_CoinShop>(View_CoinShop.Key);
+            var shop = h.Shown<View_CoinShop>(CoinShopTemplate.Key);
             h.World.Native.Android!.Script("DoPay", NativeOutcome.Ask);
             h.TapObject(shop.button_DiamondIAPs[0]);
             h.RunUntil(() => h.World.Native.Overlays.IsShowing, 60, "store sheet");
