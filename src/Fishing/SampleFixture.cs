@@ -104,7 +104,7 @@ public sealed record SampleFixture(string Name, Action<World, LaunchOptions> Sta
         LoggedIn("fishbook", returning: true, inLobby: (views, _) =>
         {
             SampleTank.ReadyFishBookPage();
-            views.OpenView<View_FishArchive>(View_FishArchive.Key, null, brindt.Assets.Scripts.View.ViewGroup.Overlay);
+            views.OpenView<FishArchiveTemplate, View_FishArchive>(viewGroup: brindt.Assets.Scripts.View.ViewGroup.Overlay);
         }),
         LoggedIn("videoshop", returning: true, inLobby: (_, _) => ShopPanelsSample.Show("videoshop")),
         LoggedIn("gift", returning: true, inLobby: (_, _) => ShopPanelsSample.Show("gift")),

@@ -518,9 +518,9 @@ internal sealed class EconomyRun : IDisposable
     View_Aquarium EnterTank(Dictionary<string, long> expect)
     {
         TapAt("View_Lobby", "rect_Menu/btn_Aqua");
-        h.RunUntil(() => h.IsOpen(View_Aquarium.Key) && !h.IsOpen("View_Loading"), 600, "tank");
+        h.RunUntil(() => h.IsOpen(AquariumTemplate.Key) && !h.IsOpen("View_Loading"), 600, "tank");
         game.Frames(60); // the shell roll comes half a second after the opening
-        var v = h.View<View_Aquarium>(View_Aquarium.Key)!;
+        var v = h.View<View_Aquarium>(AquariumTemplate.Key)!;
         long shells = 0;
         foreach (var f in tank)
         {

@@ -137,7 +137,7 @@ internal sealed class RandomPlayer : IDisposable
     {
         ("rect_Menu/btn_Shop", ShopTemplate.Key), ("rect_Menu/btn_Bag", BagTemplate.Key), ("button_GoBag", BagTemplate.Key),
         ("ItemList/Viewport", ShopPopups.Affix), ("Buttons/ButtonInten", IntenTemplate.Key),
-        ("rect_Menu/btn_Aqua", View_Aquarium.Key),
+        ("rect_Menu/btn_Aqua", AquariumTemplate.Key),
         ("rect_Menu/btn_Map", "View_SelectMap"), ("Items/selectMap_Item", "map 2"), ("mapTrans/enterBtn", "map 2"),
     };
 

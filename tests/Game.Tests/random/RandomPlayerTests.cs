@@ -16,7 +16,7 @@ public sealed class WhenSetFactAttribute : FactAttribute
 // everywhere a player goes. A failure prints its seed and the events before it, and the line that replays it.
 public sealed class RandomPlayerTests(ITestOutputHelper output)
 {
-    static readonly string[] Everywhere = { ShopTemplate.Key, IntenTemplate.Key, View_Aquarium.Key, "map 2" };
+    static readonly string[] Everywhere = { ShopTemplate.Key, IntenTemplate.Key, AquariumTemplate.Key, "map 2" };
 
     /// <summary>Plays one seed; returns what it reached.</summary>
     HashSet<string> Play(int seed, StartProfile profile, int events)

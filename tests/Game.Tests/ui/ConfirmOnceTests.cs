@@ -99,7 +99,7 @@ public sealed class ConfirmOnceTests
         return Tank((h, tank) =>
         {
             if (!all) CollectionScreenTests.TapOn(h, tank.infolist[0], 20);
-            h.Tap(View_Aquarium.Key, all ? "targetTrans/Bottom/button_SaleAll" : "targetTrans/Bottom/button_SaleSelect");
+            h.Tap(AquariumTemplate.Key, all ? "targetTrans/Bottom/button_SaleAll" : "targetTrans/Bottom/button_SaleSelect");
             h.RunUntil(() => h.IsOpen(View_Popup_SaleAll.Key), 60, "sale question");
             h.Host.RunFrames(40);
             string shown = ShopKit.Label(h.View<View_Popup>(View_Popup_SaleAll.Key)!, "Pad/text_Coin");

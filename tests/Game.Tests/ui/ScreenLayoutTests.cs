@@ -85,13 +85,13 @@ public sealed class ScreenLayoutTests
         using var h = InLobby(width, height);
         SampleTank.Fill();
         h.Tap("View_Lobby", "rect_Menu/btn_Aqua");
-        Settle(h, View_Aquarium.Key);
-        AssertLaidOut(h, View_Aquarium.Key);
+        Settle(h, AquariumTemplate.Key);
+        AssertLaidOut(h, AquariumTemplate.Key);
         if (h.IsOpen(View_Popup_ShellAward.Key)) h.Tap(View_Popup_ShellAward.Key, "Pad/button_Middle");
-        var v = h.View<View_Aquarium>(View_Aquarium.Key)!;
+        var v = h.View<View_Aquarium>(AquariumTemplate.Key)!;
         TapOn(h, v.infolist[1].Owner, 30); // a selected card stands out within its gap
         Assert.True(v.infolist[1].isSelect);
-        AssertLaidOut(h, View_Aquarium.Key);
+        AssertLaidOut(h, AquariumTemplate.Key);
     }
 
     [Theory, MemberData(nameof(Sizes))]
@@ -100,13 +100,13 @@ public sealed class ScreenLayoutTests
         using var h = InLobby(width, height);
         SampleTank.CatchFirstMap();
         h.Tap("View_Lobby", "rect_Menu/btn_Archive");
-        Settle(h, View_Collectioin.Key);
-        AssertLaidOut(h, View_Collectioin.Key);
-        var v = h.View<View_Collectioin>(View_Collectioin.Key)!;
+        Settle(h, CollectionTemplate.Key);
+        AssertLaidOut(h, CollectionTemplate.Key);
+        var v = h.View<View_Collectioin>(CollectionTemplate.Key)!;
         TapOn(h, v.mapOptionList[0].Target.btn!.Owner, 60); // the first map's cards
-        AssertLaidOut(h, View_Collectioin.Key);
+        AssertLaidOut(h, CollectionTemplate.Key);
         TapOn(h, v.mapForm!.giftBtn!.Owner, 60); // its reward stages
-        AssertLaidOut(h, View_Collectioin.Key);
+        AssertLaidOut(h, CollectionTemplate.Key);
     }
 
     [Theory, MemberData(nameof(Sizes))]

@@ -257,7 +257,7 @@ public partial class State_Game : AMainState<FSM_Main>
     public void Open_View_Archive()
     {
         FlowServices.Platform.SdkEvent("tujian");
-        ViewManager.Instance!.OpenView<View_FishArchive>(View_FishArchive.Key, archive =>
+        ViewManager.Instance!.OpenView<FishArchiveTemplate, View_FishArchive>(archive =>
         {
             AddSubView(archive);
             archive.SetAction<long>("Open_View_Popup_GetReward_FishArchive", coins => Open_View_Popup_GetReward_FishArchive(archive, coins));
