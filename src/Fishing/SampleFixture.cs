@@ -61,7 +61,7 @@ public sealed record SampleFixture(string Name, Action<World, LaunchOptions> Sta
             tab.HandleOpenDetail();
         }),
         LoggedIn("congratulate", returning: true, inLobby: (views, _) =>
-            views.OpenView<View_Congratulate>(View_Congratulate.Key, null, brindt.Assets.Scripts.View.ViewGroup.Top,
+            views.OpenView<CongratulateTemplate, View_Congratulate>(null, brindt.Assets.Scripts.View.ViewGroup.Top,
                 new View_CongratulateData { rewardList = new() { new() { 10000, 800 }, new() { 2001, 3 }, new() { 10001, 20 } } })),
         LoggedIn("outing", returning: true, inLobby: async (views, lobby) =>
         {

@@ -155,14 +155,14 @@ public sealed class CollectionScreenTests
 
         TapOn(h, stage0.getBtn!, 30);
         Assert.Equal(coins + 2000, h.User.CoinCount);
-        Assert.True(h.IsOpen(View_Congratulate.Key));
+        Assert.True(h.IsOpen(CongratulateTemplate.Key));
         Assert.False(stage0.CanClaim);
         Assert.False(stage0.HighlightsOn);
         Assert.Equal(MapStateRwardItem.ClaimedAlpha, stage0.GetComponent<AlphaGroup>()!.Alpha);
         Assert.False(tile.redfPoint.ActiveSelf);
         Assert.False(form.redPoint.ActiveSelf);
         Assert.False(lobby.red_Point_Archive.ActiveSelf);
-        VM.CloseView(View_Congratulate.Key);
+        VM.CloseView(CongratulateTemplate.Key);
         h.Host.RunFrames(10);
         TapOn(h, stage0.getBtn!, 30); // off now
         Assert.Equal(coins + 2000, h.User.CoinCount);

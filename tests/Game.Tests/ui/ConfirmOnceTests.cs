@@ -321,10 +321,10 @@ public sealed class ConfirmOnceTests
             task.award = new() { new() { 10000, 5000 } };
             tasks.UpdateTaskProgress(task, Math.Max(1, task.paramNum) * 1000);
             long coins = h.User.CoinCount;
-            ViewManager.Instance!.OpenViewAsync<View_Reward>(View_Reward.Key, ViewGroup.Top, new ViewRewardData { task = task }).Forget("test");
-            h.RunUntil(() => h.IsOpen(View_Reward.Key), 120, "reward list");
+            ViewManager.Instance!.OpenViewAsync<View_Reward>(RewardTemplate.Key, ViewGroup.Top, new ViewRewardData { task = task }).Forget("test");
+            h.RunUntil(() => h.IsOpen(RewardTemplate.Key), 120, "reward list");
             h.Host.RunFrames(30);
-            return new(h, h, At(h.View<View_Reward>(View_Reward.Key)!, "panel/reward"), () => Assert.Equal(coins + 5000, h.User.CoinCount));
+            return new(h, h, At(h.View<View_Reward>(RewardTemplate.Key)!, "panel/reward"), () => Assert.Equal(coins + 5000, h.User.CoinCount));
         },
     };
 
