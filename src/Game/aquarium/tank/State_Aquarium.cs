@@ -80,7 +80,7 @@ public class State_Aquarium : AMainState<FSM_Main>, ITankShopHost
         }
         if (token.IsCancellationRequested) return;
         var data = new ViewAquariumData { back = () => FSM.Change<State_Lobby>(), openShop = Open_View_CoinShop };
-        VM.OpenView<View_Aquarium>(View_Aquarium.Key, view =>
+        VM.OpenView<AquariumTemplate, View_Aquarium>(view =>
         {
             view_Aquarium = view;
             OpenView(view);
