@@ -1,0 +1,94 @@
+#!/usr/bin/env bash
+# The worst frame of each screen's opening in the game's 720x1280 window, played by mouse, against the plain
+# Raylib-cs lobby of tools/rawframe, back to back.
+# Usage: tools/bench/openings.sh [ROUNDS]   (from the repository's root; needs xvfb, xdotool, imagemagick)
+# Each round runs the game once with --bench-frames (a returning player with 10 fish in the tank): the lobby
+# after its login, then the tank, the collection, the shop, the bag and the globe, each opened from the lobby
+# and closed again, then an outing from the globe's first map, a cast and a fight held and let go until the
+# catch screen shows. A screen's worst frame is the slowest frame (update + draw + present) from its tap to
+# 2.5 s after; the lobby's is from the first second of the process to the first tap; the catch screen's from
+# the last look before it showed to a second after. Then tools/rawframe draws the recorded lobby frame for the
+# round's anchor. Prints each round's row, the medians over the rounds and the machine's load.
+# Leaves each round's CSV and marks in $OUT (/tmp/openings).
+set -euo pipefail
+rounds=${1:-5}
+out=${OUT:-/tmp/openings}
+mkdir -p "$out"
+window=${WINDOW_TOOL:-/work/shared/tools/window}
+export WINDOW_DIR="$out/window"
+dotnet build Fishing.sln -c Release -v q -nologo >/dev/null
+bench=tools/bench/bin/Release/net10.0/Bench.dll
+raw=tools/rawframe/bin/Release/net10.0/rawframe.dll
+xvfb-run -a -s "-screen 0 720x1280x24" dotnet "$bench" framedump "$out/lobby.frame" >/dev/null 2>&1
+rm -rf "$out/player"
+dotnet "$bench" lobbyprefs "$out/player" 10 >/dev/null
+screens=(lobby tank collection shop bag globe catch)
+
+now() { date +%s%3N; }
+mark() { echo "$1 $(now)" >>"$marks"; }
+# open NAME X Y: tap a lobby button, let the screen settle, note the window's end
+open() { mark "$1"; "$window" click "$2" "$3"; sleep 2.5; mark "$1-end"; }
+# the catch screen's orange sell button where the fight's boat is brown
+caught() {
+    "$window" shot "$out/look.png" >/dev/null
+    convert "$out/look.png" -format '%[fx:p{620,1205}.r > 0.9 && p{620,1205}.g > 0.45 && p{620,1205}.g < 0.65 && p{620,1205}.b < 0.2]' info:
+}
+
+play() {
+    "$window" start --sample lobby --data-dir "$out/run" --bench-frames 100000 >/dev/null
+    mark start
+    sleep 7
+    open tank 476 1180; "$window" click 66 66; sleep 1.5
+    open collection 346 1180; "$window" click 643 190; sleep 1.5
+    open shop 86 1180; "$window" click 66 66; sleep 1.5
+    open bag 216 1180; "$window" click 66 66; sleep 1.5
+    open globe 606 1180
+    # the first map's card, its start button, then a cast: the pointer set going, then thrown
+    "$window" click 400 445; sleep 1.5; "$window" click 360 820; sleep 4
+    "$window" click 360 1012; sleep 1.2; "$window" click 360 1012; sleep 6
+    local from; from=$(now)
+    for i in $(seq 60); do
+        "$window" hold 360 1012 900
+        # a jump's lesson waits for a swipe along its arrow
+        ((i % 4 == 0)) && "$window" drag 400 1012 100 1012 300
+        if [ "$(caught)" = 1 ]; then echo "catch $from" >>"$marks"; sleep 1; mark catch-end; break; fi
+        from=$(now)
+        sleep 0.3
+    done
+    local pid; pid=$(cat "$WINDOW_DIR/game.pid")
+    kill "$pid"; while kill -0 "$pid" 2>/dev/null; do sleep 0.2; done
+    "$window" stop >/dev/null
+    grep -E '^[0-9]' "$WINDOW_DIR/game.log" >"$csv" || true
+}
+
+# worst frame (update + draw + present) with its clock in [from, to)
+worst() { awk -F, -v a="$2" -v b="$3" '$7 >= a && $7 < b { t = $2 + $3 + $4; if (t > m) m = t } END { printf "%.1f", m }' "$1"; }
+at() { awk -v k="$2" '$1 == k { print $2; exit }' "$1"; }
+median() { sort -n | awk '{ a[NR] = $1 } END { if (NR == 0) print "-"; else printf "%.1f", (NR % 2 ? a[(NR + 1) / 2] : (a[NR / 2] + a[NR / 2 + 1]) / 2) }'; }
+frame_median() {
+    awk -F, 'NR > 1 { n++; t[n] = $2 + $3 + $4 } END { s = int(n / 3) + 1; m = 0; for (i = s; i <= n; i++) b[++m] = t[i];
+        for (i = 2; i <= m; i++) { x = b[i]; for (j = i - 1; j > 0 && b[j] > x; j--) b[j + 1] = b[j]; b[j + 1] = x }
+        printf "%.1f", m % 2 ? b[(m + 1) / 2] : (b[m / 2] + b[m / 2 + 1]) / 2 }' "$1"
+}
+
+: >"$out/rows.txt"
+printf '%-6s' round; printf ' %10s' "${screens[@]}" anchor load; echo
+for ((r = 1; r <= rounds; r++)); do
+    marks="$out/marks-$r.txt"; csv="$out/game-$r.csv"; : >"$marks"
+    rm -rf "$out/run"; cp -r "$out/player" "$out/run"
+    play
+    row=()
+    start=$(at "$marks" start)
+    row+=("$(worst "$csv" $((start + 1000)) "$(at "$marks" tank)")")
+    for s in "${screens[@]:1}"; do
+        from=$(at "$marks" "$s"); to=$(at "$marks" "$s-end")
+        if [ -n "$from" ] && [ -n "$to" ]; then row+=("$(worst "$csv" "$from" "$to")"); else row+=(-); fi
+    done
+    xvfb-run -a -s "-screen 0 720x1280x24" dotnet "$raw" "$out/lobby.frame" --frames 600 2>/dev/null >"$out/raw-$r.csv"
+    row+=("$(frame_median "$out/raw-$r.csv")" "$(cut -d' ' -f1 /proc/loadavg)")
+    echo "${row[*]}" >>"$out/rows.txt"
+    printf '%-6s' "$r"; printf ' %10s' "${row[@]}"; echo
+done
+printf '%-6s' median
+for ((c = 1; c <= ${#screens[@]} + 2; c++)); do printf ' %10s' "$(awk -v c=$c '$c != "-" { print $c }' "$out/rows.txt" | median)"; done
+echo
