@@ -25,9 +25,11 @@ dotnet "$bench" lobbyprefs "$out/player" 10 >/dev/null
 screens=(lobby tank collection shop bag globe catch)
 
 now() { date +%s%3N; }
+# a press held long enough that a slow frame sees it down and up apart
+tap() { "$window" hold "$1" "$2" 250; }
 mark() { echo "$1 $(now)" >>"$marks"; }
 # open NAME X Y: tap a lobby button, let the screen settle, note the window's end
-open() { mark "$1"; "$window" click "$2" "$3"; sleep 2.5; mark "$1-end"; }
+open() { mark "$1"; tap "$2" "$3"; sleep 2.5; mark "$1-end"; }
 # the catch screen's orange sell button where the fight's boat is brown
 caught() {
     "$window" shot "$out/look.png" >/dev/null
@@ -38,14 +40,14 @@ play() {
     "$window" start --sample lobby --data-dir "$out/run" --bench-frames 100000 >/dev/null
     mark start
     sleep 7
-    open tank 476 1180; "$window" click 66 66; sleep 1.5
-    open collection 346 1180; "$window" click 643 190; sleep 1.5
-    open shop 86 1180; "$window" click 66 66; sleep 1.5
-    open bag 216 1180; "$window" click 66 66; sleep 1.5
+    open tank 476 1180; tap 66 66; sleep 2
+    open collection 346 1180; tap 643 190; sleep 2
+    open shop 86 1180; tap 66 66; sleep 2
+    open bag 216 1180; tap 66 66; sleep 2
     open globe 606 1180
     # the first map's card, its start button, then a cast: the pointer set going, then thrown
-    "$window" click 400 445; sleep 1.5; "$window" click 360 820; sleep 4
-    "$window" click 360 1012; sleep 1.2; "$window" click 360 1012; sleep 6
+    tap 400 445; sleep 2; tap 360 820; sleep 5
+    tap 360 1012; sleep 1.2; tap 360 1012; sleep 6
     local from; from=$(now)
     for i in $(seq 60); do
         "$window" hold 360 1012 900
