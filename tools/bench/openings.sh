@@ -51,8 +51,9 @@ play() {
     local from; from=$(now)
     for i in $(seq 60); do
         "$window" hold 360 1012 900
-        # a jump's lesson waits for a swipe along its arrow
+        # a jump's lesson waits for a swipe along its arrow, left or right
         ((i % 4 == 0)) && "$window" drag 400 1012 100 1012 300
+        ((i % 4 == 2)) && "$window" drag 320 1012 620 1012 300
         if [ "$(caught)" = 1 ]; then echo "catch $from" >>"$marks"; sleep 1; mark catch-end; break; fi
         from=$(now)
         sleep 0.3
