@@ -1,0 +1,61 @@
+#!/usr/bin/env bash
+# The tank's frames with 10 and with 100 fish in the game's 720x1280 window, beside the plain Raylib-cs lobby of
+# tools/rawframe, back to back.
+# Usage: tools/bench/tank.sh [ROUNDS] [SECONDS]   (from the repository's root; needs xvfb, xdotool, imagemagick)
+# Each round runs the game twice with --bench-frames, a returning player with 10 fish and then one with 100: the
+# lobby, a press on its tank button, then SECONDS (15) of the tank measured after 5 s of settling; then
+# tools/rawframe draws the recorded lobby frame. Prints each round's frame time p50 and p95 (update + draw +
+# present) for both tanks and the anchor's p50, the medians over the rounds and the machine's load.
+set -euo pipefail
+rounds=${1:-5}
+seconds=${2:-15}
+out=${OUT:-/tmp/tankbench}
+mkdir -p "$out"
+window=${WINDOW_TOOL:-/work/shared/tools/window}
+export WINDOW_DIR="$out/window"
+dotnet build Fishing.sln -c Release -v q -nologo >/dev/null
+bench=tools/bench/bin/Release/net10.0/Bench.dll
+raw=tools/rawframe/bin/Release/net10.0/rawframe.dll
+xvfb-run -a -s "-screen 0 720x1280x24" dotnet "$bench" framedump "$out/lobby.frame" >/dev/null 2>&1
+for n in 10 100; do rm -rf "$out/player-$n"; dotnet "$bench" lobbyprefs "$out/player-$n" "$n" >/dev/null; done
+
+now() { date +%s%3N; }
+# p50 and p95 of the frame times of a CSV whose clock lies in [from, to)
+percentiles() {
+    awk -F, -v a="$2" -v b="$3" '$7 >= a && $7 < b { print $2 + $3 + $4 }' "$1" | sort -n |
+        awk '{ t[NR] = $1 } END { if (NR == 0) { print "- -"; exit } printf "%.1f %.1f\n", t[int((NR - 1) * 0.5) + 1], t[int((NR - 1) * 0.95) + 1] }'
+}
+
+tank() {
+    local n=$1 csv=$2
+    rm -rf "$out/run"; cp -r "$out/player-$n" "$out/run"
+    "$window" start --sample lobby --data-dir "$out/run" --bench-frames 100000 >/dev/null
+    sleep 7
+    "$window" hold 476 1180 250
+    sleep 5
+    local from; from=$(now)
+    sleep "$seconds"
+    local to; to=$(now)
+    local pid; pid=$(cat "$WINDOW_DIR/game.pid")
+    kill "$pid"; while kill -0 "$pid" 2>/dev/null; do sleep 0.2; done
+    "$window" stop >/dev/null
+    grep -E '^[0-9]' "$WINDOW_DIR/game.log" >"$csv" || true
+    percentiles "$csv" "$from" "$to"
+}
+
+median() { sort -n | awk '{ a[NR] = $1 } END { if (NR == 0) print "-"; else printf "%.1f", (NR % 2 ? a[(NR + 1) / 2] : (a[NR / 2] + a[NR / 2 + 1]) / 2) }'; }
+
+: >"$out/rows.txt"
+printf '%-6s %9s %9s %9s %9s %9s %6s\n' round 10:p50 10:p95 100:p50 100:p95 anchor load
+for ((r = 1; r <= rounds; r++)); do
+    ten=$(tank 10 "$out/tank10-$r.csv")
+    hundred=$(tank 100 "$out/tank100-$r.csv")
+    xvfb-run -a -s "-screen 0 720x1280x24" dotnet "$raw" "$out/lobby.frame" --frames 600 2>/dev/null >"$out/raw-$r.csv"
+    anchor=$(awk -F, 'NR > 201 { print $2 + $3 + $4 }' "$out/raw-$r.csv" | median)
+    row="$ten $hundred $anchor $(cut -d' ' -f1 /proc/loadavg)"
+    echo "$row" >>"$out/rows.txt"
+    printf '%-6s %9s %9s %9s %9s %9s %6s\n' "$r" $row
+done
+printf '%-6s' median
+for c in 1 2 3 4 5 6; do printf ' %9s' "$(awk -v c=$c '$c != "-" { print $c }' "$out/rows.txt" | median)"; done
+echo
