@@ -9,14 +9,14 @@
 # 2.5 s after; the lobby's is from the first second of the process to the first tap; the catch screen's from
 # the last look before it showed to a second after. Then tools/rawframe draws the recorded lobby frame for the
 # round's anchor. Prints each round's row, the medians over the rounds and the machine's load.
-# Leaves each round's CSV and marks in $OUT (/tmp/openings).
+# Leaves each round's CSV and marks in $OUT (/tmp/openings); NO_BUILD=1 runs the build as it stands.
 set -euo pipefail
 rounds=${1:-5}
 out=${OUT:-/tmp/openings}
 mkdir -p "$out"
 window=${WINDOW_TOOL:-/work/shared/tools/window}
 export WINDOW_DIR="$out/window"
-dotnet build Fishing.sln -c Release -v q -nologo >/dev/null
+[ -n "${NO_BUILD:-}" ] || dotnet build Fishing.sln -c Release -v q -nologo >/dev/null
 bench=tools/bench/bin/Release/net10.0/Bench.dll
 raw=tools/rawframe/bin/Release/net10.0/rawframe.dll
 xvfb-run -a -s "-screen 0 720x1280x24" dotnet "$bench" framedump "$out/lobby.frame" >/dev/null 2>&1

@@ -6,6 +6,7 @@
 # lobby, a press on its tank button, then SECONDS (15) of the tank measured after 5 s of settling; then
 # tools/rawframe draws the recorded lobby frame. Prints each round's frame time p50 and p95 (update + draw +
 # present) for both tanks and the anchor's p50, the medians over the rounds and the machine's load.
+# NO_BUILD=1 runs the build as it stands.
 set -euo pipefail
 rounds=${1:-5}
 seconds=${2:-15}
@@ -13,7 +14,7 @@ out=${OUT:-/tmp/tankbench}
 mkdir -p "$out"
 window=${WINDOW_TOOL:-/work/shared/tools/window}
 export WINDOW_DIR="$out/window"
-dotnet build Fishing.sln -c Release -v q -nologo >/dev/null
+[ -n "${NO_BUILD:-}" ] || dotnet build Fishing.sln -c Release -v q -nologo >/dev/null
 bench=tools/bench/bin/Release/net10.0/Bench.dll
 raw=tools/rawframe/bin/Release/net10.0/rawframe.dll
 xvfb-run -a -s "-screen 0 720x1280x24" dotnet "$bench" framedump "$out/lobby.frame" >/dev/null 2>&1
