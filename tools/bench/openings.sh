@@ -6,7 +6,7 @@
 # after its login, then the tank, the collection, the shop, the bag and the globe, each opened from the lobby
 # and closed again, then an outing from the globe's first map, a cast and a fight held and let go until the
 # catch screen shows. A screen's worst frame is the slowest frame (update + draw + present) from its tap to
-# 2.5 s after; the lobby's is from the first second of the process to the first tap; the catch screen's from
+# 2.5 s after; the lobby's is from a second after the process's first frame to the first tap; the catch screen's from
 # the last look before it showed to a second after. Then tools/rawframe draws the recorded lobby frame for the
 # round's anchor. Prints each round's row, the medians over the rounds and the machine's load.
 # Leaves each round's CSV and marks in $OUT (/tmp/openings); NO_BUILD=1 runs the build as it stands.
@@ -81,8 +81,8 @@ for ((r = 1; r <= rounds; r++)); do
     rm -rf "$out/run"; cp -r "$out/player" "$out/run"
     play
     row=()
-    start=$(at "$marks" start)
-    row+=("$(worst "$csv" $((start + 1000)) "$(at "$marks" tank)")")
+    first=$(awk -F, 'NR == 1 { print $7 }' "$csv")
+    row+=("$(worst "$csv" $((first + 1000)) "$(at "$marks" tank)")")
     for s in "${screens[@]:1}"; do
         from=$(at "$marks" "$s"); to=$(at "$marks" "$s-end")
         if [ -n "$from" ] && [ -n "$to" ]; then row+=("$(worst "$csv" "$from" "$to")"); else row+=(-); fi
