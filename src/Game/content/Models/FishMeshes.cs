@@ -28,6 +28,24 @@ public static class FishMeshes
         }
     }
 
+    /// <summary>
+    /// Starts making the meshes of <paramref name="keys"/> on a worker, so the screen that shows them only places
+    /// them; a key that fails is made again where it is used, and reported there.
+    /// </summary>
+    public static void Prepare(IEnumerable<string> keys, bool small)
+    {
+        var todo = keys.Where(FishLooks.Keys.Contains).Distinct().ToArray();
+        if (todo.Length == 0) return;
+        Task.Run(() =>
+        {
+            foreach (var key in todo)
+            {
+                try { _ = Of(key, small); }
+                catch (Exception e) { Log.Exception(e, "preparing the fish mesh " + key); }
+            }
+        });
+    }
+
     /// <summary>Half height and half width of the body at s (0 tail .. 1 snout), length 1.</summary>
     public static (float H, float W) Radii(FishLook look, float s)
     {
