@@ -5,6 +5,9 @@ static class FishMeshProbe
 {
     public static void Run()
     {
+        var sw = System.Diagnostics.Stopwatch.StartNew();
+        foreach (var key in FishLooks.Keys) _ = FishMeshes.Of(key, small: true);
+        Console.WriteLine($"{FishLooks.Keys.Count()} small fish built in {sw.Elapsed.TotalMilliseconds:F0} ms");
         Console.WriteLine("fish,triangles,vertices,small_triangles,small_vertices");
         long t = 0, v = 0, st = 0, sv = 0;
         foreach (var key in FishLooks.Keys)
@@ -16,6 +19,7 @@ static class FishMeshProbe
         }
         int n = FishLooks.Keys.Count();
         Console.WriteLine($"mean,{t / n},{v / n},{st / n},{sv / n}");
+
     }
 
     static (int Triangles, int Vertices) Count(FishMeshes.FishParts p)
