@@ -7,8 +7,9 @@
 # and closed again, then an outing from the globe's first map, a cast and a fight held and let go until the
 # catch screen shows. A screen's worst frame is the slowest frame (update + draw + present) from its tap to
 # 2.5 s after; the lobby's is from a second after the process's first frame to the first tap; the catch screen's from
-# the last look before it showed to a second after. Then tools/rawframe draws the recorded lobby frame for the
-# round's anchor. Prints each round's row, the medians over the rounds and the machine's load.
+# the last look before it showed to a second after (a fight lost on a loaded machine leaves it out). Each cell is
+# the worst frame time / the worst main-thread CPU time in ms. Then tools/rawframe draws the recorded lobby frame
+# for the round's anchor. Prints each round's row, the medians over the rounds and the machine's load.
 # Leaves each round's CSV and marks in $OUT (/tmp/openings); NO_BUILD=1 runs the build as it stands.
 set -euo pipefail
 rounds=${1:-5}
@@ -64,8 +65,8 @@ play() {
     grep -E '^[0-9]' "$WINDOW_DIR/game.log" >"$csv" || true
 }
 
-# worst frame (update + draw + present) with its clock in [from, to)
-worst() { awk -F, -v a="$2" -v b="$3" '$7 >= a && $7 < b { t = $2 + $3 + $4; if (t > m) m = t } END { printf "%.1f", m }' "$1"; }
+# worst frame time and, after a slash, the worst main-thread CPU time of the frames with their clock in [from, to)
+worst() { awk -F, -v a="$2" -v b="$3" '$7 >= a && $7 < b { t = $2 + $3 + $4; if (t > m) m = t; if ($11 > c) c = $11 } END { printf "%.0f/%.0f", m, c }' "$1"; }
 at() { awk -v k="$2" '$1 == k { print $2; exit }' "$1"; }
 median() { sort -n | awk '{ a[NR] = $1 } END { if (NR == 0) print "-"; else printf "%.1f", (NR % 2 ? a[(NR + 1) / 2] : (a[NR / 2] + a[NR / 2 + 1]) / 2) }'; }
 frame_median() {
@@ -93,5 +94,9 @@ for ((r = 1; r <= rounds; r++)); do
     printf '%-6s' "$r"; printf ' %10s' "${row[@]}"; echo
 done
 printf '%-6s' median
-for ((c = 1; c <= ${#screens[@]} + 2; c++)); do printf ' %10s' "$(awk -v c=$c '$c != "-" { print $c }' "$out/rows.txt" | median)"; done
+# the medians of the frame times, then of the CPU times, of each column
+for ((c = 1; c <= ${#screens[@]} + 2; c++)); do
+    col() { awk -v c=$c -v k="$1" '$c != "-" { split($c, v, "/"); print v[k] }' "$out/rows.txt" | median; }
+    if ((c <= ${#screens[@]})); then printf ' %10s' "$(col 1)/$(col 2)"; else printf ' %10s' "$(col 1)"; fi
+done
 echo
