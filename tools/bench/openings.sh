@@ -15,17 +15,11 @@ set -euo pipefail
 rounds=${1:-5}
 out=${OUT:-/tmp/openings}
 mkdir -p "$out"
-window=${WINDOW_TOOL:-/work/shared/tools/window}
-export WINDOW_DIR="$out/window"
-[ -n "${NO_BUILD:-}" ] || dotnet build Fishing.sln -c Release -v q -nologo >/dev/null
-bench=tools/bench/bin/Release/net10.0/Bench.dll
-raw=tools/rawframe/bin/Release/net10.0/rawframe.dll
-xvfb-run -a -s "-screen 0 720x1280x24" dotnet "$bench" framedump "$out/lobby.frame" >/dev/null 2>&1
+. tools/bench/window-bench.sh
 rm -rf "$out/player"
 dotnet "$bench" lobbyprefs "$out/player" 10 >/dev/null
 screens=(lobby tank collection shop bag globe catch)
 
-now() { date +%s%3N; }
 # a press held long enough that a slow frame sees it down and up apart
 tap() { "$window" hold "$1" "$2" 250; }
 mark() { echo "$1 $(now)" >>"$marks"; }
@@ -59,21 +53,12 @@ play() {
         from=$(now)
         sleep 0.3
     done
-    local pid; pid=$(cat "$WINDOW_DIR/game.pid")
-    kill "$pid"; while kill -0 "$pid" 2>/dev/null; do sleep 0.2; done
-    "$window" stop >/dev/null
-    grep -E '^[0-9]' "$WINDOW_DIR/game.log" >"$csv" || true
+    end_game "$csv"
 }
 
 # worst frame time and, after a slash, the worst main-thread CPU time of the frames with their clock in [from, to)
 worst() { awk -F, -v a="$2" -v b="$3" '$7 >= a && $7 < b { t = $2 + $3 + $4; if (t > m) m = t; if ($11 > c) c = $11 } END { printf "%.0f/%.0f", m, c }' "$1"; }
 at() { awk -v k="$2" '$1 == k { print $2; exit }' "$1"; }
-median() { sort -n | awk '{ a[NR] = $1 } END { if (NR == 0) print "-"; else printf "%.1f", (NR % 2 ? a[(NR + 1) / 2] : (a[NR / 2] + a[NR / 2 + 1]) / 2) }'; }
-frame_median() {
-    awk -F, 'NR > 1 { n++; t[n] = $2 + $3 + $4 } END { s = int(n / 3) + 1; m = 0; for (i = s; i <= n; i++) b[++m] = t[i];
-        for (i = 2; i <= m; i++) { x = b[i]; for (j = i - 1; j > 0 && b[j] > x; j--) b[j + 1] = b[j]; b[j + 1] = x }
-        printf "%.1f", m % 2 ? b[(m + 1) / 2] : (b[m / 2] + b[m / 2 + 1]) / 2 }' "$1"
-}
 
 : >"$out/rows.txt"
 printf '%-6s' round; printf ' %10s' "${screens[@]}" anchor load; echo
@@ -88,8 +73,7 @@ for ((r = 1; r <= rounds; r++)); do
         from=$(at "$marks" "$s"); to=$(at "$marks" "$s-end")
         if [ -n "$from" ] && [ -n "$to" ]; then row+=("$(worst "$csv" "$from" "$to")"); else row+=(-); fi
     done
-    xvfb-run -a -s "-screen 0 720x1280x24" dotnet "$raw" "$out/lobby.frame" --frames 600 2>/dev/null >"$out/raw-$r.csv"
-    row+=("$(frame_median "$out/raw-$r.csv")" "$(cut -d' ' -f1 /proc/loadavg)")
+    row+=("$(anchor "$out/raw-$r.csv")" "$(cut -d' ' -f1 /proc/loadavg)")
     echo "${row[*]}" >>"$out/rows.txt"
     printf '%-6s' "$r"; printf ' %10s' "${row[@]}"; echo
 done

@@ -12,15 +12,9 @@ rounds=${1:-5}
 seconds=${2:-15}
 out=${OUT:-/tmp/tankbench}
 mkdir -p "$out"
-window=${WINDOW_TOOL:-/work/shared/tools/window}
-export WINDOW_DIR="$out/window"
-[ -n "${NO_BUILD:-}" ] || dotnet build Fishing.sln -c Release -v q -nologo >/dev/null
-bench=tools/bench/bin/Release/net10.0/Bench.dll
-raw=tools/rawframe/bin/Release/net10.0/rawframe.dll
-xvfb-run -a -s "-screen 0 720x1280x24" dotnet "$bench" framedump "$out/lobby.frame" >/dev/null 2>&1
+. tools/bench/window-bench.sh
 for n in 10 100; do rm -rf "$out/player-$n"; dotnet "$bench" lobbyprefs "$out/player-$n" "$n" >/dev/null; done
 
-now() { date +%s%3N; }
 # p50 and p95 of the frame times of a CSV whose clock lies in [from, to)
 percentiles() {
     awk -F, -v a="$2" -v b="$3" '$7 >= a && $7 < b { print $2 + $3 + $4 }' "$1" | sort -n |
@@ -37,23 +31,17 @@ tank() {
     local from; from=$(now)
     sleep "$seconds"
     local to; to=$(now)
-    local pid; pid=$(cat "$WINDOW_DIR/game.pid")
-    kill "$pid"; while kill -0 "$pid" 2>/dev/null; do sleep 0.2; done
-    "$window" stop >/dev/null
-    grep -E '^[0-9]' "$WINDOW_DIR/game.log" >"$csv" || true
+    end_game "$csv"
     percentiles "$csv" "$from" "$to"
 }
 
-median() { sort -n | awk '{ a[NR] = $1 } END { if (NR == 0) print "-"; else printf "%.1f", (NR % 2 ? a[(NR + 1) / 2] : (a[NR / 2] + a[NR / 2 + 1]) / 2) }'; }
 
 : >"$out/rows.txt"
 printf '%-6s %9s %9s %9s %9s %9s %6s\n' round 10:p50 10:p95 100:p50 100:p95 anchor load
 for ((r = 1; r <= rounds; r++)); do
     ten=$(tank 10 "$out/tank10-$r.csv")
     hundred=$(tank 100 "$out/tank100-$r.csv")
-    xvfb-run -a -s "-screen 0 720x1280x24" dotnet "$raw" "$out/lobby.frame" --frames 600 2>/dev/null >"$out/raw-$r.csv"
-    anchor=$(awk -F, 'NR > 201 { print $2 + $3 + $4 }' "$out/raw-$r.csv" | median)
-    row="$ten $hundred $anchor $(cut -d' ' -f1 /proc/loadavg)"
+    row="$ten $hundred $(anchor "$out/raw-$r.csv") $(cut -d' ' -f1 /proc/loadavg)"
     echo "$row" >>"$out/rows.txt"
     printf '%-6s %9s %9s %9s %9s %9s %6s\n' "$r" $row
 done
