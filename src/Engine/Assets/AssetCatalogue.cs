@@ -14,7 +14,7 @@ public sealed class AssetCatalogue
     readonly Dictionary<string, int> latency = new(StringComparer.Ordinal);
     readonly HashSet<string> failing = new(StringComparer.Ordinal);
     readonly HashSet<SceneObject> tracked = new(ReferenceEqualityComparer.Instance);
-    readonly HashSet<string> builtAside = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Func<Func<object>>> asideStarts = new(StringComparer.Ordinal);
     readonly Dictionary<string, Task<object>> building = new(StringComparer.Ordinal);
 
     internal AssetCatalogue(World world) { this.world = world; }
@@ -34,7 +34,7 @@ public sealed class AssetCatalogue
     public void Register<T>(string key, Func<T> build) where T : class
     {
         builders[key] = build;
-        builtAside.Remove(key);
+        asideStarts.Remove(key);
     }
 
     /// <summary>
@@ -42,10 +42,20 @@ public sealed class AssetCatalogue
     /// on a worker and completes at the first update point after it is made, so a slow builder (a painted
     /// picture) never holds a frame; headless it is built at the update point like any other.
     /// </summary>
-    public void RegisterAside<T>(string key, Func<T> build) where T : class
+    public void RegisterAside<T>(string key, Func<T> build) where T : class => RegisterAside(key, () => 0, (int _) => build());
+
+    /// <summary>
+    /// <see cref="RegisterAside{T}(string, Func{T})"/> for a builder that needs what only the main thread may read
+    /// (the player's language): <paramref name="onMain"/> reads it when the load starts, the worker builds from it.
+    /// </summary>
+    public void RegisterAside<TInput, T>(string key, Func<TInput> onMain, Func<TInput, T> build) where T : class
     {
-        builders[key] = build;
-        builtAside.Add(key);
+        builders[key] = () => build(onMain());
+        asideStarts[key] = () =>
+        {
+            var input = onMain();
+            return () => build(input);
+        };
     }
 
     /// <summary>
@@ -104,10 +114,12 @@ public sealed class AssetCatalogue
     // One build on the pool per key, shared by every load asking for it while it runs.
     Task<object>? BuildAside(string key)
     {
-        if (world.Options.IsHeadless || !builtAside.Contains(key) || cache.ContainsKey(key) || failing.Contains(key)) return null;
+        if (world.Options.IsHeadless || !asideStarts.TryGetValue(key, out var start) || cache.ContainsKey(key) || failing.Contains(key)) return null;
         if (!building.TryGetValue(key, out var task))
         {
-            var build = builders[key];
+            Func<object> build;
+            try { build = start(); }
+            catch (Exception e) { return building[key] = Task.FromException<object>(e); }
             building[key] = task = Task.Run(build);
         }
         return task;

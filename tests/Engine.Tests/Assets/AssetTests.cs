@@ -91,16 +91,20 @@ public class AssetTests
         int built = 0;
         host.World.Assets.RegisterAside("picture", () => { gate.Wait(TimeSpan.FromSeconds(5)); Interlocked.Increment(ref built); return new Config(); });
         host.World.Assets.RegisterAside<Config>("broken", () => throw new InvalidOperationException("bad paint"));
+        // What the builder needs from the main thread is read there, when the load starts.
+        int mainThread = Environment.CurrentManagedThreadId, readOn = 0;
+        host.World.Assets.RegisterAside("worded", () => { readOn = Environment.CurrentManagedThreadId; return "traditional"; }, (string lang) => new TextAsset("worded", lang));
         using var log = Log.Capture();
         var first = Engine.Assets.LoadAssetAsync<Config>("picture");
         var second = Engine.Assets.LoadAssetAsync<Config>("picture");
         var broken = Engine.Assets.LoadAssetAsync<Config>("broken");
+        var worded = Engine.Assets.LoadAssetAsync<TextAsset>("worded");
 
         host.RunFrames(5);
         Assert.False(first.IsDone);
         gate.Set();
         var limit = System.Diagnostics.Stopwatch.StartNew();
-        while (!(first.IsDone && second.IsDone && broken.IsDone) && limit.Elapsed < TimeSpan.FromSeconds(10)) host.RunFrame();
+        while (!(first.IsDone && second.IsDone && broken.IsDone && worded.IsDone) && limit.Elapsed < TimeSpan.FromSeconds(10)) host.RunFrame();
 
         Assert.Equal(AssetStatus.Succeeded, first.Status);
         Assert.Same(first.Result, second.Result);
@@ -108,6 +112,8 @@ public class AssetTests
         Assert.Equal(AssetStatus.Failed, broken.Status);
         Assert.Contains("broken", broken.OperationException!.Message);
         Assert.Contains("bad paint", broken.OperationException.Message);
+        Assert.Equal("traditional", worded.Result!.Text);
+        Assert.Equal(mainThread, readOn);
         // Made once: a later load takes the kept one at the next update point.
         var later = Engine.Assets.LoadAssetAsync<Config>("picture");
         host.RunFrame();
