@@ -30,6 +30,8 @@ public class State_Aquarium : AMainState<FSM_Main>, ITankShopHost
         entry?.Cancel();
         entry = new CancellationTokenSource();
         var token = entry.Token;
+        // Behind the loading screen a worker makes the flock's meshes, so adding the fish only places them.
+        FishMeshes.Prepare(User.aquariumFishInfos.Select(f => Resources.Instance?.GetFishTableFromFishId((ushort)f.fishId)?.resourcePath ?? ""), small: true);
         VM.OpenView<View_Loading_Layout, View_Loading>(loading => OnLoadView_Loading(loading, token).Forget("tank entry"), ViewGroup.Top);
     }
 

@@ -103,10 +103,13 @@ public static class GameIcons
         return (Texture)made.GetOrAdd(key, _ => new Lazy<object>(() => SharedPictures.Paint(paint), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
     }
 
-    /// <summary>Registers every picture under its key; nothing is painted until it is first loaded.</summary>
+    /// <summary>
+    /// Registers every picture under its key; nothing is painted until it is first loaded, and then off the main
+    /// thread: a screen that asks before the warm-up reached its pictures waits for them instead of freezing.
+    /// </summary>
     public static void Register(AssetCatalogue assets)
     {
-        foreach (var key in sprites.Keys) { var k = key; assets.Register(k, () => GetSprite(k)); }
-        foreach (var key in textures.Keys) { var k = key; assets.Register(k, () => GetTexture(k)); }
+        foreach (var key in sprites.Keys) { var k = key; assets.RegisterAside(k, () => GetSprite(k)); }
+        foreach (var key in textures.Keys) { var k = key; assets.RegisterAside(k, () => GetTexture(k)); }
     }
 }
