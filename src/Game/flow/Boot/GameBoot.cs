@@ -30,8 +30,8 @@ public static class GameBoot
         assets.RegisterTemplate<SettingTemplate>();
         assets.RegisterTemplate<UserInfoTemplate>();
         assets.RegisterTemplate<SelectMapTemplate>();
-        assets.RegisterTemplate(View_Congratulate.Key, RewardTemplates.BuildCongratulate);
-        assets.RegisterTemplate(View_Reward.Key, RewardTemplates.BuildReward);
+        assets.RegisterTemplate<CongratulateTemplate>();
+        assets.RegisterTemplate<RewardTemplate>();
         assets.RegisterTemplate<MainTaskTemplate>();
         assets.RegisterTemplate(View_Task.Key, TaskTemplates.BuildTask);
         assets.RegisterTemplate(GuideClick.Key, ViewClickGuideTemplate.Build);
