@@ -29,9 +29,8 @@ public static class Boosters
         }
     }
 
-    public static int Count(PropType type)
+    public static int Count(UserData user, PropType type)
     {
-        var user = UserData.Instance;
         return type switch
         {
             PropType.CoinProp => user.CoinPropCount,
@@ -40,9 +39,8 @@ public static class Boosters
         };
     }
 
-    public static void AddOne(PropType type)
+    public static void AddOne(UserData user, PropType type)
     {
-        var user = UserData.Instance;
         switch (type)
         {
             case PropType.CoinProp: user.CoinPropCount += 1; break;

@@ -39,7 +39,7 @@ public static class GameBoot
         assets.RegisterTemplate(View_Login.PrivacyLink, () => PopupTemplates.BuildText(View_Login.PrivacyLink, 43306, 43431));
         LevelScenes.RegisterAll(world, LevelCameras.Dress);
         WorldArt.RegisterAll(assets);
-        RodTemplates.Register(assets);
+        RodTemplates.Register(assets, GameSession.Open(world));
         WaterEffects.Register(assets);
         FightHudTemplates.Register(assets);
         FishingStateBoot.Register(world);
