@@ -7,7 +7,6 @@ namespace Engine;
 public sealed class TweenSystem : EngineSystem
 {
     readonly List<Tween> running = new();
-    bool stepping;
 
     /// <summary>The generator shakes and text reveals draw from; never the game's shared one.</summary>
     public GameRandom EffectsRandom { get; } = new(0x5EED);
@@ -50,18 +49,13 @@ public sealed class TweenSystem : EngineSystem
 
     protected internal override void OnTweens()
     {
-        stepping = true;
         var time = World.Time;
-        try
+        for (int i = 0; i < running.Count; i++)
         {
-            for (int i = 0; i < running.Count; i++)
-            {
-                var t = running[i];
-                if (t.ended || t.parent != null) continue;
-                t.Step(t.Unscaled ? time.UnscaledDelta : time.Delta);
-            }
+            var t = running[i];
+            if (t.ended || t.parent != null) continue;
+            t.Step(t.Unscaled ? time.UnscaledDelta : time.Delta);
         }
-        finally { stepping = false; }
         running.RemoveAll(static t => t.ended || t.parent != null);
     }
 
@@ -92,6 +86,4 @@ public sealed class TweenSystem : EngineSystem
     }
 
     protected internal override void OnShutdown() => running.Clear();
-
-    internal bool IsStepping => stepping;
 }
