@@ -13,7 +13,6 @@ public sealed class ShopOpeners
     public const string MaskKey = "View_GlobalMask";
     public const string CoinShopKey = "View_CoinShop";
     public const string BagKey = "View_Bag";
-    public const string VideoShopKey = View_VidoeShop.Key;
     public const string CoinShopSuccessKey = "View_Popup_CoinIapSuccess";
     /// <summary>The lobby's wait before a shop that is not cached and hidden.</summary>
     public const int LobbyWaitMs = 500;
