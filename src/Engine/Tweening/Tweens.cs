@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Engine;
 
 /// <summary>Starting tweens: free value tweens, sequences, kill by target, and the effects seed.</summary>
