@@ -30,6 +30,4 @@ public static class Tweens
 
     /// <summary>Seeds the generator of shakes and text reveals (tests).</summary>
     public static void SeedEffects(int seed) => S.EffectsRandom.InitState(seed);
-
-    public static int RunningCount => S.RunningCount;
 }
