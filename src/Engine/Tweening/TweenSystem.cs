@@ -20,17 +20,6 @@ public sealed class TweenSystem : EngineSystem
         return s;
     }
 
-    /// <summary>Tweens and sequences still running at the top level.</summary>
-    public int RunningCount
-    {
-        get
-        {
-            int n = 0;
-            foreach (var t in running) if (!t.ended && t.parent == null) n++;
-            return n;
-        }
-    }
-
     internal T Start<T>(T tween) where T : Tween
     {
         tween.system = this;
