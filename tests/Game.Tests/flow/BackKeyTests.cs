@@ -47,7 +47,7 @@ public sealed class BackKeyTests
         h.Tap("View_Lobby", "mainTaskShowBtn/foldBtn");
         h.Host.RunFrames(20);
         h.Host.TapAt(h.View<View_Lobby>("View_Lobby")!.Owner.Path + "/mainTaskShowBtn/openDetail");
-        var card = h.View<View_MainTask>(View_MainTask.Key)!.mainTaskDetail!;
+        var card = h.View<View_MainTask>(MainTaskTemplate.Key)!.mainTaskDetail!;
         h.RunUntil(() => card.Owner.ActiveSelf, 60, "task card");
         h.Host.RunFrames(30);
         Back(h);
@@ -70,9 +70,9 @@ public sealed class BackKeyTests
 
         h.Host.RunFrames(30);
         h.Tap("View_Lobby", "rect_Menu/btn_Shop");
-        h.Shown<View_Shop>(View_Shop.Key);
+        h.Shown<View_Shop>(ShopTemplate.Key);
         Back(h);
-        h.RunUntil(() => h.IsOpen("View_Lobby") && !h.IsOpen(View_Shop.Key), 60, "lobby from the shop");
+        h.RunUntil(() => h.IsOpen("View_Lobby") && !h.IsOpen(ShopTemplate.Key), 60, "lobby from the shop");
     }
 
     [Theory]
@@ -96,7 +96,7 @@ public sealed class BackKeyTests
         h.RunUntil(() => h.IsOpen("View_Lobby") && !h.IsOpen("View_GlobalMask") && Open(h).Length < opened.Length || !Open(h).Except(lobby).Any(), 240,
             "back from " + string.Join(",", opened.Except(lobby)));
         Assert.True(h.IsOpen("View_Lobby"));
-        Assert.Empty(Open(h).Except(lobby).Except(new[] { View_MainTask.Key }));
+        Assert.Empty(Open(h).Except(lobby).Except(new[] { MainTaskTemplate.Key }));
     }
 
     [Fact]
@@ -142,7 +142,7 @@ public sealed class BackKeyTests
                 break;
             case "purchase":
                 h.Tap("View_Lobby", "UserInfor/Coin/btn_Add");
-                var coins = h.Shown<View_CoinShop>(View_CoinShop.Key);
+                var coins = h.Shown<View_CoinShop>(CoinShopTemplate.Key);
                 h.World.Native.Android!.Script("DoPay", NativeOutcome.Ask);
                 h.TapObject(coins.button_DiamondIAPs[0]);
                 h.RunUntil(() => h.World.Native.Overlays.IsShowing, 60, "store sheet");

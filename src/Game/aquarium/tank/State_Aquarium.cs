@@ -30,7 +30,9 @@ public class State_Aquarium : AMainState<FSM_Main>, ITankShopHost
         entry?.Cancel();
         entry = new CancellationTokenSource();
         var token = entry.Token;
-        VM.OpenView<View_Loading>(FSM_Main.LoadingKey, loading => OnLoadView_Loading(loading, token).Forget("tank entry"), ViewGroup.Top);
+        // Behind the loading screen a worker makes the flock's meshes, so adding the fish only places them.
+        FishMeshes.Prepare(User.aquariumFishInfos.Select(f => Resources.Instance?.GetFishTableFromFishId((ushort)f.fishId)?.resourcePath ?? ""), small: true);
+        VM.OpenView<View_Loading_Layout, View_Loading>(loading => OnLoadView_Loading(loading, token).Forget("tank entry"), ViewGroup.Top);
     }
 
     public override void UpdateState(float deltaTime) { }
@@ -73,14 +75,14 @@ public class State_Aquarium : AMainState<FSM_Main>, ITankShopHost
         catch (Exception e) when (!token.IsCancellationRequested)
         {
             Log.Exception(e, "tank entry");
-            VM.CloseView(FSM_Main.LoadingKey);
+            VM.CloseView<View_Loading_Layout>();
             FlowNotice.Show(LoadFailedText);
             FSM.Change<State_Lobby>();
             return;
         }
         if (token.IsCancellationRequested) return;
         var data = new ViewAquariumData { back = () => FSM.Change<State_Lobby>(), openShop = Open_View_CoinShop };
-        VM.OpenView<View_Aquarium>(View_Aquarium.Key, view =>
+        VM.OpenView<AquariumTemplate, View_Aquarium>(view =>
         {
             view_Aquarium = view;
             OpenView(view);
@@ -89,7 +91,7 @@ public class State_Aquarium : AMainState<FSM_Main>, ITankShopHost
             view.SetAction<List<AquariumFish_Info>>("Open_View_Popup_SaleAll", Open_View_Popup_SaleAll);
             view.SetAction<List<AquariumFish_Info>>("Open_View_Popup_SaleAllMax", Open_View_Popup_SaleAllMax);
             view.SetAction<long>("Open_View_Popup_GetReward", Open_View_Popup_GetReward);
-            VM.CloseView(FSM_Main.LoadingKey);
+            VM.CloseView<View_Loading_Layout>();
         }, ViewGroup.Overlay, data);
     }
 

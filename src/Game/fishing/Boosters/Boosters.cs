@@ -71,7 +71,8 @@ public static class Boosters
         {
             string key = SpriteKey(type), k = kind;
             if (assets.IsRegistered(key)) continue;
-            assets.Register(key, () => GameIcons.GetSprite("IM_Prop_" + k + "_" + Language()));
+            // The language is read on the main thread, the badge painted on a worker.
+            assets.RegisterAside(key, Language, lang => GameIcons.GetSprite("IM_Prop_" + k + "_" + lang));
         }
     }
 

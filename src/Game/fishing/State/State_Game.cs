@@ -11,7 +11,6 @@ public partial class State_Game : AMainState<FSM_Main>
 {
     public const string GameKey = View_Game.Key;
     public const string TaskDetailsKey = "View_Popup_Task";
-    public const string CoinShopKey = "View_CoinShop";
 
     public enum ShopReturnType { None = 0, NoHook = 1, Fail = 2, NoDur = 3 }
 
@@ -74,7 +73,7 @@ public partial class State_Game : AMainState<FSM_Main>
             view.ClearAction();
             view.Close();
         }
-        ViewManager.Instance?.CloseView(CoinShopKey);
+        ViewManager.Instance?.CloseView<CoinShopTemplate>();
     }
 
     public override void UpdateState(float deltaTime)
@@ -258,7 +257,7 @@ public partial class State_Game : AMainState<FSM_Main>
     public void Open_View_Archive()
     {
         FlowServices.Platform.SdkEvent("tujian");
-        ViewManager.Instance!.OpenView<View_FishArchive>(View_FishArchive.Key, archive =>
+        ViewManager.Instance!.OpenView<FishArchiveTemplate, View_FishArchive>(archive =>
         {
             AddSubView(archive);
             archive.SetAction<long>("Open_View_Popup_GetReward_FishArchive", coins => Open_View_Popup_GetReward_FishArchive(archive, coins));

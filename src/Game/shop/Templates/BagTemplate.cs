@@ -6,14 +6,14 @@ using static UiKit;
 /// "View_Bag": the header bar, the row of the four equipped slots with grades and stock, the three booster
 /// buttons, the five tabs over a grid of 30 cells, and the button to the shop.
 /// </summary>
-public static class BagTemplate
+public sealed class BagTemplate : IViewTemplate<View_Bag>
 {
-    public const string Key = View_Bag.Key;
+    public static string Key => "View_Bag";
     const float CellSize = 170;
 
     public static SceneObject Build()
     {
-        var root = FlowUi.Root(Key);
+        var root = Root(Key);
         var o = root.Owner;
         var view = o.AddComponent<View_Bag>();
         ShopLayout.Backdrop(o);
@@ -57,7 +57,7 @@ public static class BagTemplate
         view.bag_Product_Item = Cell(content);
         view.bag_Empty_Item = Empty(content);
 
-        view.goShop_Btn = FlowUi.Button("goShop_Btn", o, UiSprites.ButtonPrimary, 43017, FlowUi.BottomRight, new Vector2(-170, 90), new Vector2(260, 130));
+        view.goShop_Btn = Btn("goShop_Btn", o, UiSprites.ButtonPrimary, new Vector2(-170, 90), new Vector2(260, 130), 43017, anchor: BottomRight, pressAnimated: true);
         view.userInfor = UserInforTemplate.Build(o);
         return o;
     }

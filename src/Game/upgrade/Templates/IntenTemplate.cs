@@ -8,17 +8,17 @@ using static UiKit;
 /// after slots, the button with its cost, the last-grade notice) or the evolution tab (the item, four
 /// material slots, the evolved item, the rate, the cost and the evolve button).
 /// </summary>
-public static class IntenTemplate
+public sealed class IntenTemplate : IViewTemplate<View_Inten>
 {
-    public const string Key = UpgradeFlow.IntenKey;
+    public static string Key => "View_Inten";
 
     public static SceneObject Build()
     {
-        var root = FlowUi.Root(Key);
+        var root = Root(Key);
         var o = root.Owner;
         var view = o.AddComponent<View_Inten>();
         // The screen it covers (the lobby, the fishing HUD, the bag) stays open below: the backdrop takes every touch.
-        FlowUi.Backdrop("Background", o, UiSprites.Background, Color.White).RaycastTarget = true;
+        Backdrop("Background", o, UiSprites.Background, Color.White).RaycastTarget = true;
         var bgImage = Panel("Bg", o, new Vector2(0, -150), new Vector2(1010, 1540));
         var bg = bgImage.Owner;
 
