@@ -68,13 +68,6 @@ public sealed class RaylibHost : IDisposable
         finally { NativeLibrary.Free(x11); }
     }
 
-    /// <summary>Puts the characters of these texts in the font atlas (reloads it if the window is open).</summary>
-    public void AddTexts(IEnumerable<string> texts)
-    {
-        if (renderer != null) renderer.AddTexts(texts);
-        else options.Texts = options.Texts.Concat(texts.ToArray()).ToArray();
-    }
-
     /// <summary>Opens the window and runs frames until it is closed, the world quits or the frame limit is
     /// reached; then the world shuts down (quit hooks) and the window closes. Returns the exit code.</summary>
     public int Run()

@@ -31,9 +31,6 @@ public sealed class RaylibRenderer : IDisposable
         drawCanvas = DrawCanvas;
     }
 
-    /// <summary>The loaded face's metrics (fixed advances when the font could not be read).</summary>
-    public IFontMetrics FontMetrics => font.Metrics;
-
     public int GlyphCount => font.GlyphCount;
 
     /// <summary>Textures and meshes sent to the GPU so far (new ones and changed ones).</summary>

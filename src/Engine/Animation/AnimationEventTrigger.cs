@@ -12,12 +12,6 @@ public class AnimationEventTrigger : Component
 
     public void Unsubscribe(Action<string> handler) => subscribers.Remove(handler);
 
-    public event Action<string> Triggered
-    {
-        add => Subscribe(value);
-        remove => Unsubscribe(value);
-    }
-
     public void TriggerEvent(string key)
     {
         if (Log.Wants(LogLevel.Info)) Log.Info("trigger:" + key); // built only when written: events come every jump

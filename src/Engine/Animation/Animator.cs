@@ -64,8 +64,6 @@ public class Animator : Component
         latched.Add(name);
     }
 
-    public void ResetTrigger(string name) => latched.Remove(name);
-
     /// <summary>Switches to a state now, <paramref name="normalizedOffset"/> into it; events before the offset do not fire.</summary>
     public void Play(string stateName, float normalizedOffset = 0) => Switch(stateName, 0, normalizedOffset);
 

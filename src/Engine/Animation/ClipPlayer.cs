@@ -17,8 +17,6 @@ public class ClipPlayer : Component
     readonly Dictionary<AnimationTrack, BoundTrack> bound = new(ReferenceEqualityComparer.Instance);
     bool warnedNoRelay;
 
-    public IReadOnlyList<ClipState> Clips => clips;
-
     public ClipState? this[string name]
     {
         get

@@ -19,7 +19,6 @@ public sealed class ClipState : ITemplateValue
     public float Time { get; set; }
     public float Weight { get; set; }
     public float Length => Track.Length;
-    public float NormalizedTime { get => Length > 0 ? Time / Length : 0; set => Time = value * Length; }
     public bool IsPlaying { get; internal set; }
 
     internal float fadeFrom, fadeTo, fadeElapsed, fadeDuration;

@@ -22,7 +22,6 @@ public sealed class AudioClip
     public int Id { get; }
     public string Name { get; }
     public int SampleRate { get; }
-    public int Channels => 1;
     public float[] Samples { get; }
     public int SampleCount => Samples.Length;
     /// <summary>Seconds.</summary>

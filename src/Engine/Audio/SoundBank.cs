@@ -20,8 +20,6 @@ public sealed class SoundBank
     /// <summary>Every clip name the bank knows.</summary>
     public IEnumerable<string> ClipNames => recipes.Keys;
 
-    public bool Knows(string name) => recipes.ContainsKey(name);
-
     /// <summary>Makes the clip named <paramref name="name"/> (a new one each call).</summary>
     public AudioClip Make(string name)
     {

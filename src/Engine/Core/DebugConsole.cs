@@ -31,8 +31,5 @@ public sealed class DebugConsole
         catch (Exception e) { Log.Exception(e, "debug action " + name); }
         return true;
     }
-
-    /// <summary>Runs an action at the next update point (a click on the overlay).</summary>
-    public void Post(string name) => world.Inbox.Post(() => Run(name), "debug action");
 }
 #endif

@@ -8,6 +8,4 @@ public static class Rng
     public static float Range(float a, float b) => G.Range(a, b);
     public static float Value => G.Value;
     public static void InitState(int seed) => G.InitState(seed);
-    /// <summary>Reseeds from the world's wall clock.</summary>
-    public static void Reseed() => G.InitState((int)(World.Current.Clock.UtcNow.Ticks & 0x7FFFFFFF));
 }

@@ -7,8 +7,6 @@ public sealed partial class World
     /// <summary>Registers a scene: the builder creates its root objects (fields and references set before any hook runs).</summary>
     public void RegisterScene(string key, Action build) => sceneBuilders[key] = build;
 
-    public bool HasScene(string key) => sceneBuilders.ContainsKey(key);
-
     /// <summary>Builds the first scene at once, running creation and enable hooks; start hooks come in frame 1.</summary>
     public Scene LoadFirstScene(string key)
     {

@@ -86,15 +86,6 @@ public sealed class HeadlessHost : IDisposable
         RunFrame();
     }
 
-    /// <summary>Press, hold for <paramref name="frames"/> frames, release (runs the frames).</summary>
-    public void Hold(Vector2 screen, int frames)
-    {
-        Press(screen);
-        RunFrames(Math.Max(1, frames));
-        Release(screen);
-        RunFrame();
-    }
-
     public void KeyDown(Key k) => World.Input.Enqueue(new InputEvent(InputEventKind.KeyDown, Key: k));
     public void KeyUp(Key k) => World.Input.Enqueue(new InputEvent(InputEventKind.KeyUp, Key: k));
 

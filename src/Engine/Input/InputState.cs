@@ -32,14 +32,12 @@ public sealed class InputState
     public bool PointerHeld => !Captured && pointerHeld;
     public bool PointerWentDown => !Captured && pointerDown;
     public bool PointerReleased => !Captured && pointerUp;
-    public float WheelDelta => Captured ? 0 : wheel;
 
     /// <summary>Text typed this frame.</summary>
     public string TypedText => Captured ? "" : typed;
 
     /// <summary>Pointer x movement this frame × 0.1.</summary>
     public float HorizontalAxis => Captured ? 0 : (pointer.X - pointerAtFrameStart.X) * 0.1f;
-    public float VerticalAxis => Captured ? 0 : (pointer.Y - pointerAtFrameStart.Y) * 0.1f;
 
     public bool GetKey(Key k) => !Captured && held.Contains(k);
     public bool GetKeyDown(Key k) => !Captured && down.Contains(k);

@@ -11,7 +11,6 @@ public static class MathUtil
     public static float Clamp01(float v) => v < 0 ? 0 : v > 1 ? 1 : v;
     public static float Lerp(float a, float b, float t) => a + (b - a) * Clamp01(t);
     public static float LerpUnclamped(float a, float b, float t) => a + (b - a) * t;
-    public static float InverseLerp(float a, float b, float v) => a == b ? 0 : Clamp01((v - a) / (b - a));
 
     /// <summary>Angle wrapped into [0, 360).</summary>
     public static float Wrap360(float degrees)

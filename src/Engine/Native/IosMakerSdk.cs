@@ -33,9 +33,6 @@ public sealed class IosMakerSdk : NativeService
 
     public float VideoSeconds { get; set; } = 5f;
 
-    /// <summary>Zones whose ad has loaded (their load answer was delivered).</summary>
-    public IReadOnlyCollection<string> LoadedZones => loadedZones;
-
     protected override NativeScript DefaultScript(string command) =>
         command == "PresentVideo" ? AskInWindow : NativeScript.Default;
 

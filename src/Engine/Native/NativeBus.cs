@@ -125,7 +125,4 @@ public sealed class NativeBus
     {
         if (receivers.TryGetValue(receiver, out var map)) map.Remove(method);
     }
-
-    internal bool IsRegistered(Component receiver, string method) =>
-        receivers.TryGetValue(receiver, out var map) && map.ContainsKey(method);
 }

@@ -20,9 +20,6 @@ public static class NativeReceivers
     public static void StopReceivingNative(this Component component, string method) =>
         BusOf(component).Unregister(component, method);
 
-    public static bool ReceivesNative(this Component component, string method) =>
-        BusOf(component).IsRegistered(component, method);
-
     static NativeBus BusOf(Component c)
     {
         ArgumentNullException.ThrowIfNull(c);

@@ -61,13 +61,6 @@ public sealed class WebClient
     /// <summary>Requests asked of this client, whether or not they could be sent.</summary>
     public int Requested => Volatile.Read(ref requested);
 
-    /// <summary>Replies larger than this end as <see cref="WebResult.DataProcessingError"/>.</summary>
-    public int MaxReplyBytes
-    {
-        get => maxReplyBytes;
-        set => maxReplyBytes = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value));
-    }
-
     /// <summary>
     /// GET. A "Content-Type" header is sent with an empty body. <paramref name="logAs"/>, when given, stands in
     /// the log for the host and path (for a path that carries a key).

@@ -83,8 +83,6 @@ public class Camera : Component
         }
     }
 
-    public bool Draws(int layer) => Layers.InMask(layer, CullingMask);
-
     /// <summary>Screen size in pixels this camera renders to (the window's client area).</summary>
     public Vector2 ScreenSize
     {
@@ -159,15 +157,6 @@ public class Camera : Component
         if (ray.IntersectPlane(planePoint, planeNormal, out float d)) { world = ray.GetPoint(d); return true; }
         world = Vector3.Zero;
         return false;
-    }
-
-    /// <summary>World size of one screen pixel at a view distance (perspective) or anywhere (orthographic).</summary>
-    public float WorldPerPixel(float viewDistance)
-    {
-        float h = ScreenSize.Y;
-        if (Orthographic) return OrthographicSize * 2 / h;
-        float fov = Math.Clamp(FieldOfView, 1e-3f, 179f) * MathUtil.Deg2Rad;
-        return 2 * Math.Max(viewDistance, NearClip) * MathF.Tan(fov / 2) / h;
     }
 
     internal int registration;

@@ -8,12 +8,6 @@ public static class CameraConversions
     public static Vector3 WorldToScreenPoint(this Camera? camera, Vector3 world) =>
         camera.IsAlive() ? camera!.WorldToScreen(world) : Vector3.Zero;
 
-    public static Vector3 WorldToScreenPoint(this Camera? camera, Vector3 world, out bool inFront)
-    {
-        inFront = false;
-        return camera.IsAlive() ? camera!.WorldToScreen(world, out inFront) : Vector3.Zero;
-    }
-
     public static Vector3 ScreenToWorldPoint(this Camera? camera, Vector3 screen) =>
         camera.IsAlive() ? camera!.ScreenToWorld(screen) : Vector3.Zero;
 

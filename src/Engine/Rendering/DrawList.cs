@@ -31,22 +31,4 @@ public sealed class DrawList
         Flashes.Clear();
         PointLights.Clear();
     }
-
-    /// <summary>Meshes drawn by the camera at <paramref name="cameraIndex"/> (tests).</summary>
-    public IEnumerable<MeshDraw> MeshesOf(int cameraIndex)
-    {
-        int current = -1;
-        foreach (var c in Commands)
-        {
-            if (c.Kind == DrawCommandKind.BeginCamera) current = c.Index;
-            else if (c.Kind == DrawCommandKind.Mesh && current == cameraIndex) yield return Meshes[c.Index];
-        }
-    }
-
-    /// <summary>Index of the first camera view of <paramref name="camera"/>, −1 when it did not draw.</summary>
-    public int IndexOf(Camera camera)
-    {
-        for (int i = 0; i < Cameras.Count; i++) if (ReferenceEquals(Cameras[i].Camera, camera)) return i;
-        return -1;
-    }
 }

@@ -55,13 +55,5 @@ public class LineRenderer : Renderer
         points.CopyTo(positions);
     }
 
-    /// <summary>Copies the positions into <paramref name="into"/>; returns how many.</summary>
-    public int GetPositions(Span<Vector3> into)
-    {
-        int n = Math.Min(count, into.Length);
-        positions.AsSpan(0, n).CopyTo(into);
-        return n;
-    }
-
     internal ReadOnlySpan<Vector3> Positions => positions.AsSpan(0, count);
 }

@@ -60,8 +60,6 @@ public sealed class Material
         return null;
     }
 
-    public bool HasProperty(string property) => property is BaseColorProperty or MainTextureProperty;
-
     void Unknown(string property)
     {
         reported ??= new HashSet<string>(StringComparer.Ordinal);

@@ -36,10 +36,6 @@ public sealed class MeshBuilder
         return this;
     }
 
-    /// <summary>A triangle facing away from <paramref name="centre"/> (convex shapes).</summary>
-    public MeshBuilder TriangleAround(Vector3 a, Vector3 b, Vector3 c, Vector3 centre, Color color) =>
-        Triangle(a, b, c, (a + b + c) / 3f - centre, color);
-
     /// <summary>A quad a-b-c-d (in order around its edge) facing <paramref name="outward"/>.</summary>
     public MeshBuilder Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 outward, Color color)
     {

@@ -58,8 +58,6 @@ public class ParticleSystem : Renderer
     uint rng = 1;
 
     public bool IsPlaying => playing || (autoPlayPending && PlayOnEnable && IsActiveAndEnabled);
-    /// <summary>Still making new particles (a one-shot stops at its duration).</summary>
-    public bool IsEmitting => emitting;
     public int ParticleCount => alive;
     /// <summary>Playing or with particles left.</summary>
     public bool IsAlive => IsPlaying || alive > 0;

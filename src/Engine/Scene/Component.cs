@@ -9,7 +9,7 @@ namespace Engine;
 public abstract class Component
 {
     internal SceneObject? owner;
-    internal bool created, started, dead, enabledState, startQueued, hooksWired;
+    internal bool created, started, dead, enabledState;
     internal int startOrder;
     internal ComponentHooks hooks = null!;
     internal List<RoutineHandle>? routines;

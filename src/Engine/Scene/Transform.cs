@@ -89,7 +89,6 @@ public class Transform
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
     public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
 
-    public void Translate(Vector3 delta) => LocalPosition += delta;
     public void Rotate(Vector3 eulerDegrees) => LocalRotation *= MathUtil.FromEuler(eulerDegrees);
 
     // ---- hierarchy (delegates to the object) -------------------------------------------------------------
@@ -99,7 +98,6 @@ public class Transform
     public void SetParent(Transform? parent, bool keepWorld = true) => obj.Checked().SetParent(parent?.obj, keepWorld);
     public int SiblingIndex { get => obj.Checked().SiblingIndex; set => obj.Checked().SiblingIndex = value; }
     public void SetAsLastSibling() => obj.Checked().SiblingIndex = -1;
-    public void SetAsFirstSibling() => obj.Checked().SiblingIndex = 0;
 
     /// <summary>Snapshot of the children, safe to iterate while the hierarchy changes.</summary>
     public Transform[] Children() => obj.Checked().children.Select(c => c.Transform).ToArray();

@@ -7,14 +7,11 @@ public static class Prefs
     public static bool HasKey(string key) => S.HasKey(key);
     public static int GetInt(string key, int def = 0) => S.GetInt(key, def);
     public static void SetInt(string key, int value) => S.SetInt(key, value);
-    public static float GetFloat(string key, float def = 0f) => S.GetFloat(key, def);
-    public static void SetFloat(string key, float value) => S.SetFloat(key, value);
     public static string GetString(string key, string def = "") => S.GetString(key, def);
     public static void SetString(string key, string value) => S.SetString(key, value);
     public static bool TryGetInt(string key, out int value) => S.TryGetInt(key, out value);
     public static bool TryGetString(string key, out string value) => S.TryGetString(key, out value);
     public static long GetLong(string key, long def = 0) => S.GetLong(key, def);
-    public static void SetLong(string key, long value) => S.SetLong(key, value);
     public static void DeleteKey(string key) => S.DeleteKey(key);
     public static void DeleteAll() => S.DeleteAll();
     public static void Save() => S.Save();

@@ -15,8 +15,6 @@ public sealed class AsyncRunner
 
     internal AsyncRunner(World world) { this.world = world; }
 
-    public int PendingWaits => waits.Count + fixedWaits.Count;
-
     long Frame => world.Time.FrameCount;
 
     internal void Add(WaitEntry e)

@@ -48,8 +48,6 @@ public sealed class GameTime
 
     public int TargetFrameRate { get; set; } = 60;
 
-    public bool InFixedStep => inFixedStep;
-
     internal void BeginFrame(double unscaled)
     {
         if (double.IsNaN(unscaled) || unscaled < 0) unscaled = 0;

@@ -16,21 +16,11 @@ public static class TweenExtensions
     // ---- moves ----------------------------------------------------------------------------------------------
     public static ValueTween<Vector3> MoveTo(this Transform t, Vector3 end, float duration) =>
         V3(t, () => t.Position, v => t.Position = v, end, duration);
-    public static ValueTween<float> MoveXTo(this Transform t, float x, float duration) =>
-        F(t.obj, () => t.Position.X, v => t.Position = t.Position with { X = v }, x, duration);
-    public static ValueTween<float> MoveYTo(this Transform t, float y, float duration) =>
-        F(t.obj, () => t.Position.Y, v => t.Position = t.Position with { Y = v }, y, duration);
-    public static ValueTween<float> MoveZTo(this Transform t, float z, float duration) =>
-        F(t.obj, () => t.Position.Z, v => t.Position = t.Position with { Z = v }, z, duration);
 
     public static ValueTween<Vector3> LocalMoveTo(this Transform t, Vector3 end, float duration) =>
         V3(t, () => t.LocalPosition, v => t.LocalPosition = v, end, duration);
-    public static ValueTween<float> LocalMoveXTo(this Transform t, float x, float duration) =>
-        F(t.obj, () => t.LocalPosition.X, v => t.LocalPosition = t.LocalPosition with { X = v }, x, duration);
     public static ValueTween<float> LocalMoveYTo(this Transform t, float y, float duration) =>
         F(t.obj, () => t.LocalPosition.Y, v => t.LocalPosition = t.LocalPosition with { Y = v }, y, duration);
-    public static ValueTween<float> LocalMoveZTo(this Transform t, float z, float duration) =>
-        F(t.obj, () => t.LocalPosition.Z, v => t.LocalPosition = t.LocalPosition with { Z = v }, z, duration);
 
     public static ValueTween<Vector2> AnchoredMoveTo(this UIRect r, Vector2 end, float duration) =>
         Sys(r.obj).Start(new ValueTween<Vector2>(r.obj, () => r.AnchoredPosition, v => r.AnchoredPosition = v, end, duration, Lerps.Vec2));
@@ -45,10 +35,6 @@ public static class TweenExtensions
     public static ValueTween<Vector3> ScaleTo(this Transform t, float uniform, float duration) => t.ScaleTo(new Vector3(uniform), duration);
     public static ValueTween<float> ScaleXTo(this Transform t, float x, float duration) =>
         F(t.obj, () => t.LocalScale.X, v => t.LocalScale = t.LocalScale with { X = v }, x, duration);
-    public static ValueTween<float> ScaleYTo(this Transform t, float y, float duration) =>
-        F(t.obj, () => t.LocalScale.Y, v => t.LocalScale = t.LocalScale with { Y = v }, y, duration);
-    public static ValueTween<float> ScaleZTo(this Transform t, float z, float duration) =>
-        F(t.obj, () => t.LocalScale.Z, v => t.LocalScale = t.LocalScale with { Z = v }, z, duration);
 
     /// <summary>Local Euler rotation, the shortest way round on each axis (350° → 10° passes 0°).</summary>
     public static ValueTween<Vector3> LocalRotateTo(this Transform t, Vector3 euler, float duration) =>

@@ -7,7 +7,6 @@ namespace Engine;
 public sealed class TweenSystem : EngineSystem
 {
     readonly List<Tween> running = new();
-    bool stepping;
 
     /// <summary>The generator shakes and text reveals draw from; never the game's shared one.</summary>
     public GameRandom EffectsRandom { get; } = new(0x5EED);
@@ -19,17 +18,6 @@ public sealed class TweenSystem : EngineSystem
         s = new TweenSystem();
         world.AddSystem(s);
         return s;
-    }
-
-    /// <summary>Tweens and sequences still running at the top level.</summary>
-    public int RunningCount
-    {
-        get
-        {
-            int n = 0;
-            foreach (var t in running) if (!t.ended && t.parent == null) n++;
-            return n;
-        }
     }
 
     internal T Start<T>(T tween) where T : Tween
@@ -50,18 +38,13 @@ public sealed class TweenSystem : EngineSystem
 
     protected internal override void OnTweens()
     {
-        stepping = true;
         var time = World.Time;
-        try
+        for (int i = 0; i < running.Count; i++)
         {
-            for (int i = 0; i < running.Count; i++)
-            {
-                var t = running[i];
-                if (t.ended || t.parent != null) continue;
-                t.Step(t.Unscaled ? time.UnscaledDelta : time.Delta);
-            }
+            var t = running[i];
+            if (t.ended || t.parent != null) continue;
+            t.Step(t.Unscaled ? time.UnscaledDelta : time.Delta);
         }
-        finally { stepping = false; }
         running.RemoveAll(static t => t.ended || t.parent != null);
     }
 
@@ -92,6 +75,4 @@ public sealed class TweenSystem : EngineSystem
     }
 
     protected internal override void OnShutdown() => running.Clear();
-
-    internal bool IsStepping => stepping;
 }

@@ -20,7 +20,6 @@ public sealed class ValueTween<T> : Tween where T : struct
     }
 
     public T StartValue => start;
-    public T EndValue => end;
 
     /// <summary>Starts from a fixed value instead of the current one.</summary>
     public ValueTween<T> From(T value)

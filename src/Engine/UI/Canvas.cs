@@ -24,9 +24,6 @@ public class Canvas : Component
     /// <summary>Nested canvases only: draw the subtree as its own layer at <see cref="SortOrder"/>. Takes effect at once.</summary>
     public bool OverrideSorting { get => overrideSorting; set => overrideSorting = value; }
 
-    /// <summary>A canvas on an object whose parent is not a UI rect.</summary>
-    public bool IsRoot => Owner.Parent?.Transform is not UIRect;
-
     public UIRect Rect => UI.RectOf(Owner);
 
     /// <summary>The root canvas above this one (itself when it is a root).</summary>

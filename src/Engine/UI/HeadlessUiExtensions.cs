@@ -44,9 +44,6 @@ public static class HeadlessUiExtensions
 
     public static void ReleaseAt(this HeadlessHost host, string path) => host.Release(host.ScreenPointOf(path));
 
-    /// <summary>Press, hold <paramref name="frames"/> frames, release (runs the frames).</summary>
-    public static void HoldAt(this HeadlessHost host, string path, int frames) => host.Hold(host.ScreenPointOf(path), frames);
-
     /// <summary>
     /// Press at the element, move by <paramref name="pixels"/> (screen pixels, y up) over <paramref name="frames"/>
     /// frames, then release where it ended (runs frames + 2).

@@ -173,18 +173,12 @@ public class UIRect : Transform
         Notify(true);
     }
 
-    /// <summary>True when a screen point falls inside this rect (through the camera of its canvas).</summary>
-    public bool ContainsScreenPoint(Vector2 screen, Camera? camera) =>
-        UIConvert.ScreenToLocalPoint(this, screen, camera, out var local) && Rect.Contains(local);
-
     // ---- internals ------------------------------------------------------------------------------------------
 
     static void SetAxis(ref Vector2 v, int axis, float value)
     {
         if (axis == 0) v.X = value; else v.Y = value;
     }
-
-    internal Vector2 RawSizeDelta => sizeDelta;
 
     /// <summary>The parent point that the anchored position is measured from, relative to the parent's pivot.</summary>
     internal Vector2 AnchorReference(Vector2 parentSize, Vector2 parentPivot)

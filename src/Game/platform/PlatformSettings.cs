@@ -34,9 +34,6 @@ public static class PlatformSettings
     /// <summary>The maker SDK's application key (32 hexadecimal characters).</summary>
     public static string TovalKey { get => S.tovalKey; set => S.tovalKey = value ?? ""; }
 
-    /// <summary>The analytics service's application key on iOS (24 hexadecimal characters).</summary>
-    public static string AnalyticsKey { get => S.analyticsKey; set => S.analyticsKey = value ?? ""; }
-
     /// <summary>The game's store application id (10 digits).</summary>
     public static string AppId { get => S.appId; set => S.appId = value ?? ""; }
 

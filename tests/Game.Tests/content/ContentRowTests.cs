@@ -1,3 +1,5 @@
+using System.Reflection;
+using System.Text.Json;
 using System.Text.RegularExpressions;
 using Engine;
 
@@ -8,43 +10,117 @@ public sealed class ContentRowTests
 {
     static readonly string Root = GameTests.Data.DataHost.ContentRoot;
 
-    static readonly Dictionary<string, Type> RowTypes = new()
+    // What each content file reads as. The columns are the row classes' own: nothing here lists them again.
+    internal static readonly Dictionary<string, Type> FileTypes = new()
     {
-        ["fish"] = typeof(Table_Fish), ["archive"] = typeof(Table_Archive), ["affix"] = typeof(Table_Affix),
-        ["rod"] = typeof(Table_Rod), ["reel"] = typeof(Table_Reel), ["lure"] = typeof(Table_Lure), ["line"] = typeof(Table_Line),
-        ["map"] = typeof(Table_Map), ["localization"] = typeof(Table_Localization), ["shop"] = typeof(Table_Shop),
-        ["level"] = typeof(Table_Level), ["crit"] = typeof(Table_Crit), ["damage"] = typeof(Table_Damage),
-        ["physicalUpper"] = typeof(Table_PhysicalUpper), ["physicalCost"] = typeof(Table_PhysicalCost), ["mapfish"] = typeof(Table_MapFish),
-        ["playerGuide"] = typeof(Table_PlayerGuide), ["evolution"] = typeof(Table_Evolution), ["upgrade"] = typeof(Table_Upgrade),
-        ["task"] = typeof(TableTask), ["adshop"] = typeof(Table_VideoReward), ["proficiency"] = typeof(TableProficiency),
-        ["fishProb"] = typeof(TableFishProb), ["lang"] = typeof(TableLang),
+        ["fish"] = typeof(List<Table_Fish>), ["archive"] = typeof(List<Table_Archive>), ["affix"] = typeof(List<Table_Affix>),
+        ["rod"] = typeof(List<Table_Rod>), ["reel"] = typeof(List<Table_Reel>), ["lure"] = typeof(List<Table_Lure>),
+        ["line"] = typeof(List<Table_Line>), ["map"] = typeof(List<Table_Map>), ["localization"] = typeof(List<Table_Localization>),
+        ["shop"] = typeof(List<Table_Shop>), ["level"] = typeof(List<Table_Level>), ["crit"] = typeof(List<Table_Crit>),
+        ["damage"] = typeof(List<Table_Damage>), ["physicalUpper"] = typeof(List<Table_PhysicalUpper>),
+        ["physicalCost"] = typeof(List<Table_PhysicalCost>), ["mapfish"] = typeof(List<Table_MapFish>),
+        ["playerGuide"] = typeof(List<Table_PlayerGuide>), ["evolution"] = typeof(List<Table_Evolution>),
+        ["upgrade"] = typeof(List<Table_Upgrade>), ["task"] = typeof(List<TableTask>), ["adshop"] = typeof(List<Table_VideoReward>),
+        ["proficiency"] = typeof(List<TableProficiency>), ["fishProb"] = typeof(List<TableFishProb>), ["lang"] = typeof(List<TableLang>),
+        ["GiftConfig_SO"] = typeof(GiftConfig_SO), ["SuitConfig_SO"] = typeof(SuitConfig_SO), ["globalData"] = typeof(GlobalDataConfig),
     };
 
-    public static TheoryData<string> Keys() => new(RowTypes.Keys);
+    public static TheoryData<string> Keys() => new(FileTypes.Keys);
+
+    [Fact]
+    public void Every_content_file_has_a_row_class()
+    {
+        var files = Directory.EnumerateFiles(Path.Combine(Root, "tables"), "*.json").Select(Path.GetFileNameWithoutExtension);
+        Assert.Equal(files.Order(StringComparer.Ordinal), FileTypes.Keys.Order(StringComparer.Ordinal));
+    }
 
     [Theory]
     [MemberData(nameof(Keys))]
-    public void Every_value_fits_its_row_field(string key)
+    public void Every_row_names_exactly_its_row_class_columns_with_values_that_fit(string key)
     {
-        string text = File.ReadAllText(Path.Combine(Root, "tables", key + ".json"));
-        var listType = typeof(List<>).MakeGenericType(RowTypes[key]);
-        var read = typeof(Json).GetMethod(nameof(Json.TryDeserialize))!.MakeGenericMethod(listType);
-        using var log = Log.Capture();
-        var args = new object?[] { text, null, null };
-        Assert.True((bool)read.Invoke(null, args)!, key + ": " + args[2]);
-        var rows = (System.Collections.IList)args[1]!;
-        Assert.Equal(System.Text.Json.JsonDocument.Parse(text).RootElement.GetArrayLength(), rows.Count);
-        Assert.Empty(log.Warnings);      // a value of the wrong kind or out of range would be skipped with a warning
-
-        // Every row names exactly the row type's fields: a misspelt column would silently keep its default.
-        var t = RowTypes[key];
-        var members = t.GetFields().Select(f => f.Name)
-            .Concat(t.GetProperties().Where(p => p.IsDefined(typeof(JsonMemberAttribute), false)).Select(p => p.Name))
-            .ToHashSet();
-        foreach (var row in System.Text.Json.JsonDocument.Parse(text).RootElement.EnumerateArray())
-            Assert.True(members.SetEquals(row.EnumerateObject().Select(p => p.Name)),
-                $"{key}: columns {string.Join(",", row.EnumerateObject().Select(p => p.Name).Except(members))} / fields {string.Join(",", members.Except(row.EnumerateObject().Select(p => p.Name)))}");
+        var rows = File.ReadAllText(Path.Combine(Root, "tables", key + ".json"));
+        AssertFits(rows, FileTypes[key], key);
+        using var doc = JsonDocument.Parse(rows);
+        Assert.True(doc.RootElement.ValueKind != JsonValueKind.Array || doc.RootElement.GetArrayLength() > 0, key + " is empty");
     }
+
+    // A small row class to show each fault the check exists for.
+    public sealed class Row : Table<Row>
+    {
+        public int hp;
+        public double rate;
+        public List<Part> parts = new();
+        [JsonMember] public int level { get; set; }
+        public int Shown { get; set; }
+    }
+
+    public sealed class Part
+    {
+        public string name = "";
+    }
+
+    [Theory]
+    [InlineData("""[{"tableId":1,"hp":2,"rate":1,"parts":[{"name":"a"}],"level":3}]""", null)]
+    [InlineData("""[{"tableId":1,"hq":2,"rate":1,"parts":[],"level":3}]""", "$[0]: unknown column hq; missing column hp")]
+    [InlineData("""[{"tableId":1,"hp":2,"parts":[],"level":3}]""", "$[0]: missing column rate")]
+    [InlineData("""[{"tableId":1,"hp":2,"rate":1,"parts":[],"level":3,"Shown":4}]""", "$[0]: unknown column Shown")]
+    [InlineData("""[{"tableId":1,"hp":2,"rate":1,"parts":[{"nam":"a"}],"level":3}]""", "$[0].parts[0]: unknown column nam")]
+    [InlineData("""[{"tableId":1,"hp":2.5,"rate":1,"parts":[],"level":3}]""", "$[0].hp: 2.5 is not a Int32")]
+    [InlineData("""[{"tableId":1,"hp":2,"rate":"1","parts":[],"level":3}]""", "$[0].rate")]
+    [InlineData("""[{"tableId":1,"hp":2,"hp":2,"rate":1,"parts":[],"level":3}]""", "named twice")]
+    public void A_renamed_missing_extra_or_mistyped_column_is_caught(string rows, string? fault)
+    {
+        var e = Record.Exception(() => AssertFits(rows, typeof(List<Row>), "t"));
+        if (fault == null) Assert.Null(e);
+        else Assert.Contains(fault, Assert.IsAssignableFrom<Xunit.Sdk.XunitException>(e).Message);
+    }
+
+    // A value of the wrong kind fails the game's exact read; an unknown column it skips and a missing one it keeps
+    // at its default, so those are caught here, against the columns the reader maps: the names its writer gives a
+    // fresh record.
+    static void AssertFits(string text, Type type, string what)
+    {
+        var read = typeof(Json).GetMethod(nameof(Json.TryDeserializeExact))!.MakeGenericMethod(type);
+        var args = new object?[] { text, null, null };
+        Assert.True((bool)read.Invoke(null, args)!, what + ": " + args[2]);
+        using var doc = JsonDocument.Parse(text);
+        AssertColumns(doc.RootElement, type, what + " $");
+    }
+
+    static void AssertColumns(JsonElement e, Type type, string where)
+    {
+        if (ItemType(type) is { } item)
+        {
+            int i = 0;
+            foreach (var x in e.EnumerateArray()) AssertColumns(x, item, $"{where}[{i++}]");
+            return;
+        }
+        if (!IsRecord(type)) return;
+        var columns = ColumnsOf(type);
+        var names = e.EnumerateObject().Select(p => p.Name).ToList();
+        var faults = names.Except(columns.Keys).Select(n => "unknown column " + n).Concat(columns.Keys.Except(names).Select(n => "missing column " + n));
+        Assert.True(!faults.Any(), $"{where}: {string.Join("; ", faults)}");
+        foreach (var p in e.EnumerateObject()) AssertColumns(p.Value, columns[p.Name], where + "." + p.Name);
+    }
+
+    static Dictionary<string, Type> ColumnsOf(Type record)
+    {
+        using var written = JsonDocument.Parse(Json.Serialize(Activator.CreateInstance(record)));
+        return written.RootElement.EnumerateObject().Select(p => p.Name).Distinct().ToDictionary(n => n, n =>
+            record.GetMember(n, BindingFlags.Public | BindingFlags.Instance).First() switch
+            {
+                FieldInfo f => f.FieldType,
+                PropertyInfo p => p.PropertyType,
+                var m => throw new InvalidOperationException(m.Name),
+            });
+    }
+
+    static Type? ItemType(Type t) =>
+        t.IsArray ? t.GetElementType() : t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>) ? t.GetGenericArguments()[0] : null;
+
+    static bool IsRecord(Type t) =>
+        t.IsClass && t != typeof(string) && t != typeof(object) && !typeof(System.Collections.IEnumerable).IsAssignableFrom(t)
+        && !typeof(System.Text.Json.Nodes.JsonNode).IsAssignableFrom(t);
 
     [Fact]
     public void Pack_configurations_read_and_the_whole_set_loads()

@@ -3,7 +3,7 @@ using System.Text.RegularExpressions;
 
 namespace GameTests.Content;
 
-// Checks the shipped design tables against each other and against the row format the loader reads.
+// Checks the shipped design tables against each other; their columns are checked against the row classes in ContentRowTests.
 public sealed class ContentTests
 {
     static readonly string Dir = Path.Combine(GameTests.Data.DataHost.ContentRoot, "tables");
@@ -26,75 +26,6 @@ public sealed class ContentTests
     static int I(JsonElement row, string field) => row.GetProperty(field).GetInt32();
     static string S(JsonElement row, string field) => row.GetProperty(field).GetString()!;
     static HashSet<int> Ids(string key, string field = "tableId") => Rows(key).Select(r => I(r, field)).ToHashSet();
-
-    // Row fields per table; ":r" marks a 64-bit real, every other number must be a JSON integer.
-    const string Crit = "tableId affixData:r costCoin costShell releEquip";
-    static readonly Dictionary<string, string> Fields = new()
-    {
-        ["fish"] = "tableId level name mapId resourcePath hp length strength dexterity dp diamond HalfWidthRatio:r HalfHeightRatio:r RareRate Stamina " +
-                   "MinJumpTime:r MaxJumpTime:r JumpPercent:r MaxLength:r ModelScale:r CenterSpeedMin:r CenterSpeedMax:r MoveOffsetMin:r MoveOffsetMax:r " +
-                   "MoveSpeedMin:r MoveSpeedMax:r MoveStayTimeMin:r MoveStayTimeMax:r ZoomInJumpChance ZoomInJumpChanceUp JerkingFail_2_Ratio:r " +
-                   "JerkingFail_2_Tension:r JerkingFail_2_RunAwayDist:r FightingPattern1 FightingPattern2 FightingPattern3 iconPath ID FishMin:r FishMax:r " +
-                   "Grade1:r Grade2:r Grade3:r Grade4:r Grade5:r Grade6:r Grade7:r GoldMin GoldMax ExpMin ExpMax hookReduce jumpTimeSlow:r",
-        ["archive"] = "tableId mapId title fishCount index fishId1 fishId2 fishId3 rewardId1 rewardCount1 rewardId2 rewardCount2 rewardId3 rewardCount3 " +
-                      "rewardId4 rewardCount4 rewardId5 rewardCount5 rewardId6 rewardCount6 rewardId7 rewardCount7 rewardLevelCount",
-        ["map"] = "tableId name level reward resourcesPath unlock B A S SS FileName",
-        ["rod"] = "tableId name cost damage texturePath iconPath maxLevel Tension:r Damage MaxDuration upgradeCoinCost sellValue color series introduce",
-        ["reel"] = "tableId name cost speed texturePath iconPath maxLevel Damage MaxDuration Map upgradeCoinCost sellValue color series introduce reelUISpriteConfigPath",
-        ["lure"] = "tableId name description cost castingDamage texturePath iconPath bigFishRate sellValue color series",
-        ["line"] = "tableId name description cost maxDistance texturePath iconPath LineTension:r Length:r sellValue color series lineColor",
-        ["localization"] = "tableId cn tw en",
-        ["shop"] = "tableId name description productType productCount cost costType costCount tips ItemId iconPath maxLevel color series unlockLevel sellValue introduce",
-        ["level"] = "tableId exp money aNeedExpToNextLevel NeedExpToThisLevel LvDamage:r LvLineLength:r",
-        ["crit"] = Crit, ["damage"] = Crit, ["physicalUpper"] = Crit, ["physicalCost"] = Crit,
-        ["mapfish"] = "tableId FleeDistConst:r MapID FishMinSize:r FishMaxSize:r FleeDistConstNight:r",
-        ["playerGuide"] = "tableId dec guideId npcId isNeedArrow isNeedHand npcPath rewardType rewardCount format mapId",
-        ["evolution"] = "tableId productType beforeEvoId afterEvoId beforeEvoIconPath afterEvoIconPath rate:r costCoin",
-        ["upgrade"] = "tableId intenLevel growDamage:r costCoin:r intenRate:r",
-        ["task"] = "tableId taskBrief taskDetails taskType paramNum paramID award map mapTaskID",
-        ["adshop"] = "tableId itemId param desc1 desc2",
-        ["proficiency"] = "level lvup length:r atk:r price:r",
-        ["fishProb"] = "tableId name prob",
-        ["affix"] = "tableId affixName releEquip unlock maxLevel affixType originalData:r minData:r maxData:r",
-        ["lang"] = "tableId langId simplified traditional english",
-    };
-    const string GiftFields = "Cover_BG Cover_Title Cover_SubTitle Panel_Dialog Items RMB IAP_ProductID Limit_Purchase_Count IsPopupGift";
-    const string GiftItemFields = "Type Icon Name Count";
-    const string SuitFields = "Cover_BG Cover_Title Cover_SubTitle Panel_Dialog Items Diamond Suit_ProductID";
-    const string SuitItemFields = "Type Icon Name Count DamaDes Id Quality";
-
-    // Asserts the object has exactly these members, with integers wherever no ":r" marks a real.
-    static void AssertShape(JsonElement obj, string fields, string where)
-    {
-        Assert.Equal(JsonValueKind.Object, obj.ValueKind);
-        var columns = fields.Split(' ').ToDictionary(f => f.Split(':')[0], f => f.EndsWith(":r"));
-        var names = obj.EnumerateObject().Select(p => p.Name).ToList();
-        Assert.True(names.Count == names.Distinct().Count(), where + ": repeated member");
-        Assert.True(names.ToHashSet().SetEquals(columns.Keys),
-            $"{where}: missing {string.Join(",", columns.Keys.Except(names))}, unknown {string.Join(",", names.Except(columns.Keys))}");
-        foreach (var p in obj.EnumerateObject())
-            AssertNumbersFit(p.Value, columns[p.Name], where + "." + p.Name);
-    }
-
-    public static TheoryData<string> TableKeys() => new(Fields.Keys);
-
-    [Theory]
-    [MemberData(nameof(TableKeys))]
-    public void Table_is_an_array_of_rows_with_exactly_the_row_fields(string key)
-    {
-        var table = Load(key);
-        Assert.Equal(JsonValueKind.Array, table.ValueKind);
-        int n = 0;
-        foreach (var row in table.EnumerateArray())
-            AssertShape(row, Fields[key], $"{key}[{n++}]");
-        Assert.True(n > 0, key + " is empty");
-    }
-
-    static void AssertNumbersFit(JsonElement v, bool real, string where)
-    {
-        if (v.ValueKind == JsonValueKind.Array) { foreach (var x in v.EnumerateArray()) AssertNumbersFit(x, real, where); return; }
-        if (v.ValueKind == JsonValueKind.Number && !real) Assert.True(v.TryGetInt32(out _), where + " must be a 32-bit integer");
-    }
 
     [Fact]
     public void Keys_are_unique_and_positional_tables_are_gapless()
@@ -275,12 +206,10 @@ public sealed class ContentTests
         Assert.Equal(gifts.Count, gifts.Select(g => S(g, "IAP_ProductID")).Distinct().Count());
         foreach (var g in gifts)
         {
-            AssertShape(g, GiftFields, "gift " + S(g, "IAP_ProductID"));
             Assert.True(I(g, "RMB") > 0 && I(g, "Limit_Purchase_Count") >= 0);
             Assert.Contains(g.GetProperty("IsPopupGift").ValueKind, new[] { JsonValueKind.True, JsonValueKind.False });
             foreach (var it in g.GetProperty("Items").EnumerateArray())
             {
-                AssertShape(it, GiftItemFields, "gift item");
                 Assert.True(I(it, "Type") is >= 1 and <= 5 && I(it, "Count") > 0);
             }
         }
@@ -288,11 +217,9 @@ public sealed class ContentTests
         Assert.NotEmpty(suits);
         foreach (var s in suits)
         {
-            AssertShape(s, SuitFields, "suit " + S(s, "Suit_ProductID"));
             Assert.True(I(s, "Diamond") > 0);
             foreach (var it in s.GetProperty("Items").EnumerateArray())
             {
-                AssertShape(it, SuitItemFields, "suit item");
                 int type = I(it, "Type");
                 Assert.InRange(type, 1, 9);
                 Assert.InRange(I(it, "Quality"), 1, 5);
@@ -368,18 +295,18 @@ public sealed class ContentTests
         43201, 43202, 43204, 43210, 43211, 43212, 43213, 43214, 43216, 43217, 43219, 43220, 43221, 43222, 43223, 43224, 43225, 43226,
     };
 
-    static readonly (string Table, string Field)[] TextFields =
-    {
-        ("fish", "name"), ("map", "name"), ("rod", "name"), ("rod", "introduce"), ("reel", "name"), ("reel", "introduce"),
-        ("lure", "name"), ("line", "name"), ("task", "taskBrief"), ("task", "taskDetails"), ("playerGuide", "dec"),
-        ("adshop", "desc1"), ("adshop", "desc2"),
-    };
+    // The columns the row classes mark as text ids.
+    static readonly (string Table, string Field)[] TextFields = ContentRowTests.FileTypes
+        .Where(f => f.Value.IsGenericType)
+        .SelectMany(f => f.Value.GetGenericArguments()[0].GetMembers().Where(m => m.IsDefined(typeof(TextIdAttribute), false)).Select(m => (f.Key, m.Name)))
+        .ToArray();
 
     [Fact]
     public void Every_text_id_in_use_has_all_three_languages_without_plain_spaces()
     {
         var lang = Rows("lang").ToDictionary(r => I(r, "langId"));
         var used = FixedIds.Select(id => (id, "fixed")).ToList();
+        Assert.Contains(("playerGuide", "dec"), TextFields);
         foreach (var (table, field) in TextFields)
             used.AddRange(Rows(table).Select(r => (I(r, field), table + "." + field)));
         foreach (var (id, from) in used)

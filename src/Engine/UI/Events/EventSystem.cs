@@ -28,8 +28,6 @@ public sealed class EventSystem
     /// <summary>The input field being edited, if any.</summary>
     public InputField? Focused { get; private set; }
 
-    public bool IsPointerPressed => pressed;
-
     internal void Process()
     {
         var input = ui.World.Input;

@@ -16,8 +16,6 @@ internal sealed class LayoutRebuilder
 
     public bool Applying { get; private set; }
 
-    public int PendingCount => dirty.Count;
-
     static bool HasController(SceneObject o)
     {
         foreach (var c in o.components)

@@ -11,10 +11,4 @@ public static class UILayout
         s.Layout.Rebuild(o);
         if (o.parent != null) s.Layout.SizeChanged(o.parent);
     }
-
-    /// <summary>Asks for the layouts at and above <paramref name="rect"/> to settle at the next layout phase.</summary>
-    public static void MarkDirty(UIRect rect) => UI.SystemFor(rect.Owner.World).Layout.SizeChanged(rect.Owner);
-
-    /// <summary>Dirty layouts waiting for the next layout phase.</summary>
-    public static int PendingCount(World world) => UISystem.Find(world)?.Layout.PendingCount ?? 0;
 }

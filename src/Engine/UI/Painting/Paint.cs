@@ -13,8 +13,6 @@ public readonly struct Paint
 
     public static implicit operator Paint(Color c) => new(c, c, default, default, false);
 
-    public static Paint Solid(Color c) => c;
-
     /// <summary>From <paramref name="top"/> at y0 to <paramref name="bottom"/> at y1 (texture rows, y down).</summary>
     public static Paint Vertical(Color top, Color bottom, float y0, float y1) => new(top, bottom, new Vector2(0, y0), new Vector2(0, y1), true);
 

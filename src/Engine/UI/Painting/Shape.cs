@@ -19,7 +19,6 @@ public abstract class Shape
     /// </summary>
     internal virtual bool Lipschitz => true;
 
-    public static Shape RoundedRect(Rect r, float radius) => new RoundedRectShape(r, radius);
     public static Shape RoundedRect(float x, float y, float w, float h, float radius) => new RoundedRectShape(new Rect(x, y, w, h), radius);
     public static Shape Circle(Vector2 centre, float radius) => new CircleShape(centre, radius);
     public static Shape Ellipse(Vector2 centre, Vector2 radii) => new EllipseShape(centre, radii);

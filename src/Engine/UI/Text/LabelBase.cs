@@ -113,12 +113,6 @@ public abstract class LabelBase : Graphic, ILabel
         SetLayoutDirty();
     }
 
-    protected void Reparse()
-    {
-        parsedValid = false;
-        Invalidate();
-    }
-
     IFontMetrics Metrics => owner != null ? UISystem.Find(owner.World)?.FontMetrics ?? FixedFontMetrics.Instance : FixedFontMetrics.Instance;
 
     int MetricsVersion => owner != null ? UISystem.Find(owner.World)?.MetricsVersion ?? 0 : 0;

@@ -27,13 +27,4 @@ public class ToggleGroup : Component
     }
 
     public bool AnyTogglesOn() => toggles.Any(t => t.IsAlive() && t.Owner.ActiveInHierarchy && t.IsOn);
-
-    /// <summary>Members that are on and active in the hierarchy.</summary>
-    public IEnumerable<Toggle> ActiveToggles() => toggles.Where(t => t.IsAlive() && t.Owner.ActiveInHierarchy && t.IsOn).ToArray();
-
-    public void SetAllTogglesOff()
-    {
-        foreach (var t in toggles.ToArray())
-            if (t.IsAlive() && t.IsOn) t.IsOn = false;
-    }
 }

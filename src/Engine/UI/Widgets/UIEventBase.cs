@@ -17,7 +17,6 @@ public abstract class UIEventBase<TDelegate> where TDelegate : Delegate
 
     /// <summary>A template wiring: survives remove-all and is copied to clones.</summary>
     public void AddPersistentListener(TDelegate listener) => persistent.Add(listener ?? throw new ArgumentNullException(nameof(listener)));
-    public void RemovePersistentListener(TDelegate listener) => persistent.Remove(listener);
 
     public void AddListener(TDelegate listener) => runtime.Add(listener ?? throw new ArgumentNullException(nameof(listener)));
     public void RemoveListener(TDelegate listener) => runtime.Remove(listener);

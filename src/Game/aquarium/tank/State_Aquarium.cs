@@ -184,8 +184,6 @@ public class State_Aquarium : AMainState<FSM_Main>, ITankShopHost
         });
     });
 
-    static long Now => World.Current.Clock.LocalNow.Ticks;
-
     static AquaRules.Priced? Price(AquariumFish_Info slot)
     {
         if (slot.Info is not { } info) return null;

@@ -60,8 +60,6 @@ public static class BadgeFont
         return pts.ToArray();
     }
 
-    public static bool CanWrite(string text) => text.All(c => c == ' ' || glyphs.ContainsKey(c));
-
     /// <summary>The text as one shape, glyphs <paramref name="size"/> pixels tall, centred on <paramref name="centre"/>.</summary>
     public static Shape Text(string text, Vector2 centre, float size, float weight = 0.075f)
     {

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 /// <summary>
 /// Deterministic randomness and noise for made-in-code art: the same seed always paints and builds the same
 /// picture, so scenes and icons never change between runs. Kept apart from the game's shared generator.
@@ -24,6 +22,4 @@ public sealed class ArtRandom
     public float Range(float a, float b) => a + (b - a) * Value;
 
     public int Range(int a, int b) => b <= a ? a : a + (int)(Next() % (uint)(b - a));
-
-    public Vector3 InBox(Vector3 min, Vector3 max) => new(Range(min.X, max.X), Range(min.Y, max.Y), Range(min.Z, max.Z));
 }

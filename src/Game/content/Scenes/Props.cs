@@ -287,14 +287,6 @@ public static class Props
         }
     }
 
-    /// <summary>A distant mountain with an optional snow cap.</summary>
-    public static void Mountain(MeshBuilder b, Vector3 p, float radius, float height, ArtRandom rnd, Color body, Color? snow = null)
-    {
-        var cap = snow;
-        Lumps.Lump(b, p, new Vector3(radius, height, radius * 0.8f), 8, 4, 0.16f, rnd,
-            d => cap is { } s && d.Y > 0.72f ? s : d.X > 0.1f ? Palette.Lighter(body, 0.08f) : body, flattenBelow: 0);
-    }
-
     public static void Buoy(MeshBuilder b, Vector3 p, Color c)
     {
         Primitives.AddCylinder(b, Matrix4x4.CreateTranslation(p + new Vector3(0, 0.2f, 0)), 0.35f, 0.3f, 0.7f, 8, c);

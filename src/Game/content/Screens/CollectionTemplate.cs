@@ -9,7 +9,7 @@ using static UiKit;
 public sealed class CollectionTemplate : IViewTemplate<View_Collectioin>
 {
     public static string Key => "View_Collectioin";
-    const ushort Title = 43408, Rewards = 43409, Longest = 43410, Caught = 43411, Mastery = 43412;
+    const ushort Title = 43408, Rewards = 43409, Longest = 43410, Caught = 43411;
     const ushort BigFish = 43061, Damage = 43056, Sell = 43059;
 
     public static SceneObject Build()

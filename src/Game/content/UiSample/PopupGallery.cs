@@ -36,9 +36,6 @@ public static class PopupGallery
         return scene;
     }
 
-    /// <summary>Registers a scene for every layout; returns their keys in <see cref="Keys"/> order.</summary>
-    public static IReadOnlyList<string> RegisterAll(World world) => Keys.Select(k => Register(world, k)).ToArray();
-
     /// <summary>Shows <paramref name="layoutKey"/> in the running world (the UI root is made when missing).</summary>
     public static async Task<View?> Open(string layoutKey)
     {

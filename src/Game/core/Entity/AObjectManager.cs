@@ -57,7 +57,4 @@ public abstract class AObjectManager<T> : IObjectManager<T> where T : class
 
     /// <summary>Handed-out objects, in hand-out order.</summary>
     public IReadOnlyList<T> InUse => inUse;
-
-    /// <summary>Idle objects, longest idle first.</summary>
-    public IReadOnlyList<T> UnUse => unUse;
 }

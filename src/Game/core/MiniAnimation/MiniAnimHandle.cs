@@ -64,6 +64,4 @@ public readonly struct MiniAnimHandle : IEquatable<MiniAnimHandle>
     public bool Equals(MiniAnimHandle other) => ReferenceEquals(anim, other.anim) && use == other.use;
     public override bool Equals(object? obj) => obj is MiniAnimHandle h && Equals(h);
     public override int GetHashCode() => HashCode.Combine(anim, use);
-    public static bool operator ==(MiniAnimHandle a, MiniAnimHandle b) => a.Equals(b);
-    public static bool operator !=(MiniAnimHandle a, MiniAnimHandle b) => !a.Equals(b);
 }

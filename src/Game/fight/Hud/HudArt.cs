@@ -13,7 +13,7 @@ public static class HudArt
     /// <summary>The gauge rings span this part of a turn, starting from the bottom and sweeping clockwise.</summary>
     public const float ArcFrom = 0.21f, ArcTo = 0.79f;
 
-    public const int ReelSize = 320, GaugeSize = 560, EnergySize = 460;
+    public const int ReelSize = 320, GaugeSize = 560;
     public const float TensionOuter = 262, TensionInner = 222, EnergyOuter = 212, EnergyInner = 190;
 
     static readonly Dictionary<string, Func<Sprite>> painters = new(StringComparer.Ordinal)

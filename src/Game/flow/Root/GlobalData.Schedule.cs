@@ -39,7 +39,4 @@ public partial class GlobalData
         foreach (var h in timeSchedules.ToArray()) h.Stop();
         timeSchedules.Clear();
     }
-
-    /// <summary>Delayed actions started and not yet cleared by <see cref="StopAllCoroutine"/>.</summary>
-    internal int PendingScheduleCount => timeSchedules.Count;
 }

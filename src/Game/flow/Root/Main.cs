@@ -12,9 +12,6 @@ public class Main : Component
     [RuntimeOnly] bool staminaTick;
     [RuntimeOnly] float staminaElapsed;
 
-    /// <summary>The start-up run of this component, once it began.</summary>
-    internal Task? Startup => startup;
-
     protected override void OnStart()
     {
         if (started) return;

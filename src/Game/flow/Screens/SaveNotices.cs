@@ -20,9 +20,6 @@ public static class SaveNotices
     /// <summary>The saved progress was lost at start-up; the notice is due.</summary>
     public static bool ProgressLost { get => S.lost; set => S.lost = value; }
 
-    /// <summary>A write was refused and the notice not yet shown.</summary>
-    public static bool SaveFailed => S.failed;
-
     /// <summary>Follows the stores' write failures from now on, counting one that already happened.</summary>
     public static void Watch()
     {

@@ -206,7 +206,4 @@ public class UserInfor : Component
     /// <summary>The short coin text; counts beyond the 32-bit range show in full.</summary>
     public static string ShortNumber(long n) =>
         n is >= int.MinValue and <= int.MaxValue ? NumberTools.FormatInt((int)n) : n.ToString(CultureInfo.InvariantCulture);
-
-    /// <summary>Where coin fly-ins land.</summary>
-    public Vector3 CoinTarget => transCoin?.Position ?? Transform.Position;
 }

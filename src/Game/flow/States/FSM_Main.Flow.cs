@@ -21,9 +21,6 @@ public partial class FSM_Main
     public void OnError() { }
     public void OnPingOverTime() { }
 
-    /// <summary>True while a <see cref="GotoLevel"/> runs; a second one is ignored meanwhile.</summary>
-    public bool IsGoingToLevel => goingToLevel;
-
     // ---- going fishing ----------------------------------------------------------------------------------------
 
     /// <summary>

@@ -17,6 +17,4 @@ public sealed class VolumeProfile
         component = null!;
         return false;
     }
-
-    public bool Has<T>() where T : VolumeComponent => TryGet<T>(out _);
 }
