@@ -284,9 +284,3 @@ public class IOS_SDK : MonoSingleton<IOS_SDK>
         _ => "",
     };
 }
-
-/// <summary>The iOS message popup: writes its title to the warning log.</summary>
-public class iOS_Popup : MonoSingleton<iOS_Popup>
-{
-    public void ShowMessage(string title) => Log.Warning(title);
-}

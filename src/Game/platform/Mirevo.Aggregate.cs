@@ -2,12 +2,6 @@ using Engine;
 
 namespace Mirevo;
 
-/// <summary>A zone event of the ad-aggregation SDK.</summary>
-public delegate void ZoneCallback(string zoneId);
-
-/// <summary>A zone error of the ad-aggregation SDK.</summary>
-public delegate void ZoneErrorCallback(string zoneId, string errorMessage);
-
 /// <summary>
 /// The maker's native ad-aggregation SDK, which serves ads by zone ("banner", "插屏", "视频"). Commands go to the
 /// native side; the native side calls the receivers by name with one text, and each raises one event. Error

@@ -31,11 +31,3 @@ public interface IUpgradeHost
     /// <summary>Where the player lands once an evolution result was seen.</summary>
     void AfterEvolution(bool success);
 }
-
-/// <summary>The bag screen as the upgrade flow refreshes it after a change.</summary>
-public interface IBagRefresh
-{
-    void UpdateBagInventory();
-
-    void UpdateBagEquip();
-}

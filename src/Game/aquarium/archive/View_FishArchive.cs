@@ -4,13 +4,6 @@ using brindt.Assets.Scripts.View;
 using Common.Pool;
 using Engine;
 
-/// <summary>Open-data record of the old fish book.</summary>
-public class View_FishArchiveData
-{
-    public Action? back;
-    public Action<DirectShopType, ShopConfig.Product_Type_All>? openShop;
-}
-
 /// <summary>
 /// The earlier fish book, built on the profile's fish-book pages: one tab per map, one row per page with its
 /// fish and the reward of the page's current level, and the ladder of a page's seven rewards.

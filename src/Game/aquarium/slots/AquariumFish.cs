@@ -3,34 +3,3 @@ public abstract class AquariumFish<T> : AEntity<T> where T : AquariumFish<T>
 {
     protected AquariumFish() { }
 }
-
-/// <summary>A free place in the tank.</summary>
-public class AquariumFish_Null : AquariumFish<AquariumFish_Null>
-{
-    public override void Init() { }
-
-    public override AquariumFish_Null GetObject() => this;
-}
-
-/// <summary>The enlarge slot at the end of the list.</summary>
-public class AquariumFish_Add : AquariumFish<AquariumFish_Add>
-{
-    public MyBtn? button_Add;
-    [Engine.RuntimeOnly] public Action? action_Add;
-    bool wired;
-
-    public override void Init() { }
-
-    public override AquariumFish_Add GetObject() => this;
-
-    protected override void OnCreate()
-    {
-        if (wired || button_Add == null) return;
-        wired = true;
-        button_Add.onClick += OnAdd;
-    }
-
-    public void SetAction(Action? action) => action_Add = action;
-
-    public void OnAdd() => action_Add?.Invoke();
-}

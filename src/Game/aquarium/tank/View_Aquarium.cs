@@ -3,13 +3,6 @@ using System.Numerics;
 using brindt.Assets.Scripts.View;
 using Engine;
 
-/// <summary>Open-data record of the tank screen.</summary>
-public class ViewAquariumData
-{
-    public Action? back;
-    public Action<DirectShopType, ShopConfig.Product_Type_All>? openShop;
-}
-
 /// <summary>
 /// The tank screen over the tank scene: one slot per place, the selected fish's panel and preview, the sell
 /// buttons and the floating tap coins. It reports intent to the state by named actions.

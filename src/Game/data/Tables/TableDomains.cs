@@ -3,36 +3,6 @@ using System.Collections.Concurrent;
 using System.Globalization;
 using System.Reflection;
 
-/// <summary>The numbers a field may hold, both ends included; on a list, every number in it.</summary>
-[AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
-public sealed class InRangeAttribute(double min, double max = double.MaxValue) : Attribute
-{
-    public double Min { get; } = min;
-    public double Max { get; } = max;
-}
-
-/// <summary>The field holds a row key of another table (its unique key, else its <c>tableId</c>).</summary>
-[AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
-public sealed class RefersToAttribute(string table) : Attribute
-{
-    public string Table { get; } = table;
-}
-
-/// <summary>A list of weights: none negative, not all zero.</summary>
-[AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
-public sealed class WeightsAttribute : Attribute { }
-
-/// <summary>The field holds a text id: a missing row of the text table is warned about at load (its digits would show).</summary>
-[AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
-public sealed class TextIdAttribute : Attribute { }
-
-/// <summary>No two rows share the values of these fields (other records are saved or looked up under them).</summary>
-[AttributeUsage(AttributeTargets.Class, Inherited = false)]
-public sealed class UniqueKeyAttribute(params string[] fields) : Attribute
-{
-    public string[] Fields { get; } = fields;
-}
-
 /// <summary>
 /// Checks loaded design tables against the domains their row types declare: every table has rows, unique keys
 /// are unique, numbers are in range, references name rows that exist. The rules read the row objects, so any

@@ -2,18 +2,6 @@ using System.Numerics;
 using brindt.Assets.Scripts.View;
 using Engine;
 
-/// <summary>What the pointing arrow is told: the control to point at, the arrow's direction and size, and what a tap on its mask does.</summary>
-public sealed class ViewClickGuideData
-{
-    /// <summary>Run when the full-screen mask is tapped (only while <see cref="clickMaskClose"/>).</summary>
-    public Action? close;
-    public UIRect? targetRect;
-    /// <summary>The way the arrow points; down is (0, -1).</summary>
-    public Vector2 dir;
-    public bool clickMaskClose = true;
-    public float arrowScale = 1f;
-}
-
 /// <summary>
 /// How a screen points the player at one of its controls: the control is drawn above the arrow's mask, the
 /// arrow opens with the mask's taps off, so only that control can be tapped; cancelling lowers it again.

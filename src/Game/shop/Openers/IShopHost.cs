@@ -1,8 +1,5 @@
 using brindt.Assets.Scripts.View;
 
-/// <summary>Which of the openers' two ways a state takes: the lobby's (masks, guide steps, reloads) or the outing's.</summary>
-public enum ShopSide { Lobby, Outing }
-
 /// <summary>
 /// What the shared openers (<see cref="ShopOpeners"/>) need of the state that opens the shops and the bag.
 /// The lobby's and the fishing outing's hosts (<see cref="LobbyShopHost"/>, <see cref="OutingShopHost"/>)

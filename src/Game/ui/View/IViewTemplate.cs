@@ -11,6 +11,3 @@ public interface IViewTemplate
 
     static abstract SceneObject Build();
 }
-
-/// <summary>A template whose screen object carries a <typeparamref name="TView"/>.</summary>
-public interface IViewTemplate<TView> : IViewTemplate where TView : View;

@@ -2,12 +2,6 @@ using brindt.Assets.Scripts.View;
 using Common.Pool;
 using Engine;
 
-/// <summary>What the congratulation popup lists: pairs of [reward id, count].</summary>
-public class View_CongratulateData
-{
-    public List<List<int>> rewardList = new();
-}
-
 /// <summary>
 /// The popup after rewards were granted; it only shows them. Cells appear one by one as their icons load; a newer
 /// showing or a close drops the cells of an older one that are still loading.

@@ -2,12 +2,6 @@ using brindt.Assets.Scripts.View;
 using Common.Pool;
 using Engine;
 
-/// <summary>What the task reward list shows: the task whose award is listed and claimed.</summary>
-public class ViewRewardData
-{
-    public TableTask? task;
-}
-
 /// <summary>
 /// A task's reward list with a claim button; the task service decides whether the claim grants anything.
 /// The list fills before the screen shows; a fill overtaken by a newer opening or a close is dropped.

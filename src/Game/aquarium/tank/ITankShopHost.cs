@@ -12,15 +12,3 @@ public interface ITankShopHost
     /// <summary>Reopens the shop on another tab (the shortage offers' way back in).</summary>
     void OpenCoinShop(DirectShopType directType, ShopConfig.Product_Type_All allType);
 }
-
-/// <summary>The currency shop as the tank opens it; <see cref="ShopEntry"/> answers it.</summary>
-public interface ITankShop
-{
-    void OpenCoinShop(ITankShopHost tank, DirectShopType directType, ShopConfig.Product_Type_All allType);
-}
-
-/// <summary>The tank's plug for the currency shop, per world; empty until the shop is built.</summary>
-public static class TankServices
-{
-    public static ITankShop? Shop { get => GameSession.Current.TankShop; set => GameSession.Current.TankShop = value; }
-}

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine;
-
 /// <summary>The registry of one entity type: one manager per template object.</summary>
 public abstract class ReuseableObjectManagers<T1, T2>
     where T1 : AReuseableObjectManager<T2>
@@ -40,17 +37,4 @@ public abstract class ReuseableObjectManagers<T1, T2>
         foreach (var inner in managers.Values)
             foreach (var manager in inner.Values) manager.DestoryAll();
     }
-}
-
-/// <summary>The process-wide registry of entity type <typeparamref name="T"/>.</summary>
-public class ReuseableObjectManagers<T> : ReuseableObjectManagers<EntityManager<T>, T> where T : AEntity<T>
-{
-    public ReuseableObjectManagers() { }
-
-    public static ReuseableObjectManagers<T> Instance => GameSession.Current.Single<ReuseableObjectManagers<T>>();
-
-    public T Creat(T template, Transform transform, int index = 0) => GetManager(template).Creat(transform, index);
-
-    public T Creat(T template, Transform transform, Vector3 localScale, int index = 0) =>
-        GetManager(template).Creat(transform, localScale, index);
 }
