@@ -22,11 +22,6 @@ public class OneTypePerFileTests
     };
 
     // Still to split.
-    static readonly string[] NotYetSplit =
-    {
-        "src/Game/flow/Root/Main.cs", "src/Game/fishing/State/IFishingShops.cs",
-        "src/Game/fight/Hud/TensionProgress.cs", "src/Game/fight/Hud/Energy.cs",
-    };
 
     static readonly Regex Namespace = new(@"^namespace\s+(?<name>[\w.]+)\s*;", RegexOptions.Multiline | RegexOptions.Compiled);
 
@@ -59,7 +54,7 @@ public class OneTypePerFileTests
                 && !f.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}")
                 && !Skipped.Any(s => f.StartsWith(Path.Combine(root, Sep(s)) + Path.DirectorySeparatorChar)))
             .Select(f => (File: Path.GetRelativePath(root, f), Source: File.ReadAllText(f)))
-            .Where(f => !KeptTogether.Concat(NotYetSplit).Contains(f.File.Replace(Path.DirectorySeparatorChar, '/')))
+            .Where(f => !KeptTogether.Contains(f.File.Replace(Path.DirectorySeparatorChar, '/')))
             .Select(f => (f.File, Types: TopLevelTypes(f.Source).ToList(), Namespace: Namespace.Match(f.Source).Groups["name"].Value))
             .Where(f => f.Types.Count > 1 || f.Types.Count == 1 && !NamedAfter(f.File, f.Types[0], f.Namespace))
             .Select(f => $"{f.File}: {string.Join(", ", f.Types)}")

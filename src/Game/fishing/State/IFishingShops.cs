@@ -15,9 +15,3 @@ public interface IFishingShops
     /// <summary>Opens the currency shop; completes with it once it has loaded.</summary>
     Task<View?> OpenCoinShop(State_Game state, DirectShopType directType, ShopConfig.Product_Type_All tab);
 }
-
-/// <summary>The fishing outing's own seams, per world; empty ones tell the player the place is not open yet.</summary>
-public static class FishingServices
-{
-    public static IFishingShops? Shops { get => GameSession.Current.FishingShops; set => GameSession.Current.FishingShops = value; }
-}
