@@ -27,7 +27,7 @@ public sealed class EarlyWindow
     internal string Renderer { get; private set; } = "";
 
     /// <summary>Starts opening the window, or none where the context cannot be handed over.</summary>
-    public static EarlyWindow? Start(int width, int height, string title = "Fishing") =>
+    public static EarlyWindow? Start(int width, int height, string title) =>
         OperatingSystem.IsLinux() && Glx.Available ? new EarlyWindow(width, height, title) : null;
 
     void Open(int width, int height, string title)

@@ -24,7 +24,7 @@ public static class Program
         StartMarks.Mark("main");
         if (options.Help)
         {
-            Console.WriteLine(LaunchOptions.Usage(SampleFixture.Help, StartMarks.Help));
+            Console.WriteLine(LaunchOptions.Usage(GameProduct.Names, SampleFixture.Help, StartMarks.Help));
             return 0;
         }
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
@@ -53,7 +53,10 @@ public static class Program
     static WorldOptions WorldOptionsFor(LaunchOptions o, bool persistent)
     {
         // The world makes the folder, so that a folder it cannot make is shown as the start-up error.
-        var data = persistent ? new DataPaths(DataPaths.ResolveRoot(o.DataDirectory, Environment.GetEnvironmentVariable)) : null;
+        var product = GameProduct.Names;
+        var data = persistent
+            ? new DataPaths(DataPaths.ResolveRoot(o.DataDirectory, product.DataFolder, Environment.GetEnvironmentVariable), product.LogFile)
+            : null;
         if (data != null) Log.FilePath = data.LogFile;
         return new WorldOptions
         {
@@ -97,7 +100,7 @@ public static class Program
             return 2;
         }
         // The window opens on its own thread while the world starts (a software GL is slow to make its first context).
-        var window = EarlyWindow.Start(o.WindowWidth, o.WindowHeight);
+        var window = EarlyWindow.Start(o.WindowWidth, o.WindowHeight, GameProduct.Names.Title);
         // The glyphs of every text the game shows are rasterised on a worker meanwhile. The fixtures that run the
         // game meet its texts too: the atlas holds both sets from the start.
         string content = AssetCatalogue.DefaultContentRoot;
@@ -109,6 +112,7 @@ public static class Program
         StartMarks.Mark("game-started");
         using var host = new RaylibHost(world, new RaylibHostOptions
         {
+            Title = GameProduct.Names.Title,
             Marks = StartMarks.On ? StartMarks.Mark : null,
             MaxFrames = o.Frames,
             ScreenshotPath = o.ScreenshotPath,

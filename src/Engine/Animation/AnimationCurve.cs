@@ -1,8 +1,5 @@
 namespace Engine;
 
-/// <summary>A key of a curve: value at a time with the incoming and outgoing slopes (value per second).</summary>
-public readonly record struct Keyframe(float Time, float Value, float InTangent = 0, float OutTangent = 0);
-
 /// <summary>
 /// Cubic (Hermite) keyframed curve. Outside the key range it holds the first or last value; no keys → 0; one
 /// key → that value everywhere.

@@ -2,8 +2,6 @@ using System.Numerics;
 
 namespace Engine;
 
-public enum AnimatorUpdateMode { Scaled, Unscaled }
-
 /// <summary>
 /// Plays an <see cref="AnimatorController"/> on its object: triggers latch until a transition takes them at the
 /// next advance; events fire as playback crosses them (old &lt; t ≤ new, t = 0 included on entering), all of

@@ -1,41 +1,5 @@
 namespace Engine;
 
-/// <summary>A state of an animator: a track, whether it loops, and its length in seconds.</summary>
-public sealed class AnimatorState
-{
-    internal AnimatorState(string name, AnimationTrack? track, bool loop, float length)
-    {
-        Name = name;
-        Track = track;
-        Loop = loop;
-        Length = Math.Max(0, length);
-    }
-
-    public string Name { get; }
-    public AnimationTrack? Track { get; }
-    public bool Loop { get; }
-    public float Length { get; }
-}
-
-/// <summary>A move between states: on a trigger (from one state or any state), or at a state's end; optionally blended.</summary>
-public sealed class AnimatorTransition
-{
-    internal AnimatorTransition(AnimatorState? from, string? trigger, AnimatorState to, float blend)
-    {
-        From = from;
-        Trigger = trigger;
-        To = to;
-        Blend = Math.Max(0, blend);
-    }
-
-    /// <summary>None for an any-state transition.</summary>
-    public AnimatorState? From { get; }
-    /// <summary>None for an end transition.</summary>
-    public string? Trigger { get; }
-    public AnimatorState To { get; }
-    public float Blend { get; }
-}
-
 /// <summary>
 /// An animator's state machine, built in code and shared by every animator (and clone) that uses it.
 /// The first state added is the default unless another is set.

@@ -2,36 +2,6 @@ using System.Numerics;
 
 namespace Engine;
 
-public enum ClipWrap { Once, Loop }
-
-/// <summary>A named clip of a <see cref="ClipPlayer"/> with its own wrap, speed, time and weight.</summary>
-public sealed class ClipState : ITemplateValue
-{
-    internal ClipState(string name, AnimationTrack track, ClipWrap wrap)
-    {
-        Name = name;
-        Track = track;
-        Wrap = wrap;
-    }
-
-    public string Name { get; }
-    public AnimationTrack Track { get; }
-    public ClipWrap Wrap { get; set; }
-    /// <summary>Playback speed; negative plays backwards.</summary>
-    public float Speed { get; set; } = 1f;
-    /// <summary>Seconds into the clip.</summary>
-    public float Time { get; set; }
-    public float Weight { get; set; }
-    public float Length => Track.Length;
-    public float NormalizedTime { get => Length > 0 ? Time / Length : 0; set => Time = value * Length; }
-    public bool IsPlaying { get; internal set; }
-
-    internal float fadeFrom, fadeTo, fadeElapsed, fadeDuration;
-    internal bool fading;
-
-    object ITemplateValue.CloneFor(CloneMap map) => new ClipState(Name, Track, Wrap) { Speed = Speed, Weight = 0 };
-}
-
 /// <summary>
 /// Plays named clips on its object. Play(name) plays from the clip's current time and stops the others;
 /// Stop rewinds to 0; a once clip that runs out (past its length, or below 0 in reverse) stops with time 0;

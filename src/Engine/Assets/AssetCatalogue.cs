@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Engine;
 
 /// <summary>
@@ -218,27 +216,4 @@ public sealed class AssetCatalogue
     }
 
     internal void Forget(SceneObject o) => tracked.Remove(o);
-}
-
-public sealed class AssetLoadException : Exception
-{
-    public AssetLoadException(string key, Type type, string why, Exception? inner = null)
-        : base($"Could not load asset \"{key}\" as {type.Name}: {why}", inner)
-    {
-        Key = key;
-        AssetType = type;
-    }
-
-    public string Key { get; }
-    public Type AssetType { get; }
-}
-
-/// <summary>Ambient access to the current world's assets.</summary>
-public static class Assets
-{
-    static AssetCatalogue C => World.Current.Assets;
-    public static AssetHandle<T> LoadAssetAsync<T>(string key) where T : class => C.LoadAssetAsync<T>(key);
-    public static AssetHandle<SceneObject> InstantiateAsync(string key, SceneObject? parent = null, bool worldSpace = false, bool trackHandle = true) =>
-        C.InstantiateAsync(key, parent, worldSpace, trackHandle);
-    public static bool ReleaseInstance(SceneObject? obj) => C.ReleaseInstance(obj);
 }

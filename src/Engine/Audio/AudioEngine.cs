@@ -54,7 +54,7 @@ public sealed class AudioEngine
         s.startedAt = Now;
         if (!s.playing) playing.Add(s);
         s.playing = true;
-        // Inline rather than through Call: a closure per play or stop would be garbage on every reel press.
+        // Inline rather than through Call: a closure per play or stop would be garbage on every button press.
         try { device.Play(s.voice, s.Clip!, s.Loop, s.Gain(Mixer)); }
         catch (Exception e) { DeviceFailed(e); }
     }
@@ -114,11 +114,4 @@ public sealed class AudioEngine
         Log.Warning($"audio device failed ({e.Message}); running silent");
         device = new SilentAudioDevice();
     }
-}
-
-/// <summary>Ambient access to the current world's audio.</summary>
-public static class Audio
-{
-    public static AudioEngine Engine => SceneSystem.Current.Audio;
-    public static AudioMixer Mixer => Engine.Mixer;
 }

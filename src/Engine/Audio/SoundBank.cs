@@ -9,6 +9,7 @@ public sealed class SoundBank
     readonly IReadOnlyDictionary<string, Action<Synth>> recipes;
     readonly Func<string, bool> loops;
 
+    /// <param name="recipes">How to make the clip of each name.</param>
     /// <param name="loops">Whether the clip of a name loops.</param>
     public SoundBank(IReadOnlyDictionary<string, Action<Synth>> recipes, Func<string, bool> loops)
     {

@@ -35,12 +35,4 @@ public sealed class DebugConsole
     /// <summary>Runs an action at the next update point (a click on the overlay).</summary>
     public void Post(string name) => world.Inbox.Post(() => Run(name), "debug action");
 }
-
-public sealed partial class World
-{
-    DebugConsole? debugConsole;
-
-    /// <summary>The world's debug console (debug builds only).</summary>
-    public DebugConsole DebugConsole => debugConsole ??= new DebugConsole(this);
-}
 #endif

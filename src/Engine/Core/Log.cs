@@ -2,8 +2,6 @@ using System.Text;
 
 namespace Engine;
 
-public enum LogLevel { Info, Warning, Error }
-
 /// <summary>
 /// Engine-wide logging. Info and warnings are written only while <see cref="Enabled"/> is on;
 /// errors always reach stderr and the log file, so a frozen start-up is never silent.

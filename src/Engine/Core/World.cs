@@ -1,30 +1,4 @@
-using System.Globalization;
-
 namespace Engine;
-
-/// <summary>Settings a host or test gives a new world.</summary>
-public sealed class WorldOptions
-{
-    public PlatformKind Platform { get; set; } = PlatformKind.Android;
-    public IWallClock? Clock { get; set; }
-    public int ScreenWidth { get; set; } = 540;
-    public int ScreenHeight { get; set; } = 960;
-    /// <summary>Seed of the shared random generator; none seeds from the clock.</summary>
-    public int? Seed { get; set; }
-    /// <summary>Folder holding content/tables/*.json; none uses the content folder beside the executable.</summary>
-    public string? ContentRoot { get; set; }
-    public bool IsHeadless { get; set; } = true;
-    public SystemLanguage? Language { get; set; }
-    public string AppVersion { get; set; } = "1.0.0";
-    /// <summary>Where the profile, credentials and device id live; none keeps them in memory (tests).</summary>
-    public DataPaths? Data { get; set; }
-    /// <summary>Overrides the device identifier.</summary>
-    public string? DeviceIdOverride { get; set; }
-    /// <summary>How the simulated phone host answers (--host-script); none answers as unscripted.</summary>
-    public HostScript? HostScript { get; set; }
-    /// <summary>Scales every request timeout (tests use a small factor).</summary>
-    public double WebTimeoutScale { get; set; } = 1;
-}
 
 /// <summary>
 /// One engine world: scenes, clocks, the async runner, assets, input and services. Every frame runs through
@@ -57,6 +31,9 @@ public sealed partial class World : IDisposable
     public CredentialStore Credentials { get; }
     public string DeviceId { get; }
     public WebClient Web { get; }
+
+    /// <summary>What the application keeps with this world, made and read by it alone; the engine never looks inside.</summary>
+    public object? AppState { get; set; }
 
     internal Scene PersistentScene { get; } = new("Persistent");
     public Scene ActiveScene { get; private set; }
@@ -200,53 +177,5 @@ public sealed partial class World : IDisposable
             current = previousWorld;
             SynchronizationContext.SetSynchronizationContext(previousContext);
         }
-    }
-}
-
-/// <summary>
-/// A part of the engine that joins the frame at fixed points: input dispatch, tweens, animation, layout.
-/// </summary>
-public abstract class EngineSystem
-{
-    public World World { get; internal set; } = null!;
-    protected internal virtual void Attached() { }
-    /// <summary>Phase 2, after the input state was updated: dispatch pointer and key events.</summary>
-    protected internal virtual void OnInput() { }
-    /// <summary>Phase 7: step tweens.</summary>
-    protected internal virtual void OnTweens() { }
-    /// <summary>Phase 7, after tweens: advance animators and clip players.</summary>
-    protected internal virtual void OnAnimation() { }
-    /// <summary>Phase 10: settle layout before drawing.</summary>
-    protected internal virtual void OnLayout() { }
-    /// <summary>Objects were destroyed this frame (after phase 9).</summary>
-    protected internal virtual void OnObjectsDestroyed() { }
-    protected internal virtual void OnShutdown() { }
-}
-
-/// <summary>The fixed culture the game formats and parses with, whatever the machine's locale.</summary>
-public static class GameCulture
-{
-    public static CultureInfo Culture { get; } = Build();
-
-    static CultureInfo Build()
-    {
-        var c = (CultureInfo)CultureInfo.InvariantCulture.Clone();
-        var d = c.DateTimeFormat;
-        d.ShortDatePattern = "M/d/yyyy";
-        d.LongTimePattern = "h:mm:ss tt";
-        d.ShortTimePattern = "h:mm tt";
-        d.AMDesignator = "AM";
-        d.PMDesignator = "PM";
-        d.FullDateTimePattern = "M/d/yyyy h:mm:ss tt";
-        return CultureInfo.ReadOnly(c);
-    }
-
-    /// <summary>Makes the game culture current for this thread and the default for new ones.</summary>
-    public static void Apply()
-    {
-        CultureInfo.DefaultThreadCurrentCulture = Culture;
-        CultureInfo.DefaultThreadCurrentUICulture = Culture;
-        CultureInfo.CurrentCulture = Culture;
-        CultureInfo.CurrentUICulture = Culture;
     }
 }

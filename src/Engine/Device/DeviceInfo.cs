@@ -1,14 +1,6 @@
 using System.Diagnostics;
-using System.Security.Cryptography;
-using System.Text;
 
 namespace Engine;
-
-public enum PlatformKind { Editor, WebMiniGame, iOS, Android }
-
-public enum SystemLanguage { Chinese, ChineseSimplified, ChineseTraditional, Other }
-
-public enum Reachability { NotReachable, ViaCarrier, ViaLocalArea }
 
 /// <summary>What the game may ask of the device: platform profile, screen, language, clipboard, links.</summary>
 public sealed class DeviceInfo
@@ -110,11 +102,4 @@ public sealed class DeviceInfo
         }
         return SystemLanguage.Chinese;
     }
-}
-
-public static class Md5
-{
-    /// <summary>Lower-case hex MD5 of the UTF-8 text.</summary>
-    public static string Hex(string text) =>
-        Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(text ?? "")));
 }

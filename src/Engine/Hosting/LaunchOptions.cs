@@ -2,12 +2,6 @@ using System.Globalization;
 
 namespace Engine;
 
-/// <summary>A command line the executable cannot run with; the message is meant for the player.</summary>
-public sealed class LaunchOptionsException : Exception
-{
-    public LaunchOptionsException(string message) : base(message) { }
-}
-
 /// <summary>The executable's command-line options.</summary>
 public sealed class LaunchOptions
 {
@@ -42,18 +36,18 @@ public sealed class LaunchOptions
     /// <summary>The frame whose picture --screenshot writes: the last one with --frames.</summary>
     public int ScreenshotFrame => Frames ?? DefaultScreenshotFrame;
 
-    /// <summary>The help text, with the executable's lines for its developer fixtures and start marks in their place.</summary>
-    public static string Usage(string sampleLines, string benchStartLines) =>
-        UsageHead + "\n" + sampleLines.TrimEnd('\n') + "\n" + UsageBench + "\n" + benchStartLines.TrimEnd('\n') + "\n" + UsageTail;
+    /// <summary>The help text for the product, with the executable's lines for its developer fixtures and start marks in their place.</summary>
+    public static string Usage(ProductNames product, string sampleLines, string benchStartLines) =>
+        UsageHead(product) + "\n" + sampleLines.TrimEnd('\n') + "\n" + UsageBench + "\n" + benchStartLines.TrimEnd('\n') + "\n" + UsageTail;
 
-    const string UsageHead =
-        """
-        Usage: Fishing [options]
+    static string UsageHead(ProductNames product) =>
+        $"""
+        Usage: {product.Title} [options]
 
           --headless            run without a window (60 frames unless --frames is given)
           --frames N            exit after N frames
           --screenshot FILE     write a PNG of the last frame (with --frames), else of frame 60
-          --data-dir DIR        keep the player's data in DIR instead of $XDG_DATA_HOME/fishing
+          --data-dir DIR        keep the player's data in DIR instead of $XDG_DATA_HOME/{product.DataFolder}
           --platform NAME       android (default), ios, editor or web
           --host-script FILE    how the simulated phone host answers: a JSON object of command and
                                 mode (success, failure, garbage, silence, twice, held, ask, novideo),
@@ -72,6 +66,7 @@ public sealed class LaunchOptions
           --help                show this text
         """;
 
+    /// <param name="args">The command line, without the program name.</param>
     /// <param name="fixtures">The names --sample takes, in the order its message lists them; "name:KEY" takes any key.</param>
     /// <exception cref="LaunchOptionsException">An unknown option, a missing value or a value out of range.</exception>
     public static LaunchOptions Parse(IReadOnlyList<string> args, IReadOnlyList<string>? fixtures = null)

@@ -3,25 +3,6 @@ using System.Numerics;
 
 namespace Engine;
 
-public enum Key
-{
-    None, Space, Enter, Escape, Backspace, Tab, Delete, Home, End,
-    Up, Down, Left, Right,
-    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
-    Alpha0, Alpha1, Alpha2, Alpha3, Alpha4, Alpha5, Alpha6, Alpha7, Alpha8, Alpha9,
-    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
-    LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt, Backquote,
-}
-
-public enum InputEventKind { PointerDown, PointerMove, PointerUp, KeyDown, KeyUp, Text, Wheel }
-
-/// <summary>One raw event from the device (or injected by a test): screen pixels, origin bottom-left, y up.</summary>
-public readonly record struct InputEvent(InputEventKind Kind, Vector2 Position = default, Key Key = Key.None, string? Text = null, float Wheel = 0);
-
-public enum TouchPhase { Began, Moved, Stationary, Ended }
-
-public readonly record struct Touch(int FingerId, Vector2 Position, Vector2 DeltaPosition, TouchPhase Phase);
-
 /// <summary>
 /// This frame's input: the mouse is one touch, present while its primary button is held; "went down" and
 /// "released" hold for the whole frame. Events queued from any source enter at the next input phase, in order.
@@ -139,21 +120,4 @@ public sealed class InputState
         typed = text.Length == 0 ? "" : text.ToString();
         touchDelta = pointer - pointerAtFrameStart;
     }
-}
-
-/// <summary>Ambient access to the current world's input.</summary>
-public static class Input
-{
-    static InputState S => World.Current.Input;
-    public static bool GetKey(Key k) => S.GetKey(k);
-    public static bool GetKeyDown(Key k) => S.GetKeyDown(k);
-    public static bool GetKeyUp(Key k) => S.GetKeyUp(k);
-    public static bool GetMouseButton(int b) => S.GetMouseButton(b);
-    public static bool GetMouseButtonDown(int b) => S.GetMouseButtonDown(b);
-    public static bool GetMouseButtonUp(int b) => S.GetMouseButtonUp(b);
-    public static Vector2 PointerPosition => S.PointerPosition;
-    public static int TouchCount => S.TouchCount;
-    public static Touch GetTouch(int i) => S.GetTouch(i);
-    public static float HorizontalAxis => S.HorizontalAxis;
-    public static string TypedText => S.TypedText;
 }

@@ -3,9 +3,6 @@ using System.Text.Json;
 
 namespace Engine;
 
-/// <summary>A host script that cannot be used: the message names the file and what is wrong.</summary>
-public sealed class HostScriptException(string message) : Exception(message);
-
 /// <summary>
 /// How the simulated phone host answers, chosen from the command line: a JSON object naming a command of the
 /// platform's host and its answer, as one mode for every call ("DoPay": "silence") or a list with one mode per

@@ -1,38 +1,5 @@
 namespace Engine;
 
-/// <summary>Why the store could not start.</summary>
-public enum IosInitFailure { PurchasingUnavailable, NoProductsAvailable, AppNotKnown }
-
-/// <summary>Why a purchase failed: the store's eight reasons (a script may send a value outside them).</summary>
-public enum IosPurchaseFailure
-{
-    PurchasingUnavailable, ExistingPurchasePending, ProductUnavailable, SignatureInvalid,
-    UserCancelled, PaymentDeclined, DuplicateTransaction, Unknown,
-}
-
-/// <summary>What the game answers for a purchase to process: done, or keep it for a later start.</summary>
-public enum IosProcessResult { Complete, Pending }
-
-/// <summary>The game's side of the in-app purchase service.</summary>
-public interface IIosStoreListener
-{
-    void OnInitialized(IosStoreController controller);
-    void OnInitializeFailed(IosInitFailure reason);
-    IosProcessResult ProcessPurchase(string productId);
-    void OnPurchaseFailed(string productId, IosPurchaseFailure reason);
-}
-
-/// <summary>Buys products once the store has started.</summary>
-public sealed class IosStoreController
-{
-    readonly IosStore store;
-    internal IosStoreController(IosStore store) { this.store = store; }
-
-    public IReadOnlyList<string> Products => store.Products;
-
-    public void InitiatePurchase(string productId) => store.Purchase(productId);
-}
-
 /// <summary>
 /// The in-app purchase service on iOS, consumables only. Start with the product ids and a listener; a purchase
 /// shows the store sheet and ends in <see cref="IIosStoreListener.ProcessPurchase"/> or a failure. A purchase the

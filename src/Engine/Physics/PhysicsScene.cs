@@ -2,18 +2,6 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>A primary press that landed on a collider, for <see cref="IWorldPointerDownHandler"/>.</summary>
-public readonly record struct WorldPointerEvent(RaycastHit Hit, Camera Camera, Vector2 ScreenPosition);
-
-/// <summary>
-/// Gets primary presses on its object's colliders (or on a descendant's collider when nothing nearer has a
-/// handler), in the input phase, whatever UI lies above.
-/// </summary>
-public interface IWorldPointerDownHandler
-{
-    void OnWorldPointerDown(WorldPointerEvent e);
-}
-
 /// <summary>
 /// The world's live colliders: ray casts (at the colliders' placements as of the call, nearest first, one hit per
 /// collider, triggers included) and pointer presses on them.
@@ -114,23 +102,4 @@ public sealed class PhysicsScene
             return;
         }
     }
-}
-
-/// <summary>Ambient access to the current world's physics.</summary>
-public static class Physics
-{
-    static PhysicsScene P => SceneSystem.Current.Physics;
-
-    public static Vector3 Gravity { get => P.Gravity; set => P.Gravity = value; }
-
-    public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = Layers.Everything) =>
-        P.Raycast(ray, out hit, maxDistance, layerMask);
-
-    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = Layers.Everything) =>
-        P.Raycast(new Ray(origin, direction), out hit, maxDistance, layerMask);
-
-    public static RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = Layers.Everything) =>
-        P.RaycastAll(ray, maxDistance, layerMask);
-
-    public static bool IsPointerOverUi() => P.IsPointerOverUi();
 }

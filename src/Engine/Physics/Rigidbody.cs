@@ -2,18 +2,6 @@ using System.Numerics;
 
 namespace Engine;
 
-public enum ForceMode
-{
-    /// <summary>Continuous, divided by mass, over the step.</summary>
-    Force,
-    /// <summary>Continuous, ignoring mass.</summary>
-    Acceleration,
-    /// <summary>Instant, divided by mass.</summary>
-    Impulse,
-    /// <summary>Instant, ignoring mass.</summary>
-    VelocityChange,
-}
-
 /// <summary>
 /// Moves its object in the fixed step: non-kinematic bodies integrate velocity (gravity when set) and
 /// angular velocity (radians per second); physics moves and rotations are applied at the next fixed step.

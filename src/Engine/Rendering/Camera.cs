@@ -1,10 +1,6 @@
-using System.Collections;
 using System.Numerics;
 
 namespace Engine;
-
-/// <summary>A base camera clears and draws the frame; overlays draw over a base, clearing depth only.</summary>
-public enum CameraRenderType { Base, Overlay }
 
 /// <summary>
 /// Renders from its object's world placement (looking along +z) with a vertical field of view in degrees.
@@ -183,72 +179,4 @@ public class Camera : Component
     }
 
     protected internal override void OnDestroyed() => stack.Clear();
-}
-
-/// <summary>The overlay cameras of a base camera, in draw order: clear, append, contains.</summary>
-public sealed class CameraStack : IReadOnlyList<Camera>
-{
-    readonly Camera owner;
-    readonly List<Camera> overlays = new();
-
-    internal CameraStack(Camera owner) { this.owner = owner; }
-
-    public int Count { get { Prune(); return overlays.Count; } }
-    public Camera this[int index] { get { Prune(); return overlays[index]; } }
-
-    /// <summary>Appends an overlay camera; a base camera, the owner itself or a repeat is refused.</summary>
-    public void Add(Camera overlay)
-    {
-        if (!overlay.IsAlive()) { Log.Warning("cannot stack a destroyed camera"); return; }
-        if (ReferenceEquals(overlay, owner)) { Log.Warning("a camera cannot be stacked on itself"); return; }
-        if (overlay.RenderType != CameraRenderType.Overlay)
-        {
-            Log.Warning($"only overlay cameras can be stacked: {overlay}");
-            return;
-        }
-        if (!overlays.Contains(overlay)) overlays.Add(overlay);
-    }
-
-    public bool Remove(Camera overlay) => overlays.Remove(overlay);
-
-    public bool Contains(Camera? overlay) => overlay != null && overlays.Contains(overlay) && overlay.IsAlive();
-
-    public void Clear() => overlays.Clear();
-
-    /// <summary>The raw list, dead entries included (the draw list skips them).</summary>
-    internal List<Camera> Raw => overlays;
-
-    void Prune() => overlays.RemoveAll(c => !c.IsAlive());
-
-    public IEnumerator<Camera> GetEnumerator()
-    {
-        Prune();
-        return overlays.GetEnumerator();
-    }
-
-    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
-}
-
-/// <summary>Conversions that tolerate a missing camera: through none (or a destroyed one) they return zero.</summary>
-public static class CameraConversions
-{
-    public static Vector3 WorldToScreenPoint(this Camera? camera, Vector3 world) =>
-        camera.IsAlive() ? camera!.WorldToScreen(world) : Vector3.Zero;
-
-    public static Vector3 WorldToScreenPoint(this Camera? camera, Vector3 world, out bool inFront)
-    {
-        inFront = false;
-        return camera.IsAlive() ? camera!.WorldToScreen(world, out inFront) : Vector3.Zero;
-    }
-
-    public static Vector3 ScreenToWorldPoint(this Camera? camera, Vector3 screen) =>
-        camera.IsAlive() ? camera!.ScreenToWorld(screen) : Vector3.Zero;
-
-    /// <summary>The ray through a pixel; false when there is no camera.</summary>
-    public static bool TryScreenPointToRay(this Camera? camera, Vector2 screen, out Ray ray)
-    {
-        if (!camera.IsAlive()) { ray = new Ray(Vector3.Zero, Vector3.UnitZ); return false; }
-        ray = camera!.ScreenPointToRay(screen);
-        return true;
-    }
 }

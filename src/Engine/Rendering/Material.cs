@@ -1,51 +1,5 @@
 namespace Engine;
 
-/// <summary>How a material is drawn.</summary>
-public enum Shading
-{
-    /// <summary>Directional light, ambient, point lights and fog.</summary>
-    Lit,
-    /// <summary>Colour and texture only (fog still applies).</summary>
-    Unlit,
-    /// <summary>The water surface: moving colour bands and gentle waves, translucent, drawn after opaque objects.</summary>
-    Water,
-}
-
-public enum BlendMode { Opaque, Alpha, Additive }
-
-/// <summary>Colours and motion of a water material.</summary>
-public struct WaterStyle
-{
-    public Color Deep, Mid, Shallow, Foam;
-    /// <summary>Opacity of the surface (things under it show through).</summary>
-    public float Opacity;
-    /// <summary>World units between colour bands.</summary>
-    public float BandSpacing;
-    /// <summary>Band drift in world units per second.</summary>
-    public float BandSpeed;
-    /// <summary>Vertex wave height and length in world units, speed in radians per second.</summary>
-    public float WaveHeight, WaveLength, WaveSpeed;
-    /// <summary>World point the water is lighter around (the boat), and the radius of that light patch.</summary>
-    public System.Numerics.Vector3 LightCentre;
-    public float LightRadius;
-
-    public static WaterStyle Default => new()
-    {
-        Deep = Color.Hex("#0B3D6E"),
-        Mid = Color.Hex("#1565A8"),
-        Shallow = Color.Hex("#2FA3D8"),
-        Foam = Color.Hex("#E8F7FF"),
-        Opacity = 0.82f,
-        BandSpacing = 3f,
-        BandSpeed = 0.25f,
-        WaveHeight = 0.06f,
-        WaveLength = 4f,
-        WaveSpeed = 1.2f,
-        LightCentre = System.Numerics.Vector3.Zero,
-        LightRadius = 8f,
-    };
-}
-
 /// <summary>
 /// Surface settings shared by renderers. Properties by name: "_BaseColor" (the main colour) and "_MainTex"
 /// (a texture); any other name logs once per material and is ignored. Renderers share a material by reference, so a colour

@@ -4,7 +4,7 @@ namespace Engine;
 
 /// <summary>
 /// Opaque meshes that write depth may be drawn in any order without changing the picture. This puts a run of
-/// them from the draw list in an order where copies of one mesh with one look (a tank's fish of a kind) sit
+/// them from the draw list in an order where copies of one mesh with one look (a crowd of one model) sit
 /// together, so a backend can send each such group as one instanced draw. Reused from run to run.
 /// </summary>
 public sealed class MeshGrouping

@@ -2,16 +2,6 @@ using System.Numerics;
 
 namespace Engine;
 
-public enum ParticleShape { Point, Cone, Sphere, Hemisphere }
-
-/// <summary>A burst of <see cref="Count"/> particles <see cref="Time"/> seconds into each cycle.</summary>
-public struct ParticleBurst
-{
-    public float Time;
-    public int Count;
-    public ParticleBurst(float time, int count) { Time = time; Count = count; }
-}
-
 /// <summary>
 /// Camera-facing particles in scaled time: a looping or one-shot emitter with rate and bursts, lifetime, start
 /// speed along a shape, gravity, and colour and size over life. Seedable, so tests see the same particles.

@@ -116,23 +116,3 @@ public abstract class Component
 
     public override string ToString() => dead || owner == null ? DescribeDead() : $"{owner.Path} ({GetType().Name})";
 }
-
-/// <summary>Marks a non-public field as template data: copied when the object is cloned.</summary>
-[AttributeUsage(AttributeTargets.Field)]
-public sealed class SettingAttribute : Attribute { }
-
-/// <summary>Marks a public field that a clone must not copy (run-time state).</summary>
-[AttributeUsage(AttributeTargets.Field)]
-public sealed class RuntimeOnlyAttribute : Attribute { }
-
-public sealed class DestroyedObjectException : InvalidOperationException
-{
-    public DestroyedObjectException(string what) : base("The object was destroyed: " + what) { }
-}
-
-/// <summary>Null-safe liveness for scene objects and components.</summary>
-public static class Liveness
-{
-    public static bool IsAlive(this SceneObject? obj) => obj != null && !obj.dead;
-    public static bool IsAlive(this Component? c) => c != null && !c.dead && c.owner != null && !c.owner.dead;
-}

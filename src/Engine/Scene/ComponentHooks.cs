@@ -24,7 +24,7 @@ internal sealed class ComponentHooks
 
     const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
-    // By the hook's own parameters, so a component may have other methods of the same name (FishLine.OnUpdate(float)).
+    // By the hook's own parameters, so a component may have other methods of the same name (an OnUpdate(float) beside the OnUpdate() hook).
     static bool Overrides(Type t, string name)
     {
         var hook = typeof(Component).GetMethod(name, Flags)!;

@@ -3,17 +3,6 @@ using System.Text;
 
 namespace Engine;
 
-/// <summary>What a path names on disk.</summary>
-public enum FileKind { Missing, Regular, Folder, Link, Pipe, Device, Socket, Other }
-
-/// <summary>A file the game will not read or write as it stands; the message names the file and the cause.</summary>
-public sealed class DataFileException(string path, string cause) : IOException($"{path} {cause}")
-{
-    public string FilePath { get; } = path;
-    /// <summary>The cause without the path ("is a symbolic link...").</summary>
-    public string Cause { get; } = cause;
-}
-
 /// <summary>
 /// How the game touches files. Its own files in the data folder are never followed through a link, are
 /// owner-only, and are replaced through a temp file made with exclusive creation, so a link left in the folder

@@ -8,14 +8,6 @@ using System.Text.Json.Nodes;
 
 namespace Engine;
 
-/// <summary>Opts a read-write property into JSON (fields are in by default, read-only properties never).</summary>
-[AttributeUsage(AttributeTargets.Property)]
-public sealed class JsonMemberAttribute : Attribute { }
-
-/// <summary>Keeps a public field out of JSON.</summary>
-[AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
-public sealed class JsonIgnoreMemberAttribute : Attribute { }
-
 /// <summary>
 /// The game's JSON: public fields in declared order, named letter for letter, compact output; reading takes
 /// members in any order, skips unknown ones, keeps defaults for missing ones and skips a member of the wrong
@@ -151,7 +143,7 @@ public static class Json
         TryDeserialize(text, out value, out error, exact: false);
 
     /// <summary>
-    /// As <see cref="TryDeserialize{T}(string?, out T?, out string)"/>, but any value that does not fit its
+    /// As <see cref="TryDeserialize{T}(string, out T, out string)"/>, but any value that does not fit its
     /// member exactly (wrong kind, out of range, numbers as text, null, a member named twice) fails the whole
     /// read, the error naming its path ("$[12].hp"). For design data, where a guess is worse than a stop.
     /// </summary>

@@ -183,9 +183,3 @@ public sealed class AsyncRunner
         fixedWaits.RemoveRange(write + added, fixedWaits.Count - (write + added));
     }
 }
-
-/// <summary>Something a routine can yield on until it reports done.</summary>
-public interface IYieldable
-{
-    bool IsDone { get; }
-}

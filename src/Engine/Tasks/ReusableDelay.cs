@@ -3,8 +3,8 @@ using System.Runtime.CompilerServices;
 namespace Engine;
 
 /// <summary>
-/// A wait of scaled seconds that its owner starts again and again without making anything each time (a rod's
-/// slack at every jump). Awaiting it resumes at the end of its latest start, at an update point, never in the
+/// A wait of scaled seconds that its owner starts again and again without making anything each time (a timeout
+/// restarted at every key press). Awaiting it resumes at the end of its latest start, at an update point, never in the
 /// frame it was started; a start while it runs moves that end.
 /// </summary>
 public sealed class ReusableDelay

@@ -2,8 +2,6 @@ using System.Numerics;
 
 namespace Engine;
 
-public enum TweenProperty { Scale, LocalPosition, AnchoredPosition, ImageAlpha, GroupAlpha }
-
 /// <summary>
 /// A tween configured in a template: target, property, start (current at play, or fixed), end, duration, delay,
 /// ease, loops, scaled or not. It never plays by itself; code calls <see cref="Play"/>.

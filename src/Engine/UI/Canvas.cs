@@ -2,14 +2,6 @@ using System.Numerics;
 
 namespace Engine;
 
-public enum CanvasMode
-{
-    /// <summary>Drawn by its UI camera (the canvas lies in that camera's world plane z = 0).</summary>
-    Camera,
-    /// <summary>Drawn after every camera, straight in window pixels.</summary>
-    ScreenOverlay,
-}
-
 /// <summary>
 /// A UI root (on an object without a rect parent) or a nested canvas. A root canvas is 1080 units wide with the
 /// window's aspect, centred on the world origin at 0.01 world units per unit. A nested canvas with
@@ -113,12 +105,3 @@ public class Canvas : Component
         return canvas;
     }
 }
-
-/// <summary>Multiplies the alpha of everything below it; nested groups multiply. Never changes hit testing.</summary>
-public class AlphaGroup : Component
-{
-    public float Alpha = 1f;
-}
-
-/// <summary>Rectangular clip: children outside the rect draw nothing and take no touches.</summary>
-public class ClipMask : Component { }

@@ -2,10 +2,6 @@ using System.Numerics;
 
 namespace Engine;
 
-public enum RectEdge { Left, Right, Bottom, Top }
-
-public enum RectAxis { Horizontal, Vertical }
-
 /// <summary>
 /// A rectangle placement for UI: anchors (fractions of the parent rect), pivot, anchored position of the pivot
 /// and size delta. Everything derived (size, offsets, local and world position) is computed on read.

@@ -1,7 +1,7 @@
 /// <summary>The values every hooked fish shares; one fight runs at a time, so one copy serves the fight records.</summary>
 public partial class Entity_Fish
 {
-    sealed partial class Slot : WorldSlot
+    internal sealed class Record
     {
         public float fishFleeDistConst;
         public int cycleState;
@@ -13,8 +13,7 @@ public partial class Entity_Fish
         public float FishInvRunAwayDist;
     }
 
-    [ThreadStatic] static Slot? shared;
-    static Slot Shared => WorldSlot.Get(ref shared);
+    static Record Shared => GameSession.Current.Fight.Fish;
 
     /// <summary>Flee factor; feeds the release speed.</summary>
     public static float fishFleeDistConst { get => Shared.fishFleeDistConst; set => Shared.fishFleeDistConst = value; }

@@ -9,14 +9,10 @@ using Engine;
 /// </summary>
 public class ApiHelper : Component
 {
-    sealed class Slot : WorldSlot { public ApiHelper? instance; }
-
-    [ThreadStatic] static Slot? slot;
-
     public static ApiHelper? Instance
     {
-        get => WorldSlot.Get(ref slot).instance is { } a && a.IsAlive() ? a : null;
-        private set => WorldSlot.Get(ref slot).instance = value;
+        get => GameSession.Current.Get<ApiHelper>() is { } a && a.IsAlive() ? a : null;
+        private set => GameSession.Current.Set(value);
     }
 
     /// <summary>The backend's base address with its base path.</summary>

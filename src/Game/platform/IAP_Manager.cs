@@ -10,15 +10,11 @@ using Engine;
 /// </summary>
 public class IAP_Manager : Component, IIosStoreListener
 {
-    sealed class Slot : WorldSlot { public IAP_Manager? instance; }
-
-    [ThreadStatic] static Slot? slot;
-
     /// <summary>The manager of this world's start-up scene, once it was activated.</summary>
     public static IAP_Manager? Instance
     {
-        get => WorldSlot.Get(ref slot).instance is { } m && m.IsAlive() ? m : null;
-        private set => WorldSlot.Get(ref slot).instance = value;
+        get => GameSession.Current.Get<IAP_Manager>() is { } m && m.IsAlive() ? m : null;
+        private set => GameSession.Current.Set(value);
     }
 
     public const string LoadingKey = "View_Popup_Loading";

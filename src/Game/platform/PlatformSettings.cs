@@ -13,7 +13,7 @@ public static class PlatformSettings
     public const string DefaultAppId = "1000000000";
     public const string DefaultMiniGameAppId = "wx0000000000000000";
 
-    sealed class Slot : WorldSlot
+    internal sealed class Record
     {
         public string gameParamBase = DefaultGameParamBase;
         public string webApiHost = DefaultWebApiHost;
@@ -23,8 +23,7 @@ public static class PlatformSettings
         public string miniGameAppId = DefaultMiniGameAppId;
     }
 
-    [ThreadStatic] static Slot? slot;
-    static Slot S => WorldSlot.Get(ref slot);
+    static Record S => GameSession.Current.Platform;
 
     /// <summary>Base address of the maker's game-parameter service (no trailing slash needed).</summary>
     public static string GameParamBase { get => S.gameParamBase; set => S.gameParamBase = value ?? ""; }

@@ -29,13 +29,9 @@ public interface IUiGameServices
 /// <summary>The running world's <see cref="IUiGameServices"/>.</summary>
 public static class UiServices
 {
-    sealed class Slot : WorldSlot { public IUiGameServices? services; }
+    public static IUiGameServices Current => GameSession.Current.Ui ??= new DefaultUiGameServices();
 
-    [ThreadStatic] static Slot? slot;
-
-    public static IUiGameServices Current => WorldSlot.Get(ref slot).services ??= new DefaultUiGameServices();
-
-    public static void Use(IUiGameServices services) => WorldSlot.Get(ref slot).services = services;
+    public static void Use(IUiGameServices services) => GameSession.Current.Ui = services;
 }
 
 /// <summary>Stand-ins until the flows hand in their own services.</summary>

@@ -2,7 +2,8 @@ using brindt.Assets.Scripts.View;
 
 /// <summary>
 /// What the upgrade flow needs of the state that shows the bag: its screens, its selection, its currency
-/// shop, and where the lobby and the fishing outing differ.
+/// shop, and where the lobby and the fishing outing differ (<see cref="LobbyUpgradeHost"/>,
+/// <see cref="OutingUpgradeHost"/>).
 /// </summary>
 public interface IUpgradeHost
 {

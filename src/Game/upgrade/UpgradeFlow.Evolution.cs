@@ -290,7 +290,7 @@ public sealed partial class UpgradeFlow
             }
             p.SetText("Info/Text_Name", GlobalData.GetEquipNameByInfo(evolved) + " " + GlobalData.GetStrByVari(evolved));
             if (p.Owner.FindChild("Pad/Info") is { } info) UILayout.ForceRebuild(UI.RectOf(info));
-            LoadPopupImage(p, "EquipBg/EquipIcon", evolved.iconPath);
+            ShopPopups.LoadIcon(p, "EquipBg/EquipIcon", evolved.iconPath);
             p.SetButtonAction("button_Middle", () => LeaveAfterEvolution(p, true));
         }, ViewGroup.Default);
 

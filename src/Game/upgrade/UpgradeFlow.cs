@@ -244,7 +244,7 @@ public sealed partial class UpgradeFlow
             p.SetGameObjectActive("EquipBg/Text", result.grade > 0);
             if (result.grade > 0) p.SetText("EquipBg/Text", Grade(result.grade));
             ShowNamedFrames(p.Owner.FindChild("Pad/EquipBg"), shown.quality);
-            LoadPopupImage(p, "EquipBg/EquipIcon", shown.iconPath);
+            ShopPopups.LoadIcon(p, "EquipBg/EquipIcon", shown.iconPath);
             p.SetButtonAction("button_Middle", p.Close);
         }, ViewGroup.Default);
 
@@ -253,15 +253,6 @@ public sealed partial class UpgradeFlow
     {
         if (slot == null) return;
         for (int j = 1; j <= 5; j++) slot.FindChild("bg" + Num(j))?.SetActive(j == quality);
-    }
-
-    static void LoadPopupImage(View_Popup p, string path, string? key)
-    {
-        if (string.IsNullOrEmpty(key) || !FlowContent.Has(key)) return;
-        AA.LoadAssetAsync<Sprite>(key).Completed += h =>
-        {
-            if (p.IsAlive() && h.Status == AssetStatus.Succeeded && h.Result != null) p.SetImage(path, h.Result);
-        };
     }
 
     void RefreshBag()

@@ -53,12 +53,5 @@ public abstract class UpgradeScreen : View
     }
 
     /// <summary>Loads a sprite by key into the image at a path when it arrives; an unknown key leaves it as it was.</summary>
-    public void LoadImage(string path, string? key)
-    {
-        if (string.IsNullOrEmpty(key) || !FlowContent.Has(key)) return;
-        AA.LoadAssetAsync<Sprite>(key).Completed += h =>
-        {
-            if (this.IsAlive() && h.Status == AssetStatus.Succeeded && h.Result != null) SetImage(path, h.Result);
-        };
-    }
+    public void LoadImage(string path, string? key) => SpriteLoad.Start(key, this, s => SetImage(path, s));
 }

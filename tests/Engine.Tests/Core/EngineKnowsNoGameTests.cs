@@ -3,15 +3,15 @@ using System.Text.RegularExpressions;
 namespace Engine.Tests;
 
 /// <summary>
-/// The engine is kept free of the game it runs: no file under src/Engine names a game thing in its code or its
-/// strings. Comments are left out, so that a note on why something exists may still say what it is for.
+/// The engine and its window backend are kept free of the game they run: no file under src/Engine or
+/// src/Engine.Raylib names a game thing or the product in its code or its strings. Comments are left out, so that a note on why something exists may still say what it is for.
 /// </summary>
 public class EngineKnowsNoGameTests
 {
     /// <summary>Words that are the game's, matched against every part of an identifier (FishModel: fish, model).</summary>
     static readonly HashSet<string> GameWords = new(StringComparer.OrdinalIgnoreCase)
     {
-        "fish", "fishes", "rod", "rods", "reel", "reels", "lure", "lures", "boat", "boats", "globe", "aquarium", "lobby",
+        "fish", "fishes", "fishing", "rod", "rods", "reel", "reels", "lure", "lures", "boat", "boats", "globe", "aquarium", "lobby",
     };
 
     /// <summary>Whole names that only the game gives meaning to; clip names start with the game's prefixes.</summary>
@@ -41,6 +41,7 @@ public class EngineKnowsNoGameTests
     [InlineData("string r = \"AndroidSDKTool\";", "AndroidSDKTool")]
     [InlineData("Play(\"FX_UI_Coin\");", "FX_UI_Coin")]
     [InlineData("var s = new RodStyle { boat_size = 1 };", "RodStyle,boat_size")]
+    [InlineData("string log = \"fishing.log\", title = \"Fishing\";", "fishing,Fishing")]
     [InlineData("// a fish in a comment\nint x; /* the rod */", "")]
     [InlineData("bool toldFailure; var product = Production(\"lured\");", "")]
     public void Game_words_are_found_in_code_and_strings_but_not_comments(string source, string expected)
@@ -51,14 +52,16 @@ public class EngineKnowsNoGameTests
     [Fact]
     public void No_engine_file_names_a_game_type_or_word()
     {
-        string engine = Path.Combine(RepoRoot(), "src", "Engine");
-        var found = Directory.EnumerateFiles(engine, "*.cs", SearchOption.AllDirectories)
-            .SelectMany(f => GameWordsIn(File.ReadAllText(f)).Select(w => $"{Path.GetRelativePath(engine, f)}: {w}"))
+        string src = Path.Combine(RepoRoot(), "src");
+        var found = new[] { "Engine", "Engine.Raylib" }
+            .SelectMany(project => Directory.EnumerateFiles(Path.Combine(src, project), "*.cs", SearchOption.AllDirectories))
+            .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}"))
+            .SelectMany(f => GameWordsIn(File.ReadAllText(f)).Select(w => $"{Path.GetRelativePath(src, f)}: {w}"))
             .ToList();
-        Assert.True(found.Count == 0, $"{found.Count} game words under src/Engine:\n" + string.Join("\n", found));
+        Assert.True(found.Count == 0, $"{found.Count} game words in the engine:\n" + string.Join("\n", found));
     }
 
-    static string RepoRoot()
+    internal static string RepoRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Fishing.sln"))) return dir.FullName;

@@ -47,6 +47,17 @@ public sealed class LaunchOptionsTests
         Assert.True(LaunchOptions.Parse(new[] { "--headless", "--bench-start" }).BenchStart);
     }
 
+    [Fact]
+    public void The_help_names_the_product_it_is_given_with_the_executables_lines_in_place()
+    {
+        string help = LaunchOptions.Usage(new ProductNames("Kite", "kite", "kite.log"), "  --sample NAME   a fixture\n", "  --mark X        a mark\n");
+        var lines = help.Split('\n');
+        Assert.Equal("Usage: Kite [options]", lines[0]);
+        Assert.Contains(lines, l => l.StartsWith("  --data-dir DIR ") && l.EndsWith(" instead of $XDG_DATA_HOME/kite"));
+        Assert.True(Array.IndexOf(lines, "  --sample NAME   a fixture") < Array.IndexOf(lines, "  --mark X        a mark"));
+        Assert.EndsWith("--help                show this text", help);
+    }
+
     [Theory]
     [InlineData("--frames", "--frames")]
     [InlineData("--frames 0", "--frames")]

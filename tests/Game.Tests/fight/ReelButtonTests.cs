@@ -8,9 +8,9 @@ namespace GameTests.Fight;
 /// <summary>The fight with the built reel button on an overlay canvas, driven by injected pointer events.</summary>
 internal sealed class ReelRig : IDisposable
 {
-    public ReelRig()
+    public ReelRig(bool guide = false)
     {
-        H = new FightHost();
+        H = new FightHost(guide);
         FightHudTemplates.Register(H.Data.World.Assets);
         var canvas = UI.Node("HudCanvas", (SceneObject?)null);
         UiRoot.MakeCanvas(canvas.Owner);

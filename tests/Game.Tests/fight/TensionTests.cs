@@ -10,9 +10,11 @@ internal static class TensionFixture
 {
     public const float Capacity = 1000f;
 
-    public static FightHost InFight(bool guide = false, bool breakProtected = false)
+    public static FightHost InFight(bool guide = false, bool breakProtected = false) => Arm(new FightHost(guide), breakProtected);
+
+    /// <summary>Puts <paramref name="h"/>'s fight controller into its tension fight.</summary>
+    public static FightHost Arm(FightHost h, bool breakProtected = false)
     {
-        var h = new FightHost(guide);
         // Past the early game the break is no longer forgiven.
         if (!breakProtected) h.User.TaskNum = 16;
         var g = h.Game;
@@ -119,29 +121,32 @@ public sealed class TensionTests
     [Fact]
     public void Protected_failures_wait_for_the_player_and_resume_inside_the_safe_band()
     {
-        // Early game: the break waits for the continue offer.
-        using (var h = TensionFixture.InFight(breakProtected: true))
+        // Early game: the break waits for the continue offer, and for the player to let go of the reel.
+        using (var r = new ReelRig())
         {
-            var g = h.Game;
+            var g = TensionFixture.Arm(r.H, breakProtected: true).Game;
             int lost = 0, offers = 0;
             g.onResult = ok => { if (!ok) lost++; };
             g.onContinue = () => offers++;
+            r.Press();
             g.Zones(1f, 1f, 1f, 1f, 1f);
             Assert.Equal((0, 1), (lost, offers));
             Assert.Equal(FightState.Failed, g.FightState);
             Assert.Equal(0.95f, EquipInfo.currTensionRatio);
 
             Time.Scale = 0f;
-            g.ContinueAfterTensionFail();
+            r.MoveBy(Vector2.Zero);
+            Assert.Equal(FightState.Failed, g.FightState);
+            r.Release(Vector2.Zero);
             Assert.Equal(FightState.Fight, g.FightState);
             Assert.Equal(0.9f * TensionFixture.Capacity, EquipInfo.currTensionGage, 3);
             Assert.Equal(1f, Time.Scale);
         }
 
-        // During the guide the slack line waits too, and the continue lifts it just clear of slack.
-        using (var h = TensionFixture.InFight(guide: true))
+        // During the guide the slack line waits too, and reeling lifts it just clear of slack.
+        using (var r = new ReelRig(guide: true))
         {
-            var g = h.Game;
+            var g = TensionFixture.Arm(r.H).Game;
             int lost = 0, offers = 0;
             g.onResult = ok => { if (!ok) lost++; };
             g.onContinue = () => offers++;
@@ -150,9 +155,13 @@ public sealed class TensionTests
             Assert.Equal(FightState.Failed, g.FightState);
             Assert.Equal(0.04f, EquipInfo.currTensionGage);
 
-            g.ContinueAfterTensionFail();
+            Time.Scale = 0f;
+            r.H.Data.Host.RunFrame();
+            Assert.Equal(FightState.Failed, g.FightState);
+            r.Press();
             Assert.Equal(0.06f * TensionFixture.Capacity, EquipInfo.currTensionGage, 3);
             Assert.Equal(FightState.Fight, g.FightState);
+            Assert.Equal(1f, Time.Scale);
         }
     }
 

@@ -46,6 +46,15 @@ public sealed class StartupExitTests : IDisposable
     }
 
     [Fact]
+    public void The_help_names_the_game_and_its_data_folder()
+    {
+        var (code, output, _) = Run("--help");
+        Assert.Equal(0, code);
+        Assert.StartsWith("Usage: Fishing [options]", output);
+        Assert.Contains("instead of $XDG_DATA_HOME/fishing", output);
+    }
+
+    [Fact]
     public void A_good_headless_run_ends_with_success()
     {
         var (code, output, _) = Run("--headless", "--frames", "120", "--data-dir", Path.Combine(dir, "data"));

@@ -4,6 +4,8 @@ using GameTests.Data;
 
 namespace GameTests.Perf;
 
+using GameSession = Bench.GameSession;
+
 // Alone: logging is one switch for the process and every new world turns it on, so a test starting beside
 // these would make them build log lines.
 [CollectionDefinition(nameof(FrameAllocationTests), DisableParallelization = true)]

@@ -54,13 +54,13 @@ public sealed class ShopRowPopupTests
         Assert.Equal(("x3", FlowNotice.Text(43064) + "：" + 3 * p.costCount), (Num(), ShopKit.Label(popup, "Pad/Text_Coin")));
         h.Tap(key, "Pad/Buy");
         h.Flow.Host.RunFrames(30);
-        var lobby = (IShopHost)h.Flow.Main.CurrentState!;
+        var lobby = (State_Lobby)h.Flow.Main.CurrentState!;
         int equipped = h.User.GetNowEquipItem(p.productType);
         if (bought)
         {
             Assert.Equal((coins - 3 * p.costCount, stock + 3), (h.User.CoinCount, Stock(h, p.productType, p.ItemId)));
             Assert.Equal(p.ItemId, equipped);
-            Assert.True(lobby.IsBuyItem);
+            Assert.True(lobby.isBuyItem);
             Assert.Equal(FlowNotice.Text(43153) + ":" + (stock + 3), ShopKit.Label(popup, "Pad/Text_Own"));
             Assert.False(h.IsOpen(ShortageOffer.Key));
             return;
@@ -68,7 +68,7 @@ public sealed class ShopRowPopupTests
         Assert.True(h.IsOpen(ShortageOffer.Key));
         Assert.Equal((coins, stock), (h.User.CoinCount, Stock(h, p.productType, p.ItemId)));
         Assert.NotEqual(p.ItemId, equipped);
-        Assert.False(lobby.IsBuyItem);
+        Assert.False(lobby.isBuyItem);
     }
 
     [Fact]

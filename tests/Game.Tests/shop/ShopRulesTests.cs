@@ -122,7 +122,7 @@ public sealed class ShopRulesTests
         var user = h.User;
         user.Hook = hooks;
         user.CoinCount = coins;
-        h.State.OpenCoinShop(DirectShopType.DirectHook, ShopConfig.Product_Type_All.Hook);
+        ((State_Lobby)h.Flow.Main.CurrentState!).Open_View_CoinShop(DirectShopType.DirectHook, ShopConfig.Product_Type_All.Hook);
         var shop = h.Flow.Shown<View_CoinShop>(View_CoinShop.Key);
         var raised = new List<string>();
         shop.SetAction("OpenView_Popup_Cant", () => raised.Add("OpenView_Popup_Cant"));
@@ -167,8 +167,8 @@ public sealed class ShopRulesTests
     public void A_sale_pays_the_whole_stock_and_a_repair_costs_three_hundredths_of_the_price_for_the_wear()
     {
         using var h = UpgradeHost.Lobby();
-        Assert.Equal(6L * 37, View_Bag.SaleAmount(new EquipmentInfo { productType = 2, sellCoin = 6, ownCount = 37 }));
-        Assert.Equal(750L, View_Bag.SaleAmount(new EquipmentInfo { productType = 0, sellCoin = 750, ownCount = 1 }));
+        Assert.Equal(6L * 37, ItemSale.Amount(new EquipmentInfo { productType = 2, sellCoin = 6, ownCount = 37 }));
+        Assert.Equal(750L, ItemSale.Amount(new EquipmentInfo { productType = 0, sellCoin = 750, ownCount = 1 }));
         // 0.03 × 750 × 60 / 100 = 13.5, a half to the even neighbour.
         Assert.Equal(14, View_Bag.RepairPrice(new EquipmentInfo { productType = 0, sellCoin = 750, maxDuration = 100, nowDuration = 40 }));
         Assert.Equal(0, View_Bag.RepairPrice(new EquipmentInfo { productType = 1, sellCoin = 750, maxDuration = -1, nowDuration = -1 }));

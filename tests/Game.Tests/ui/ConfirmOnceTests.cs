@@ -72,7 +72,7 @@ public sealed class ConfirmOnceTests
         return Shop(h =>
         {
             var rod = h.Grant(2, 1)[0];
-            price = View_Bag.SaleAmount(rod);
+            price = ItemSale.Amount(rod);
             ItemPopup(h, rod);
             h.Tap(ShopPopups.Affix, "Pad/Buttons/ButtonSale");
             var question = h.Popup(ShopPopups.Double);

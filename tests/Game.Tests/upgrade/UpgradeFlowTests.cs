@@ -60,7 +60,7 @@ public sealed class UpgradeFlowTests
         Assert.Null(h.Record(0, rods[1].buyId));
         Assert.Null(h.Record(0, rods[2].buyId));
         Assert.Equal(2, h.User.CurrEquipRod.itemId);
-        Assert.Empty(h.State.MatList);
+        Assert.Empty(h.MatList);
         h.Tap(UpgradeFlow.EvoResultKey, "Pad/button_Middle");
         h.Flow.Host.RunFrames(30);
         Assert.False(h.IsOpen(UpgradeFlow.IntenKey));

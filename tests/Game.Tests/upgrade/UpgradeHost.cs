@@ -46,8 +46,13 @@ internal sealed class UpgradeHost : IDisposable
     public UserData User => UserData.Instance;
     public bool InOuting => fishing != null;
 
-    /// <summary>The state that opened the upgrade screen: the lobby or the outing.</summary>
-    public IUpgradeHost State => (IUpgradeHost)Flow.Main.CurrentState!;
+    /// <summary>The selected evolution materials of the state that opened the upgrade screen: the lobby or the outing.</summary>
+    public List<EquipmentInfo> MatList => Flow.Main.CurrentState switch
+    {
+        State_Lobby lobby => lobby.matList,
+        State_Game game => game.matList,
+        var other => throw new InvalidOperationException("no upgrade screens in " + other),
+    };
 
     public View_Inten Screen => Flow.View<View_Inten>(UpgradeFlow.IntenKey)!;
 

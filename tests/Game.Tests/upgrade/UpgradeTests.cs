@@ -135,30 +135,30 @@ public sealed class UpgradeTests
         string rate = "Bg/EvoTrans/Bg/Text_Bg/rateText";
 
         h.PickMaterials(5, 4, 3, 2, 1, 0);
-        Assert.Equal(rods.Skip(1).Reverse().Take(4).Select(r => r.buyId), h.State.MatList.Select(m => m.buyId));
+        Assert.Equal(rods.Skip(1).Reverse().Take(4).Select(r => r.buyId), h.MatList.Select(m => m.buyId));
         Assert.Equal(FlowNotice.Text(43158) + "： 1.5", h.Label(screen, rate));
         Assert.True(evo.Interactable);
 
         h.PickMaterials(0);
-        Assert.Single(h.State.MatList);
+        Assert.Single(h.MatList);
         Assert.Equal("", h.Label(screen, rate));
         Assert.False(evo.Interactable);
 
         // Tapping a cell twice deselects it; a repeated report adds nothing.
         h.PickMaterials(0, 1);
         var flow = (State_Lobby)h.Flow.Main.CurrentState!;
-        flow.SelectMaterial(h.State.MatList[0], true);
-        Assert.Equal(2, h.State.MatList.Count);
+        flow.SelectMaterial(h.MatList[0], true);
+        Assert.Equal(2, h.MatList.Count);
 
         // Reopening the picker empties the selection; its close button leaves the evolve button unbound and off.
         h.TapScreen("Bg/EvoTrans/Bg/Materials/Material0");
         h.Flow.RunUntil(() => h.IsOpen(UpgradeFlow.MaterialKey), 60, "picker");
         h.Flow.Host.RunFrames(5);
-        Assert.Empty(h.State.MatList);
+        Assert.Empty(h.MatList);
         h.Flow.Host.TapAt(h.Cells()[2].Owner.Path);
-        Assert.Single(h.State.MatList);
+        Assert.Single(h.MatList);
         h.Tap(UpgradeFlow.MaterialKey, "Bg/ButtonClose");
-        Assert.Empty(h.State.MatList);
+        Assert.Empty(h.MatList);
         Assert.All(h.Cells(), c => Assert.False(c.isSelect));
         Assert.False(evo.Interactable);
         evo.Interactable = true; // unbound: a press asks nothing
@@ -193,7 +193,7 @@ public sealed class UpgradeTests
         Assert.Equal(coins, h.User.CoinCount);
         Assert.All(rods, r => Assert.NotNull(h.Record(0, r.buyId)));
         Assert.Equal(ReedRod, h.Record(0, rods[0].buyId)!.itemId);
-        Assert.Empty(h.State.MatList);
+        Assert.Empty(h.MatList);
         Assert.False(screen.evoBtn.Interactable);
         Assert.False(h.IsOpen(UpgradeFlow.EvoResultKey));
         Assert.DoesNotContain(h.Reports(), r => r.StartsWith("synthesis", StringComparison.Ordinal));

@@ -43,26 +43,3 @@ internal struct UINode
         return new Rect(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
     }
 }
-
-internal enum UIItemKind { Graphic, ClipBegin, ClipEnd }
-
-internal struct UIItem
-{
-    public UIItemKind Kind;
-    public Graphic? Graphic;
-    public UINode Node;
-}
-
-/// <summary>One draw layer: a root canvas, or a nested canvas with override sorting.</summary>
-internal struct UIBatch
-{
-    public Canvas Canvas;
-    public Canvas Root;
-    public int SortOrder;
-    public bool Overlay;
-    public Camera? Camera;
-    public int Start, Count;
-    public int Sequence;
-    public Rect InitialClip;
-    public bool HasInitialClip;
-}

@@ -1,8 +1,5 @@
 namespace Engine;
 
-/// <summary>Something that sets rect sizes or positions during layout (groups, fitters).</summary>
-public interface ILayoutController { }
-
 /// <summary>
 /// Settles dirty layouts once per frame in the layout phase: preferred widths bottom-up, widths top-down, then
 /// the same for heights (labels wrap at their settled width).
@@ -188,23 +185,4 @@ internal sealed class LayoutRebuilder
             if (c is LayoutElement le && !c.dead && c.Enabled && le.IgnoreLayout) return true;
         return false;
     }
-}
-
-/// <summary>Layout entry points for game code.</summary>
-public static class UILayout
-{
-    /// <summary>Lays out the subtree of <paramref name="rect"/> at once (its layouts above settle at the next layout phase).</summary>
-    public static void ForceRebuild(UIRect rect)
-    {
-        var o = rect.Owner;
-        var s = UI.SystemFor(o.World);
-        s.Layout.Rebuild(o);
-        if (o.parent != null) s.Layout.SizeChanged(o.parent);
-    }
-
-    /// <summary>Asks for the layouts at and above <paramref name="rect"/> to settle at the next layout phase.</summary>
-    public static void MarkDirty(UIRect rect) => UI.SystemFor(rect.Owner.World).Layout.SizeChanged(rect.Owner);
-
-    /// <summary>Dirty layouts waiting for the next layout phase.</summary>
-    public static int PendingCount(World world) => UISystem.Find(world)?.Layout.PendingCount ?? 0;
 }

@@ -3,29 +3,6 @@ using System.Text;
 
 namespace Engine;
 
-public enum TextElementKind { Text, Sprite, LineBreak }
-
-/// <summary>Style in force for a piece of text; nulls mean the label's own value.</summary>
-public readonly record struct TextStyle(Color? Color = null, float? Size = null, string? Font = null, bool Italic = false, int Link = -1, HorizontalAlign? Align = null);
-
-/// <summary>A run of same-styled text, a sprite from the label's sprite set, or a line break.</summary>
-public readonly record struct TextElement(TextElementKind Kind, string Text, int SpriteIndex, TextStyle Style);
-
-/// <summary>Markup turned into elements, the link ids in order and the text a reader sees.</summary>
-public sealed class ParsedText
-{
-    public List<TextElement> Elements { get; } = new();
-    public List<string> LinkIds { get; } = new();
-    public string VisibleText { get; internal set; } = "";
-
-    internal void Clear()
-    {
-        Elements.Clear();
-        LinkIds.Clear();
-        VisibleText = "";
-    }
-}
-
 /// <summary>
 /// The label markup: &lt;color=#RRGGBB&gt; (or #RRGGBBAA, or a named colour), &lt;size=N&gt;, &lt;font=Name&gt;, &lt;i&gt;,
 /// &lt;align=left|center|right&gt;, &lt;br&gt;, &lt;sprite=N&gt;, &lt;link="id"&gt;. Unclosed tags run to the end; unknown

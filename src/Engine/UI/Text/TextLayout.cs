@@ -2,25 +2,6 @@ using System.Text;
 
 namespace Engine;
 
-/// <summary>A run of same-styled glyphs on one line; positions in box space (origin top-left of the rect, y down).</summary>
-internal readonly record struct TextRun(string Text, string Font, float Size, bool Italic, Color? Color, int Link, float X, float Y, float Width, float Height);
-
-internal readonly record struct SpriteBox(int Index, float X, float Y, float Width, float Height, int Link);
-
-/// <summary>Glyph boxes of one link on one line (box space).</summary>
-internal readonly record struct LinkBox(int Link, Rect Box);
-
-internal sealed class TextLayoutResult
-{
-    public readonly List<TextRun> Runs = new();
-    public readonly List<SpriteBox> Sprites = new();
-    public readonly List<LinkBox> LinkBoxes = new();
-    public float Width, Height, FontSize;
-}
-
-internal readonly record struct TextSettings(
-    string Font, float Size, Alignment Alignment, bool Wrap, float LineSpacing, float BoxWidth, float BoxHeight, SpriteSet? Sprites);
-
 /// <summary>Line breaking and placement of parsed text with given metrics.</summary>
 internal static class TextLayout
 {

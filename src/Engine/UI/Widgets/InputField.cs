@@ -2,8 +2,6 @@ using System.Text;
 
 namespace Engine;
 
-public enum InputContentType { Standard, IntegerNumber, DecimalNumber, Alphanumeric, Password }
-
 /// <summary>
 /// Single-line text entry: focus by tap, typed code points, backspace, paste without newlines; Enter or a tap
 /// elsewhere ends editing. While focused the world reports text-input focus so key bindings stand down.

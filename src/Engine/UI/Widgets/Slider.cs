@@ -2,8 +2,6 @@ using System.Numerics;
 
 namespace Engine;
 
-public enum SliderDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom }
-
 /// <summary>Shows a value in a range by stretching a fill rect (and moving a handle). Display only: no input.</summary>
 public class Slider : Component
 {

@@ -22,9 +22,5 @@ public interface ITankShop
 /// <summary>The tank's plug for the currency shop, per world; empty until the shop is built.</summary>
 public static class TankServices
 {
-    sealed class Slot : WorldSlot { public ITankShop? shop; }
-
-    [ThreadStatic] static Slot? slot;
-
-    public static ITankShop? Shop { get => WorldSlot.Get(ref slot).shop; set => WorldSlot.Get(ref slot).shop = value; }
+    public static ITankShop? Shop { get => GameSession.Current.TankShop; set => GameSession.Current.TankShop = value; }
 }

@@ -1,19 +1,5 @@
 using Engine;
 
-public enum FishPattern { Plain, Bars, Stripe, Spots, Patches, ClownBands, Speckles, Lightning, Blotches, Scales }
-public enum FishTail { Fork, Round, Lunate, Shark, Pointed, Truncate, Clavus }
-public enum FishDorsal { Normal, Spiny, Sail, Long, Shark, TwoPart, Crest, Tall }
-public enum FishPectoral { Normal, Wing, Large, Fan }
-
-[Flags]
-public enum FishExtra
-{
-    None = 0,
-    Whiskers = 1, Bill = 2, Hammer = 4, Lure = 8, Photophores = 16, Finlets = 32, Scutes = 64, GillSlits = 128,
-    Teeth = 256, Beak = 512, Lumpy = 1024, Moss = 2048, FlatEyes = 4096, BigEye = 8192, ChinBarbel = 16384, Crown = 32768,
-    LongSnout = 65536, Adipose = 131072,
-}
-
 /// <summary>
 /// How one species looks: the body shape (an engine <see cref="FishShape"/>, length 1) plus pattern, fin
 /// kinds and extras. Icons paint from the same look, so a fish reads the same in the water and in the book.

@@ -1,4 +1,3 @@
-using Engine;
 using static FishDorsal;
 using static FishExtra;
 using static FishPattern;

@@ -48,6 +48,7 @@ public static class LevelScenes
         }
     }
 
+    /// <param name="world">The world the level scenes are registered in.</param>
     /// <param name="dressCamera">Run on each level's "Main Camera" once built (the fight adds its camera controller).</param>
     public static void RegisterAll(World world, Action<SceneObject>? dressCamera = null)
     {

@@ -4,7 +4,7 @@ using static Engine.SoundSynth;
 /// <summary>
 /// The game's sounds: every clip is synthesized in code and registered in the asset catalogue under its clip
 /// name ("BGM_Lobby", "FX_UI_Button", ...), which the sound entries use as their address keys. Whatever boots a
-/// world for the game calls <see cref="Register"/> once, before the first sound plays.
+/// world for the game calls <see cref="Register(World)"/> once, before the first sound plays.
 /// </summary>
 public static class GameSounds
 {

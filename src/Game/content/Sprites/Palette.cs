@@ -55,15 +55,3 @@ public static class Palette
 
     public static Color Lighter(Color c, float f) => new(c.r + (1 - c.r) * f, c.g + (1 - c.g) * f, c.b + (1 - c.b) * f, c.a);
 }
-
-/// <summary>Type sizes by role, canvas units.</summary>
-public static class TextSizes
-{
-    public const float Title = 64;
-    public const float Header = 52;
-    public const float Body = 40;
-    public const float Label = 34;
-    public const float Small = 28;
-    /// <summary>Outline width for counters and text on saturated buttons.</summary>
-    public const float Outline = 2;
-}

@@ -246,19 +246,3 @@ public static class PopupGallery
         }
     }
 }
-
-/// <summary>Shows the gallery's layout once the scene has started.</summary>
-public class PopupGalleryDriver : Component
-{
-    public string layoutKey = "";
-
-    protected override void OnStart() => Run().Forget("popup gallery");
-
-    async Task Run()
-    {
-        await PopupGallery.LoadTexts();
-        var manager = UiRoot.Ensure();
-        await manager.OpenViewAsync<View>(GalleryBackdrop.Key, ViewGroup.Overlay);
-        await PopupGallery.Open(layoutKey);
-    }
-}

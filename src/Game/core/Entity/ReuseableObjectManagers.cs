@@ -45,20 +45,9 @@ public abstract class ReuseableObjectManagers<T1, T2>
 /// <summary>The process-wide registry of entity type <typeparamref name="T"/>.</summary>
 public class ReuseableObjectManagers<T> : ReuseableObjectManagers<EntityManager<T>, T> where T : AEntity<T>
 {
-    sealed class Slot : WorldSlot { public ReuseableObjectManagers<T>? instance; }
-
-    [ThreadStatic] static Slot? slot;
-
     public ReuseableObjectManagers() { }
 
-    public static ReuseableObjectManagers<T> Instance
-    {
-        get
-        {
-            var s = WorldSlot.Get(ref slot);
-            return s.instance ??= new ReuseableObjectManagers<T>();
-        }
-    }
+    public static ReuseableObjectManagers<T> Instance => GameSession.Current.Single<ReuseableObjectManagers<T>>();
 
     public T Creat(T template, Transform transform, int index = 0) => GetManager(template).Creat(transform, index);
 

@@ -3,17 +3,9 @@ using Engine;
 /// <summary>A registry of named events whose listeners take no arguments.</summary>
 public class EventManager
 {
-    sealed class Slot : WorldSlot { public EventManager? instance; }
-
-    [ThreadStatic] static Slot? slot;
-
     readonly Dictionary<string, Action?> eventDictionary = new(StringComparer.Ordinal);
 
-    public static EventManager GetInstance()
-    {
-        var s = WorldSlot.Get(ref slot);
-        return s.instance ??= new EventManager();
-    }
+    public static EventManager GetInstance() => GameSession.Current.Single<EventManager>();
 
     public void AddListener(string eventName, Action listener)
     {

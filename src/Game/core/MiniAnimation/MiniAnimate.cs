@@ -19,16 +19,14 @@ public partial class MiniAnimate : MonoSingleton<MiniAnimate>
         public EntryKind kind;
     }
 
-    sealed class Slot : WorldSlot
+    sealed class Record
     {
         public ObjectPool<MiniAnim>? mMiToAnimPool;
         public readonly List<Entry> entries = new(64);
         public long drivenFrame = -1;
     }
 
-    [ThreadStatic] static Slot? slot;
-
-    static Slot S => WorldSlot.Get(ref slot);
+    static Record S => GameSession.Current.Single<Record>();
 
     static readonly Action<MiniAnim> recycle = RecycleMiniAnim;
     static readonly Action drive = Drive;

@@ -5,19 +5,15 @@ namespace Common.Pool;
 /// <summary>The scene component through which screens reach the named pools of their scene.</summary>
 public class ObjectPoolCompoent : Component
 {
-    sealed class Slot : WorldSlot { public ObjectPoolCompoent? instance; }
-
-    [ThreadStatic] static Slot? slot;
-
     ObjectPoolManager poolManager = null!;
 
     /// <summary>The pool component created most recently.</summary>
-    public static ObjectPoolCompoent? Instance => WorldSlot.Get(ref slot).instance;
+    public static ObjectPoolCompoent? Instance => GameSession.Current.Get<ObjectPoolCompoent>();
 
     protected override void OnCreate()
     {
         poolManager = new ObjectPoolManager();
-        WorldSlot.Get(ref slot).instance = this;
+        GameSession.Current.Set(this);
     }
 
     public ObjectPool<T> CreatPool<T>(PoolObject<T> obj, string poolName) where T : class =>

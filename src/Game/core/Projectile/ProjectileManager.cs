@@ -5,18 +5,7 @@ namespace Tessera.Projectile;
 /// <summary>Hands out pooled projectiles.</summary>
 public class ProjectileManager : ReuseableObjectManagers<Projectile>
 {
-    sealed class Slot : WorldSlot { public ProjectileManager? instance; }
-
-    [ThreadStatic] static Slot? slot;
-
-    public static new ProjectileManager Instance
-    {
-        get
-        {
-            var s = WorldSlot.Get(ref slot);
-            return s.instance ??= new ProjectileManager();
-        }
-    }
+    public static new ProjectileManager Instance => GameSession.Current.Single<ProjectileManager>();
 
     public Projectile Creat(Projectile template, Vector3 position, Quaternion rotation)
     {

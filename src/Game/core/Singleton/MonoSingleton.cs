@@ -10,7 +10,7 @@ namespace Common.Singleton;
 /// </summary>
 public class MonoSingleton<T> : Component where T : Component
 {
-    sealed class Slot : WorldSlot
+    sealed class Record
     {
         public T? _instance;
         public bool _instanceInitialized;
@@ -18,9 +18,7 @@ public class MonoSingleton<T> : Component where T : Component
         public bool applicationIsQuitting;
     }
 
-    [ThreadStatic] static Slot? slot;
-
-    static Slot S => WorldSlot.Get(ref slot);
+    static Record S => GameSession.Current.Single<Record>();
 
     public MonoSingleton() { }
 

@@ -3,11 +3,9 @@ using Engine;
 /// <summary>A simple component singleton: the first copy keeps itself, later copies destroy their own object.</summary>
 public class WikiSingleton<T> : Component where T : Component
 {
-    sealed class Slot : WorldSlot { public T? instance; }
+    sealed class Record { public T? instance; }
 
-    [ThreadStatic] static Slot? slot;
-
-    static Slot S => WorldSlot.Get(ref slot);
+    static Record S => GameSession.Current.Single<Record>();
 
     protected WikiSingleton() { }
 

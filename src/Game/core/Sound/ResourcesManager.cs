@@ -9,11 +9,10 @@ public class ResourcesManager<T1, T2, T3> : MonoSingleton<T3>
     where T1 : class, IResources<T2>, new()
     where T3 : Component
 {
-    sealed class Slot : WorldSlot { public readonly Dictionary<ushort, T1> m_MapData = new(); }
+    sealed class Record { public readonly Dictionary<ushort, T1> m_MapData = new(); }
 
-    [ThreadStatic] static Slot? slot;
 
-    protected static Dictionary<ushort, T1> m_MapData => WorldSlot.Get(ref slot).m_MapData;
+    protected static Dictionary<ushort, T1> m_MapData => GameSession.Current.Single<Record>().m_MapData;
 
     /// <summary>The entry registered under the id; an id without one gets a new empty entry, registered there.</summary>
     public static T1 GetData(ushort id)

@@ -7,15 +7,14 @@ using Engine;
 /// </summary>
 public class DebugAction
 {
-    sealed class Slot : WorldSlot { public Action<string, Action>? hook; }
+    sealed class Record { public Action<string, Action>? hook; }
 
-    [ThreadStatic] static Slot? slot;
 
     /// <summary>Set by a console when it starts; registrations made before are dropped.</summary>
     public static Action<string, Action>? AddActionEvent
     {
-        get => WorldSlot.Get(ref slot).hook;
-        set => WorldSlot.Get(ref slot).hook = value;
+        get => GameSession.Current.Single<Record>().hook;
+        set => GameSession.Current.Single<Record>().hook = value;
     }
 
     public static void AddAction(string name, Action action) => AddActionEvent?.Invoke(name, action);

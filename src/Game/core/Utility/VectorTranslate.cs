@@ -7,15 +7,14 @@ using Engine;
 /// </summary>
 public static class VectorTranslate
 {
-    sealed class Slot : WorldSlot { public Camera? uiCamera; }
+    sealed class Record { public Camera? uiCamera; }
 
-    [ThreadStatic] static Slot? slot;
 
     /// <summary>The camera that draws the screens; the UI camera sets itself here when it is made.</summary>
     public static Camera? UiCamera
     {
-        get => WorldSlot.Get(ref slot).uiCamera;
-        set => WorldSlot.Get(ref slot).uiCamera = value;
+        get => GameSession.Current.Single<Record>().uiCamera;
+        set => GameSession.Current.Single<Record>().uiCamera = value;
     }
 
     /// <summary>The point in <paramref name="at"/>'s local space under <paramref name="from"/>'s world position.</summary>

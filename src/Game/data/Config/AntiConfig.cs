@@ -1,14 +1,12 @@
 /// <summary>Compliance limits.</summary>
 public static class AntiConfig
 {
-    sealed class Slot : WorldSlot { public int LimitMinOfDay = 60; }
-
-    [ThreadStatic] static Slot? slot;
+    internal sealed class Record { public int LimitMinOfDay = 60; }
 
     /// <summary>Minutes an unverified or under-age player may play per day.</summary>
     public static int LimitMinOfDay
     {
-        get => WorldSlot.Get(ref slot).LimitMinOfDay;
-        set => WorldSlot.Get(ref slot).LimitMinOfDay = value;
+        get => GameSession.Current.Anti.LimitMinOfDay;
+        set => GameSession.Current.Anti.LimitMinOfDay = value;
     }
 }

@@ -14,22 +14,20 @@ public class Config
     /// <summary>Bag slots per kind.</summary>
     public const int oriBagCount = 30;
 
-    sealed class Slot : WorldSlot
+    internal sealed class Record
     {
         public List<string>? newGuideTitle;
         public List<string>? newGuideNPCName;
         public Dictionary<int, string>? resultGuideDic;
     }
 
-    [ThreadStatic] static Slot? slot;
-
     // All three are made together at the first use of any; a text asked for before the text table has
     // loaded keeps its id's digits for the rest of the run.
-    static Slot Texts
+    static Record Texts
     {
         get
         {
-            var s = WorldSlot.Get(ref slot);
+            var s = GameSession.Current.ConfigTexts;
             if (s.newGuideTitle == null)
             {
                 var l = LocalizationManager.Instance;

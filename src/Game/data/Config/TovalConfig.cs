@@ -1,7 +1,7 @@
 /// <summary>Switches that the online parameters and the pack code overwrite at run time.</summary>
 public static class TovalConfig
 {
-    sealed class Slot : WorldSlot
+    internal sealed class Record
     {
         public bool antiAddiction = true;
         public int rateType = 2;
@@ -9,8 +9,7 @@ public static class TovalConfig
         public bool ShowGift_ShowShop;
     }
 
-    [ThreadStatic] static Slot? slot;
-    static Slot S => WorldSlot.Get(ref slot);
+    static Record S => GameSession.Current.Toval;
 
     /// <summary>Compliance flows (real-name check, minors' play limit and purchase block) on.</summary>
     public static bool antiAddiction { get => S.antiAddiction; set => S.antiAddiction = value; }

@@ -236,15 +236,13 @@ public partial class UserData
 
     // ---- promotion link ------------------------------------------------------------------------------
 
-    sealed class LinkSlot : WorldSlot { public string host = "https://fishing.example.com"; }
-
-    [ThreadStatic] static LinkSlot? linkSlot;
+    internal sealed class LinkRecord { public string host = "https://fishing.example.com"; }
 
     /// <summary>The host of the built-in download-page link (a setting).</summary>
     public static string PromoteLinkHost
     {
-        get => WorldSlot.Get(ref linkSlot).host;
-        set => WorldSlot.Get(ref linkSlot).host = value;
+        get => GameSession.Current.Link.host;
+        set => GameSession.Current.Link.host = value;
     }
 
     /// <summary>The promotion link: the one set at run time, else the built-in download page.</summary>

@@ -22,7 +22,7 @@ public class OpenCCSqlData : Component
     public string? dataFolder;
 
     string Folder => dataFolder ?? World.Current.Options.Data?.Root
-        ?? DataPaths.ResolveRoot(null, Environment.GetEnvironmentVariable);
+        ?? DataPaths.ResolveRoot(null, GameProduct.Names.DataFolder, Environment.GetEnvironmentVariable);
 
     protected override void OnStart()
     {

@@ -5,14 +5,13 @@ using System.Text;
 /// </summary>
 public static class StringUtil
 {
-    sealed class Slot : WorldSlot
+    sealed class Record
     {
         public readonly StringBuilder SharedStringBuilder = new();
         public readonly StringBuilder internalStringBuilder = new();
     }
 
-    [ThreadStatic] static Slot? slot;
-    static Slot S => WorldSlot.Get(ref slot);
+    static Record S => GameSession.Current.Single<Record>();
 
     public static StringBuilder SharedStringBuilder => S.SharedStringBuilder;
 

@@ -32,7 +32,7 @@ public static class EquipUtil
             capacity = floor;
         }
         EquipInfo.tensionQuantity = capacity;
-        EquipInfo.currTensionGage = capacity * 0.5f;
+        GameSession.Current.Fight.ResetGauge();
 
         float power = damage * ability.baseLineTension;
         if (power < EquipData.SecPowerMin) power = EquipData.SecPowerMin;

@@ -8,7 +8,7 @@ public static class FightingUtil
     {
         EquipInfo.reelingDist = Entity_Fish.FishInvRunAwayDist * EquipInfo.gearRatio;
         EquipInfo.invReelingDist = Entity_Fish.fishFleeDistConst * (Entity_Fish.FishRunAwayDist * EquipInfo.invGearRatio);
-        EquipInfo.currTensionGage = EquipInfo.tensionQuantity * 0.5f;
+        GameSession.Current.Fight.ResetGauge();
     }
 
     /// <summary>Rolls whether this frame's damage tick hits; the roll draws from the shared generator every frame.</summary>

@@ -1,13 +1,12 @@
 /// <summary>The running fight's damage total, as the damage tick adds it up.</summary>
 public static class FightingProcData
 {
-    sealed class Slot : WorldSlot
+    internal sealed class Record
     {
         public float fDamage;
     }
 
-    [ThreadStatic] static Slot? slot;
-    static Slot S => WorldSlot.Get(ref slot);
+    static Record S => GameSession.Current.Fight.Damage;
 
     public static float fDamage { get => S.fDamage; set => S.fDamage = value; }
 }

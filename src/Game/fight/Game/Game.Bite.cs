@@ -100,7 +100,7 @@ public partial class Game
         }
         RodObject?.ChangeAnimation(3);
         fish?.ChangeStatus(1);
-        EquipInfo.currTensionGage = EquipInfo.tensionQuantity * 0.5f;
+        Session.ResetGauge();
         Tension?.ChangeState(Tension.TensionState.Fighting);
 
         if (!m_flagCheckCastDrug)

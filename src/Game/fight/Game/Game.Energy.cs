@@ -42,7 +42,7 @@ public partial class Game
         SetFishState(FishAnalysisStateType.Blue);
         InGameInfo.isRelaceEnergyPerform = true;
         textDang?.ToLarge();
-        EquipInfo.currTensionGage -= 0.2f * EquipInfo.tensionQuantity;
+        Session.ReleaseEnergy();
         RaiseEnergyNotEnough(0);
         fishingHUDAnimation?.SetImpact(true);
 

@@ -49,7 +49,7 @@ public partial class Game
         PlaceRod();
         ReleaseFish();
         RodObject?.Init();
-        EquipInfo.currTensionGage = EquipInfo.tensionQuantity * 0.5f;
+        Session.ResetGauge();
         Move(CameraController.CameraSmothType.Start);
         FightState = FightState.Idel;
         GlobalData.OnLoopFXStop(45);
@@ -101,10 +101,8 @@ public partial class Game
         TotalDragCount = 0;
         bigFishRateInCasting = 0;
         ClearAttemptFlags();
-        InGameInfo.DragDir = 0;
+        Session.Reset();
         dragSkill?.ResetDrag();
-        ResetJerkData();
-        FightingInfo.ResetRodHoldingInfo();
         FightingAbilityProcData.Instance.ResetFightingSeason2();
         if (GlobalData.Instance is { } root)
         {

@@ -40,34 +40,14 @@ public partial class Game
     /// <summary>The reel's pull on the line; <paramref name="angle"/> is how far the reel turned this step.</summary>
     public void UpdateReelingTension(float angle)
     {
-        float step = Time.FixedStep;
-        float r = EquipInfo.currTensionRatio;
-        float p = EquipInfo.power;
-        int s = Entity_Fish.cycleState;
-        float f = entity_Fish?.FishPower ?? 0f;
-        var factors = FishDefData.ReelingTensionConst;
-        float k = s >= 0 && s < factors.Length ? factors[s] : 0f;
-        float inc = (FightingFishState)s switch
-        {
-            FightingFishState.Normal =>
-                step * (EquipData.MaxTensionConst + (EquipData.MinTensionConst - EquipData.MaxTensionConst) * r) * p + f * k * step,
-            FightingFishState.FightYellow or FightingFishState.Fight or FightingFishState.Jerk => step * p + f * k * step,
-            FightingFishState.Dead =>
-                step * (EquipData.GroggyMaxTensionConst + (EquipData.GroggyMinTensionConst - EquipData.GroggyMaxTensionConst) * r) * p * k,
-            FightingFishState.Blue => step * p * 0.01f * k,
-            _ => 0f,
-        };
-        inc *= 3f * (angle / 360f);
-        FightingInfo.m_fMomentIncTension = inc;
-        EquipInfo.currTensionGage += inc;
+        Session.Reel(Time.FixedStep, angle, entity_Fish?.FishPower ?? 0f);
         RecomputeRatio();
     }
 
     /// <summary>A released reel lets the line ease towards slack.</summary>
     public void UpdateReleasingTension()
     {
-        float g = EquipInfo.currTensionGage;
-        EquipInfo.currTensionGage = g + (0.001f - g) * MathF.Min(1f * Time.FixedStep, 1f);
+        Session.Release(Time.FixedStep);
         RecomputeRatio();
     }
 
@@ -184,18 +164,5 @@ public partial class Game
         HookCts?.Cancel();
         FlowServices.Platform.ReportEvent("fishing_failed", new Dictionary<string, object?> { ["fishing_result_fail"] = 1 });
         FightState = FightState.Failed;
-    }
-
-    /// <summary>
-    /// Ends a protected failure once the player has answered it: the gauge goes back inside the safe band and
-    /// the fight runs on. The reel button decides when; this only does the controller's half.
-    /// </summary>
-    public void ContinueAfterTensionFail()
-    {
-        if (fightState != FightState.Failed) return;
-        float capacity = EquipInfo.tensionQuantity;
-        EquipInfo.currTensionGage = capacity * (EquipInfo.currTensionRatio > 0.9f ? 0.9f : 0.06f);
-        Time.Scale = 1f;
-        FightState = FightState.Fight;
     }
 }

@@ -38,6 +38,9 @@ public partial class Game : IFightController, IScreenWaterEvent
     public Action? costDur;
     public event Action? energyEnoughEvent;
     public event Action<float>? energyNotEnoughEvent;
+
+    /// <summary>The running world's fight records and the gauge's moves.</summary>
+    static FightSession Session => GameSession.Current.Fight;
     public int energyCount;
     public int maxEnergyCount = 10;
     public FishAnalysis? fishAnalysis;
@@ -223,13 +226,7 @@ public partial class Game : IFightController, IScreenWaterEvent
 
     public void ShowRod() => RodObject?.Show();
 
-    public void ResetJerkData()
-    {
-        InGameInfo.m_bRodJerkSuccess = false;
-        InGameInfo.m_bStartJerk = true;
-        InGameInfo.m_bRodJerkTime = false;
-        InGameInfo.m_bRodJerkIsLeft = false;
-    }
+    public void ResetJerkData() => Session.ResetJerk();
 
     public void ResetJerkOnce()
     {

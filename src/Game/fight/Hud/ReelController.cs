@@ -302,7 +302,7 @@ public partial class ReelController : Component, IPointerDownHandler, IPointerUp
         {
             // The slack-line lesson asks for reeling.
             CloseContinue(views);
-            if (game.FightState == FightState.Failed) Resume(ratio);
+            if (game.FightState == FightState.Failed) Resume();
         }
         else if (isdrag)
         {
@@ -320,15 +320,16 @@ public partial class ReelController : Component, IPointerDownHandler, IPointerUp
         {
             // The tight-line lesson asks for letting go.
             CloseContinue(views);
-            if (game.FightState == FightState.Failed) Resume(ratio);
+            if (game.FightState == FightState.Failed) Resume();
         }
 
         if (game.FightState is FightState.Fight or FightState.Success) CloseContinue(views);
     }
 
-    void Resume(float ratio)
+    // The player answered a forgiven failure: the gauge goes back inside the safe band and the fight runs on.
+    void Resume()
     {
-        EquipInfo.currTensionGage = EquipInfo.tensionQuantity * (ratio > 0.9f ? 0.9f : 0.06f);
+        GameSession.Current.Fight.Resume();
         game!.PauseTur(false);
         game.FightState = FightState.Fight;
     }

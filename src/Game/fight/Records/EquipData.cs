@@ -1,7 +1,7 @@
 /// <summary>Tuning of the equipment formulas and of the reeling tension.</summary>
 public static class EquipData
 {
-    sealed class Slot : WorldSlot
+    internal sealed class Record
     {
         public float SecPowerMin = 0.0198f;
         public float SecPowerMax = 54221.0f;
@@ -16,8 +16,7 @@ public static class EquipData
         public float MinTensionConst = 0.01f;
     }
 
-    [ThreadStatic] static Slot? slot;
-    static Slot S => WorldSlot.Get(ref slot);
+    static Record S => GameSession.Current.Fight.EquipTuning;
 
     public static float SecPowerMin { get => S.SecPowerMin; set => S.SecPowerMin = value; }
     public static float SecPowerMax { get => S.SecPowerMax; set => S.SecPowerMax = value; }

@@ -1,7 +1,7 @@
 /// <summary>The equipment's fight numbers and the live tension gauge, shared by every fight class.</summary>
 public static class EquipInfo
 {
-    sealed class Slot : WorldSlot
+    internal sealed class Record
     {
         public float power;
         public float gearRatio;
@@ -18,8 +18,7 @@ public static class EquipInfo
         public EquipAbilityInfo lastEquipAbility = new();
     }
 
-    [ThreadStatic] static Slot? slot;
-    static Slot S => WorldSlot.Get(ref slot);
+    static Record S => GameSession.Current.Fight.Equip;
 
     /// <summary>Reel pull power: damage times the line's tension rating, never below <see cref="EquipData.SecPowerMin"/>.</summary>
     public static float power { get => S.power; set => S.power = value; }

@@ -1,7 +1,7 @@
 /// <summary>Per-fight counters, reel-combo thresholds and tension flags; only their writers clear them.</summary>
 public static class FightingInfo
 {
-    sealed class Slot : WorldSlot
+    internal sealed class Record
     {
         public int m_iReelingCombo01Cnt;
         public int m_iReelingCombo02Cnt;
@@ -24,10 +24,15 @@ public static class FightingInfo
         public float m_fReelingCombo03 = 12f;
         public float m_fReelingCombo04 = 14f;
         public float m_fReelingCombo05 = 15f;
+
+        public void ResetHold()
+        {
+            m_fCurrRot = 0f;
+            m_bReelingCombo01 = m_bReelingCombo02 = m_bReelingCombo03 = m_bReelingCombo04 = m_bReelingCombo05 = false;
+        }
     }
 
-    [ThreadStatic] static Slot? slot;
-    static Slot S => WorldSlot.Get(ref slot);
+    static Record S => GameSession.Current.Fight.Fighting;
 
     /// <summary>How often each reel combo was reached.</summary>
     public static int m_iReelingCombo01Cnt { get => S.m_iReelingCombo01Cnt; set => S.m_iReelingCombo01Cnt = value; }
@@ -61,10 +66,5 @@ public static class FightingInfo
     public static float m_fReelingCombo05 { get => S.m_fReelingCombo05; set => S.m_fReelingCombo05 = value; }
 
     /// <summary>Forgets the current hold; the combo check does the same itself whenever the reel stops.</summary>
-    public static void ResetRodHoldingInfo()
-    {
-        var s = S;
-        s.m_fCurrRot = 0f;
-        s.m_bReelingCombo01 = s.m_bReelingCombo02 = s.m_bReelingCombo03 = s.m_bReelingCombo04 = s.m_bReelingCombo05 = false;
-    }
+    public static void ResetRodHoldingInfo() => S.ResetHold();
 }

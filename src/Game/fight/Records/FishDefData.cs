@@ -12,7 +12,7 @@ public static class FishDefData
     public const float RunAwayMaxSpeed = 200f;
 
     // Columns: Normal, FightYellow, Fight, Dead, Blue, StunCycle, Jerk, then three spare entries.
-    sealed class Slot : WorldSlot
+    internal sealed class Record
     {
         public readonly float[] ReelingTensionConst = { 1f, 2f, 2f, 0.5f, 0.5f, 0.12f, 1f, 1f, 1f, 3f };
         public readonly float[] ReelingDistConst = { 0.15f, 0.03f, 0.025f, 2f, 2f, 1.5f, 0.005f, 0.005f, 0.5f, 0.25f };
@@ -22,8 +22,7 @@ public static class FishDefData
         public float LargeFishLen = 0.56f;
     }
 
-    [ThreadStatic] static Slot? slot;
-    static Slot S => WorldSlot.Get(ref slot);
+    static Record S => GameSession.Current.Fight.FishDef;
 
     /// <summary>Tension factor of a reeling step.</summary>
     public static float[] ReelingTensionConst => S.ReelingTensionConst;

@@ -3,7 +3,7 @@ using Engine;
 /// <summary>Flags of the running fight that the fight, the HUD and the flow all read and write directly.</summary>
 public static partial class InGameInfo
 {
-    sealed partial class Slot : WorldSlot
+    internal sealed class Record
     {
         public bool isRelaceEnergyPerform;
         public int DragDir;
@@ -17,8 +17,7 @@ public static partial class InGameInfo
         public bool m_bGameGuidePause;
     }
 
-    [ThreadStatic] static Slot? slot;
-    static Slot S => WorldSlot.Get(ref slot);
+    static Record S => GameSession.Current.Fight.InGame;
 
     /// <summary>The energy release is running.</summary>
     public static bool isRelaceEnergyPerform { get => S.isRelaceEnergyPerform; set => S.isRelaceEnergyPerform = value; }

@@ -11,7 +11,7 @@ public class MapInfo
 
     public enum MapLocIdxType { Unknown, Idx1, Idx2, Idx3, Idx4, Idx5 }
 
-    sealed class Slot : WorldSlot
+    internal sealed class Record
     {
         public MapInfo? s_instance;
         public WorldMapIdxType m_eWorldIdx;
@@ -20,8 +20,7 @@ public class MapInfo
         public List<Table_Map> m_listGeneralMap = new();
     }
 
-    [ThreadStatic] static Slot? slot;
-    static Slot S => WorldSlot.Get(ref slot);
+    static Record S => GameSession.Current.Fight.Map;
 
     public static MapInfo Instance => S.s_instance ??= new MapInfo();
 

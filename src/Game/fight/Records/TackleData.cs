@@ -1,13 +1,12 @@
 /// <summary>Tackle tuning.</summary>
 public static class TackleData
 {
-    sealed class Slot : WorldSlot
+    internal sealed class Record
     {
         public float fDamageConst = 10f;
     }
 
-    [ThreadStatic] static Slot? slot;
-    static Slot S => WorldSlot.Get(ref slot);
+    static Record S => GameSession.Current.Fight.Tackle;
 
     /// <summary>Damage scale of the damage tick and of the drag skill.</summary>
     public static float fDamageConst { get => S.fDamageConst; set => S.fDamageConst = value; }

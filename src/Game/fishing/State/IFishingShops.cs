@@ -19,9 +19,5 @@ public interface IFishingShops
 /// <summary>The fishing outing's own seams, per world; empty ones tell the player the place is not open yet.</summary>
 public static class FishingServices
 {
-    sealed class Slot : WorldSlot { public IFishingShops? shops; }
-
-    [ThreadStatic] static Slot? slot;
-
-    public static IFishingShops? Shops { get => WorldSlot.Get(ref slot).shops; set => WorldSlot.Get(ref slot).shops = value; }
+    public static IFishingShops? Shops { get => GameSession.Current.FishingShops; set => GameSession.Current.FishingShops = value; }
 }

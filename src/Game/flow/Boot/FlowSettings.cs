@@ -21,7 +21,7 @@ public static class FlowSettings
     public const string DefaultWordCheckAddress = "";
     public const string DefaultContact = "service@fishing.example.com";
 
-    sealed class Slot : WorldSlot
+    internal sealed class Record
     {
         public string verificationBase = DefaultVerificationBase;
         public string wordCheck = DefaultWordCheckAddress;
@@ -29,8 +29,7 @@ public static class FlowSettings
         public string? problem;
     }
 
-    [ThreadStatic] static Slot? slot;
-    static Slot S => WorldSlot.Get(ref slot);
+    static Record S => GameSession.Current.Settings;
 
     /// <summary>Base address of the real-name verification service (no trailing slash needed).</summary>
     public static string VerificationBase { get => S.verificationBase; set => S.verificationBase = value ?? ""; }

@@ -12,6 +12,7 @@ public static class GameBoot
     {
         ArgumentNullException.ThrowIfNull(world);
         world.MakeCurrent();
+        GameSession.Open(world);
 #if DEBUG
         // First, so the shortcuts every component registers from here on reach the console.
         DebugAction.ConnectConsole();

@@ -62,12 +62,8 @@ public partial class GlobalData
     /// <summary>Screens the guide opened, each once.</summary>
     [RuntimeOnly] public List<View> aViews = new();
 
-    sealed class GuideSlot : WorldSlot { public int pauseStep; }
-
-    [ThreadStatic] static GuideSlot? guideSlot;
-
     /// <summary>The step whose start last set the guide pause.</summary>
-    static int PauseStep { get => WorldSlot.Get(ref guideSlot).pauseStep; set => WorldSlot.Get(ref guideSlot).pauseStep = value; }
+    static int PauseStep { get => S.pauseStep; set => S.pauseStep = value; }
 
     static UserData User => UserData.Instance;
 

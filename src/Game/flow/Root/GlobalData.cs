@@ -10,15 +10,15 @@ public partial class GlobalData : MonoSingleton<GlobalData>
 {
     public enum ShopReturnType { None = 0, Inten = 1 }
 
-    sealed class Slot : WorldSlot
+    internal sealed class Record
     {
         public FSM_Main? fsmMain;
         public FSM_System? fsmSystem;
         public string? ai;
+        public int pauseStep;
     }
 
-    [ThreadStatic] static Slot? slot;
-    static Slot S => WorldSlot.Get(ref slot);
+    static Record S => GameSession.Current.Flow;
 
     /// <summary>The main state machine, made by <see cref="Init"/>.</summary>
     public static FSM_Main? fSM_Main { get => S.fsmMain; set => S.fsmMain = value; }

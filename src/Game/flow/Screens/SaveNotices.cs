@@ -10,13 +10,12 @@ public static class SaveNotices
     public const int ProgressLostText = 43450;
     public const int SaveFailedText = 43451;
 
-    sealed class Slot : WorldSlot
+    internal sealed class Record
     {
         public bool lost, failed, watching, showing;
     }
 
-    [ThreadStatic] static Slot? slot;
-    static Slot S => WorldSlot.Get(ref slot);
+    static Record S => GameSession.Current.Notices;
 
     /// <summary>The saved progress was lost at start-up; the notice is due.</summary>
     public static bool ProgressLost { get => S.lost; set => S.lost = value; }

@@ -5,7 +5,7 @@
 /// </summary>
 public static class FlowServices
 {
-    sealed class Slot : WorldSlot
+    internal sealed class Record
     {
         public IFishingEntry? fishing;
         public IAquariumEntry? aquarium;
@@ -15,8 +15,7 @@ public static class FlowServices
         public IPlatformServices platform = new BasicPlatformServices();
     }
 
-    [ThreadStatic] static Slot? slot;
-    static Slot S => WorldSlot.Get(ref slot);
+    static Record S => GameSession.Current.Services;
 
     public static IFishingEntry? Fishing { get => S.fishing; set => S.fishing = value; }
 

@@ -6,7 +6,7 @@ using Engine;
 /// screen and opens the lobby screen; while current it answers the lobby's actions and the go-to-task requests;
 /// its exit closes every screen it opened.
 /// </summary>
-public partial class State_Lobby : AMainState<FSM_Main>
+public class State_Lobby : AMainState<FSM_Main>
 {
     public const string LobbyKey = "View_Lobby";
     public const string UserInfoKey = "View_UserInfo";
@@ -16,6 +16,14 @@ public partial class State_Lobby : AMainState<FSM_Main>
     public View? view_SelectMap;
     public readonly List<View> subViews = new();
     public short changeMap = 1;
+    public View? view_Shop;
+    public View? view_CoinShop;
+    public View? view_Bag;
+    public View? view_Inten;
+    public View? view_Material;
+    public readonly List<EquipmentInfo> matList = new();
+    /// <summary>A purchase completed since a shop was last opened from the lobby; leaving the shop then reloads the lobby.</summary>
+    public bool isBuyItem;
 
     CancellationTokenSource? entry;
 
@@ -264,4 +272,26 @@ public partial class State_Lobby : AMainState<FSM_Main>
                 break;
         }
     }
+
+    // ---- the shops and the upgrade ---------------------------------------------------------------------------------
+
+    LobbyShopHost? shopHost;
+    LobbyUpgradeHost? upgradeHost;
+
+    LobbyShopHost ShopHost => shopHost ??= new LobbyShopHost(this, () => FSM.Change<State_Lobby>());
+    UpgradeFlow Upgrade => (upgradeHost ??= new LobbyUpgradeHost(this)).Flow;
+
+    /// <summary>The shops, the bag and the video shop as the lobby opens them.</summary>
+    public ShopOpeners Openers => ShopHost.Openers;
+
+    // The upgrade flow's operations, under the names both states carry.
+    public void OnOpenNewIntenUI(EquipmentInfo info) => Upgrade.OnOpenNewIntenUI(info);
+    public void OnUpdateIntenUI(EquipmentInfo info, View_Inten view) => Upgrade.OnUpdateIntenUI(info, view);
+    public List<string> GetNameListByInfo(EquipmentInfo info) => UpgradeFlow.GetNameListByInfo(info);
+    public void OpenMaterials(EquipmentInfo info, View_Inten view) => Upgrade.OpenMaterials(info, view);
+    public void UpdateMaterialsInfo(EquipmentInfo info, View_Material view) => Upgrade.UpdateMaterialsInfo(info, view);
+    public void ShowDetailInfo(EquipmentInfo info) => Upgrade.ShowDetailInfo(info);
+    public void SelectMaterial(EquipmentInfo info, bool isSelect) => Upgrade.SelectMaterial(info, isSelect);
+    public void OnUpdateEvoUI(EquipmentInfo info, View_Inten view) => Upgrade.OnUpdateEvoUI(info, view);
+    public void CleanMaterialIcons(View_Inten view) => UpgradeFlow.CleanMaterialIcons(view);
 }

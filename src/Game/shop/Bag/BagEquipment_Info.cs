@@ -87,12 +87,10 @@ public class BagEquipment_Info : BagEquipment<BagEquipment_Info>
     void LoadIcon(string? key)
     {
         int load = ++iconLoad;
-        if (string.IsNullOrEmpty(key) || !FlowContent.Has(key)) return;
-        AA.LoadAssetAsync<Sprite>(key).Completed += h =>
+        SpriteLoad.Start(key, this, s =>
         {
-            if (load != iconLoad || !this.IsAlive() || h.Status != AssetStatus.Succeeded || h.Result == null) return;
-            if (icon != null) icon.Sprite = h.Result;
-        };
+            if (load == iconLoad && icon != null) icon.Sprite = s;
+        });
     }
 
     public void SetOnSelect(Action<int, bool> callback) => action_Select = callback;

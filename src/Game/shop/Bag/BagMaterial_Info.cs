@@ -43,16 +43,14 @@ public class BagMaterial_Info : BagEquipment<BagMaterial_Info>
         }
     }
 
+    // A failed load leaves the previous picture; an older load that lands later is dropped.
     void LoadIcon(string? key)
     {
         int load = ++iconLoad;
-        if (string.IsNullOrEmpty(key) || !FlowContent.Has(key)) return;
-        AA.LoadAssetAsync<Sprite>(key).Completed += h =>
+        SpriteLoad.Start(key, this, s =>
         {
-            // A failed load leaves the previous picture.
-            if (load != iconLoad || !this.IsAlive() || h.Status != AssetStatus.Succeeded || h.Result == null) return;
-            if (icon != null) icon.Sprite = h.Result;
-        };
+            if (load == iconLoad && icon != null) icon.Sprite = s;
+        });
     }
 
     protected override void OnStart() => toggle_Select?.OnValueChanged.AddListener(OnToggle);

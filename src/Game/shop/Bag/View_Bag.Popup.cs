@@ -82,32 +82,10 @@ public partial class View_Bag
         UpdateBagInventory();
     }
 
-    /// <summary>The sale amount: the sale value times what is held (a lure's or line's whole stock).</summary>
-    public static long SaleAmount(EquipmentInfo e) => (long)e.sellCoin * e.ownCount;
-
     void Sell(EquipmentInfo e, View_Popup popup)
     {
         Log.Info("sell equip info:" + Json.Serialize(e));
-        long amount = SaleAmount(e);
-        popup.Close();
-        string word = string.Format(CultureInfo.InvariantCulture, Text(43126), GlobalData.GetEquipNameByInfo(e), amount);
-        ShopPopups.Confirm(43125, word, confirm =>
-        {
-            // Paid with the removal, in one write; the notice's coins only show it.
-            using (Prefs.InOneWrite())
-            {
-                if (User.IsCurrEquipInfo(e)) CancelEquip(e);
-                User.DeleteMaterialInfo(new List<EquipmentInfo> { e });
-                User.CoinCount += amount;
-            }
-            ShopPopups.Notice(43102, Text(43129), notice =>
-            {
-                ShopPopups.FlyCoins(notice, userInfor);
-                notice.Close();
-            });
-            UpdateBagInventory();
-            confirm.Close();
-        });
+        ItemSale.Offer(e, popup, userInfor, CancelEquip, UpdateBagInventory);
     }
 
     /// <summary>The repair price of an item: the rod's rule for a rod, the reel's for the others.</summary>

@@ -231,11 +231,7 @@ public partial class View_Bag : View, IBagRefresh
     static void SlotIcon(SceneObject? slot, string? key)
     {
         var image = slot?.FindChild("Image")?.GetComponent<Image>();
-        if (image == null || string.IsNullOrEmpty(key) || !FlowContent.Has(key)) return;
-        AA.LoadAssetAsync<Sprite>(key).Completed += h =>
-        {
-            if (image.IsAlive() && h.Result != null) image.Sprite = h.Result;
-        };
+        if (image != null) SpriteLoad.Start(key, image, s => image.Sprite = s);
     }
 
     void ShowGrades()

@@ -13,14 +13,6 @@ public static class GiftLines
     {
         var image = target?.GetComponent<Image>();
         if (image == null) return;
-        if (string.IsNullOrEmpty(key) || !FlowContent.Has(key))
-        {
-            Log.Warning("pack line: no picture \"" + key + "\"");
-            return;
-        }
-        AA.LoadAssetAsync<Sprite>(key).Completed += h =>
-        {
-            if (image.IsAlive() && h.Status == AssetStatus.Succeeded && h.Result != null) image.Sprite = h.Result;
-        };
+        if (!SpriteLoad.Start(key, image, s => image.Sprite = s)) Log.Warning("pack line: no picture \"" + key + "\"");
     }
 }

@@ -5,10 +5,10 @@ public enum ShopSide { Lobby, Outing }
 
 /// <summary>
 /// What the shared openers (<see cref="ShopOpeners"/>) need of the state that opens the shops and the bag.
-/// The lobby and the fishing outing implement all of it. A state that opens only the currency shop (the
-/// aquarium) takes the outing's side and needs <see cref="AddSubView"/>, <see cref="CoinShopView"/>,
-/// <see cref="OpenCoinShop"/>, <see cref="CloseForCoinShop"/> and <see cref="BackFromCoinShop"/>; the
-/// others may do nothing.
+/// The lobby's and the fishing outing's hosts (<see cref="LobbyShopHost"/>, <see cref="OutingShopHost"/>)
+/// implement all of it. A state that opens only the currency shop (the aquarium) takes the outing's side and
+/// needs <see cref="AddSubView"/>, <see cref="CoinShopView"/>, <see cref="OpenCoinShop"/>,
+/// <see cref="CloseForCoinShop"/> and <see cref="BackFromCoinShop"/>; the others may do nothing.
 /// </summary>
 public interface IShopHost
 {

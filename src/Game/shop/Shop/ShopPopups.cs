@@ -101,14 +101,7 @@ public static class ShopPopups
         }
     }
 
-    public static void LoadIcon(View_Popup p, string path, string? key)
-    {
-        if (string.IsNullOrEmpty(key) || !FlowContent.Has(key)) return;
-        AA.LoadAssetAsync<Sprite>(key).Completed += h =>
-        {
-            if (p.IsAlive() && h.Status == AssetStatus.Succeeded && h.Result != null) p.SetImage(path, h.Result);
-        };
-    }
+    public static void LoadIcon(View_Popup p, string path, string? key) => SpriteLoad.Start(key, p, s => p.SetImage(path, s));
 
     /// <summary>Five coins fly from a popup's button to the header's coin counter, showing coins already paid.</summary>
     public static void FlyCoins(View_Popup p, UserInfor? header)

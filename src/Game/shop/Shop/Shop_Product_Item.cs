@@ -160,12 +160,11 @@ public class Shop_Product_Item : AEntity<Shop_Product_Item>
     // A failed load leaves the picture as it was; an older load that lands late is dropped.
     void Load(string key, int load, Func<int> latest, Image? target)
     {
-        if (target == null || string.IsNullOrEmpty(key) || !FlowContent.Has(key)) return;
-        AA.LoadAssetAsync<Sprite>(key).Completed += h =>
+        if (target == null) return;
+        SpriteLoad.Start(key, this, s =>
         {
-            if (load != latest() || !this.IsAlive() || h.Status != AssetStatus.Succeeded || h.Result == null) return;
-            target.Sprite = h.Result;
-        };
+            if (load == latest()) target.Sprite = s;
+        });
     }
 
     // ---- the preview record ----------------------------------------------------------------------------------------

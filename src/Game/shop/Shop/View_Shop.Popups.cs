@@ -84,28 +84,7 @@ public partial class View_Shop
                 RunAction("GuideCom");
                 popup.Close();
             });
-            popup.SetButtonAction("Buttons/ButtonSale", () =>
-            {
-                long amount = (long)e.sellCoin * e.ownCount;
-                popup.Close();
-                string word = string.Format(CultureInfo.InvariantCulture, Text(43126), GlobalData.GetEquipNameByInfo(e), amount);
-                ShopPopups.Confirm(43125, word, confirm =>
-                {
-                    // Paid with the removal, in one write; the notice's coins only show it.
-                    using (Prefs.InOneWrite())
-                    {
-                        if (User.IsCurrEquipInfo(e)) EquipDefault(e.productType);
-                        User.DeleteMaterialInfo(new List<EquipmentInfo> { e });
-                        User.CoinCount += amount;
-                    }
-                    ShopPopups.Notice(43102, Text(43129), notice =>
-                    {
-                        ShopPopups.FlyCoins(notice, userInfor);
-                        notice.Close();
-                    });
-                    confirm.Close();
-                });
-            });
+            popup.SetButtonAction("Buttons/ButtonSale", () => ItemSale.Offer(e, popup, userInfor, sold => EquipDefault(sold.productType)));
         }, ViewGroup.Default);
     }
 

@@ -64,7 +64,8 @@ public partial class View_Shop : View
             var pack = gifts[i];
             var cover = SceneObject.Instantiate(go_SuitCoverTemplate, trans_SuitContent.Owner);
             cover.SetActive(true);
-            if (cover.GetComponent<Image>() is { } bg) LoadSprite(pack.Cover_BG, s => bg.Sprite = s);
+            if (cover.GetComponent<Image>() is { } bg && !SpriteLoad.Start(pack.Cover_BG, bg, s => bg.Sprite = s) && !string.IsNullOrEmpty(pack.Cover_BG))
+                Log.Warning("shop: no picture \"" + pack.Cover_BG + "\"");
             if (cover.FindChild("TextUp")?.GetComponent<ILabel>() is { } up) up.Text = TableText.Localize(pack.Cover_Title);
             if (cover.FindChild("TextDown")?.GetComponent<ILabel>() is { } down) down.Text = TableText.Localize(pack.Cover_SubTitle);
             int index = i;
@@ -312,17 +313,4 @@ public partial class View_Shop : View
 
     static bool GuideBetween20And22() =>
         GlobalData.isInGuide() && User.IsTouristInfoCompleteNew(20) && !User.IsTouristInfoCompleteNew(22);
-
-    static void LoadSprite(string key, Action<Sprite> apply)
-    {
-        if (string.IsNullOrEmpty(key) || !FlowContent.Has(key))
-        {
-            if (!string.IsNullOrEmpty(key)) Log.Warning("shop: no picture \"" + key + "\"");
-            return;
-        }
-        AA.LoadAssetAsync<Sprite>(key).Completed += h =>
-        {
-            if (h.Status == AssetStatus.Succeeded && h.Result != null) apply(h.Result);
-        };
-    }
 }

@@ -1,0 +1,3 @@
+namespace Engine;
+
+public enum ClipWrap { Once, Loop }

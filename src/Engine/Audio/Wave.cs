@@ -1,0 +1,3 @@
+namespace Engine;
+
+public enum Wave { Sine, Triangle, Square, Saw }

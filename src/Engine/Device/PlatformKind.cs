@@ -1,0 +1,3 @@
+namespace Engine;
+
+public enum PlatformKind { Editor, WebMiniGame, iOS, Android }

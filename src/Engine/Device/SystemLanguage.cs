@@ -1,0 +1,3 @@
+namespace Engine;
+
+public enum SystemLanguage { Chinese, ChineseSimplified, ChineseTraditional, Other }

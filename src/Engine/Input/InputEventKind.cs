@@ -1,0 +1,3 @@
+namespace Engine;
+
+public enum InputEventKind { PointerDown, PointerMove, PointerUp, KeyDown, KeyUp, Text, Wheel }

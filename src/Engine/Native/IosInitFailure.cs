@@ -1,0 +1,4 @@
+namespace Engine;
+
+/// <summary>Why the store could not start.</summary>
+public enum IosInitFailure { PurchasingUnavailable, NoProductsAvailable, AppNotKnown }

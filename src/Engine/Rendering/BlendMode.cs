@@ -1,0 +1,3 @@
+namespace Engine;
+
+public enum BlendMode { Opaque, Alpha, Additive }

@@ -1,0 +1,3 @@
+namespace Engine;
+
+public readonly record struct DrawCommand(DrawCommandKind Kind, int Index);

@@ -1,0 +1,7 @@
+namespace Engine;
+
+public struct FlashDraw
+{
+    public Color Color;
+    public Texture? Texture;
+}

@@ -1,0 +1,3 @@
+namespace Engine;
+
+public enum ParticleShape { Point, Cone, Sphere, Hemisphere }

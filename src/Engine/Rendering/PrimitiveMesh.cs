@@ -1,0 +1,3 @@
+namespace Engine;
+
+public enum PrimitiveMesh { Box, Sphere, Capsule, Cylinder, Plane }

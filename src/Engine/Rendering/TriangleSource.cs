@@ -1,0 +1,3 @@
+namespace Engine;
+
+public enum TriangleSource { Line, Particles, Sprite }

@@ -1,0 +1,7 @@
+namespace Engine;
+
+/// <summary>Something a routine can yield on until it reports done.</summary>
+public interface IYieldable
+{
+    bool IsDone { get; }
+}

@@ -1,0 +1,3 @@
+namespace Engine;
+
+internal enum WaitKind { NextFrame, ScaledDelay, RealDelay, Until, FixedStep }

@@ -1,0 +1,3 @@
+namespace Engine;
+
+public enum TweenProperty { Scale, LocalPosition, AnchoredPosition, ImageAlpha, GroupAlpha }

@@ -1,0 +1,8 @@
+namespace Engine;
+
+internal struct UIItem
+{
+    public UIItemKind Kind;
+    public Graphic? Graphic;
+    public UINode Node;
+}

@@ -1,0 +1,3 @@
+namespace Engine;
+
+internal enum UIItemKind { Graphic, ClipBegin, ClipEnd }

@@ -1,0 +1,3 @@
+namespace Engine;
+
+public interface IBeginDragHandler { void OnBeginDrag(PointerEventData e); }

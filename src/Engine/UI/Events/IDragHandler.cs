@@ -1,0 +1,3 @@
+namespace Engine;
+
+public interface IDragHandler { void OnDrag(PointerEventData e); }

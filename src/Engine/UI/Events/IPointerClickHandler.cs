@@ -1,0 +1,3 @@
+namespace Engine;
+
+public interface IPointerClickHandler { void OnPointerClick(PointerEventData e); }

@@ -1,0 +1,3 @@
+namespace Engine;
+
+public interface IPointerExitHandler { void OnPointerExit(PointerEventData e); }

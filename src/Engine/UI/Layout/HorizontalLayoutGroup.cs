@@ -1,0 +1,6 @@
+namespace Engine;
+
+public class HorizontalLayoutGroup : LinearLayoutGroup
+{
+    protected override int MainAxis => 0;
+}

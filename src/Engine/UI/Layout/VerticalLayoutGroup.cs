@@ -1,0 +1,6 @@
+namespace Engine;
+
+public class VerticalLayoutGroup : LinearLayoutGroup
+{
+    protected override int MainAxis => 1;
+}

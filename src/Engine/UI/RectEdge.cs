@@ -1,0 +1,3 @@
+namespace Engine;
+
+public enum RectEdge { Left, Right, Bottom, Top }

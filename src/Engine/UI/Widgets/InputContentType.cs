@@ -1,0 +1,3 @@
+namespace Engine;
+
+public enum InputContentType { Standard, IntegerNumber, DecimalNumber, Alphanumeric, Password }

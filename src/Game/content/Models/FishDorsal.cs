@@ -1,0 +1,1 @@
+public enum FishDorsal { Normal, Spiny, Sail, Long, Shark, TwoPart, Crest, Tall }

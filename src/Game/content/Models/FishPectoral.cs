@@ -1,0 +1,1 @@
+public enum FishPectoral { Normal, Wing, Large, Fan }

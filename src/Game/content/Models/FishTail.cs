@@ -1,0 +1,1 @@
+public enum FishTail { Fork, Round, Lunate, Shark, Pointed, Truncate, Clavus }

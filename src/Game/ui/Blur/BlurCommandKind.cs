@@ -1,0 +1,1 @@
+public enum BlurCommandKind { GetTemporary, Blit, Copy, Release }
