@@ -7,7 +7,7 @@ namespace GameTests.Content;
 public sealed partial class DocPathsTests
 {
     // A code span naming a repository path: starts at a top folder, or is a file with an extension.
-    [GeneratedRegex(@"`((?:src|tests|tools|content|docs|\.ci)/[^`\s*]*|[\w.-]+/[\w./-]*\.(?:cs|md|json|csproj|sh))`")]
+    [GeneratedRegex(@"`((?:src|tests|tools|content|docs|\.ci)/[^`\s*<]*|[\w.-]+/[\w./-]*\.(?:cs|md|json|csproj|sh))`")]
     private static partial Regex CodePath();
 
     [GeneratedRegex(@"\]\(([^)#\s]+)\)")]
