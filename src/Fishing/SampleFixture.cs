@@ -49,8 +49,7 @@ public sealed record SampleFixture(string Name, Action<World, LaunchOptions> Sta
             world.LoadFirstScene(PopupGallery.Register(world, o.SampleKey));
         }),
         LoggedIn("lobby"),
-        LoggedIn("settings", returning: true, inLobby: (views, _) =>
-            views.OpenView<View_Setting>("View_Setting", null, brindt.Assets.Scripts.View.ViewGroup.Default)),
+        LoggedIn("settings", returning: true, inLobby: (_, lobby) => lobby.RunAction("Open_View_Setting")),
         LoggedIn("userinfo", returning: true, inLobby: (_, lobby) => lobby.RunAction("Open_View_UserInfo")),
         // Right after the guide, before the first map change: the globe leads to the first map.
         LoggedIn("globe", guideSteps: 23, inLobby: (_, lobby) => lobby.RunAction("Open_View_SelectMap")),

@@ -47,7 +47,7 @@ public sealed class BackKeyTests
         h.Tap("View_Lobby", "mainTaskShowBtn/foldBtn");
         h.Host.RunFrames(20);
         h.Host.TapAt(h.View<View_Lobby>("View_Lobby")!.Owner.Path + "/mainTaskShowBtn/openDetail");
-        var card = h.View<View_MainTask>(View_MainTask.Key)!.mainTaskDetail!;
+        var card = h.View<View_MainTask>(MainTaskTemplate.Key)!.mainTaskDetail!;
         h.RunUntil(() => card.Owner.ActiveSelf, 60, "task card");
         h.Host.RunFrames(30);
         Back(h);
@@ -96,7 +96,7 @@ public sealed class BackKeyTests
         h.RunUntil(() => h.IsOpen("View_Lobby") && !h.IsOpen("View_GlobalMask") && Open(h).Length < opened.Length || !Open(h).Except(lobby).Any(), 240,
             "back from " + string.Join(",", opened.Except(lobby)));
         Assert.True(h.IsOpen("View_Lobby"));
-        Assert.Empty(Open(h).Except(lobby).Except(new[] { View_MainTask.Key }));
+        Assert.Empty(Open(h).Except(lobby).Except(new[] { MainTaskTemplate.Key }));
     }
 
     [Fact]

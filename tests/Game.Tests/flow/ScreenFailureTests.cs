@@ -22,7 +22,7 @@ public sealed class ScreenFailureTests
     static void AssertNoticeOverTheLobby(FlowHost h, string cause)
     {
         h.RunUntil(() => h.IsOpen("View_Popup_Single"), 120, "failure notice");
-        Assert.False(h.IsOpen(FSM_Main.LoadingKey));
+        Assert.False(h.IsOpen(View_Loading_Layout.Key));
         Assert.Contains(h.Log.Errors, e => e.Contains(cause));
         Assert.IsType<State_Lobby>(h.Main.CurrentState);
         h.Host.RunFrames(20); // the notice's pop-in
@@ -32,7 +32,7 @@ public sealed class ScreenFailureTests
     public void A_login_screen_that_cannot_be_made_shows_the_start_up_error_screen()
     {
         using var h = Returning();
-        h.World.Assets.SetFailure(State_Login.LoginKey);
+        h.World.Assets.SetFailure(LoginTemplate.Key);
         h.World.LoadFirstScene(h.FirstScene);
         h.RunUntil(() => h.World.FindObject(StartupErrorScreen.Name) != null, 300, "error screen");
         Assert.Contains(h.Log.Errors, e => e.Contains("login screen"));
@@ -44,12 +44,12 @@ public sealed class ScreenFailureTests
     public void A_lobby_screen_that_cannot_be_made_takes_the_loading_screen_down_and_ok_enters_again()
     {
         using var h = Returning().Boot();
-        h.World.Assets.SetFailure(State_Lobby.LobbyKey);
+        h.World.Assets.SetFailure(LobbyTemplate.Key);
         h.Tap("View_Login", "btn_Login");
         AssertNoticeOverTheLobby(h, "lobby screen");
-        Assert.False(h.IsOpen(State_Lobby.LobbyKey));
+        Assert.False(h.IsOpen(LobbyTemplate.Key));
 
-        h.World.Assets.SetFailure(State_Lobby.LobbyKey, false);
+        h.World.Assets.SetFailure(LobbyTemplate.Key, false);
         h.Tap("View_Popup_Single", "Pad/button_Middle");
         h.RunUntilLobby();
     }

@@ -30,7 +30,7 @@ public sealed class TaskScreenTests
     static TaskManager T => TaskManager.Instance;
     static string Text(int id) => LocalizationManager.Instance.GetStrByIdNew(id);
     static MainTaskShowBtn Tab(FlowHost h) => h.View<View_Lobby>("View_Lobby")!.mainTaskShowBtn!;
-    static MainTaskDetail Card(FlowHost h) => h.View<View_MainTask>(View_MainTask.Key)!.mainTaskDetail!;
+    static MainTaskDetail Card(FlowHost h) => h.View<View_MainTask>(MainTaskTemplate.Key)!.mainTaskDetail!;
     static string BottomLabel(MainTaskDetail card) => card.bottom!.GetComponentInChildren<LabelBase>(true)!.Text;
     static string[] CellNames(MainTaskDetail card) => card.rewardItems.Select(c => c.Target.rewardName!.Text).ToArray();
     static string[] AwardNames(FlowHost h, TableTask task) =>
@@ -101,13 +101,13 @@ public sealed class TaskScreenTests
         RunUntilShown(h, card);
         Assert.Equal(Text(MainTaskDetail.ClaimText), BottomLabel(card));
         long coins = h.User.CoinCount, diamonds = h.User.DiamondCount;
-        h.Tap(View_MainTask.Key, "mainTaskDetail/Pad/bottom");
+        h.Tap(MainTaskTemplate.Key, "mainTaskDetail/Pad/bottom");
 
         Assert.Equal((coins + 500000, diamonds + 100), (h.User.CoinCount, h.User.DiamondCount));
         Assert.Contains(("CompleteTask", "TaskId=1008"), platform.Events);
         Assert.False(card.Owner.ActiveSelf);
         Assert.False(tab.Owner.ActiveSelf);
-        h.RunUntil(() => h.IsOpen(View_Congratulate.Key) && !h.IsOpen(View_MainTask.Key), 60, "congratulation, task host closed");
+        h.RunUntil(() => h.IsOpen(View_Congratulate.Key) && !h.IsOpen(MainTaskTemplate.Key), 60, "congratulation, task host closed");
         var popup = h.View<View_Congratulate>(View_Congratulate.Key)!;
         h.RunUntil(() => popup.rewardItems.Count == 2, 60, "congratulation cells");
 
@@ -153,10 +153,10 @@ public sealed class TaskScreenTests
         // The back button only hides the card, and says so.
         int over = 0;
         T.OnCheckOverEvent += () => over++;
-        h.Tap(View_MainTask.Key, "mainTaskDetail/Pad/backBtn");
+        h.Tap(MainTaskTemplate.Key, "mainTaskDetail/Pad/backBtn");
         Assert.False(card.Owner.ActiveSelf);
         Assert.Equal(1, over);
-        Assert.True(h.IsOpen(View_MainTask.Key));
+        Assert.True(h.IsOpen(MainTaskTemplate.Key));
 
         // Folded while it still slides out: the slide must not carry it back out.
         h.Host.TapAt(h.View<View_Lobby>("View_Lobby")!.Owner.Path + "/mainTaskShowBtn/foldBtn");
@@ -180,14 +180,14 @@ public sealed class TaskScreenTests
         T.CheckMainTask();
         RunUntilShown(h, card);
         Assert.Equal(Text(MainTaskDetail.FightingText), BottomLabel(card));
-        h.Tap(View_MainTask.Key, "mainTaskDetail/Pad/bottom");
+        h.Tap(MainTaskTemplate.Key, "mainTaskDetail/Pad/bottom");
         Assert.Empty(asked);
         Assert.False(card.Owner.ActiveSelf);
 
         InGameInfo.isFighting = false;
         T.CheckMainTask();
         RunUntilShown(h, card);
-        h.Tap(View_MainTask.Key, "mainTaskDetail/Pad/bottom");
+        h.Tap(MainTaskTemplate.Key, "mainTaskDetail/Pad/bottom");
         Assert.Equal(new[] { 101 }, asked);
         Assert.False(card.Owner.ActiveSelf);
     }
@@ -225,7 +225,7 @@ public sealed class TaskScreenTests
         Assert.Equal(1, h.User.Level);
 
         var card = OpenCardFromTab(h, "View_Lobby");
-        h.Tap(View_MainTask.Key, "mainTaskDetail/Pad/bottom");
+        h.Tap(MainTaskTemplate.Key, "mainTaskDetail/Pad/bottom");
         h.RunUntil(() => h.IsOpen("View_SelectMap"), 60, "globe");
         h.Host.RunFrames(3);
         var globe = h.View<View_SelectMap>("View_SelectMap")!;
@@ -246,7 +246,7 @@ public sealed class TaskScreenTests
         h.RunUntil(() => h.IsOpen("View_Game"), 300, "fishing HUD");
         h.Host.RunFrames(40);
         var card = OpenCardFromTab(h, "View_Game");
-        h.Tap(View_MainTask.Key, "mainTaskDetail/Pad/bottom");
+        h.Tap(MainTaskTemplate.Key, "mainTaskDetail/Pad/bottom");
         h.RunUntil(() => h.IsOpen("View_Popup_Single"), 60, "lock notice");
         var notice = h.View<View_Popup>("View_Popup_Single")!;
         Assert.Contains("Lv.5" + Text(43174), notice.Owner.FindChild("Pad/text_Word")!.GetComponent<ILabel>()!.Text);

@@ -449,9 +449,9 @@ internal sealed class EconomyRun : IDisposable
         game.Frames(20);
         if (Find("View_Lobby", "mainTaskShowBtn/openDetail") is not { } detail || !Reaches(detail)) return;
         Press(detail);
-        for (int i = 0; i < 90 && h.View<View_MainTask>(View_MainTask.Key)?.mainTaskDetail is not { Owner.ActiveInHierarchy: true }; i++) game.Frames(1);
+        for (int i = 0; i < 90 && h.View<View_MainTask>(MainTaskTemplate.Key)?.mainTaskDetail is not { Owner.ActiveInHierarchy: true }; i++) game.Frames(1);
         game.Frames(30);
-        var card = h.View<View_MainTask>(View_MainTask.Key)?.mainTaskDetail;
+        var card = h.View<View_MainTask>(MainTaskTemplate.Key)?.mainTaskDetail;
         if (card is not { } || !card.Owner.ActiveInHierarchy || card.bottom == null) return;
         bool claims = card.bottom.GetComponentInChildren<LabelBase>(true)?.Text == FlowNotice.Text(MainTaskDetail.ClaimText);
         if (!claims || TaskManager.Instance.GetCurrentMainTask() is not { } task) return;
@@ -702,7 +702,7 @@ internal sealed class EconomyRun : IDisposable
                 login = false;
             }
             var open = OpenViews().Where(k => k is not ("View_MainTask" or "View_GlobalMask")).ToList();
-            if (open is ["View_Lobby"] && h.Main.CurrentState is State_Lobby && Find(View_MainTask.Key, "mainTaskDetail") == null)
+            if (open is ["View_Lobby"] && h.Main.CurrentState is State_Lobby && Find(MainTaskTemplate.Key, "mainTaskDetail") == null)
             {
                 h.RunUntilLobby();
                 return;

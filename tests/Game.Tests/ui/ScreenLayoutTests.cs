@@ -74,7 +74,7 @@ public sealed class ScreenLayoutTests
     public void Settings(int width, int height)
     {
         using var h = InLobby(width, height);
-        ViewManager.Instance!.OpenView<View_Setting>("View_Setting", null, ViewGroup.Default);
+        h.Tap("View_Lobby", "btnSetting");
         Settle(h, "View_Setting");
         AssertLaidOut(h, "View_Setting");
     }

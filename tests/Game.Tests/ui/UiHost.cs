@@ -77,17 +77,25 @@ public static class ProbeJournal
     public static void Reset() => current = new();
 
     /// <summary>Registers a probe screen template under <paramref name="key"/>; its building is journaled too.</summary>
-    public static void Register(World world, string key, int preOpenFrames = 0)
+    public static void Register(World world, string key, int preOpenFrames = 0) =>
+        world.Assets.RegisterTemplate(key, () => Build(key, preOpenFrames));
+
+    public static SceneObject Build(string key, int preOpenFrames = 0)
     {
-        world.Assets.RegisterTemplate(key, () =>
-        {
-            Current.Add("build " + key);
-            var r = UI.Node(key, (SceneObject?)null);
-            r.StretchToParent();
-            var probe = r.Owner.AddComponent<ProbeView>();
-            probe.preOpenFrames = preOpenFrames;
-            UI.Add<Image>("Pad", r.Owner);
-            return r.Owner;
-        });
+        Current.Add("build " + key);
+        var r = UI.Node(key, (SceneObject?)null);
+        r.StretchToParent();
+        var probe = r.Owner.AddComponent<ProbeView>();
+        probe.preOpenFrames = preOpenFrames;
+        UI.Add<Image>("Pad", r.Owner);
+        return r.Owner;
     }
+}
+
+/// <summary>A probe screen that declares its key on its template type.</summary>
+public sealed class ProbeTemplate : IViewTemplate<ProbeView>
+{
+    public static string Key => "Typed";
+
+    public static SceneObject Build() => ProbeJournal.Build(Key);
 }

@@ -155,6 +155,29 @@ public sealed class ViewManagerTests
     }
 
     [Fact]
+    public async Task A_template_type_opens_and_closes_the_screen_of_the_key_it_declares()
+    {
+        using var host = Host();
+        host.World.Assets.RegisterTemplate<ProbeTemplate>();
+        var m = UiHost.Manager;
+        ProbeView? hooked = null;
+        var opening = m.OpenViewAsync<ProbeTemplate, ProbeView>(v => hooked = v, ViewGroup.Top, "data");
+        host.RunUntil(() => opening.IsCompleted, 60);
+
+        var view = (await opening)!;
+        Assert.Same(view, hooked);
+        Assert.Same(view, m.FindVisableView("Typed"));
+        Assert.Equal("data", view.seenData);
+        Assert.Same(UiHost.Layer(ViewGroup.Top), view.Owner.Parent);
+        Assert.True(m.IsOpenedView<ProbeTemplate>());
+
+        m.CloseView<ProbeTemplate>();
+        host.RunFrames(3);
+        Assert.False(m.IsOpenedView<ProbeTemplate>());
+        Assert.True(m.HasAvailableView<ProbeTemplate>());
+    }
+
+    [Fact]
     public void Closing_a_key_never_opened_queues_nothing()
     {
         using var host = Host();

@@ -30,7 +30,7 @@ public class State_Aquarium : AMainState<FSM_Main>, ITankShopHost
         entry?.Cancel();
         entry = new CancellationTokenSource();
         var token = entry.Token;
-        VM.OpenView<View_Loading>(FSM_Main.LoadingKey, loading => OnLoadView_Loading(loading, token).Forget("tank entry"), ViewGroup.Top);
+        VM.OpenView<View_Loading_Layout, View_Loading>(loading => OnLoadView_Loading(loading, token).Forget("tank entry"), ViewGroup.Top);
     }
 
     public override void UpdateState(float deltaTime) { }
@@ -73,7 +73,7 @@ public class State_Aquarium : AMainState<FSM_Main>, ITankShopHost
         catch (Exception e) when (!token.IsCancellationRequested)
         {
             Log.Exception(e, "tank entry");
-            VM.CloseView(FSM_Main.LoadingKey);
+            VM.CloseView<View_Loading_Layout>();
             FlowNotice.Show(LoadFailedText);
             FSM.Change<State_Lobby>();
             return;
@@ -89,7 +89,7 @@ public class State_Aquarium : AMainState<FSM_Main>, ITankShopHost
             view.SetAction<List<AquariumFish_Info>>("Open_View_Popup_SaleAll", Open_View_Popup_SaleAll);
             view.SetAction<List<AquariumFish_Info>>("Open_View_Popup_SaleAllMax", Open_View_Popup_SaleAllMax);
             view.SetAction<long>("Open_View_Popup_GetReward", Open_View_Popup_GetReward);
-            VM.CloseView(FSM_Main.LoadingKey);
+            VM.CloseView<View_Loading_Layout>();
         }, ViewGroup.Overlay, data);
     }
 

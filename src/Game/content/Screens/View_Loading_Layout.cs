@@ -4,9 +4,9 @@ using Engine;
 using static UiKit;
 
 /// <summary>"View_Loading": sky over sea, a fish bobbing on the water line, a message and a row of pulsing dots.</summary>
-public static class View_Loading_Layout
+public sealed class View_Loading_Layout : IViewTemplate<View_Loading>
 {
-    public const string Key = "View_Loading";
+    public static string Key => "View_Loading";
 
     public static SceneObject Build()
     {

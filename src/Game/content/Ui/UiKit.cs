@@ -2,12 +2,20 @@ using System.Numerics;
 using Engine;
 
 /// <summary>
-/// The shared pieces screen and popup templates are built from, in the one style of the game: cream panels
+/// The shared pieces every screen and popup template is built from, in the one style of the game: cream panels
 /// with a brown outline, ribbon headers, gradient buttons with white outlined captions, a dark veil behind
-/// popups. Template builders only place and name them.
+/// popups, all placed on the 1080-wide reference canvas. Template builders only place and name them.
 /// </summary>
 public static class UiKit
 {
+    /// <summary>A template root that fills its layer (the screen manager stretches it).</summary>
+    public static UIRect Root(string key)
+    {
+        var r = UI.Node(key, (SceneObject?)null);
+        r.StretchToParent();
+        return r;
+    }
+
     /// <summary>Anchors, pivot, position and size in one call (anchor min = max).</summary>
     public static T Place<T>(T r, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size) where T : UIRect
     {
@@ -15,10 +23,18 @@ public static class UiKit
         return r;
     }
 
+    public static void Place(Component c, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size) =>
+        Place(UI.RectOf(c.Owner), anchor, pivot, position, size);
+
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
     public static readonly Vector2 Top = new(0.5f, 1f);
     public static readonly Vector2 Bottom = new(0.5f, 0f);
+    public static readonly Vector2 TopLeft = new(0f, 1f);
     public static readonly Vector2 TopRight = new(1f, 1f);
+    public static readonly Vector2 BottomLeft = new(0f, 0f);
+    public static readonly Vector2 BottomRight = new(1f, 0f);
+    public static readonly Vector2 Left = new(0f, 0.5f);
+    public static readonly Vector2 Right = new(1f, 0.5f);
 
     public static UIRect Node(string name, SceneObject parent, Vector2 position, Vector2 size) =>
         Place(UI.Node(name, parent), Centre, Centre, position, size);
@@ -65,28 +81,48 @@ public static class UiKit
         return img;
     }
 
-    public static Label Text(string name, SceneObject parent, float size, Color colour, Alignment alignment, bool wrap = false)
+    /// <summary>A full-screen image that takes no touches.</summary>
+    public static Image Backdrop(string name, SceneObject parent, string? sprite, Color color)
+    {
+        var img = Img(name, parent, sprite);
+        img.Color = color;
+        img.Rect.StretchToParent();
+        img.RaycastTarget = false;
+        return img;
+    }
+
+    /// <summary>A dark veil that swallows touches behind a panel.</summary>
+    public static Image Veil(SceneObject parent, string name = "Veil")
+    {
+        var veil = UI.Add<Image>(name, parent);
+        veil.Rect.StretchToParent();
+        veil.Color = Palette.Veil;
+        return veil;
+    }
+
+    /// <summary>A label; one that does not wrap shrinks to fit its box unless <paramref name="fit"/> is off.</summary>
+    public static Label Text(string name, SceneObject parent, float size, Color colour, Alignment alignment, bool wrap = false, bool fit = true)
     {
         var l = UI.Add<Label>(name, parent);
-        Style(l, size, colour, alignment, wrap);
+        Style(l, size, colour, alignment, wrap, fit);
         return l;
     }
 
-    public static RichLabel Rich(string name, SceneObject parent, float size, Color colour, Alignment alignment, bool wrap = false)
+    public static RichLabel Rich(string name, SceneObject parent, float size, Color colour, Alignment alignment, bool wrap = false, bool fit = true)
     {
         var l = UI.Add<RichLabel>(name, parent);
-        Style(l, size, colour, alignment, wrap);
+        Style(l, size, colour, alignment, wrap, fit);
         l.SpriteSet = UiSprites.RichTextIcons;
         return l;
     }
 
-    static void Style(ILabel l, float size, Color colour, Alignment alignment, bool wrap)
+    static void Style(ILabel l, float size, Color colour, Alignment alignment, bool wrap, bool fit = true)
     {
         l.FontSize = size;
         l.Color = colour;
         l.Alignment = alignment;
         l.Wrap = wrap;
-        if (!wrap)
+        if (!wrap && fit)
         {
             l.BestFit = true;
             l.MaxFontSize = size;
@@ -107,6 +143,12 @@ public static class UiKit
     public static T Outlined<T>(T label) where T : ILabel
     {
         label.Color = Color.White;
+        return Rim(label);
+    }
+
+    /// <summary>The dark rim around a label's own colour.</summary>
+    public static T Rim<T>(T label) where T : ILabel
+    {
         label.OutlineColor = Palette.TextOutline;
         label.OutlineWidth = TextSizes.Outline;
         return label;
@@ -123,19 +165,22 @@ public static class UiKit
 
     /// <summary>
     /// A gradient button with pressed and disabled looks and a white caption in the child "text" (openers set
-    /// it through "name/text"). A caption id fixes the caption; none leaves it to the opener.
+    /// it through "name/text"). A caption id fixes the caption; none leaves it to the opener. It sits on
+    /// <paramref name="anchor"/> of its parent (the middle unless given); a press-animated one also sinks while
+    /// held and clicks once it springs back (<see cref="MyBtn"/>).
     /// </summary>
     public static Button Btn(string name, SceneObject parent, string style, Vector2 position, Vector2 size, int captionId = 0,
-        float textSize = TextSizes.Body, bool rich = false)
+        float textSize = TextSizes.Body, bool rich = false, Vector2? anchor = null, bool pressAnimated = false)
     {
         var face = Img(name, parent, style, ImageType.Sliced);
-        Place(face.Rect, Centre, Centre, position, size);
+        Place(face.Rect, anchor ?? Centre, Centre, position, size);
         var b = face.Owner.AddComponent<Button>();
         b.TargetGraphic = face;
         b.PressedColor = Color.White;
         b.DisabledColor = Color.White;
         b.PressedSprite = UiSprites.Get(style + UiSprites.PressedSuffix);
         b.DisabledSprite = UiSprites.Get(style + UiSprites.DisabledSuffix);
+        if (pressAnimated) face.Owner.AddComponent<MyBtn>();
         ILabel caption = rich ? Rich("text", face.Owner, textSize, Color.White, Alignment.MiddleCenter)
                               : Text("text", face.Owner, textSize, Color.White, Alignment.MiddleCenter);
         Outlined(caption);
@@ -146,6 +191,34 @@ public static class UiKit
         caption.FitOneLine();
         if (captionId != 0) Fixed(caption, captionId);
         return b;
+    }
+
+    /// <summary>A round icon button (no caption): an icon on a press-animated pill.</summary>
+    public static Button IconButton(string name, SceneObject parent, string icon, Vector2 anchor, Vector2 position, float size)
+    {
+        var face = Img(name, parent, UiSprites.ButtonPrimary, ImageType.Sliced);
+        Place(face.Rect, anchor, Centre, position, new Vector2(size, size));
+        var b = face.Owner.AddComponent<Button>();
+        b.TargetGraphic = face;
+        b.PressedColor = Color.White;
+        b.PressedSprite = UiSprites.Get(UiSprites.ButtonPrimary + UiSprites.PressedSuffix);
+        face.Owner.AddComponent<MyBtn>();
+        var ic = Img("icon", face.Owner, icon);
+        ic.RaycastTarget = false;
+        Place(ic.Rect, Centre, Centre, new Vector2(0, 4), new Vector2(size * 0.62f, size * 0.62f));
+        // A close cross is the way back from the panel it sits on.
+        if (icon == UiSprites.Close) BackKey.MarkClose(face.Owner);
+        return b;
+    }
+
+    /// <summary>A red dot on the top-right corner of its button, hidden until shown.</summary>
+    public static SceneObject RedDot(string name, SceneObject button)
+    {
+        var dot = Img(name, button, UiSprites.RedDot);
+        dot.RaycastTarget = false;
+        Place(dot.Rect, TopRight, Centre, new Vector2(-14, -14), new Vector2(46, 46));
+        dot.Owner.SetActive(false);
+        return dot.Owner;
     }
 
     /// <summary>The round close cross, on the top-right corner of a panel.</summary>
@@ -188,15 +261,19 @@ public static class UiKit
         return c;
     }
 
-    /// <summary>The blue header ribbon across the top of a panel, with the title label (a sibling, so paths stay short).</summary>
-    public static Label Ribbon(SceneObject panel, string titleName = "text_Title", int titleId = 0, float width = 640)
+    /// <summary>
+    /// The blue header ribbon across the top of a panel, <paramref name="drop"/> below its top edge, with the title
+    /// label (a sibling, so paths stay short).
+    /// </summary>
+    public static Label Ribbon(SceneObject panel, string titleName = "text_Title", int titleId = 0, float width = 640, float drop = 8,
+        bool fit = true)
     {
         float pad = UiSprites.PanelShadowPad;
         var ribbon = Img("Ribbon", panel, UiSprites.Ribbon, ImageType.Sliced);
         ribbon.RaycastTarget = false;
-        Place(ribbon.Rect, Top, Centre, new Vector2(0, -pad - 8), new Vector2(width, 128));
-        var title = Outlined(Text(titleName, panel, TextSizes.Header, Color.White, Alignment.MiddleCenter));
-        Place(title.Rect, Top, Centre, new Vector2(0, -pad - 1), new Vector2(width - 170, 84));
+        Place(ribbon.Rect, Top, Centre, new Vector2(0, -pad - drop), new Vector2(width, 128));
+        var title = Outlined(Text(titleName, panel, TextSizes.Header, Color.White, Alignment.MiddleCenter, fit: fit));
+        Place(title.Rect, Top, Centre, new Vector2(0, -pad - drop + 7), new Vector2(width - 170, 84));
         if (titleId != 0) Fixed(title, titleId);
         return title;
     }

@@ -41,7 +41,7 @@ public static class UiTemplates
         UiSprites.Register(assets);
         foreach (var (key, build) in Popups) assets.RegisterTemplate(key, build);
         assets.RegisterTemplate(View_GlobalMask_Layout.Key, View_GlobalMask_Layout.Build);
-        assets.RegisterTemplate(View_Loading_Layout.Key, View_Loading_Layout.Build);
+        assets.RegisterTemplate<View_Loading_Layout>();
         assets.RegisterTemplate(UIFormTests.Key, UIFormTests.BuildMain);
         assets.RegisterTemplate(UIFormTests.Key1, () => UIFormTests.BuildChild(UIFormTests.Key1, UiSprites.Coin, new Vector2(-220, -420)));
         assets.RegisterTemplate(UIFormTests.Key2, () => UIFormTests.BuildChild(UIFormTests.Key2, UiSprites.Diamond, new Vector2(220, -420)));

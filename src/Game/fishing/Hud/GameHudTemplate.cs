@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using static FlowUi;
+using static UiKit;
 
 /// <summary>
 /// "View_Game": the header bar on top, the booster panel on the right edge, the equipment panel along the
@@ -23,7 +23,7 @@ public static class GameHudTemplate
         // The header bar, centred on its own height so the slide measures it the way the screen does.
         var bar = UserInforTemplate.Build(o);
         var barRect = UI.RectOf(bar.Owner);
-        barRect.Set(new Vector2(0, 1), new Vector2(1, 1), Center, new Vector2(0, -0.5f * UserInforTemplate.Height), new Vector2(-80, UserInforTemplate.Height));
+        barRect.Set(new Vector2(0, 1), new Vector2(1, 1), Centre, new Vector2(0, -0.5f * UserInforTemplate.Height), new Vector2(-80, UserInforTemplate.Height));
         bar.backBtn?.Owner.SetActive(false);
         view.userInfor = barRect;
 
@@ -33,10 +33,10 @@ public static class GameHudTemplate
         pauseIcon.Owner.SetActive(false);
         foreach (float x in new[] { -20f, 20f })
         {
-            var barImg = Image("bar", pause.Owner, UiSprites.Pill, ImageType.Sliced);
+            var barImg = Img("bar", pause.Owner, UiSprites.Pill, ImageType.Sliced);
             barImg.RaycastTarget = false;
             barImg.Color = Palette.Foam;
-            Place(barImg.Rect, Center, Center, new Vector2(x, 4), new Vector2(24, 66));
+            Place(barImg.Rect, Centre, Centre, new Vector2(x, 4), new Vector2(24, 66));
         }
         view.button_Pause = pause;
 
@@ -79,10 +79,10 @@ public static class GameHudTemplate
         view.reelController = FightHudTemplates.BuildReel(reelArea.Owner, Vector2.Zero);
         var holder = view.reelController.Owner.Parent!;
 
-        var glow = Image("EnergySkillAnim", holder, UiSprites.Firework);
+        var glow = Img("EnergySkillAnim", holder, UiSprites.Firework);
         glow.RaycastTarget = false;
         glow.Color = Palette.Coin;
-        Place(glow.Rect, Center, Center, Vector2.Zero, new Vector2(HudArt.ReelSize * 1.3f, HudArt.ReelSize * 1.3f));
+        Place(glow.Rect, Centre, Centre, Vector2.Zero, new Vector2(HudArt.ReelSize * 1.3f, HudArt.ReelSize * 1.3f));
         glow.Owner.SetActive(false);
         view.EnergySkillAnim = glow.Owner;
 
@@ -92,7 +92,7 @@ public static class GameHudTemplate
         view.physicsIcon = BuildPhysics(holder);
 
         var tips = UI.Node("GameTips", o);
-        Place(tips, Center, Center, new Vector2(0, 140), new Vector2(900, 120));
+        Place(tips, Centre, Centre, new Vector2(0, 140), new Vector2(900, 120));
         view.GameTips = new SceneObject?[] { Tip(tips.Owner, "tip_Pull", 43387), Tip(tips.Owner, "tip_Power", 43395), Verdict(tips.Owner, "tip_Perfect", 43388), Verdict(tips.Owner, "tip_Good", 43389) };
 
         // Small marks at the left edge while a booster is on, so they show during the cast too.
@@ -107,11 +107,11 @@ public static class GameHudTemplate
     static SceneObject LessonHand(SceneObject holder)
     {
         var anchor = UI.Node("DragLesson", holder);
-        Place(anchor, Center, Center, new Vector2(20, -30), Vector2.Zero);
-        var finger = FlowUi.Image("finger", anchor.Owner, null);
+        Place(anchor, Centre, Centre, new Vector2(20, -30), Vector2.Zero);
+        var finger = Img("finger", anchor.Owner, null);
         finger.Sprite = GuideArt.Finger;
         finger.RaycastTarget = false;
-        Place(finger.Rect, Center, GuideArt.FingerTip, Vector2.Zero, new Vector2(GuideArt.FingerWidth, GuideArt.FingerHeight));
+        Place(finger.Rect, Centre, GuideArt.FingerTip, Vector2.Zero, new Vector2(GuideArt.FingerWidth, GuideArt.FingerHeight));
         anchor.Owner.SetActive(false);
         return anchor.Owner;
     }
@@ -119,22 +119,22 @@ public static class GameHudTemplate
     static TiredBtn BuildTired(SceneObject reel)
     {
         // The reel's own disc, tinted red and drawn only while the cover is down.
-        var cover = FlowUi.Image("TiredBtn", reel, null);
+        var cover = Img("TiredBtn", reel, null);
         cover.Sprite = HudArt.Get("reel_plate");
         cover.Alpha = 0.8f;
         cover.RaycastTarget = false;
         cover.Rect.StretchToParent();
         var node = cover.Rect;
         var tired = node.Owner.AddComponent<TiredBtn>();
-        var coming = Image("comingTire", node.Owner, UiSprites.Stamina);
+        var coming = Img("comingTire", node.Owner, UiSprites.Stamina);
         coming.RaycastTarget = false;
         coming.Alpha = 0.6f;
         var blink = coming.Owner.AddComponent<ImageBlink>();
         blink.image = coming;
-        Place(coming.Rect, Center, Center, new Vector2(0, HudArt.ReelSize * 0.42f), new Vector2(90, 90));
-        var tire = Image("tire", node.Owner, UiSprites.Stamina);
+        Place(coming.Rect, Centre, Centre, new Vector2(0, HudArt.ReelSize * 0.42f), new Vector2(90, 90));
+        var tire = Img("tire", node.Owner, UiSprites.Stamina);
         tire.RaycastTarget = false;
-        Place(tire.Rect, Center, Center, new Vector2(0, HudArt.ReelSize * 0.42f), new Vector2(120, 120));
+        Place(tire.Rect, Centre, Centre, new Vector2(0, HudArt.ReelSize * 0.42f), new Vector2(120, 120));
         tired.comingTire = coming.Owner;
         tired.tire = tire.Owner;
         tired.Init();
@@ -145,14 +145,14 @@ public static class GameHudTemplate
     static PhysicsIcon BuildPhysics(SceneObject holder)
     {
         var node = UI.Node("PhysicsIcon", holder);
-        Place(node, Center, Center, new Vector2(-HudArt.ReelSize * 0.55f, HudArt.ReelSize * 0.45f), new Vector2(110, 110));
-        var back = Image("back", node.Owner, UiSprites.Stamina);
+        Place(node, Centre, Centre, new Vector2(-HudArt.ReelSize * 0.55f, HudArt.ReelSize * 0.45f), new Vector2(110, 110));
+        var back = Img("back", node.Owner, UiSprites.Stamina);
         back.RaycastTarget = false;
         back.Color = new Color(0.2f, 0.2f, 0.2f, 0.6f);
         back.Rect.StretchToParent();
         var heart = UI.Node("heart", node.Owner);
         heart.StretchToParent();
-        var fill = Image("fill", heart.Owner, UiSprites.Stamina);
+        var fill = Img("fill", heart.Owner, UiSprites.Stamina);
         fill.RaycastTarget = false;
         fill.Rect.StretchToParent();
         fill.Type = ImageType.Filled;
@@ -166,9 +166,9 @@ public static class GameHudTemplate
 
     static SceneObject Tip(SceneObject parent, string name, ushort textId)
     {
-        var t = Text(name, parent, textId, TextSizes.Title, Palette.Coin, Alignment.MiddleCenter);
+        var t = Fixed(Text(name, parent, TextSizes.Title, Palette.Coin, Alignment.MiddleCenter, fit: false), textId);
         t.Rect.StretchToParent();
-        Outline(t);
+        Rim(t);
         t.Owner.SetActive(false);
         return t.Owner;
     }
@@ -184,7 +184,7 @@ public static class GameHudTemplate
 
     static SceneObject Mark(SceneObject parent, string name, string booster, float y)
     {
-        var img = Image(name, parent, null);
+        var img = Img(name, parent, null);
         img.Sprite = GameIcons.GetSprite("IM_Prop_" + booster + "_" + LocalizationManager.Instance.lang);
         img.RaycastTarget = false;
         Place(img.Rect, Left, Left, new Vector2(0, y), new Vector2(84, 84));
@@ -197,9 +197,9 @@ public static class GameHudTemplate
     static void BuildSide(SceneObject o, View_Game view)
     {
         var side = UI.Node("rightLayout", o);
-        Place(side, Right, Center, new Vector2(-0.5f * SideWidth, 40), new Vector2(SideWidth, SideHeight));
+        Place(side, Right, Centre, new Vector2(-0.5f * SideWidth, 40), new Vector2(SideWidth, SideHeight));
         view.rightLayout = side;
-        var plate = Image("Plate", side.Owner, UiSprites.Panel, ImageType.Sliced);
+        var plate = Img("Plate", side.Owner, UiSprites.Panel, ImageType.Sliced);
         plate.Rect.StretchToParent();
         plate.Rect.OffsetMax = new Vector2(60, 0); // runs on past the screen edge
         plate.RaycastTarget = false;
@@ -211,34 +211,34 @@ public static class GameHudTemplate
 
     static (Button, Label, SceneObject) Booster(SceneObject side, string name, string badge, float y)
     {
-        var face = Image("btn_" + name, side, UiSprites.ButtonConfirm, ImageType.Sliced);
-        Place(face.Rect, Center, Center, new Vector2(-10, y), new Vector2(170, 170));
+        var face = Img("btn_" + name, side, UiSprites.ButtonConfirm, ImageType.Sliced);
+        Place(face.Rect, Centre, Centre, new Vector2(-10, y), new Vector2(170, 170));
         var b = face.Owner.AddComponent<Button>();
         b.TargetGraphic = face;
         b.PressedColor = Color.White;
         b.PressedSprite = UiSprites.Get(UiSprites.ButtonConfirm + UiSprites.PressedSuffix);
         face.Owner.AddComponent<MyBtn>();
 
-        var using_ = Image(name.Replace("EXP_", "Exp") + "_Using", face.Owner, UiSprites.Firework);
+        var using_ = Img(name.Replace("EXP_", "Exp") + "_Using", face.Owner, UiSprites.Firework);
         using_.RaycastTarget = false;
         using_.Color = Palette.Coin;
-        Place(using_.Rect, Center, Center, Vector2.Zero, new Vector2(210, 210));
+        Place(using_.Rect, Centre, Centre, Vector2.Zero, new Vector2(210, 210));
         using_.Owner.SetActive(false);
 
-        var icon = Image("icon", face.Owner, null);
+        var icon = Img("icon", face.Owner, null);
         icon.Sprite = GameIcons.GetSprite("IM_Prop_" + badge + "_" + LocalizationManager.Instance.lang);
         icon.RaycastTarget = false;
-        Place(icon.Rect, Center, Center, new Vector2(0, 6), new Vector2(130, 130));
+        Place(icon.Rect, Centre, Centre, new Vector2(0, 6), new Vector2(130, 130));
 
-        var pill = Image("NumBg", face.Owner, UiSprites.Pill, ImageType.Sliced);
+        var pill = Img("NumBg", face.Owner, UiSprites.Pill, ImageType.Sliced);
         pill.RaycastTarget = false;
         pill.Color = Palette.SeaDeep;
         // On the button's top edge, centred: on its right corner the screen's edge cut it, and further in it
         // covered the picture's own "+" badge.
-        Place(pill.Rect, Top, Center, new Vector2(0, 4), new Vector2(84, 52));
-        var num = Text("text_" + name + "Num", pill.Owner, 0, TextSizes.Small, Color.White, Alignment.MiddleCenter);
+        Place(pill.Rect, Top, Centre, new Vector2(0, 4), new Vector2(84, 52));
+        var num = Text("text_" + name + "Num", pill.Owner, TextSizes.Small, Color.White, Alignment.MiddleCenter, fit: false);
         num.Rect.StretchToParent();
-        Outline(num);
+        Rim(num);
         return (b, num, using_.Owner);
     }
 
@@ -247,9 +247,9 @@ public static class GameHudTemplate
     static void BuildDown(SceneObject o, View_Game view)
     {
         var down = UI.Node("downLayout", o);
-        down.Set(new Vector2(0, 0), new Vector2(1, 0), Center, new Vector2(0, 0.5f * DownHeight), new Vector2(0, DownHeight));
+        down.Set(new Vector2(0, 0), new Vector2(1, 0), Centre, new Vector2(0, 0.5f * DownHeight), new Vector2(0, DownHeight));
         view.downLayout = down;
-        var plate = Image("Plate", down.Owner, UiSprites.Panel, ImageType.Sliced);
+        var plate = Img("Plate", down.Owner, UiSprites.Panel, ImageType.Sliced);
         plate.Rect.StretchToParent();
         plate.Rect.OffsetMin = new Vector2(-20, -60);
         plate.Rect.OffsetMax = new Vector2(20, 0);
@@ -274,24 +274,24 @@ public static class GameHudTemplate
 
     static UIRect Slot(SceneObject parent, string name, float x)
     {
-        var face = Image(name, parent, UiSprites.Row, ImageType.Sliced);
-        Place(face.Rect, Center, Center, new Vector2(x, 10), new Vector2(SlotSize, SlotSize));
+        var face = Img(name, parent, UiSprites.Row, ImageType.Sliced);
+        Place(face.Rect, Centre, Centre, new Vector2(x, 10), new Vector2(SlotSize, SlotSize));
         var b = face.Owner.AddComponent<Button>();
         b.TargetGraphic = face;
         b.PressedColor = new Color(0.85f, 0.85f, 0.85f, 1f);
         face.Owner.AddComponent<MyBtn>();
-        var icon = Image("Image", face.Owner, UiSprites.Fish);
+        var icon = Img("Image", face.Owner, UiSprites.Fish);
         icon.RaycastTarget = false;
-        Place(icon.Rect, Center, Center, new Vector2(0, 8), new Vector2(SlotSize * 0.72f, SlotSize * 0.72f));
+        Place(icon.Rect, Centre, Centre, new Vector2(0, 8), new Vector2(SlotSize * 0.72f, SlotSize * 0.72f));
         return face.Rect;
     }
 
     static Label Corner(SceneObject slot, string name, Vector2 anchor, Color colour)
     {
-        var l = Text(name, slot, 0, TextSizes.Small, colour, anchor == Bottom ? Alignment.MiddleCenter : Alignment.MiddleRight);
-        if (anchor == Bottom) Place(l.Rect, Bottom, Center, new Vector2(0, 18), new Vector2(SlotSize, 40));
-        else Place(l.Rect, TopRight, Center, new Vector2(-34, -24), new Vector2(80, 40));
-        Outline(l);
+        var l = Text(name, slot, TextSizes.Small, colour, anchor == Bottom ? Alignment.MiddleCenter : Alignment.MiddleRight, fit: false);
+        if (anchor == Bottom) Place(l.Rect, Bottom, Centre, new Vector2(0, 18), new Vector2(SlotSize, 40));
+        else Place(l.Rect, TopRight, Centre, new Vector2(-34, -24), new Vector2(80, 40));
+        Rim(l);
         return l;
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using static FlowUi;
+using static UiKit;
 
 /// <summary>"View_Pause": a cream panel over the stopped fight with the sound switch and three stacked choices.</summary>
 public static class View_Pause_Layout
@@ -10,8 +10,8 @@ public static class View_Pause_Layout
         var root = Root(View_Pause.Key).Owner;
         var view = root.AddComponent<View_Pause>();
         Veil(root);
-        var panel = Panel("Pad", root, new Vector2(840, 1040)).Owner;
-        Ribbon(panel, "text_Title", 43340);
+        var panel = Panel("Pad", root, Vector2.Zero, new Vector2(840, 1040)).Owner;
+        Ribbon(panel, "text_Title", 43340, drop: 10, fit: false);
 
         view.toggle_SFX = SoundSwitch(view, panel, 250);
 
@@ -24,7 +24,7 @@ public static class View_Pause_Layout
 
     static MyBtn Choice(SceneObject panel, string name, string sprite, ushort text, float y)
     {
-        var button = Button(name, panel, sprite, text, Center, new Vector2(0, y), new Vector2(560, 150)).GetComponent<MyBtn>()!;
+        var button = Btn(name, panel, sprite, new Vector2(0, y), new Vector2(560, 150), text, pressAnimated: true).GetComponent<MyBtn>()!;
         // The spring-back runs in game time, which this menu stops; without it the click comes at once.
         button.anim = false;
         return button;
@@ -34,16 +34,16 @@ public static class View_Pause_Layout
     // toggle's mark) covers it and the knob sits left.
     static Toggle SoundSwitch(View_Pause view, SceneObject panel, float y)
     {
-        var caption = Text("text_SFX", panel, 43344, TextSizes.Body, Palette.TextBrown, Alignment.MiddleLeft);
-        Place(caption.Rect, Center, Left, new Vector2(-280, y), new Vector2(300, 80));
-        var track = Image("toggle_SFX", panel, UiSprites.SwitchLit, ImageType.Sliced);
-        Place(track.Rect, Center, Center, new Vector2(170, y), new Vector2(220, 84));
-        var muted = Image("muted", track.Owner, UiSprites.SwitchOff, ImageType.Sliced);
+        var caption = Fixed(Text("text_SFX", panel, TextSizes.Body, Palette.TextBrown, Alignment.MiddleLeft, fit: false), 43344);
+        Place(caption.Rect, Centre, Left, new Vector2(-280, y), new Vector2(300, 80));
+        var track = Img("toggle_SFX", panel, UiSprites.SwitchLit, ImageType.Sliced);
+        Place(track.Rect, Centre, Centre, new Vector2(170, y), new Vector2(220, 84));
+        var muted = Img("muted", track.Owner, UiSprites.SwitchOff, ImageType.Sliced);
         muted.RaycastTarget = false;
         muted.Rect.StretchToParent();
-        var knob = Image("knob", track.Owner, UiSprites.Knob);
+        var knob = Img("knob", track.Owner, UiSprites.Knob);
         knob.RaycastTarget = false;
-        Place(knob.Rect, Center, Center, new Vector2(View_Pause.KnobTravel, 0), new Vector2(84, 84));
+        Place(knob.Rect, Centre, Centre, new Vector2(View_Pause.KnobTravel, 0), new Vector2(84, 84));
         view.sfxKnob = knob.Rect;
         var toggle = track.Owner.AddComponent<Toggle>();
         toggle.TargetGraphic = track;

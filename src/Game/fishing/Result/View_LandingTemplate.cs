@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using static FlowUi;
+using static UiKit;
 
 /// <summary>
 /// "View_Landing": the header bar, the badges down the left, the result rows that slide in from the right,
@@ -18,13 +18,13 @@ public static class View_LandingTemplate
         var view = o.AddComponent<View_Landing>();
 
         // A tap anywhere outside the controls skips the reveal.
-        var skip = Image("btnEndAction", o, null);
+        var skip = Img("btnEndAction", o, null);
         skip.Rect.StretchToParent();
         skip.Color = new Color(0, 0, 0, 0.18f);
         view.btnEndAction = skip.Owner.AddComponent<Button>();
         view.btnEndAction.TargetGraphic = skip;
 
-        var water = Image("waterFade", o, null);
+        var water = Img("waterFade", o, null);
         water.Rect.StretchToParent();
         water.Color = new Color(Palette.SeaShallow.r, Palette.SeaShallow.g, Palette.SeaShallow.b, 0.28f);
         water.RaycastTarget = false;
@@ -59,8 +59,8 @@ public static class View_LandingTemplate
 
         // Narrow enough to stay clear of the rows it explains.
         var guide = UiKit.Card("textShow", o, Vector2.Zero, new Vector2(440, 220));
-        Place(guide.Rect, Left, Center, new Vector2(220, 60), new Vector2(440, 220));
-        var guideText = Text("guideText", guide.Owner, 0, TextSizes.Label, Palette.TextBrown, Alignment.MiddleCenter, wrap: true);
+        Place(guide.Rect, Left, Centre, new Vector2(220, 60), new Vector2(440, 220));
+        var guideText = Text("guideText", guide.Owner, TextSizes.Label, Palette.TextBrown, Alignment.MiddleCenter, wrap: true);
         guideText.Rect.StretchToParent();
         guideText.Rect.OffsetMin = new Vector2(28, 20);
         guideText.Rect.OffsetMax = new Vector2(-28, -20);
@@ -69,11 +69,11 @@ public static class View_LandingTemplate
         guide.Owner.SetActive(false);
 
         var bottom = UI.Node("bottom", o);
-        Place(bottom, Bottom, Center, new Vector2(0, 110), new Vector2(1080, 220));
+        Place(bottom, Bottom, Centre, new Vector2(0, 110), new Vector2(1080, 220));
         view.bottom = bottom;
-        var aqua = Button("btn_Aqua", bottom.Owner, UiSprites.ButtonConfirm, 43374, Center, new Vector2(-250, 0), new Vector2(440, 150));
-        var sale = Button("btn_Sale", bottom.Owner, UiSprites.ButtonPrimary, 43373, Center, new Vector2(250, 0), new Vector2(440, 150));
-        var next = Button("btn_Next", bottom.Owner, UiSprites.ButtonPrimary, 43375, Center, Vector2.Zero, new Vector2(480, 150));
+        var aqua = Btn("btn_Aqua", bottom.Owner, UiSprites.ButtonConfirm, new Vector2(-250, 0), new Vector2(440, 150), 43374, pressAnimated: true);
+        var sale = Btn("btn_Sale", bottom.Owner, UiSprites.ButtonPrimary, new Vector2(250, 0), new Vector2(440, 150), 43373, pressAnimated: true);
+        var next = Btn("btn_Next", bottom.Owner, UiSprites.ButtonPrimary, Vector2.Zero, new Vector2(480, 150), 43375, pressAnimated: true);
         view.btnAqua = aqua.GetComponent<MyBtn>();
         view.btnSale = sale.GetComponent<MyBtn>();
         view.btn_Next = next.GetComponent<MyBtn>();
@@ -88,15 +88,15 @@ public static class View_LandingTemplate
     static UIRect RowBox(SceneObject screen, string name, float y, float height)
     {
         var card = UiKit.Card(name, screen, Vector2.Zero, new Vector2(RowWidth, height));
-        Place(card.Rect, TopRight, Center, new Vector2(-RowWidth / 2 - 24, y), new Vector2(RowWidth, height));
+        Place(card.Rect, TopRight, Centre, new Vector2(-RowWidth / 2 - 24, y), new Vector2(RowWidth, height));
         return card.Rect;
     }
 
     static void NameRow(View_Landing view, SceneObject screen)
     {
         var box = RowBox(screen, "nameStar", -360, 170);
-        var name = Text("nameText", box.Owner, 0, TextSizes.Header, Palette.TextBrown, Alignment.MiddleCenter);
-        Place(name.Rect, Top, Center, new Vector2(0, -50), new Vector2(RowWidth - 40, 70));
+        var name = Text("nameText", box.Owner, TextSizes.Header, Palette.TextBrown, Alignment.MiddleCenter, fit: false);
+        Place(name.Rect, Top, Centre, new Vector2(0, -50), new Vector2(RowWidth - 40, 70));
         view.nameText = name;
         view.starsScript = UiKit.StarRow(box.Owner, new Vector2(0, -36), 5, 56);
         view.stars = view.starsScript.Owner;
@@ -106,13 +106,13 @@ public static class View_LandingTemplate
     static UIRect ValueRow(SceneObject screen, string name, ushort caption, float y, out MessageAndRecord cell, out RichLabel message)
     {
         var box = RowBox(screen, name, y, 104);
-        var cap = Text("caption", box.Owner, caption, TextSizes.Label, Palette.TextBrownSoft, Alignment.MiddleLeft);
+        var cap = Fixed(Text("caption", box.Owner, TextSizes.Label, Palette.TextBrownSoft, Alignment.MiddleLeft, fit: false), caption);
         Place(cap.Rect, Left, Left, new Vector2(30, 0), new Vector2(170, 70));
         cell = box.Owner.AddComponent<MessageAndRecord>();
-        message = Rich("text_Message", box.Owner, TextSizes.Body, Palette.TextBrown, Alignment.MiddleRight, wrap: false);
+        message = Rich("text_Message", box.Owner, TextSizes.Body, Palette.TextBrown, Alignment.MiddleRight, wrap: false, fit: false);
         // Caption left, value right, apart.
         Place(message.Rect, Right, Right, new Vector2(-120, 0), new Vector2(240, 70));
-        var record = Image("recordImage", box.Owner, UiSprites.Star);
+        var record = Img("recordImage", box.Owner, UiSprites.Star);
         Place(record.Rect, Right, Right, new Vector2(-26, 0), new Vector2(68, 68));
         record.RaycastTarget = false;
         cell.text_Message = message;
@@ -123,25 +123,25 @@ public static class View_LandingTemplate
     static UIRect IconRow(SceneObject screen, string name, ushort caption, string icon, float y, out RichLabel value)
     {
         var box = RowBox(screen, name, y, 104);
-        var cap = Text("caption", box.Owner, caption, TextSizes.Label, Palette.TextBrownSoft, Alignment.MiddleLeft);
+        var cap = Fixed(Text("caption", box.Owner, TextSizes.Label, Palette.TextBrownSoft, Alignment.MiddleLeft, fit: false), caption);
         Place(cap.Rect, Left, Left, new Vector2(30, 0), new Vector2(170, 70));
-        var pic = Image("icon", box.Owner, icon);
+        var pic = Img("icon", box.Owner, icon);
         Place(pic.Rect, Right, Right, new Vector2(-26, 0), new Vector2(72, 72));
         pic.RaycastTarget = false;
-        value = Rich("text_Value", box.Owner, TextSizes.Body, Palette.TextBrown, Alignment.MiddleRight, wrap: false);
+        value = Rich("text_Value", box.Owner, TextSizes.Body, Palette.TextBrown, Alignment.MiddleRight, wrap: false, fit: false);
         Place(value.Rect, Right, Right, new Vector2(-110, 0), new Vector2(250, 70));
         return box;
     }
 
     static SceneObject BadgeAt(SceneObject screen, string name, ushort textId, Color colour, int index)
     {
-        var badge = Image(name, screen, UiSprites.Pill, ImageType.Sliced);
+        var badge = Img(name, screen, UiSprites.Pill, ImageType.Sliced);
         badge.Color = colour;
         badge.RaycastTarget = false;
-        Place(badge.Rect, TopLeft, Center, new Vector2(150, -360 - index * 100), new Vector2(220, 80));
-        var label = Text("text", badge.Owner, textId, TextSizes.Label, Color.White, Alignment.MiddleCenter);
+        Place(badge.Rect, TopLeft, Centre, new Vector2(150, -360 - index * 100), new Vector2(220, 80));
+        var label = Fixed(Text("text", badge.Owner, TextSizes.Label, Color.White, Alignment.MiddleCenter, fit: false), textId);
         label.Rect.StretchToParent();
-        Outline(label);
+        Rim(label);
         badge.Owner.SetActive(false);
         return badge.Owner;
     }

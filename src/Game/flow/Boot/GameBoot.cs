@@ -25,14 +25,14 @@ public static class GameBoot
         if (world.Options.Data is { } data) FlowSettings.Load(data.SettingsFile);
 
         world.RegisterScene(StartScene.Key, StartScene.Build);
-        assets.RegisterTemplate(LoginTemplate.Key, LoginTemplate.Build);
-        assets.RegisterTemplate(LobbyTemplate.Key, LobbyTemplate.Build);
-        assets.RegisterTemplate(SettingTemplate.Key, SettingTemplate.Build);
-        assets.RegisterTemplate(UserInfoTemplate.Key, UserInfoTemplate.Build);
-        assets.RegisterTemplate(SelectMapTemplate.Key, SelectMapTemplate.Build);
+        assets.RegisterTemplate<LoginTemplate>();
+        assets.RegisterTemplate<LobbyTemplate>();
+        assets.RegisterTemplate<SettingTemplate>();
+        assets.RegisterTemplate<UserInfoTemplate>();
+        assets.RegisterTemplate<SelectMapTemplate>();
         assets.RegisterTemplate(View_Congratulate.Key, RewardTemplates.BuildCongratulate);
         assets.RegisterTemplate(View_Reward.Key, RewardTemplates.BuildReward);
-        assets.RegisterTemplate(View_MainTask.Key, TaskTemplates.BuildMainTask);
+        assets.RegisterTemplate<MainTaskTemplate>();
         assets.RegisterTemplate(View_Task.Key, TaskTemplates.BuildTask);
         assets.RegisterTemplate(GuideClick.Key, ViewClickGuideTemplate.Build);
         assets.RegisterTemplate(View_Login.AgreementLink, () => PopupTemplates.BuildText(View_Login.AgreementLink, 43305, 43430));

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using static FlowUi;
+using static UiKit;
 
 /// <summary>
 /// What the player sees when start-up fails: a plain panel that says so, the cause in one line and a quit
@@ -28,17 +28,17 @@ public static class StartupErrorScreen
         var veil = UI.Add<Image>("Veil", o);
         veil.Rect.StretchToParent();
         veil.Color = Palette.SeaDeep;
-        var panel = Panel("Panel", o, new Vector2(920, 900));
-        var title = Text("text_Title", panel.Owner, 0, TextSizes.Header, Palette.Danger, Alignment.MiddleCenter, wrap: true);
-        Place(title.Rect, Top, Center, new Vector2(0, -140), new Vector2(800, 120));
+        var panel = Panel("Panel", o, Vector2.Zero, new Vector2(920, 900));
+        var title = Text("text_Title", panel.Owner, TextSizes.Header, Palette.Danger, Alignment.MiddleCenter, wrap: true);
+        Place(title.Rect, Top, Centre, new Vector2(0, -140), new Vector2(800, 120));
         title.Text = Title;
-        var word = Text("text_Word", panel.Owner, 0, TextSizes.Body, Palette.TextBrown, Alignment.MiddleCenter, wrap: true);
-        Place(word.Rect, Center, Center, new Vector2(0, 70), new Vector2(780, 200));
+        var word = Text("text_Word", panel.Owner, TextSizes.Body, Palette.TextBrown, Alignment.MiddleCenter, wrap: true);
+        Place(word.Rect, Centre, Centre, new Vector2(0, 70), new Vector2(780, 200));
         word.Text = Word;
-        var detail = Text("text_Cause", panel.Owner, 0, TextSizes.Small, Palette.TextBrownSoft, Alignment.MiddleCenter, wrap: true);
-        Place(detail.Rect, Center, Center, new Vector2(0, -110), new Vector2(780, 160));
+        var detail = Text("text_Cause", panel.Owner, TextSizes.Small, Palette.TextBrownSoft, Alignment.MiddleCenter, wrap: true);
+        Place(detail.Rect, Centre, Centre, new Vector2(0, -110), new Vector2(780, 160));
         detail.Text = OneLine(cause);
-        var quit = Button("button_Quit", panel.Owner, UiSprites.ButtonDanger, 0, Bottom, new Vector2(0, 130), new Vector2(360, 140));
+        var quit = Btn("button_Quit", panel.Owner, UiSprites.ButtonDanger, new Vector2(0, 130), new Vector2(360, 140), anchor: Bottom, pressAnimated: true);
         quit.Owner.FindChild("text")!.GetComponent<Label>()!.Text = QuitLabel;
         quit.OnClick.AddListener(() => world.Native.QuitApplication());
     }

@@ -9,14 +9,14 @@ internal static class MainDebugActions
     {
         var user = UserData.Instance;
         DebugAction.AddAction("state login", () => GlobalData.fSM_Main?.Change<State_Login>());
-        DebugAction.AddAction("实名", () => ViewManager.Instance!.OpenView<View_Popup>("View_Popup_Single", p =>
+        DebugAction.AddAction("实名", () => ViewManager.Instance!.OpenView<View_Popup>(View_Popup_Single.Key, p =>
         {
             p.SetText("text_Title", FlowNotice.Text(43120));
             p.SetText("text_Word", FlowNotice.Text(43121));
             p.SetButtonLabel("button_Middle/text", FlowNotice.Text(43032));
             p.SetButtonAction("button_Middle", () => World.Current.Native.QuitApplication());
         }, ViewGroup.Default));
-        DebugAction.AddAction("充值阻挡", () => ViewManager.Instance!.OpenView<View_Popup>("View_Popup_Double", p =>
+        DebugAction.AddAction("充值阻挡", () => ViewManager.Instance!.OpenView<View_Popup>(View_Popup_Double.Key, p =>
         {
             p.SetText("text_Word1", "");
             p.SetText("text_Title", FlowNotice.Text(43102));

@@ -15,7 +15,7 @@ public static class FlowNotice
 
     /// <summary>"View_Popup_Single" with title, word and OK; OK closes it and then runs <paramref name="onOk"/>.</summary>
     public static void Single(int title, string word, Action? onOk = null) =>
-        ViewManager.Instance!.OpenView<View_Popup>("View_Popup_Single", p =>
+        ViewManager.Instance!.OpenView<View_Popup>(View_Popup_Single.Key, p =>
         {
             p.SetText("text_Title", Text(title));
             p.SetText("text_Word", word);
@@ -31,7 +31,7 @@ public static class FlowNotice
 
     /// <summary>A short message over the screen that goes by itself; it takes the taps while it shows.</summary>
     public static void Toast(int wordId, float seconds = 1.2f) =>
-        ViewManager.Instance!.OpenView<View_GlobalMask>("View_GlobalMask", null, ViewGroup.Top, new View_GlobalMaskToast(Text(wordId), seconds));
+        ViewManager.Instance!.OpenView<View_GlobalMask>(View_GlobalMask_Layout.Key, null, ViewGroup.Top, new View_GlobalMaskToast(Text(wordId), seconds));
 
     /// <summary>Tells the player that this part of the game is not open yet.</summary>
     public static void ComingSoon()

@@ -4,8 +4,7 @@ using Engine;
 
 /// <summary>
 /// The lobby screen over the level scene: the start button, the menu of the other places, the header bar and
-/// the red dots. Every button raises a named action for the lobby state, opens a screen of its own (settings),
-/// or asks the platform for a rewarded video.
+/// the red dots. Every button raises a named action for the lobby state or asks the platform for a rewarded video.
 /// </summary>
 public class View_Lobby : View, IProgressEvent
 {
@@ -43,10 +42,9 @@ public class View_Lobby : View, IProgressEvent
     public override void OnInit()
     {
         base.OnInit();
-        if (btnSetting != null)
-            btnSetting.onClick += () => ViewManager.Instance!.OpenView<View_Setting>("View_Setting", null, ViewGroup.Default);
+        if (btnSetting != null) btnSetting.onClick += () => RunAction("Open_View_Setting");
         userInfor?.Init(Open_View_CoinShop, null, "");
-        if (FlowContent.Has("View_MainTask")) ViewManager.Instance!.OpenView<View>("View_MainTask", null, ViewGroup.Top);
+        if (FlowContent.Has(MainTaskTemplate.Key)) ViewManager.Instance!.OpenView<MainTaskTemplate, View_MainTask>(viewGroup: ViewGroup.Top);
         if (mainTaskShowBtn != null)
         {
             mainTaskShowBtn.openDetailEvent += HandleShowBtnClick;

@@ -7,8 +7,6 @@ using Engine;
 /// </summary>
 public partial class FSM_Main
 {
-    public const string LoadingKey = "View_Loading";
-
     // Made before the base machine is set up, once per run.
     readonly IFightController game = FlowServices.CreateFight?.Invoke() ?? new Game();
 
@@ -55,7 +53,7 @@ public partial class FSM_Main
         user.MapId = (ushort)changeMap;
         try
         {
-            var loading = await ViewManager.Instance!.OpenViewAsync<View_Loading>(LoadingKey, ViewGroup.Top)
+            var loading = await ViewManager.Instance!.OpenViewAsync<View_Loading_Layout, View_Loading>(viewGroup: ViewGroup.Top)
                 ?? throw new InvalidOperationException("the loading screen did not open");
             await LoadLevelScene(loading);
         }
@@ -63,7 +61,7 @@ public partial class FSM_Main
         {
             Log.Exception(e, "GotoLevel(" + changeMap + ")");
             user.MapId = previous;
-            ViewManager.Instance?.CloseView(LoadingKey);
+            ViewManager.Instance?.CloseView<View_Loading_Layout>();
             FlowNotice.Show(FlowNotice.LevelLoadFailed);
             Change<State_Lobby>();
             return;
@@ -71,7 +69,7 @@ public partial class FSM_Main
         finally { goingToLevel = false; }
 
         bool started = TryStartGame();
-        ViewManager.Instance?.CloseView(LoadingKey);
+        ViewManager.Instance?.CloseView<View_Loading_Layout>();
         if (started) TaskManager.Instance.TryTriggerTask(5, 1, changeMap);
     }
 
@@ -104,7 +102,7 @@ public partial class FSM_Main
     public void FishingFailed(Exception cause)
     {
         Log.Exception(cause, "fishing outing");
-        ViewManager.Instance?.CloseView(LoadingKey);
+        ViewManager.Instance?.CloseView<View_Loading_Layout>();
         FlowNotice.Show(FlowNotice.LevelLoadFailed);
         Change<State_Lobby>();
     }

@@ -8,8 +8,10 @@ using Engine;
 /// </summary>
 public class State_Lobby : AMainState<FSM_Main>
 {
-    public const string LobbyKey = "View_Lobby";
-    public const string UserInfoKey = "View_UserInfo";
+    // The shop's halves still ask by key; new code opens and closes by template.
+    public static string LobbyKey => LobbyTemplate.Key;
+    public static string UserInfoKey => UserInfoTemplate.Key;
+    public static string SelectMapKey => SelectMapTemplate.Key;
 
     public View_Lobby? view_Lobby;
     public View_UserInfo? view_UserInfo;
@@ -43,26 +45,26 @@ public class State_Lobby : AMainState<FSM_Main>
         View_Loading? loading = null;
         try
         {
-            loading = await views.OpenViewAsync<View_Loading>(FSM_Main.LoadingKey, ViewGroup.Top)
+            loading = await views.OpenViewAsync<View_Loading_Layout, View_Loading>(viewGroup: ViewGroup.Top)
                 ?? throw new InvalidOperationException("the loading screen did not open");
             await FSM.LoadLevelScene(loading);
         }
         catch (Exception e) when (!token.IsCancellationRequested)
         {
             Log.Exception(e, "lobby entry");
-            views.CloseView(FSM_Main.LoadingKey);
+            views.CloseView<View_Loading_Layout>();
             // A retry goes through the whole entry again.
             FlowNotice.Show(FlowNotice.LevelLoadFailed, () => FSM.Change<State_Lobby>());
             return;
         }
         if (token.IsCancellationRequested) return;
         AddSubView(loading);
-        views.CloseView(State_Login.LoginKey);
+        views.CloseView<LoginTemplate>();
         user.LoadOriHint();
         await OpenLobbyView();
-        views.CloseView(FSM_Main.LoadingKey);
+        views.CloseView<View_Loading_Layout>();
 #if DEBUG
-        DebugAction.AddAction("openloading", () => views.CloseView(FSM_Main.LoadingKey));
+        DebugAction.AddAction("openloading", () => views.CloseView<View_Loading_Layout>());
         DebugAction.AddAction(FlowNotice.Text(43064) + "add1000000", () => user.CoinCount += 1000000);
         DebugAction.AddAction("addExprence500", () => user.Exp += 500000000);
 #endif
@@ -98,7 +100,7 @@ public class State_Lobby : AMainState<FSM_Main>
     {
         try
         {
-            await ViewManager.Instance!.OpenViewAsync<View_Lobby>(LobbyKey, lobby =>
+            await ViewManager.Instance!.OpenViewAsync<LobbyTemplate, View_Lobby>(lobby =>
             {
                 view_Lobby = lobby;
                 GlobalData.Instance!.view_Lobby = lobby;
@@ -110,7 +112,7 @@ public class State_Lobby : AMainState<FSM_Main>
         catch (Exception e)
         {
             Log.Exception(e, "lobby screen");
-            ViewManager.Instance?.CloseView(FSM_Main.LoadingKey);
+            ViewManager.Instance?.CloseView<View_Loading_Layout>();
             if (ReferenceEquals(FSM?.CurrentState, this))
                 FlowNotice.Show(FlowNotice.LevelLoadFailed, () => FSM.Change<State_Lobby>());
         }
@@ -123,6 +125,7 @@ public class State_Lobby : AMainState<FSM_Main>
         lobby.SetAction("StartGame", () => FSM.GotoLevel(UserData.Instance.MapId).Forget("StartGame"));
         lobby.SetAction("Open_View_SelectMap", Open_View_SelectMap);
         lobby.SetAction("Open_View_UserInfo", () => Open_View_UserInfo().Forget("Open_View_UserInfo"));
+        lobby.SetAction("Open_View_Setting", Open_View_Setting);
         lobby.SetAction<DirectShopType, ShopConfig.Product_Type, ShopConfig.Product_Type_All>("Open_View_Shop", Open_View_Shop);
         lobby.SetAction<DirectShopType, ShopConfig.Product_Type, ShopConfig.Product_Type_All>("Open_View_Shop_Gift", Open_View_Shop);
         lobby.SetAction("Open_View_Archive", Open_View_Archive);
@@ -176,18 +179,19 @@ public class State_Lobby : AMainState<FSM_Main>
             back = () =>
             {
                 OpenLobbyView().Forget("reopen lobby");
-                views.CloseView(UserInfoKey);
+                views.CloseView<UserInfoTemplate>();
             },
             openCoinShop = Open_View_CoinShop,
         };
-        var info = await views.OpenViewAsync<View_UserInfo>(UserInfoKey, ViewGroup.Overlay, data);
+        var info = await views.OpenViewAsync<UserInfoTemplate, View_UserInfo>(viewGroup: ViewGroup.Overlay, viewData: data);
         if (info == null) return;
         AddSubView(info);
         view_UserInfo = info;
-        views.CloseView(LobbyKey);
+        views.CloseView<LobbyTemplate>();
     }
 
-    public const string SelectMapKey = SelectMapTemplate.Key;
+    /// <summary>The settings over the lobby screen.</summary>
+    public void Open_View_Setting() => ViewManager.Instance!.OpenView<SettingTemplate, View_Setting>();
 
     /// <summary>The map globe in place of the lobby screen; its back button brings the lobby back.</summary>
     public void Open_View_SelectMap() => Open_View_SelectMap(0);
@@ -207,18 +211,18 @@ public class State_Lobby : AMainState<FSM_Main>
             ChangeMapBack = () => OpenLobbyView().Forget("reopen lobby"),
             focusMap = focusMap,
         };
-        views.OpenView<View>(SelectMapKey, view =>
+        views.OpenView<SelectMapTemplate, View_SelectMap>(view =>
         {
             view_SelectMap = view;
             AddSubView(view);
-            views.CloseView(LobbyKey);
+            views.CloseView<LobbyTemplate>();
         }, ViewGroup.Overlay, data);
     }
 
     void BackFromSelectMap()
     {
         OpenLobbyView().Forget("reopen lobby");
-        ViewManager.Instance!.CloseView(SelectMapKey);
+        ViewManager.Instance!.CloseView<SelectMapTemplate>();
     }
 
     public void Open_View_Shop(DirectShopType directType, ShopConfig.Product_Type type, ShopConfig.Product_Type_All allType)

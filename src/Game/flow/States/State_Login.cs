@@ -7,7 +7,6 @@ using Engine;
 /// </summary>
 public class State_Login : AMainState<FSM_Main>
 {
-    public const string LoginKey = "View_Login";
 
     public View_Login? view_Login;
 
@@ -22,7 +21,7 @@ public class State_Login : AMainState<FSM_Main>
     // Without its screen the player could never get past the first scene: say so instead.
     async Task OpenLoginView()
     {
-        try { await ViewManager.Instance!.OpenViewAsync<View_Login>(LoginKey, OnLoadView, ViewGroup.Default); }
+        try { await ViewManager.Instance!.OpenViewAsync<LoginTemplate, View_Login>(OnLoadView, ViewGroup.Default); }
         catch (Exception e)
         {
             Log.Exception(e, "login screen");

@@ -81,7 +81,7 @@ public class State_System : ASystemState<FSM_System>
         var views = ViewManager.Instance!;
         if (!user.AntiAddiction)
         {
-            views.OpenView<View_Popup>("View_Popup_Double", p =>
+            views.OpenView<View_Popup>(View_Popup_Double.Key, p =>
             {
                 p.SetText("text_Title", Text(43120));
                 p.SetText("text_Word1", "");
@@ -97,7 +97,7 @@ public class State_System : ASystemState<FSM_System>
             }, ViewGroup.Default);
             return;
         }
-        views.OpenView<View_Popup>("View_Popup_Single", p =>
+        views.OpenView<View_Popup>(View_Popup_Single.Key, p =>
         {
             p.SetText("text_Title", Text(43120));
             p.SetText("text_Word", Text(43121));

@@ -1,14 +1,14 @@
 using System.Numerics;
 using Engine;
-using static FlowUi;
+using static UiKit;
 
 /// <summary>
 /// "View_Lobby": the header bar on top, side buttons left and right, the start button, and the foldable
 /// menu of the other places along the bottom. The level scene shows through everywhere else.
 /// </summary>
-public static class LobbyTemplate
+public sealed class LobbyTemplate : IViewTemplate<View_Lobby>
 {
-    public const string Key = State_Lobby.LobbyKey;
+    public static string Key => "View_Lobby";
     const float Side = 150;
 
     public static SceneObject Build()
@@ -24,17 +24,17 @@ public static class LobbyTemplate
         view.btnSetting = setting.GetComponent<MyBtn>();
         view.btn_View14 = SideButton("btn_View14", o, UiSprites.IdCard, 43350, Left, new Vector2(110, 40));
         var videoShop = UI.Node("btn_VideoShopObj", o);
-        Place(videoShop, Left, Center, new Vector2(110, -150), new Vector2(Side, Side));
-        SideButton("btn_VideoShop", videoShop.Owner, UiSprites.Chest, 43318, Center, Vector2.Zero);
+        Place(videoShop, Left, Centre, new Vector2(110, -150), new Vector2(Side, Side));
+        SideButton("btn_VideoShop", videoShop.Owner, UiSprites.Chest, 43318, Centre, Vector2.Zero);
         view.btn_VideoShopObj = videoShop.Owner;
 
         // Right column: gift packs (with the promotion), coin and stamina videos.
         var gifts = UI.Node("GiftRoot", o);
-        Place(gifts, Right, Center, new Vector2(-110, 420), new Vector2(Side, Side));
-        view.btn_Gift = SideButton("btn_Gift", gifts.Owner, UiSprites.Diamond, 43071, Center, Vector2.Zero);
+        Place(gifts, Right, Centre, new Vector2(-110, 420), new Vector2(Side, Side));
+        view.btn_Gift = SideButton("btn_Gift", gifts.Owner, UiSprites.Diamond, 43071, Centre, Vector2.Zero);
         var promote = UI.Node("toPromoteObj", gifts.Owner);
-        Place(promote, Center, Center, new Vector2(0, -190), new Vector2(Side, Side));
-        SideButton("btn_ToPromote", promote.Owner, UiSprites.Fish, 43319, Center, Vector2.Zero);
+        Place(promote, Centre, Centre, new Vector2(0, -190), new Vector2(Side, Side));
+        SideButton("btn_ToPromote", promote.Owner, UiSprites.Fish, 43319, Centre, Vector2.Zero);
         view.toPromoteObj = promote.Owner;
         view.GiftRoot = gifts.Owner;
         view.btn_VideoCoin = SideButton("btn_VideoCoin", o, UiSprites.Coin, 43443, Right, new Vector2(-110, 40));
@@ -43,7 +43,7 @@ public static class LobbyTemplate
         // The main-task tab, between the header bar and the left column; the screen shows and folds it.
         view.mainTaskShowBtn = TaskTemplates.BuildTab(o, new Vector2(0, 600));
 
-        view.btn_Start = Button("btn_Start", o, UiSprites.ButtonPrimary, 43310, Bottom, new Vector2(0, 430), new Vector2(520, 180), TextSizes.Title);
+        view.btn_Start = Btn("btn_Start", o, UiSprites.ButtonPrimary, new Vector2(0, 430), new Vector2(520, 180), 43310, TextSizes.Title, anchor: Bottom, pressAnimated: true);
 
         BuildMenu(o, view);
         return o;
@@ -54,7 +54,7 @@ public static class LobbyTemplate
         var menu = UI.Node("rect_Menu", root);
         menu.Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), Vector2.Zero, new Vector2(0, 300));
         view.rect_Menu = menu;
-        var plate = Image("Plate", menu.Owner, UiSprites.Panel, ImageType.Sliced);
+        var plate = Img("Plate", menu.Owner, UiSprites.Panel, ImageType.Sliced);
         plate.Rect.StretchToParent();
         plate.Rect.OffsetMin = new Vector2(-20, -60);
         plate.Rect.OffsetMax = new Vector2(20, 0);
@@ -68,9 +68,9 @@ public static class LobbyTemplate
         view.red_Point_Aqua = RedDot("red_Point_Aqua", view.btn_Aqua.Owner);
         view.red_Point_Map = RedDot("red_Point_Map", view.btn_Map.Owner);
 
-        var close = Button("btn_MenuClose", menu.Owner, UiSprites.ButtonCancel, 0, TopRight, new Vector2(-60, 40), new Vector2(96, 80), TextSizes.Body);
+        var close = Btn("btn_MenuClose", menu.Owner, UiSprites.ButtonCancel, new Vector2(-60, 40), new Vector2(96, 80), 0, TextSizes.Body, anchor: TopRight, pressAnimated: true);
         close.Owner.FindChild("text")!.GetComponent<Label>()!.Text = "▼";
-        var open = Button("btn_MenuOpen", menu.Owner, UiSprites.ButtonCancel, 0, TopRight, new Vector2(-60, 40), new Vector2(96, 80), TextSizes.Body);
+        var open = Btn("btn_MenuOpen", menu.Owner, UiSprites.ButtonCancel, new Vector2(-60, 40), new Vector2(96, 80), 0, TextSizes.Body, anchor: TopRight, pressAnimated: true);
         open.Owner.FindChild("text")!.GetComponent<Label>()!.Text = "▲";
         view.btn_MenuClose = close;
         view.btn_MenuOpen = open;
@@ -85,12 +85,12 @@ public static class LobbyTemplate
 
     static Button Square(string name, SceneObject parent, string face, string icon, ushort textId, Vector2 anchor, Vector2 position, float size)
     {
-        var b = Button(name, parent, face, textId, anchor, position, new Vector2(size, size), TextSizes.Small);
+        var b = Btn(name, parent, face, position, new Vector2(size, size), textId, TextSizes.Small, anchor: anchor, pressAnimated: true);
         var caption = b.Owner.FindChild("text")!.GetComponent<Label>()!;
         caption.Rect.Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(-28, 44)); // inside the face's rim
-        var ic = Image("icon", b.Owner, icon);
+        var ic = Img("icon", b.Owner, icon);
         ic.RaycastTarget = false;
-        Place(ic.Rect, Center, Center, new Vector2(0, 22), new Vector2(size * 0.5f, size * 0.5f));
+        Place(ic.Rect, Centre, Centre, new Vector2(0, 22), new Vector2(size * 0.5f, size * 0.5f));
         return b;
     }
 }

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Engine;
-using static FlowUi;
+using static UiKit;
 
 /// <summary>"View_Setting": the sound and vibration switches, the contact line with its copy button, feedback, OK.</summary>
-public static class SettingTemplate
+public sealed class SettingTemplate : IViewTemplate<View_Setting>
 {
-    public const string Key = "View_Setting";
+    public static string Key => "View_Setting";
 
     public static SceneObject Build()
     {
@@ -13,24 +13,24 @@ public static class SettingTemplate
         var o = root.Owner;
         var view = o.AddComponent<View_Setting>();
         Veil(o);
-        var frame = Panel("frame", o, new Vector2(900, 1100));
+        var frame = Panel("frame", o, Vector2.Zero, new Vector2(900, 1100));
         view.frame = frame.Rect;
         var f = frame.Owner;
-        Ribbon(f, "text_Title", 43320);
+        Ribbon(f, "text_Title", 43320, drop: 10, fit: false);
 
         view.btn_SFX = Switch(f, "btn_SFX", 43321, 280);
         view.btn_Shake = Switch(f, "btn_Shake", 43322, 110);
 
-        var contact = Text("text_Contact", f, 43323, TextSizes.Label, Palette.TextBrownSoft, Alignment.MiddleLeft);
-        Place(contact.Rect, Center, Left, new Vector2(-360, -50), new Vector2(400, 60));
-        var address = Text("feedBackText", f, 0, TextSizes.Label, Palette.TextBrown, Alignment.MiddleLeft);
-        Place(address.Rect, Center, Left, new Vector2(-360, -120), new Vector2(520, 60));
+        var contact = Fixed(Text("text_Contact", f, TextSizes.Label, Palette.TextBrownSoft, Alignment.MiddleLeft, fit: false), 43323);
+        Place(contact.Rect, Centre, Left, new Vector2(-360, -50), new Vector2(400, 60));
+        var address = Text("feedBackText", f, TextSizes.Label, Palette.TextBrown, Alignment.MiddleLeft, fit: false);
+        Place(address.Rect, Centre, Left, new Vector2(-360, -120), new Vector2(520, 60));
         view.feedBackText = address;
-        view.copyBtn = Button("copyBtn", f, UiSprites.ButtonConfirm, 43437, Center, new Vector2(270, -110), new Vector2(200, 110), TextSizes.Label).GetComponent<MyBtn>();
+        view.copyBtn = Btn("copyBtn", f, UiSprites.ButtonConfirm, new Vector2(270, -110), new Vector2(200, 110), 43437, TextSizes.Label, pressAnimated: true).GetComponent<MyBtn>();
 
-        view.feedBackBtn = Button("feedBackBtn", f, UiSprites.ButtonPrimary, 43324, Center, new Vector2(0, -270), new Vector2(420, 130)).GetComponent<MyBtn>();
-        view.sureBtn = Button("sureBtn", f, UiSprites.ButtonConfirm, 43032, Bottom, new Vector2(0, 120), new Vector2(360, 140)).GetComponent<MyBtn>();
-        var close = Button("closeBtn", f, UiSprites.ButtonCancel, 0, TopRight, new Vector2(-50, -50), new Vector2(100, 100), TextSizes.Header);
+        view.feedBackBtn = Btn("feedBackBtn", f, UiSprites.ButtonPrimary, new Vector2(0, -270), new Vector2(420, 130), 43324, pressAnimated: true).GetComponent<MyBtn>();
+        view.sureBtn = Btn("sureBtn", f, UiSprites.ButtonConfirm, new Vector2(0, 120), new Vector2(360, 140), 43032, anchor: Bottom, pressAnimated: true).GetComponent<MyBtn>();
+        var close = Btn("closeBtn", f, UiSprites.ButtonCancel, new Vector2(-50, -50), new Vector2(100, 100), 0, TextSizes.Header, anchor: TopRight, pressAnimated: true);
         close.Owner.FindChild("text")!.GetComponent<Label>()!.Text = "×";
         view.closeBtn = close.GetComponent<MyBtn>();
         BackKey.MarkClose(close.Owner);
@@ -46,19 +46,19 @@ public static class SettingTemplate
     /// </summary>
     static StateBtnSetting Switch(SceneObject panel, string name, ushort caption, float y)
     {
-        var label = Text("text_" + name, panel, caption, TextSizes.Body, Palette.TextBrown, Alignment.MiddleLeft);
-        Place(label.Rect, Center, Left, new Vector2(-360, y), new Vector2(360, 80));
-        var track = Image(name, panel, UiSprites.SwitchLit, ImageType.Sliced);
-        Place(track.Rect, Center, Center, new Vector2(220, y), new Vector2(220, 84));
+        var label = Fixed(Text("text_" + name, panel, TextSizes.Body, Palette.TextBrown, Alignment.MiddleLeft, fit: false), caption);
+        Place(label.Rect, Centre, Left, new Vector2(-360, y), new Vector2(360, 80));
+        var track = Img(name, panel, UiSprites.SwitchLit, ImageType.Sliced);
+        Place(track.Rect, Centre, Centre, new Vector2(220, y), new Vector2(220, 84));
         var button = track.Owner.AddComponent<Button>();
         button.TargetGraphic = track;
         var on = UI.Node("onPosi", track.Owner);
-        Place(on, Center, Center, new Vector2(-62, 0), new Vector2(10, 10));
+        Place(on, Centre, Centre, new Vector2(-62, 0), new Vector2(10, 10));
         var off = UI.Node("offPosi", track.Owner);
-        Place(off, Center, Center, new Vector2(62, 0), new Vector2(10, 10));
-        var knob = Image("handler", track.Owner, UiSprites.Knob);
+        Place(off, Centre, Centre, new Vector2(62, 0), new Vector2(10, 10));
+        var knob = Img("handler", track.Owner, UiSprites.Knob);
         knob.RaycastTarget = false;
-        Place(knob.Rect, Center, Center, new Vector2(62, 0), new Vector2(84, 84));
+        Place(knob.Rect, Centre, Centre, new Vector2(62, 0), new Vector2(84, 84));
         var sw = track.Owner.AddComponent<StateBtnSetting>();
         sw.handler = knob.Rect;
         sw.onPosi = on.Owner;

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Engine;
-using static FlowUi;
+using static UiKit;
 
 /// <summary>"View_UserInfo": the header bar, the stats panel and the equipped items; the rod preview shows in between.</summary>
-public static class UserInfoTemplate
+public sealed class UserInfoTemplate : IViewTemplate<View_UserInfo>
 {
-    public const string Key = State_Lobby.UserInfoKey;
+    public static string Key => "View_UserInfo";
 
     public static SceneObject Build()
     {
@@ -13,7 +13,7 @@ public static class UserInfoTemplate
         var o = root.Owner;
         var view = o.AddComponent<View_UserInfo>();
         Backdrop("Background", o, UiSprites.Background, new Color(1, 1, 1, 0.9f));
-        var panel = Panel("targetTrans", o, new Vector2(960, 1380), new Vector2(0, -110));
+        var panel = Panel("targetTrans", o, new Vector2(0, -110), new Vector2(960, 1380));
         view.targetTrans = panel.Rect;
         view.canvasGroup = panel.Owner.AddComponent<AlphaGroup>();
         var p = panel.Owner;
@@ -37,9 +37,9 @@ public static class UserInfoTemplate
     static RichLabel Row(SceneObject panel, string name, ushort caption, int index)
     {
         float y = -90 - index * 78;
-        var cap = Text("caption_" + name, panel, caption, TextSizes.Body, Palette.TextBrownSoft, Alignment.MiddleLeft);
+        var cap = Fixed(Text("caption_" + name, panel, TextSizes.Body, Palette.TextBrownSoft, Alignment.MiddleLeft, fit: false), caption);
         Place(cap.Rect, TopLeft, Left, new Vector2(90, y), new Vector2(380, 70));
-        var value = Rich(name, panel, TextSizes.Body, Palette.TextBrown, Alignment.MiddleRight, wrap: false);
+        var value = Rich(name, panel, TextSizes.Body, Palette.TextBrown, Alignment.MiddleRight, wrap: false, fit: false);
         Place(value.Rect, TopRight, Right, new Vector2(-90, y), new Vector2(420, 70));
         return value;
     }
@@ -48,12 +48,12 @@ public static class UserInfoTemplate
     {
         float x = index % 2 == 0 ? 60 : 500;
         float y = 230 - index / 2 * 110;
-        var plate = Image("plate_" + name, panel, UiSprites.Row, ImageType.Sliced);
+        var plate = Img("plate_" + name, panel, UiSprites.Row, ImageType.Sliced);
         Place(plate.Rect, BottomLeft, BottomLeft, new Vector2(x, y - 40), new Vector2(400, 96));
         plate.RaycastTarget = false;
-        var cap = Text("caption", plate.Owner, caption, TextSizes.Small, Palette.TextBrownSoft, Alignment.MiddleLeft);
+        var cap = Fixed(Text("caption", plate.Owner, TextSizes.Small, Palette.TextBrownSoft, Alignment.MiddleLeft, fit: false), caption);
         Place(cap.Rect, Left, Left, new Vector2(24, 0), new Vector2(120, 60));
-        var value = Rich(name, plate.Owner, TextSizes.Label, Palette.TextBrown, Alignment.MiddleLeft, wrap: false);
+        var value = Rich(name, plate.Owner, TextSizes.Label, Palette.TextBrown, Alignment.MiddleLeft, wrap: false, fit: false);
         Place(value.Rect, Left, Left, new Vector2(140, 0), new Vector2(250, 60));
         return value;
     }

@@ -13,7 +13,7 @@ public static class BagTemplate
 
     public static SceneObject Build()
     {
-        var root = FlowUi.Root(Key);
+        var root = Root(Key);
         var o = root.Owner;
         var view = o.AddComponent<View_Bag>();
         ShopLayout.Backdrop(o);
@@ -57,7 +57,7 @@ public static class BagTemplate
         view.bag_Product_Item = Cell(content);
         view.bag_Empty_Item = Empty(content);
 
-        view.goShop_Btn = FlowUi.Button("goShop_Btn", o, UiSprites.ButtonPrimary, 43017, FlowUi.BottomRight, new Vector2(-170, 90), new Vector2(260, 130));
+        view.goShop_Btn = Btn("goShop_Btn", o, UiSprites.ButtonPrimary, new Vector2(-170, 90), new Vector2(260, 130), 43017, anchor: BottomRight, pressAnimated: true);
         view.userInfor = UserInforTemplate.Build(o);
         return o;
     }

@@ -18,7 +18,7 @@ public static class CoinShopTemplate
 
     public static SceneObject Build()
     {
-        var root = FlowUi.Root(Key);
+        var root = Root(Key);
         var o = root.Owner;
         var view = o.AddComponent<View_CoinShop>();
         ShopLayout.Backdrop(o);

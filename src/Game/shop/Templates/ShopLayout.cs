@@ -7,7 +7,7 @@ internal static class ShopLayout
 {
     /// <summary>The sea backdrop over whatever screen stays below; it takes every touch.</summary>
     public static void Backdrop(SceneObject screen) =>
-        FlowUi.Backdrop("Background", screen, UiSprites.Background, Color.White).RaycastTarget = true;
+        UiKit.Backdrop("Background", screen, UiSprites.Background, Color.White).RaycastTarget = true;
 
     /// <summary>The captain beside the tabs, a picture that lets touches through.</summary>
     public static Image Person(SceneObject parent, Vector2 position, Vector2 size) => Picture("go_Person", parent, CaptainPortrait.Key, position, size);

@@ -14,7 +14,7 @@ public static class ShopTemplate
 
     public static SceneObject Build()
     {
-        var root = FlowUi.Root(Key);
+        var root = Root(Key);
         var o = root.Owner;
         var view = o.AddComponent<View_Shop>();
         ShopLayout.Backdrop(o);
@@ -46,7 +46,7 @@ public static class ShopTemplate
         view.go_SuitPanel = suit.Owner;
         suit.Owner.SetActive(false);
 
-        view.button_GoBag = FlowUi.Button("button_GoBag", o, UiSprites.ButtonPrimary, 43020, FlowUi.BottomRight, new Vector2(-170, 90), new Vector2(260, 130));
+        view.button_GoBag = Btn("button_GoBag", o, UiSprites.ButtonPrimary, new Vector2(-170, 90), new Vector2(260, 130), 43020, anchor: BottomRight, pressAnimated: true);
         view.userInfor = UserInforTemplate.Build(o);
         return o;
     }

@@ -13,10 +13,10 @@ public static class VideoShopTemplate
 
     public static SceneObject Build()
     {
-        var root = FlowUi.Root(Key);
+        var root = Root(Key);
         var o = root.Owner;
         var view = o.AddComponent<View_VidoeShop>();
-        FlowUi.Backdrop("Background", o, UiSprites.Background, Color.White).RaycastTarget = true;
+        Backdrop("Background", o, UiSprites.Background, Color.White).RaycastTarget = true;
 
         var panel = Panel("Bg", o, new Vector2(0, -140), new Vector2(1000, 1480));
         var bg = panel.Owner;

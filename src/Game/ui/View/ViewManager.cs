@@ -80,6 +80,22 @@ public class ViewManager : MonoSingleton<ViewManager>
         object? viewData = null, View? parentView = null) where T : View =>
         Open(key, PreOpenAction, viewGroup, viewData, parentView);
 
+    /// <summary>
+    /// Opens the screen of <typeparamref name="TTemplate"/> under the key it declares; the hook fills it before it
+    /// shows. Returns at once.
+    /// </summary>
+    public void OpenView<TTemplate, TView>(PreOpenAction<TView>? PreOpenAction = null, ViewGroup viewGroup = ViewGroup.Default,
+        object? viewData = null, View? parentView = null) where TTemplate : IViewTemplate<TView> where TView : View =>
+        OpenView(TTemplate.Key, PreOpenAction, viewGroup, viewData, parentView);
+
+    /// <summary>
+    /// Opens the screen of <typeparamref name="TTemplate"/>; the hook fills it before it shows. Completes with it
+    /// once it is visible, or with the failure when it could not be made.
+    /// </summary>
+    public Task<TView?> OpenViewAsync<TTemplate, TView>(PreOpenAction<TView>? PreOpenAction = null, ViewGroup viewGroup = ViewGroup.Default,
+        object? viewData = null, View? parentView = null) where TTemplate : IViewTemplate<TView> where TView : View =>
+        Open(TTemplate.Key, PreOpenAction, viewGroup, viewData, parentView);
+
     async Task<T?> Open<T>(string key, PreOpenAction<T>? hook, ViewGroup group, object? viewData, View? parentView) where T : View
     {
         var source = new Completion<View?>();
@@ -120,6 +136,9 @@ public class ViewManager : MonoSingleton<ViewManager>
         InternalCloseViewAsync(key, new Completion<View?>()).Forget("CloseView " + key);
     }
 
+    /// <summary>Closes the screen of <typeparamref name="TTemplate"/>, as <see cref="CloseView(string)"/>.</summary>
+    public void CloseView<TTemplate>() where TTemplate : IViewTemplate => CloseView(TTemplate.Key);
+
     public async Task InternalCloseViewAsync(string key, Completion<View?> tcs)
     {
         Enqueue(key, ViewGroup.Overlay, null, ViewOperationType.Close, tcs);
@@ -129,7 +148,11 @@ public class ViewManager : MonoSingleton<ViewManager>
 
     // ---- queries ------------------------------------------------------------------------------------------------
 
+    public bool IsOpenedView<TTemplate>() where TTemplate : IViewTemplate => IsOpenedView(TTemplate.Key);
+
     public bool IsOpenedView(string key) => Cached(key) is { } v && v.Owner.ActiveSelf;
+
+    public bool HasAvailableView<TTemplate>() where TTemplate : IViewTemplate => HasAvailableView(TTemplate.Key);
 
     public bool HasAvailableView(string key) => Cached(key) is { } v && !v.Owner.ActiveSelf;
 

@@ -14,11 +14,11 @@ public static class IntenTemplate
 
     public static SceneObject Build()
     {
-        var root = FlowUi.Root(Key);
+        var root = Root(Key);
         var o = root.Owner;
         var view = o.AddComponent<View_Inten>();
         // The screen it covers (the lobby, the fishing HUD, the bag) stays open below: the backdrop takes every touch.
-        FlowUi.Backdrop("Background", o, UiSprites.Background, Color.White).RaycastTarget = true;
+        Backdrop("Background", o, UiSprites.Background, Color.White).RaycastTarget = true;
         var bgImage = Panel("Bg", o, new Vector2(0, -150), new Vector2(1010, 1540));
         var bg = bgImage.Owner;
 

@@ -7,8 +7,6 @@ using Engine;
 /// </summary>
 public class View_MainTask : View
 {
-    public const string Key = "View_MainTask";
-
     public MainTaskDetail? mainTaskDetail;
 
     bool subscribed;
