@@ -47,18 +47,18 @@ internal sealed unsafe class FontAtlas : IDisposable
     FontFace? face;
     IFontMetrics metrics = FixedFontMetrics.Instance;
 
-    // The atlas: grey-alpha pixels kept on the CPU so it can grow without rasterising again.
+    // The atlas: grey-alpha pixels kept on the CPU so it can grow without rasterising again, with its mip levels
+    // below them in the same buffer, as uploaded (a software GL makes them slowly).
     byte[] pixels = Array.Empty<byte>();
-    int height;
+    int height, mipLevels;
+    // The smaller levels were made from level 0 as it is now.
+    bool levelsCurrent;
     int shelfX, shelfY, shelfHeight;
     Texture2D texture;
     bool ownsTexture, full;
     long builtFrame = -1;
     // Prepared off the window's thread: the face could not be read, so the built-in font takes over on attach.
     bool faceMissing;
-    // Prepared off the window's thread: every mip level of the first atlas, level 0 first (a software GL makes them slowly).
-    byte[]? preparedLevels;
-    int preparedLevelCount, preparedHeight;
     // Fallback: raylib's own font.
     bool fallback;
     int fallbackBase = 10;
@@ -83,21 +83,20 @@ internal sealed unsafe class FontAtlas : IDisposable
         {
             foreach (var t in texts) atlas.Request(t);
             atlas.Rasterise(out _, out _);
-            atlas.preparedLevels = MipLevels.GreyAlpha(atlas.pixels, AtlasWidth, atlas.height, out atlas.preparedLevelCount);
-            atlas.preparedHeight = atlas.height;
+            atlas.MakeLevels();
         }
         return atlas;
     }
 
-    /// <summary>On the window's thread, once it is open: a prepared atlas goes up as one texture.</summary>
+    /// <summary>
+    /// On the window's thread, once it is open. A prepared atlas goes up as one texture when text is first drawn:
+    /// the first frame has none, and a software GL takes 20–30 ms for it.
+    /// </summary>
     public void AttachToWindow()
     {
-        if (faceMissing)
-        {
-            faceMissing = false;
-            UseFallback();
-        }
-        else if (!fallback && texture.Id == 0) Upload(recreate: true, 0, 0);
+        if (!faceMissing) return;
+        faceMissing = false;
+        UseFallback();
     }
 
     /// <summary>The face's numbers for layout (fixed advances when the font file could not be read).</summary>
@@ -172,7 +171,9 @@ internal sealed unsafe class FontAtlas : IDisposable
     /// </summary>
     public void DrawRun(string text, Vector2 at, float size, Engine.Color color, bool bold, bool italic)
     {
-        if (size <= 0 || color.a <= 0 || texture.Id == 0) return;
+        if (size <= 0 || color.a <= 0) return;
+        if (texture.Id == 0 && !fallback) Upload(recreate: true, 0, 0);
+        if (texture.Id == 0) return;
         var c = RaylibGui.ToRaylib(color);
         float scale = size / (fallback ? fallbackBase : baseSize);
         float slant = italic ? ItalicSlant : 0;
@@ -276,16 +277,22 @@ internal sealed unsafe class FontAtlas : IDisposable
             return;
         }
         height = FirstHeight;
-        pixels = NewPixels(AtlasWidth, height);
+        pixels = NewPixels(AtlasWidth, height, out mipLevels);
         for (int cp = 0x20; cp <= 0x7E; cp++) Request(cp);
     }
 
-    static byte[] NewPixels(int w, int h)
+    static byte[] NewPixels(int w, int h, out int levels)
     {
         // White everywhere with coverage in alpha: filtering at glyph edges then never darkens the colour.
-        var p = new byte[w * h * 2];
-        for (int i = 0; i < p.Length; i += 2) p[i] = 255;
+        var p = new byte[MipLevels.ChainLength(w, h, out levels)];
+        for (int i = 0; i < w * h * 2; i += 2) p[i] = 255;
         return p;
+    }
+
+    void MakeLevels()
+    {
+        MipLevels.MakeLevels(pixels, AtlasWidth, height);
+        levelsCurrent = true;
     }
 
     void Build()
@@ -360,6 +367,7 @@ internal sealed unsafe class FontAtlas : IDisposable
                         continue;
                     }
                     Blit((byte*)img.Data, img.Width, img.Height, x + Padding, y + Padding);
+                    levelsCurrent = false;
                     glyph.Kind = GlyphKind.Bitmap;
                     glyph.X = x; glyph.Y = y; glyph.W = w; glyph.H = h;
                     glyphs[cp] = glyph;
@@ -405,10 +413,12 @@ internal sealed unsafe class FontAtlas : IDisposable
         int next = height;
         while (next < needed) next *= 2;
         if (next > MaxHeight) return false;
-        var bigger = NewPixels(AtlasWidth, next);
-        Buffer.BlockCopy(pixels, 0, bigger, 0, pixels.Length);
+        var bigger = NewPixels(AtlasWidth, next, out int levels);
+        Buffer.BlockCopy(pixels, 0, bigger, 0, AtlasWidth * height * 2);
         pixels = bigger;
         height = next;
+        mipLevels = levels;
+        levelsCurrent = false;
         return true;
     }
 
@@ -426,21 +436,11 @@ internal sealed unsafe class FontAtlas : IDisposable
     {
         // The GL's own mip making costs ~80 ms for this atlas on a software renderer: the levels are made here
         // and kept, so a new glyph refreshes only its band of each level.
-        if (preparedLevels != null && recreate && texture.Id == 0 && preparedHeight == height)
-        {
-            mipChain = preparedLevels;
-            mipLevels = preparedLevelCount;
-        }
-        else if (recreate || texture.Id == 0 || mipChain == null)
-        {
-            mipChain = MipLevels.GreyAlpha(pixels, AtlasWidth, height, out mipLevels);
-            recreate = true;
-        }
-        preparedLevels = null;
         if (recreate || texture.Id == 0)
         {
+            if (!levelsCurrent) MakeLevels();
             if (ownsTexture && texture.Id != 0) UnloadTexture(texture);
-            fixed (byte* p = mipChain)
+            fixed (byte* p = pixels)
             {
                 var image = new Raylib_cs.Image { Data = p, Width = AtlasWidth, Height = height, Mipmaps = mipLevels, Format = PixelFormat.UncompressedGrayAlpha };
                 texture = LoadTextureFromImage(image);
@@ -461,22 +461,19 @@ internal sealed unsafe class FontAtlas : IDisposable
         }
         else if (dirtyBottom > dirtyTop)
         {
-            Buffer.BlockCopy(pixels, dirtyTop * AtlasWidth * 2, mipChain, dirtyTop * AtlasWidth * 2, (dirtyBottom - dirtyTop) * AtlasWidth * 2);
-            MipLevels.RefreshBand(mipChain, AtlasWidth, height, mipLevels, dirtyTop, dirtyBottom, uploadBand ??= UploadBand);
+            MipLevels.RefreshBand(pixels, AtlasWidth, height, mipLevels, dirtyTop, dirtyBottom, uploadBand ??= UploadBand);
+            levelsCurrent = true;
         }
         // Text is drawn from about a third of the base size up: mip levels keep the small sizes smooth.
         SetTextureFilter(texture, TextureFilter.Trilinear);
     }
 
-    // Every mip level of the atlas as uploaded, level 0 first.
-    byte[]? mipChain;
-    int mipLevels;
     Action<MipLevels.Level>? uploadBand;
 
     void UploadBand(MipLevels.Level level)
     {
         if (level.Bottom <= level.Top) return;
-        fixed (byte* p = mipChain)
+        fixed (byte* p = pixels)
             Gl.UpdateLevel(texture.Id, level.Index, 0, level.Top, level.Width, level.Bottom - level.Top, p + level.Offset + level.Top * level.Width * 2);
     }
 

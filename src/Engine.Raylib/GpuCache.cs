@@ -96,6 +96,8 @@ internal sealed unsafe class GpuCache : IDisposable
         SetTextureFilter(tex, t.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         // Sprites sample to their edges; wrapping would bleed the opposite edge in.
         SetTextureWrap(tex, TextureWrap.Clamp);
+        // The GPU has it now: a picture that can be painted again needs no second copy.
+        t.LetPixelsGo();
         textures[t.Id] = new TextureEntry { Texture = tex, Version = t.Version, Smooth = t.Smooth, Source = new WeakReference<Engine.Texture>(t) };
         return tex;
     }

@@ -116,6 +116,13 @@ public sealed class RaylibHost : IDisposable
         SetExitKey(KeyboardKey.Null);       // Esc belongs to the game (pause)
         SetWindowMinSize(180, 320);
         var bench = options.BenchFrames is int benchFrames ? new FrameRecorder(benchFrames) : null;
+        // A measured run stopped from outside (a bench script's kill) still writes the frames it recorded.
+        bool stopped = false;
+        using var stop = bench == null ? null : PosixSignalRegistration.Create(PosixSignal.SIGTERM, c =>
+        {
+            c.Cancel = true;
+            Volatile.Write(ref stopped, true);
+        });
         int targetFps = world.Time.TargetFrameRate;
         // Measured frames run uncapped, so presenting shows its own cost rather than the wait for the next tick.
         SetTargetFPS(bench != null ? 0 : targetFps);
@@ -162,7 +169,7 @@ public sealed class RaylibHost : IDisposable
                 bench?.Presented(renderer.Uploads, renderer.GlyphCount);
 
                 if (options.MaxFrames is int max && frame >= max) break;
-                if (bench != null && bench.Full) break;
+                if (bench != null && (bench.Full || Volatile.Read(ref stopped))) break;
             }
         }
         finally

@@ -9,6 +9,8 @@ public static class Program
     {
         // SQLite's first use is slow; it loads while the options are read and the world is made.
         PreferenceStore.WarmUp();
+        // So is OpenSSL's, which the first frame's device digest would otherwise pay for.
+        ThreadPool.UnsafeQueueUserWorkItem(_ => Md5.Hex(""), null);
         LaunchOptions options;
         try
         {

@@ -61,7 +61,7 @@ public sealed record SampleFixture(string Name, Action<World, LaunchOptions> Sta
             tab.HandleOpenDetail();
         }),
         LoggedIn("congratulate", returning: true, inLobby: (views, _) =>
-            views.OpenView<View_Congratulate>(View_Congratulate.Key, null, brindt.Assets.Scripts.View.ViewGroup.Top,
+            views.OpenView<CongratulateTemplate, View_Congratulate>(null, brindt.Assets.Scripts.View.ViewGroup.Top,
                 new View_CongratulateData { rewardList = new() { new() { 10000, 800 }, new() { 2001, 3 }, new() { 10001, 20 } } })),
         LoggedIn("outing", returning: true, inLobby: async (views, lobby) =>
         {
@@ -104,7 +104,7 @@ public sealed record SampleFixture(string Name, Action<World, LaunchOptions> Sta
         LoggedIn("fishbook", returning: true, inLobby: (views, _) =>
         {
             SampleTank.ReadyFishBookPage();
-            views.OpenView<View_FishArchive>(View_FishArchive.Key, null, brindt.Assets.Scripts.View.ViewGroup.Overlay);
+            views.OpenView<FishArchiveTemplate, View_FishArchive>(viewGroup: brindt.Assets.Scripts.View.ViewGroup.Overlay);
         }),
         LoggedIn("videoshop", returning: true, inLobby: (_, _) => ShopPanelsSample.Show("videoshop")),
         LoggedIn("gift", returning: true, inLobby: (_, _) => ShopPanelsSample.Show("gift")),

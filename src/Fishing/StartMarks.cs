@@ -7,14 +7,16 @@ namespace Fishing;
 
 /// <summary>
 /// `--bench-start`: one line on standard output at each start-up mark — milliseconds since Main, methods
-/// compiled by the JIT so far and their compile time — so a launcher can time each mark from the process start.
+/// compiled by the JIT so far and their compile time — so a launcher can time each mark from the process start,
+/// and one with the memory the process holds there.
 /// </summary>
 static class StartMarks
 {
     public const string Help =
         """
-          --bench-start         print a line at each start-up mark (window open, first frame, login and
-                                lobby taking taps), log in at the login's first tap, and exit at the lobby's
+          --bench-start         print the time and the memory at each start-up mark (window open, first
+                                frame, login and lobby taking taps), log in at the login's first tap, and
+                                exit at the lobby's
         """;
 
     static readonly long mainStarted = Stopwatch.GetTimestamp();
@@ -25,7 +27,36 @@ static class StartMarks
         if (!On) return;
         Console.Out.WriteLine(FormattableString.Invariant(
             $"start-mark {what} {Stopwatch.GetElapsedTime(mainStarted).TotalMilliseconds:0.0} ms, jit {System.Runtime.JitInfo.GetCompiledMethodCount()} methods {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:0} ms"));
+        // Read after the time is printed, so the mark's time does not include it.
+        Console.Out.WriteLine("start-memory " + what + " " + MemoryLine());
         Console.Out.Flush();
+    }
+
+    /// <summary>Where the process's memory is, in MiB: resident (anonymous, file-backed), the GC heap and what the GC holds committed; and the collections so far with their pauses.</summary>
+    static string MemoryLine()
+    {
+        var gc = GC.GetGCMemoryInfo();
+        string rss = "?", anon = "?", file = "?";
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/self/status"))
+            {
+                if (line.StartsWith("VmRSS:", StringComparison.Ordinal)) rss = KiBToMiB(line);
+                else if (line.StartsWith("RssAnon:", StringComparison.Ordinal)) anon = KiBToMiB(line);
+                else if (line.StartsWith("RssFile:", StringComparison.Ordinal)) file = KiBToMiB(line);
+            }
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+        const double MiB = 1024 * 1024;
+        return FormattableString.Invariant(
+            $"rss {rss} anon {anon} file {file} heap {GC.GetTotalMemory(false) / MiB:0.0} gc-heap {gc.HeapSizeBytes / MiB:0.0} committed {gc.TotalCommittedBytes / MiB:0.0} MiB, {GC.CollectionCount(0)} collections pausing {GC.GetTotalPauseDuration().TotalMilliseconds:0.0} ms");
+    }
+
+    static string KiBToMiB(string statusLine)
+    {
+        var parts = statusLine.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        return parts.Length > 1 && long.TryParse(parts[1], out long kib) ? FormattableString.Invariant($"{kib / 1024.0:0.0}") : "?";
     }
 
     /// <summary>

@@ -23,12 +23,12 @@ public class AquariumBenchmarks
         tank = GameSession.InLobby(BenchContent.Root, profile: host => Fill(host.World.Preferences, host.Clock.LocalNow, Fish));
         var lobby = (View_Lobby)ViewManager.Instance!.FindVisableView("View_Lobby")!;
         lobby.RunAction("Open_View_Aqua");
-        tank.Host.RunUntil(() => GameSession.IsOpen(View_Aquarium.Key) && !GameSession.IsOpen("View_Loading"), 600, "tank");
+        tank.Host.RunUntil(() => GameSession.IsOpen(AquariumTemplate.Key) && !GameSession.IsOpen("View_Loading"), 600, "tank");
         tank.Host.RunUntil(() => (GlobalData.fSM_Main!.CurrentState as State_Aquarium)?.school?._activeChildren == Fish, 600, "flock");
         // The shell popup of the first opening, then a selected fish with its panel.
         tank.Frames(60);
         ViewManager.Instance!.CloseView(View_Popup_ShellAward.Key);
-        var view = (View_Aquarium)ViewManager.Instance.FindVisableView(View_Aquarium.Key)!;
+        var view = (View_Aquarium)ViewManager.Instance.FindVisableView(AquariumTemplate.Key)!;
         view.infolist[0].Select(true);
         tank.Frames(300);
     }

@@ -5,15 +5,20 @@ namespace Bench;
 
 /// <summary>
 /// Paints every picture the tables name, one group at a time, and prints what each group costs on one thread
-/// and in bytes: what a screen pays when it opens before the pictures were painted ahead.
+/// and in bytes: what a screen pays when it opens before the pictures were painted ahead; and a checksum of
+/// each group's pixels, so a change to the painting shows whether any picture changed.
 /// </summary>
 static class PictureProbe
 {
     public static void Run()
     {
         var groups = GameIcons.SpriteKeys.GroupBy(Group).OrderBy(g => g.Key);
-        Console.WriteLine("group,pictures,ms,MiB,slowest_ms,slowest");
+        Console.WriteLine("group,pictures,ms,MiB,slowest_ms,slowest,checksum");
         foreach (var g in groups) Report(g.Key, g.Select(k => (Func<Texture>)(() => GameIcons.GetSprite(k).Texture)), g.ToArray());
+        var ui = UiSprites.Keys.ToArray();
+        Report("ui", ui.Select(k => (Func<Texture>)(() => UiSprites.Get(k).Texture)), ui);
+        var hud = HudArt.Keys.ToArray();
+        Report("fight hud", hud.Select(k => (Func<Texture>)(() => HudArt.Get(k).Texture)), hud);
         var tex = GameIcons.TextureKeys.ToArray();
         Report("item textures", tex.Select(k => (Func<Texture>)(() => GameIcons.GetTexture(k))), tex);
     }
@@ -31,6 +36,7 @@ static class PictureProbe
     static void Report(string name, IEnumerable<Func<Texture>> paints, string[] keys)
     {
         double total = 0, slowest = 0; long bytes = 0; string slowKey = "";
+        using var sum = System.Security.Cryptography.IncrementalHash.CreateHash(System.Security.Cryptography.HashAlgorithmName.SHA256);
         int i = 0;
         foreach (var paint in paints)
         {
@@ -38,9 +44,10 @@ static class PictureProbe
             var t = paint();
             double ms = sw.Elapsed.TotalMilliseconds;
             total += ms; bytes += t.Pixels.Length;
+            sum.AppendData(t.Pixels);
             if (ms > slowest) { slowest = ms; slowKey = keys[i]; }
             i++;
         }
-        Console.WriteLine($"{name},{keys.Length},{total:F0},{bytes / 1048576.0:F1},{slowest:F0},{slowKey}");
+        Console.WriteLine($"{name},{keys.Length},{total:F0},{bytes / 1048576.0:F1},{slowest:F0},{slowKey},{Convert.ToHexString(sum.GetHashAndReset(), 0, 8)}");
     }
 }

@@ -64,6 +64,8 @@ for (int f = 0; f < frames; f++)
     draw[f] = Ms(updated, drawn);
     present[f] = Ms(drawn, end);
 }
+// What the program holds resident while it draws: the anchor for the game's own memory.
+Console.Error.WriteLine("memory " + Memory());
 gpu.Dispose();
 CloseWindow();
 
@@ -75,3 +77,20 @@ for (int f = 0; f < frames; f++)
 return 0;
 
 static double Ms(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
+
+// VmRSS, RssAnon and RssFile in MiB, as the game's start marks print them.
+static string Memory()
+{
+    var kib = new Dictionary<string, long>();
+    try
+    {
+        foreach (var line in File.ReadLines("/proc/self/status"))
+        {
+            var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (parts.Length > 1 && long.TryParse(parts[1], out long k)) kib[parts[0].TrimEnd(':')] = k;
+        }
+    }
+    catch (IOException) { }
+    string MiB(string key) => kib.TryGetValue(key, out long k) ? (k / 1024.0).ToString("0.0", CultureInfo.InvariantCulture) : "?";
+    return $"rss {MiB("VmRSS")} anon {MiB("RssAnon")} file {MiB("RssFile")} MiB";
+}

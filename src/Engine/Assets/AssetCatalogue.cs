@@ -12,6 +12,8 @@ public sealed class AssetCatalogue
     readonly Dictionary<string, int> latency = new(StringComparer.Ordinal);
     readonly HashSet<string> failing = new(StringComparer.Ordinal);
     readonly HashSet<SceneObject> tracked = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<string, Func<Func<object>>> asideStarts = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Task<object>> building = new(StringComparer.Ordinal);
 
     internal AssetCatalogue(World world) { this.world = world; }
 
@@ -27,7 +29,32 @@ public sealed class AssetCatalogue
     // ---- registration ----------------------------------------------------------------------------------------
 
     /// <summary>Registers an asset made by code; it is built once, on first load.</summary>
-    public void Register<T>(string key, Func<T> build) where T : class => builders[key] = build;
+    public void Register<T>(string key, Func<T> build) where T : class
+    {
+        builders[key] = build;
+        asideStarts.Remove(key);
+    }
+
+    /// <summary>
+    /// Registers an asset made by code whose builder may run on any thread. In a window its first load builds it
+    /// on a worker and completes at the first update point after it is made, so a slow builder (a painted
+    /// picture) never holds a frame; headless it is built at the update point like any other.
+    /// </summary>
+    public void RegisterAside<T>(string key, Func<T> build) where T : class => RegisterAside(key, () => 0, (int _) => build());
+
+    /// <summary>
+    /// <see cref="RegisterAside{T}(string, Func{T})"/> for a builder that needs what only the main thread may read
+    /// (the player's language): <paramref name="onMain"/> reads it when the load starts, the worker builds from it.
+    /// </summary>
+    public void RegisterAside<TInput, T>(string key, Func<TInput> onMain, Func<TInput, T> build) where T : class
+    {
+        builders[key] = () => build(onMain());
+        asideStarts[key] = () =>
+        {
+            var input = onMain();
+            return () => build(input);
+        };
+    }
 
     /// <summary>
     /// Registers a template: the builder makes a detached tree (no hooks, updates or finds) whose root is named
@@ -63,7 +90,7 @@ public sealed class AssetCatalogue
     public AssetHandle<T> LoadAssetAsync<T>(string key) where T : class
     {
         var handle = new AssetHandle<T>(key ?? "");
-        Schedule(handle, () => Resolve(handle.Key, typeof(T)), ReadInBackground(handle.Key, typeof(T)));
+        Schedule(handle, () => Resolve(handle.Key, typeof(T)), ReadInBackground(handle.Key, typeof(T)), BuildAside(handle.Key));
         return handle;
     }
 
@@ -71,28 +98,51 @@ public sealed class AssetCatalogue
     public AssetHandle LoadAssetAsync(string key, Type type)
     {
         var handle = new AssetHandle(key ?? "", type);
-        Schedule(handle, () => Resolve(handle.Key, type), ReadInBackground(handle.Key, type));
+        Schedule(handle, () => Resolve(handle.Key, type), ReadInBackground(handle.Key, type), BuildAside(handle.Key));
         return handle;
     }
 
-    void Schedule(AssetHandle handle, Func<object> resolve, Task<TextAsset>? read = null)
+    void Schedule(AssetHandle handle, Func<object> resolve, Task<TextAsset>? read = null, Task<object>? aside = null)
     {
         int frames = latency.TryGetValue(handle.Key, out var l) ? l : DefaultLatency;
         long due = world.Time.FrameCount + Math.Max(1, frames);
-        world.Runner.Add(new LoadWait(handle, resolve, due, world, read));
+        world.Runner.Add(new LoadWait(handle, resolve, due, world, read, aside));
+    }
+
+    // One build on the pool per key, shared by every load asking for it while it runs.
+    Task<object>? BuildAside(string key)
+    {
+        if (world.Options.IsHeadless || !asideStarts.TryGetValue(key, out var start) || cache.ContainsKey(key) || failing.Contains(key)) return null;
+        if (!building.TryGetValue(key, out var task))
+        {
+            Func<object> build;
+            try { build = start(); }
+            catch (Exception e) { return building[key] = Task.FromException<object>(e); }
+            building[key] = task = Task.Run(build);
+        }
+        return task;
+    }
+
+    // On the main thread, once the worker is done: the made asset goes to the cache, a fault fails the load.
+    void TakeAside(string key, Type type, Task<object> aside)
+    {
+        building.Remove(key);
+        if (aside.IsFaulted && aside.Exception!.InnerException is { } e)
+            throw new AssetLoadException(key, type, $"its builder threw {e.GetType().Name}: {e.Message}", e);
+        cache.TryAdd(key, aside.Result ?? throw new AssetLoadException(key, type, "its builder returned nothing"));
     }
 
     /// <summary>How long the frame that completes a table load waits for its file before failing the load.</summary>
     public TimeSpan TableReadLimit { get; set; } = TimeSpan.FromSeconds(10);
 
     // A table file is read off the main thread: a read that never ends (a pipe, a stalled disk) must not
-    // hold the frames for ever; the load fails naming the table instead.
+    // hold the frames for ever; the load fails naming the table instead. The pool reads them: a thread of
+    // its own for each of the start's 26 tables cost the first frame 26 thread starts (90 ms under load).
     Task<TextAsset>? ReadInBackground(string key, Type type)
     {
         if (key.Length == 0 || cache.ContainsKey(key) || builders.ContainsKey(key) || failing.Contains(key)) return null;
         if (type != typeof(TextAsset) && type != typeof(object)) return null;
-        return Task.Factory.StartNew(() => ReadTable(key, type), CancellationToken.None,
-            TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        return Task.Run(() => ReadTable(key, type));
     }
 
     sealed class LoadWait : WaitEntry
@@ -102,13 +152,14 @@ public sealed class AssetCatalogue
         readonly long due;
         readonly World world;
         readonly Task<TextAsset>? read;
+        readonly Task<object>? aside;
 
-        public LoadWait(AssetHandle handle, Func<object> resolve, long due, World world, Task<TextAsset>? read)
+        public LoadWait(AssetHandle handle, Func<object> resolve, long due, World world, Task<TextAsset>? read, Task<object>? aside)
         {
-            this.handle = handle; this.resolve = resolve; this.due = due; this.world = world; this.read = read;
+            this.handle = handle; this.resolve = resolve; this.due = due; this.world = world; this.read = read; this.aside = aside;
         }
 
-        public override bool Ready(World w) => w.Time.FrameCount >= due;
+        public override bool Ready(World w) => w.Time.FrameCount >= due && (aside == null || aside.IsCompleted);
 
         public override bool Resume()
         {
@@ -124,6 +175,7 @@ public sealed class AssetCatalogue
                         throw new AssetLoadException(handle.Key, handle.AssetType, $"its file did not finish reading within {limit.TotalSeconds:0.###} s");
                     world.Assets.cache.TryAdd(handle.Key, read.GetAwaiter().GetResult());
                 }
+                if (aside != null) world.Assets.TakeAside(handle.Key, handle.AssetType, aside);
                 result = resolve();
             }
             catch (Exception e) { handle.Fail(e); return false; }

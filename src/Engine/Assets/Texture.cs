@@ -2,7 +2,9 @@ namespace Engine;
 
 /// <summary>
 /// An RGBA image made by our code. The drawing backend uploads it once and again whenever
-/// <see cref="Version"/> changes; headless it is just pixels.
+/// <see cref="Version"/> changes; headless it is just pixels. A picture that can be painted again
+/// (<see cref="RepaintWith"/>) and was never edited lets its CPU pixels go once uploaded, and paints them again
+/// if anything asks for them later.
 /// </summary>
 public sealed class Texture
 {
@@ -14,7 +16,7 @@ public sealed class Texture
         Width = width;
         Height = height;
         Name = name;
-        Pixels = new byte[width * height * 4];
+        pixels = new byte[width * height * 4];
         Id = Interlocked.Increment(ref nextId);
     }
 
@@ -23,8 +25,34 @@ public sealed class Texture
     public int Width { get; }
     public int Height { get; }
 
+    byte[]? pixels;
+    Func<Texture>? repaint;
+
     /// <summary>RGBA, 8 bits a channel, rows from the top.</summary>
-    public byte[] Pixels { get; }
+    public byte[] Pixels => pixels ?? Repainted();
+
+    /// <summary>Whether the CPU pixels are here now (not let go after the upload).</summary>
+    public bool HoldsPixels => pixels != null;
+
+    /// <summary>
+    /// How to paint exactly these pixels again: a new texture of the same size each call. The first one given
+    /// stays (a picture shared under several keys is painted again by its own painter).
+    /// </summary>
+    public void RepaintWith(Func<Texture> paint) => Interlocked.CompareExchange(ref repaint, paint, null);
+
+    /// <summary>After the upload: lets the CPU pixels go when they can be painted again and were never edited.</summary>
+    public void LetPixelsGo()
+    {
+        if (repaint != null && Version == 0) pixels = null;
+    }
+
+    byte[] Repainted()
+    {
+        var again = repaint!();
+        if (ReferenceEquals(again, this) || again.Width != Width || again.Height != Height || again.pixels is not { } fresh)
+            throw new InvalidOperationException($"{this}: its repaint did not paint a new picture of its size");
+        return Interlocked.CompareExchange(ref pixels, fresh, null) ?? fresh;
+    }
 
     /// <summary>Bumped by <see cref="MarkChanged"/> after the pixels were edited.</summary>
     public int Version { get; private set; }

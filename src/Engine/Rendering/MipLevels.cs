@@ -6,6 +6,15 @@ internal static class MipLevels
     /// <summary>Grey-alpha pixels and their smaller levels down to 1×1, each a 2×2 box average of the one above.</summary>
     public static byte[] GreyAlpha(byte[] level0, int width, int height, out int levels)
     {
+        var chain = new byte[ChainLength(width, height, out levels)];
+        Buffer.BlockCopy(level0, 0, chain, 0, width * height * 2);
+        MakeLevels(chain, width, height);
+        return chain;
+    }
+
+    /// <summary>Bytes of a grey-alpha chain of this size, level 0 first, and how many levels it has.</summary>
+    public static int ChainLength(int width, int height, out int levels)
+    {
         levels = 1;
         long total = (long)width * height * 2;
         for (int w = width, h = height; w > 1 || h > 1; levels++)
@@ -14,8 +23,12 @@ internal static class MipLevels
             h = Math.Max(1, h / 2);
             total += (long)w * h * 2;
         }
-        var chain = new byte[total];
-        Buffer.BlockCopy(level0, 0, chain, 0, width * height * 2);
+        return checked((int)total);
+    }
+
+    /// <summary>Makes every smaller level of a chain again from its level 0, in place.</summary>
+    public static void MakeLevels(byte[] chain, int width, int height)
+    {
         int from = 0, to = width * height * 2, sw = width, sh = height;
         while (sw > 1 || sh > 1)
         {
@@ -26,7 +39,6 @@ internal static class MipLevels
             sw = dw;
             sh = dh;
         }
-        return chain;
     }
 
     /// <summary>Where one level of a chain made by <see cref="GreyAlpha"/> lies, and its size.</summary>

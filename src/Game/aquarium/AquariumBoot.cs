@@ -7,9 +7,9 @@ public static class AquariumBoot
     public static void Register(World world)
     {
         var assets = world.Assets;
-        assets.RegisterTemplate(CollectionTemplate.Key, CollectionTemplate.Build);
-        assets.RegisterTemplate(FishArchiveTemplate.Key, FishArchiveTemplate.Build);
-        assets.RegisterTemplate(AquariumTemplate.Key, AquariumTemplate.Build);
+        assets.RegisterTemplate<CollectionTemplate>();
+        assets.RegisterTemplate<FishArchiveTemplate>();
+        assets.RegisterTemplate<AquariumTemplate>();
         AquariumScene.Register(world);
         FlowServices.Aquarium ??= new AquariumEntry();
     }
@@ -21,7 +21,7 @@ public sealed class AquariumEntry : IAquariumEntry
     public void EnterAquarium(FSM_Main fsm) => fsm.Change<State_Aquarium>();
 
     public void OpenCollection() =>
-        ViewManager.Instance!.OpenView<View_Collectioin>(View_Collectioin.Key, null, ViewGroup.Default);
+        ViewManager.Instance!.OpenView<CollectionTemplate, View_Collectioin>(viewGroup: ViewGroup.Default);
 
     public bool MapHasCanReward(ushort mapId) => CollectionManager.Instance.MapHasCanReward(mapId);
 

@@ -6,9 +6,9 @@ public static class ShopBoot
     public static void Register(World world)
     {
         var assets = world.Assets;
-        assets.RegisterTemplate(ShopTemplate.Key, ShopTemplate.Build);
-        assets.RegisterTemplate(CoinShopTemplate.Key, CoinShopTemplate.Build);
-        assets.RegisterTemplate(BagTemplate.Key, BagTemplate.Build);
+        assets.RegisterTemplate<ShopTemplate>();
+        assets.RegisterTemplate<CoinShopTemplate>();
+        assets.RegisterTemplate<BagTemplate>();
         var entry = new ShopEntry();
         // A test may have put its own entries in first.
         FlowServices.Shop ??= entry;

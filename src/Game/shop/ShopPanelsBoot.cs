@@ -6,8 +6,8 @@ public static class ShopPanelsBoot
     public static void Register(World world)
     {
         var assets = world.Assets;
-        assets.RegisterTemplate(VideoShopTemplate.Key, VideoShopTemplate.Build);
-        assets.RegisterTemplate(GiftPanelTemplate.Key, GiftPanelTemplate.Build);
-        assets.RegisterTemplate(SuitPanelTemplate.Key, SuitPanelTemplate.Build);
+        assets.RegisterTemplate<VideoShopTemplate>();
+        assets.RegisterTemplate<GiftPanelTemplate>();
+        assets.RegisterTemplate<SuitPanelTemplate>();
     }
 }

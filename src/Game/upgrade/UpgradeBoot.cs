@@ -6,7 +6,7 @@ public static class UpgradeBoot
     public static void Register(World world)
     {
         var assets = world.Assets;
-        assets.RegisterTemplate(IntenTemplate.Key, IntenTemplate.Build);
-        assets.RegisterTemplate(MaterialTemplate.Key, MaterialTemplate.Build);
+        assets.RegisterTemplate<IntenTemplate>();
+        assets.RegisterTemplate<MaterialTemplate>();
     }
 }

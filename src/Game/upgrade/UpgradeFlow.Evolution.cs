@@ -95,7 +95,7 @@ public sealed partial class UpgradeFlow
 
     /// <summary>Opens the picker for the item's candidates; the selection starts empty.</summary>
     public void OpenMaterials(EquipmentInfo info, View_Inten view) =>
-        Views.OpenView<View_Material>(MaterialKey, picker =>
+        Views.OpenView<MaterialTemplate, View_Material>(picker =>
         {
             host.MaterialView = picker;
             UpdateMaterialsInfo(info, picker);
@@ -306,7 +306,7 @@ public sealed partial class UpgradeFlow
     void LeaveAfterEvolution(View_Popup popup, bool success)
     {
         popup.Close();
-        Views.CloseView(IntenKey);
+        Views.CloseView<IntenTemplate>();
         if (host.BagView is { } bag && bag.IsAlive()) bag.Close();
         host.AfterEvolution(success);
     }

@@ -9,8 +9,6 @@ using Engine;
 /// </summary>
 public sealed partial class UpgradeFlow
 {
-    public const string IntenKey = "View_Inten";
-    public const string MaterialKey = "View_Material";
     public const string ConfirmKey = View_Popup_Double.Key;
     public const string IntenResultKey = View_Popup_IntenEquip.Key;
     public const string EvoResultKey = View_Popup_EvoEquip.Key;
@@ -95,8 +93,8 @@ public sealed partial class UpgradeFlow
     /// <summary>Opens the upgrade screen for the item; it is filled once loaded, before it shows.</summary>
     public void OnOpenNewIntenUI(EquipmentInfo info)
     {
-        var data = new ViewIntenData { back = () => Views.CloseView(IntenKey), openCoinShop = host.OpenCoinShop };
-        Views.OpenView<View_Inten>(IntenKey, view =>
+        var data = new ViewIntenData { back = () => Views.CloseView<IntenTemplate>(), openCoinShop = host.OpenCoinShop };
+        Views.OpenView<IntenTemplate, View_Inten>(view =>
         {
             host.UpgradeView = view;
             host.AddSubView(view);
@@ -292,7 +290,7 @@ public sealed partial class UpgradeFlow
     void LackOfCoins() =>
         ShortageOffer.Open(ShortageOffer.CoinWord, host.AddSubView, () =>
         {
-            Views.CloseView(IntenKey);
+            Views.CloseView<IntenTemplate>();
             host.LeaveForCoinShop();
             host.OpenCoinShop(DirectShopType.DirectCoin, ShopConfig.Product_Type_All.Coin);
         });

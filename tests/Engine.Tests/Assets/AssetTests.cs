@@ -81,6 +81,46 @@ public class AssetTests
         Assert.NotEmpty(log.Warnings);
     }
 
+    // A builder that blocks until released would hang the frames if it ran on the main thread.
+    [Fact]
+    public void A_load_built_aside_in_a_window_completes_after_its_worker_and_never_holds_a_frame()
+    {
+        using var host = Hosts.New();
+        host.World.Options.IsHeadless = false;
+        using var gate = new ManualResetEventSlim();
+        int built = 0;
+        host.World.Assets.RegisterAside("picture", () => { gate.Wait(TimeSpan.FromSeconds(5)); Interlocked.Increment(ref built); return new Config(); });
+        host.World.Assets.RegisterAside<Config>("broken", () => throw new InvalidOperationException("bad paint"));
+        // What the builder needs from the main thread is read there, when the load starts.
+        int mainThread = Environment.CurrentManagedThreadId, readOn = 0;
+        host.World.Assets.RegisterAside("worded", () => { readOn = Environment.CurrentManagedThreadId; return "traditional"; }, (string lang) => new TextAsset("worded", lang));
+        using var log = Log.Capture();
+        var first = Engine.Assets.LoadAssetAsync<Config>("picture");
+        var second = Engine.Assets.LoadAssetAsync<Config>("picture");
+        var broken = Engine.Assets.LoadAssetAsync<Config>("broken");
+        var worded = Engine.Assets.LoadAssetAsync<TextAsset>("worded");
+
+        host.RunFrames(5);
+        Assert.False(first.IsDone);
+        gate.Set();
+        var limit = System.Diagnostics.Stopwatch.StartNew();
+        while (!(first.IsDone && second.IsDone && broken.IsDone && worded.IsDone) && limit.Elapsed < TimeSpan.FromSeconds(10)) host.RunFrame();
+
+        Assert.Equal(AssetStatus.Succeeded, first.Status);
+        Assert.Same(first.Result, second.Result);
+        Assert.Equal(1, built);
+        Assert.Equal(AssetStatus.Failed, broken.Status);
+        Assert.Contains("broken", broken.OperationException!.Message);
+        Assert.Contains("bad paint", broken.OperationException.Message);
+        Assert.Equal("traditional", worded.Result!.Text);
+        Assert.Equal(mainThread, readOn);
+        // Made once: a later load takes the kept one at the next update point.
+        var later = Engine.Assets.LoadAssetAsync<Config>("picture");
+        host.RunFrame();
+        Assert.Same(first.Result, later.Result);
+        Assert.Equal(1, built);
+    }
+
     [Fact]
     public void Awaiting_a_failed_load_raises_its_exception_and_the_checked_helper_gives_none()
     {

@@ -22,6 +22,25 @@ public class PainterTests
         Assert.Equal(0, t.GetPixel(1, 1).a);
     }
 
+    [Fact]
+    public void A_finished_canvas_goes_to_the_next_picture_clear_and_its_painter_paints_no_more()
+    {
+        static byte[] Small()
+        {
+            var p = new PixelPainter(30, 20);
+            p.Fill(Shape.Circle(new Vector2(10, 10), 6), Color.White, 0.5f);
+            return p.ToTexture("small").Pixels;
+        }
+        var first = Small();
+        var big = new PixelPainter(200, 200);
+        big.Fill(Shape.RoundedRect(0, 0, 200, 200, 0), Color.Black);
+        big.ToTexture("big");
+        // The small picture is painted on the big one's canvas: none of the black may show through.
+        Assert.Equal(first, Small());
+        Assert.Throws<InvalidOperationException>(() => big.Fill(Shape.Circle(new Vector2(5, 5), 3), Color.White));
+        Assert.Throws<InvalidOperationException>(() => big.ToTexture("again"));
+    }
+
     public static TheoryData<string> SkippedShapes => new() { "arc", "wide arc", "stroked star", "cut ring", "shadow" };
 
     /// <summary>Skipping runs of pixels by distance must paint exactly what asking every pixel paints.</summary>

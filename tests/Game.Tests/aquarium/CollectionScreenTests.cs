@@ -30,9 +30,9 @@ public sealed class CollectionScreenTests
     static View_Collectioin Open(FlowHost h)
     {
         h.Tap("View_Lobby", "rect_Menu/btn_Archive");
-        h.RunUntil(() => h.IsOpen(View_Collectioin.Key), 120, "collection");
+        h.RunUntil(() => h.IsOpen(CollectionTemplate.Key), 120, "collection");
         h.Host.RunFrames(30);
-        return h.View<View_Collectioin>(View_Collectioin.Key)!;
+        return h.View<View_Collectioin>(CollectionTemplate.Key)!;
     }
 
     static MapOption Tile(View_Collectioin v, int mapId) => v.mapOptionList.Select(t => t.Target).Single(t => t.mapId == mapId);
@@ -46,7 +46,7 @@ public sealed class CollectionScreenTests
         var v = Open(h);
         Assert.Equal(Resources.Instance.table_Maps.Count, v.mapOptionList.Count);
         // Beside the frame the veil takes the touch, not the lobby underneath.
-        Assert.EndsWith(View_Collectioin.Key + "(Clone)/Veil", h.Host.TopTargetAt(new System.Numerics.Vector2(4, 4))!.Path);
+        Assert.EndsWith(CollectionTemplate.Key + "(Clone)/Veil", h.Host.TopTargetAt(new System.Numerics.Vector2(4, 4))!.Path);
         var first = Tile(v, 1);
         Assert.Equal("<color=yellow>" + (map1.Count - 1) + "</color>/" + map1.Count, first.progress!.Text);
         Assert.Equal(Color.White, first.cover!.Color);
@@ -61,8 +61,8 @@ public sealed class CollectionScreenTests
 
         C.UpdateFishCollection(map1[0].tableId, 1f);
         h.User.Exp = Resources.Instance.GetTableLevel(5).exp + 1;
-        h.Tap(View_Collectioin.Key, "animTarget/closeBtn");
-        Assert.False(h.IsOpen(View_Collectioin.Key));
+        h.Tap(CollectionTemplate.Key, "animTarget/closeBtn");
+        Assert.False(h.IsOpen(CollectionTemplate.Key));
         v = Open(h);
         Assert.Equal("<color=yellow>收集完成</color>", Tile(v, 1).progress!.Text);
         var reopened = Tile(v, 2);
@@ -155,14 +155,14 @@ public sealed class CollectionScreenTests
 
         TapOn(h, stage0.getBtn!, 30);
         Assert.Equal(coins + 2000, h.User.CoinCount);
-        Assert.True(h.IsOpen(View_Congratulate.Key));
+        Assert.True(h.IsOpen(CongratulateTemplate.Key));
         Assert.False(stage0.CanClaim);
         Assert.False(stage0.HighlightsOn);
         Assert.Equal(MapStateRwardItem.ClaimedAlpha, stage0.GetComponent<AlphaGroup>()!.Alpha);
         Assert.False(tile.redfPoint.ActiveSelf);
         Assert.False(form.redPoint.ActiveSelf);
         Assert.False(lobby.red_Point_Archive.ActiveSelf);
-        VM.CloseView(View_Congratulate.Key);
+        VM.CloseView(CongratulateTemplate.Key);
         h.Host.RunFrames(10);
         TapOn(h, stage0.getBtn!, 30); // off now
         Assert.Equal(coins + 2000, h.User.CoinCount);

@@ -16,9 +16,9 @@ public sealed class FishArchiveTests
         u.ChangeFishBookInfo(page);
         var state = new State_Game();
         state.Open_View_Archive();
-        h.RunUntil(() => h.IsOpen(View_FishArchive.Key), 120, "fish book");
+        h.RunUntil(() => h.IsOpen(FishArchiveTemplate.Key), 120, "fish book");
         h.Host.RunFrames(30);
-        var book = h.View<View_FishArchive>(View_FishArchive.Key)!;
+        var book = h.View<View_FishArchive>(FishArchiveTemplate.Key)!;
         Assert.Equal(Resources.Instance!.GetArchiveKeyMapsId().Count, book.tabs.Count(t => t.Owner.ActiveSelf));
         Assert.Equal(u.GetFishBookCountOfMap(1), book.rows.Count);
         var row = book.rows[0].Target;

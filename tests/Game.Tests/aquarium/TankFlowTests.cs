@@ -31,9 +31,9 @@ public sealed class TankFlowTests
     internal static View_Aquarium Enter(FlowHost h)
     {
         h.Tap("View_Lobby", "rect_Menu/btn_Aqua");
-        h.RunUntil(() => h.IsOpen(View_Aquarium.Key) && !h.IsOpen("View_Loading"), 600, "tank");
+        h.RunUntil(() => h.IsOpen(AquariumTemplate.Key) && !h.IsOpen("View_Loading"), 600, "tank");
         Assert.IsType<State_Aquarium>(h.Main.CurrentState);
-        return h.View<View_Aquarium>(View_Aquarium.Key)!;
+        return h.View<View_Aquarium>(AquariumTemplate.Key)!;
     }
 
     static State_Aquarium Tank(FlowHost h) => (State_Aquarium)h.Main.CurrentState!;
@@ -49,10 +49,10 @@ public sealed class TankFlowTests
         Assert.Equal(10 + 1, v.archiveFish_Info!.Owner.Parent!.Children.Count(c => c.ActiveSelf));
         Assert.False(v.obj_fish_info!.ActiveSelf); // opening selects nothing
 
-        h.Tap(View_Aquarium.Key, "UserInfor/backBtn");
+        h.Tap(AquariumTemplate.Key, "UserInfor/backBtn");
         h.RunUntilLobby();
         Assert.IsType<State_Lobby>(h.Main.CurrentState);
-        Assert.False(h.IsOpen(View_Aquarium.Key));
+        Assert.False(h.IsOpen(AquariumTemplate.Key));
     }
 
     static void Settle(FlowHost h) => h.Host.RunFrames(40);
@@ -73,7 +73,7 @@ public sealed class TankFlowTests
         Assert.Equal(shells + 4, h.User.ShellCount);
         Assert.Equal(1, Prefs.GetInt("1_Grow3"));
 
-        h.Tap(View_Aquarium.Key, "UserInfor/backBtn");
+        h.Tap(AquariumTemplate.Key, "UserInfor/backBtn");
         h.RunUntilLobby();
         Enter(h);
         h.Host.RunFrames(60);
@@ -90,7 +90,7 @@ public sealed class TankFlowTests
         CollectionScreenTests.TapOn(h, older, 20);
         Assert.True(v.obj_fish_info!.ActiveSelf);
         Assert.Equal(0, v.nowSelect);
-        h.Tap(View_Aquarium.Key, "targetTrans/Bottom/button_SaleSelect");
+        h.Tap(AquariumTemplate.Key, "targetTrans/Bottom/button_SaleSelect");
         h.RunUntil(() => h.IsOpen(View_Popup_SaleAll.Key), 60, "sale question");
         Settle(h);
         Assert.Equal("<sprite=1>130 ", h.View<View_Popup>(View_Popup_SaleAll.Key)!.Owner.FindChild("Pad/text_Coin")!.GetComponent<ILabel>()!.Text);
@@ -135,17 +135,17 @@ public sealed class TankFlowTests
     {
         using var h = WithFish(0.1);
         Enter(h);
-        var v = h.View<View_Aquarium>(View_Aquarium.Key)!;
+        var v = h.View<View_Aquarium>(AquariumTemplate.Key)!;
         CollectionScreenTests.TapOn(h, v.userInfor!.btn_CoinShop!);
-        h.RunUntil(() => h.IsOpen(View_CoinShop.Key) && !h.IsOpen(ShopOpeners.MaskKey), 120, "the currency shop");
+        h.RunUntil(() => h.IsOpen(CoinShopTemplate.Key) && !h.IsOpen(View_GlobalMask_Layout.Key), 120, "the currency shop");
         Settle(h);
-        var coins = h.View<View_CoinShop>(View_CoinShop.Key)!;
+        var coins = h.View<View_CoinShop>(CoinShopTemplate.Key)!;
         Assert.True(coins.go_CoinPanel!.ActiveInHierarchy);
         CollectionScreenTests.TapOn(h, coins.userInfor!.backBtn!);
         h.RunUntilLobby();
         Assert.IsType<State_Lobby>(h.Main.CurrentState);
-        Assert.False(h.IsOpen(View_CoinShop.Key));
-        Assert.False(h.IsOpen(View_Aquarium.Key));
+        Assert.False(h.IsOpen(CoinShopTemplate.Key));
+        Assert.False(h.IsOpen(AquariumTemplate.Key));
     }
 
     [Fact]
@@ -158,7 +158,7 @@ public sealed class TankFlowTests
         Assert.Equal(FlowNotice.Text(State_Aquarium.LoadFailedText), h.View<View_Popup>("View_Popup_Single")!.Owner.FindChild("Pad/text_Word")!.GetComponent<ILabel>()!.Text);
         h.RunUntil(() => h.IsOpen("View_Lobby") && !h.IsOpen("View_Loading"), 600, "lobby again");
         Assert.IsType<State_Lobby>(h.Main.CurrentState);
-        Assert.False(h.IsOpen(View_Aquarium.Key));
+        Assert.False(h.IsOpen(AquariumTemplate.Key));
     }
 
     static Vector2 ScreenOf(Vector3 world) => UIConvert.WorldToScreen(Camera.Main, world, out var s) ? s : default;
@@ -221,7 +221,7 @@ public sealed class TankFlowTests
 
         // A press on a button over the tank neither feeds nor pays.
         h.Host.RunFrames(620);
-        h.Tap(View_Aquarium.Key, "targetTrans/Bottom/button_SaleAll");
+        h.Tap(AquariumTemplate.Key, "targetTrans/Bottom/button_SaleAll");
         Assert.True(school.clickWallCoolDown <= 0);
         Assert.Equal(100, user.TodayAquaClickCoinCount);
     }
@@ -242,7 +242,7 @@ public sealed class TankFlowTests
         Assert.Contains(h.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("9999"));
         CollectionScreenTests.TapOn(h, slot, 20);
         Assert.Equal("", v.text_FishInfo_Map!.Text);
-        h.Tap(View_Aquarium.Key, "targetTrans/Bottom/button_SaleSelect");
+        h.Tap(AquariumTemplate.Key, "targetTrans/Bottom/button_SaleSelect");
         h.RunUntil(() => h.IsOpen(View_Popup_SaleAll.Key), 60, "sale question");
         Settle(h);
         long coins = h.User.CoinCount;
@@ -257,7 +257,7 @@ public sealed class TankFlowTests
     static void SellSelected(FlowHost h, AquariumFish_Info card)
     {
         CollectionScreenTests.TapOn(h, card, 20);
-        h.Tap(View_Aquarium.Key, "targetTrans/Bottom/button_SaleSelect");
+        h.Tap(AquariumTemplate.Key, "targetTrans/Bottom/button_SaleSelect");
         h.RunUntil(() => h.IsOpen(View_Popup_SaleAll.Key), 60, "sale question");
         Settle(h);
         h.Tap(View_Popup_SaleAll.Key, "Pad/button_Right");
@@ -277,7 +277,7 @@ public sealed class TankFlowTests
         Assert.False(Prefs.HasKey("1_Grow2")); // the sold fish's stage flag went with it
         Assert.True(Prefs.HasKey("2_Grow1"));
 
-        h.Tap(View_Aquarium.Key, "UserInfor/backBtn");
+        h.Tap(AquariumTemplate.Key, "UserInfor/backBtn");
         h.RunUntilLobby();
         v = Enter(h);
         Settle(h);
@@ -298,7 +298,7 @@ public sealed class TankFlowTests
         if (h.IsOpen(View_Popup_ShellAward.Key)) h.Tap(View_Popup_ShellAward.Key, "Pad/button_Middle");
         var late = h.User.aquariumFishInfos[1];
         long coins = h.User.CoinCount;
-        h.Tap(View_Aquarium.Key, "targetTrans/Bottom/button_SaleAll_Max");
+        h.Tap(AquariumTemplate.Key, "targetTrans/Bottom/button_SaleAll_Max");
         h.RunUntil(() => h.IsOpen(View_Popup_SaleAll.Key), 60, "sale question");
         string priced = h.View<View_Popup>(View_Popup_SaleAll.Key)!.Owner.FindChild("Pad/text_Coin")!.GetComponent<ILabel>()!.Text;
         long price = long.Parse(priced.Replace("<sprite=1>", "").Trim(), System.Globalization.CultureInfo.InvariantCulture);

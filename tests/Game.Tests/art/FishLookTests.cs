@@ -18,6 +18,44 @@ public class FishLookTests
 
     public static TheoryData<int> Maps => new(Enumerable.Range(1, 10));
 
+    // The tank draws a hundred of these: far fewer facets, the same outline, joints, colours and glowing parts.
+    [Fact]
+    public void A_small_fish_is_the_same_fish_in_far_fewer_triangles()
+    {
+        static Mesh?[] Meshes(FishMeshes.FishParts p) => new[] { p.Body, p.Tail, p.BodyGlow, p.TailGlow };
+        static int Triangles(FishMeshes.FishParts p) => Meshes(p).Sum(m => m?.TriangleCount ?? 0);
+        int fullTotal = 0, smallTotal = 0;
+        foreach (var key in FishLooks.Keys)
+        {
+            var full = FishMeshes.Of(key);
+            var small = FishMeshes.Of(key, small: true);
+            fullTotal += Triangles(full);
+            smallTotal += Triangles(small);
+            Assert.True(Triangles(small) <= 0.8 * Triangles(full), $"{key}: {Triangles(small)} of {Triangles(full)} triangles");
+            Assert.Equal((full.TailPivot, full.Mouth, full.HalfHeight, full.HalfWidth, full.TotalLength),
+                (small.TailPivot, small.Mouth, small.HalfHeight, small.HalfWidth, small.TotalLength));
+            Assert.Equal(Meshes(full).Select(m => m == null), Meshes(small).Select(m => m == null));
+            // The outline: every part where it sits on the fish, the tail's about its pivot.
+            static (Vector3 Min, Vector3 Max) Outline(FishMeshes.FishParts p)
+            {
+                var parts = Meshes(p).Zip(new[] { Vector3.Zero, p.TailPivot, Vector3.Zero, p.TailPivot }).Where(m => m.First != null).ToList();
+                return (parts.Select(m => m.First!.BoundsMin + m.Second).Aggregate(Vector3.Min), parts.Select(m => m.First!.BoundsMax + m.Second).Aggregate(Vector3.Max));
+            }
+            var (fullMin, fullMax) = Outline(full);
+            var (smallMin, smallMax) = Outline(small);
+            float tolerance = 0.03f * full.TotalLength;
+            Assert.True(Vector3.Distance(fullMin, smallMin) < tolerance && Vector3.Distance(fullMax, smallMax) < tolerance,
+                $"{key}: {fullMin}..{fullMax} against {smallMin}..{smallMax}");
+            // The collar inside the body that hides the seam while the tail swings.
+            Assert.True(small.Tail.BoundsMax.Z >= full.Tail.BoundsMax.Z - tolerance, $"{key}: the tail reaches {small.Tail.BoundsMax.Z} into the body, not {full.Tail.BoundsMax.Z}");
+            // Shading along the body is sampled at other rings: near the full fish's colours, no new ones.
+            var palette = Meshes(full).Where(m => m != null).SelectMany(m => m!.Colors).Distinct().ToArray();
+            foreach (var c in Meshes(small).Where(m => m != null).SelectMany(m => m!.Colors).Distinct())
+                Assert.True(palette.Min(p => MathF.Max(MathF.Abs(p.r - c.r), MathF.Max(MathF.Abs(p.g - c.g), MathF.Abs(p.b - c.b)))) < 0.1f, $"{key}: {c}");
+        }
+        Assert.True(smallTotal <= 0.62 * fullTotal, $"{smallTotal} of {fullTotal} triangles");
+    }
+
     /// <summary>A map's fish side by side, two to a row, swimming, on a plain studio backdrop.</summary>
     [Theory]
     [MemberData(nameof(Maps))]

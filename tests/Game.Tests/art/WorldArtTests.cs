@@ -41,19 +41,23 @@ public class WorldArtTests
 
     static readonly string[] FishStates = { "f_idel", "f_fightingjump", "f_double_fightingjump", "catch", "f_landingjump", "f_struggle", "f_aqua_touch" };
 
-    [Fact]
-    public void Every_fish_row_has_its_own_model_with_mouth_root_collider_and_the_fight_animations()
+    // The small model is the tank's: it swims, is tapped and plays the same clips.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Every_fish_row_has_its_own_model_with_mouth_root_collider_and_the_fight_animations(bool small)
     {
         using var host = new HeadlessHost();
         WorldArt.RegisterAll(host.World.Assets);
         var rows = FishLookTests.FishRows();
-        var handles = rows.Select(r => host.World.Assets.LoadAssetAsync<SceneObject>(r.Key)).ToList();
+        string Key(string row) => small ? FishTemplate.SmallKey(row) : row;
+        var handles = rows.Select(r => host.World.Assets.LoadAssetAsync<SceneObject>(Key(r.Key))).ToList();
         host.RunFrames(2);
         foreach (var (row, handle) in rows.Zip(handles))
         {
             Assert.True(handle.Status == AssetStatus.Succeeded, row.Key);
             var fish = handle.Result!;
-            Assert.Equal(row.Key, fish.Name);
+            Assert.Equal(Key(row.Key), fish.Name);
             Assert.Contains(row.Key, FishLooks.Keys);
             Assert.NotNull(fish.FindDescendant("Fish_mouth"));
             Assert.NotNull(fish.FindDescendant("Fish_root"));

@@ -63,20 +63,20 @@ public sealed class ScriptTests
         Assert.Contains(ShownTexts(), t => t.Contains("2.3萬", StringComparison.Ordinal));
 
         h.Tap("View_Lobby", "rect_Menu/btn_Shop");
-        var shop = h.Shown<View_Shop>(View_Shop.Key);
+        var shop = h.Shown<View_Shop>(ShopTemplate.Key);
         AssertTraditional(h, "shop: suits", bad);
         h.TapObject(shop.Owner.GetComponentsInChildren<Button>().First(b => b.Owner.Name == "BtnDetails" && b.Owner.ActiveInHierarchy));
-        h.Shown<View_SuitPanel>(View_SuitPanel.Key);
+        h.Shown<View_SuitPanel>(SuitPanelTemplate.Key);
         AssertTraditional(h, "suit popup", bad);
-        h.Tap(View_SuitPanel.Key, "BG/btn_Close");
-        h.Tap(View_Shop.Key, "UserInfor/backBtn");
+        h.Tap(SuitPanelTemplate.Key, "BG/btn_Close");
+        h.Tap(ShopTemplate.Key, "UserInfor/backBtn");
         h.RunUntilLobby();
 
         h.Tap("View_Lobby", "GiftRoot/btn_Gift");
-        var coins = h.Shown<View_CoinShop>(View_CoinShop.Key);
+        var coins = h.Shown<View_CoinShop>(CoinShopTemplate.Key);
         AssertTraditional(h, "currency shop", bad);
         h.TapObject(coins.Owner.GetComponentsInChildren<Button>().First(b => b.Owner.Name == "BtnDetails" && b.Owner.ActiveInHierarchy));
-        h.Shown<View_GiftPanel>(View_GiftPanel.Key);
+        h.Shown<View_GiftPanel>(GiftPanelTemplate.Key);
         AssertTraditional(h, "gift popup", bad);
         Assert.True(bad.Count == 0, string.Join("\n", bad));
     }

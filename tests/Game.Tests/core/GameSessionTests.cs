@@ -1,4 +1,5 @@
 using Engine;
+using GameTests.Data;
 
 namespace GameTests.Core;
 
@@ -71,6 +72,59 @@ public sealed class GameSessionTests
 
         Assert.Same(before, GameSession.Open(host.World));
         Assert.Same(fishing, FlowServices.Fishing);
+    }
+
+    [Fact]
+    public void The_session_services_are_the_objects_their_instance_names_give()
+    {
+        using var host = CoreHost.New();
+        var session = GameSession.Current;
+        Assert.Same(UserData.Instance, session.User);
+        Assert.Same(TaskManager.Instance, session.Tasks);
+        Assert.Same(session.Views, brindt.Assets.Scripts.View.ViewManager.Instance);
+        Assert.NotNull(session.Views);
+        Assert.Same(session.FlyIn, HUD_Animation_Utility.Instance);
+        Assert.Same(session.Root, GlobalData.Instance);
+    }
+
+    [Fact]
+    public void A_machine_hands_its_own_session_to_the_states_it_makes_whichever_world_is_current()
+    {
+        using var a = CoreHost.New();
+        var machine = new FSM_Main();
+        var home = GameSession.Current;
+        using var b = CoreHost.New();
+
+        machine.Change<SessionProbe>();
+
+        var state = Assert.IsType<SessionProbe>(machine.CurrentState);
+        Assert.Same(home, state.Session);
+        Assert.Same(home, state.SeenOnEntry);
+        Assert.NotSame(GameSession.Current, state.Session);
+    }
+
+    [Fact]
+    public void Templates_hand_the_parts_they_build_their_session_and_the_copies_keep_it()
+    {
+        using var data = new DataHost();
+        data.Start();
+        var other = new GameSession();
+
+        // What the game opens or drops in is always a copy of the built template.
+        var view = SceneObject.Instantiate(GameHudTemplate.Build(other)).GetComponent<View_Game>()!;
+        var rod = SceneObject.Instantiate(RodTemplates.BuildRod(other)).GetComponent<RodObject>()!;
+        var line = SceneObject.Instantiate(RodTemplates.BuildLine(other)).GetComponent<FishLine>()!;
+
+        Assert.All(new[] { view.Session, view.reelController!.Session, view.m_FishIcon!.Session, view.dang!.Session, view.physicsIcon!.Session, rod.Session, line.Session }, s => Assert.Same(other, s));
+        Assert.NotSame(GameSession.Current, other);
+    }
+
+    sealed class SessionProbe : AMainState<FSM_Main>
+    {
+        public GameSession? SeenOnEntry;
+        public override void EnterState(IState<FSM_Main>? laststate) => SeenOnEntry = Session;
+        public override void ExitState() { }
+        public override void UpdateState(float deltaTime) { }
     }
 
     sealed class RecordingPlatformProbe : BasicPlatformServices { }

@@ -163,7 +163,7 @@ public sealed class CatchTests
     static List<bool> CatchAndSlow(FightHost h, out double caughtAt)
     {
         var g = h.Game;
-        RodTemplates.Register(h.Data.World.Assets);
+        RodTemplates.Register(h.Data.World.Assets, GameSession.Current);
         var results = new List<bool>();
         g.onResult = results.Add;
         g.HookCts = new CancellationTokenSource();

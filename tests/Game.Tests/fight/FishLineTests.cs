@@ -14,7 +14,7 @@ public sealed class FishLineTests
 
         public Fixture()
         {
-            Line = SceneObject.Instantiate(RodTemplates.BuildLine()).GetComponent<FishLine>()!;
+            Line = SceneObject.Instantiate(RodTemplates.BuildLine(GameSession.Current)).GetComponent<FishLine>()!;
             End.Transform.Position = new Vector3(0, -4, 8);
             Line.SetUp(Start, End, 1, 3);
         }

@@ -438,7 +438,7 @@ public sealed class HudEffectsTests
     {
         using var f = new Fixture();
         f.Data.Start();
-        var view = GameHudTemplate.Build().GetComponent<View_Game>()!;
+        var view = GameHudTemplate.Build(GameSession.Current).GetComponent<View_Game>()!;
         var (pull, perfect, good) = (view.GameTips[0]!, view.GameTips[2]!, view.GameTips[3]!);
         perfect.SetActive(true);
         Time.Scale = 0; // a guide popup holding the fight
@@ -459,7 +459,7 @@ public sealed class HudEffectsTests
     {
         using var f = new Fixture();
         f.Data.Start();
-        var hud = GameHudTemplate.Build();
+        var hud = GameHudTemplate.Build(GameSession.Current);
         hud.Transform.SetParent(f.Canvas.Transform, false);
         var view = hud.GetComponent<View_Game>()!;
         var tension = view.m_tension!;

@@ -19,8 +19,8 @@ public sealed class RodTests
             Data.Tables.table_Lines = new() { new Table_Line { tableId = 0, lineColor = "red" } };
             Data.World.Assets.Register("Spool", () => new AudioClip("Spool", new float[4410]));
             SoundManager.GetData(RodObject.SpoolSound).SetUp(RodObject.SpoolSound, "Spool");
-            Rod = template ? SceneObject.Instantiate(RodTemplates.BuildRod()).GetComponent<RodObject>()! : Bare();
-            Line = SceneObject.Instantiate(RodTemplates.BuildLine()).GetComponent<FishLine>()!;
+            Rod = template ? SceneObject.Instantiate(RodTemplates.BuildRod(GameSession.Current)).GetComponent<RodObject>()! : Bare();
+            Line = SceneObject.Instantiate(RodTemplates.BuildLine(GameSession.Current)).GetComponent<FishLine>()!;
             Data.Host.RunFrame();
         }
 

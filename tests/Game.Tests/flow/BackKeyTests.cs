@@ -70,9 +70,9 @@ public sealed class BackKeyTests
 
         h.Host.RunFrames(30);
         h.Tap("View_Lobby", "rect_Menu/btn_Shop");
-        h.Shown<View_Shop>(View_Shop.Key);
+        h.Shown<View_Shop>(ShopTemplate.Key);
         Back(h);
-        h.RunUntil(() => h.IsOpen("View_Lobby") && !h.IsOpen(View_Shop.Key), 60, "lobby from the shop");
+        h.RunUntil(() => h.IsOpen("View_Lobby") && !h.IsOpen(ShopTemplate.Key), 60, "lobby from the shop");
     }
 
     [Theory]
@@ -142,7 +142,7 @@ public sealed class BackKeyTests
                 break;
             case "purchase":
                 h.Tap("View_Lobby", "UserInfor/Coin/btn_Add");
-                var coins = h.Shown<View_CoinShop>(View_CoinShop.Key);
+                var coins = h.Shown<View_CoinShop>(CoinShopTemplate.Key);
                 h.World.Native.Android!.Script("DoPay", NativeOutcome.Ask);
                 h.TapObject(coins.button_DiamondIAPs[0]);
                 h.RunUntil(() => h.World.Native.Overlays.IsShowing, 60, "store sheet");

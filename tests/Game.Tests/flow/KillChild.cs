@@ -80,7 +80,7 @@ public static class KillChild
         var v = TankFlowTests.Enter(h);
         h.RunUntil(() => ((State_Aquarium)h.Main.CurrentState!).school!._roamers.Count == 2, 120, "flock filled");
         CollectionScreenTests.TapOn(h, v.infolist[0], 20);
-        h.Tap(View_Aquarium.Key, "targetTrans/Bottom/button_SaleSelect");
+        h.Tap(AquariumTemplate.Key, "targetTrans/Bottom/button_SaleSelect");
         h.RunUntil(() => h.IsOpen(View_Popup_SaleAll.Key), 60, "sale question");
         h.Host.RunFrames(40);
         string shown = h.View<View_Popup>(View_Popup_SaleAll.Key)!.Owner.FindChild("Pad/text_Coin")!.GetComponent<ILabel>()!.Text;

@@ -31,9 +31,9 @@ public sealed class RewardScreenTests
     public void The_popup_shows_a_cell_per_pair_in_order_and_a_second_showing_replaces_the_first()
     {
         using var h = InLobby();
-        VM.OpenViewAsync<View_Congratulate>(View_Congratulate.Key, ViewGroup.Top, List([10000, 5000], [2001, 3])).Forget("test");
-        h.RunUntil(() => h.View<View_Congratulate>(View_Congratulate.Key)?.rewardItems.Count == 2, 120, "two cells");
-        var view = h.View<View_Congratulate>(View_Congratulate.Key)!;
+        VM.OpenViewAsync<View_Congratulate>(CongratulateTemplate.Key, ViewGroup.Top, List([10000, 5000], [2001, 3])).Forget("test");
+        h.RunUntil(() => h.View<View_Congratulate>(CongratulateTemplate.Key)?.rewardItems.Count == 2, 120, "two cells");
+        var view = h.View<View_Congratulate>(CongratulateTemplate.Key)!;
         Assert.Equal(new[] { Row(h, 10000, "5000"), Row(h, 2001, "3") }, Shown(view.rewardItems.Select(c => c.Target)));
         Assert.False(string.IsNullOrEmpty(view.rewardItems[0].Target.rewardName!.Text));
         Assert.NotNull(view.rewardItems[0].Target.rewardIcon!.Sprite);
@@ -42,7 +42,7 @@ public sealed class RewardScreenTests
         // Two showings back to back, the first's icons still loading: only the second list remains.
         view.Close();
         h.Host.RunFrames(5);
-        VM.OpenViewAsync<View_Congratulate>(View_Congratulate.Key, ViewGroup.Top, List([10001, 1], [10002, 2], [10003, 3])).Forget("test");
+        VM.OpenViewAsync<View_Congratulate>(CongratulateTemplate.Key, ViewGroup.Top, List([10001, 1], [10002, 2], [10003, 3])).Forget("test");
         h.Host.RunFrame();
         view.viewData = List([11001, 7]);
         view.OnOpen();
@@ -68,19 +68,19 @@ public sealed class RewardScreenTests
 
         void OpenList()
         {
-            VM.OpenViewAsync<View_Reward>(View_Reward.Key, ViewGroup.Top, new ViewRewardData { task = task }).Forget("test");
-            h.RunUntil(() => h.IsOpen(View_Reward.Key), 120, "reward list");
+            VM.OpenViewAsync<View_Reward>(RewardTemplate.Key, ViewGroup.Top, new ViewRewardData { task = task }).Forget("test");
+            h.RunUntil(() => h.IsOpen(RewardTemplate.Key), 120, "reward list");
             h.Host.RunFrames(30);
         }
 
         OpenList();
-        var view = h.View<View_Reward>(View_Reward.Key)!;
+        var view = h.View<View_Reward>(RewardTemplate.Key)!;
         Assert.Equal(new[] { Row(h, 10000, "5000"), Row(h, 2001, "3") }, Shown(view.rewardItems.Select(c => c.Target)));
 
         // Not complete: the claim only closes.
         long coins = h.User.CoinCount;
-        h.Tap(View_Reward.Key, "panel/reward");
-        h.RunUntil(() => !h.IsOpen(View_Reward.Key), 60, "closed");
+        h.Tap(RewardTemplate.Key, "panel/reward");
+        h.RunUntil(() => !h.IsOpen(RewardTemplate.Key), 60, "closed");
         Assert.Equal(coins, h.User.CoinCount);
         Assert.False(tasks.IsTaskReward(task));
         Assert.Empty(view.rewardItems);
@@ -91,8 +91,8 @@ public sealed class RewardScreenTests
         {
             coins = h.User.CoinCount;
             OpenList();
-            h.Tap(View_Reward.Key, "panel/reward");
-            h.RunUntil(() => !h.IsOpen(View_Reward.Key), 60, "closed");
+            h.Tap(RewardTemplate.Key, "panel/reward");
+            h.RunUntil(() => !h.IsOpen(RewardTemplate.Key), 60, "closed");
             Assert.Equal(i == 0 ? coins + 5000 : coins, h.User.CoinCount);
         }
         Assert.True(tasks.IsTaskReward(task));

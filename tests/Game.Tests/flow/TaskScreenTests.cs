@@ -107,8 +107,8 @@ public sealed class TaskScreenTests
         Assert.Contains(("CompleteTask", "TaskId=1008"), platform.Events);
         Assert.False(card.Owner.ActiveSelf);
         Assert.False(tab.Owner.ActiveSelf);
-        h.RunUntil(() => h.IsOpen(View_Congratulate.Key) && !h.IsOpen(MainTaskTemplate.Key), 60, "congratulation, task host closed");
-        var popup = h.View<View_Congratulate>(View_Congratulate.Key)!;
+        h.RunUntil(() => h.IsOpen(CongratulateTemplate.Key) && !h.IsOpen(MainTaskTemplate.Key), 60, "congratulation, task host closed");
+        var popup = h.View<View_Congratulate>(CongratulateTemplate.Key)!;
         h.RunUntil(() => popup.rewardItems.Count == 2, 60, "congratulation cells");
 
         T.RewardTask(last);

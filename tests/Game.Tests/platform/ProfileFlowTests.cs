@@ -155,10 +155,10 @@ public sealed class ProfileFlowTests
         CloseRewardNotice(h);
 
         ((State_Lobby)h.Main.CurrentState!).Open_View_CoinShop(DirectShopType.DirectCoin, ShopConfig.Product_Type_All.Gift);
-        var shop = h.Shown<View_CoinShop>(View_CoinShop.Key);
+        var shop = h.Shown<View_CoinShop>(CoinShopTemplate.Key);
         h.World.Native.Android!.ScriptNext("DoPay", NativeOutcome.Ask);
         h.TapObject(shop.trans_GiftContent!.Children().First(c => c.Owner.ActiveSelf).Owner.FindChild("BtnDetails")!);
-        h.TapObject(h.Shown<View_GiftPanel>(View_GiftPanel.Key).btn_Buy!);
+        h.TapObject(h.Shown<View_GiftPanel>(GiftPanelTemplate.Key).btn_Buy!);
         h.Host.RunFrame();
         Assert.Equal(new[] { title, note, product, pay, cancel },
             new[] { "/Header/Title", "/Note", "/Product/Id", "/Pay/Label", "/Cancel/Label" }.Select(p => Label(Sheet + p)));

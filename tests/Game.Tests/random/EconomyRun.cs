@@ -185,7 +185,7 @@ internal sealed class EconomyRun : IDisposable
     {
         var kind = (Kind)(step.Pick % 4);
         TapAt("View_Lobby", "rect_Menu/btn_Shop");
-        var shop = Shown<View_Shop>(View_Shop.Key);
+        var shop = Shown<View_Shop>(ShopTemplate.Key);
         Press(shop.shop_Product_Types_All[(int)ShopConfig.Product_Type_All.Equipment].Owner);
         Press(shop.shop_Product_Types[(int)kind].Owner);
         var rows = shop.shop_Product_Items.Where(r => r.Owner.ActiveInHierarchy && r.button_Buy is { } b && Reaches(b.Owner)).ToList();
@@ -225,11 +225,11 @@ internal sealed class EconomyRun : IDisposable
     void Suit(Step step, Dictionary<string, long> expect)
     {
         TapAt("View_Lobby", "rect_Menu/btn_Shop");
-        var shop = Shown<View_Shop>(View_Shop.Key);
+        var shop = Shown<View_Shop>(ShopTemplate.Key);
         Press(shop.shop_Product_Types_All[(int)ShopConfig.Product_Type_All.Suit].Owner);
-        var pack = R.suitConfig_SO.Gifts[OpenCover(step.Pick, View_SuitPanel.Key)];
+        var pack = R.suitConfig_SO.Gifts[OpenCover(step.Pick, SuitPanelTemplate.Key)];
         long diamonds = Purse.Read()["DiamondCount"];
-        var buy = Find(View_SuitPanel.Key, "BG/BtnBuy")!;
+        var buy = Find(SuitPanelTemplate.Key, "BG/BtnBuy")!;
         // The starting rod and reel count towards the bag's 30 places of each kind.
         int Room(string kind, SuitItemType type) =>
             View_SuitPanel.BagRoom - 1 - owned.Where(kv => kv.Key.StartsWith(kind, StringComparison.Ordinal)).Sum(kv => kv.Value) - pack.Items.Count(i => i.Type == type);
@@ -274,7 +274,7 @@ internal sealed class EconomyRun : IDisposable
     EquipmentInfo? OpenPiece(int pick)
     {
         TapAt("View_Lobby", "rect_Menu/btn_Bag");
-        var bag = Shown<View_Bag>(View_Bag.Key);
+        var bag = Shown<View_Bag>(BagTemplate.Key);
         var cells = bag.bag_Product_Item!.Owner.Parent!.Transform.Children().Select(c => c.Owner.GetComponent<BagEquipment_Info>())
             .Where(c => c != null && c.Owner.ActiveSelf && c.equInfo is { buyId: > 0 } && c.button_Icon != null && Reaches(c.button_Icon.Owner)).Select(c => c!).ToList();
         if (cells.Count == 0) return null;
@@ -325,10 +325,10 @@ internal sealed class EconomyRun : IDisposable
     {
         if (OpenPiece(step.Pick) is not { } piece || Find(ShopPopups.Affix, "Pad/Buttons/ButtonInten") is not { } inten) return;
         Press(inten);
-        Shown<View_Inten>(UpgradeFlow.IntenKey);
+        Shown<View_Inten>(IntenTemplate.Key);
         long cost = IntensifyCost(piece);
         long coins = Purse.Read()["CoinCount"];
-        if (Find(UpgradeFlow.IntenKey, "Bg/IntenTrans/Buttons/ButtonInten") is not { } button) return;
+        if (Find(IntenTemplate.Key, "Bg/IntenTrans/Buttons/ButtonInten") is not { } button) return;
         Press(button);
         if (!h.IsOpen(UpgradeFlow.ConfirmKey)) return; // at the top grade there is nothing to pay for
         Popup(UpgradeFlow.ConfirmKey);
@@ -345,19 +345,19 @@ internal sealed class EconomyRun : IDisposable
         if (OpenPiece(step.Pick) is not { } piece || Find(ShopPopups.Affix, "Pad/Buttons/ButtonInten") is not { } inten) return;
         var row = R.table_Evolutions.FirstOrDefault(e => e.productType == piece.productType && e.beforeEvoId == piece.itemId);
         Press(inten);
-        var screen = Shown<View_Inten>(UpgradeFlow.IntenKey);
+        var screen = Shown<View_Inten>(IntenTemplate.Key);
         Press(screen.shop_Inten_Types[(int)ShopConfig.Inten_Type.Evolution].Owner);
-        if (row == null || Find(UpgradeFlow.IntenKey, "Bg/EvoTrans/Bg/Materials/Material0") is not { } slot || !Reaches(slot)) return;
+        if (row == null || Find(IntenTemplate.Key, "Bg/EvoTrans/Bg/Materials/Material0") is not { } slot || !Reaches(slot)) return;
         Press(slot);
-        Popup(UpgradeFlow.MaterialKey);
-        var content = h.View<View_Material>(UpgradeFlow.MaterialKey)!.Owner.FindChild("Bg/ItemList/Viewport/Content")!;
+        Popup(MaterialTemplate.Key);
+        var content = h.View<View_Material>(MaterialTemplate.Key)!.Owner.FindChild("Bg/ItemList/Viewport/Content")!;
         var cells = content.Transform.Children().Select(c => c.Owner.GetComponent<BagMaterial_Info>())
             .Where(c => c != null && c.Owner.ActiveSelf && Reaches(c.Owner)).Select(c => c!).Take(2 + step.Pick % 3).ToList();
         foreach (var cell in cells) Press(cell.Owner);
         var materials = cells.Select(c => c.equInfo!).ToList();
-        TapAt(UpgradeFlow.MaterialKey, "Bg/ButtonSure");
+        TapAt(MaterialTemplate.Key, "Bg/ButtonSure");
         long coins = Purse.Read()["CoinCount"];
-        if (Find(UpgradeFlow.IntenKey, "Bg/EvoTrans/Buttons/ButtonEvo") is not { } evolve) return;
+        if (Find(IntenTemplate.Key, "Bg/EvoTrans/Buttons/ButtonEvo") is not { } evolve) return;
         Press(evolve);
         if (coins < row.costCoin || materials.Count < 2)
         {
@@ -390,7 +390,7 @@ internal sealed class EconomyRun : IDisposable
     void Pack(Step step, string header, Dictionary<string, long> expect)
     {
         TapAt("View_Lobby", header);
-        Shown<View_CoinShop>(View_CoinShop.Key);
+        Shown<View_CoinShop>(CoinShopTemplate.Key);
         var buys = Reachable.Controls(h.World).Where(c => c.Target.Name == "Buy" && c.Target.Parent?.Name.StartsWith("Pack", StringComparison.Ordinal) == true).ToList();
         if (buys.Count == 0) Broken("no pack to buy in the currency shop");
         int asked = h.World.Native.CallsTo("DoPay").Count();
@@ -480,14 +480,14 @@ internal sealed class EconomyRun : IDisposable
     void Gift(Step step, Dictionary<string, long> expect)
     {
         TapAt("View_Lobby", "UserInfor/Coin/btn_Add");
-        var shop = Shown<View_CoinShop>(View_CoinShop.Key);
+        var shop = Shown<View_CoinShop>(CoinShopTemplate.Key);
         Press(shop.shop_Product_Types_All[(int)ShopConfig.Product_Type_All.Gift].Owner);
         game.Frames(20);
-        var gift = R.giftConfig_SO.Gifts[OpenCover(step.Pick, View_GiftPanel.Key)];
+        var gift = R.giftConfig_SO.Gifts[OpenCover(step.Pick, GiftPanelTemplate.Key)];
         bool soldOut = gift.Limit_Purchase_Count != 0 && giftsBought.GetValueOrDefault(gift.IAP_ProductID) >= gift.Limit_Purchase_Count;
         int asked = h.World.Native.CallsTo("DoPay").Count();
         h.World.Native.Android!.ScriptNext("DoPay", step.Answer);
-        var buy = h.View<View_GiftPanel>(View_GiftPanel.Key)!.btn_Buy!.Owner;
+        var buy = h.View<View_GiftPanel>(GiftPanelTemplate.Key)!.btn_Buy!.Owner;
         if (Reaches(buy)) Confirm(buy, step with { Close = false });
         int calls = h.World.Native.CallsTo("DoPay").Count() - asked;
         if (!StoreAsked(step, calls, soldOut ? 0 : 1)) return;
@@ -507,10 +507,10 @@ internal sealed class EconomyRun : IDisposable
     void Video(Step step, Dictionary<string, long> expect)
     {
         TapAt("View_Lobby", "btn_VideoShopObj/btn_VideoShop");
-        Shown<View_VidoeShop>(View_VidoeShop.Key);
+        Shown<View_VidoeShop>(VideoShopTemplate.Key);
         var offer = R.table_VideoRewards[step.Pick % R.table_VideoRewards.Count];
         h.World.Native.Android!.ScriptNext("ShowVideo", step.Answer);
-        TapAt(View_VidoeShop.Key, "Bg/List/Content/Reward" + offer.tableId + "/btn_Watch");
+        TapAt(VideoShopTemplate.Key, "Bg/List/Content/Reward" + offer.tableId + "/btn_Watch");
         game.Frames(30);
         if (step.Answer is NativeOutcome.Success or NativeOutcome.Twice) expect[CountOf(offer.itemId)] = offer.param;
     }
@@ -518,9 +518,9 @@ internal sealed class EconomyRun : IDisposable
     View_Aquarium EnterTank(Dictionary<string, long> expect)
     {
         TapAt("View_Lobby", "rect_Menu/btn_Aqua");
-        h.RunUntil(() => h.IsOpen(View_Aquarium.Key) && !h.IsOpen("View_Loading"), 600, "tank");
+        h.RunUntil(() => h.IsOpen(AquariumTemplate.Key) && !h.IsOpen("View_Loading"), 600, "tank");
         game.Frames(60); // the shell roll comes half a second after the opening
-        var v = h.View<View_Aquarium>(View_Aquarium.Key)!;
+        var v = h.View<View_Aquarium>(AquariumTemplate.Key)!;
         long shells = 0;
         foreach (var f in tank)
         {
@@ -670,7 +670,7 @@ internal sealed class EconomyRun : IDisposable
 
     T Shown<T>(string key) where T : class
     {
-        h.RunUntil(() => h.IsOpen(key) && !h.IsOpen(ShopOpeners.MaskKey), 240, key);
+        h.RunUntil(() => h.IsOpen(key) && !h.IsOpen(View_GlobalMask_Layout.Key), 240, key);
         game.Frames(30);
         return h.View<T>(key)!;
     }

@@ -135,9 +135,9 @@ internal sealed class RandomPlayer : IDisposable
     /// <summary>Controls on the way to the places a run must see, preferred until it has seen them.</summary>
     static readonly (string Part, string Goal)[] Ways =
     {
-        ("rect_Menu/btn_Shop", View_Shop.Key), ("rect_Menu/btn_Bag", View_Bag.Key), ("button_GoBag", View_Bag.Key),
-        ("ItemList/Viewport", ShopPopups.Affix), ("Buttons/ButtonInten", UpgradeFlow.IntenKey),
-        ("rect_Menu/btn_Aqua", View_Aquarium.Key),
+        ("rect_Menu/btn_Shop", ShopTemplate.Key), ("rect_Menu/btn_Bag", BagTemplate.Key), ("button_GoBag", BagTemplate.Key),
+        ("ItemList/Viewport", ShopPopups.Affix), ("Buttons/ButtonInten", IntenTemplate.Key),
+        ("rect_Menu/btn_Aqua", AquariumTemplate.Key),
         ("rect_Menu/btn_Map", "View_SelectMap"), ("Items/selectMap_Item", "map 2"), ("mapTrans/enterBtn", "map 2"),
     };
 

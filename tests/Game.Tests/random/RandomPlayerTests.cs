@@ -16,7 +16,7 @@ public sealed class WhenSetFactAttribute : FactAttribute
 // everywhere a player goes. A failure prints its seed and the events before it, and the line that replays it.
 public sealed class RandomPlayerTests(ITestOutputHelper output)
 {
-    static readonly string[] Everywhere = { View_Shop.Key, UpgradeFlow.IntenKey, View_Aquarium.Key, "map 2" };
+    static readonly string[] Everywhere = { ShopTemplate.Key, IntenTemplate.Key, AquariumTemplate.Key, "map 2" };
 
     /// <summary>Plays one seed; returns what it reached.</summary>
     HashSet<string> Play(int seed, StartProfile profile, int events)
@@ -42,7 +42,7 @@ public sealed class RandomPlayerTests(ITestOutputHelper output)
 
     [Fact]
     public void A_new_player_tapping_at_random_through_the_guide_breaks_no_rule() =>
-        Assert.Contains(View_Shop.Key, Play(2, StartProfile.Fresh, 300));
+        Assert.Contains(ShopTemplate.Key, Play(2, StartProfile.Fresh, 300));
 
     [Fact]
     public void A_seed_plays_the_same_events_every_time()

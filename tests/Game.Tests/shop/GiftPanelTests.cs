@@ -39,7 +39,7 @@ public sealed class GiftPanelTests
         Assert.Equal("line one\nline two", panel.text_Dialog!.Text);
         Assert.Equal(new[] { "coins x100", "hooks x5" }, ShopPanelsHost.Lines(panel).Select(l => ShopPanelsHost.Label(panel, Rel(panel, l) + "/Name") + " " + ShopPanelsHost.Label(panel, Rel(panel, l) + "/Num")));
 
-        h.Tap(View_GiftPanel.Key, "BG/btn_Close");
+        h.Tap(GiftPanelTemplate.Key, "BG/btn_Close");
         Assert.False(panel.Owner.ActiveSelf);
         var other = h.R.giftConfig_SO.Gifts.First(g => g.Limit_Purchase_Count == 0);
         h.OpenGift(other);
@@ -70,7 +70,7 @@ public sealed class GiftPanelTests
         h.User.Hook = 9999;
         var panel = h.OpenGift(pack);
         ScriptPay(h.Flow, outcome);
-        h.Tap(View_GiftPanel.Key, "BG/BtnBuy");
+        h.Tap(GiftPanelTemplate.Key, "BG/BtnBuy");
         Assert.False(panel.Owner.ActiveSelf); // hidden at once, before any answer
         Assert.Equal(1, PayRequests(h.Flow));
 
@@ -79,7 +79,7 @@ public sealed class GiftPanelTests
             // Opened again while the payment is out: the button takes no press.
             h.OpenGift(pack);
             Assert.False(panel.btn_Buy!.Interactable);
-            h.Tap(View_GiftPanel.Key, "BG/BtnBuy");
+            h.Tap(GiftPanelTemplate.Key, "BG/BtnBuy");
             Assert.True(panel.Owner.ActiveSelf);
             Assert.Equal(1, PayRequests(h.Flow));
             h.Flow.World.Native.Held.SingleOrDefault()?.Release();
@@ -105,7 +105,7 @@ public sealed class GiftPanelTests
         using var h = ShopPanelsHost.Lobby();
         h.Flow.World.Device.Language = SystemLanguage.ChineseSimplified;
         var panel = h.OpenGift(Pack(0));
-        h.Tap(View_GiftPanel.Key, "BG/BtnBuy");
+        h.Tap(GiftPanelTemplate.Key, "BG/BtnBuy");
         Assert.True(h.IsOpen(View_Popup_Double.Key));
         Assert.True(panel.Owner.ActiveSelf);
         Assert.Equal(0, PayRequests(h.Flow));
@@ -118,11 +118,11 @@ public sealed class GiftPanelTests
         Assert.False(GlobalData.ShowGift_ShowShop);
         View_GiftPanel.Open(h.R.giftConfig_SO.Gifts[0]);
         h.Flow.Host.RunFrames(30);
-        Assert.False(h.IsOpen(View_GiftPanel.Key));
+        Assert.False(h.IsOpen(GiftPanelTemplate.Key));
         var shop = h.OpenVideoShop((d, t) => { });
         Assert.All(new[] { "Coin", "Diamond", "Hook" }, c => Assert.False(shop.Owner.FindChild("UserInfor/" + c + "/btn_Add")!.ActiveSelf));
         // With ads off too, a watch grants at once.
-        h.Tap(View_VidoeShop.Key, "Bg/List/Content/Reward1/btn_Watch");
+        h.Tap(VideoShopTemplate.Key, "Bg/List/Content/Reward1/btn_Watch");
         Assert.Equal(FlowNotice.Text(h.R.table_VideoRewards[0].desc1), h.TakeNotice());
     }
 

@@ -24,7 +24,7 @@ public sealed class ItemSaleTests
         {
             user.CoinCount = 2500;
             h.Tap("View_Lobby", "rect_Menu/btn_Shop");
-            var shop = h.Flow.Shown<View_Shop>(View_Shop.Key);
+            var shop = h.Flow.Shown<View_Shop>(ShopTemplate.Key);
             h.Flow.TapObject(shop.shop_Product_Types_All[(int)ShopConfig.Product_Type_All.Equipment]);
             h.Flow.TapObject(ShopKit.Rows(shop).First(r => r.product!.ItemId == ReedRod).button_Buy!);
             h.Popup(ShopPopups.Double);
@@ -37,7 +37,7 @@ public sealed class ItemSaleTests
             rod = h.Grant(2, 1)[0];
             if (equipped) user.EquipItem(ShopConfig.Product_Type.Rod, rod);
             h.Tap("View_Lobby", "rect_Menu/btn_Bag");
-            var bag = h.Flow.Shown<View_Bag>(View_Bag.Key);
+            var bag = h.Flow.Shown<View_Bag>(BagTemplate.Key);
             h.Flow.TapObject(ShopKit.Cells(bag).Single(c => c.equInfo!.buyId == rod.buyId).button_Icon!);
             h.Popup(ShopPopups.Affix);
         }
@@ -66,8 +66,8 @@ public sealed class ItemSaleTests
         Assert.False(Held());
         Assert.Equal(coins + price, user.CoinCount);
         Assert.Equal(equipped ? user.OriRodInfo.buyId : wornBefore, user.CurrEquipRod.buyId);
-        if (from == "bag") Assert.DoesNotContain(ShopKit.Cells(h.Flow.View<View_Bag>(View_Bag.Key)!), c => c.equInfo!.buyId == rod.buyId);
-        else Assert.True(h.IsOpen(View_Shop.Key));
+        if (from == "bag") Assert.DoesNotContain(ShopKit.Cells(h.Flow.View<View_Bag>(BagTemplate.Key)!), c => c.equInfo!.buyId == rod.buyId);
+        else Assert.True(h.IsOpen(ShopTemplate.Key));
 
         h.Tap(ShopPopups.Single, "Pad/button_Middle"); // the coins fly to the header; they were paid already
         h.Flow.Host.RunFrames(120);

@@ -17,7 +17,7 @@ public sealed class ShopFlowTests
         h.User.CoinCount = 2500;
 
         h.Tap("View_Lobby", "rect_Menu/btn_Shop");
-        var shop = h.Shown<View_Shop>(View_Shop.Key);
+        var shop = h.Shown<View_Shop>(ShopTemplate.Key);
         Assert.False(h.IsOpen("View_Lobby"));
         Assert.True(ShopKit.Shown(shop, "Content/Main/go_SuitPanel")); // the lobby's shop button opens on the suits
         h.TapObject(shop.shop_Product_Types_All[(int)ShopConfig.Product_Type_All.Equipment]);
@@ -36,26 +36,26 @@ public sealed class ShopFlowTests
         h.Tap(ShopPopups.Affix, "Pad/Buttons/ButtonEquip");
         Assert.Equal(bought.buyId, h.User.CurrEquipRod.buyId);
 
-        h.Tap(View_Shop.Key, "button_GoBag");
-        var bag = h.Shown<View_Bag>(View_Bag.Key);
-        Assert.False(h.IsOpen(View_Shop.Key));
+        h.Tap(ShopTemplate.Key, "button_GoBag");
+        var bag = h.Shown<View_Bag>(BagTemplate.Key);
+        Assert.False(h.IsOpen(ShopTemplate.Key));
         var cell = ShopKit.Cells(bag).Single(c => c.equInfo!.buyId == bought.buyId);
         Assert.True(cell.Equiped!.ActiveSelf);
         Assert.Equal(View_Bag.Cells - ShopKit.Cells(bag).Count, ShopKit.EmptyCells(bag));
         h.TapObject(cell.button_Icon!);
         h.Shown<View_Popup>(ShopPopups.Affix);
         h.Tap(ShopPopups.Affix, "Pad/Buttons/ButtonInten");
-        h.Shown<View_Inten>(UpgradeFlow.IntenKey);
+        h.Shown<View_Inten>(IntenTemplate.Key);
 
         // No coins for the intensify: the offer leads to the currency shop's coin tab.
-        h.Tap(UpgradeFlow.IntenKey, "Bg/IntenTrans/Buttons/ButtonInten");
+        h.Tap(IntenTemplate.Key, "Bg/IntenTrans/Buttons/ButtonInten");
         h.Shown<View_Popup>(ShopPopups.Double);
         h.Tap(ShopPopups.Double, "Pad/button_Right");
         h.Shown<View_Popup>(ShortageOffer.Key);
         h.Tap(ShortageOffer.Key, "Pad/button_Left");
-        var coins = h.Shown<View_CoinShop>(View_CoinShop.Key);
-        Assert.False(h.IsOpen(UpgradeFlow.IntenKey));
-        Assert.False(h.IsOpen(View_Bag.Key));
+        var coins = h.Shown<View_CoinShop>(CoinShopTemplate.Key);
+        Assert.False(h.IsOpen(IntenTemplate.Key));
+        Assert.False(h.IsOpen(BagTemplate.Key));
         Assert.True(coins.go_CoinPanel!.ActiveInHierarchy);
         // Tabs that start off read grey on the cream face, never the template's white.
         Assert.All(coins.shop_Product_Types_All.Where(t => t.Owner.ActiveInHierarchy && !t.toggle_Select!.IsOn),
@@ -76,9 +76,9 @@ public sealed class ShopFlowTests
         h.TapObject(success.Owner.FindChild("Veil")!);
         h.RunUntil(() => !h.IsOpen(ShopOpeners.CoinShopSuccessKey), 60, "success closed");
 
-        h.Tap(View_CoinShop.Key, "UserInfor/backBtn");
+        h.Tap(CoinShopTemplate.Key, "UserInfor/backBtn");
         h.RunUntilLobby();
-        Assert.False(h.IsOpen(View_CoinShop.Key));
+        Assert.False(h.IsOpen(CoinShopTemplate.Key));
         Assert.IsType<State_Lobby>(h.Main.CurrentState);
     }
 
@@ -88,18 +88,18 @@ public sealed class ShopFlowTests
         using var h = InLobby(PlatformKind.Android);
         h.User.DiamondCount = 0;
         h.Tap("View_Lobby", "rect_Menu/btn_Shop");
-        var shop = h.Shown<View_Shop>(View_Shop.Key);
+        var shop = h.Shown<View_Shop>(ShopTemplate.Key);
         var cover = shop.trans_SuitContent!.Owner.Children.First(c => c.ActiveSelf);
         h.TapObject(cover.FindChild("BtnDetails")!);
-        h.Shown<View_SuitPanel>(View_SuitPanel.Key);
-        h.Tap(View_SuitPanel.Key, "BG/BtnBuy");
+        h.Shown<View_SuitPanel>(SuitPanelTemplate.Key);
+        h.Tap(SuitPanelTemplate.Key, "BG/BtnBuy");
 
         var offer = h.Shown<View_Popup>(ShortageOffer.Key);
         Assert.Equal(FlowNotice.Text(ShortageOffer.DiamondWord), ShopKit.Label(offer, "Pad/text_Word"));
-        Assert.False(h.IsOpen(View_SuitPanel.Key));
+        Assert.False(h.IsOpen(SuitPanelTemplate.Key));
         Assert.Equal(0L, h.User.DiamondCount);
         h.Tap(ShortageOffer.Key, "Pad/button_Left");
-        var coins = h.Shown<View_CoinShop>(View_CoinShop.Key);
+        var coins = h.Shown<View_CoinShop>(CoinShopTemplate.Key);
         Assert.True(coins.go_DiamondPanel!.ActiveInHierarchy);
     }
 }

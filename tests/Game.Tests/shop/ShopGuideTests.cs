@@ -25,7 +25,7 @@ public sealed class ShopGuideTests
     {
         for (int n = 0; n < 600 && !done(); n++)
         {
-            if (h.IsOpen(ShopOpeners.MaskKey) || !AnswerGuide(h)) h.Host.RunFrame();
+            if (h.IsOpen(View_GlobalMask_Layout.Key) || !AnswerGuide(h)) h.Host.RunFrame();
         }
         Assert.True(done(), what + " never came");
         h.Host.RunFrames(20);
@@ -53,9 +53,9 @@ public sealed class ShopGuideTests
 
         var lobby = h.View<View_Lobby>("View_Lobby")!;
         h.TapObject(lobby.btn_Shop!);
-        Until(h, () => h.IsOpen(View_Shop.Key) && h.IsOpen(GuideClick.Key) && !h.IsOpen(GlobalData.GuidePopupKey)
+        Until(h, () => h.IsOpen(ShopTemplate.Key) && h.IsOpen(GuideClick.Key) && !h.IsOpen(GlobalData.GuidePopupKey)
             && !h.IsOpen(GlobalData.FullScreenGuideKey), "step 21's arrow in the shop");
-        var shop = h.View<View_Shop>(View_Shop.Key)!;
+        var shop = h.View<View_Shop>(ShopTemplate.Key)!;
         Assert.Equal((ShopConfig.Product_Type_All.Equipment, ShopConfig.Product_Type.Rod), (shop.allEquipmentTabType, shop.EquipmentTabType));
         Assert.True(h.User.IsTouristInfoCompleteNew(21));
         var guideRod = ShopKit.Rows(shop)[0];
@@ -69,7 +69,7 @@ public sealed class ShopGuideTests
         h.Tap(ShopPopups.Affix, "Pad/ButtonClose");
 
         // Step 22, its reward, and the lobby entered afresh.
-        Until(h, () => h.User.IsTouristInfoCompleteNew(22) && h.IsOpen("View_Lobby") && !h.IsOpen(View_Shop.Key)
+        Until(h, () => h.User.IsTouristInfoCompleteNew(22) && h.IsOpen("View_Lobby") && !h.IsOpen(ShopTemplate.Key)
             && !h.IsOpen("View_Loading") && !h.IsOpen(GlobalData.GuideRewardKey), "a fresh lobby after step 22");
         Assert.IsType<State_Lobby>(h.Main.CurrentState);
         Assert.Contains(h.User.GetEquipsList(0)!, r => r.itemId == View_Shop.GuideRod);
@@ -80,9 +80,9 @@ public sealed class ShopGuideTests
     {
         using var h = PastStepTwenty();
         h.TapObject(h.View<View_Lobby>("View_Lobby")!.btn_Shop!);
-        Until(h, () => h.IsOpen(View_Shop.Key) && h.IsOpen(GuideClick.Key) && !h.IsOpen(GlobalData.GuidePopupKey)
+        Until(h, () => h.IsOpen(ShopTemplate.Key) && h.IsOpen(GuideClick.Key) && !h.IsOpen(GlobalData.GuidePopupKey)
             && !h.IsOpen(GlobalData.FullScreenGuideKey), "step 21's arrow in the shop");
-        var buy = ShopKit.Rows(h.View<View_Shop>(View_Shop.Key)!)[0].button_Buy!;
+        var buy = ShopKit.Rows(h.View<View_Shop>(ShopTemplate.Key)!)[0].button_Buy!;
         var before = h.Host.ScreenPointOf(buy.Owner.Path);
         h.Host.DragAt(buy.Owner.Path, new System.Numerics.Vector2(0, 500), 10);
         h.Host.DragAt(buy.Owner.Path, new System.Numerics.Vector2(0, -500), 10);

@@ -12,7 +12,7 @@ internal static class ShopKit
     /// <summary>Runs until a screen is open and no loading mask covers it, then lets it settle.</summary>
     public static T Shown<T>(this FlowHost h, string key) where T : class
     {
-        h.RunUntil(() => h.IsOpen(key) && !h.IsOpen(ShopOpeners.MaskKey), 240, key);
+        h.RunUntil(() => h.IsOpen(key) && !h.IsOpen(View_GlobalMask_Layout.Key), 240, key);
         h.Host.RunFrames(30);
         return h.View<T>(key)!;
     }

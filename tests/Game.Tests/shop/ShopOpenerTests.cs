@@ -60,7 +60,7 @@ public sealed class ShopOpenerTests
         var host = new FakeHost { Side = side };
         var openers = new ShopOpeners(host);
         openers.OpenShop(State_Game.ShopReturnType.Fail, DirectShopType.DirectEquipment, ShopConfig.Product_Type.Lure, ShopConfig.Product_Type_All.Equipment);
-        var shop = h.Shown<View_Shop>(View_Shop.Key);
+        var shop = h.Shown<View_Shop>(ShopTemplate.Key);
         Assert.Equal(ShopConfig.Product_Type.Lure, (ShopConfig.Product_Type)shop.nowSelect);
         Assert.Equal(side == ShopSide.Lobby, host.Calls.Contains("cover"));
         Assert.Equal(names.Split(' '), Answered(h, shop));
@@ -71,7 +71,7 @@ public sealed class ShopOpenerTests
         host.Calls.Clear();
         ((View_ShopData)shop.viewData!).back!();
         h.Host.RunFrames(10);
-        Assert.False(h.IsOpen(View_Shop.Key));
+        Assert.False(h.IsOpen(ShopTemplate.Key));
         Assert.Equal(new[] { side == ShopSide.Lobby ? "enter lobby" : "reopen" }, host.Calls);
     }
 
@@ -83,7 +83,7 @@ public sealed class ShopOpenerTests
         using var h = InLobby(PlatformKind.Android);
         var host = new FakeHost { Side = side };
         new ShopOpeners(host).OpenBag(State_Game.ShopReturnType.NoHook, ShopConfig.Bag_Type.Reel);
-        var bag = h.Shown<View_Bag>(View_Bag.Key);
+        var bag = h.Shown<View_Bag>(BagTemplate.Key);
         Assert.Equal((int)ShopConfig.Bag_Type.Reel, bag.nowSelect);
         bag.RunAction("GoInten", UserData.Instance.OriRodInfo);
         bag.RunAction("LoadRod");
@@ -92,7 +92,7 @@ public sealed class ShopOpenerTests
         host.Calls.Clear();
         ((ViewBagData)bag.viewData!).back!();
         h.Host.RunFrames(10);
-        Assert.False(h.IsOpen(View_Bag.Key));
+        Assert.False(h.IsOpen(BagTemplate.Key));
         Assert.Equal(new[] { back }, host.Calls);
     }
 }

@@ -18,7 +18,7 @@ public sealed class ShopOutingTests
         var hud = f.View<View_Game>("View_Game")!;
 
         h.TapObject(hud.item_Fishingrod!);
-        var bag = h.Shown<View_Bag>(View_Bag.Key);
+        var bag = h.Shown<View_Bag>(BagTemplate.Key);
         Assert.True(f.IsOpen("View_Game"));
         h.TapObject(ShopKit.Cells(bag).Single(c => c.equInfo!.buyId == rod.buyId).button_Icon!);
         h.Shown<View_Popup>(ShopPopups.Affix);
@@ -29,8 +29,8 @@ public sealed class ShopOutingTests
 
         // The bag's shop button opens the outing's shop on its equipment tab.
         h.TapObject(bag.goShop_Btn!);
-        var shop = h.Shown<View_Shop>(View_Shop.Key);
-        Assert.False(f.IsOpen(View_Bag.Key));
+        var shop = h.Shown<View_Shop>(ShopTemplate.Key);
+        Assert.False(f.IsOpen(BagTemplate.Key));
         Assert.Equal(ShopConfig.Product_Type_All.Equipment, shop.allEquipmentTabType);
         h.TapObject(shop.shop_Product_Types[(int)ShopConfig.Product_Type.Lure]);
         f.User.CoinCount = 400;
@@ -42,8 +42,8 @@ public sealed class ShopOutingTests
         Assert.Equal(rod.buyId, f.User.CurrEquipRod.buyId); // a purchase equips nothing
         h.Tap(ShopPopups.Affix, "Pad/ButtonClose");
 
-        h.Tap(View_Shop.Key, "UserInfor/backBtn");
-        h.RunUntil(() => !f.IsOpen(View_Shop.Key) && f.IsOpen("View_Game"), 120, "back to the HUD");
+        h.Tap(ShopTemplate.Key, "UserInfor/backBtn");
+        h.RunUntil(() => !f.IsOpen(ShopTemplate.Key) && f.IsOpen("View_Game"), 120, "back to the HUD");
         Assert.IsType<State_Game>(h.Main.CurrentState);
     }
 
@@ -61,16 +61,16 @@ public sealed class ShopOutingTests
         h.Host.RunFrames(30);
 
         h.Tap(State_Game.FailedKey, "Pad/btn_Shop");
-        var shop = h.Shown<View_Shop>(View_Shop.Key);
+        var shop = h.Shown<View_Shop>(ShopTemplate.Key);
         h.TapObject(shop.button_GoBag!);
-        var bag = h.Shown<View_Bag>(View_Bag.Key);
-        if (!evolve) h.Tap(View_Bag.Key, "UserInfor/backBtn");
+        var bag = h.Shown<View_Bag>(BagTemplate.Key);
+        if (!evolve) h.Tap(BagTemplate.Key, "UserInfor/backBtn");
         else
         {
             h.TapObject(ShopKit.Cells(bag).Single(c => c.equInfo!.buyId == rods[0].buyId).button_Icon!);
             h.Shown<View_Popup>(ShopPopups.Affix);
             h.Tap(ShopPopups.Affix, "Pad/Buttons/ButtonInten");
-            h.RunUntil(() => u.IsOpen(UpgradeFlow.IntenKey) && !u.IsOpen("View_GlobalMask"), 120, "upgrade screen");
+            h.RunUntil(() => u.IsOpen(IntenTemplate.Key) && !u.IsOpen("View_GlobalMask"), 120, "upgrade screen");
             h.Host.RunFrames(5);
             u.TapTab(ShopConfig.Inten_Type.Evolution);
             u.PickMaterials(0, 1);
@@ -80,7 +80,7 @@ public sealed class ShopOutingTests
             Assert.Equal(2, u.Record(0, rods[0].buyId)!.itemId);
             u.Tap(UpgradeFlow.EvoResultKey, "Pad/button_Middle");
         }
-        h.RunUntil(() => u.IsOpen("View_Game") && !u.IsOpen(View_Bag.Key), 120, "back to the HUD");
+        h.RunUntil(() => u.IsOpen("View_Game") && !u.IsOpen(BagTemplate.Key), 120, "back to the HUD");
         h.Host.RunFrames(30);
         Assert.IsType<State_Game>(h.Main.CurrentState);
         Assert.True(h.View<View_Game>("View_Game")!.button_Pause!.Owner.ActiveInHierarchy);

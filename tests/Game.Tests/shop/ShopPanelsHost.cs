@@ -32,9 +32,9 @@ internal sealed class ShopPanelsHost : IDisposable
         return opening.Result!;
     }
 
-    public View_GiftPanel OpenGift(GiftSingle_SO gift) => OpenPopup<View_GiftPanel>(View_GiftPanel.Key, () => View_GiftPanel.Open(gift));
+    public View_GiftPanel OpenGift(GiftSingle_SO gift) => OpenPopup<View_GiftPanel>(GiftPanelTemplate.Key, () => View_GiftPanel.Open(gift));
 
-    public View_SuitPanel OpenSuit(SuitSingle_SO suit) => OpenPopup<View_SuitPanel>(View_SuitPanel.Key, () => View_SuitPanel.Open(suit));
+    public View_SuitPanel OpenSuit(SuitSingle_SO suit) => OpenPopup<View_SuitPanel>(SuitPanelTemplate.Key, () => View_SuitPanel.Open(suit));
 
     T OpenPopup<T>(string key, Action open) where T : class
     {

@@ -11,7 +11,7 @@ public sealed class ShopPaymentTests
     static View_CoinShop CoinShop(FlowHost h, ShopConfig.Product_Type_All tab)
     {
         ((State_Lobby)h.Main.CurrentState!).Open_View_CoinShop(DirectShopType.DirectCoin, tab);
-        return h.Shown<View_CoinShop>(View_CoinShop.Key);
+        return h.Shown<View_CoinShop>(CoinShopTemplate.Key);
     }
 
     [Theory]
@@ -118,13 +118,13 @@ public sealed class ShopPaymentTests
         var pack = Resources.Instance!.giftConfig_SO.Gifts[0];
         ScriptPay(h, NativeOutcome.Silence);
         h.TapObject(cover.FindChild("BtnDetails")!);
-        var panel = h.Shown<View_GiftPanel>(View_GiftPanel.Key);
+        var panel = h.Shown<View_GiftPanel>(GiftPanelTemplate.Key);
         Assert.False(panel.go_Busy!.ActiveSelf);
         h.TapObject(panel.btn_Buy!);
-        h.RunUntil(() => !h.IsOpen(View_GiftPanel.Key), 60, "gift popup hidden");
+        h.RunUntil(() => !h.IsOpen(GiftPanelTemplate.Key), 60, "gift popup hidden");
 
         h.TapObject(cover.FindChild("BtnDetails")!);
-        panel = h.Shown<View_GiftPanel>(View_GiftPanel.Key);
+        panel = h.Shown<View_GiftPanel>(GiftPanelTemplate.Key);
         Assert.True(panel.go_Busy!.ActiveInHierarchy);
         Assert.Equal(FlowNotice.Text(IAP_Manager.BusyText), ShopKit.Label(panel, "BG/text_Busy/text"));
         Assert.False(panel.btn_Buy!.Interactable);
@@ -147,7 +147,7 @@ public sealed class ShopPaymentTests
 
         ScriptPay(h, NativeOutcome.Twice);
         shop.OnBtnGiftPanelClick(index);
-        var panel = h.Shown<View_GiftPanel>(View_GiftPanel.Key);
+        var panel = h.Shown<View_GiftPanel>(GiftPanelTemplate.Key);
         h.TapObject(panel.btn_Buy!);
         h.Host.RunFrames(30);
         Assert.Equal(1, pack.NumberOfPurchases);
@@ -156,7 +156,7 @@ public sealed class ShopPaymentTests
         h.Tap(ShopPopups.Single, "Pad/button_Middle");
 
         shop.OnBtnGiftPanelClick(index);
-        panel = h.Shown<View_GiftPanel>(View_GiftPanel.Key);
+        panel = h.Shown<View_GiftPanel>(GiftPanelTemplate.Key);
         Assert.False(panel.btn_Buy!.Interactable);
         Assert.True(panel.go_SoldOut!.ActiveSelf);
         h.TapObject(panel.btn_Close!);
@@ -166,6 +166,6 @@ public sealed class ShopPaymentTests
         h.Host.RunFrames(5);
         shop.OnBtnGiftPanelClick(index);
         h.Host.RunFrames(20);
-        Assert.False(h.IsOpen(View_GiftPanel.Key));
+        Assert.False(h.IsOpen(GiftPanelTemplate.Key));
     }
 }

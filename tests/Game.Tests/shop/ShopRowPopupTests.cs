@@ -13,7 +13,7 @@ public sealed class ShopRowPopupTests
     {
         var p = Resources.Instance!.table_Shops.Single(r => r.tableId == tableId);
         h.Tap("View_Lobby", "rect_Menu/btn_Shop");
-        var shop = h.Flow.Shown<View_Shop>(View_Shop.Key);
+        var shop = h.Flow.Shown<View_Shop>(ShopTemplate.Key);
         h.Flow.TapObject(shop.shop_Product_Types_All[(int)ShopConfig.Product_Type_All.Equipment]);
         h.Flow.TapObject(shop.shop_Product_Types[(int)p.productType]);
         return (shop, ShopKit.Rows(shop).Single(r => r.product!.tableId == tableId));

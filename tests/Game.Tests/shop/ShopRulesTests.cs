@@ -33,7 +33,7 @@ public sealed class ShopRulesTests
         var p = Row(tableId);
 
         h.Tap("View_Lobby", "rect_Menu/btn_Shop");
-        var shop = h.Flow.Shown<View_Shop>(View_Shop.Key);
+        var shop = h.Flow.Shown<View_Shop>(ShopTemplate.Key);
         h.Flow.TapObject(shop.shop_Product_Types_All[1]);
         h.Flow.TapObject(shop.shop_Product_Types[(int)p.productType]);
         var row = ShopKit.Rows(shop).Single(r => r.product!.tableId == tableId);
@@ -123,7 +123,7 @@ public sealed class ShopRulesTests
         user.Hook = hooks;
         user.CoinCount = coins;
         ((State_Lobby)h.Flow.Main.CurrentState!).Open_View_CoinShop(DirectShopType.DirectHook, ShopConfig.Product_Type_All.Hook);
-        var shop = h.Flow.Shown<View_CoinShop>(View_CoinShop.Key);
+        var shop = h.Flow.Shown<View_CoinShop>(CoinShopTemplate.Key);
         var raised = new List<string>();
         shop.SetAction("OpenView_Popup_Cant", () => raised.Add("OpenView_Popup_Cant"));
         shop.SetAction("OpenView_Popup_Lack", () => raised.Add("OpenView_Popup_Lack"));
@@ -186,7 +186,7 @@ public sealed class ShopRulesTests
         if (tab == ShopConfig.Bag_Type.Prop && granted > 0) (user.CoinPropCount, user.EXPPropCount, user.BigFishPropCount) = (2, 1, 4);
         if (tab == ShopConfig.Bag_Type.Rod) for (int i = 0; i < granted; i++) GlobalData.AddInfo(SuitItemType.Rod, 1, 1);
         ((State_Lobby)h.Flow.Main.CurrentState!).Open_View_Bag(DirectShopType.DirectEquipment, tab);
-        var bag = h.Flow.Shown<View_Bag>(View_Bag.Key);
+        var bag = h.Flow.Shown<View_Bag>(BagTemplate.Key);
         int items = tab == ShopConfig.Bag_Type.Prop ? granted : user.GetEquipsList(0)!.Count;
         Assert.Equal(items, ShopKit.Cells(bag).Count);
         Assert.Equal(Math.Max(0, View_Bag.Cells - items), ShopKit.EmptyCells(bag));
@@ -210,7 +210,7 @@ public sealed class ShopRulesTests
         user.DiamondCount = diamonds;
         user.CoinCount = 0;
         h.Tap("View_Lobby", "rect_Menu/btn_Shop");
-        h.Flow.Shown<View_Shop>(View_Shop.Key).OnExchangeCoin(cost);
+        h.Flow.Shown<View_Shop>(ShopTemplate.Key).OnExchangeCoin(cost);
         h.Flow.Host.RunFrames(30);
         Assert.Equal((gained, gained == 0 ? diamonds : diamonds - cost), (user.CoinCount, user.DiamondCount));
         Assert.Equal(gained != 0, h.IsOpen(ShopOpeners.CoinShopSuccessKey));

@@ -41,7 +41,7 @@ public sealed class SuitPanelTests
         int rodsBefore = h.User.GetEquipsList(0)!.Count, reelsBefore = h.User.GetEquipsList(1)!.Count;
         Assert.True(rodsBefore <= Math.Max(rods, 1) && reelsBefore <= Math.Max(reels, 1));
         var panel = h.OpenSuit(Pack(packRods, packReels, missing));
-        h.Tap(View_SuitPanel.Key, "BG/BtnBuy");
+        h.Tap(SuitPanelTemplate.Key, "BG/BtnBuy");
         Assert.False(panel.Owner.ActiveSelf);
         string word = h.TakeNotice();
         bool bought = refused.Length == 0;
@@ -92,7 +92,7 @@ public sealed class SuitPanelTests
             Enumerable.Range(0, 5).Select(i => p.First.FindChild("EquipBg")!.Transform.GetChild(i).Owner.ActiveSelf)));
         Assert.Equal("x3", lines[0].FindChild("Num")!.GetComponent<ILabel>()!.Text);
 
-        h.Tap(View_SuitPanel.Key, "BG/BtnBuy");
+        h.Tap(SuitPanelTemplate.Key, "BG/BtnBuy");
         Assert.Equal(FlowNotice.Text(43127), h.TakeNotice());
         var u = h.User;
         Assert.Equal((rods + 1, reels + 1), (u.GetEquipsList(0)!.Count, u.GetEquipsList(1)!.Count));

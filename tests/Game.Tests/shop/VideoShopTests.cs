@@ -29,7 +29,7 @@ public sealed class VideoShopTests
             for (int watch = 0; watch < 2; watch++)
             {
                 android.ScriptNext("ShowVideo", outcome);
-                h.Tap(View_VidoeShop.Key, RowPath(offer.tableId));
+                h.Tap(VideoShopTemplate.Key, RowPath(offer.tableId));
                 h.Flow.Host.RunFrames(5);
                 if (notice.Length == 0) Assert.False(h.IsOpen("View_Popup_Single"));
                 else Assert.Equal(notice == "reward" ? FlowNotice.Text(offer.desc1) : notice, h.TakeNotice());
@@ -60,16 +60,16 @@ public sealed class VideoShopTests
         Assert.Equal(h.R.table_VideoRewards.Count, rows.Count);
         Assert.Equal(UserData.Instance.GetRewardShowDataById(h.R.table_VideoRewards[0].itemId).awardIcon, shop.rewardIcons[0]);
         Assert.All(rows, r => Assert.True(r.rewardImage!.Enabled));
-        h.Tap(View_VidoeShop.Key, "UserInfor/Coin/btn_Add");
+        h.Tap(VideoShopTemplate.Key, "UserInfor/Coin/btn_Add");
 
-        h.Tap(View_VidoeShop.Key, "UserInfor/backBtn");
+        h.Tap(VideoShopTemplate.Key, "UserInfor/backBtn");
         h.Flow.Host.RunFrames(10);
-        Assert.False(h.IsOpen(View_VidoeShop.Key));
+        Assert.False(h.IsOpen(VideoShopTemplate.Key));
 
         // Opened again, as from an outing: its "+" buttons lead to the new opener's shop.
         Assert.Same(shop, h.OpenVideoShop((d, t) => asked.Add("second " + d + " " + t)));
         Assert.Equal(rows, shop.rows);
-        h.Tap(View_VidoeShop.Key, "UserInfor/Hook/btn_Add");
+        h.Tap(VideoShopTemplate.Key, "UserInfor/Hook/btn_Add");
         Assert.Equal(new[] { "first DirectCoin Coin", "second DirectHook Hook" }, asked);
 
         // A go-to-task request closes it while it is open (the lobby's own shortcut is taken out of the way).
@@ -77,7 +77,7 @@ public sealed class VideoShopTests
         tasks.OnGoToTaskEvent -= ((State_Lobby)h.Flow.Main.CurrentState!).HandleGotoTask;
         tasks.GotoTask(new TableTask());
         h.Flow.Host.RunFrames(10);
-        Assert.False(h.IsOpen(View_VidoeShop.Key));
+        Assert.False(h.IsOpen(VideoShopTemplate.Key));
     }
 
     [Theory]

@@ -30,9 +30,9 @@ public sealed class ConfirmOnceTests
     static View_Bag Bag(UpgradeHost h)
     {
         h.Tap("View_Lobby", "rect_Menu/btn_Shop");
-        h.Flow.Shown<View_Shop>(View_Shop.Key);
-        h.Tap(View_Shop.Key, "button_GoBag");
-        return h.Flow.Shown<View_Bag>(View_Bag.Key);
+        h.Flow.Shown<View_Shop>(ShopTemplate.Key);
+        h.Tap(ShopTemplate.Key, "button_GoBag");
+        return h.Flow.Shown<View_Bag>(BagTemplate.Key);
     }
 
     static View_Popup ItemPopup(UpgradeHost h, EquipmentInfo item)
@@ -99,7 +99,7 @@ public sealed class ConfirmOnceTests
         return Tank((h, tank) =>
         {
             if (!all) CollectionScreenTests.TapOn(h, tank.infolist[0], 20);
-            h.Tap(View_Aquarium.Key, all ? "targetTrans/Bottom/button_SaleAll" : "targetTrans/Bottom/button_SaleSelect");
+            h.Tap(AquariumTemplate.Key, all ? "targetTrans/Bottom/button_SaleAll" : "targetTrans/Bottom/button_SaleSelect");
             h.RunUntil(() => h.IsOpen(View_Popup_SaleAll.Key), 60, "sale question");
             h.Host.RunFrames(40);
             string shown = ShopKit.Label(h.View<View_Popup>(View_Popup_SaleAll.Key)!, "Pad/text_Coin");
@@ -120,7 +120,7 @@ public sealed class ConfirmOnceTests
         {
             h.User.CoinCount = 10000;
             h.Tap("View_Lobby", "rect_Menu/btn_Shop");
-            var shop = h.Flow.Shown<View_Shop>(View_Shop.Key);
+            var shop = h.Flow.Shown<View_Shop>(ShopTemplate.Key);
             h.Flow.TapObject(shop.shop_Product_Types_All[(int)ShopConfig.Product_Type_All.Equipment]);
             h.Flow.TapObject(ShopKit.Rows(shop).First(r => r.product!.ItemId == 1).button_Buy!);
             return h.Popup(ShopPopups.Double);
@@ -235,7 +235,7 @@ public sealed class ConfirmOnceTests
         {
             var h = InLobby(PlatformKind.Android);
             ((State_Lobby)h.Main.CurrentState!).Open_View_CoinShop(DirectShopType.DirectCoin, ShopConfig.Product_Type_All.Coin);
-            var shop = h.Shown<View_CoinShop>(View_CoinShop.Key);
+            var shop = h.Shown<View_CoinShop>(CoinShopTemplate.Key);
             h.World.Native.Android!.Script("DoPay", NativeOutcome.Ask);
             h.TapObject(shop.button_DiamondIAPs[0]);
             h.RunUntil(() => h.World.Native.Overlays.IsShowing, 60, "store sheet");
@@ -321,10 +321,10 @@ public sealed class ConfirmOnceTests
             task.award = new() { new() { 10000, 5000 } };
             tasks.UpdateTaskProgress(task, Math.Max(1, task.paramNum) * 1000);
             long coins = h.User.CoinCount;
-            ViewManager.Instance!.OpenViewAsync<View_Reward>(View_Reward.Key, ViewGroup.Top, new ViewRewardData { task = task }).Forget("test");
-            h.RunUntil(() => h.IsOpen(View_Reward.Key), 120, "reward list");
+            ViewManager.Instance!.OpenViewAsync<View_Reward>(RewardTemplate.Key, ViewGroup.Top, new ViewRewardData { task = task }).Forget("test");
+            h.RunUntil(() => h.IsOpen(RewardTemplate.Key), 120, "reward list");
             h.Host.RunFrames(30);
-            return new(h, h, At(h.View<View_Reward>(View_Reward.Key)!, "panel/reward"), () => Assert.Equal(coins + 5000, h.User.CoinCount));
+            return new(h, h, At(h.View<View_Reward>(RewardTemplate.Key)!, "panel/reward"), () => Assert.Equal(coins + 5000, h.User.CoinCount));
         },
     };
 

@@ -85,13 +85,13 @@ public sealed class ScreenLayoutTests
         using var h = InLobby(width, height);
         SampleTank.Fill();
         h.Tap("View_Lobby", "rect_Menu/btn_Aqua");
-        Settle(h, View_Aquarium.Key);
-        AssertLaidOut(h, View_Aquarium.Key);
+        Settle(h, AquariumTemplate.Key);
+        AssertLaidOut(h, AquariumTemplate.Key);
         if (h.IsOpen(View_Popup_ShellAward.Key)) h.Tap(View_Popup_ShellAward.Key, "Pad/button_Middle");
-        var v = h.View<View_Aquarium>(View_Aquarium.Key)!;
+        var v = h.View<View_Aquarium>(AquariumTemplate.Key)!;
         TapOn(h, v.infolist[1].Owner, 30); // a selected card stands out within its gap
         Assert.True(v.infolist[1].isSelect);
-        AssertLaidOut(h, View_Aquarium.Key);
+        AssertLaidOut(h, AquariumTemplate.Key);
     }
 
     [Theory, MemberData(nameof(Sizes))]
@@ -100,13 +100,13 @@ public sealed class ScreenLayoutTests
         using var h = InLobby(width, height);
         SampleTank.CatchFirstMap();
         h.Tap("View_Lobby", "rect_Menu/btn_Archive");
-        Settle(h, View_Collectioin.Key);
-        AssertLaidOut(h, View_Collectioin.Key);
-        var v = h.View<View_Collectioin>(View_Collectioin.Key)!;
+        Settle(h, CollectionTemplate.Key);
+        AssertLaidOut(h, CollectionTemplate.Key);
+        var v = h.View<View_Collectioin>(CollectionTemplate.Key)!;
         TapOn(h, v.mapOptionList[0].Target.btn!.Owner, 60); // the first map's cards
-        AssertLaidOut(h, View_Collectioin.Key);
+        AssertLaidOut(h, CollectionTemplate.Key);
         TapOn(h, v.mapForm!.giftBtn!.Owner, 60); // its reward stages
-        AssertLaidOut(h, View_Collectioin.Key);
+        AssertLaidOut(h, CollectionTemplate.Key);
     }
 
     [Theory, MemberData(nameof(Sizes))]
@@ -139,20 +139,20 @@ public sealed class ScreenLayoutTests
     {
         using var h = InLobby(width, height);
         h.Tap("View_Lobby", "rect_Menu/btn_Shop");
-        Settle(h, View_Shop.Key);
-        AssertLaidOut(h, View_Shop.Key);
-        var shop = h.View<View_Shop>(View_Shop.Key)!.Owner;
+        Settle(h, ShopTemplate.Key);
+        AssertLaidOut(h, ShopTemplate.Key);
+        var shop = h.View<View_Shop>(ShopTemplate.Key)!.Owner;
         // Each of the top tabs; under the equipment tab, each kind of equipment.
         int kinds = 0;
         foreach (var top in Tabs(shop, "scrollRect_Types_All"))
         {
             TapOn(h, top, 40);
-            AssertLaidOut(h, View_Shop.Key);
+            AssertLaidOut(h, ShopTemplate.Key);
             if (!Descendant(shop, "scrollRect_Types")!.ActiveInHierarchy) continue;
             foreach (var kind in Tabs(shop, "scrollRect_Types"))
             {
                 TapOn(h, kind, 40);
-                AssertLaidOut(h, View_Shop.Key);
+                AssertLaidOut(h, ShopTemplate.Key);
                 kinds++;
             }
         }
@@ -196,8 +196,8 @@ public sealed class ScreenLayoutTests
     {
         using var h = InLobby(width, height);
         Lobby(h).OnOpenNewIntenUI(UpgradeSample.Prepare());
-        Settle(h, UpgradeFlow.IntenKey);
-        AssertLaidOut(h, UpgradeFlow.IntenKey);
+        Settle(h, IntenTemplate.Key);
+        AssertLaidOut(h, IntenTemplate.Key);
     }
 
     /// <summary>Waits for the guide's arrow and names what of <paramref name="key"/> it covers besides its target.</summary>
@@ -235,7 +235,7 @@ public sealed class ScreenLayoutTests
             for (int step = 1; step <= 21; step++) h.User.CompleteTouristInfoNew(step, true);
             Prefs.SetInt("Exp", 2000);
             Lobby(h).Open_View_Shop(DirectShopType.DirectEquipment, ShopConfig.Product_Type.Rod, ShopConfig.Product_Type_All.Equipment);
-            var covered = UnderTheArrow(h, View_Shop.Key);
+            var covered = UnderTheArrow(h, ShopTemplate.Key);
             Assert.True(covered.Count == 0, "shop: " + string.Join("\n", covered));
         }
     }

@@ -63,7 +63,7 @@ public sealed class UpgradeFlowTests
         Assert.Empty(h.MatList);
         h.Tap(UpgradeFlow.EvoResultKey, "Pad/button_Middle");
         h.Flow.Host.RunFrames(30);
-        Assert.False(h.IsOpen(UpgradeFlow.IntenKey));
+        Assert.False(h.IsOpen(IntenTemplate.Key));
         Assert.True(h.IsOpen(outing ? "View_Game" : "View_Lobby"));
 
         // Evolution of another rod with four materials: certain, whatever the draw.

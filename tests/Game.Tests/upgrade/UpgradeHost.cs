@@ -54,7 +54,7 @@ internal sealed class UpgradeHost : IDisposable
         var other => throw new InvalidOperationException("no upgrade screens in " + other),
     };
 
-    public View_Inten Screen => Flow.View<View_Inten>(UpgradeFlow.IntenKey)!;
+    public View_Inten Screen => Flow.View<View_Inten>(IntenTemplate.Key)!;
 
     /// <summary>Grants <paramref name="count"/> rods of an item and returns their records, oldest first.</summary>
     public List<EquipmentInfo> Grant(int itemId, int count, int kind = 0)
@@ -75,7 +75,7 @@ internal sealed class UpgradeHost : IDisposable
             case State_Lobby lobby: lobby.OnOpenNewIntenUI(item); break;
             case State_Game game: game.OnOpenNewIntenUI(item); break;
         }
-        Flow.RunUntil(() => Flow.IsOpen(UpgradeFlow.IntenKey) && !Flow.IsOpen("View_GlobalMask"), 120, "upgrade screen");
+        Flow.RunUntil(() => Flow.IsOpen(IntenTemplate.Key) && !Flow.IsOpen("View_GlobalMask"), 120, "upgrade screen");
         Flow.Host.RunFrames(5);
         return Screen;
     }
@@ -92,7 +92,7 @@ internal sealed class UpgradeHost : IDisposable
 
     public void Tap(string key, string path) => Flow.Tap(key, path);
 
-    public void TapScreen(string path) => Tap(UpgradeFlow.IntenKey, path);
+    public void TapScreen(string path) => Tap(IntenTemplate.Key, path);
 
     public void TapTab(ShopConfig.Inten_Type type)
     {
@@ -130,17 +130,17 @@ internal sealed class UpgradeHost : IDisposable
     public void PickMaterials(params int[] positions)
     {
         TapScreen("Bg/EvoTrans/Bg/Materials/Material0");
-        Flow.RunUntil(() => IsOpen(UpgradeFlow.MaterialKey), 120, "picker");
+        Flow.RunUntil(() => IsOpen(MaterialTemplate.Key), 120, "picker");
         Flow.Host.RunFrames(5);
         foreach (int i in positions) Flow.Host.TapAt(Cells()[i].Owner.Path);
         Flow.Host.RunFrames(3);
-        Tap(UpgradeFlow.MaterialKey, "Bg/ButtonSure");
+        Tap(MaterialTemplate.Key, "Bg/ButtonSure");
     }
 
     /// <summary>The picker's candidate cells, in list order.</summary>
     public List<BagMaterial_Info> Cells()
     {
-        var content = Flow.View<View_Material>(UpgradeFlow.MaterialKey)!.Owner.FindChild("Bg/ItemList/Viewport/Content")!;
+        var content = Flow.View<View_Material>(MaterialTemplate.Key)!.Owner.FindChild("Bg/ItemList/Viewport/Content")!;
         return content.Transform.Children().Select(c => c.Owner.GetComponent<BagMaterial_Info>()!)
             .Where(c => c.Owner.ActiveSelf).ToList();
     }

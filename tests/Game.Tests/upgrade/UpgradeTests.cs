@@ -65,7 +65,7 @@ public sealed class UpgradeTests
         // Its button closes the upgrade screen on the way to the currency shop.
         h.Tap(ShortageOffer.Key, "Pad/button_Left");
         h.Flow.Host.RunFrames(20);
-        Assert.False(h.IsOpen(UpgradeFlow.IntenKey));
+        Assert.False(h.IsOpen(IntenTemplate.Key));
         Assert.False(h.IsOpen(ShortageOffer.Key));
     }
 
@@ -92,7 +92,7 @@ public sealed class UpgradeTests
         // The outing's way to the currency shop also closes the fishing HUD.
         h.Tap(ShortageOffer.Key, "Pad/button_Left");
         h.Flow.Host.RunFrames(20);
-        Assert.False(h.IsOpen(UpgradeFlow.IntenKey));
+        Assert.False(h.IsOpen(IntenTemplate.Key));
         Assert.False(h.IsOpen("View_Game"));
     }
 
@@ -152,12 +152,12 @@ public sealed class UpgradeTests
 
         // Reopening the picker empties the selection; its close button leaves the evolve button unbound and off.
         h.TapScreen("Bg/EvoTrans/Bg/Materials/Material0");
-        h.Flow.RunUntil(() => h.IsOpen(UpgradeFlow.MaterialKey), 60, "picker");
+        h.Flow.RunUntil(() => h.IsOpen(MaterialTemplate.Key), 60, "picker");
         h.Flow.Host.RunFrames(5);
         Assert.Empty(h.MatList);
         h.Flow.Host.TapAt(h.Cells()[2].Owner.Path);
         Assert.Single(h.MatList);
-        h.Tap(UpgradeFlow.MaterialKey, "Bg/ButtonClose");
+        h.Tap(MaterialTemplate.Key, "Bg/ButtonClose");
         Assert.Empty(h.MatList);
         Assert.All(h.Cells(), c => Assert.False(c.isSelect));
         Assert.False(evo.Interactable);
@@ -221,7 +221,7 @@ public sealed class UpgradeTests
         Assert.Equal("synthesis_gamer_grade=1,synthesis_equip_id=1,synthesis_consume=1600,synthesis_results=false", h.Reports().Single());
 
         h.Tap(UpgradeFlow.EvoFailKey, "Pad/button_Middle");
-        h.Flow.RunUntil(() => h.IsOpen(outing ? "View_Game" : "View_Lobby") && !h.IsOpen(UpgradeFlow.IntenKey), 120, "main screen");
+        h.Flow.RunUntil(() => h.IsOpen(outing ? "View_Game" : "View_Lobby") && !h.IsOpen(IntenTemplate.Key), 120, "main screen");
     }
 
     [Fact]
@@ -320,7 +320,7 @@ public sealed class UpgradeTests
         Assert.Equal(1, selects);
         Assert.True(screen.evoTrans!.Owner.ActiveSelf);
         h.TapScreen("UserInfor/backBtn");
-        h.Flow.RunUntil(() => !h.IsOpen(UpgradeFlow.IntenKey), 60, "upgrade screen closed");
+        h.Flow.RunUntil(() => !h.IsOpen(IntenTemplate.Key), 60, "upgrade screen closed");
         screen = h.Open(rods[1]);
         Assert.True(screen.evoTrans!.Owner.ActiveSelf);
         Assert.False(screen.intenTrans!.Owner.ActiveSelf);

@@ -5,18 +5,29 @@ namespace Engine;
 /// <summary>
 /// A small raster painter for code-made sprites: anti-aliased shapes with solid or gradient paint, outlines and
 /// soft shadows, composited "over" in straight alpha. Coordinates are pixels, origin top-left, y down.
+/// <see cref="ToTexture"/> finishes the picture: the painter's canvas then goes to the next painter.
 /// </summary>
 public sealed class PixelPainter
 {
-    readonly float[] px; // straight RGBA
+    // Pictures are painted one after another, each on a float canvas four times its texture's size (up to 5 MB):
+    // the last finished canvas is kept for the next picture rather than left to the collector.
+    static float[]? spare;
+
+    float[]? canvas; // straight RGBA
+    readonly int length;
 
     public PixelPainter(int width, int height)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width));
         Width = width;
         Height = height;
-        px = new float[width * height * 4];
+        length = width * height * 4;
+        canvas = Interlocked.Exchange(ref spare, null) is { } reused && reused.Length >= length ? reused : null;
+        if (canvas != null) Array.Clear(canvas, 0, length);
+        else canvas = new float[length];
     }
+
+    float[] Pixels => canvas ?? throw new InvalidOperationException("this picture was finished by ToTexture; paint the next one with a new painter");
 
     public int Width { get; }
     public int Height { get; }
@@ -42,7 +53,8 @@ public sealed class PixelPainter
     /// <summary>Multiplies every pixel's colour (RGB) by a factor of its luminance mix: 0 keeps, 1 turns grey.</summary>
     public PixelPainter Desaturate(float amount, float brightness = 1f)
     {
-        for (int i = 0; i < px.Length; i += 4)
+        var px = Pixels;
+        for (int i = 0; i < length; i += 4)
         {
             float l = px[i] * 0.299f + px[i + 1] * 0.587f + px[i + 2] * 0.114f;
             for (int c = 0; c < 3; c++) px[i + c] = Math.Clamp((px[i + c] + (l - px[i + c]) * amount) * brightness, 0, 1);
@@ -58,6 +70,7 @@ public sealed class PixelPainter
     /// </summary>
     void Cover(Shape shape, Paint paint, float opacity, float blur)
     {
+        var px = Pixels;
         var b = shape.Bounds;
         float reach = blur > 0 ? blur + 1 : 1;
         int x0 = Math.Max(0, (int)MathF.Floor(b.xMin - reach)), y0 = Math.Max(0, (int)MathF.Floor(b.yMin - reach));
@@ -84,7 +97,7 @@ public sealed class PixelPainter
                 {
                     int end = Math.Min(x1, x + (skip ? Run(-d - edge) : 1) - 1);
                     for (; x <= end; x++)
-                        Blend(row + x, flat ? colour : paint.At(new Vector2(x + 0.5f, py)), opacity);
+                        Blend(px, row + x, flat ? colour : paint.At(new Vector2(x + 0.5f, py)), opacity);
                     continue;
                 }
                 float coverage;
@@ -94,7 +107,7 @@ public sealed class PixelPainter
                     coverage = t * t * (3 - 2 * t);
                 }
                 else coverage = 0.5f - d;
-                Blend(row + x, flat ? colour : paint.At(p), coverage * opacity);
+                Blend(px, row + x, flat ? colour : paint.At(p), coverage * opacity);
                 x++;
             }
         }
@@ -103,7 +116,7 @@ public sealed class PixelPainter
     /// <summary>Pixels along a row that a distance margin covers (at least this one); kept a little short for shapes whose distance is approximate.</summary>
     static int Run(float margin) => 1 + (int)(margin * 0.9f);
 
-    void Blend(int pixel, Color c, float coverage)
+    static void Blend(float[] px, int pixel, Color c, float coverage)
     {
         float sa = Math.Clamp(c.a * coverage, 0, 1);
         if (sa <= 0) return;
@@ -119,15 +132,21 @@ public sealed class PixelPainter
 
     public Color GetPixel(int x, int y)
     {
+        var px = Pixels;
         int i = (y * Width + x) * 4;
         return new Color(px[i], px[i + 1], px[i + 2], px[i + 3]);
     }
 
-    /// <summary>The picture as a texture (RGBA bytes, rows from the top).</summary>
+    /// <summary>The picture as a texture (RGBA bytes, rows from the top); the painter is done with it.</summary>
     public Texture ToTexture(string name, bool smooth = true)
     {
+        var px = Pixels;
         var t = new Texture(Width, Height, name) { Smooth = smooth };
-        for (int i = 0; i < px.Length; i++) t.Pixels[i] = (byte)Math.Clamp((int)MathF.Round(px[i] * 255f), 0, 255);
+        var bytes = t.Pixels;
+        for (int i = 0; i < length; i++) bytes[i] = (byte)Math.Clamp((int)MathF.Round(px[i] * 255f), 0, 255);
+        canvas = null;
+        // The larger canvas stays for the next picture.
+        if (spare is not { } kept || kept.Length < px.Length) Interlocked.Exchange(ref spare, px);
         // Transparent pixels take their neighbours' colour so filtering never bleeds black into edges.
         BleedEdges(t);
         return t;

@@ -17,7 +17,6 @@ public class View_FishArchiveData
 /// </summary>
 public class View_FishArchive : View
 {
-    public const string Key = "View_FishArchive";
     public const ushort TitleText = 43019;
 
     public UserInfor? userInfor;

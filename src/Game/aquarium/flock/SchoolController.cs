@@ -91,7 +91,8 @@ public partial class SchoolController : Component
             return;
         }
         SceneObject model;
-        try { model = await AA.InstantiateAsync(row.resourcePath); }
+        // A tank fish is a few dozen pixels long: its lighter mesh looks the same there.
+        try { model = await AA.InstantiateAsync(FishTemplate.SmallKey(row.resourcePath)); }
         catch (Exception e)
         {
             Log.Warning("tank fish " + fishId + " model " + row.resourcePath + " failed: " + e.Message);

@@ -30,6 +30,8 @@ public class State_Aquarium : AMainState<FSM_Main>, ITankShopHost
         entry?.Cancel();
         entry = new CancellationTokenSource();
         var token = entry.Token;
+        // Behind the loading screen a worker makes the flock's meshes, so adding the fish only places them.
+        FishMeshes.Prepare(User.aquariumFishInfos.Select(f => Resources.Instance?.GetFishTableFromFishId((ushort)f.fishId)?.resourcePath ?? ""), small: true);
         VM.OpenView<View_Loading_Layout, View_Loading>(loading => OnLoadView_Loading(loading, token).Forget("tank entry"), ViewGroup.Top);
     }
 
@@ -80,7 +82,7 @@ public class State_Aquarium : AMainState<FSM_Main>, ITankShopHost
         }
         if (token.IsCancellationRequested) return;
         var data = new ViewAquariumData { back = () => FSM.Change<State_Lobby>(), openShop = Open_View_CoinShop };
-        VM.OpenView<View_Aquarium>(View_Aquarium.Key, view =>
+        VM.OpenView<AquariumTemplate, View_Aquarium>(view =>
         {
             view_Aquarium = view;
             OpenView(view);

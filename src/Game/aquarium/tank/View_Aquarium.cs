@@ -16,7 +16,6 @@ public class ViewAquariumData
 /// </summary>
 public class View_Aquarium : View
 {
-    public const string Key = "View_Aquarium";
     public const ushort TitleText = 43015, NoFishText = 43201, MapText = 43037, DateText = 43038, NoDateText = 43202;
     const string Gold = "<color=#E3C36F>+";
 

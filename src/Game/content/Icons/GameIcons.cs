@@ -94,19 +94,22 @@ public static class GameIcons
     public static Sprite GetSprite(string key)
     {
         if (!sprites.TryGetValue(key, out var paint)) throw new KeyNotFoundException("no icon \"" + key + "\"");
-        return (Sprite)made.GetOrAdd(key, _ => new Lazy<object>(() => paint(), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+        return (Sprite)made.GetOrAdd(key, _ => new Lazy<object>(() => SharedPictures.Paint(paint), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
     }
 
     public static Texture GetTexture(string key)
     {
         if (!textures.TryGetValue(key, out var paint)) throw new KeyNotFoundException("no item texture \"" + key + "\"");
-        return (Texture)made.GetOrAdd(key, _ => new Lazy<object>(() => paint(), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+        return (Texture)made.GetOrAdd(key, _ => new Lazy<object>(() => SharedPictures.Paint(paint), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
     }
 
-    /// <summary>Registers every picture under its key; nothing is painted until it is first loaded.</summary>
+    /// <summary>
+    /// Registers every picture under its key; nothing is painted until it is first loaded, and then off the main
+    /// thread: a screen that asks before the warm-up reached its pictures waits for them instead of freezing.
+    /// </summary>
     public static void Register(AssetCatalogue assets)
     {
-        foreach (var key in sprites.Keys) { var k = key; assets.Register(k, () => GetSprite(k)); }
-        foreach (var key in textures.Keys) { var k = key; assets.Register(k, () => GetTexture(k)); }
+        foreach (var key in sprites.Keys) { var k = key; assets.RegisterAside(k, () => GetSprite(k)); }
+        foreach (var key in textures.Keys) { var k = key; assets.RegisterAside(k, () => GetTexture(k)); }
     }
 }

@@ -13,15 +13,39 @@ public static class FishMeshes
 
     public sealed record FishParts(Mesh Body, Mesh Tail, Mesh? BodyGlow, Mesh? TailGlow, Vector3 TailPivot, Vector3 Mouth, float HalfHeight, float HalfWidth, float TotalLength);
 
-    static readonly Dictionary<string, FishParts> cache = new(StringComparer.Ordinal);
+    static readonly Dictionary<(string, bool), FishParts> cache = new();
 
-    public static FishParts Of(string key)
+    /// <summary>The parts of the fish <paramref name="key"/> names, made once and kept.</summary>
+    /// <param name="key">The fish's model key.</param>
+    /// <param name="small">
+    /// The fish is only ever seen a few dozen pixels long (the tank's flock): fewer rings, sides and eye segments,
+    /// the same outline, colours and parts.
+    /// </param>
+    public static FishParts Of(string key, bool small = false)
     {
         lock (cache)
         {
-            if (!cache.TryGetValue(key, out var parts)) cache[key] = parts = new Builder(FishLooks.Of(key)).Build();
+            if (!cache.TryGetValue((key, small), out var parts)) cache[(key, small)] = parts = new Builder(FishLooks.Of(key), small).Build();
             return parts;
         }
+    }
+
+    /// <summary>
+    /// Starts making the meshes of <paramref name="keys"/> on a worker, so the screen that shows them only places
+    /// them; a key that fails is made again where it is used, and reported there.
+    /// </summary>
+    public static void Prepare(IEnumerable<string> keys, bool small)
+    {
+        var todo = keys.Where(FishLooks.Keys.Contains).Distinct().ToArray();
+        if (todo.Length == 0) return;
+        Task.Run(() =>
+        {
+            foreach (var key in todo)
+            {
+                try { _ = Of(key, small); }
+                catch (Exception e) { Log.Exception(e, "preparing the fish mesh " + key); }
+            }
+        });
     }
 
     /// <summary>Half height and half width of the body at s (0 tail .. 1 snout), length 1.</summary>
@@ -96,10 +120,12 @@ public static class FishMeshes
         readonly MeshBuilder body = new(), tail = new(), bodyGlow = new(), tailGlow = new();
         readonly ArtRandom rnd;
         readonly float pivotZ;
+        readonly bool small;
 
-        public Builder(FishLook look)
+        public Builder(FishLook look, bool small)
         {
             this.look = look;
+            this.small = small;
             sh = look.Shape;
             rnd = new ArtRandom(look.Key + "/mesh");
             pivotZ = Z(look, Split);
@@ -112,6 +138,9 @@ public static class FishMeshes
             var (h, w) = R(s);
             return new Vector3(side * w * MathF.Sqrt(MathF.Max(0, 1 - up * up)), up * h, Zs(s));
         }
+
+        // Fin edges a small fish shows with half the steps, an even number so a fin's peak at its middle stays.
+        int Fine(int steps) => small ? Math.Min(steps, Math.Max(4, (steps + 2) / 4 * 2)) : steps;
 
         MeshBuilder Part(float s, bool glow = false) => s < Split ? (glow ? tailGlow : tail) : (glow ? bodyGlow : body);
 
@@ -155,8 +184,12 @@ public static class FishMeshes
 
         void BodyRings()
         {
-            int rings = look.Pattern is FishPattern.ClownBands or FishPattern.Bars or FishPattern.Lightning ? 26 : 18;
-            int sides = 10;
+            // Banded bodies keep enough rings for their bands' edges.
+            bool banded = look.Pattern is FishPattern.ClownBands or FishPattern.Bars or FishPattern.Lightning;
+            int rings = banded ? (small ? 20 : 26) : (small ? 11 : 18);
+            int sides = small ? 8 : 10;
+            // At least the first ring past the split, however far apart the rings are.
+            float collar = MathF.Max(0.08f, 1.2f / rings);
             // Rings closer together at both ends, where the outline bends most.
             float S(int r) { float t = (float)r / rings; return t - MathF.Sin(t * 2 * MathF.PI) * 0.06f; }
             Vector3 P(int r, int i)
@@ -179,7 +212,7 @@ public static class FishMeshes
                     var part = Part(s);
                     part.Triangle(a, c, e, mid - axis, col);
                     part.Triangle(a, e, d, mid - axis, col);
-                    if (s >= Split && s < Split + 0.08f)
+                    if (s >= Split && s < Split + collar)
                     {
                         // A collar of the front body inside the tail part hides the seam when the tail swings.
                         var k = new Vector3(0.96f, 0.96f, 1);
@@ -328,33 +361,33 @@ public static class FishMeshes
                     Ridge(s0, s1, 1, t => h * (0.55f + 0.45f * MathF.Abs(MathF.Sin(t * MathF.PI * 5))) * (1 - 0.3f * t), 14, c, g);
                     break;
                 case FishDorsal.Sail:
-                    Ridge(s0, s1, 1, t => h * 2.2f * MathF.Sin(MathF.PI * MathF.Pow(t, 0.7f)) * (1 - 0.4f * t) + 0.01f, 10, c, g);
+                    Ridge(s0, s1, 1, t => h * 2.2f * MathF.Sin(MathF.PI * MathF.Pow(t, 0.7f)) * (1 - 0.4f * t) + 0.01f, Fine(10), c, g);
                     break;
                 case FishDorsal.Long:
-                    Ridge(s0, s1, 1, t => h * (0.6f + 0.4f * MathF.Sin(MathF.PI * t)), 12, c, g);
+                    Ridge(s0, s1, 1, t => h * (0.6f + 0.4f * MathF.Sin(MathF.PI * t)), Fine(12), c, g);
                     break;
                 case FishDorsal.Shark:
-                    Ridge(s0, s1, 1, t => h * 1.3f * (t < 0.3f ? t / 0.3f : 1 - (t - 0.3f) / 0.7f * 0.95f), 5, c, g);
+                    Ridge(s0, s1, 1, t => h * 1.3f * (t < 0.3f ? t / 0.3f : 1 - (t - 0.3f) / 0.7f * 0.95f), Fine(5), c, g);
                     break;
                 case FishDorsal.TwoPart:
                 {
                     float mid = (s0 + s1) / 2;
                     Ridge(mid + 0.02f, s1, 1, t => h * (0.6f + 0.4f * MathF.Abs(MathF.Sin(t * MathF.PI * 3))) * MathF.Sin(MathF.PI * MathF.Min(1, t * 1.1f + 0.05f)), 8, c, g);
-                    Ridge(s0, mid - 0.02f, 1, t => h * 0.8f * MathF.Sin(MathF.PI * MathF.Pow(t, 0.6f)), 6, c, g);
+                    Ridge(s0, mid - 0.02f, 1, t => h * 0.8f * MathF.Sin(MathF.PI * MathF.Pow(t, 0.6f)), Fine(6), c, g);
                     break;
                 }
                 case FishDorsal.Crest:
-                    Ridge(s0, s1, 1, t => h * 0.7f, 14, c, g);
+                    Ridge(s0, s1, 1, t => h * 0.7f, Fine(14), c, g);
                     Ridge(0.86f, 0.98f, 1, t => 0.14f * (0.6f + 0.4f * MathF.Abs(MathF.Sin(t * MathF.PI * 3))), 6, Color.Hex("#FF3A4A"), false);
                     break;
                 case FishDorsal.Tall:
-                    Ridge(s0, s1, 1, t => h * MathF.Sin(MathF.PI * t) * (1 - 0.2f * t) + 0.01f, 6, c, g);
+                    Ridge(s0, s1, 1, t => h * MathF.Sin(MathF.PI * t) * (1 - 0.2f * t) + 0.01f, Fine(6), c, g);
                     break;
                 default:
-                    Ridge(s0, s1, 1, t => h * MathF.Sin(MathF.PI * MathF.Pow(t, 0.55f)), 6, c, g);
+                    Ridge(s0, s1, 1, t => h * MathF.Sin(MathF.PI * MathF.Pow(t, 0.55f)), Fine(6), c, g);
                     break;
             }
-            if (look.Has(FishExtra.Adipose)) Ridge(0.16f, 0.22f, 1, t => 0.035f * MathF.Sin(MathF.PI * t), 3, c, g);
+            if (look.Has(FishExtra.Adipose)) Ridge(0.16f, 0.22f, 1, t => 0.035f * MathF.Sin(MathF.PI * t), Fine(3), c, g);
         }
 
         void LowerFins()
@@ -362,11 +395,11 @@ public static class FishMeshes
             var c = FinColor(0.08f);
             bool g = FinsGlow;
             if (look.Dorsal == FishDorsal.Tall)
-                Ridge(sh.DorsalStart - 0.02f, sh.DorsalEnd - 0.03f, -1, t => sh.DorsalHeight * 0.95f * MathF.Sin(MathF.PI * t) + 0.01f, 6, c, g);
+                Ridge(sh.DorsalStart - 0.02f, sh.DorsalEnd - 0.03f, -1, t => sh.DorsalHeight * 0.95f * MathF.Sin(MathF.PI * t) + 0.01f, Fine(6), c, g);
             else if (look.Dorsal == FishDorsal.Long && look.Tail != FishTail.Fork)
-                Ridge(0.05f, 0.5f, -1, t => sh.DorsalHeight * 0.8f, 8, c, g);
+                Ridge(0.05f, 0.5f, -1, t => sh.DorsalHeight * 0.8f, Fine(8), c, g);
             else
-                Ridge(0.2f, 0.34f, -1, t => 0.07f * MathF.Sin(MathF.PI * MathF.Pow(t, 0.6f)) + 0.01f, 4, c, g);
+                Ridge(0.2f, 0.34f, -1, t => 0.07f * MathF.Sin(MathF.PI * MathF.Pow(t, 0.6f)) + 0.01f, Fine(4), c, g);
             // Pelvic fins, a small pair under the belly.
             var (h, w) = R(0.6f);
             foreach (float side in new[] { -1f, 1f })
@@ -454,9 +487,10 @@ public static class FishMeshes
 
         void Eye(Vector3 centre, float side, float e)
         {
-            Primitives.AddEllipsoid(body, centre, new Vector3(e * 0.55f, e, e), 8, 5, _ => Color.White);
-            Primitives.AddEllipsoid(body, centre + new Vector3(side * e * 0.38f, -e * 0.05f, e * 0.12f), new Vector3(e * 0.3f, e * 0.68f, e * 0.68f), 7, 4, _ => sh.Eye);
-            Primitives.AddEllipsoid(bodyGlow, centre + new Vector3(side * e * 0.55f, e * 0.32f, e * 0.3f), new Vector3(e * 0.12f, e * 0.2f, e * 0.2f), 5, 3, _ => Color.White);
+            // A small fish's eye is a few pixels: a handful of facets draw it as well.
+            Primitives.AddEllipsoid(body, centre, new Vector3(e * 0.55f, e, e), small ? 6 : 8, small ? 3 : 5, _ => Color.White);
+            Primitives.AddEllipsoid(body, centre + new Vector3(side * e * 0.38f, -e * 0.05f, e * 0.12f), new Vector3(e * 0.3f, e * 0.68f, e * 0.68f), small ? 5 : 7, small ? 3 : 4, _ => sh.Eye);
+            Primitives.AddEllipsoid(bodyGlow, centre + new Vector3(side * e * 0.55f, e * 0.32f, e * 0.3f), new Vector3(e * 0.12f, e * 0.2f, e * 0.2f), small ? 4 : 5, small ? 2 : 3, _ => Color.White);
         }
 
         void Mouth()
@@ -536,7 +570,7 @@ public static class FishMeshes
             if (look.Has(FishExtra.Scutes))
                 for (float s = 0.12f; s < 0.85f; s += 0.06f)
                     foreach (var (up, side) in new[] { (1f, 0f), (0.15f, -1f), (0.15f, 1f) })
-                        Lumps.Lump(Part(s), Surface(s, up, side), new Vector3(0.018f, 0.014f, 0.02f), 5, 3, 0, rnd, _ => Color.Hex("#D8D0B8"));
+                        Lumps.Lump(Part(s), Surface(s, up, side), new Vector3(0.018f, 0.014f, 0.02f), small ? 4 : 5, small ? 2 : 3, 0, rnd, _ => Color.Hex("#D8D0B8"));
             if (look.Has(FishExtra.GillSlits))
                 foreach (float side in new[] { -1f, 1f })
                     for (int i = 0; i < 4; i++)
@@ -552,7 +586,7 @@ public static class FishMeshes
                 for (int i = 0; i < 26; i++)
                 {
                     float s = rnd.Range(0.2f, 0.85f), up = rnd.Range(-0.3f, 0.95f), side = rnd.Value < 0.5f ? -1 : 1;
-                    Lumps.Lump(Part(s), Surface(s, up, side), new Vector3(0.025f), 5, 3, 0, rnd, _ => Palette.Lighter(sh.Back, 0.2f));
+                    Lumps.Lump(Part(s), Surface(s, up, side), new Vector3(0.025f), small ? 4 : 5, small ? 2 : 3, 0, rnd, _ => Palette.Lighter(sh.Back, 0.2f));
                 }
             if (look.Has(FishExtra.Moss))
                 for (float s = 0.3f; s < 0.85f; s += 0.045f)

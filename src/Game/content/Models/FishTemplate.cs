@@ -7,14 +7,17 @@ using Engine;
 /// </summary>
 public static class FishTemplate
 {
-    public static SceneObject Build(string key)
+    /// <summary>The key of a fish's template made for being seen small (the tank's flock): a lighter mesh of the same fish.</summary>
+    public static string SmallKey(string key) => key + "#small";
+
+    public static SceneObject Build(string key, bool small = false)
     {
         var look = FishLooks.Of(key);
-        var parts = FishMeshes.Of(key);
+        var parts = FishMeshes.Of(key, small);
         var lit = Material.Lit(Color.White, key);
         var glow = Material.Unlit(Color.White, key + "_glow");
 
-        var root = new SceneObject(key);
+        var root = new SceneObject(small ? SmallKey(key) : key);
         var body = new SceneObject("Fish_root", root);
         Draw(body, parts.Body, lit);
         if (parts.BodyGlow != null) Draw(new SceneObject("Glow", body), parts.BodyGlow, glow);

@@ -14,6 +14,7 @@ public static class WorldArt
         {
             var k = key;
             assets.RegisterTemplate(k, () => FishTemplate.Build(k));
+            assets.RegisterTemplate(FishTemplate.SmallKey(k), () => FishTemplate.Build(k, small: true));
         }
         GameIcons.Register(assets);
     }

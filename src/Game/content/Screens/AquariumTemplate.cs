@@ -7,9 +7,9 @@ using static UiKit;
 /// buttons over a sideways list of slots. The middle of the screen is the tank itself: nothing there takes a touch,
 /// so taps reach the fish and the water.
 /// </summary>
-public static class AquariumTemplate
+public sealed class AquariumTemplate : IViewTemplate<View_Aquarium>
 {
-    public const string Key = View_Aquarium.Key;
+    public static string Key => "View_Aquarium";
     const ushort Sell = 43059, SellAll = 43416, SellGrown = 43417, Enlarge = 43415, Hint = 43418;
     const ushort Growing = 43419;
     /// <summary>Canvas units per model unit of the preview fish.</summary>

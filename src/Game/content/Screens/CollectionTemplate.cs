@@ -6,9 +6,9 @@ using static UiKit;
 /// "View_Collectioin": the grid of map tiles in a scrolling frame, the map panel with its fish cards, the fish
 /// detail over the panel and the stage reward list over both. Every template sits inactive beside its copies.
 /// </summary>
-public static class CollectionTemplate
+public sealed class CollectionTemplate : IViewTemplate<View_Collectioin>
 {
-    public const string Key = View_Collectioin.Key;
+    public static string Key => "View_Collectioin";
     const ushort Title = 43408, Rewards = 43409, Longest = 43410, Caught = 43411, Mastery = 43412;
     const ushort BigFish = 43061, Damage = 43056, Sell = 43059;
 

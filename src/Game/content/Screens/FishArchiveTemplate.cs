@@ -3,9 +3,9 @@ using Engine;
 using static UiKit;
 
 /// <summary>"View_FishArchive": the header bar, the map tabs, the list of fish-book pages and the reward ladder.</summary>
-public static class FishArchiveTemplate
+public sealed class FishArchiveTemplate : IViewTemplate<View_FishArchive>
 {
-    public const string Key = View_FishArchive.Key;
+    public static string Key => "View_FishArchive";
     const ushort GetText = 43106, DetailText = 43406;
 
     public static SceneObject Build()

@@ -2,48 +2,11 @@ using System.Numerics;
 using Engine;
 using static UiKit;
 
-/// <summary>
-/// "View_Congratulate" and "View_Reward": a panel over a veil with a ribbon, a centred row of reward cells
-/// (icon, name, count) built from one inactive cell template, and the close and claim buttons.
-/// </summary>
+/// <summary>The parts every reward list is built of: the centred row and the inactive cell its items clone.</summary>
 public static class RewardTemplates
 {
-    public static SceneObject BuildCongratulate()
-    {
-        var root = Root(View_Congratulate.Key);
-        var o = root.Owner;
-        Veil(o);
-        var view = o.AddComponent<View_Congratulate>();
-        var panel = Panel("targetTrans", o, Vector2.Zero, new Vector2(900, 620));
-        view.targetTrans = panel.Rect;
-        Ribbon(panel.Owner, "text_Title", 43370, drop: 10, fit: false);
-        var row = Row(panel.Owner);
-        view.rewardItemParent = row;
-        view.rewardItemTemplate = Cell(row.Owner);
-        var close = Btn("close", panel.Owner, UiSprites.ButtonPrimary, new Vector2(0, 90), new Vector2(360, 130), 43032, TextSizes.Title, anchor: Bottom, pressAnimated: true);
-        view.close = close.GetComponent<MyBtn>();
-        return o;
-    }
-
-    public static SceneObject BuildReward()
-    {
-        var root = Root(View_Reward.Key);
-        var o = root.Owner;
-        Veil(o);
-        var view = o.AddComponent<View_Reward>();
-        var panel = Panel("panel", o, Vector2.Zero, new Vector2(900, 620));
-        Ribbon(panel.Owner, "text_Title", 43370, drop: 10, fit: false);
-        var row = Row(panel.Owner);
-        view.RewardItemRoot = row;
-        view.rewardItemTemplate = Cell(row.Owner);
-        var claim = Btn("reward", panel.Owner, UiSprites.ButtonPrimary, new Vector2(0, 90), new Vector2(360, 130), 43106, TextSizes.Title, anchor: Bottom, pressAnimated: true);
-        view.reward = claim.GetComponent<MyBtn>();
-        var close = IconButton("close", panel.Owner, UiSprites.Close, TopRight, new Vector2(-70, -70), 96);
-        view.close = close.GetComponent<MyBtn>();
-        return o;
-    }
-
-    static UIRect Row(SceneObject panel)
+    /// <summary>The centred row the reward cells sit in.</summary>
+    public static UIRect Row(SceneObject panel)
     {
         var row = UI.Node("rewardItemParent", panel);
         Place(row, Centre, Centre, new Vector2(0, 20), new Vector2(820, 260));

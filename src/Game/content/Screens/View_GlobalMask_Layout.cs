@@ -4,9 +4,9 @@ using Engine;
 using static UiKit;
 
 /// <summary>"View_GlobalMask": the full-screen veil with a loading spinner, a toast panel and a progress bar.</summary>
-public static class View_GlobalMask_Layout
+public sealed class View_GlobalMask_Layout : IViewTemplate<View_GlobalMask>
 {
-    public const string Key = "View_GlobalMask";
+    public static string Key => "View_GlobalMask";
 
     public static SceneObject Build()
     {

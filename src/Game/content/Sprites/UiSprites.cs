@@ -140,7 +140,7 @@ public static class UiSprites
     public static Sprite Get(string key)
     {
         if (!painters.TryGetValue(key, out var paint)) throw new KeyNotFoundException("no UI sprite \"" + key + "\"");
-        return cache.GetOrAdd(key, _ => new Lazy<Sprite>(paint, LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+        return cache.GetOrAdd(key, _ => new Lazy<Sprite>(() => SharedPictures.Paint(paint), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
     }
 
     /// <summary>Paints a sprite anew, bypassing the shared copy (benchmarks).</summary>

@@ -40,7 +40,7 @@ public static class UiTemplates
         var assets = world.Assets;
         UiSprites.Register(assets);
         foreach (var (key, build) in Popups) assets.RegisterTemplate(key, build);
-        assets.RegisterTemplate(View_GlobalMask_Layout.Key, View_GlobalMask_Layout.Build);
+        assets.RegisterTemplate<View_GlobalMask_Layout>();
         assets.RegisterTemplate<View_Loading_Layout>();
         assets.RegisterTemplate(UIFormTests.Key, UIFormTests.BuildMain);
         assets.RegisterTemplate(UIFormTests.Key1, () => UIFormTests.BuildChild(UIFormTests.Key1, UiSprites.Coin, new Vector2(-220, -420)));

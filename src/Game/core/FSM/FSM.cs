@@ -13,8 +13,14 @@ public abstract class FSM<F> where F : FSM<F>
     readonly List<IState<F>> StatesList;
     readonly Dictionary<string, Delegate?> actions1;
 
-    protected FSM()
+    /// <summary>The session of the world this machine was made in; every state it makes is handed it.</summary>
+    public GameSession Session { get; }
+
+    protected FSM() : this(GameSession.Current) { }
+
+    protected FSM(GameSession session)
     {
+        Session = session;
         StatesList = new List<IState<F>>();
         actions1 = new Dictionary<string, Delegate?>(StringComparer.Ordinal);
         currentState = null;
@@ -115,7 +121,9 @@ public abstract class FSM<F> where F : FSM<F>
     {
         foreach (var s in StatesList)
             if (s is T parked) return parked;
-        return new T();
+        var made = new T();
+        if (made is ISessionState playing) playing.Session = Session;
+        return made;
     }
 
     void Add(IState<F> state) => StatesList.Add(state);

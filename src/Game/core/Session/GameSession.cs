@@ -6,7 +6,7 @@ using Engine;
 /// The static names the rest of the code uses (<c>EquipInfo.currTensionGage</c>, <c>FlowServices.Fishing</c>…)
 /// read and write through here.
 /// </summary>
-public sealed class GameSession
+public sealed partial class GameSession
 {
     // Code that runs with no world (plain rule tests, a worker thread) gets a session of its own thread.
     [ThreadStatic] static GameSession? detached;

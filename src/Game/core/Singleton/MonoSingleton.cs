@@ -24,9 +24,12 @@ public class MonoSingleton<T> : Component where T : Component
 
     public static T? Instance => GetInstance();
 
-    public static T? GetInstance()
+    public static T? GetInstance() => In(GameSession.Current);
+
+    /// <summary><paramref name="session"/>'s instance: the one home of the lookup <see cref="Instance"/> forwards to.</summary>
+    internal static T? In(GameSession session)
     {
-        var s = S;
+        var s = session.Single<Record>();
         if (s.applicationIsQuitting)
         {
             Log.Warning("[VornicSingleton] Instance '" + typeof(T).FullName + "' already destroyed on application quit. Won't create again - returning null.");

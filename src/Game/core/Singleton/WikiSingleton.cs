@@ -9,23 +9,23 @@ public class WikiSingleton<T> : Component where T : Component
 
     protected WikiSingleton() { }
 
-    public static T Instance
+    public static T Instance => In(GameSession.Current);
+
+    /// <summary><paramref name="session"/>'s instance: the one home of the lookup <see cref="Instance"/> forwards to.</summary>
+    internal static T In(GameSession session)
     {
-        get
+        var s = session.Single<Record>();
+        if (!s.instance.IsAlive())
         {
-            var s = S;
-            if (!s.instance.IsAlive())
+            var found = World.Current.FindAll<T>();
+            if (found.Count > 0) s.instance = found[0];
+            else
             {
-                var found = World.Current.FindAll<T>();
-                if (found.Count > 0) s.instance = found[0];
-                else
-                {
-                    var carrier = new SceneObject(typeof(T).Name);
-                    s.instance = (T)carrier.AddComponent(typeof(T));
-                }
+                var carrier = new SceneObject(typeof(T).Name);
+                s.instance = (T)carrier.AddComponent(typeof(T));
             }
-            return s.instance!;
         }
+        return s.instance!;
     }
 
     protected override void OnCreate()

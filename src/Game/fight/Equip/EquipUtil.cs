@@ -9,16 +9,19 @@ public static class EquipUtil
     /// Recomputes the equipment's fight numbers into <see cref="EquipInfo"/>; run each time the fishing HUD is set
     /// up, so a change of equipment counts from the next set-up.
     /// </summary>
-    public static void SetEquipInfo()
+    public static void SetEquipInfo() => SetEquipInfo(GameSession.Current);
+
+    /// <inheritdoc cref="SetEquipInfo()"/>
+    public static void SetEquipInfo(GameSession session)
     {
-        var user = UserData.Instance;
+        var user = session.User;
         var ability = EquipInfo.lastEquipAbility;
         ability.SetLine();
         ability.SetReel(0);
         ability.SetRod(0);
         EquipInfo.overTensionTime = 0f;
 
-        float levelDamage = GameData.Instance.GetLevelBonusDamage(user.Level);
+        float levelDamage = session.Maps.GetLevelBonusDamage(user.Level);
         float damage = levelDamage + (ability.rodOptionDamageAdd_Value + (float)(ability.baseRodDamage + ability.baseReelDamage)
             + ability.reelOptionDamageAdd_Value + ability.boosterFixedDamageAdd);
 
@@ -46,7 +49,7 @@ public static class EquipUtil
             EquipData.InvGearRatioMin, EquipData.InvGearRatioMax);
         EquipInfo.gearRatioPower = power * EquipInfo.gearRatio;
 
-        float levelLength = GameData.Instance.GetLevelBonusLength(user.Level);
+        float levelLength = session.Maps.GetLevelBonusLength(user.Level);
         EquipInfo.totalLineLength = levelLength + ability.baseLineLength;
         Log.Info("uuuu: " + Inv(EquipInfo.totalLineLength) + " || " + ability.baseLineLength + " || " + Inv(levelLength));
     }

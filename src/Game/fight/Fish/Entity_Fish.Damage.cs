@@ -13,7 +13,7 @@ public partial class Entity_Fish
         m_AttackTime += dt;
         if (InGameInfo.m_bGameGuidePause) return;
 
-        float delay = UserData.Instance.m_AttackSpeed;
+        float delay = Session.User.m_AttackSpeed;
         if (game?.isUsingBigFishProp == true)
         {
             delay = 0f;
@@ -21,7 +21,7 @@ public partial class Entity_Fish
         }
         if (m_AttackTime < delay) return;
 
-        var proc = FightingAbilityProcData.Instance;
+        var proc = Session.Procs;
         float turns = (isPress ? dt * 1080f : 0f) / 360f;
         proc.attackHit = true;
 
@@ -78,7 +78,7 @@ public partial class Entity_Fish
         var a = EquipInfo.lastEquipAbility;
         float k = TackleData.fDamageConst;
         float damage = Math.Clamp(1f - fishDefense * 0.0001f, 0f, 1f) * turns * EquipInfo.power * k
-            * (1f + UserData.Instance.ExtraDamage);
+            * (1f + Session.User.ExtraDamage);
 
         float m = turns * a.baseLineTension * k;
         float rod = a.rodOptionDamageAdd + OptionBonus(a.rodOptionDamageMap1, a.rodOptionDamageMap2, a.rodOptionDamageMap3,
@@ -131,7 +131,7 @@ public partial class Entity_Fish
 
     float LookUpProficiencyAttack()
     {
-        var row = CollectionManager.Instance.GetCurrentProficiency(table_Fish.tableId);
+        var row = Session.Collection.GetCurrentProficiency(table_Fish.tableId);
         int k = table_Fish.RareRate - 1;
         if (row != null && k >= 0 && k < row.atk.Count) return (float)row.atk[k];
         if (row != null && !proficiencyWarned)
@@ -143,9 +143,9 @@ public partial class Entity_Fish
     }
 
     // While the guide teaches the energy pull, reeling hurts nobody.
-    static bool EnergyGuideRuns()
+    bool EnergyGuideRuns()
     {
-        var user = UserData.Instance;
+        var user = Session.User;
         return user.IsTouristInfoCompleteNew(12) && !user.IsTouristInfoCompleteNew(16);
     }
 
@@ -162,14 +162,14 @@ public partial class Entity_Fish
     /// </summary>
     public float CheckCritical(bool _)
     {
-        var proc = FightingAbilityProcData.Instance;
+        var proc = Session.Procs;
         proc.criticalTryAllCnt += 1;
         float pool = proc.accumDamage;
         proc.accumDamage = 0f;
         proc.reelInputTime = 0f;
         if (pool <= 0f) return 0f;
 
-        var user = UserData.Instance;
+        var user = Session.User;
         var a = EquipInfo.lastEquipAbility;
         float chance = Math.Clamp(Math.Max(0f, user.CritRate - fishCriticalDodge * 0.0001f) + a.boosterCritical * 0.0001f, 0f, 1f);
         float roll = Rng.Range(1, 10000) * 0.0001f;

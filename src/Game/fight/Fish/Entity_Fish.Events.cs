@@ -41,8 +41,8 @@ public partial class Entity_Fish
     }
 
     // In the guide the drag skill is only offered once its stage is reached or the guide was skipped.
-    static bool DragMayShow() =>
-        !GlobalData.IsNeedGuide() || UserData.Instance.Skip == 1 || GlobalData.GetGuideCurrID() >= 1;
+    bool DragMayShow() =>
+        !GlobalData.IsNeedGuide() || Session.User.Skip == 1 || GlobalData.GetGuideCurrID() >= 1;
 
     // Compared in place: it runs at every jump.
     bool IsWhaleModel()
@@ -54,9 +54,9 @@ public partial class Entity_Fish
         return false;
     }
 
-    static void Splash(Factory.EffectType kind, Vector3 at)
+    void Splash(Factory.EffectType kind, Vector3 at)
     {
-        var effect = Factory.Instance?.GetEntityEffect(kind);
+        var effect = Session.Effects?.GetEntityEffect(kind);
         if (effect.IsAlive()) effect!.Transform.Position = at;
     }
 
@@ -147,7 +147,7 @@ public partial class Entity_Fish
         if (m_Animator?.IsInState(FishAnimations.Struggle) == true) return;
         game?.ScreenWaterEvent?.Invoke(true, (table_Fish?.RareRate ?? 0) > 3);
         Vibration.Struggle();
-        CameraEffect.Instance?.OnDisplayLandingCamRTT();
+        Session.CameraEffects?.OnDisplayLandingCamRTT();
         Trigger(FishAnimations.Struggle);
         GlobalData.OnFXSoundPlay(27);
     }

@@ -13,6 +13,11 @@ public partial class Entity_Fish : Component, IWorldPointerDownHandler
     // 4π/3: the fish's body counts as an ellipsoid.
     const float Ellipsoid = 4.1887903f;
 
+    [Setting] GameSession? session;
+
+    /// <summary>The session the fish plays in: the fight that hooks it hands it over; one made by hand (a test) plays in the current world's.</summary>
+    public GameSession Session { get => session ??= GameSession.Current; set => session = value; }
+
     public AnimationEventTrigger? animationEventTrigger;
     public bool isPause;
     public Transform? m_MouthDummy;

@@ -52,8 +52,8 @@ public partial class Entity_Fish
         }
     }
 
-    static bool GuideHoldsApproach() =>
-        InGameInfo.m_bGameGuidePause && !UserData.Instance.IsTouristInfoCompleteNew(11);
+    bool GuideHoldsApproach() =>
+        InGameInfo.m_bGameGuidePause && !Session.User.IsTouristInfoCompleteNew(11);
 
     void Fighting(float dt)
     {
@@ -175,7 +175,7 @@ public partial class Entity_Fish
     // The guide's fight popups of steps 15 and 16 close once the step before is done and no jump shows.
     void CloseGuidePopups()
     {
-        var user = UserData.Instance;
+        var user = Session.User;
         if (user.Skip == 1) return;
         CloseGuideStep(user, 15);
         CloseGuideStep(user, 16);
@@ -185,7 +185,7 @@ public partial class Entity_Fish
     {
         if (user.IsTouristInfoCompleteNew(step) || !user.IsTouristInfoCompleteNew(step - 1)) return;
         if (m_Animator?.IsInState(FishAnimations.Jump) == true) return;
-        var views = ViewManager.Instance;
+        var views = Session.Views;
         if (views == null || !views.IsOpenedView(GlobalData.GuidePopupKey)) return;
         views.CloseView(GlobalData.GuidePopupKey);
         user.CompleteTouristInfoNew(step, true);

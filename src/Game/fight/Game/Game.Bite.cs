@@ -69,12 +69,12 @@ public partial class Game
         fish.game = this;
         if (ReelController != null) ReelController.game = this;
 
-        string name = LocalizationManager.Instance.GetStrByIdNew(fish.table_Fish.name);
+        string name = session.Texts.GetStrByIdNew(fish.table_Fish.name);
         fish.IsWhale = name is "F195N01A" or "F194N01A" or "F0010A" or "F194N05A";
         var lure = RodObject?.GetLurePos() ?? Vector3.Zero;
         fish.SetFishPos(lure.X, -0.5f, lure.Z);
         fish.SetMaxLineDistance(EquipInfo.lastEquipAbility.baseLineLength
-            + GameData.Instance.GetLevelBonusLength(UserData.Instance.Level));
+            + session.Maps.GetLevelBonusLength(session.User.Level));
         fish.Transform.LocalRotation = Quaternion.Identity;
         RodObject?.CatchLure(fish.m_MouthDummy);
         RodObject?.ChangeAnimation(2);
@@ -86,7 +86,7 @@ public partial class Game
         if (!held) return;
         var fish = entity_Fish;
         if (GlobalData.GetGuideCurrID() == 1 && GlobalData.CanEntryGuide(14))
-            GlobalData.TouristGameNew(14, () => UserData.Instance.CompleteTouristInfoNew(15, true));
+            GlobalData.TouristGameNew(14, () => session.User.CompleteTouristInfoNew(15, true));
 
         GlobalData.OnLoopFXStop(16);
         if (fishIcon != null)
@@ -117,7 +117,7 @@ public partial class Game
         {
             GlobalData.TouristGameNew(7, () =>
             {
-                UserData.Instance.CompleteTouristInfoNew(8, true);
+                session.User.CompleteTouristInfoNew(8, true);
                 GlobalData.TouristGameNew(9, () => FightState = FightState.Fight);
             });
         }
@@ -190,8 +190,8 @@ public partial class Game
 
     void FightLoop(CancellationTokenSource cts)
     {
-        m_MoveEffect = Factory.Instance?.GetEntityEffect(Factory.EffectType.WaterMove);
-        inGameHook = UserData.Instance.InGameHook;
+        m_MoveEffect = session.Effects?.GetEntityEffect(Factory.EffectType.WaterMove);
+        inGameHook = session.User.InGameHook;
         hookCountdown = 1f;
         InGameInfo.isFighting = true;
         fightLoop = cts;
@@ -221,7 +221,7 @@ public partial class Game
     {
         if (fightLoop != cts) return;
         fightLoop = null;
-        Factory.Instance?.RecycleEffect(m_MoveEffect);
+        session.Effects?.RecycleEffect(m_MoveEffect);
         if (HookCts == cts || HookCts == null) InGameInfo.isFighting = false;
     }
 

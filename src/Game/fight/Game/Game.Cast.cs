@@ -18,7 +18,7 @@ public partial class Game
 
     bool StartCast()
     {
-        var user = UserData.Instance;
+        var user = session.User;
         user.UpdateHook();
         bool guide = GlobalData.isInGuide();
         bool dur = user.IsHaveEnoughDur();
@@ -63,7 +63,7 @@ public partial class Game
 
         if (guide && GuidePopupOpen())
         {
-            ViewManager.Instance!.CloseView(GlobalData.GuidePopupKey);
+            session.Views!.CloseView(GlobalData.GuidePopupKey);
             Time.Scale = 1;
             user.CompleteTouristInfoNew(5, true);
             InGameInfo.m_bGameGuidePause = false;
@@ -71,14 +71,14 @@ public partial class Game
         return true;
     }
 
-    static bool GuidePopupOpen() => ViewManager.Instance?.IsOpenedView(GlobalData.GuidePopupKey) == true;
+    bool GuidePopupOpen() => session.Views?.IsOpenedView(GlobalData.GuidePopupKey) == true;
 
     // A guide popup still showing at the first tap is the tap the step asked for.
-    static void EndGuidePopupStep(int step)
+    void EndGuidePopupStep(int step)
     {
-        var user = UserData.Instance;
+        var user = session.User;
         if (!GlobalData.isInGuide() || !GuidePopupOpen() || user.IsTouristInfoCompleteNew(step)) return;
-        ViewManager.Instance!.CloseView(GlobalData.GuidePopupKey);
+        session.Views!.CloseView(GlobalData.GuidePopupKey);
         Time.Scale = 1;
         user.CompleteTouristInfoNew(step, true);
         InGameInfo.m_bGameGuidePause = false;

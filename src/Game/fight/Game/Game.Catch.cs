@@ -65,7 +65,7 @@ public partial class Game
 
         Schedule(() =>
         {
-            UISplash.Instance?.ShowSplash(0.001f, 1f);
+            session.Splash?.ShowSplash(0.001f, 1f);
             closeGame?.Invoke();
             if (fish != null) LandingResult(fish);
             if (RodObject is { } rod && rod.Owner.IsAlive()) rod.Owner.Transform.Position += Vector3.UnitX * 1000f;
@@ -75,7 +75,7 @@ public partial class Game
                 onResult?.Invoke(true);
                 ScreenWaterEvent?.Invoke(true, false);
                 HookCts?.Cancel();
-                UISplash.Instance?.ShowSplash(1f, 0f);
+                session.Splash?.ShowSplash(1f, 0f);
                 GlobalData.OnFXSoundPlay(46);
                 if (fish.IsAlive()) fish!.PlayCatchStruggle().Forget("catch struggle");
                 Time.Scale = 1f;
@@ -102,7 +102,7 @@ public partial class Game
         var fishLine = line.GetComponent<FishLine>();
         if (fishLine != null) fishLine.SetLineStatus(FishLine.LineStatus.easingToStraight);
         else Log.Warning("\"" + RodTemplates.LineKey + "\" has no line; the landed fish shows without one");
-        UICamera.Instance?.SetFish(fish as IPreviewFish ?? new LandedFishPreview(fish), fishLine);
+        session.Previews?.SetFish(fish as IPreviewFish ?? new LandedFishPreview(fish), fishLine);
     }
 
     /// <summary>The fish is lost: it jumps away, the fight widgets go and the failure is reported.</summary>
@@ -128,7 +128,7 @@ public partial class Game
         RodObject?.ChangeAnimation(0);
         RodObject?.Hide();
 
-        if (GlobalData.Instance is { } root) root.jerkScuCountOnce = 0;
+        if (session.Root is { } root) root.jerkScuCountOnce = 0;
         HookCts?.Cancel();
         onResult?.Invoke(false);
     }
@@ -136,7 +136,7 @@ public partial class Game
     /// <summary>The line is close to running out: the distance text turns red and its warning shows.</summary>
     public void DistanceDanger(bool on)
     {
-        if (GlobalData.Instance is { } root) root.isDangerous = on;
+        if (session.Root is { } root) root.isDangerous = on;
         if (textDang.IsAlive()) textDang!.ShowDanger(on);
     }
 

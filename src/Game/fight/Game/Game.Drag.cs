@@ -13,7 +13,7 @@ public partial class Game
         InGameInfo.m_bRodJerkIsLeft = left;
         Move(CameraController.CameraSmothType.DragZoomIn);
         // Until a player's first drag, the jump waits for the swipe while a finger shows it on the reel.
-        if (UserData.Instance.JerkScuCount == 0)
+        if (session.User.JerkScuCount == 0)
         {
             Pause(true);
             dragSkill?.ShowLesson(left);
@@ -37,7 +37,7 @@ public partial class Game
         SetFishState(FishAnalysisStateType.Blue);
         InGameInfo.m_bRodJerkSuccess = true;
         Vibration.JerkScuShake();
-        FightingAbilityProcData.Instance.attackHit = true;
+        session.Procs.attackHit = true;
 
         if (entity_Fish != null)
         {
@@ -46,11 +46,11 @@ public partial class Game
         }
         else Log.Warning("a drag with no hooked fish does no damage");
 
-        if (!GlobalData.isInGuide()) UserData.Instance.JerkScuCount += 1;
+        if (!GlobalData.isInGuide()) session.User.JerkScuCount += 1;
         Pause(false);
         GlobalData.OnFXSoundPlay(55);
         dragSkill?.ResetDrag();
-        if (GlobalData.Instance is { } root) root.jerkScuCountOnce++;
+        if (session.Root is { } root) root.jerkScuCountOnce++;
 
         beDragRotateRod = true;
         var rod = RodObject;

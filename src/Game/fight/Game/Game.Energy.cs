@@ -7,7 +7,7 @@ public partial class Game
     public void TryGetEnergy()
     {
         if (!canGetEnergy) return;
-        var user = UserData.Instance;
+        var user = session.User;
         if (user.Skip != 1 && !user.IsTouristInfoCompleteNew(12)) return;
 
         energyCount++;
@@ -32,9 +32,9 @@ public partial class Game
         // The reel button checks this too; a second caller must not start a second drain.
         if (InGameInfo.isRelaceEnergyPerform) return;
         Log.Info("relaceEnergy");
-        UserData.Instance.CompleteTouristInfoNew(16, true);
-        if (ViewManager.Instance?.IsOpenedView(GlobalData.GuidePopupKey) == true)
-            ViewManager.Instance.CloseView(GlobalData.GuidePopupKey);
+        session.User.CompleteTouristInfoNew(16, true);
+        if (session.Views?.IsOpenedView(GlobalData.GuidePopupKey) == true)
+            session.Views.CloseView(GlobalData.GuidePopupKey);
         ResumeLogic();
 
         Move(CameraController.CameraSmothType.EnergyShake);

@@ -11,7 +11,7 @@ public partial class Game
 
     async Task ChooseAndSpawn(int serial)
     {
-        var user = UserData.Instance;
+        var user = session.User;
         bool retry = user.retry;
         var row = ChooseFishRow();
         if (row == null)
@@ -34,6 +34,7 @@ public partial class Game
         }
 
         var fish = model.AddComponent<Entity_Fish>();
+        fish.Session = session;
         entity_Fish = fish;
         float scale = (float)row.ModelScale;
         fish.SetFishScale(scale, scale, scale);
@@ -51,8 +52,8 @@ public partial class Game
     /// <summary>The row of the fish that takes the lure; none when no rule finds a row.</summary>
     public Table_Fish? ChooseFishRow()
     {
-        var user = UserData.Instance;
-        var root = GlobalData.Instance;
+        var user = session.User;
+        var root = session.Root;
         if (user.retry) return RowOrWarn(user.retryFishId, "retried");
 
         Table_Fish? row;
@@ -75,8 +76,8 @@ public partial class Game
 
     Table_Fish? ChooseFromMap(UserData user, GlobalData? root)
     {
-        var collection = CollectionManager.Instance;
-        var rows = Resources.Instance!.OnLoadFishTemplateFromMapId(user.MapId);
+        var collection = session.Collection;
+        var rows = session.Tables!.OnLoadFishTemplateFromMapId(user.MapId);
         Rng.InitState(unchecked((int)(uint)World.Current.Clock.LocalNow.Ticks));
         var row = PickFromPool(rows, collection.IsFishCollected, Rng.Range);
         if (row == null)
@@ -86,9 +87,9 @@ public partial class Game
             else Log.Warning("map " + user.MapId + " has no fish and no fallback fish; this cast has no fish");
         }
 
-        var tasks = TaskManager.Instance;
+        var tasks = session.Tasks;
         if (TaskFishId() is int pity && !tasks.IsAllMainTaskOver() && tasks.SpecialFishFailCount > 5
-            && Resources.Instance.GetFishTableFromFishId((ushort)pity) is { } pityRow)
+            && session.Tables.GetFishTableFromFishId((ushort)pity) is { } pityRow)
             row = pityRow;
 
         user.FishFindCount += 1;
@@ -115,23 +116,23 @@ public partial class Game
         return pool[Math.Min(r, n - 1)];
     }
 
-    static int? TaskFishId()
+    int? TaskFishId()
     {
-        var task = TaskManager.Instance.GetCurrentMainTask();
+        var task = session.Tasks.GetCurrentMainTask();
         return task is { taskType: 1 } && task.paramID != -1 ? task.paramID : null;
     }
 
-    static Table_Fish? RowOrWarn(int id, string what)
+    Table_Fish? RowOrWarn(int id, string what)
     {
-        var row = id is >= 0 and <= ushort.MaxValue ? Resources.Instance!.GetFishTableFromFishId((ushort)id) : null;
+        var row = id is >= 0 and <= ushort.MaxValue ? session.Tables!.GetFishTableFromFishId((ushort)id) : null;
         if (row == null) Log.Warning("the " + what + " fish " + id + " has no row; this cast has no fish");
         return row;
     }
 
     void SizeNewFish(Entity_Fish fish, Table_Fish row)
     {
-        var user = UserData.Instance;
-        var tables = Resources.Instance!;
+        var user = session.User;
+        var tables = session.Tables!;
         int grade = tables.GetRandomGrade(ThrowRodRsresult);
         float a = tables.GetLengthByGrade(grade, row.tableId);
         float b = tables.GetLengthByGrade(grade, row.tableId);
@@ -170,7 +171,7 @@ public partial class Game
 
     void SizeRetriedFish(Entity_Fish fish, Table_Fish row)
     {
-        var user = UserData.Instance;
+        var user = session.User;
         fish.fishLengthForHP = Rng.Range((float)row.FishMin, (float)row.FishMax);
         fish.table_Fish = row;
         fish.length = user.retryFishLength;
@@ -184,10 +185,10 @@ public partial class Game
         fish.speed = GetFishSpeed();
     }
 
-    static ushort LureBigFishRate()
+    ushort LureBigFishRate()
     {
-        var lures = Resources.Instance!.table_Lures;
-        int id = UserData.Instance.GetNowEquipItem(ShopConfig.Product_Type.Lure);
+        var lures = session.Tables!.table_Lures;
+        int id = session.User.GetNowEquipItem(ShopConfig.Product_Type.Lure);
         if (id < lures.Count) return lures[id].bigFishRate;
         Log.Warning("equipped lure " + id + " has no row; it adds no big-fish bonus");
         return 0;
@@ -198,9 +199,9 @@ public partial class Game
     /// <summary>The catch length in centimetres, two decimals, of the fish being sized.</summary>
     public float GetFishLength(Table_Fish row)
     {
-        var user = UserData.Instance;
+        var user = session.User;
         float bonus = 0f;
-        var proficiency = CollectionManager.Instance.GetCurrentProficiency(row.tableId);
+        var proficiency = session.Collection.GetCurrentProficiency(row.tableId);
         int k = row.RareRate - 1;
         if (proficiency != null && k >= 0 && k < proficiency.length.Count) bonus = (float)proficiency.length[k];
         float baseLength = entity_Fish?.fishLengthForHP ?? 1f;
@@ -237,9 +238,9 @@ public partial class Game
 
     /// <summary>The map's rows of at most the given rarity, in table order.</summary>
     public List<Table_Fish> GetListRare(int rare, int mapId) =>
-        Resources.Instance!.OnLoadFishTemplateFromMapId((ushort)mapId).Where(r => r.RareRate <= rare).ToList();
+        session.Tables!.OnLoadFishTemplateFromMapId((ushort)mapId).Where(r => r.RareRate <= rare).ToList();
 
     /// <summary>The map's rows of exactly the given rarity, in table order.</summary>
     public List<Table_Fish> GetDesignListRare(int rare, int mapId) =>
-        Resources.Instance!.OnLoadFishTemplateFromMapId((ushort)mapId).Where(r => r.RareRate == rare).ToList();
+        session.Tables!.OnLoadFishTemplateFromMapId((ushort)mapId).Where(r => r.RareRate == rare).ToList();
 }

@@ -39,13 +39,13 @@ public partial class Game
         RaiseEnergyNotEnough(0);
         if (m_MoveEffect.IsAlive() && m_MoveEffect!.Owner.ActiveInHierarchy)
         {
-            Factory.Instance?.RecycleEffect(m_MoveEffect);
+            session.Effects?.RecycleEffect(m_MoveEffect);
             // The fight loop gives its trail back when it sees the cancel; it must not find this one again.
             m_MoveEffect = null;
         }
         RodObject?.Show();
         EndRunningWork();
-        UICamera.Instance?.SetFish(null, null);
+        session.Previews?.SetFish(null, null);
         PlaceRod();
         ReleaseFish();
         RodObject?.Init();
@@ -84,7 +84,7 @@ public partial class Game
         // A model still loading for the attempt being left is released when it lands.
         attemptSerial++;
         HookCts?.Cancel();
-        GlobalData.Instance?.StopAllCoroutine();
+        session.Root?.StopAllCoroutine();
         biteDue = false;
         // Left running, the slow motion would keep turning time down through the next attempt.
         slowCts?.Cancel();
@@ -103,8 +103,8 @@ public partial class Game
         ClearAttemptFlags();
         Session.Reset();
         dragSkill?.ResetDrag();
-        FightingAbilityProcData.Instance.ResetFightingSeason2();
-        if (GlobalData.Instance is { } root)
+        session.Procs.ResetFightingSeason2();
+        if (session.Root is { } root)
         {
             root.isDangerous = false;
             root.jerkScuCountOnce = 0;

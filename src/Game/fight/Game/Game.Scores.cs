@@ -4,9 +4,9 @@ using Engine;
 // catches earn a workmanship point.
 public partial class Game
 {
-    static bool MapSlot(out UserData user, out int index)
+    bool MapSlot(out UserData user, out int index)
     {
-        user = UserData.Instance;
+        user = session.User;
         index = user.MapId - 1;
         if (index >= 0 && index < user.m_wRarityScore.Length && index < user.m_wSuccessCount.Length
             && index < user.m_wMapWorkmanship.Length)

@@ -11,7 +11,7 @@ public partial class Game
         float step = Time.FixedStep;
         if (InGameInfo.m_bGameGuidePause)
         {
-            if (!UserData.Instance.IsTouristInfoCompleteNew(10)) Wobble(0.5f, 0.04f, step);
+            if (!session.User.IsTouristInfoCompleteNew(10)) Wobble(0.5f, 0.04f, step);
             RecomputeRatio();
             return;
         }

@@ -39,8 +39,10 @@ public partial class Game : IFightController, IScreenWaterEvent
     public event Action? energyEnoughEvent;
     public event Action<float>? energyNotEnoughEvent;
 
-    /// <summary>The running world's fight records and the gauge's moves.</summary>
-    static FightSession Session => GameSession.Current.Fight;
+    readonly GameSession session;
+
+    /// <summary>The fight records and the gauge's moves of the session the controller was made in.</summary>
+    FightSession Session => session.Fight;
     public int energyCount;
     public int maxEnergyCount = 10;
     public FishAnalysis? fishAnalysis;
@@ -59,8 +61,11 @@ public partial class Game : IFightController, IScreenWaterEvent
     public TiredBtn? tiredBtn;
     public PhysicsIcon? physicsIcon;
 
-    public Game()
+    public Game() : this(GameSession.Current) { }
+
+    public Game(GameSession session)
     {
+        this.session = session;
 #if DEBUG
         DebugAction.AddAction("根据任务钓鱼", () => castingWithTask = true);
 #endif
@@ -70,25 +75,25 @@ public partial class Game : IFightController, IScreenWaterEvent
 
     public bool isUsingCoinProp
     {
-        get => coinPropInUsed && UserData.Instance.CoinPropCount > 0;
-        set { coinPropInUsed = value; if (value) ReportBooster(UserData.Instance.CoinPropCount, 11001); }
+        get => coinPropInUsed && session.User.CoinPropCount > 0;
+        set { coinPropInUsed = value; if (value) ReportBooster(session.User.CoinPropCount, 11001); }
     }
 
     public bool isUsingExpProp
     {
-        get => expPropInUsed && UserData.Instance.EXPPropCount > 0;
-        set { expPropInUsed = value; if (value) ReportBooster(UserData.Instance.EXPPropCount, 11002); }
+        get => expPropInUsed && session.User.EXPPropCount > 0;
+        set { expPropInUsed = value; if (value) ReportBooster(session.User.EXPPropCount, 11002); }
     }
 
     public bool isUsingBigFishProp
     {
-        get => bigFishePropInUsed && UserData.Instance.BigFishPropCount > 0;
-        set { bigFishePropInUsed = value; if (value) ReportBooster(UserData.Instance.BigFishPropCount, 11003); }
+        get => bigFishePropInUsed && session.User.BigFishPropCount > 0;
+        set { bigFishePropInUsed = value; if (value) ReportBooster(session.User.BigFishPropCount, 11003); }
     }
 
-    static void ReportBooster(int held, int item)
+    void ReportBooster(int held, int item)
     {
-        if (held >= 1) TaskManager.Instance.TryTriggerTask(7, 1, item);
+        if (held >= 1) session.Tasks.TryTriggerTask(7, 1, item);
     }
 
     /// <summary>The cast result as the fish tables count it: 0 miss, 1 good, 2 perfect.</summary>
@@ -234,9 +239,9 @@ public partial class Game : IFightController, IScreenWaterEvent
         InGameInfo.m_bRodJerkIsLeft = false;
     }
 
-    static void Schedule(Action action, float seconds)
+    void Schedule(Action action, float seconds)
     {
-        if (GlobalData.Instance is { } root) root.CreateTimeSchedule(action, seconds);
+        if (session.Root is { } root) root.CreateTimeSchedule(action, seconds);
         else Log.Warning("no root object to time a delayed fight action; it never runs");
     }
 }

@@ -10,6 +10,12 @@ using Engine;
 /// </summary>
 public partial class FishIcon : Component
 {
+    // Handed over by the HUD's template, kept in its copies; one made by hand (a test) plays in the current world's.
+    [Setting] GameSession? session;
+
+    /// <summary>The session the fish panel plays in.</summary>
+    public GameSession Session { get => session ??= GameSession.Current; set => session = value; }
+
     public const int DistanceUnitTextId = 43085;
     public const string DamagePoolName = "damagePool", CritDamagePoolName = "critDamagePool";
     public static readonly Vector3 GageRest = new(-13.5f, 113.3f, 0);
@@ -53,7 +59,7 @@ public partial class FishIcon : Component
         SetState(FishAnalysisStateType.FightYellow);
         Owner.SetActive(false);
         SetHpPercentage(1);
-        EquipUtil.SetEquipInfo();
+        EquipUtil.SetEquipInfo(Session);
         SetLineLength();
         PrepareDistanceTexts();
         HudUtil.Show(go_DamageBox, false);
@@ -79,7 +85,7 @@ public partial class FishIcon : Component
         {
             if (text_Distance.IsAlive()) text_Distance!.Text = DistanceText(fish.FishVirtualDist);
             var main = MainCamera();
-            var root = ViewManager.Instance?.Transform;
+            var root = Session.Views?.Transform;
             if (main == null || root == null) return;
             var p = fish.Transform.Position;
             var screen = main.WorldToScreen(new Vector3(0.2f * p.X, 5, p.Z));

@@ -47,7 +47,7 @@ public static class HudArt
 
     static readonly Dictionary<string, Lazy<Sprite>> sprites = painters.ToDictionary(kv => kv.Key, kv => L(kv.Value), StringComparer.Ordinal);
 
-    static Lazy<Sprite> L(Func<Sprite> f) => new(f, LazyThreadSafetyMode.ExecutionAndPublication);
+    static Lazy<Sprite> L(Func<Sprite> f) => new(() => SharedPictures.Paint(f), LazyThreadSafetyMode.ExecutionAndPublication);
 
     /// <summary>Every key this set paints.</summary>
     public static IEnumerable<string> Keys => sprites.Keys;

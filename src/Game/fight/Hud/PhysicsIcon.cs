@@ -6,6 +6,12 @@ using Engine;
 /// </summary>
 public partial class PhysicsIcon : Component
 {
+    // Handed over by the HUD's template, kept in its copies; one made by hand (a test) plays in the current world's.
+    [Setting] GameSession? session;
+
+    /// <summary>The session the heart plays in.</summary>
+    public GameSession Session { get => session ??= GameSession.Current; set => session = value; }
+
     public const float BigBeat = 1.5f, SmallBeat = 0.6f, FlipSeconds = 0.2f;
 
     public Image? fillImg;
@@ -17,7 +23,7 @@ public partial class PhysicsIcon : Component
     {
         if (fillImg.IsAlive()) fillImg!.FillAmount = 1;
         if (heartTrans?.Owner.IsAlive() == true) heartTrans.LocalScale = System.Numerics.Vector3.One;
-        Owner.SetActive(UserData.Instance.IsOnPhysics);
+        Owner.SetActive(Session.User.IsOnPhysics);
     }
 
     public void SetPhysicsStatus(float percent)
@@ -45,7 +51,7 @@ public partial class PhysicsIcon : Component
     /// <summary>How long one beat takes at a stamina share: slower while plenty is left.</summary>
     public float GetHeartJumpV(float percent)
     {
-        var root = GlobalData.Instance;
+        var root = Session.Root;
         if (root == null) return 0;
         if (percent >= 0.6f) return root.jumpvGreen;
         if (percent >= 0.3f) return root.jumpvYellow;

@@ -11,6 +11,12 @@ public partial class ReelController : Component, IPointerDownHandler, IPointerUp
 {
     public const string ContinueKey = "View_Continue";
 
+    // Kept in the copies made of the built template.
+    [Setting] GameSession? session;
+
+    /// <summary>The session the reel plays in: the HUD's template hands it over; one made by hand (a test) plays in the current world's.</summary>
+    public GameSession Session { get => session ??= GameSession.Current; set => session = value; }
+
     /// <summary>Held, read by the fight every fixed step as "reeling".</summary>
     [RuntimeOnly] public bool isdrag;
     public Transform? button;
@@ -65,7 +71,7 @@ public partial class ReelController : Component, IPointerDownHandler, IPointerUp
         angle = 0;
         if (reel.Alive()) reel!.LocalRotation = Quaternion.Identity;
 
-        if (UserData.Instance is { } user)
+        if (Session.User is { } user)
         {
             HandleEquipChange(ShopConfig.Product_Type.Reel, user.CurrEquipReel.itemId);
             Unsubscribe();
@@ -101,7 +107,7 @@ public partial class ReelController : Component, IPointerDownHandler, IPointerUp
     public void HandleEquipChange(ShopConfig.Product_Type type, int id)
     {
         if (type != ShopConfig.Product_Type.Reel) return;
-        var row = Resources.Instance?.table_ReelOfId.GetValueOrDefault((ushort)id);
+        var row = Session.Tables?.table_ReelOfId.GetValueOrDefault((ushort)id);
         if (row == null)
         {
             Log.Warning("ReelController: no reel row " + id + "; the button keeps its look");
@@ -296,7 +302,7 @@ public partial class ReelController : Component, IPointerDownHandler, IPointerUp
     void GuideLessons()
     {
         if (game == null) return;
-        var views = ViewManager.Instance;
+        var views = Session.Views;
         float ratio = EquipInfo.currTensionRatio;
         if (isdrag && ratio < 0.2f && GlobalData.IsHaveTensionMin())
         {
@@ -306,7 +312,7 @@ public partial class ReelController : Component, IPointerDownHandler, IPointerUp
         }
         else if (isdrag)
         {
-            var user = UserData.Instance;
+            var user = Session.User;
             if (user != null && user.IsTouristInfoCompleteNew(8) && !user.IsTouristInfoCompleteNew(9)
                 && views != null && views.IsOpenedView(GlobalData.GuidePopupKey))
             {

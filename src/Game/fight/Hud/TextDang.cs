@@ -3,6 +3,12 @@ using Engine;
 /// <summary>The distance text of the fight HUD; it blinks while the line is about to run out.</summary>
 public partial class TextDang : Component
 {
+    // Handed over by the HUD's template, kept in its copies; one made by hand (a test) plays in the current world's.
+    [Setting] GameSession? session;
+
+    /// <summary>The session the warning plays in.</summary>
+    public GameSession Session { get => session ??= GameSession.Current; set => session = value; }
+
     public static readonly Color Danger = new(1, 0, 0, 1);
 
     public float speed = 5;
@@ -37,7 +43,7 @@ public partial class TextDang : Component
 
     protected override void OnUpdate()
     {
-        if (GlobalData.Instance is not { isDangerous: true }) return;
+        if (Session.Root is not { isDangerous: true }) return;
         var texts = Texts();
         if (texts.Length == 0) return;
         var colour = texts[0].Color.WithAlpha(Blink(speed, Time.Now));

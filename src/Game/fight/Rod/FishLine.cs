@@ -10,6 +10,12 @@ public class FishLine : Component, IPreviewLine
 {
     public enum LineStatus : byte { straight = 0, easingToStraight = 1, easingToCurve = 2, fishJump = 3 }
 
+    // Handed over by its template, kept in its copies; one made by hand (a test) plays in the current world's.
+    [Setting] GameSession? session;
+
+    /// <summary>The session the line plays in.</summary>
+    public GameSession Session { get => session ??= GameSession.Current; set => session = value; }
+
     public List<Point> m_listLine = new();
     [RuntimeOnly] public Transform[]? m_listTransform;
     [RuntimeOnly] public List<SceneObject> m_listGameobject = new();
@@ -36,7 +42,7 @@ public class FishLine : Component, IPreviewLine
     protected override void OnStart()
     {
         equipHandler = (type, id) => HandleChangeEquipItem((int)type, id);
-        if (UserData.Instance is { } user) user.EquipItem_Change_Action += equipHandler;
+        if (Session.User is { } user) user.EquipItem_Change_Action += equipHandler;
 #if DEBUG
         DebugAction.AddAction("line color", () => ChangeColor(0, 1, 0, 1));
 #endif
@@ -44,7 +50,7 @@ public class FishLine : Component, IPreviewLine
 
     protected override void OnDestroyed()
     {
-        if (equipHandler != null && UserData.Instance is { } user) user.EquipItem_Change_Action -= equipHandler;
+        if (equipHandler != null && Session.User is { } user) user.EquipItem_Change_Action -= equipHandler;
         waveCancelToken?.Cancel();
     }
 
@@ -242,7 +248,7 @@ public class FishLine : Component, IPreviewLine
     public void HandleChangeEquipItem(int productType, int itemId)
     {
         if (productType != (int)ShopConfig.Product_Type.Line) return;
-        var lines = Resources.Instance?.table_Lines;
+        var lines = Session.Tables?.table_Lines;
         if (lines == null || itemId < 0 || itemId >= lines.Count)
         {
             Log.Warning("fish line: line " + itemId + " has no row; the line is drawn white");
@@ -307,7 +313,7 @@ public class FishLine : Component, IPreviewLine
         }
         else if (nID == 1 && m_flagRender && !moving)
         {
-            GlobalData.Instance?.CreateTimeSchedule(() => OnCallBackResult(2), 0.1f);
+            Session.Root?.CreateTimeSchedule(() => OnCallBackResult(2), 0.1f);
         }
     }
 

@@ -15,6 +15,12 @@ public class RodObject : Component, IRodObject
     /// <summary>The lure flies until it is at or below this height.</summary>
     public const float WaterHeight = -0.5f;
 
+    // Handed over by its template, kept in its copies; one made by hand (a test) plays in the current world's.
+    [Setting] GameSession? session;
+
+    /// <summary>The session the rod plays in.</summary>
+    public GameSession Session { get => session ??= GameSession.Current; set => session = value; }
+
     [RuntimeOnly] public ClipPlayer? m_pAnimation;
     public int m_nAniNum;
     public Transform? m_pReadyLureDummy;
@@ -155,7 +161,7 @@ public class RodObject : Component, IRodObject
             return;
         }
         if (m_pReadyLure != null) fishLine.SetUp(Tip, m_pReadyLure, 0, 3);
-        fishLine.HandleChangeEquipItem((int)ShopConfig.Product_Type.Line, UserData.Instance.GetNowEquipItem(ShopConfig.Product_Type.Line));
+        fishLine.HandleChangeEquipItem((int)ShopConfig.Product_Type.Line, Session.User.GetNowEquipItem(ShopConfig.Product_Type.Line));
     }
 
     public void SetRodTexture(Texture? texture) => SetTexture(m_pRodMaterial, texture, "rod");
@@ -338,7 +344,7 @@ public class RodObject : Component, IRodObject
 
     void Splash(Vector3 at)
     {
-        if (Factory.Instance?.GetEntityEffect(Factory.EffectType.Water_LurePlop) is { } effect)
+        if (Session.Effects?.GetEntityEffect(Factory.EffectType.Water_LurePlop) is { } effect)
         {
             effect.Transform.Position = at;
             return;

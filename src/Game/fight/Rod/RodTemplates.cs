@@ -6,17 +6,17 @@ public static class RodTemplates
 {
     public const string RodKey = "Fish_Rod", LineKey = "Fish_Line";
 
-    public static void Register(AssetCatalogue assets)
+    public static void Register(AssetCatalogue assets, GameSession session)
     {
-        assets.RegisterTemplate(RodKey, BuildRod);
-        assets.RegisterTemplate(LineKey, BuildLine);
+        assets.RegisterTemplate(RodKey, () => BuildRod(session));
+        assets.RegisterTemplate(LineKey, () => BuildLine(session));
     }
 
     // Rests in the stern to the right of the level camera, tilted out over the water like a rod in a holder;
     // the lure hangs just under the surface ahead.
     const string HolderName = "Holder";
 
-    public static SceneObject BuildRod()
+    public static SceneObject BuildRod(GameSession session)
     {
         var style = new RodStyle { Accent = Palette.PrimaryTop };
         // The fight puts the root back at its rest, unturned, before each cast and turns it towards the fish,
@@ -24,6 +24,7 @@ public static class RodTemplates
         var root = new SceneObject(RodKey);
         root.Transform.Position = Game.RodRestPosition;
         var rod = root.AddComponent<RodObject>();
+        rod.Session = session;
         var holder = new SceneObject(HolderName, root);
         holder.Transform.LocalPosition = new Vector3(0.75f, 0.55f, -0.9f) - Game.RodRestPosition;
         holder.Transform.LocalEuler = new Vector3(52, -8, 0);
@@ -132,13 +133,13 @@ public static class RodTemplates
         return ps;
     }
 
-    public static SceneObject BuildLine()
+    public static SceneObject BuildLine(GameSession session)
     {
         var line = new SceneObject(LineKey);
         var renderer = line.AddComponent<LineRenderer>();
         renderer.Width = 0.004f;
         renderer.SharedMaterial = Material.Unlit(Color.White, "FishLine");
-        line.AddComponent<FishLine>();
+        line.AddComponent<FishLine>().Session = session;
         return line;
     }
 }

@@ -29,9 +29,8 @@ public static class Boosters
         }
     }
 
-    public static int Count(PropType type)
+    public static int Count(UserData user, PropType type)
     {
-        var user = UserData.Instance;
         return type switch
         {
             PropType.CoinProp => user.CoinPropCount,
@@ -40,9 +39,8 @@ public static class Boosters
         };
     }
 
-    public static void AddOne(PropType type)
+    public static void AddOne(UserData user, PropType type)
     {
-        var user = UserData.Instance;
         switch (type)
         {
             case PropType.CoinProp: user.CoinPropCount += 1; break;
@@ -71,7 +69,8 @@ public static class Boosters
         {
             string key = SpriteKey(type), k = kind;
             if (assets.IsRegistered(key)) continue;
-            assets.Register(key, () => GameIcons.GetSprite("IM_Prop_" + k + "_" + Language()));
+            // The language is read on the main thread, the badge painted on a worker.
+            assets.RegisterAside(key, Language, lang => GameIcons.GetSprite("IM_Prop_" + k + "_" + lang));
         }
     }
 

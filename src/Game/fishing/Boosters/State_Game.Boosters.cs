@@ -7,10 +7,10 @@ public partial class State_Game
     public void UsingProp(PropType type)
     {
         if (!Boosters.Known(type) || Game is not { } game) return;
-        var views = ViewManager.Instance!;
+        var views = Session.Views!;
         if (Boosters.InUse(game, type))
             views.OpenView<View_Popup>(Boosters.HandlingKey, p => FillHandling(p, type, 43144, on: false), ViewGroup.Default);
-        else if (Boosters.Count(type) >= 1)
+        else if (Boosters.Count(Session.User, type) >= 1)
             views.OpenView<View_Popup>(Boosters.HandlingKey, p => FillHandling(p, type, 43148, on: true), ViewGroup.Default);
         else
             views.OpenView<View_Popup>(Boosters.BuyKey, p => FillBuy(p, type), ViewGroup.Default);
@@ -47,13 +47,13 @@ public partial class State_Game
     /// <summary>One booster for coins, switched on at once; short of coins, the rewarded-video shop instead.</summary>
     public async Task BuyProp(PropType type)
     {
-        var user = UserData.Instance;
+        var user = Session.User;
         if (user.CoinCount >= Boosters.Price)
         {
             using (Prefs.InOneWrite())
             {
                 user.CoinCount -= Boosters.Price;
-                Boosters.AddOne(type);
+                Boosters.AddOne(Session.User, type);
             }
             if (Game is { } game) Boosters.SetInUse(game, type, true);
             RefreshBoosterMarks();

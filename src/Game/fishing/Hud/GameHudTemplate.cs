@@ -12,11 +12,12 @@ public static class GameHudTemplate
     public const float SideWidth = 210, SideHeight = 660, DownHeight = 270, SlotSize = 190;
     const float ReelY = 330;
 
-    public static SceneObject Build()
+    public static SceneObject Build(GameSession session)
     {
         var root = Root(View_Game.Key);
         var o = root.Owner;
         var view = o.AddComponent<View_Game>();
+        view.Session = session;
 
         BuildFight(o, view);
 
@@ -59,6 +60,7 @@ public static class GameHudTemplate
         if (view.m_DragSkill.Owner.FindChild("hint") is { } hint && view.m_DragSkill.anim is { } arrow) hint.SetParent(arrow, keepWorld: true);
         view.m_FishIcon = FightHudTemplates.BuildFishIcon(o, new Vector2(0, 520));
         view.dang = TextDang.Build(o, new Vector2(0, 360));
+        view.m_FishIcon.Session = view.dang.Session = view.Session;
         // The power pull enlarges the fish panel's distance, the one number that changes during the fight.
         if (view.m_FishIcon.text_Distance is { } fishDistance) view.dang.textDistance = fishDistance.Transform;
         view.m_FishingHUDAnimation = FishingHUDAnimation.Build(o, new Vector2(240, 160));
@@ -77,6 +79,7 @@ public static class GameHudTemplate
         var reelArea = UI.Node("ReelArea", o);
         Place(reelArea, Bottom, Bottom, Vector2.Zero, new Vector2(1080, ReelY * 2));
         view.reelController = FightHudTemplates.BuildReel(reelArea.Owner, Vector2.Zero);
+        view.reelController.Session = view.Session;
         var holder = view.reelController.Owner.Parent!;
 
         var glow = Img("EnergySkillAnim", holder, UiSprites.Firework);
@@ -90,6 +93,7 @@ public static class GameHudTemplate
         view.tiredBtn = BuildTired(view.reelController.Owner);
         view.m_DragSkill.lessonHand = LessonHand(holder);
         view.physicsIcon = BuildPhysics(holder);
+        view.physicsIcon.Session = view.Session;
 
         var tips = UI.Node("GameTips", o);
         Place(tips, Centre, Centre, new Vector2(0, 140), new Vector2(900, 120));
@@ -98,9 +102,10 @@ public static class GameHudTemplate
         // Small marks at the left edge while a booster is on, so they show during the cast too.
         var marks = UI.Node("PropMarks", o);
         Place(marks, Left, Left, new Vector2(30, 80), new Vector2(90, 300));
-        view.go_CoinProp = Mark(marks.Owner, "go_CoinProp", "Coin", 100);
-        view.go_ExpProp = Mark(marks.Owner, "go_ExpProp", "Exp", 0);
-        view.go_TimeProp = Mark(marks.Owner, "go_TimeProp", "Big", -100);
+        var lang = view.Session.Texts.lang;
+        view.go_CoinProp = Mark(marks.Owner, "go_CoinProp", "Coin", 100, lang);
+        view.go_ExpProp = Mark(marks.Owner, "go_ExpProp", "Exp", 0, lang);
+        view.go_TimeProp = Mark(marks.Owner, "go_TimeProp", "Big", -100, lang);
     }
 
     // The finger of the first drag's lesson, its tip on the reel's middle, above the plate.
@@ -182,10 +187,10 @@ public static class GameHudTemplate
         return tip;
     }
 
-    static SceneObject Mark(SceneObject parent, string name, string booster, float y)
+    static SceneObject Mark(SceneObject parent, string name, string booster, float y, LangType lang)
     {
         var img = Img(name, parent, null);
-        img.Sprite = GameIcons.GetSprite("IM_Prop_" + booster + "_" + LocalizationManager.Instance.lang);
+        img.Sprite = GameIcons.GetSprite("IM_Prop_" + booster + "_" + lang);
         img.RaycastTarget = false;
         Place(img.Rect, Left, Left, new Vector2(0, y), new Vector2(84, 84));
         img.Owner.SetActive(false);
@@ -204,12 +209,13 @@ public static class GameHudTemplate
         plate.Rect.OffsetMax = new Vector2(60, 0); // runs on past the screen edge
         plate.RaycastTarget = false;
 
-        (view.btn_CoinProp, view.text_CoinPropNum, view.CoinProp_Using) = Booster(side.Owner, "CoinProp", "Coin", 210);
-        (view.btn_EXP_Prop, view.text_EXP_PropNum, view.ExpProp_Using) = Booster(side.Owner, "EXP_Prop", "Exp", 0);
-        (view.btn_TimeProp, view.text_TimePropNum, view.TimeProp_Using) = Booster(side.Owner, "TimeProp", "Big", -210);
+        var lang = view.Session.Texts.lang;
+        (view.btn_CoinProp, view.text_CoinPropNum, view.CoinProp_Using) = Booster(side.Owner, "CoinProp", "Coin", 210, lang);
+        (view.btn_EXP_Prop, view.text_EXP_PropNum, view.ExpProp_Using) = Booster(side.Owner, "EXP_Prop", "Exp", 0, lang);
+        (view.btn_TimeProp, view.text_TimePropNum, view.TimeProp_Using) = Booster(side.Owner, "TimeProp", "Big", -210, lang);
     }
 
-    static (Button, Label, SceneObject) Booster(SceneObject side, string name, string badge, float y)
+    static (Button, Label, SceneObject) Booster(SceneObject side, string name, string badge, float y, LangType lang)
     {
         var face = Img("btn_" + name, side, UiSprites.ButtonConfirm, ImageType.Sliced);
         Place(face.Rect, Centre, Centre, new Vector2(-10, y), new Vector2(170, 170));
@@ -226,7 +232,7 @@ public static class GameHudTemplate
         using_.Owner.SetActive(false);
 
         var icon = Img("icon", face.Owner, null);
-        icon.Sprite = GameIcons.GetSprite("IM_Prop_" + badge + "_" + LocalizationManager.Instance.lang);
+        icon.Sprite = GameIcons.GetSprite("IM_Prop_" + badge + "_" + lang);
         icon.RaycastTarget = false;
         Place(icon.Rect, Centre, Centre, new Vector2(0, 6), new Vector2(130, 130));
 

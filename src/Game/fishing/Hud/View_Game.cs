@@ -47,7 +47,7 @@ public partial class View_Game : View
 
     public ViewGameData? myData => viewData as ViewGameData;
 
-    static UserData User => UserData.Instance;
+    UserData User => Session.User;
 
     // ---- set-up --------------------------------------------------------------------------------------------------
 
@@ -113,7 +113,7 @@ public partial class View_Game : View
         if (User.IsTouristInfoCompleteNew(19) && !User.IsTouristInfoCompleteNew(20) && User.Skip == 0) PointAtPause();
         if (mainTaskShowBtn != null)
         {
-            mainTaskShowBtn.Owner.SetActive(GlobalData.CanTriggerMainTask && !TaskManager.Instance.IsAllMainTaskOver());
+            mainTaskShowBtn.Owner.SetActive(GlobalData.CanTriggerMainTask && !Session.Tasks.IsAllMainTaskOver());
             mainTaskShowBtn.Fold(false);
         }
         UpdatePropNumText();
@@ -165,7 +165,7 @@ public partial class View_Game : View
         mainTaskShowBtn?.Owner.SetActive(false);
     }
 
-    static string StockText(ShopConfig.Product_Type type)
+    string StockText(ShopConfig.Product_Type type)
     {
         int id = User.GetNowEquipItem(type);
         if (id == 0) return Infinite;
@@ -331,7 +331,7 @@ public partial class View_Game : View
         CancelGuideClick();
         RunAction("Open_View_Pause");
         var user = User;
-        var views = ViewManager.Instance;
+        var views = Session.Views;
         if (user.IsTouristInfoCompleteNew(19) && !user.IsTouristInfoCompleteNew(20) && user.Skip == 0
             && views != null && views.IsOpenedView("View_Popup_Guide"))
         {
@@ -365,6 +365,6 @@ public partial class View_Game : View
 
     public void HandleShowBtnClick()
     {
-        if (TaskManager.Instance.HasCheckMainTaskHandler) TaskManager.Instance.CheckMainTask();
+        if (Session.Tasks.HasCheckMainTaskHandler) Session.Tasks.CheckMainTask();
     }
 }

@@ -48,7 +48,7 @@ public partial class State_Game
     /// <summary>One cast's wear, then the HUD's durability texts.</summary>
     public void CostEquipDur()
     {
-        var user = UserData.Instance;
+        var user = Session.User;
         user.CostEquimentDur();
         ShowDurability(view_Game?.rodText, user.CurrEquipRod);
         ShowDurability(view_Game?.reelText, user.CurrEquipReel);
@@ -63,7 +63,7 @@ public partial class State_Game
     }
 
     void OpenLack(Action<View_Popup> fill) =>
-        ViewManager.Instance!.OpenView<View_Popup>(NoHookKey, p =>
+        Session.Views!.OpenView<View_Popup>(NoHookKey, p =>
         {
             AddSubView(p);
             p.closeEvent -= ClearLacks;
@@ -116,7 +116,7 @@ public partial class State_Game
 
     void FillDur(View_Popup p)
     {
-        var user = UserData.Instance;
+        var user = Session.User;
         int cost = user.GetRepairReelCoin(user.CurrEquipReel) + user.GetRepairRodCoin(user.CurrEquipRod);
         p.SetText("text_Word", string.Format(GameCulture.Culture, FlowNotice.Text(43133), cost, FlowNotice.Text(43064)));
         p.SetButtonLabel("button_Left", "<sprite=1>x" + cost.ToString(GameCulture.Culture));
@@ -126,7 +126,7 @@ public partial class State_Game
 
     void Repair(View_Popup p, int cost)
     {
-        var user = UserData.Instance;
+        var user = Session.User;
         if (user.CoinCount >= cost)
         {
             using var write = Prefs.InOneWrite();
@@ -134,12 +134,12 @@ public partial class State_Game
             user.RepairRod(user.CurrEquipRod);
             user.RepairReel(user.CurrEquipReel);
         }
-        else if (!ViewManager.Instance!.IsOpenedView(DoubleKey)) OpenNotEnoughCoins();
+        else if (!Session.Views!.IsOpenedView(DoubleKey)) OpenNotEnoughCoins();
         p.Close();
     }
 
     void OpenNotEnoughCoins() =>
-        ViewManager.Instance!.OpenView<View_Popup>(DoubleKey, d =>
+        Session.Views!.OpenView<View_Popup>(DoubleKey, d =>
         {
             AddSubView(d);
             d.SetText("text_Title", FlowNotice.Text(43102));

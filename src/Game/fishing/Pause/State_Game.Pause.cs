@@ -13,7 +13,7 @@ public partial class State_Game
     Game? CurrentFight => FSM?.Game as Game;
 
     public void Open_View_Pause() =>
-        ViewManager.Instance!.OpenView<View_Pause>(View_Pause.Key, OnLoadView_Pause, ViewGroup.Default);
+        Session.Views!.OpenView<View_Pause>(View_Pause.Key, OnLoadView_Pause, ViewGroup.Default);
 
     public void OnLoadView_Pause(View_Pause view)
     {
@@ -67,7 +67,7 @@ public partial class State_Game
     void LeavePause()
     {
         if (view_Pause.IsAlive()) view_Pause!.Close();
-        else ViewManager.Instance?.CloseView(View_Pause.Key);
+        else Session.Views?.CloseView(View_Pause.Key);
         Resume();
     }
 
@@ -96,7 +96,7 @@ public partial class State_Game
         var game = CurrentFight;
         if (game != null) game.PauseTur(true);
         else Time.Scale = 0f;
-        var views = ViewManager.Instance!;
+        var views = Session.Views!;
         if (views.IsOpenedView(ContinueKey)) return;
         views.OpenView<View_Continue>(ContinueKey, FillTensionHint, ViewGroup.Default);
     }

@@ -38,8 +38,8 @@ public partial class View_Pause : View
     {
         base.OnOpen();
         FlowServices.Platform.ShowBanner();
-        toggle_SFX?.SetIsOnWithoutNotify(UserData.Instance.Mute);
-        ShowSwitch(UserData.Instance.Mute);
+        toggle_SFX?.SetIsOnWithoutNotify(Session.User.Mute);
+        ShowSwitch(Session.User.Mute);
     }
 
     public override void OnClose()
@@ -53,7 +53,7 @@ public partial class View_Pause : View
     protected override void OnEnable()
     {
         CancelGuideClick();
-        var user = UserData.Instance;
+        var user = Session.User;
         if (user.IsTouristInfoCompleteNew(20) && !user.IsTouristInfoCompleteNew(21))
             // From the left: from above, the arrow lay over the restart button's caption.
             ShowGuideClick(buttonReturn?.rect, new Vector2(1, 0), 1f);
@@ -73,7 +73,7 @@ public partial class View_Pause : View
 
     public void OnMuteChanged(bool on)
     {
-        UserData.Instance.Mute = on;
+        Session.User.Mute = on;
         ShowSwitch(on);
         if (SoundManager.Instance is { } sound) sound.Mute = on;
     }

@@ -5,10 +5,11 @@ using static UiKit;
 /// <summary>"View_Pause": a cream panel over the stopped fight with the sound switch and three stacked choices.</summary>
 public static class View_Pause_Layout
 {
-    public static SceneObject Build()
+    public static SceneObject Build(GameSession session)
     {
         var root = Root(View_Pause.Key).Owner;
         var view = root.AddComponent<View_Pause>();
+        view.Session = session;
         Veil(root);
         var panel = Panel("Pad", root, Vector2.Zero, new Vector2(840, 1040)).Owner;
         Ribbon(panel, "text_Title", 43340, drop: 10, fit: false);

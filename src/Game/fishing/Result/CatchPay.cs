@@ -17,8 +17,8 @@ public static class CatchPay
     }
 
     /// <summary>What selling a landed fish pays: the sale button pays these and the catch screen ends on them.</summary>
-    public static (long coins, uint exp) Sale(Entity_Fish fish, bool coinBoost, bool expBoost) =>
-        (SaleCoins(fish.coin, coinBoost, CollectionManager.Instance.GetCurrentProficiency(fish.table_Fish.tableId), fish.table_Fish.RareRate),
+    public static (long coins, uint exp) Sale(GameSession session, Entity_Fish fish, bool coinBoost, bool expBoost) =>
+        (SaleCoins(fish.coin, coinBoost, session.Collection.GetCurrentProficiency(fish.table_Fish.tableId), fish.table_Fish.RareRate),
          (uint)Math.Max(0, fish.exp + Bonus(fish.exp, expBoost)));
 
     /// <summary>The guide's fixed coins: booster value, else the first or second guide catch's coins.</summary>
@@ -33,8 +33,8 @@ public static class CatchPay
     public const int GuideExp = 5;
 
     /// <summary>What a guide catch pays now: the catch screen shows these and its next button pays them.</summary>
-    public static (long coins, int exp) GuideCatch(int coin, bool coinBoost) =>
-        (GuideCoins(coin, coinBoost, GlobalData.GetGuideCurrID(), GlobalData.Instance?.guideFishCoin), GuideExp);
+    public static (long coins, int exp) GuideCatch(GameSession session, int coin, bool coinBoost) =>
+        (GuideCoins(coin, coinBoost, GlobalData.GetGuideCurrID(), session.Root?.guideFishCoin), GuideExp);
 
     /// <summary>The rating prompt is due only at these game counts.</summary>
     public static bool IsRateCount(int gameCount) => gameCount is 2 or 4 or 7 or 10;

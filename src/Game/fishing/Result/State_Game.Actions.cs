@@ -16,9 +16,9 @@ public partial class State_Game
         var fish = Fight?.entity_Fish;
         if (fish?.table_Fish == null) { LeaveLanding(); return; }
         var game = Fight!;
-        var user = UserData.Instance;
+        var user = Session.User;
         view_Landing?.ChangeAllButtonState(false);
-        var (dataValue, exp) = CatchPay.Sale(fish, game.isUsingCoinProp, game.isUsingExpProp);
+        var (dataValue, exp) = CatchPay.Sale(Session, fish, game.isUsingCoinProp, game.isUsingExpProp);
         Table_Level? reached;
         using (Prefs.InOneWrite())
         {
@@ -30,7 +30,7 @@ public partial class State_Game
         {
             OpenGameView();
             CloseLanding();
-            HUD_Animation_Utility.Instance.StopAllAnimation();
+            Session.FlyIn.StopAllAnimation();
         });
         Settlement("button_sell");
     }
@@ -40,16 +40,16 @@ public partial class State_Game
         var fish = Fight?.entity_Fish;
         var game = Fight;
         view_Landing?.ChangeAllButtonState(false);
-        var (dataValue, exp) = CatchPay.GuideCatch(fish?.coin ?? 0, game?.isUsingCoinProp ?? false);
+        var (dataValue, exp) = CatchPay.GuideCatch(Session, fish?.coin ?? 0, game?.isUsingCoinProp ?? false);
         Table_Level? reached;
         using (Prefs.InOneWrite()) reached = PayCatch((uint)exp, dataValue);
         var from = At(view_Landing?.btn_Next?.Owner);
         ShowPay(from, dataValue, reached, GuideReturn, () =>
         {
             var done = () => { OpenGameView(); CloseLanding(); };
-            if (GlobalData.CanEntryGuide(11)) { HUD_Animation_Utility.Instance.StopAllAnimation(); GlobalData.TouristGameNew(11, done); }
-            else if (GlobalData.CanEntryGuide(17)) { HUD_Animation_Utility.Instance.StopAllAnimation(); GlobalData.TouristGameNew(17, done); }
-            else { done(); HUD_Animation_Utility.Instance.StopAllAnimation(); }
+            if (GlobalData.CanEntryGuide(11)) { Session.FlyIn.StopAllAnimation(); GlobalData.TouristGameNew(11, done); }
+            else if (GlobalData.CanEntryGuide(17)) { Session.FlyIn.StopAllAnimation(); GlobalData.TouristGameNew(17, done); }
+            else { done(); Session.FlyIn.StopAllAnimation(); }
         });
     }
 
@@ -67,11 +67,11 @@ public partial class State_Game
         var fish = Fight?.entity_Fish;
         if (fish?.table_Fish == null) { LeaveLanding(); return; }
         var game = Fight!;
-        var user = UserData.Instance;
+        var user = Session.User;
         int bonus = CatchPay.Bonus(fish.exp, game.isUsingExpProp);
         if (user.aquariumFishInfos.Count >= user.AquariumMax)
         {
-            ViewManager.Instance!.OpenView<View_Popup>(SingleKey, p =>
+            Session.Views!.OpenView<View_Popup>(SingleKey, p =>
             {
                 p.SetText("text_Title", FlowNotice.Text(43102));
                 p.SetText("text_Word", FlowNotice.Text(43150));
@@ -79,7 +79,7 @@ public partial class State_Game
                 p.SetButtonAction("button_Middle", p.Close);
             });
             // The fish stays on the screen and can still be sold.
-            if (ViewManager.Instance!.FindVisableView(LandingKey) is View_Landing landing)
+            if (Session.Views!.FindVisableView(LandingKey) is View_Landing landing)
             {
                 if (landing.btnAqua?.btn != null) landing.btnAqua.btn.Interactable = false;
                 if (landing.btnSale?.btn != null) landing.btnSale.btn.Interactable = true;
@@ -106,7 +106,7 @@ public partial class State_Game
         var from = At(view_Landing?.btnAqua?.Owner);
         ShowPay(from, 0, reached, AquaHandle, () =>
         {
-            HUD_Animation_Utility.Instance.StopAllAnimation();
+            Session.FlyIn.StopAllAnimation();
             AquaHandle();
         });
     }
@@ -121,15 +121,15 @@ public partial class State_Game
 
     public void AnimaAction(View_Landing view, bool isShowRate, Entity_Fish? fish)
     {
-        var user = UserData.Instance;
+        var user = Session.User;
         user.SkillComNum = 0;
-        var root = GlobalData.Instance!;
+        var root = Session.Root!;
         root.skillId = 0;
         root.fishId = 0;
         int rateType = TovalConfig.rateType;
         if (!isShowRate || GlobalData.isInGuide() || rateType is not (1 or 2) || !CatchPay.IsRateCount(user.GameCount)
             || user.Rated || user.TodayRateCount > TovalConfig.EvaluationNumEveryDay) return;
-        ViewManager.Instance!.OpenView<View_Popup>("View_Popup_Rate" + rateType.ToString(CultureInfo.InvariantCulture), p =>
+        Session.Views!.OpenView<View_Popup>("View_Popup_Rate" + rateType.ToString(CultureInfo.InvariantCulture), p =>
         {
             AddSubView(p);
             p.SetButtonLabel("button_Left", FlowNotice.Text(43033));
@@ -156,7 +156,7 @@ public partial class State_Game
             return;
         }
         ratePending = false;
-        var user = UserData.Instance;
+        var user = Session.User;
         using (Prefs.InOneWrite())
         {
             user.Rated = true;
@@ -166,7 +166,7 @@ public partial class State_Game
             user.Hook += RateHooks;
         }
         string title = FlowNotice.Text(43095);
-        ViewManager.Instance!.OpenView<View_Popup>(SingleKey, p =>
+        Session.Views!.OpenView<View_Popup>(SingleKey, p =>
         {
             p.SetText("text_Title", title);
             p.SetText("text_Word", "<align=center>" + title + "\n\n<sprite=1>" + RateCoins + "     <sprite=0>" + RateHooks + "</align>");
@@ -182,13 +182,13 @@ public partial class State_Game
     /// reached and its hooks (several levels at once grant this once). Answers the level reached, if any.
     /// The caller holds the one-write scope that saves it.
     /// </summary>
-    static Table_Level? PayCatch(uint exp, long coins)
+    Table_Level? PayCatch(uint exp, long coins)
     {
-        var user = UserData.Instance;
+        var user = Session.User;
         ushort oldLevel = user.Level;
         user.Exp += exp;
         user.CoinCount += coins;
-        if (oldLevel >= user.Level || Resources.Instance?.GetNowLevelFromExp(user.Exp) is not { } reached) return null;
+        if (oldLevel >= user.Level || Session.Tables?.GetNowLevelFromExp(user.Exp) is not { } reached) return null;
         user.CoinCount += reached.money;
         user.Hook += LevelHooks;
         return reached;
@@ -201,7 +201,7 @@ public partial class State_Game
     void ShowPay(Vector2 from, long coins, Table_Level? reached, Action noLevelUp, Action levelUpClosed)
     {
         var landing = view_Landing;
-        var hud = HUD_Animation_Utility.Instance;
+        var hud = Session.FlyIn;
         if (coins > 0) hud.CoinAnimation(from, At(landing?.transCoin?.Owner), null);
         hud.EXP_Animation(from, At(landing?.transExpBar?.Owner), _ => { }, () =>
         {
@@ -213,8 +213,8 @@ public partial class State_Game
     void ShowLevelUp(Table_Level reached, Action levelUpClosed)
     {
         GlobalData.OnFXSoundPlay(50);
-        HUD_Animation_Utility.Instance.Fireworks_Animation();
-        ViewManager.Instance!.OpenView<View_Popup>(LevelupKey, p =>
+        Session.FlyIn.Fireworks_Animation();
+        Session.Views!.OpenView<View_Popup>(LevelupKey, p =>
         {
             AddSubView(p);
             p.SetButtonLabel("btn_Close/text", FlowNotice.Text(43032));
@@ -226,8 +226,8 @@ public partial class State_Game
 
     void CountLowFish(Entity_Fish fish)
     {
-        var user = UserData.Instance;
-        if (GlobalData.Instance!.tenFishList.Count >= user.FishFindCount) return;
+        var user = Session.User;
+        if (Session.Root!.tenFishList.Count >= user.FishFindCount) return;
         int rare = fish.table_Fish.RareRate;
         if (rare is 1 or 2) lowFishCount++;
         else if (rare == 5) lowFishCount = 0;
@@ -244,7 +244,7 @@ public partial class State_Game
         {
             ["throw_rod_result"] = game?.ThrowRodRsresult ?? 0,
             ["drag_fishing_appear"] = game?.TotalDragCount ?? 0,
-            ["drag_fishing_success"] = GlobalData.Instance!.jerkScuCountOnce,
+            ["drag_fishing_success"] = Session.Root!.jerkScuCountOnce,
             [button] = 1,
         });
     }
@@ -252,7 +252,7 @@ public partial class State_Game
     void CloseLanding()
     {
         if (view_Landing.IsAlive()) view_Landing!.Close();
-        else ViewManager.Instance?.CloseView(LandingKey);
+        else Session.Views?.CloseView(LandingKey);
     }
 
     void LeaveLanding()

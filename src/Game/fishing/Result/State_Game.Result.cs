@@ -18,8 +18,8 @@ public partial class State_Game
 
     async Task Result(bool success)
     {
-        var views = ViewManager.Instance!;
-        var user = UserData.Instance;
+        var views = Session.Views!;
+        var user = Session.User;
         view_Game?.Close();
         try { await ShowResult(success, views, user); }
         // Whatever the result shows, the tension hint and the clock it stopped do not outlive the attempt.
@@ -40,7 +40,7 @@ public partial class State_Game
                 return;
             }
             user.RecordFishAchieve(fish);
-            CollectionManager.Instance.UpdateFishCollection(fish.table_Fish.tableId, fish.length);
+            Session.Collection.UpdateFishCollection(fish.table_Fish.tableId, fish.length);
             user.SetLastFishingResoult(true);
             if (!GlobalData.IsNeedGuide() || user.Skip == 1 || user.IsTouristInfoCompleteNew(23)) user.FishScuCount += 1;
             var data = new View_LandingData
@@ -127,7 +127,7 @@ public partial class State_Game
         view.Close();
         var game = Fight;
         var fish = game?.entity_Fish;
-        var user = UserData.Instance;
+        var user = Session.User;
         if (fish?.table_Fish != null)
         {
             user.retry = true;
@@ -139,7 +139,7 @@ public partial class State_Game
             user.retryFishGrade = fish.fishGrade;
         }
         else Log.Warning("retry without a lost fish; the next cast chooses a fish as usual");
-        GlobalData.Instance!.jerkScuCountOnce = 0;
+        Session.Root!.jerkScuCountOnce = 0;
         ContinueGame();
         game?.Pause(false);
         game?.PauseTur(false);

@@ -76,11 +76,11 @@ public class View_Landing : View
     public override void OnOpen()
     {
         base.OnOpen();
-        UICamera.Instance?.HostPreviews(PreviewBackdrop, true);
+        Session.Previews?.HostPreviews(PreviewBackdrop, true);
         DeOverried();
         LayoutBottom();
         resultGuideLeft = false;
-        bool plain = !GlobalData.IsNeedGuide() || UserData.Instance.Skip == 1 || UserData.Instance.IsTouristInfoCompleteNew(23);
+        bool plain = !GlobalData.IsNeedGuide() || Session.User.Skip == 1 || Session.User.IsTouristInfoCompleteNew(23);
         ChangeAllButtonState(true);
         btnAqua?.Owner.SetActive(plain);
         btnSale?.Owner.SetActive(plain);
@@ -102,7 +102,7 @@ public class View_Landing : View
             return;
         }
         Fill(record, fish);
-        if (!GlobalData.isInGuide()) UserData.Instance.GameCount += 1;
+        if (!GlobalData.isInGuide()) Session.User.GameCount += 1;
         PlayUIAnima(Engine.Tweens.Sequence(), shownCoins, shownExp, () => RevealDone(fish));
         if (btnEndAction != null)
         {
@@ -136,7 +136,7 @@ public class View_Landing : View
 
     void Fill(View_LandingData record, Entity_Fish fish)
     {
-        var user = UserData.Instance;
+        var user = Session.User;
         var row = fish.table_Fish;
         int id = row.tableId;
         if (nameText != null) nameText.Text = FlowNotice.Text(row.name);
@@ -157,8 +157,8 @@ public class View_Landing : View
         int expBase = (int)((user.ExpAdd + 1) * fish.oriExp);
         int coinBase = (int)((user.CoinAdd + 1) * fish.oriCoin);
         // The reveal ends on what the screen's button pays; a guide catch pays the guide's amounts.
-        if (guide) (shownCoins, shownExp) = CatchPay.GuideCatch(fish.coin, record.isUsingCoinProp);
-        else (shownCoins, shownExp) = CatchPay.Sale(fish, record.isUsingCoinProp, record.isUsingExpProp);
+        if (guide) (shownCoins, shownExp) = CatchPay.GuideCatch(Session, fish.coin, record.isUsingCoinProp);
+        else (shownCoins, shownExp) = CatchPay.Sale(Session, fish, record.isUsingCoinProp, record.isUsingExpProp);
         if (saleExpText != null)
         {
             if (record.isUsingExpProp) saleExpText.Text = expBase + "+" + (int)(fish.exp * 0.2);
@@ -188,9 +188,9 @@ public class View_Landing : View
         }
     }
 
-    static int GradeOf(Entity_Fish fish)
+    int GradeOf(Entity_Fish fish)
     {
-        try { return Math.Clamp(Resources.Instance!.GetGradeByLength(fish.length, fish.table_Fish.tableId), 0, 5); }
+        try { return Math.Clamp(Session.Tables!.GetGradeByLength(fish.length, fish.table_Fish.tableId), 0, 5); }
         catch (KeyNotFoundException) { return 1; }
     }
 
@@ -215,7 +215,7 @@ public class View_Landing : View
         base.OnClose();
         resultGuideLeft = true;
         resultStep?.TrySetResult();
-        UICamera.Instance?.HostPreviews(PreviewBackdrop, false);
+        Session.Previews?.HostPreviews(PreviewBackdrop, false);
         FlowServices.Platform.CloseBanner();
         if (data?.screenWsaterInvoker != null && showWater != null) data.screenWsaterInvoker.ScreenWaterEvent -= showWater;
         waterTime = -1;
@@ -394,14 +394,14 @@ public class View_Landing : View
 
     async Task HandOver(Entity_Fish fish)
     {
-        var user = UserData.Instance;
+        var user = Session.User;
         int id = fish.table_Fish.tableId;
         if (user.FishScuCount == 1)
             for (int step = 1; step <= 5 && !resultGuideLeft; step++) await TouristResultNew(step);
-        var tasks = TaskManager.Instance;
+        var tasks = Session.Tasks;
         tasks.TryTriggerTask(1, 1, id);
-        tasks.TryTriggerTask(8, CollectionManager.Instance.GetCollectedCountByMapId(user.MapId), user.MapId);
-        tasks.TryTriggerTask(9, (int)CollectionManager.Instance.GetFishCollection(id).maxLength, id);
+        tasks.TryTriggerTask(8, Session.Collection.GetCollectedCountByMapId(user.MapId), user.MapId);
+        tasks.TryTriggerTask(9, (int)Session.Collection.GetFishCollection(id).maxLength, id);
     }
 
     // ---- result guide -------------------------------------------------------------------------------------------

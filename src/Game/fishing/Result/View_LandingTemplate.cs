@@ -11,11 +11,12 @@ public static class View_LandingTemplate
     public const string Key = State_Game.LandingKey;
     const float RowWidth = 580;
 
-    public static SceneObject Build()
+    public static SceneObject Build(GameSession session)
     {
         var root = Root(Key);
         var o = root.Owner;
         var view = o.AddComponent<View_Landing>();
+        view.Session = session;
 
         // A tap anywhere outside the controls skips the reveal.
         var skip = Img("btnEndAction", o, null);

@@ -8,7 +8,7 @@ public partial class State_Game
     // Wall-clock minutes since the play day's stamp, unlike the system state's count of minutes played.
     void CheckPlayTime()
     {
-        var user = UserData.Instance;
+        var user = Session.User;
         if (user.Is18Plus || !TovalConfig.AntiAddiction) return;
         if (LocalizationManager.GetLangTypeBySystem() != LangType.simplified) return;
         if (PlatformUtility.IsAndroid && !(AndroidSDKTool.Instance?.showRealName ?? false)) return;
@@ -17,7 +17,7 @@ public partial class State_Game
         if (MinutesToday() > LimitMinutes) Open_AntiAddiction();
     }
 
-    static double MinutesToday() => (World.Current.Clock.LocalNow - UserData.Instance.LoginTimeToday).TotalMinutes;
+    double MinutesToday() => (World.Current.Clock.LocalNow - Session.User.LoginTimeToday).TotalMinutes;
 
     /// <summary>The once-a-run play-time popup of the outing; its only way out is quitting.</summary>
     public void Open_AntiAddiction()
@@ -25,7 +25,7 @@ public partial class State_Game
         if (ifAntiAddiction) return;
         ifAntiAddiction = true;
         if (MinutesToday() <= LimitMinutes) return;
-        ViewManager.Instance!.OpenView<View_Popup>("View_Popup_Single", p =>
+        Session.Views!.OpenView<View_Popup>("View_Popup_Single", p =>
         {
             p.SetText("text_Title", FlowNotice.Text(43120));
             p.SetText("text_Word", FlowNotice.Text(43121));

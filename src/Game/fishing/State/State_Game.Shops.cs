@@ -62,7 +62,7 @@ public partial class State_Game
             OpenGameView();
             return;
         }
-        if (redraw && ViewManager.Instance!.IsOpenedView(GameKey)) RedrawHud();
+        if (redraw && Session.Views!.IsOpenedView(GameKey)) RedrawHud();
     }
 
     /// <summary>The HUD again for the equipment as it now is.</summary>
@@ -75,9 +75,9 @@ public partial class State_Game
     }
 
     /// <summary>Whether a shop's back should bring the HUD again: not while the HUD or a catch screen is up.</summary>
-    public static bool ShouldReopenHud()
+    public bool ShouldReopenHud()
     {
-        var views = ViewManager.Instance;
+        var views = Session.Views;
         if (views == null) return false;
         return !views.IsOpenedView(GameKey) && !views.IsOpenedView("View_Landing") && !views.IsOpenedView("View_Failed");
     }

@@ -11,7 +11,6 @@ public partial class State_Game : AMainState<FSM_Main>
 {
     public const string GameKey = View_Game.Key;
     public const string TaskDetailsKey = "View_Popup_Task";
-    public const string CoinShopKey = "View_CoinShop";
 
     public enum ShopReturnType { None = 0, NoHook = 1, Fail = 2, NoDur = 3 }
 
@@ -35,7 +34,7 @@ public partial class State_Game : AMainState<FSM_Main>
 
     public override void EnterState(IState<FSM_Main>? laststate)
     {
-        var tasks = TaskManager.Instance;
+        var tasks = Session.Tasks;
         tasks.OnCheckMainTaskEvent += HandleCheckMainTask;
         tasks.OnCheckOverEvent += HandleCheckOver;
         tasks.OnGoToTaskEvent += HandleGotoTask;
@@ -57,7 +56,7 @@ public partial class State_Game : AMainState<FSM_Main>
 
     public override void ExitState()
     {
-        var tasks = TaskManager.Instance;
+        var tasks = Session.Tasks;
         tasks.OnCheckMainTaskEvent -= HandleCheckMainTask;
         tasks.OnCheckOverEvent -= HandleCheckOver;
         tasks.OnGoToTaskEvent -= HandleGotoTask;
@@ -74,7 +73,7 @@ public partial class State_Game : AMainState<FSM_Main>
             view.ClearAction();
             view.Close();
         }
-        ViewManager.Instance?.CloseView(CoinShopKey);
+        Session.Views?.CloseView<CoinShopTemplate>();
     }
 
     public override void UpdateState(float deltaTime)
@@ -99,7 +98,7 @@ public partial class State_Game : AMainState<FSM_Main>
 
     async Task Open(ViewGameData data)
     {
-        try { await ViewManager.Instance!.OpenViewAsync<View_Game>(GameKey, OnLoadView_Game, ViewGroup.Overlay, data); }
+        try { await Session.Views!.OpenViewAsync<View_Game>(GameKey, OnLoadView_Game, ViewGroup.Overlay, data); }
         catch (Exception e) when (ReferenceEquals(FSM?.CurrentState, this)) { FSM.FishingFailed(e); }
     }
 
@@ -151,13 +150,13 @@ public partial class State_Game : AMainState<FSM_Main>
         view.go_CoinProp?.SetActive(game.isUsingCoinProp);
         view.go_ExpProp?.SetActive(game.isUsingExpProp);
         view.go_TimeProp?.SetActive(game.isUsingBigFishProp);
-        UserData.Instance.Init();
+        Session.User.Init();
         if (view.m_tension is { } tension && tension.Transform.ChildCount > 0)
             tension.Transform.GetChild(0).LocalPosition = new Vector3(-13.5f, 113.3f, 0);
     }
 
     // A step that only follows another's end also starts here when a close came between the two.
-    static void StartGuideSteps()
+    void StartGuideSteps()
     {
         if (GlobalData.CanEntryGuide(3)) GlobalData.TouristGameNew(3, () => GlobalData.TouristGameNew(4));
         else if (GlobalData.CanEntryGuide(4)) GlobalData.TouristGameNew(4);
@@ -166,7 +165,7 @@ public partial class State_Game : AMainState<FSM_Main>
         if (GlobalData.CanEntryGuide(18))
             GlobalData.TouristGameNew(18, () =>
             {
-                UserData.Instance.CoinCount += GlobalData.GuideTackleCoins;
+                Session.User.CoinCount += GlobalData.GuideTackleCoins;
                 StepsToPause();
             });
         else if (GlobalData.CanEntryGuide(19)) StepsToPause();
@@ -183,7 +182,7 @@ public partial class State_Game : AMainState<FSM_Main>
     public void HandleProp()
     {
         if (Game is not { } game) return;
-        var user = UserData.Instance;
+        var user = Session.User;
         if (game.isUsingCoinProp) game.isUsingCoinProp = user.CoinPropCount > 0;
         else game.coinPropInUsed = Drop(game.coinPropInUsed, "coin");
         if (game.isUsingExpProp) game.isUsingExpProp = user.EXPPropCount > 0;
@@ -213,11 +212,11 @@ public partial class State_Game : AMainState<FSM_Main>
         switch (task.taskType)
         {
             case 1 or 6 or 7:
-                await FSM.GotoLevel(UserData.Instance.MapId);
+                await FSM.GotoLevel(Session.User.MapId);
                 break;
             case 5 when View_SelectMap.IsMapLocked(task.paramID):
                 // The globe is the lobby's; here the lock is told in the globe's words.
-                var map = Resources.Instance!.table_Maps.First(m => m.tableId == task.paramID);
+                var map = Session.Tables!.table_Maps.First(m => m.tableId == task.paramID);
                 FlowNotice.Single(FlowNotice.TitleNotice, FlowNotice.Text(map.name) + " " + SelectMap_Item.UnlockText(map.level));
                 break;
             case 5:
@@ -250,7 +249,7 @@ public partial class State_Game : AMainState<FSM_Main>
     // ---- task details and the fish archive ------------------------------------------------------------------------
 
     public void Open_View_TaskDetails() =>
-        ViewManager.Instance!.OpenView<View_Popup>(TaskDetailsKey, OnOpenTaskDetails, ViewGroup.Default);
+        Session.Views!.OpenView<View_Popup>(TaskDetailsKey, OnOpenTaskDetails, ViewGroup.Default);
 
     public void OnOpenTaskDetails(View_Popup popup) { }
 
@@ -258,7 +257,7 @@ public partial class State_Game : AMainState<FSM_Main>
     public void Open_View_Archive()
     {
         FlowServices.Platform.SdkEvent("tujian");
-        ViewManager.Instance!.OpenView<View_FishArchive>(View_FishArchive.Key, archive =>
+        Session.Views!.OpenView<FishArchiveTemplate, View_FishArchive>(archive =>
         {
             AddSubView(archive);
             archive.SetAction<long>("Open_View_Popup_GetReward_FishArchive", coins => Open_View_Popup_GetReward_FishArchive(archive, coins));
@@ -268,7 +267,7 @@ public partial class State_Game : AMainState<FSM_Main>
 
     void Open_View_Popup_GetReward_FishArchive(View_FishArchive archive, long coins)
     {
-        ViewManager.Instance!.OpenView<View_Popup>(SingleKey, p =>
+        Session.Views!.OpenView<View_Popup>(SingleKey, p =>
         {
             AddSubView(p);
             p.SetText("text_Title", FlowNotice.Text(43102));
@@ -277,10 +276,10 @@ public partial class State_Game : AMainState<FSM_Main>
             p.SetButtonAction("button_Middle", () =>
             {
                 p.Close();
-                UserData.Instance.CoinCount += coins;
+                Session.User.CoinCount += coins;
                 // Before any catch screen this run, the coins fly to the fish book's own header.
                 var target = view_Landing?.transCoin ?? archive.userInfor?.transCoin;
-                HUD_Animation_Utility.Instance.CoinAnimation(p.GetBtnPos(), At(target?.Owner), null);
+                Session.FlyIn.CoinAnimation(p.GetBtnPos(), At(target?.Owner), null);
             });
         }, ViewGroup.Default);
     }

@@ -30,8 +30,8 @@ public static class GameBoot
         assets.RegisterTemplate<SettingTemplate>();
         assets.RegisterTemplate<UserInfoTemplate>();
         assets.RegisterTemplate<SelectMapTemplate>();
-        assets.RegisterTemplate(View_Congratulate.Key, RewardTemplates.BuildCongratulate);
-        assets.RegisterTemplate(View_Reward.Key, RewardTemplates.BuildReward);
+        assets.RegisterTemplate<CongratulateTemplate>();
+        assets.RegisterTemplate<RewardTemplate>();
         assets.RegisterTemplate<MainTaskTemplate>();
         assets.RegisterTemplate(View_Task.Key, TaskTemplates.BuildTask);
         assets.RegisterTemplate(GuideClick.Key, ViewClickGuideTemplate.Build);
@@ -39,7 +39,7 @@ public static class GameBoot
         assets.RegisterTemplate(View_Login.PrivacyLink, () => PopupTemplates.BuildText(View_Login.PrivacyLink, 43306, 43431));
         LevelScenes.RegisterAll(world, LevelCameras.Dress);
         WorldArt.RegisterAll(assets);
-        RodTemplates.Register(assets);
+        RodTemplates.Register(assets, GameSession.Open(world));
         WaterEffects.Register(assets);
         FightHudTemplates.Register(assets);
         FishingStateBoot.Register(world);

@@ -31,7 +31,7 @@ public static class FlowNotice
 
     /// <summary>A short message over the screen that goes by itself; it takes the taps while it shows.</summary>
     public static void Toast(int wordId, float seconds = 1.2f) =>
-        ViewManager.Instance!.OpenView<View_GlobalMask>(View_GlobalMask_Layout.Key, null, ViewGroup.Top, new View_GlobalMaskToast(Text(wordId), seconds));
+        ViewManager.Instance!.OpenView<View_GlobalMask_Layout, View_GlobalMask>(viewGroup: ViewGroup.Top, viewData: new View_GlobalMaskToast(Text(wordId), seconds));
 
     /// <summary>Tells the player that this part of the game is not open yet.</summary>
     public static void ComingSoon()

@@ -7,8 +7,10 @@ using Engine;
 /// </summary>
 public partial class FSM_Main
 {
-    // Made before the base machine is set up, once per run.
-    readonly IFightController game = FlowServices.CreateFight?.Invoke() ?? new Game();
+    // Made once per run, in the machine's session.
+    readonly IFightController game;
+
+    public FSM_Main() => game = FlowServices.CreateFight?.Invoke() ?? new Game(Session);
 
     bool goingToLevel;
 

@@ -8,11 +8,6 @@ using Engine;
 /// </summary>
 public class State_Lobby : AMainState<FSM_Main>
 {
-    // The shop's halves still ask by key; new code opens and closes by template.
-    public static string LobbyKey => LobbyTemplate.Key;
-    public static string UserInfoKey => UserInfoTemplate.Key;
-    public static string SelectMapKey => SelectMapTemplate.Key;
-
     public View_Lobby? view_Lobby;
     public View_UserInfo? view_UserInfo;
     public View? view_SelectMap;

@@ -11,7 +11,6 @@ using Kind = ShopConfig.Product_Type;
 /// </summary>
 public partial class View_Bag : View, IBagRefresh
 {
-    public const string Key = ShopOpeners.BagKey;
     public const int Cells = 30;
 
     public UIRect? rect_Props;

@@ -10,7 +10,6 @@ using Engine;
 /// </summary>
 public class View_CoinShop : View
 {
-    public const string Key = ShopOpeners.CoinShopKey;
     public const int HookLimit = 10000;
 
     /// <summary>Hook offers: coins paid, hooks gained, the hook popup's suffix.</summary>

@@ -6,9 +6,9 @@ using static UiKit;
 /// "View_GiftPanel": the pack's text, a grid of content cells ("BG/ContentBg/Content/Line" + n with "Icon",
 /// "Name", "Num"), the sold-out mark over them and the buy button "BG/BtnBuy" showing the price.
 /// </summary>
-public static class GiftPanelTemplate
+public sealed class GiftPanelTemplate : IViewTemplate<View_GiftPanel>
 {
-    public const string Key = View_GiftPanel.Key;
+    public static string Key => "View_GiftPanel";
     static readonly Vector2 Size = new(940, 1320);
     const float ContentHeight = 620;
 

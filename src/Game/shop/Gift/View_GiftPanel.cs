@@ -8,7 +8,6 @@ using Engine;
 /// </summary>
 public class View_GiftPanel : PackPanel
 {
-    public const string Key = "View_GiftPanel";
     public const int PriceSuffix = 43179, SoldOutText = 43217, BoughtText = 43127, FailedText = 43103;
     public const string ReportName = "currency_recharge";
     static readonly Color SoldOutGrey = new(200f / 255f, 200f / 255f, 200f / 255f, 1f);
@@ -24,7 +23,7 @@ public class View_GiftPanel : PackPanel
     public static void Open(GiftSingle_SO gift)
     {
         if (!GlobalData.ShowGift_ShowShop) return;
-        ViewManager.Instance?.OpenView<View_GiftPanel>(Key, p => p.giftSingle_SO = gift, ViewGroup.Default);
+        ViewManager.Instance?.OpenView<GiftPanelTemplate, View_GiftPanel>(p => p.giftSingle_SO = gift, ViewGroup.Default);
     }
 
     /// <summary>Sold out only at exactly the limit: a count above it (a re-delivered purchase) sells again.</summary>

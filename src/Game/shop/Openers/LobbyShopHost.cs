@@ -43,11 +43,11 @@ public sealed class LobbyShopHost : IShopHost
     public void CloseForCoinShop()
     {
         var views = ViewManager.Instance!;
-        if (views.IsOpenedView(View_Shop.Key)) lobby.view_Shop?.Close();
-        if (views.IsOpenedView(ShopOpeners.BagKey)) lobby.view_Bag?.Close();
-        if (views.IsOpenedView(State_Lobby.SelectMapKey)) (lobby.view_SelectMap as View_SelectMap)?.OnBack();
-        if (views.IsOpenedView(State_Lobby.UserInfoKey)) lobby.view_UserInfo?.Close();
-        if (views.IsOpenedView(UpgradeFlow.IntenKey)) lobby.view_Inten?.Close();
+        if (views.IsOpenedView<ShopTemplate>()) lobby.view_Shop?.Close();
+        if (views.IsOpenedView<BagTemplate>()) lobby.view_Bag?.Close();
+        if (views.IsOpenedView<SelectMapTemplate>()) (lobby.view_SelectMap as View_SelectMap)?.OnBack();
+        if (views.IsOpenedView<UserInfoTemplate>()) lobby.view_UserInfo?.Close();
+        if (views.IsOpenedView<IntenTemplate>()) lobby.view_Inten?.Close();
         CoverScreen();
     }
 }

@@ -34,9 +34,9 @@ public sealed class OutingShopHost : IShopHost
     public void CloseForCoinShop()
     {
         var views = ViewManager.Instance!;
-        if (views.IsOpenedView(View_Shop.Key)) outing.view_Shop?.Close();
-        if (views.IsOpenedView(ShopOpeners.BagKey)) outing.view_Bag?.Close();
-        if (views.IsOpenedView(UpgradeFlow.IntenKey)) outing.view_Inten?.Close();
+        if (views.IsOpenedView<ShopTemplate>()) outing.view_Shop?.Close();
+        if (views.IsOpenedView<BagTemplate>()) outing.view_Bag?.Close();
+        if (views.IsOpenedView<IntenTemplate>()) outing.view_Inten?.Close();
     }
 
     public void RedrawHud() => outing.RedrawHud();

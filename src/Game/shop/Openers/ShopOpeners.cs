@@ -10,10 +10,6 @@ using Engine;
 /// </summary>
 public sealed class ShopOpeners
 {
-    public const string MaskKey = "View_GlobalMask";
-    public const string CoinShopKey = "View_CoinShop";
-    public const string BagKey = "View_Bag";
-    public const string VideoShopKey = View_VidoeShop.Key;
     public const string CoinShopSuccessKey = "View_Popup_CoinIapSuccess";
     /// <summary>The lobby's wait before a shop that is not cached and hidden.</summary>
     public const int LobbyWaitMs = 500;
@@ -41,13 +37,13 @@ public sealed class ShopOpeners
     async Task OpenLobbyShop(DirectShopType directType, ShopConfig.Product_Type type, ShopConfig.Product_Type_All allType)
     {
         FlowServices.Platform.SdkEvent("shangdian");
-        if (!Views.HasAvailableView(View_Shop.Key)) await MaskAndWait();
+        if (!Views.HasAvailableView<ShopTemplate>()) await MaskAndWait();
         await Request(State_Game.ShopReturnType.None, directType, type, allType);
     }
 
     async Task MaskAndWait()
     {
-        await Views.OpenViewAsync<View>(MaskKey, ViewGroup.Top, new View_GlobalMaskLoading());
+        await Views.OpenViewAsync<View_GlobalMask_Layout, View_GlobalMask>(viewGroup: ViewGroup.Top, viewData: new View_GlobalMaskLoading());
         await Wait.Milliseconds(LobbyWaitMs);
     }
 
@@ -58,14 +54,14 @@ public sealed class ShopOpeners
         catch (Exception e)
         {
             Log.Exception(e, "equipment shop");
-            Views.CloseView(MaskKey);
+            Views.CloseView<View_GlobalMask_Layout>();
         }
     }
 
     Task<View_Shop?> Open(State_Game.ShopReturnType returnType, DirectShopType directType, ShopConfig.Product_Type type, ShopConfig.Product_Type_All allType)
     {
         var data = new View_ShopData { back = BackFromShop, openCoinShop = host.OpenCoinShop };
-        return Views.OpenViewAsync<View_Shop>(View_Shop.Key, shop =>
+        return Views.OpenViewAsync<ShopTemplate, View_Shop>(shop =>
         {
             host.AddSubView(shop);
             host.ShopView = shop;
@@ -100,7 +96,7 @@ public sealed class ShopOpeners
                 shop.SetAction<ShopConfig.Product_Type>("OnBuyItem", _ => OnBuyItem());
                 shop.SetAction<EquipmentInfo>("RefreshGameInven", _ => host.RedrawHud());
             }
-            Views.CloseView(MaskKey);
+            Views.CloseView<View_GlobalMask_Layout>();
         }, ViewGroup.Overlay, data);
     }
 
@@ -116,7 +112,7 @@ public sealed class ShopOpeners
 
     void BackFromShop()
     {
-        Views.CloseView(View_Shop.Key);
+        Views.CloseView<ShopTemplate>();
         if (Lobby && host.IsBuyItem) host.EnterLobby();
         else host.ReopenScreen();
     }
@@ -160,18 +156,18 @@ public sealed class ShopOpeners
         View? mask = null;
         if (Lobby)
         {
-            if (!Views.HasAvailableView(CoinShopKey)) await MaskAndWait();
+            if (!Views.HasAvailableView<CoinShopTemplate>()) await MaskAndWait();
         }
         else
         {
-            if (Views.IsOpenedView(CoinShopKey)) host.CoinShopView?.Close();
-            mask = await Views.OpenViewAsync<View>(MaskKey, ViewGroup.Top, new View_GlobalMaskLoading());
+            if (Views.IsOpenedView<CoinShopTemplate>()) host.CoinShopView?.Close();
+            mask = await Views.OpenViewAsync<View_GlobalMask_Layout, View_GlobalMask>(viewGroup: ViewGroup.Top, viewData: new View_GlobalMaskLoading());
         }
         var data = new view_CoinShopData { back = host.BackFromCoinShop };
         View_CoinShop? opened = null;
         try
         {
-            opened = await Views.OpenViewAsync<View_CoinShop>(CoinShopKey, shop =>
+            opened = await Views.OpenViewAsync<CoinShopTemplate, View_CoinShop>(shop =>
             {
                 mask?.Close();
                 host.AddSubView(shop);
@@ -204,7 +200,7 @@ public sealed class ShopOpeners
         }
         finally
         {
-            if (Lobby || opened == null) Views.CloseView(MaskKey);
+            if (Lobby || opened == null) Views.CloseView<View_GlobalMask_Layout>();
         }
         return opened;
     }
@@ -212,10 +208,10 @@ public sealed class ShopOpeners
     /// <summary>The currency shop's back as the lobby and the outing take it.</summary>
     public void BackFromCoinShop()
     {
-        Views.CloseView(CoinShopKey);
+        Views.CloseView<CoinShopTemplate>();
         if (Lobby)
         {
-            if (!Views.IsOpenedView(State_Lobby.LobbyKey)) host.ReopenScreen();
+            if (!Views.IsOpenedView<LobbyTemplate>()) host.ReopenScreen();
         }
         else host.ReopenScreen();
     }
@@ -226,7 +222,7 @@ public sealed class ShopOpeners
     public void OpenBag(State_Game.ShopReturnType returnType, ShopConfig.Bag_Type type)
     {
         var data = new ViewBagData { back = BackFromBag, openCoinShop = host.OpenCoinShop };
-        Views.OpenViewAsync<View_Bag>(BagKey, bag =>
+        Views.OpenViewAsync<BagTemplate, View_Bag>(bag =>
         {
             host.AddSubView(bag);
             host.BagView = bag;
@@ -247,7 +243,7 @@ public sealed class ShopOpeners
 
     void BackFromBag()
     {
-        Views.CloseView(BagKey);
+        Views.CloseView<BagTemplate>();
         if (Lobby) host.ReopenScreen();
         else host.RedrawHudAfterBag();
     }

@@ -9,7 +9,6 @@ using Engine;
 /// </summary>
 public partial class View_Shop : View
 {
-    public const string Key = "View_Shop";
 
     public Shop_Product_Item? shop_Product_Item;
     public Shop_Product_Type? shop_Product_Type;

@@ -8,9 +8,9 @@ using static UiKit;
 /// "EquipBg" with the five quality frames as children 0..4 and "Icon", "Name", "Num", "DamaDes"), and the
 /// buy button "BG/BtnBuy" whose label "Text" shows the diamond price.
 /// </summary>
-public static class SuitPanelTemplate
+public sealed class SuitPanelTemplate : IViewTemplate<View_SuitPanel>
 {
-    public const string Key = View_SuitPanel.Key;
+    public static string Key => "View_SuitPanel";
     static readonly Vector2 Size = new(960, 1600);
     const float ContentHeight = 900;
 

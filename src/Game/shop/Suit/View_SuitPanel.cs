@@ -7,7 +7,6 @@ using Engine;
 /// </summary>
 public class View_SuitPanel : PackPanel
 {
-    public const string Key = "View_SuitPanel";
     public const string PricePath = "BG/BtnBuy/Text";
     public const int BoughtText = 43127, FailedText = 43103, BagFullText = 43131;
     /// <summary>Rods, and reels, a bag holds after a purchase.</summary>
@@ -25,7 +24,7 @@ public class View_SuitPanel : PackPanel
 
     /// <summary>Opens the popup for <paramref name="suit"/>.</summary>
     public static void Open(SuitSingle_SO suit, Action? lackDiamonds = null) =>
-        ViewManager.Instance?.OpenView<View_SuitPanel>(Key, p =>
+        ViewManager.Instance?.OpenView<SuitPanelTemplate, View_SuitPanel>(p =>
         {
             p.suitSingle_SO = suit;
             p.lackDiamonds = lackDiamonds;

@@ -6,9 +6,9 @@ using static UiKit;
 /// "View_Bag": the header bar, the row of the four equipped slots with grades and stock, the three booster
 /// buttons, the five tabs over a grid of 30 cells, and the button to the shop.
 /// </summary>
-public static class BagTemplate
+public sealed class BagTemplate : IViewTemplate<View_Bag>
 {
-    public const string Key = View_Bag.Key;
+    public static string Key => "View_Bag";
     const float CellSize = 170;
 
     public static SceneObject Build()

@@ -7,9 +7,9 @@ using static UiKit;
 /// "View_CoinShop": the header bar, the four shown tabs, and their panels: the gift covers, six coin packs,
 /// six diamond packs and the three hook offers, each a card with its picture, amount and price button.
 /// </summary>
-public static class CoinShopTemplate
+public sealed class CoinShopTemplate : IViewTemplate<View_CoinShop>
 {
-    public const string Key = View_CoinShop.Key;
+    public static string Key => "View_CoinShop";
 
     static readonly long[] Diamonds = { 60, 120, 300, 680, 1980, 3280 };
     static readonly int[] DiamondPrices = { 6, 12, 30, 68, 198, 328 };

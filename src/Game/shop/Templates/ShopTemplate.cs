@@ -7,9 +7,9 @@ using static UiKit;
 /// list of catalogue rows, the captain beside them and the button to the bag. It has no "Content/Main/BG":
 /// the one panel fits with payments shown or hidden.
 /// </summary>
-public static class ShopTemplate
+public sealed class ShopTemplate : IViewTemplate<View_Shop>
 {
-    public const string Key = View_Shop.Key;
+    public static string Key => "View_Shop";
     public const float RowWidth = 940, RowHeight = 230;
 
     public static SceneObject Build()

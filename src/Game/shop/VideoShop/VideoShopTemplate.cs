@@ -6,9 +6,9 @@ using static UiKit;
 /// "View_VideoShop": the header bar over the sea backdrop, and a cream panel with a scrolling column of
 /// offers; each row ("Bg/List/Content/Reward" + key) shows its picture, two texts and the watch button "btn_Watch".
 /// </summary>
-public static class VideoShopTemplate
+public sealed class VideoShopTemplate : IViewTemplate<View_VidoeShop>
 {
-    public const string Key = View_VidoeShop.Key;
+    public static string Key => "View_VideoShop";
     public const float RowHeight = 188;
 
     public static SceneObject Build()

@@ -8,7 +8,6 @@ using Engine;
 /// </summary>
 public class View_VidoeShop : View
 {
-    public const string Key = "View_VideoShop";
     public const string NoVideoText = "广告未准备好，请稍后再试";
     public const int SubTitle = 43016;
 
@@ -25,7 +24,7 @@ public class View_VidoeShop : View
     {
         var views = ViewManager.Instance;
         if (views == null) return null;
-        return await views.OpenViewAsync<View>(Key, ViewGroup.Overlay, new ViewDataVideoShop { openShop = openShop }) as View_VidoeShop;
+        return await views.OpenViewAsync<VideoShopTemplate, View_VidoeShop>(viewGroup: ViewGroup.Overlay, viewData: new ViewDataVideoShop { openShop = openShop });
     }
 
     public override void OnInit()

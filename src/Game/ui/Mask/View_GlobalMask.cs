@@ -35,9 +35,9 @@ public class View_GlobalMask : View
     public static async Task BlockInput(int milliseconds = 400)
     {
         var views = ViewManager.Instance!;
-        await views.OpenViewAsync<View_GlobalMask>("View_GlobalMask", ViewGroup.Top);
+        await views.OpenViewAsync<View_GlobalMask_Layout, View_GlobalMask>(viewGroup: ViewGroup.Top);
         await Wait.RealMilliseconds(milliseconds);
-        views.CloseView("View_GlobalMask");
+        views.CloseView<View_GlobalMask_Layout>();
     }
 
     public override void OnOpen()

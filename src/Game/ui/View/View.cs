@@ -27,6 +27,15 @@ public class View : Component, IView
 
     [RuntimeOnly] public AlphaGroup? canvasGroup;
 
+    // Kept in the copies the screen manager makes of a built template.
+    [Setting] GameSession? session;
+
+    /// <summary>
+    /// The session the screen serves: its template hands it over when it builds the screen; a screen put
+    /// together by hand (a test) serves the current world's.
+    /// </summary>
+    public GameSession Session { get => session ??= GameSession.Current; set => session = value; }
+
     // ---- overridable steps ------------------------------------------------------------------------------------
 
     public virtual void InternalClose()

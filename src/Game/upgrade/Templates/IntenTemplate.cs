@@ -8,9 +8,9 @@ using static UiKit;
 /// after slots, the button with its cost, the last-grade notice) or the evolution tab (the item, four
 /// material slots, the evolved item, the rate, the cost and the evolve button).
 /// </summary>
-public static class IntenTemplate
+public sealed class IntenTemplate : IViewTemplate<View_Inten>
 {
-    public const string Key = UpgradeFlow.IntenKey;
+    public static string Key => "View_Inten";
 
     public static SceneObject Build()
     {

@@ -6,9 +6,9 @@ using static UiKit;
 /// "View_Material": a popup over the upgrade screen with the chosen candidate's card on top, the candidates
 /// below as a grid of cells with a selection mark, and the sure and close buttons.
 /// </summary>
-public static class MaterialTemplate
+public sealed class MaterialTemplate : IViewTemplate<View_Material>
 {
-    public const string Key = UpgradeFlow.MaterialKey;
+    public static string Key => "View_Material";
     const float CellSize = 180;
 
     public static SceneObject Build()

@@ -73,7 +73,7 @@ public class MapStateRwardItem : Component
         if (getBtn?.btn != null) getBtn.btn.Interactable = false;
         SetHighlights(false);
         Group.Alpha = ClaimedAlpha;
-        ViewManager.Instance!.OpenView<View_Congratulate>(View_Congratulate.Key, null, ViewGroup.Top,
+        ViewManager.Instance!.OpenView<CongratulateTemplate, View_Congratulate>(null, ViewGroup.Top,
             new View_CongratulateData { rewardList = rewards.Select(p => new List<int>(p)).ToList() });
         CollectionManager.Instance.RewardOneStageGiftByMap(mapId, stage);
     }

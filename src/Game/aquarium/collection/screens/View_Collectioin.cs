@@ -10,7 +10,6 @@ using Engine;
 /// </summary>
 public class View_Collectioin : View
 {
-    public const string Key = "View_Collectioin";
 
     public MapForm? mapForm;
     public MapOption? mapOptionTemplate;

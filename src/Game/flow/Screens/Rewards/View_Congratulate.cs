@@ -14,7 +14,6 @@ public class View_CongratulateData
 /// </summary>
 public class View_Congratulate : View
 {
-    public const string Key = "View_Congratulate";
     public const string PoolName = "rewardItemPoolInCongratulate";
 
     public RewardItem? rewardItemTemplate;

@@ -14,7 +14,6 @@ public class ViewRewardData
 /// </summary>
 public class View_Reward : View
 {
-    public const string Key = "View_Reward";
     public const string PoolName = "RewardItem";
 
     public MyBtn? close, reward;

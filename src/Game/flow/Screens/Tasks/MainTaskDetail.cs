@@ -94,7 +94,7 @@ public class MainTaskDetail : Component
         {
             Tasks.RewardTask(task);
             FlowServices.Platform.ReportEvent("CompleteTask", new Dictionary<string, object?> { ["TaskId"] = task.taskId });
-            ViewManager.Instance!.OpenView<View_Congratulate>(View_Congratulate.Key, null, ViewGroup.Top,
+            ViewManager.Instance!.OpenView<CongratulateTemplate, View_Congratulate>(null, ViewGroup.Top,
                 new View_CongratulateData { rewardList = task.award });
         }
         else if (task != null && !InGameInfo.isFighting) Tasks.GotoTask(task);

@@ -1,0 +1,64 @@
+using System.Diagnostics;
+using brindt.Assets.Scripts.View;
+using Engine;
+using Engine.RaylibBackend;
+
+namespace Bench;
+
+/// <summary>
+/// `Bench opening BUTTON [WAIT_S]`: a returning player's lobby in the headless host, WAIT_S seconds (default 0) for
+/// the picture warm-up, then a tap on the lobby's BUTTON (btn_Aqua, btn_Archive, btn_Shop, btn_Bag, btn_Map) and the 180 frames after
+/// it; for "upgrade" the upgrade screen of a granted rod; for "catch" an outing, a cast and a fight played out, and the 180 frames that open the catch screen; each
+/// frame printed where its main-thread CPU time passes 5 ms: what opening that screen costs the main
+/// thread. ASIDE=1 builds pictures as the window does, on workers.
+/// </summary>
+static class OpeningProbe
+{
+    public static void Run(string button, double wait)
+    {
+        Engine.Log.Enabled = false;
+        using var s = GameSession.InLobby(BenchContent.Root, profile: host => AquariumBenchmarks.Fill(host.World.Preferences, host.Clock.LocalNow, 10));
+        Thread.Sleep(TimeSpan.FromSeconds(wait));
+        if (Environment.GetEnvironmentVariable("ASIDE") == "1") s.Host.World.Options.IsHeadless = false;
+        if (button == "catch")
+        {
+            // An outing from the lobby's start, a cast and the fight played to its end: the frames after it open the catch screen.
+            s.StartOuting();
+            s.CastUntilFight();
+            for (int i = 0; i < 60 * 240 && s.FightFrame(); i++) { }
+        }
+        else if (button == "upgrade")
+        {
+            // The upgrade screen of a granted rod with materials to evolve it, as the bag's upgrade button opens it.
+            long t = Stopwatch.GetTimestamp(), c = FrameRecorder.ThreadCpuNanoseconds();
+            if (GlobalData.fSM_Main?.CurrentState is State_Lobby upgrading) upgrading.OnOpenNewIntenUI(UpgradeSample.Prepare());
+            s.Frame();
+            Report(-1, t, c);
+        }
+        else
+        {
+            var lobby = ViewManager.Instance!.FindVisableView("View_Lobby")!;
+            var target = lobby.Owner.FindDescendant(button) ?? throw new InvalidOperationException("the lobby has no " + button);
+            s.Host.Tap(UIConvert.ScreenCenterOf(UI.RectOf(target)));
+        }
+        for (int i = 0; i < 180; i++)
+        {
+            long t = Stopwatch.GetTimestamp(), c = FrameRecorder.ThreadCpuNanoseconds();
+            s.Frame();
+            Report(i, t, c);
+        }
+        if (button == "catch" && !GameSession.IsOpen(State_Game.LandingKey)) Console.WriteLine("(the catch screen did not open)");
+        Console.WriteLine($"{button}: worst {worst:F1} ms, {worstCpu:F1} ms on the CPU");
+    }
+
+    static double worst, worstCpu;
+
+    // The tap's frame (-1: the call that opens the screen and its frame) since t and c.
+    static void Report(int frame, long t, long c)
+    {
+        double ms = Stopwatch.GetElapsedTime(t).TotalMilliseconds, cpu = (FrameRecorder.ThreadCpuNanoseconds() - c) / 1e6;
+        worst = Math.Max(worst, ms);
+        worstCpu = Math.Max(worstCpu, cpu);
+        if (cpu > 5) Console.WriteLine($"frame {frame}: {ms:F1} ms, {cpu:F1} ms on the CPU");
+    }
+}
