@@ -10,8 +10,6 @@ namespace Engine.Tests;
 public class OneTypePerFileTests
 {
     static readonly string[] Folders = { "src/Engine", "src/Engine.Raylib", "src/Fishing", "tools", "src/Game" };
-    // The UI kit beside the content builders is kept by its own rules.
-    static readonly string[] Skipped = { "src/Game/content/Ui" };
 
     // Sets that read as one unit stay in one file: the guide's open-data records, the mask's variants, the four
     // gift popups that are one panel under four names, and the tween's and the sequence's delegates.
@@ -51,8 +49,7 @@ public class OneTypePerFileTests
         var found = Folders
             .SelectMany(f => Directory.EnumerateFiles(Path.Combine(root, Sep(f)), "*.cs", SearchOption.AllDirectories))
             .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}")
-                && !f.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}")
-                && !Skipped.Any(s => f.StartsWith(Path.Combine(root, Sep(s)) + Path.DirectorySeparatorChar)))
+                && !f.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}"))
             .Select(f => (File: Path.GetRelativePath(root, f), Source: File.ReadAllText(f)))
             .Where(f => !KeptTogether.Contains(f.File.Replace(Path.DirectorySeparatorChar, '/')))
             .Select(f => (f.File, Types: TopLevelTypes(f.Source).ToList(), Namespace: Namespace.Match(f.Source).Groups["name"].Value))

@@ -327,7 +327,7 @@ public static class UiKit
         }
     }
 
-    /// <summary>A row of star toggles driven by a <see cref="StarList"/> on <paramref name="row"/>.</summary>
+    /// <summary>A row of star toggles driven by a <see cref="StarList"/> on a "Stars" node under <paramref name="parent"/>.</summary>
     public static StarList StarRow(SceneObject parent, Vector2 position, int count = 5, float starSize = 64)
     {
         var row = Node("Stars", parent, position, new Vector2(count * (starSize + 8), starSize));
