@@ -195,10 +195,10 @@ public sealed class OutingFlowTests
         // Pause, then home: the clock runs again and nothing more is spent.
         var hud = h.View<View_Game>(View_Game.Key)!;
         player.TapOn(hud.button_Pause!.Owner);
-        h.RunUntil(() => h.IsOpen(View_Pause.Key), 120, "pause screen");
+        h.RunUntil(() => h.IsOpen(View_Pause_Layout.Key), 120, "pause screen");
         h.Host.RunFrames(30);
         Assert.Equal(0f, Time.Scale);
-        h.Tap(View_Pause.Key, "Pad/buttonReturn");
+        h.Tap(View_Pause_Layout.Key, "Pad/buttonReturn");
         h.RunUntilLobby();
         Assert.IsType<State_Lobby>(h.Main.CurrentState);
         Assert.Equal((1f, 0.02f), (Time.Scale, Time.FixedStep));

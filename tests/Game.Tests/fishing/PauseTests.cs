@@ -9,8 +9,8 @@ public sealed class PauseTests
     static View_Pause OpenPause(FishingHost h)
     {
         h.State.Open_View_Pause();
-        h.RunUntilOpen(View_Pause.Key);
-        return h.View<View_Pause>(View_Pause.Key)!;
+        h.RunUntilOpen(View_Pause_Layout.Key);
+        return h.View<View_Pause>(View_Pause_Layout.Key)!;
     }
 
     static void AssertRunning()
@@ -33,8 +33,8 @@ public sealed class PauseTests
         Assert.Equal(inGuide ? 0.02f : 0f, Time.FixedStep, 5);
         Assert.Equal(!inGuide, InGameInfo.m_bGamePause);
 
-        h.Flow.Tap(View_Pause.Key, "Pad/button_Continue");
-        Assert.False(h.IsOpen(View_Pause.Key));
+        h.Flow.Tap(View_Pause_Layout.Key, "Pad/button_Continue");
+        Assert.False(h.IsOpen(View_Pause_Layout.Key));
         AssertRunning();
     }
 
@@ -47,8 +47,8 @@ public sealed class PauseTests
         OpenPause(h);
         Assert.Equal(0f, Time.Scale);
         h.Flow.RunUntil(() => !h.IsOpen("View_GlobalMask"), 120, "veil gone");
-        h.Flow.Tap(View_Pause.Key, "Pad/button_Continue");
-        Assert.False(h.IsOpen(View_Pause.Key));
+        h.Flow.Tap(View_Pause_Layout.Key, "Pad/button_Continue");
+        Assert.False(h.IsOpen(View_Pause_Layout.Key));
     }
 
     [Fact]
@@ -58,11 +58,11 @@ public sealed class PauseTests
         h.Game.FightState = FightState.Fight;
         h.Game.reelTouchCount = 2;
         OpenPause(h);
-        h.Flow.Tap(View_Pause.Key, "Pad/button_Restart");
+        h.Flow.Tap(View_Pause_Layout.Key, "Pad/button_Restart");
         Assert.Equal(FightState.Idel, h.Game.FightState);
         Assert.Equal(0, h.Game.reelTouchCount);
         Assert.Same(h.State, h.Flow.Main.CurrentState);
-        Assert.False(h.IsOpen(View_Pause.Key));
+        Assert.False(h.IsOpen(View_Pause_Layout.Key));
         AssertRunning();
     }
 
@@ -72,14 +72,14 @@ public sealed class PauseTests
         using var h = new FishingHost();
         var scene = h.Flow.World.ActiveScene;
         OpenPause(h);
-        h.Flow.Tap(View_Pause.Key, "Pad/buttonReturn");
+        h.Flow.Tap(View_Pause_Layout.Key, "Pad/buttonReturn");
         Assert.IsType<State_Lobby>(h.Flow.Main.CurrentState);
         Assert.Equal(FightState.None, h.Game.FightState);
         AssertRunning();
         h.Flow.RunUntilLobby();
         Assert.NotSame(scene, h.Flow.World.ActiveScene);
         Assert.Equal("Level0", h.Flow.World.ActiveScene.Key);
-        Assert.False(h.IsOpen(View_Pause.Key));
+        Assert.False(h.IsOpen(View_Pause_Layout.Key));
     }
 
     /// <summary>A swipe on the fishing HUD's reel from its centre by whole reel sizes.</summary>
@@ -119,13 +119,13 @@ public sealed class PauseTests
                 break;
             case "restart":
                 h.Flow.Tap("View_Game", "button_Pause");
-                h.RunUntilOpen(View_Pause.Key);
-                h.Flow.Tap(View_Pause.Key, "Pad/button_Restart");
+                h.RunUntilOpen(View_Pause_Layout.Key);
+                h.Flow.Tap(View_Pause_Layout.Key, "Pad/button_Restart");
                 break;
             case "return":
                 h.Flow.Tap("View_Game", "button_Pause");
-                h.RunUntilOpen(View_Pause.Key);
-                h.Flow.Tap(View_Pause.Key, "Pad/buttonReturn");
+                h.RunUntilOpen(View_Pause_Layout.Key);
+                h.Flow.Tap(View_Pause_Layout.Key, "Pad/buttonReturn");
                 h.Flow.RunUntilLobby();
                 h.Flow.Tap("View_Lobby", "btn_Start");
                 break;
@@ -155,7 +155,7 @@ public sealed class PauseTests
         SoundManager.Instance!.Mute = true;
         var pause = OpenPause(h);
         Assert.True(pause.toggle_SFX!.IsOn);
-        h.Flow.Tap(View_Pause.Key, "Pad/toggle_SFX");
+        h.Flow.Tap(View_Pause_Layout.Key, "Pad/toggle_SFX");
         Assert.False(pause.toggle_SFX.IsOn);
         Assert.False(h.User.Mute);
         Assert.True(Audio.Mixer.GetFloat("Volume", out var db));
@@ -170,7 +170,7 @@ public sealed class PauseTests
         h.Flow.RunUntil(() => h.IsOpen(GuideClick.Key), 60, "the arrow");
         var canvas = pause.buttonReturn!.Owner.GetComponent<Canvas>();
         Assert.True(canvas!.OverrideSorting);
-        h.Flow.Tap(View_Pause.Key, "Pad/buttonReturn");
+        h.Flow.Tap(View_Pause_Layout.Key, "Pad/buttonReturn");
         Assert.False(canvas.OverrideSorting);
         Assert.IsType<State_Lobby>(h.Flow.Main.CurrentState);
     }

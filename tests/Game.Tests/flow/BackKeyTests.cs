@@ -105,11 +105,11 @@ public sealed class BackKeyTests
         using var f = new FishingHost();
         var h = f.Flow;
         Back(h);
-        Assert.True(f.IsOpen(View_Pause.Key));
+        Assert.True(f.IsOpen(View_Pause_Layout.Key));
         Assert.Equal(0f, Time.Scale);
         h.Host.RunFrames(30);
         Back(h);
-        Assert.False(f.IsOpen(View_Pause.Key));
+        Assert.False(f.IsOpen(View_Pause_Layout.Key));
         Assert.Equal(1f, Time.Scale);
 
         f.State.OnResult(false); // the line broke
@@ -117,7 +117,7 @@ public sealed class BackKeyTests
         h.Host.RunFrames(30);
         Back(h);
         h.RunUntil(() => !f.IsOpen(State_Game.FailedKey) && f.IsOpen("View_Game"), 120, "HUD after the lost fish");
-        Assert.False(f.IsOpen(View_Pause.Key));
+        Assert.False(f.IsOpen(View_Pause_Layout.Key));
     }
 
     [Theory]

@@ -180,10 +180,10 @@ public sealed class ScreenLayoutTests
         AssertLaidOut(h, View_Game.Key);
 
         player.TapOn(h.View<View_Game>(View_Game.Key)!.button_Pause!.Owner, 30);
-        Settle(h, View_Pause.Key);
-        AssertLaidOut(h, View_Pause.Key);
-        h.Tap(View_Pause.Key, "Pad/button_Continue");
-        h.RunUntil(() => !h.IsOpen(View_Pause.Key), 120, "pause closed");
+        Settle(h, View_Pause_Layout.Key);
+        AssertLaidOut(h, View_Pause_Layout.Key);
+        h.Tap(View_Pause_Layout.Key, "Pad/button_Continue");
+        h.RunUntil(() => !h.IsOpen(View_Pause_Layout.Key), 120, "pause closed");
 
         player.CatchOne();
         h.Host.RunFrames(30);
@@ -226,7 +226,7 @@ public sealed class ScreenLayoutTests
             player.GoFishing();
             for (int step = 1; step <= 20; step++) h.User.CompleteTouristInfoNew(step, true); // the way home to the shop
             player.TapOn(h.View<View_Game>(View_Game.Key)!.button_Pause!.Owner, 30);
-            var covered = UnderTheArrow(h, View_Pause.Key);
+            var covered = UnderTheArrow(h, View_Pause_Layout.Key);
             Assert.True(covered.Count == 0, "pause: " + string.Join("\n", covered));
         }
         using (var h = InLobby(width, height))

@@ -13,7 +13,7 @@ public partial class State_Game
     Game? CurrentFight => FSM?.Game as Game;
 
     public void Open_View_Pause() =>
-        Session.Views!.OpenView<View_Pause>(View_Pause.Key, OnLoadView_Pause, ViewGroup.Default);
+        Session.Views!.OpenView<View_Pause_Layout, View_Pause>(OnLoadView_Pause, ViewGroup.Default);
 
     public void OnLoadView_Pause(View_Pause view)
     {
@@ -67,7 +67,7 @@ public partial class State_Game
     void LeavePause()
     {
         if (view_Pause.IsAlive()) view_Pause!.Close();
-        else Session.Views?.CloseView(View_Pause.Key);
+        else Session.Views?.CloseView<View_Pause_Layout>();
         Resume();
     }
 
