@@ -21,7 +21,7 @@ internal sealed class Player
 
     HeadlessHost Host => h.Host;
 
-    View_Game Hud => h.View<View_Game>(View_Game.Key)!;
+    View_Game Hud => h.View<View_Game>(GameHudTemplate.Key)!;
 
     Vector2 ReelAt => UIConvert.ScreenCenterOf(UI.RectOf(Hud.reelController!.Owner));
 
@@ -39,7 +39,7 @@ internal sealed class Player
         Host.RunFrames(40);
         TapOn(h.View<View_SelectMap>("View_SelectMap")!.selects[1].Owner);
         h.Tap("View_SelectMap", "targetTrans/MapSmall/mapTrans/enterBtn");
-        h.RunUntil(() => h.IsOpen(View_Game.Key) && !h.IsOpen("View_GlobalMask"), 300, "fishing HUD");
+        h.RunUntil(() => h.IsOpen(GameHudTemplate.Key) && !h.IsOpen("View_GlobalMask"), 300, "fishing HUD");
         Host.RunFrames(30);
     }
 
@@ -145,7 +145,7 @@ public sealed class OutingFlowTests
         var globe = h.View<View_SelectMap>("View_SelectMap")!;
         player.TapOn(globe.selects[1].Owner);
         h.Tap("View_SelectMap", "targetTrans/MapSmall/mapTrans/enterBtn");
-        h.RunUntil(() => h.IsOpen(View_Game.Key) && !h.IsOpen("View_GlobalMask"), 300, "fishing HUD");
+        h.RunUntil(() => h.IsOpen(GameHudTemplate.Key) && !h.IsOpen("View_GlobalMask"), 300, "fishing HUD");
         h.Host.RunFrames(30);
         var game = (FightController)h.Main.Game;
         Assert.IsType<State_Game>(h.Main.CurrentState);
@@ -178,7 +178,7 @@ public sealed class OutingFlowTests
         player.TapOn(landing.btnEndAction!.Owner, 5);
         long sale = CatchPay.SaleCoins(fish.coin, false, CollectionManager.Instance.GetCurrentProficiency(fish.table_Fish.tableId), fish.table_Fish.RareRate);
         h.Tap(State_Game.LandingKey, "bottom/btn_Sale");
-        h.RunUntil(() => !h.IsOpen(State_Game.LandingKey) && h.IsOpen(View_Game.Key), 600, "back to the fishing HUD");
+        h.RunUntil(() => !h.IsOpen(State_Game.LandingKey) && h.IsOpen(GameHudTemplate.Key), 600, "back to the fishing HUD");
         h.Host.RunFrames(120);
         Assert.Equal(coins + sale, u.CoinCount);
         Assert.True(u.Exp > exp || u.Level > 1);
@@ -193,7 +193,7 @@ public sealed class OutingFlowTests
         h.RunUntil(() => game.FightState == FightState.WaitingBite, 600, "the lure on the water");
 
         // Pause, then home: the clock runs again and nothing more is spent.
-        var hud = h.View<View_Game>(View_Game.Key)!;
+        var hud = h.View<View_Game>(GameHudTemplate.Key)!;
         player.TapOn(hud.button_Pause!.Owner);
         h.RunUntil(() => h.IsOpen(View_Pause_Layout.Key), 120, "pause screen");
         h.Host.RunFrames(30);

@@ -216,14 +216,14 @@ public sealed class PauseTests
         h.User.MapId = 77; // no fish here
         GlobalData.Instance!.tenFishList = new List<int>();
         int hooks = h.User.Hook;
-        var hud = h.View<View_Game>(View_Game.Key)!;
+        var hud = h.View<View_Game>(GameHudTemplate.Key)!;
         float restX = hud.rightLayout!.AnchoredPosition.X;
         new Player(h.Flow).Cast();
         Assert.Equal(hooks - 1, h.User.Hook);
         h.Flow.Host.RunFrames(30);
         Assert.True(hud.rightLayout.AnchoredPosition.X > restX); // the panels went away for the cast
         h.Flow.RunUntil(() => h.Flow.Log.Lines.Any(l => l.Level == LogLevel.Error && l.Text.Contains("no fish")), 600, "the empty bite");
-        h.Flow.RunUntil(() => h.IsOpen(View_Game.Key) && h.Game.FightState == FightState.Idel, 120, "a fresh HUD");
+        h.Flow.RunUntil(() => h.IsOpen(GameHudTemplate.Key) && h.Game.FightState == FightState.Idel, 120, "a fresh HUD");
         h.Flow.Host.RunFrames(60);
         Assert.Equal(hooks - 1, h.User.Hook); // what the cast spent stays spent
         Assert.Equal(1f, Time.Scale);

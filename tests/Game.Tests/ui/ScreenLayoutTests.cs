@@ -177,9 +177,9 @@ public sealed class ScreenLayoutTests
         h.User.EXPPropCount = 3;
         var player = new Player(h);
         player.GoFishing();
-        AssertLaidOut(h, View_Game.Key);
+        AssertLaidOut(h, GameHudTemplate.Key);
 
-        player.TapOn(h.View<View_Game>(View_Game.Key)!.button_Pause!.Owner, 30);
+        player.TapOn(h.View<View_Game>(GameHudTemplate.Key)!.button_Pause!.Owner, 30);
         Settle(h, View_Pause_Layout.Key);
         AssertLaidOut(h, View_Pause_Layout.Key);
         h.Tap(View_Pause_Layout.Key, "Pad/button_Continue");
@@ -225,7 +225,7 @@ public sealed class ScreenLayoutTests
             var player = new Player(h);
             player.GoFishing();
             for (int step = 1; step <= 20; step++) h.User.CompleteTouristInfoNew(step, true); // the way home to the shop
-            player.TapOn(h.View<View_Game>(View_Game.Key)!.button_Pause!.Owner, 30);
+            player.TapOn(h.View<View_Game>(GameHudTemplate.Key)!.button_Pause!.Owner, 30);
             var covered = UnderTheArrow(h, View_Pause_Layout.Key);
             Assert.True(covered.Count == 0, "pause: " + string.Join("\n", covered));
         }

@@ -9,7 +9,6 @@ using Engine;
 /// </summary>
 public partial class View_Game : View
 {
-    public const string Key = "View_Game";
     public const string Infinite = "∞";
 
     public ReelController? reelController;

@@ -184,7 +184,7 @@ public partial class GlobalData
                 // Over the fishing HUD a step that goes by itself, or one whose hand points at a control there,
                 // only talks: the press it asks for must reach the reel or the pause button under its veil.
                 bool selfClosing = id is 6 or 10;
-                bool passing = selfClosing || (row.isNeedHand == 1 && views.IsOpenedView(View_Game.Key));
+                bool passing = selfClosing || (row.isNeedHand == 1 && views.IsOpenedView<GameHudTemplate>());
                 if (popup.Owner.FindChild("Veil")?.GetComponent<Image>() is { } veil) veil.RaycastTarget = !passing;
                 if (selfClosing && Instance is { } root) root.StartRoutine(root.WaitCloseGuide(popup));
             }, ViewGroup.Top);
