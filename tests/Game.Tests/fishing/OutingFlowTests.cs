@@ -48,8 +48,8 @@ internal sealed class Player
     {
         Cast();
         h.RunUntil(() => ((FightController)h.Main.Game).FightState == FightState.Pull, 600, "the bite");
-        Fight(() => h.IsOpen(State_Game.LandingKey) || h.IsOpen(State_Game.FailedKey), 60 * 240);
-        h.RunUntil(() => h.IsOpen(State_Game.LandingKey), 600, "catch screen");
+        Fight(() => h.IsOpen(View_LandingTemplate.Key) || h.IsOpen(View_Failed_Layout.Key), 60 * 240);
+        h.RunUntil(() => h.IsOpen(View_LandingTemplate.Key), 600, "catch screen");
     }
 
     /// <summary>The two taps of a cast: the pointer sweeps a moment between them.</summary>
@@ -164,21 +164,21 @@ public sealed class OutingFlowTests
         Assert.NotNull(fish);
 
         // The strike and the fight, by holding and letting go of the reel.
-        player.Fight(() => h.IsOpen(State_Game.LandingKey) || h.IsOpen(State_Game.FailedKey), 60 * 240);
-        Assert.False(h.IsOpen(State_Game.FailedKey), "the fish got away");
-        h.RunUntil(() => h.IsOpen(State_Game.LandingKey), 600, "catch screen");
+        player.Fight(() => h.IsOpen(View_LandingTemplate.Key) || h.IsOpen(View_Failed_Layout.Key), 60 * 240);
+        Assert.False(h.IsOpen(View_Failed_Layout.Key), "the fish got away");
+        h.RunUntil(() => h.IsOpen(View_LandingTemplate.Key), 600, "catch screen");
         Assert.Equal(1f, Time.Scale);
         Assert.Equal(catches + 1, u.FishScuCount);
         Assert.True(CollectionManager.Instance.IsFishCollected(fish.table_Fish.tableId));
         Assert.Equal((coins, exp), (u.CoinCount, u.Exp)); // nothing paid before the sale
 
         // The catch screen: skip the reveal, sell.
-        var landing = h.View<View_Landing>(State_Game.LandingKey)!;
+        var landing = h.View<View_Landing>(View_LandingTemplate.Key)!;
         h.Host.RunFrames(30);
         player.TapOn(landing.btnEndAction!.Owner, 5);
         long sale = CatchPay.SaleCoins(fish.coin, false, CollectionManager.Instance.GetCurrentProficiency(fish.table_Fish.tableId), fish.table_Fish.RareRate);
-        h.Tap(State_Game.LandingKey, "bottom/btn_Sale");
-        h.RunUntil(() => !h.IsOpen(State_Game.LandingKey) && h.IsOpen(GameHudTemplate.Key), 600, "back to the fishing HUD");
+        h.Tap(View_LandingTemplate.Key, "bottom/btn_Sale");
+        h.RunUntil(() => !h.IsOpen(View_LandingTemplate.Key) && h.IsOpen(GameHudTemplate.Key), 600, "back to the fishing HUD");
         h.Host.RunFrames(120);
         Assert.Equal(coins + sale, u.CoinCount);
         Assert.True(u.Exp > exp || u.Level > 1);

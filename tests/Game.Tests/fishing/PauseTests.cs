@@ -113,9 +113,9 @@ public sealed class PauseTests
         {
             case "lost":
                 h.State.OnResult(false);
-                h.RunUntilOpen(State_Game.FailedKey);
+                h.RunUntilOpen(View_Failed_Layout.Key);
                 h.Flow.Host.RunFrames(30);
-                h.Flow.Tap(State_Game.FailedKey, "Pad/btn_Retry");
+                h.Flow.Tap(View_Failed_Layout.Key, "Pad/btn_Retry");
                 break;
             case "restart":
                 h.Flow.Tap("View_Game", "button_Pause");

@@ -113,10 +113,10 @@ public sealed class BackKeyTests
         Assert.Equal(1f, Time.Scale);
 
         f.State.OnResult(false); // the line broke
-        f.RunUntilOpen(State_Game.FailedKey);
+        f.RunUntilOpen(View_Failed_Layout.Key);
         h.Host.RunFrames(30);
         Back(h);
-        h.RunUntil(() => !f.IsOpen(State_Game.FailedKey) && f.IsOpen("View_Game"), 120, "HUD after the lost fish");
+        h.RunUntil(() => !f.IsOpen(View_Failed_Layout.Key) && f.IsOpen("View_Game"), 120, "HUD after the lost fish");
         Assert.False(f.IsOpen(View_Pause_Layout.Key));
     }
 

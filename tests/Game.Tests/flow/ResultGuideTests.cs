@@ -24,13 +24,13 @@ public sealed class ResultGuideTests
         GuideProfile.TapStart(h);
         var player = new NewPlayer(h, Seed);
         long end = h.Host.Frame + 180 * 60;
-        while (!h.IsOpen(State_Game.LandingKey))
+        while (!h.IsOpen(View_LandingTemplate.Key))
         {
             Assert.True(h.Host.Frame < end, "no catch\n" + string.Join("\n", player.Journal.TakeLast(15)) + "\n" + player.Describe());
             player.Step();
         }
         player.Release();
-        var landing = h.View<View_Landing>(State_Game.LandingKey)!;
+        var landing = h.View<View_Landing>(View_LandingTemplate.Key)!;
         for (int step = 1; step <= 5; step++)
         {
             h.RunUntil(() => h.IsOpen(GuideClick.Key), 600, "result step " + step);
@@ -41,7 +41,7 @@ public sealed class ResultGuideTests
             int ended = step;
             if (step < 5) h.RunUntil(() => h.Log.Contains("result touristId_Click:" + ended), 60, "result step " + step + " ended");
         }
-        h.RunUntil(() => !h.IsOpen(State_Game.LandingKey), 600, "the catch screen left");
+        h.RunUntil(() => !h.IsOpen(View_LandingTemplate.Key), 600, "the catch screen left");
         h.Host.RunFrames(60);
         Assert.Equal(1, h.User.FishScuCount);
         Assert.Equal(1, tasks.GetTaskSaveConfig(task)!.completedCount);

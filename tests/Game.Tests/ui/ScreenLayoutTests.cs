@@ -187,8 +187,8 @@ public sealed class ScreenLayoutTests
 
         player.CatchOne();
         h.Host.RunFrames(30);
-        player.TapOn(h.View<View_Landing>(State_Game.LandingKey)!.btnEndAction!.Owner, 60);
-        AssertLaidOut(h, State_Game.LandingKey);
+        player.TapOn(h.View<View_Landing>(View_LandingTemplate.Key)!.btnEndAction!.Owner, 60);
+        AssertLaidOut(h, View_LandingTemplate.Key);
     }
 
     [Theory, MemberData(nameof(Sizes))]

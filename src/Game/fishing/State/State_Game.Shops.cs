@@ -79,6 +79,6 @@ public partial class State_Game
     {
         var views = Session.Views;
         if (views == null) return false;
-        return !views.IsOpenedView<GameHudTemplate>() && !views.IsOpenedView("View_Landing") && !views.IsOpenedView("View_Failed");
+        return !views.IsOpenedView<GameHudTemplate>() && !views.IsOpenedView<View_LandingTemplate>() && !views.IsOpenedView<View_Failed_Layout>();
     }
 }

@@ -295,7 +295,7 @@ public partial class GlobalData
                 User.Skip = 1;
                 if (IsShowPlayerGuideRewardUI()) ShowPlayerGuideRewardUI();
                 Log.Info("guide skip");
-                if (views.IsOpenedView(View_LandingTemplate.Key)) views.CloseView(View_LandingTemplate.Key);
+                if (views.IsOpenedView<View_LandingTemplate>()) views.CloseView<View_LandingTemplate>();
                 var main = fSM_Main;
                 main?.Game.Restart();
                 main?.Change<State_Lobby>();
