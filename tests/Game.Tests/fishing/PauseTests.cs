@@ -181,8 +181,8 @@ public sealed class PauseTests
         using var h = new FishingHost();
         EquipInfo.currTensionRatio = 0.95f; // early tasks still warn about a breaking line
         h.State.OnContinue();
-        h.RunUntilOpen(State_Game.ContinueKey);
-        var hint = h.View<View_Continue>(State_Game.ContinueKey)!;
+        h.RunUntilOpen(View_Continue_Layout.Key);
+        var hint = h.View<View_Continue>(View_Continue_Layout.Key)!;
         Assert.True(hint.guide!.ActiveSelf);
         Assert.False(hint.guideNew!.ActiveSelf);
         var words = hint.guideNew.Transform.GetChild(1).Owner.GetComponent<LabelBase>()!;
@@ -201,11 +201,11 @@ public sealed class PauseTests
     {
         using var h = new FishingHost();
         h.State.OnContinue();
-        h.RunUntilOpen(State_Game.ContinueKey);
+        h.RunUntilOpen(View_Continue_Layout.Key);
         Assert.Equal(0f, Time.Scale);
         Assert.Null(h.Game.entity_Fish);
         h.State.OnResult(true);
-        h.Flow.RunUntil(() => !h.IsOpen(State_Game.ContinueKey) && h.IsOpen("View_Game"), 120, "hint closed, HUD back");
+        h.Flow.RunUntil(() => !h.IsOpen(View_Continue_Layout.Key) && h.IsOpen("View_Game"), 120, "hint closed, HUD back");
         Assert.Equal(1f, Time.Scale);
     }
 

@@ -11,7 +11,8 @@ namespace GameTests.Flow;
 // the self-closing step popup and the pointing arrow.
 public sealed class GuideTests
 {
-    const string Guide2 = GlobalData.FullScreenGuideKey, Popup = GlobalData.GuidePopupKey;
+    const string Guide2 = GlobalData.FullScreenGuideKey;
+    static readonly string Popup = View_Popup_Guide.Key;
 
     // ---- predicates --------------------------------------------------------------------------------------------
 

@@ -88,8 +88,6 @@ public partial class State_Game
         }
     }
 
-    public const string ContinueKey = View_Continue_Layout.Key;
-
     /// <summary>The tension hint: the fight stands still until the reel button sees the tension corrected.</summary>
     public void OnContinue()
     {
@@ -97,8 +95,8 @@ public partial class State_Game
         if (game != null) game.PauseTur(true);
         else Time.Scale = 0f;
         var views = Session.Views!;
-        if (views.IsOpenedView(ContinueKey)) return;
-        views.OpenView<View_Continue>(ContinueKey, FillTensionHint, ViewGroup.Default);
+        if (views.IsOpenedView<View_Continue_Layout>()) return;
+        views.OpenView<View_Continue_Layout, View_Continue>(FillTensionHint, ViewGroup.Default);
     }
 
     void FillTensionHint(View_Continue view)

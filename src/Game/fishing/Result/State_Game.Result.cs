@@ -20,7 +20,7 @@ public partial class State_Game
         view_Game?.Close();
         try { await ShowResult(success, views, user); }
         // Whatever the result shows, the tension hint and the clock it stopped do not outlive the attempt.
-        finally { if (views.IsOpenedView(ContinueKey)) views.CloseView(ContinueKey); }
+        finally { if (views.IsOpenedView<View_Continue_Layout>()) views.CloseView<View_Continue_Layout>(); }
     }
 
     async Task ShowResult(bool success, ViewManager views, UserData user)
