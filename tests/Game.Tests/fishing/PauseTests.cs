@@ -167,7 +167,7 @@ public sealed class PauseTests
     {
         using var h = new FishingHost(() => Prefs.SetInt("NewTouristInfo_20", 1));
         var pause = OpenPause(h);
-        h.Flow.RunUntil(() => h.IsOpen(GuideClick.Key), 60, "the arrow");
+        h.Flow.RunUntil(() => h.IsOpen(ViewClickGuideTemplate.Key), 60, "the arrow");
         var canvas = pause.buttonReturn!.Owner.GetComponent<Canvas>();
         Assert.True(canvas!.OverrideSorting);
         h.Flow.Tap(View_Pause_Layout.Key, "Pad/buttonReturn");

@@ -347,13 +347,13 @@ public sealed class ResultFlowTests
         var seen = new List<string>();
         for (int step = 1; step <= 5; step++)
         {
-            h.RunUntil(() => h.IsOpen(GuideClick.Key), 120, "guide step " + step);
+            h.RunUntil(() => h.IsOpen(ViewClickGuideTemplate.Key), 120, "guide step " + step);
             h.Host.RunFrames(5);
             seen.Add(view.guideText!.Text);
             Assert.True(view.textShow!.Owner.ActiveSelf);
-            var arrow = h.View<View>(GuideClick.Key)!;
+            var arrow = h.View<View>(ViewClickGuideTemplate.Key)!;
             h.Host.TapAt(arrow.Owner.Path + "/closeBtn");
-            h.RunUntil(() => !h.IsOpen(GuideClick.Key), 60, "guide step " + step + " closed");
+            h.RunUntil(() => !h.IsOpen(ViewClickGuideTemplate.Key), 60, "guide step " + step + " closed");
         }
         Assert.Equal(Enumerable.Range(1, 5).Select(i => Config.resultGuideDic[i]), seen);
         Assert.False(view.textShow!.Owner.ActiveSelf);

@@ -149,7 +149,7 @@ public sealed class BackKeyTests
                 break;
             case "first-map arrow":
                 h.Tap("View_Lobby", "rect_Menu/btn_Map");
-                h.RunUntil(() => h.IsOpen("View_SelectMap") && h.IsOpen(GuideClick.Key), 120, "globe with its arrow");
+                h.RunUntil(() => h.IsOpen("View_SelectMap") && h.IsOpen(ViewClickGuideTemplate.Key), 120, "globe with its arrow");
                 h.Host.RunFrames(40);
                 break;
         }

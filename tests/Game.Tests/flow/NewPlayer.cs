@@ -93,7 +93,7 @@ internal sealed class NewPlayer
         if (Find("View_MainTask", "mainTaskDetail/Pad/backBtn") is { } taskCard) { Tap(taskCard, "task card back"); Idle(10); return; }
         foreach (var rate in new[] { "View_Popup_Rate1", "View_Popup_Rate2" })
             if (Find(rate, "Pad/button_Left") is { } later) { Tap(later, "not now"); Idle(10); return; }
-        if (h.IsOpen(GuideClick.Key) && Open(GuideClick.Key)?.viewData is ViewClickGuideData { targetRect: { } target })
+        if (h.IsOpen(ViewClickGuideTemplate.Key) && Open(ViewClickGuideTemplate.Key)?.viewData is ViewClickGuideData { targetRect: { } target })
         {
             Tap(target.Owner, "arrow " + target.Owner.Name);
             Idle(10);

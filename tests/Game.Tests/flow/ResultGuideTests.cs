@@ -33,9 +33,9 @@ public sealed class ResultGuideTests
         var landing = h.View<View_Landing>(View_LandingTemplate.Key)!;
         for (int step = 1; step <= 5; step++)
         {
-            h.RunUntil(() => h.IsOpen(GuideClick.Key), 600, "result step " + step);
+            h.RunUntil(() => h.IsOpen(ViewClickGuideTemplate.Key), 600, "result step " + step);
             h.Host.RunFrames(12);
-            var arrow = h.View<ViewClickGuide>(GuideClick.Key)!;
+            var arrow = h.View<ViewClickGuide>(ViewClickGuideTemplate.Key)!;
             // The last step points at the two ways on; the player takes one of them.
             h.Host.Tap(Centre(step < 5 ? arrow.closeBtn!.Owner : landing.Owner.FindChild(button)!));
             int ended = step;

@@ -203,8 +203,8 @@ public sealed class ScreenLayoutTests
     /// <summary>Waits for the guide's arrow and names what of <paramref name="key"/> it covers besides its target.</summary>
     static List<string> UnderTheArrow(FlowHost h, string key)
     {
-        h.RunUntil(() => h.IsOpen(GuideClick.Key), 120, "guide arrow");
-        var guide = h.View<ViewClickGuide>(GuideClick.Key)!;
+        h.RunUntil(() => h.IsOpen(ViewClickGuideTemplate.Key), 120, "guide arrow");
+        var guide = h.View<ViewClickGuide>(ViewClickGuideTemplate.Key)!;
         var target = ((ViewClickGuideData)guide.viewData!).targetRect!.Owner;
         var covered = new SortedSet<string>();
         // Through a whole bob of the arrow, there and back.
