@@ -67,7 +67,7 @@ public sealed record SampleFixture(string Name, Action<World, LaunchOptions> Sta
         {
             // Start, then cast: the first tap sets the pointer sweeping, the second throws.
             lobby.RunAction("StartGame");
-            await Wait.Until(() => brindt.Assets.Scripts.View.ViewManager.Instance?.IsOpenedView("View_Game") == true);
+            await Wait.Until(() => brindt.Assets.Scripts.View.ViewManager.Instance?.IsOpenedView<GameHudTemplate>() == true);
             await Wait.Seconds(2);
             var game = GlobalData.fSM_Main?.Game as Game;
             game?.OnClickReelBtn();
