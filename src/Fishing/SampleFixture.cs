@@ -67,7 +67,7 @@ public sealed record SampleFixture(string Name, Action<World, LaunchOptions> Sta
         {
             // Start, then cast: the first tap sets the pointer sweeping, the second throws.
             lobby.RunAction("StartGame");
-            await Wait.Until(() => brindt.Assets.Scripts.View.ViewManager.Instance?.IsOpenedView("View_Game") == true);
+            await Wait.Until(() => brindt.Assets.Scripts.View.ViewManager.Instance?.IsOpenedView<GameHudTemplate>() == true);
             await Wait.Seconds(2);
             var game = GlobalData.fSM_Main?.Game as Game;
             game?.OnClickReelBtn();
@@ -80,9 +80,9 @@ public sealed record SampleFixture(string Name, Action<World, LaunchOptions> Sta
             await Wait.Until(() => brindt.Assets.Scripts.View.ViewManager.Instance?.IsOpenedView(GlobalData.FullScreenGuideKey) == true);
             await Wait.Seconds(0.5);
             views.FindVisableView(GlobalData.FullScreenGuideKey)!.Owner.FindChild("Pad")!.GetComponent<Button>()!.OnClick.Invoke();
-            await Wait.Until(() => brindt.Assets.Scripts.View.ViewManager.Instance?.IsOpenedView(GlobalData.GuidePopupKey) == true);
+            await Wait.Until(() => brindt.Assets.Scripts.View.ViewManager.Instance?.IsOpenedView<View_Popup_Guide>() == true);
             await Wait.Seconds(0.5);
-            views.FindVisableView(GlobalData.GuidePopupKey)!.Owner.FindChild("Pad/btn_Close")!.GetComponent<Button>()!.OnClick.Invoke();
+            views.FindVisableView<View_Popup_Guide>()!.Owner.FindChild("Pad/btn_Close")!.GetComponent<Button>()!.OnClick.Invoke();
         }),
         LoggedIn("guide:ladder", guideSteps: 17, inLobby: (_, _) => GlobalData.OnTouristGameNew(17, null)),
         LoggedIn("upgrade", returning: true, inLobby: (_, _) =>

@@ -89,7 +89,7 @@ static class StartMarks
     // A screen takes taps once its short input veil has come and gone.
     static async Task Settled(Func<ViewManager?> views)
     {
-        for (int frame = 0; frame < 60 && !views()!.IsOpenedView("View_GlobalMask"); frame++) await Wait.NextFrame();
-        await Wait.Until(() => !views()!.IsOpenedView("View_GlobalMask"));
+        for (int frame = 0; frame < 60 && !views()!.IsOpenedView<View_GlobalMask_Layout>(); frame++) await Wait.NextFrame();
+        await Wait.Until(() => !views()!.IsOpenedView<View_GlobalMask_Layout>());
     }
 }

@@ -43,9 +43,9 @@ public sealed class FightRig : IDisposable
         UserData.Instance.FishScuCount = 5;
         var fsm = GlobalData.fSM_Main!;
         fsm.Change<State_Game>();
-        host.RunUntil(() => Views!.IsOpenedView(View_Game.Key) && !Views.IsOpenedView("View_GlobalMask"), 300);
+        host.RunUntil(() => Views!.IsOpenedView<GameHudTemplate>() && !Views.IsOpenedView("View_GlobalMask"), 300);
         game = (Game)fsm.Game;
-        var hud = (View_Game)Views!.FindVisableView(View_Game.Key)!;
+        var hud = (View_Game)Views!.FindVisableView<GameHudTemplate>()!;
         host.RunFrames(30);
         reelAt = UIConvert.ScreenCenterOf(UI.RectOf(hud.reelController!.Owner));
 

@@ -90,7 +90,7 @@ public sealed class GameSession : IDisposable
         if (IsOpen("View_MainTask")) ViewManager.Instance!.CloseView("View_MainTask");
         Host.RunFrames(5);
         TapButton("View_Lobby", "btn_Start");
-        Host.RunUntil(() => IsOpen("View_Game") && Fight != null, 600, "fishing screen");
+        Host.RunUntil(() => IsOpen(GameHudTemplate.Key) && Fight != null, 600, "fishing screen");
         Host.RunUntil(() => FindReel() != null, 120, "reel button");
     }
 
@@ -98,7 +98,7 @@ public sealed class GameSession : IDisposable
     Vector2 Reel() => UIConvert.ScreenCenterOf(UI.RectOf(FindReel() ?? throw new InvalidOperationException("no reel button")));
 
     static SceneObject? FindReel() =>
-        ViewManager.Instance?.FindVisableView("View_Game")?.Owner.FindChild("ReelArea") is { } area
+        ViewManager.Instance?.FindVisableView<GameHudTemplate>()?.Owner.FindChild("ReelArea") is { } area
             ? area.GetComponentInChildren<ReelController>()?.Owner
             : null;
 

@@ -47,7 +47,7 @@ static class OpeningProbe
             s.Frame();
             Report(i, t, c);
         }
-        if (button == "catch" && !GameSession.IsOpen(State_Game.LandingKey)) Console.WriteLine("(the catch screen did not open)");
+        if (button == "catch" && !GameSession.IsOpen(View_LandingTemplate.Key)) Console.WriteLine("(the catch screen did not open)");
         Console.WriteLine($"{button}: worst {worst:F1} ms, {worstCpu:F1} ms on the CPU");
     }
 

@@ -52,7 +52,7 @@ static class SessionProbe
                 if (++fightFrames > 60 * 240) break;
             }
             Print("played fight (from bite)", fightFrames, bytes, allocating, GC.CollectionCount(0) - gen0, times);
-            c.Host.RunUntil(() => GameSession.IsOpen(State_Game.LandingKey), 600, "catch screen");
+            c.Host.RunUntil(() => GameSession.IsOpen(View_LandingTemplate.Key), 600, "catch screen");
             c.Frames(WarmUp);
             Report("catch screen", c, c.Frame, Measured);
         }

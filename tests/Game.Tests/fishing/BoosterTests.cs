@@ -20,7 +20,7 @@ public sealed class BoosterTests
     public void A_held_booster_is_offered_for_use_then_for_stopping_and_stopping_keeps_the_stock()
     {
         using var o = new Outing(() => Prefs.SetInt("CoinPropCount", 2));
-        o.H.Tap(View_Game.Key, "rightLayout/btn_CoinProp");
+        o.H.Tap(GameHudTemplate.Key, "rightLayout/btn_CoinProp");
         var use = Popup(o, Boosters.HandlingKey);
         Assert.Equal(FlowNotice.Text(43148), Text(use, "Content"));
         Assert.Equal(FlowNotice.Text(43155) + "+20%", Text(use, "Content1"));
@@ -29,7 +29,7 @@ public sealed class BoosterTests
         Assert.True(o.Hud.CoinProp_Using!.ActiveSelf);
         Assert.Equal(new[] { (7, 1, 11001) }, o.Reports);
 
-        o.H.Tap(View_Game.Key, "rightLayout/btn_CoinProp");
+        o.H.Tap(GameHudTemplate.Key, "rightLayout/btn_CoinProp");
         var stop = Popup(o, Boosters.HandlingKey);
         Assert.Equal(FlowNotice.Text(43144), Text(stop, "Content"));
         o.H.Tap(Boosters.HandlingKey, "Pad/BtnOK");

@@ -14,7 +14,7 @@ public sealed class CatchScreenDrawTests
         var player = new Player(h);
         player.GoFishing();
         player.CatchOne();
-        var landing = h.View<View_Landing>(State_Game.LandingKey)!;
+        var landing = h.View<View_Landing>(View_LandingTemplate.Key)!;
         h.Host.RunFrames(30);
         player.TapOn(landing.btnEndAction!.Owner, 30);
         h.RunUntil(() => UICamera.Instance?.line != null, 120, "the landed fish's line");

@@ -56,14 +56,14 @@ internal sealed class Outing : IDisposable
 
     public void WaitForHud()
     {
-        H.RunUntil(() => H.IsOpen(View_Game.Key), 120, "fishing HUD");
+        H.RunUntil(() => H.IsOpen(GameHudTemplate.Key), 120, "fishing HUD");
         H.Host.RunFrames(30);
         H.RunUntil(() => !H.IsOpen("View_GlobalMask"), 60, "HUD mask closed");
     }
 
     public State_Game State => (State_Game)H.Main.CurrentState!;
     public FightController Game => (FightController)H.Main.Game;
-    public View_Game Hud => H.View<View_Game>(View_Game.Key)!;
+    public View_Game Hud => H.View<View_Game>(GameHudTemplate.Key)!;
     public UserData User => H.User;
 
     public static int Handlers(object owner, string field) =>
@@ -174,7 +174,7 @@ public sealed class FishingStateTests
 
         o.H.Main.Change<State_Lobby>();
         o.H.RunUntilLobby();
-        Assert.False(o.H.IsOpen(View_Game.Key));
+        Assert.False(o.H.IsOpen(GameHudTemplate.Key));
         Assert.Equal(0, Outing.Handlers(o.Game, "energyEnoughEvent"));
     }
 

@@ -21,7 +21,7 @@ internal sealed class Player
 
     HeadlessHost Host => h.Host;
 
-    View_Game Hud => h.View<View_Game>(View_Game.Key)!;
+    View_Game Hud => h.View<View_Game>(GameHudTemplate.Key)!;
 
     Vector2 ReelAt => UIConvert.ScreenCenterOf(UI.RectOf(Hud.reelController!.Owner));
 
@@ -39,7 +39,7 @@ internal sealed class Player
         Host.RunFrames(40);
         TapOn(h.View<View_SelectMap>("View_SelectMap")!.selects[1].Owner);
         h.Tap("View_SelectMap", "targetTrans/MapSmall/mapTrans/enterBtn");
-        h.RunUntil(() => h.IsOpen(View_Game.Key) && !h.IsOpen("View_GlobalMask"), 300, "fishing HUD");
+        h.RunUntil(() => h.IsOpen(GameHudTemplate.Key) && !h.IsOpen("View_GlobalMask"), 300, "fishing HUD");
         Host.RunFrames(30);
     }
 
@@ -48,8 +48,8 @@ internal sealed class Player
     {
         Cast();
         h.RunUntil(() => ((FightController)h.Main.Game).FightState == FightState.Pull, 600, "the bite");
-        Fight(() => h.IsOpen(State_Game.LandingKey) || h.IsOpen(State_Game.FailedKey), 60 * 240);
-        h.RunUntil(() => h.IsOpen(State_Game.LandingKey), 600, "catch screen");
+        Fight(() => h.IsOpen(View_LandingTemplate.Key) || h.IsOpen(View_Failed_Layout.Key), 60 * 240);
+        h.RunUntil(() => h.IsOpen(View_LandingTemplate.Key), 600, "catch screen");
     }
 
     /// <summary>The two taps of a cast: the pointer sweeps a moment between them.</summary>
@@ -145,7 +145,7 @@ public sealed class OutingFlowTests
         var globe = h.View<View_SelectMap>("View_SelectMap")!;
         player.TapOn(globe.selects[1].Owner);
         h.Tap("View_SelectMap", "targetTrans/MapSmall/mapTrans/enterBtn");
-        h.RunUntil(() => h.IsOpen(View_Game.Key) && !h.IsOpen("View_GlobalMask"), 300, "fishing HUD");
+        h.RunUntil(() => h.IsOpen(GameHudTemplate.Key) && !h.IsOpen("View_GlobalMask"), 300, "fishing HUD");
         h.Host.RunFrames(30);
         var game = (FightController)h.Main.Game;
         Assert.IsType<State_Game>(h.Main.CurrentState);
@@ -164,21 +164,21 @@ public sealed class OutingFlowTests
         Assert.NotNull(fish);
 
         // The strike and the fight, by holding and letting go of the reel.
-        player.Fight(() => h.IsOpen(State_Game.LandingKey) || h.IsOpen(State_Game.FailedKey), 60 * 240);
-        Assert.False(h.IsOpen(State_Game.FailedKey), "the fish got away");
-        h.RunUntil(() => h.IsOpen(State_Game.LandingKey), 600, "catch screen");
+        player.Fight(() => h.IsOpen(View_LandingTemplate.Key) || h.IsOpen(View_Failed_Layout.Key), 60 * 240);
+        Assert.False(h.IsOpen(View_Failed_Layout.Key), "the fish got away");
+        h.RunUntil(() => h.IsOpen(View_LandingTemplate.Key), 600, "catch screen");
         Assert.Equal(1f, Time.Scale);
         Assert.Equal(catches + 1, u.FishScuCount);
         Assert.True(CollectionManager.Instance.IsFishCollected(fish.table_Fish.tableId));
         Assert.Equal((coins, exp), (u.CoinCount, u.Exp)); // nothing paid before the sale
 
         // The catch screen: skip the reveal, sell.
-        var landing = h.View<View_Landing>(State_Game.LandingKey)!;
+        var landing = h.View<View_Landing>(View_LandingTemplate.Key)!;
         h.Host.RunFrames(30);
         player.TapOn(landing.btnEndAction!.Owner, 5);
         long sale = CatchPay.SaleCoins(fish.coin, false, CollectionManager.Instance.GetCurrentProficiency(fish.table_Fish.tableId), fish.table_Fish.RareRate);
-        h.Tap(State_Game.LandingKey, "bottom/btn_Sale");
-        h.RunUntil(() => !h.IsOpen(State_Game.LandingKey) && h.IsOpen(View_Game.Key), 600, "back to the fishing HUD");
+        h.Tap(View_LandingTemplate.Key, "bottom/btn_Sale");
+        h.RunUntil(() => !h.IsOpen(View_LandingTemplate.Key) && h.IsOpen(GameHudTemplate.Key), 600, "back to the fishing HUD");
         h.Host.RunFrames(120);
         Assert.Equal(coins + sale, u.CoinCount);
         Assert.True(u.Exp > exp || u.Level > 1);
@@ -193,12 +193,12 @@ public sealed class OutingFlowTests
         h.RunUntil(() => game.FightState == FightState.WaitingBite, 600, "the lure on the water");
 
         // Pause, then home: the clock runs again and nothing more is spent.
-        var hud = h.View<View_Game>(View_Game.Key)!;
+        var hud = h.View<View_Game>(GameHudTemplate.Key)!;
         player.TapOn(hud.button_Pause!.Owner);
-        h.RunUntil(() => h.IsOpen(View_Pause.Key), 120, "pause screen");
+        h.RunUntil(() => h.IsOpen(View_Pause_Layout.Key), 120, "pause screen");
         h.Host.RunFrames(30);
         Assert.Equal(0f, Time.Scale);
-        h.Tap(View_Pause.Key, "Pad/buttonReturn");
+        h.Tap(View_Pause_Layout.Key, "Pad/buttonReturn");
         h.RunUntilLobby();
         Assert.IsType<State_Lobby>(h.Main.CurrentState);
         Assert.Equal((1f, 0.02f), (Time.Scale, Time.FixedStep));

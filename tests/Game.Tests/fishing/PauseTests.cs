@@ -9,8 +9,8 @@ public sealed class PauseTests
     static View_Pause OpenPause(FishingHost h)
     {
         h.State.Open_View_Pause();
-        h.RunUntilOpen(View_Pause.Key);
-        return h.View<View_Pause>(View_Pause.Key)!;
+        h.RunUntilOpen(View_Pause_Layout.Key);
+        return h.View<View_Pause>(View_Pause_Layout.Key)!;
     }
 
     static void AssertRunning()
@@ -33,8 +33,8 @@ public sealed class PauseTests
         Assert.Equal(inGuide ? 0.02f : 0f, Time.FixedStep, 5);
         Assert.Equal(!inGuide, InGameInfo.m_bGamePause);
 
-        h.Flow.Tap(View_Pause.Key, "Pad/button_Continue");
-        Assert.False(h.IsOpen(View_Pause.Key));
+        h.Flow.Tap(View_Pause_Layout.Key, "Pad/button_Continue");
+        Assert.False(h.IsOpen(View_Pause_Layout.Key));
         AssertRunning();
     }
 
@@ -47,8 +47,8 @@ public sealed class PauseTests
         OpenPause(h);
         Assert.Equal(0f, Time.Scale);
         h.Flow.RunUntil(() => !h.IsOpen("View_GlobalMask"), 120, "veil gone");
-        h.Flow.Tap(View_Pause.Key, "Pad/button_Continue");
-        Assert.False(h.IsOpen(View_Pause.Key));
+        h.Flow.Tap(View_Pause_Layout.Key, "Pad/button_Continue");
+        Assert.False(h.IsOpen(View_Pause_Layout.Key));
     }
 
     [Fact]
@@ -58,11 +58,11 @@ public sealed class PauseTests
         h.Game.FightState = FightState.Fight;
         h.Game.reelTouchCount = 2;
         OpenPause(h);
-        h.Flow.Tap(View_Pause.Key, "Pad/button_Restart");
+        h.Flow.Tap(View_Pause_Layout.Key, "Pad/button_Restart");
         Assert.Equal(FightState.Idel, h.Game.FightState);
         Assert.Equal(0, h.Game.reelTouchCount);
         Assert.Same(h.State, h.Flow.Main.CurrentState);
-        Assert.False(h.IsOpen(View_Pause.Key));
+        Assert.False(h.IsOpen(View_Pause_Layout.Key));
         AssertRunning();
     }
 
@@ -72,14 +72,14 @@ public sealed class PauseTests
         using var h = new FishingHost();
         var scene = h.Flow.World.ActiveScene;
         OpenPause(h);
-        h.Flow.Tap(View_Pause.Key, "Pad/buttonReturn");
+        h.Flow.Tap(View_Pause_Layout.Key, "Pad/buttonReturn");
         Assert.IsType<State_Lobby>(h.Flow.Main.CurrentState);
         Assert.Equal(FightState.None, h.Game.FightState);
         AssertRunning();
         h.Flow.RunUntilLobby();
         Assert.NotSame(scene, h.Flow.World.ActiveScene);
         Assert.Equal("Level0", h.Flow.World.ActiveScene.Key);
-        Assert.False(h.IsOpen(View_Pause.Key));
+        Assert.False(h.IsOpen(View_Pause_Layout.Key));
     }
 
     /// <summary>A swipe on the fishing HUD's reel from its centre by whole reel sizes.</summary>
@@ -113,19 +113,19 @@ public sealed class PauseTests
         {
             case "lost":
                 h.State.OnResult(false);
-                h.RunUntilOpen(State_Game.FailedKey);
+                h.RunUntilOpen(View_Failed_Layout.Key);
                 h.Flow.Host.RunFrames(30);
-                h.Flow.Tap(State_Game.FailedKey, "Pad/btn_Retry");
+                h.Flow.Tap(View_Failed_Layout.Key, "Pad/btn_Retry");
                 break;
             case "restart":
                 h.Flow.Tap("View_Game", "button_Pause");
-                h.RunUntilOpen(View_Pause.Key);
-                h.Flow.Tap(View_Pause.Key, "Pad/button_Restart");
+                h.RunUntilOpen(View_Pause_Layout.Key);
+                h.Flow.Tap(View_Pause_Layout.Key, "Pad/button_Restart");
                 break;
             case "return":
                 h.Flow.Tap("View_Game", "button_Pause");
-                h.RunUntilOpen(View_Pause.Key);
-                h.Flow.Tap(View_Pause.Key, "Pad/buttonReturn");
+                h.RunUntilOpen(View_Pause_Layout.Key);
+                h.Flow.Tap(View_Pause_Layout.Key, "Pad/buttonReturn");
                 h.Flow.RunUntilLobby();
                 h.Flow.Tap("View_Lobby", "btn_Start");
                 break;
@@ -155,7 +155,7 @@ public sealed class PauseTests
         SoundManager.Instance!.Mute = true;
         var pause = OpenPause(h);
         Assert.True(pause.toggle_SFX!.IsOn);
-        h.Flow.Tap(View_Pause.Key, "Pad/toggle_SFX");
+        h.Flow.Tap(View_Pause_Layout.Key, "Pad/toggle_SFX");
         Assert.False(pause.toggle_SFX.IsOn);
         Assert.False(h.User.Mute);
         Assert.True(Audio.Mixer.GetFloat("Volume", out var db));
@@ -167,10 +167,10 @@ public sealed class PauseTests
     {
         using var h = new FishingHost(() => Prefs.SetInt("NewTouristInfo_20", 1));
         var pause = OpenPause(h);
-        h.Flow.RunUntil(() => h.IsOpen(GuideClick.Key), 60, "the arrow");
+        h.Flow.RunUntil(() => h.IsOpen(ViewClickGuideTemplate.Key), 60, "the arrow");
         var canvas = pause.buttonReturn!.Owner.GetComponent<Canvas>();
         Assert.True(canvas!.OverrideSorting);
-        h.Flow.Tap(View_Pause.Key, "Pad/buttonReturn");
+        h.Flow.Tap(View_Pause_Layout.Key, "Pad/buttonReturn");
         Assert.False(canvas.OverrideSorting);
         Assert.IsType<State_Lobby>(h.Flow.Main.CurrentState);
     }
@@ -181,8 +181,8 @@ public sealed class PauseTests
         using var h = new FishingHost();
         EquipInfo.currTensionRatio = 0.95f; // early tasks still warn about a breaking line
         h.State.OnContinue();
-        h.RunUntilOpen(State_Game.ContinueKey);
-        var hint = h.View<View_Continue>(State_Game.ContinueKey)!;
+        h.RunUntilOpen(View_Continue_Layout.Key);
+        var hint = h.View<View_Continue>(View_Continue_Layout.Key)!;
         Assert.True(hint.guide!.ActiveSelf);
         Assert.False(hint.guideNew!.ActiveSelf);
         var words = hint.guideNew.Transform.GetChild(1).Owner.GetComponent<LabelBase>()!;
@@ -201,11 +201,11 @@ public sealed class PauseTests
     {
         using var h = new FishingHost();
         h.State.OnContinue();
-        h.RunUntilOpen(State_Game.ContinueKey);
+        h.RunUntilOpen(View_Continue_Layout.Key);
         Assert.Equal(0f, Time.Scale);
         Assert.Null(h.Game.entity_Fish);
         h.State.OnResult(true);
-        h.Flow.RunUntil(() => !h.IsOpen(State_Game.ContinueKey) && h.IsOpen("View_Game"), 120, "hint closed, HUD back");
+        h.Flow.RunUntil(() => !h.IsOpen(View_Continue_Layout.Key) && h.IsOpen("View_Game"), 120, "hint closed, HUD back");
         Assert.Equal(1f, Time.Scale);
     }
 
@@ -216,14 +216,14 @@ public sealed class PauseTests
         h.User.MapId = 77; // no fish here
         GlobalData.Instance!.tenFishList = new List<int>();
         int hooks = h.User.Hook;
-        var hud = h.View<View_Game>(View_Game.Key)!;
+        var hud = h.View<View_Game>(GameHudTemplate.Key)!;
         float restX = hud.rightLayout!.AnchoredPosition.X;
         new Player(h.Flow).Cast();
         Assert.Equal(hooks - 1, h.User.Hook);
         h.Flow.Host.RunFrames(30);
         Assert.True(hud.rightLayout.AnchoredPosition.X > restX); // the panels went away for the cast
         h.Flow.RunUntil(() => h.Flow.Log.Lines.Any(l => l.Level == LogLevel.Error && l.Text.Contains("no fish")), 600, "the empty bite");
-        h.Flow.RunUntil(() => h.IsOpen(View_Game.Key) && h.Game.FightState == FightState.Idel, 120, "a fresh HUD");
+        h.Flow.RunUntil(() => h.IsOpen(GameHudTemplate.Key) && h.Game.FightState == FightState.Idel, 120, "a fresh HUD");
         h.Flow.Host.RunFrames(60);
         Assert.Equal(hooks - 1, h.User.Hook); // what the cast spent stays spent
         Assert.Equal(1f, Time.Scale);

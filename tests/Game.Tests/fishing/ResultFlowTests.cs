@@ -50,8 +50,8 @@ public sealed class ResultFlowTests
     internal static View_Landing Land(FlowHost h, State_Game state)
     {
         state.OnResult(true);
-        h.RunUntil(() => h.IsOpen(State_Game.LandingKey), 120, "landing screen");
-        return h.View<View_Landing>(State_Game.LandingKey)!;
+        h.RunUntil(() => h.IsOpen(View_LandingTemplate.Key), 120, "landing screen");
+        return h.View<View_Landing>(View_LandingTemplate.Key)!;
     }
 
     internal static void SkipReveal(FlowHost h, View_Landing view)
@@ -88,8 +88,8 @@ public sealed class ResultFlowTests
 
         long coins = u.CoinCount;
         uint exp = u.Exp;
-        h.Tap(State_Game.LandingKey, "bottom/btn_Sale");
-        h.RunUntil(() => !h.IsOpen(State_Game.LandingKey), 600, "landing closed after the sale");
+        h.Tap(View_LandingTemplate.Key, "bottom/btn_Sale");
+        h.RunUntil(() => !h.IsOpen(View_LandingTemplate.Key), 600, "landing closed after the sale");
         h.Host.RunFrames(120);
         Assert.Equal(coins + 40, u.CoinCount);
         Assert.Equal(exp + 20, u.Exp);
@@ -117,8 +117,8 @@ public sealed class ResultFlowTests
         long coins = u.CoinCount;
         uint exp = u.Exp;
         string shownCoins = view.saleCoinText!.Text, shownExp = view.saleExpText!.Text;
-        h.Tap(State_Game.LandingKey, "bottom/btn_Sale");
-        h.RunUntil(() => !h.IsOpen(State_Game.LandingKey), 600, "landing closed after the sale");
+        h.Tap(View_LandingTemplate.Key, "bottom/btn_Sale");
+        h.RunUntil(() => !h.IsOpen(View_LandingTemplate.Key), 600, "landing closed after the sale");
         Assert.Equal(((u.CoinCount - coins).ToString(), (u.Exp - exp).ToString()), (shownCoins, shownExp));
         Assert.Equal(coinBoost ? "48" : "40", shownCoins);
     }
@@ -197,7 +197,7 @@ public sealed class ResultFlowTests
         void Lose()
         {
             state.OnResult(false);
-            h.RunUntil(() => h.IsOpen(State_Game.FailedKey), 120, "failure popup");
+            h.RunUntil(() => h.IsOpen(View_Failed_Layout.Key), 120, "failure popup");
             h.Host.RunFrames(30);
         }
 
@@ -208,8 +208,8 @@ public sealed class ResultFlowTests
         Assert.Equal(FlowNotice.Text(43075), popup.Owner.FindChild("Pad/text_Title")!.GetComponent<ILabel>()!.Text);
         Assert.Equal(GlobalData.ShowGift_ShowShop, popup.Owner.FindChild("Btn_Gift")!.ActiveSelf);
 
-        h.Tap(State_Game.FailedKey, "Pad/btn_Retry");
-        h.RunUntil(() => !h.IsOpen(State_Game.FailedKey), 60, "popup closed");
+        h.Tap(View_Failed_Layout.Key, "Pad/btn_Retry");
+        h.RunUntil(() => !h.IsOpen(View_Failed_Layout.Key), 60, "popup closed");
         Assert.Equal((true, fish.table_Fish.tableId, 12f, "S", 55, 9, 2),
             (u.retry, u.retryFishId, u.retryFishLength, u.retryFishShape, u.retryFishCoin, u.retryFishExp, u.retryFishGrade));
         Assert.Equal(0, GlobalData.Instance!.jerkScuCountOnce);
@@ -217,8 +217,8 @@ public sealed class ResultFlowTests
 
         // Lost again and back: the record stands.
         Lose();
-        h.Tap(State_Game.FailedKey, "Pad/BackBtn");
-        h.RunUntil(() => !h.IsOpen(State_Game.FailedKey), 60, "popup closed");
+        h.Tap(View_Failed_Layout.Key, "Pad/BackBtn");
+        h.RunUntil(() => !h.IsOpen(View_Failed_Layout.Key), 60, "popup closed");
         Assert.True(u.retry);
         Assert.DoesNotContain(h.Log.Lines, l => l.Text.Contains("act_Continue") || l.Text.Contains("act_Return"));
 
@@ -240,7 +240,7 @@ public sealed class ResultFlowTests
         SkipReveal(h, view);
         uint exp = u.Exp;
 
-        h.Tap(State_Game.LandingKey, "bottom/btn_Aqua");
+        h.Tap(View_LandingTemplate.Key, "bottom/btn_Aqua");
         h.RunUntil(() => h.IsOpen(State_Game.SingleKey), 120, "aquarium full notice");
         Assert.Equal(exp, u.Exp);
         Assert.False(view.btnAqua!.btn!.Interactable);
@@ -251,9 +251,9 @@ public sealed class ResultFlowTests
         u.AquariumMax = 5;
         view.ChangeAllButtonState(true);
         int serial = u.FishCount;
-        h.Tap(State_Game.LandingKey, "bottom/btn_Aqua");
+        h.Tap(View_LandingTemplate.Key, "bottom/btn_Aqua");
 
-        h.RunUntil(() => !h.IsOpen(State_Game.LandingKey), 600, "landing closed after the aquarium");
+        h.RunUntil(() => !h.IsOpen(View_LandingTemplate.Key), 600, "landing closed after the aquarium");
         Assert.Equal(exp + 20, u.Exp);
         Assert.Equal(serial + 1, u.FishCount);
         Assert.Equal(2, u.aquariumFishInfos.Count);
@@ -322,7 +322,7 @@ public sealed class ResultFlowTests
         long coins = u.CoinCount;
         int hooks = u.Hook;
 
-        h.Tap(State_Game.LandingKey, "bottom/btn_Sale");
+        h.Tap(View_LandingTemplate.Key, "bottom/btn_Sale");
         h.RunUntil(() => h.IsOpen(State_Game.LevelupKey), 600, "level-up popup");
         Assert.Equal(3, u.Level);
         Assert.Equal(coins + 10 + Resources.Instance.GetNowLevelFromExp(u.Exp)!.money, u.CoinCount);
@@ -333,7 +333,7 @@ public sealed class ResultFlowTests
         Assert.Equal((u.CoinCount - coins - 10, (long)(u.Hook - hooks)), (Shown(1), Shown(0)));
         h.Host.RunFrames(30);
         h.Tap(State_Game.LevelupKey, "Pad/btn_Close");
-        h.RunUntil(() => !h.IsOpen(State_Game.LandingKey) && !h.IsOpen(State_Game.LevelupKey), 120, "both closed");
+        h.RunUntil(() => !h.IsOpen(View_LandingTemplate.Key) && !h.IsOpen(State_Game.LevelupKey), 120, "both closed");
     }
 
     [Fact]
@@ -347,13 +347,13 @@ public sealed class ResultFlowTests
         var seen = new List<string>();
         for (int step = 1; step <= 5; step++)
         {
-            h.RunUntil(() => h.IsOpen(GuideClick.Key), 120, "guide step " + step);
+            h.RunUntil(() => h.IsOpen(ViewClickGuideTemplate.Key), 120, "guide step " + step);
             h.Host.RunFrames(5);
             seen.Add(view.guideText!.Text);
             Assert.True(view.textShow!.Owner.ActiveSelf);
-            var arrow = h.View<View>(GuideClick.Key)!;
+            var arrow = h.View<View>(ViewClickGuideTemplate.Key)!;
             h.Host.TapAt(arrow.Owner.Path + "/closeBtn");
-            h.RunUntil(() => !h.IsOpen(GuideClick.Key), 60, "guide step " + step + " closed");
+            h.RunUntil(() => !h.IsOpen(ViewClickGuideTemplate.Key), 60, "guide step " + step + " closed");
         }
         Assert.Equal(Enumerable.Range(1, 5).Select(i => Config.resultGuideDic[i]), seen);
         Assert.False(view.textShow!.Owner.ActiveSelf);

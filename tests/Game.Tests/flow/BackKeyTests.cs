@@ -105,19 +105,19 @@ public sealed class BackKeyTests
         using var f = new FishingHost();
         var h = f.Flow;
         Back(h);
-        Assert.True(f.IsOpen(View_Pause.Key));
+        Assert.True(f.IsOpen(View_Pause_Layout.Key));
         Assert.Equal(0f, Time.Scale);
         h.Host.RunFrames(30);
         Back(h);
-        Assert.False(f.IsOpen(View_Pause.Key));
+        Assert.False(f.IsOpen(View_Pause_Layout.Key));
         Assert.Equal(1f, Time.Scale);
 
         f.State.OnResult(false); // the line broke
-        f.RunUntilOpen(State_Game.FailedKey);
+        f.RunUntilOpen(View_Failed_Layout.Key);
         h.Host.RunFrames(30);
         Back(h);
-        h.RunUntil(() => !f.IsOpen(State_Game.FailedKey) && f.IsOpen("View_Game"), 120, "HUD after the lost fish");
-        Assert.False(f.IsOpen(View_Pause.Key));
+        h.RunUntil(() => !f.IsOpen(View_Failed_Layout.Key) && f.IsOpen("View_Game"), 120, "HUD after the lost fish");
+        Assert.False(f.IsOpen(View_Pause_Layout.Key));
     }
 
     [Theory]
@@ -149,7 +149,7 @@ public sealed class BackKeyTests
                 break;
             case "first-map arrow":
                 h.Tap("View_Lobby", "rect_Menu/btn_Map");
-                h.RunUntil(() => h.IsOpen("View_SelectMap") && h.IsOpen(GuideClick.Key), 120, "globe with its arrow");
+                h.RunUntil(() => h.IsOpen("View_SelectMap") && h.IsOpen(ViewClickGuideTemplate.Key), 120, "globe with its arrow");
                 h.Host.RunFrames(40);
                 break;
         }

@@ -34,7 +34,7 @@ public sealed class GuideResumeTests : IDisposable
     static Func<bool> At(string point, FlowHost h) => point switch
     {
         "rod bought" => OwnsGuideRod,
-        "reward claimed" => () => Done(22) && h.IsOpen(GlobalData.GuidePopupKey),
+        "reward claimed" => () => Done(22) && h.IsOpen(View_Popup_Guide.Key),
         _ => () => Done(int.Parse(point, System.Globalization.CultureInfo.InvariantCulture)),
     };
 

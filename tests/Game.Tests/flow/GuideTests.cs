@@ -11,7 +11,8 @@ namespace GameTests.Flow;
 // the self-closing step popup and the pointing arrow.
 public sealed class GuideTests
 {
-    const string Guide2 = GlobalData.FullScreenGuideKey, Popup = GlobalData.GuidePopupKey;
+    const string Guide2 = GlobalData.FullScreenGuideKey;
+    static readonly string Popup = View_Popup_Guide.Key;
 
     // ---- predicates --------------------------------------------------------------------------------------------
 
@@ -125,7 +126,7 @@ public sealed class GuideTests
         Assert.Equal(new[] { "xiayibu" }, platform.SdkEvents);
 
         h.Tap(Popup, "Pad/btn_Close");
-        var arrow = Open<ViewClickGuide>(h, GuideClick.Key);
+        var arrow = Open<ViewClickGuide>(h, ViewClickGuideTemplate.Key);
         Assert.False(h.IsOpen(Popup));
         Assert.True(h.User.IsTouristInfoCompleteNew(2));
         Assert.False(InGameInfo.m_bGameGuidePause);
@@ -141,13 +142,13 @@ public sealed class GuideTests
         FlowServices.Fishing = null; // the outing's own guide steps are tested with the outing
         h.Tap("View_Lobby", "btn_Start");
         h.RunUntil(() => h.IsOpen("View_Popup_Single"), 60, "start answered"); // no fishing state: a notice
-        Assert.False(h.IsOpen(GuideClick.Key));
+        Assert.False(h.IsOpen(ViewClickGuideTemplate.Key));
         Assert.False(Raised(lobby.btn_Start));
         h.Tap("View_Popup_Single", "Pad/button_Middle");
 
         h.Main.Change<State_Lobby>();
         h.RunUntilLobby();
-        Open<ViewClickGuide>(h, GuideClick.Key);
+        Open<ViewClickGuide>(h, ViewClickGuideTemplate.Key);
         Assert.False(h.IsOpen(Guide2));
         Assert.False(h.IsOpen(Popup));
         Assert.True(Raised(lobby.btn_Start));
@@ -267,7 +268,7 @@ public sealed class GuideTests
         Assert.False(reward.Owner.FindChild("Pad/Award/text_Exp")!.ActiveSelf);
         h.Tap(GlobalData.GuideRewardKey, "Pad/button_Middle");
         Assert.Equal((coins + 5000, lures + 5), (h.User.CoinCount, h.User.GetLureCountById(1)));
-        Open<ViewClickGuide>(h, GuideClick.Key);
+        Open<ViewClickGuide>(h, ViewClickGuideTemplate.Key);
         Assert.True(Raised(lobby.btn_Map));
         Assert.Equal(new[] { "guide_skip=3", "guide_reward=1" }, Guide(platform));
         Assert.True(h.Log.Contains("guide skip"));
@@ -327,10 +328,10 @@ public sealed class GuideTests
         Assert.Equal(lures + 10, h.User.GetLureCountById(1));
         var words = Open<View_Popup>(h, Popup);
         Assert.Equal(FlowNotice.Text(36023), TextAt(words, "Pad/text_Word"));
-        Assert.False(h.IsOpen(GuideClick.Key));
+        Assert.False(h.IsOpen(ViewClickGuideTemplate.Key));
 
         h.Tap(Popup, "Pad/btn_Close");
-        Open<ViewClickGuide>(h, GuideClick.Key);
+        Open<ViewClickGuide>(h, ViewClickGuideTemplate.Key);
         Assert.True(Raised(lobby.btn_Map));
         Assert.False(GlobalData.isInGuide());
         Assert.Equal(new[] { "guide_reward=1", "guide_fishing_ground=1" }, Guide(platform));
@@ -385,7 +386,7 @@ public sealed class GuideTests
         var target = UiKit.Place(UI.Node("target", lobby.Owner), UiKit.Centre, UiKit.Centre, new Vector2(-120, 300), new Vector2(100, 40));
         int closed = 0;
         GuideClick.Show(new ViewClickGuideData { targetRect = target, dir = new Vector2(dx, dy), close = () => closed++ });
-        var view = Open<ViewClickGuide>(h, GuideClick.Key);
+        var view = Open<ViewClickGuide>(h, ViewClickGuideTemplate.Key);
         var holder = (UIRect)view.arrow!.Parent!;
         var space = (UIRect)holder.Parent!;
         var centre = space.InverseTransformPoint(target.WorldCenter);

@@ -48,9 +48,9 @@ public static class KillChild
         s.StartOuting();
         s.CastUntilFight();
         for (int i = 0; i < 60 * 240 && s.FightFrame(); i++) { }
-        s.Host.RunUntil(() => Bench.GameSession.IsOpen(State_Game.LandingKey), 600, "catch screen");
+        s.Host.RunUntil(() => Bench.GameSession.IsOpen(View_LandingTemplate.Key), 600, "catch screen");
         s.Host.RunFrames(400);
-        var landing = (View_Landing)ViewManager.Instance!.FindVisableView(State_Game.LandingKey)!;
+        var landing = (View_Landing)ViewManager.Instance!.FindVisableView(View_LandingTemplate.Key)!;
         var user = UserData.Instance;
         long coins = user.CoinCount, exp = user.Exp, hooks = user.Hook;
         int tank = user.aquariumFishInfos.Count;

@@ -79,9 +79,9 @@ internal sealed class NewPlayer
         }
         // Words over a fight that runs on are read while playing; a step that holds the fight is answered.
         bool fightRuns = Fight is { FightState: FightState.Fight or FightState.WaitCasting or FightState.Casting or FightState.WaitingBite } && !InGameInfo.m_bGameGuidePause;
-        if (h.IsOpen(GlobalData.GuidePopupKey) && !fightRuns && !HandOnHud() && Find(GlobalData.GuidePopupKey, "Pad/btn_Close") is { } next)
+        if (h.IsOpen(View_Popup_Guide.Key) && !fightRuns && !HandOnHud() && Find(View_Popup_Guide.Key, "Pad/btn_Close") is { } next)
         {
-            Tap(next, "popup " + Open(GlobalData.GuidePopupKey)!.Owner.FindChild("Pad/text_Word")!.GetComponent<ILabel>()!.Text);
+            Tap(next, "popup " + Open(View_Popup_Guide.Key)!.Owner.FindChild("Pad/text_Word")!.GetComponent<ILabel>()!.Text);
             Idle(10);
             return;
         }
@@ -93,7 +93,7 @@ internal sealed class NewPlayer
         if (Find("View_MainTask", "mainTaskDetail/Pad/backBtn") is { } taskCard) { Tap(taskCard, "task card back"); Idle(10); return; }
         foreach (var rate in new[] { "View_Popup_Rate1", "View_Popup_Rate2" })
             if (Find(rate, "Pad/button_Left") is { } later) { Tap(later, "not now"); Idle(10); return; }
-        if (h.IsOpen(GuideClick.Key) && Open(GuideClick.Key)?.viewData is ViewClickGuideData { targetRect: { } target })
+        if (h.IsOpen(ViewClickGuideTemplate.Key) && Open(ViewClickGuideTemplate.Key)?.viewData is ViewClickGuideData { targetRect: { } target })
         {
             Tap(target.Owner, "arrow " + target.Owner.Name);
             Idle(10);
@@ -109,12 +109,12 @@ internal sealed class NewPlayer
         Idle();
     }
 
-    string PopupWords => Open(GlobalData.GuidePopupKey)?.Owner.FindChild("Pad/text_Word")?.GetComponent<ILabel>()?.Text ?? "";
+    string PopupWords => Open(View_Popup_Guide.Key)?.Owner.FindChild("Pad/text_Word")?.GetComponent<ILabel>()?.Text ?? "";
 
     /// <summary>The step's words point a hand at a control of the fishing HUD: the player presses that control.</summary>
     bool HandOnHud()
     {
-        if (!pressesWhereTheHandPoints || !h.IsOpen("View_Game") || !h.IsOpen(GlobalData.GuidePopupKey)) return false;
+        if (!pressesWhereTheHandPoints || !h.IsOpen("View_Game") || !h.IsOpen(View_Popup_Guide.Key)) return false;
         string words = PopupWords;
         var row = Resources.Instance!.table_PlayerGuides.FirstOrDefault(r => LocalizationManager.Instance.GetStrByIdNew(r.dec) == words);
         if (row?.isNeedHand != 1) return false;
@@ -145,7 +145,7 @@ internal sealed class NewPlayer
         if (mistakes >= 2 || UserData.Instance.IsTouristInfoCompleteNew(11)) return false;
         if (mistakes == 0)
         {
-            if (!UserData.Instance.IsTouristInfoCompleteNew(10) || h.IsOpen(GlobalData.GuidePopupKey)) return false;
+            if (!UserData.Instance.IsTouristInfoCompleteNew(10) || h.IsOpen(View_Popup_Guide.Key)) return false;
             Release();
             Note("let go");
             if (++mistakeFrames < 600 && !h.IsOpen("View_Continue")) { Idle(); return true; }
@@ -226,7 +226,7 @@ internal sealed class NewPlayer
             case FightState.Pull or FightState.Fight:
                 float r = EquipInfo.currTensionRatio;
                 if (state == FightState.Fight && Mistake(r)) return;
-                if (state == FightState.Fight && h.IsOpen(GlobalData.GuidePopupKey) && !InGameInfo.m_bGameGuidePause && !ReelPressedUnderWords)
+                if (state == FightState.Fight && h.IsOpen(View_Popup_Guide.Key) && !InGameInfo.m_bGameGuidePause && !ReelPressedUnderWords)
                 {
                     // Words come up over the fight: the player presses the reel again, as the fight asks.
                     Release();

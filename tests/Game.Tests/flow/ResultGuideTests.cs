@@ -24,24 +24,24 @@ public sealed class ResultGuideTests
         GuideProfile.TapStart(h);
         var player = new NewPlayer(h, Seed);
         long end = h.Host.Frame + 180 * 60;
-        while (!h.IsOpen(State_Game.LandingKey))
+        while (!h.IsOpen(View_LandingTemplate.Key))
         {
             Assert.True(h.Host.Frame < end, "no catch\n" + string.Join("\n", player.Journal.TakeLast(15)) + "\n" + player.Describe());
             player.Step();
         }
         player.Release();
-        var landing = h.View<View_Landing>(State_Game.LandingKey)!;
+        var landing = h.View<View_Landing>(View_LandingTemplate.Key)!;
         for (int step = 1; step <= 5; step++)
         {
-            h.RunUntil(() => h.IsOpen(GuideClick.Key), 600, "result step " + step);
+            h.RunUntil(() => h.IsOpen(ViewClickGuideTemplate.Key), 600, "result step " + step);
             h.Host.RunFrames(12);
-            var arrow = h.View<ViewClickGuide>(GuideClick.Key)!;
+            var arrow = h.View<ViewClickGuide>(ViewClickGuideTemplate.Key)!;
             // The last step points at the two ways on; the player takes one of them.
             h.Host.Tap(Centre(step < 5 ? arrow.closeBtn!.Owner : landing.Owner.FindChild(button)!));
             int ended = step;
             if (step < 5) h.RunUntil(() => h.Log.Contains("result touristId_Click:" + ended), 60, "result step " + step + " ended");
         }
-        h.RunUntil(() => !h.IsOpen(State_Game.LandingKey), 600, "the catch screen left");
+        h.RunUntil(() => !h.IsOpen(View_LandingTemplate.Key), 600, "the catch screen left");
         h.Host.RunFrames(60);
         Assert.Equal(1, h.User.FishScuCount);
         Assert.Equal(1, tasks.GetTaskSaveConfig(task)!.completedCount);

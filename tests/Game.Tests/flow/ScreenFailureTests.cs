@@ -60,7 +60,7 @@ public sealed class ScreenFailureTests
         using var h = Returning().Boot();
         h.Tap("View_Login", "btn_Login");
         h.RunUntilLobby();
-        h.World.Assets.SetFailure(View_Game.Key);
+        h.World.Assets.SetFailure(GameHudTemplate.Key);
         h.Tap("View_Lobby", "btn_Start");
         AssertNoticeOverTheLobby(h, "fishing outing");
         h.Tap("View_Popup_Single", "Pad/button_Middle");

@@ -209,7 +209,7 @@ public sealed class SelectMapTests
         Assert.False(Raised(view.mapTrans!.enterBtn!.Owner));
         // Only the raised control takes taps through the arrow's mask: back does nothing, map 1 and enter go.
         h.Host.RunFrames(5);
-        Assert.True(h.IsOpen(GuideClick.Key));
+        Assert.True(h.IsOpen(ViewClickGuideTemplate.Key));
         h.Tap("View_SelectMap", "targetTrans/button_Back");
         h.Host.RunFrames(20);
         Assert.True(h.IsOpen("View_SelectMap"));
@@ -218,7 +218,7 @@ public sealed class SelectMapTests
         h.Tap("View_SelectMap", "targetTrans/MapSmall/mapTrans/enterBtn");
         h.Host.RunFrames(30);
         Assert.Equal(1, fishing.Entered);
-        Assert.False(h.IsOpen(GuideClick.Key));
+        Assert.False(h.IsOpen(ViewClickGuideTemplate.Key));
     }
 
     static void Back(FlowHost h)
@@ -265,33 +265,33 @@ public sealed class SelectMapTests
         var (h, fishing, view) = OnGlobe();
         using var _h = h;
         static bool Raised(SceneObject o) => o.GetComponent<Canvas>()?.OverrideSorting == true;
-        Assert.True(h.IsOpen(GuideClick.Key));
+        Assert.True(h.IsOpen(ViewClickGuideTemplate.Key));
         Assert.True(Raised(view.selects[1].Owner));
 
         h.Host.Drag(new Vector2(360, 900), new Vector2(-200, 0));
         h.Host.RunFrames(35);
         Assert.Equal(new[] { 3, 4 }, Shown(view));
-        Assert.False(h.IsOpen(GuideClick.Key));
+        Assert.False(h.IsOpen(ViewClickGuideTemplate.Key));
         // Back at map 1 the arrow takes it again.
         h.Tap("View_SelectMap", "targetTrans/Items/Marks/btn_TurnPrevious");
         h.Host.RunFrames(30);
         Assert.Equal(new[] { 1, 2 }, Shown(view));
-        Assert.True(h.IsOpen(GuideClick.Key));
+        Assert.True(h.IsOpen(ViewClickGuideTemplate.Key));
         Assert.True(Raised(view.selects[1].Owner));
 
         // The marks still turn it under the arrow.
         h.Tap("View_SelectMap", "targetTrans/Items/Marks/btn_TurnPrevious");
         h.Host.RunFrames(30);
         Assert.Equal(new[] { 9, 10 }, Shown(view));
-        Assert.False(h.IsOpen(GuideClick.Key));
+        Assert.False(h.IsOpen(ViewClickGuideTemplate.Key));
         Back(h);
 
         Reopen(h);
-        Assert.True(h.IsOpen(GuideClick.Key));
+        Assert.True(h.IsOpen(ViewClickGuideTemplate.Key));
         TapOn(h, view.selects[1].Owner);
         h.Tap("View_SelectMap", "targetTrans/MapSmall/mapTrans/enterBtn");
         h.Host.RunFrames(30);
         Assert.Equal(1, fishing.Entered);
-        Assert.False(h.IsOpen(GuideClick.Key));
+        Assert.False(h.IsOpen(ViewClickGuideTemplate.Key));
     }
 }

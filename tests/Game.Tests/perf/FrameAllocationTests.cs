@@ -136,7 +136,7 @@ public sealed class FrameAllocationTests
         s.StartOuting();
         s.CastUntilFight();
         for (int i = 0; i < 60 * 240 && s.FightFrame(); i++) { }
-        s.Host.RunUntil(() => GameSession.IsOpen(State_Game.LandingKey), 600, "catch screen");
+        s.Host.RunUntil(() => GameSession.IsOpen(View_LandingTemplate.Key), 600, "catch screen");
         s.Frames(WarmUp);
         Assert.NotEqual("", UserData.Instance.HookTimeRemain); // the cast spent a hook: the countdown runs
         int allocating = 0;
@@ -149,7 +149,7 @@ public sealed class FrameAllocationTests
             if (bytes > 0) allocating++;
             total += bytes;
         }
-        Assert.True(GameSession.IsOpen(State_Game.LandingKey));
+        Assert.True(GameSession.IsOpen(View_LandingTemplate.Key));
         Assert.True(total == 0, $"{allocating} of {2 * Measured} frames allocated ({total} B)");
     });
 }

@@ -16,7 +16,7 @@ public sealed class ShopGuideTests
             h.TapObject(full.close is { } c && c.Owner.ActiveInHierarchy ? c.Owner : full.Owner.FindChild("Pad")!);
             return true;
         }
-        if (h.IsOpen(GlobalData.GuidePopupKey)) { h.Tap(GlobalData.GuidePopupKey, "Pad/btn_Close"); return true; }
+        if (h.IsOpen(View_Popup_Guide.Key)) { h.Tap(View_Popup_Guide.Key, "Pad/btn_Close"); return true; }
         if (h.IsOpen(GlobalData.GuideRewardKey)) { h.Tap(GlobalData.GuideRewardKey, "Pad/button_Middle"); return true; }
         return false;
     }
@@ -41,7 +41,7 @@ public sealed class ShopGuideTests
             Prefs.SetString("CoinCount", "6000");
         });
         h.Tap("View_Login", "btn_Login");
-        Until(h, () => h.IsOpen("View_Lobby") && h.IsOpen(GuideClick.Key), "the lobby's arrow");
+        Until(h, () => h.IsOpen("View_Lobby") && h.IsOpen(ViewClickGuideTemplate.Key), "the lobby's arrow");
         return h;
     }
 
@@ -53,7 +53,7 @@ public sealed class ShopGuideTests
 
         var lobby = h.View<View_Lobby>("View_Lobby")!;
         h.TapObject(lobby.btn_Shop!);
-        Until(h, () => h.IsOpen(ShopTemplate.Key) && h.IsOpen(GuideClick.Key) && !h.IsOpen(GlobalData.GuidePopupKey)
+        Until(h, () => h.IsOpen(ShopTemplate.Key) && h.IsOpen(ViewClickGuideTemplate.Key) && !h.IsOpen(View_Popup_Guide.Key)
             && !h.IsOpen(GlobalData.FullScreenGuideKey), "step 21's arrow in the shop");
         var shop = h.View<View_Shop>(ShopTemplate.Key)!;
         Assert.Equal((ShopConfig.Product_Type_All.Equipment, ShopConfig.Product_Type.Rod), (shop.allEquipmentTabType, shop.EquipmentTabType));
@@ -80,7 +80,7 @@ public sealed class ShopGuideTests
     {
         using var h = PastStepTwenty();
         h.TapObject(h.View<View_Lobby>("View_Lobby")!.btn_Shop!);
-        Until(h, () => h.IsOpen(ShopTemplate.Key) && h.IsOpen(GuideClick.Key) && !h.IsOpen(GlobalData.GuidePopupKey)
+        Until(h, () => h.IsOpen(ShopTemplate.Key) && h.IsOpen(ViewClickGuideTemplate.Key) && !h.IsOpen(View_Popup_Guide.Key)
             && !h.IsOpen(GlobalData.FullScreenGuideKey), "step 21's arrow in the shop");
         var buy = ShopKit.Rows(h.View<View_Shop>(ShopTemplate.Key)!)[0].button_Buy!;
         var before = h.Host.ScreenPointOf(buy.Owner.Path);

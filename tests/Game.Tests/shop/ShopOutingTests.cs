@@ -57,10 +57,10 @@ public sealed class ShopOutingTests
         var rods = u.Grant(1, 3); // reed rods: one to evolve, two as its materials
         u.User.CoinCount = 20000;
         ((State_Game)h.Main.CurrentState!).OnResult(false); // the line broke
-        h.RunUntil(() => u.IsOpen(State_Game.FailedKey), 120, "lost fish");
+        h.RunUntil(() => u.IsOpen(View_Failed_Layout.Key), 120, "lost fish");
         h.Host.RunFrames(30);
 
-        h.Tap(State_Game.FailedKey, "Pad/btn_Shop");
+        h.Tap(View_Failed_Layout.Key, "Pad/btn_Shop");
         var shop = h.Shown<View_Shop>(ShopTemplate.Key);
         h.TapObject(shop.button_GoBag!);
         var bag = h.Shown<View_Bag>(BagTemplate.Key);

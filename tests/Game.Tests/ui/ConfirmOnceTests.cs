@@ -284,7 +284,7 @@ public sealed class ConfirmOnceTests
             ResultFlowTests.Hook(h, 20f, exp: (int)Resources.Instance!.table_Levels[0].aNeedExpToNextLevel);
             ResultFlowTests.SkipReveal(h, ResultFlowTests.Land(h, new State_Game()));
             int serials = h.User.FishCount;
-            h.Tap(State_Game.LandingKey, "bottom/btn_Aqua");
+            h.Tap(View_LandingTemplate.Key, "bottom/btn_Aqua");
             h.RunUntil(() => h.IsOpen(State_Game.LevelupKey), 600, "level-up popup");
             h.Host.RunFrames(30);
             return new(h, h, At(h.View<View_Popup>(State_Game.LevelupKey)!, "Pad/btn_Close"), () =>

@@ -177,18 +177,18 @@ public sealed class ScreenLayoutTests
         h.User.EXPPropCount = 3;
         var player = new Player(h);
         player.GoFishing();
-        AssertLaidOut(h, View_Game.Key);
+        AssertLaidOut(h, GameHudTemplate.Key);
 
-        player.TapOn(h.View<View_Game>(View_Game.Key)!.button_Pause!.Owner, 30);
-        Settle(h, View_Pause.Key);
-        AssertLaidOut(h, View_Pause.Key);
-        h.Tap(View_Pause.Key, "Pad/button_Continue");
-        h.RunUntil(() => !h.IsOpen(View_Pause.Key), 120, "pause closed");
+        player.TapOn(h.View<View_Game>(GameHudTemplate.Key)!.button_Pause!.Owner, 30);
+        Settle(h, View_Pause_Layout.Key);
+        AssertLaidOut(h, View_Pause_Layout.Key);
+        h.Tap(View_Pause_Layout.Key, "Pad/button_Continue");
+        h.RunUntil(() => !h.IsOpen(View_Pause_Layout.Key), 120, "pause closed");
 
         player.CatchOne();
         h.Host.RunFrames(30);
-        player.TapOn(h.View<View_Landing>(State_Game.LandingKey)!.btnEndAction!.Owner, 60);
-        AssertLaidOut(h, State_Game.LandingKey);
+        player.TapOn(h.View<View_Landing>(View_LandingTemplate.Key)!.btnEndAction!.Owner, 60);
+        AssertLaidOut(h, View_LandingTemplate.Key);
     }
 
     [Theory, MemberData(nameof(Sizes))]
@@ -203,8 +203,8 @@ public sealed class ScreenLayoutTests
     /// <summary>Waits for the guide's arrow and names what of <paramref name="key"/> it covers besides its target.</summary>
     static List<string> UnderTheArrow(FlowHost h, string key)
     {
-        h.RunUntil(() => h.IsOpen(GuideClick.Key), 120, "guide arrow");
-        var guide = h.View<ViewClickGuide>(GuideClick.Key)!;
+        h.RunUntil(() => h.IsOpen(ViewClickGuideTemplate.Key), 120, "guide arrow");
+        var guide = h.View<ViewClickGuide>(ViewClickGuideTemplate.Key)!;
         var target = ((ViewClickGuideData)guide.viewData!).targetRect!.Owner;
         var covered = new SortedSet<string>();
         // Through a whole bob of the arrow, there and back.
@@ -225,8 +225,8 @@ public sealed class ScreenLayoutTests
             var player = new Player(h);
             player.GoFishing();
             for (int step = 1; step <= 20; step++) h.User.CompleteTouristInfoNew(step, true); // the way home to the shop
-            player.TapOn(h.View<View_Game>(View_Game.Key)!.button_Pause!.Owner, 30);
-            var covered = UnderTheArrow(h, View_Pause.Key);
+            player.TapOn(h.View<View_Game>(GameHudTemplate.Key)!.button_Pause!.Owner, 30);
+            var covered = UnderTheArrow(h, View_Pause_Layout.Key);
             Assert.True(covered.Count == 0, "pause: " + string.Join("\n", covered));
         }
         using (var h = InLobby(width, height))

@@ -3,9 +3,9 @@ using Engine;
 using static UiKit;
 
 /// <summary>"View_Continue": the tension hint over a lightly dimmed fight; "guideNew" child 1 holds the guide's words.</summary>
-public static class View_Continue_Layout
+public sealed class View_Continue_Layout : IViewTemplate<View_Continue>
 {
-    public const string Key = "View_Continue";
+    public static string Key => "View_Continue";
 
     public static SceneObject Build()
     {

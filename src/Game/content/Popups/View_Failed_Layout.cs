@@ -3,9 +3,9 @@ using Engine;
 using static UiKit;
 
 /// <summary>"View_Failed": the failed-catch popup with the lost fish, its stars and the ways on.</summary>
-public static class View_Failed_Layout
+public sealed class View_Failed_Layout : IViewTemplate<View_Failed>
 {
-    public const string Key = "View_Failed";
+    public static string Key => "View_Failed";
 
     public static SceneObject Build()
     {

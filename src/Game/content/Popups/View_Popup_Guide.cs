@@ -3,9 +3,9 @@ using Engine;
 using static UiKit;
 
 /// <summary>"View_Popup_Guide": a guide step's words from the captain in a speech panel, with a "next" button.</summary>
-public static class View_Popup_Guide
+public sealed class View_Popup_Guide : IViewTemplate<View_Popup>
 {
-    public const string Key = "View_Popup_Guide";
+    public static string Key => "View_Popup_Guide";
 
     public static SceneObject Build()
     {

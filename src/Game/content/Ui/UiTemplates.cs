@@ -48,6 +48,6 @@ public static class UiTemplates
         assets.RegisterTemplate(HUD_Animation_Utility.CoinKey, HudFlyIns.Coin);
         assets.RegisterTemplate(HUD_Animation_Utility.ExpKey, HudFlyIns.Exp);
         assets.RegisterTemplate(HUD_Animation_Utility.FireworksKey, HudFlyIns.Fireworks);
-        assets.RegisterTemplate(GalleryBackdrop.Key, GalleryBackdrop.Build);
+        assets.RegisterTemplate<GalleryBackdrop>();
     }
 }

@@ -4,9 +4,9 @@ using Engine;
 using static UiKit;
 
 /// <summary>The gallery's full screen behind the popups: sea and sky with two currency counters.</summary>
-public static class GalleryBackdrop
+public sealed class GalleryBackdrop : IViewTemplate<View>
 {
-    public const string Key = "Gallery_Backdrop";
+    public static string Key => "Gallery_Backdrop";
 
     public static SceneObject Build()
     {

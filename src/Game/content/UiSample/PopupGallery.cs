@@ -49,9 +49,9 @@ public static class PopupGallery
             MaskLoading => await Show<View_GlobalMask>(manager, MaskLoading, ViewGroup.Top, new View_GlobalMaskLoading(), null),
             MaskToast => await Show<View_GlobalMask>(manager, MaskLoading, ViewGroup.Top, new View_GlobalMaskToast(T(43192), 100f), null),
             MaskProgress => await ShowProgress(manager),
-            View_Failed_Layout.Key => await Show<View_Popup>(manager, layoutKey, ViewGroup.Overlay, null, p => Fill(layoutKey, p)),
-            View_Popup_Guide.Key or View_Popup_Guide2.Key => await Show<View_Popup>(manager, layoutKey, ViewGroup.Top, null, p => Fill(layoutKey, p)),
-            View_Continue_Layout.Key or View_Popup_ToPromote_Layout.Key => await manager.OpenViewAsync<View>(layoutKey),
+            _ when layoutKey == View_Failed_Layout.Key => await Show<View_Popup>(manager, layoutKey, ViewGroup.Overlay, null, p => Fill(layoutKey, p)),
+            _ when layoutKey == View_Popup_Guide.Key || layoutKey == View_Popup_Guide2.Key => await Show<View_Popup>(manager, layoutKey, ViewGroup.Top, null, p => Fill(layoutKey, p)),
+            _ when layoutKey == View_Continue_Layout.Key || layoutKey == View_Popup_ToPromote_Layout.Key => await manager.OpenViewAsync<View>(layoutKey),
             _ => await Show<View_Popup>(manager, layoutKey, ViewGroup.Default, null, p => Fill(layoutKey, p)),
         };
     }
@@ -185,13 +185,13 @@ public static class PopupGallery
                 p.SetText("Goal/taskName", T(30101));
                 p.SetText("Goal/taskDesc", T(32101));
                 break;
-            case View_Popup_Guide.Key:
+            case var _ when key == View_Popup_Guide.Key:
                 p.SetText("text_Word", T(36002));
                 break;
             case View_Popup_Guide2.Key:
                 p.SetText("Bubble/showText", T(36011));
                 break;
-            case View_Failed_Layout.Key:
+            case var _ when key == View_Failed_Layout.Key:
                 p.SetText("text_Title", T(43075));
                 p.SetText("text_FishName", T(20001));
                 p.SetText("text_Length", State_Game.FailedLengthText(35.5f));

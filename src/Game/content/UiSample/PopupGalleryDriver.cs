@@ -12,7 +12,7 @@ public class PopupGalleryDriver : Component
     {
         await PopupGallery.LoadTexts();
         var manager = UiRoot.Ensure();
-        await manager.OpenViewAsync<View>(GalleryBackdrop.Key, ViewGroup.Overlay);
+        await manager.OpenViewAsync<GalleryBackdrop, View>(viewGroup: ViewGroup.Overlay);
         await PopupGallery.Open(layoutKey);
     }
 }

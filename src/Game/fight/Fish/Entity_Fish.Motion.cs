@@ -186,8 +186,8 @@ public partial class Entity_Fish
         if (user.IsTouristInfoCompleteNew(step) || !user.IsTouristInfoCompleteNew(step - 1)) return;
         if (m_Animator?.IsInState(FishAnimations.Jump) == true) return;
         var views = Session.Views;
-        if (views == null || !views.IsOpenedView(GlobalData.GuidePopupKey)) return;
-        views.CloseView(GlobalData.GuidePopupKey);
+        if (views == null || !views.IsOpenedView<View_Popup_Guide>()) return;
+        views.CloseView<View_Popup_Guide>();
         user.CompleteTouristInfoNew(step, true);
         InGameInfo.m_bGameGuidePause = false;
     }

@@ -63,7 +63,7 @@ public partial class Game
 
         if (guide && GuidePopupOpen())
         {
-            session.Views!.CloseView(GlobalData.GuidePopupKey);
+            session.Views!.CloseView<View_Popup_Guide>();
             Time.Scale = 1;
             user.CompleteTouristInfoNew(5, true);
             InGameInfo.m_bGameGuidePause = false;
@@ -71,14 +71,14 @@ public partial class Game
         return true;
     }
 
-    bool GuidePopupOpen() => session.Views?.IsOpenedView(GlobalData.GuidePopupKey) == true;
+    bool GuidePopupOpen() => session.Views?.IsOpenedView<View_Popup_Guide>() == true;
 
     // A guide popup still showing at the first tap is the tap the step asked for.
     void EndGuidePopupStep(int step)
     {
         var user = session.User;
         if (!GlobalData.isInGuide() || !GuidePopupOpen() || user.IsTouristInfoCompleteNew(step)) return;
-        session.Views!.CloseView(GlobalData.GuidePopupKey);
+        session.Views!.CloseView<View_Popup_Guide>();
         Time.Scale = 1;
         user.CompleteTouristInfoNew(step, true);
         InGameInfo.m_bGameGuidePause = false;

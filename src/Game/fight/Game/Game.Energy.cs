@@ -33,8 +33,8 @@ public partial class Game
         if (InGameInfo.isRelaceEnergyPerform) return;
         Log.Info("relaceEnergy");
         session.User.CompleteTouristInfoNew(16, true);
-        if (session.Views?.IsOpenedView(GlobalData.GuidePopupKey) == true)
-            session.Views.CloseView(GlobalData.GuidePopupKey);
+        if (session.Views?.IsOpenedView<View_Popup_Guide>() == true)
+            session.Views.CloseView<View_Popup_Guide>();
         ResumeLogic();
 
         Move(CameraController.CameraSmothType.EnergyShake);

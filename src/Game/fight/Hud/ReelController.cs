@@ -9,7 +9,6 @@ using Engine;
 /// </summary>
 public partial class ReelController : Component, IPointerDownHandler, IPointerUpHandler, IDragHandler
 {
-    public const string ContinueKey = "View_Continue";
 
     // Kept in the copies made of the built template.
     [Setting] GameSession? session;
@@ -314,9 +313,9 @@ public partial class ReelController : Component, IPointerDownHandler, IPointerUp
         {
             var user = Session.User;
             if (user != null && user.IsTouristInfoCompleteNew(8) && !user.IsTouristInfoCompleteNew(9)
-                && views != null && views.IsOpenedView(GlobalData.GuidePopupKey))
+                && views != null && views.IsOpenedView<View_Popup_Guide>())
             {
-                views.CloseView(GlobalData.GuidePopupKey);
+                views.CloseView<View_Popup_Guide>();
                 game.FightState = FightState.Fight;
                 user.CompleteTouristInfoNew(9, true);
                 InGameInfo.m_bGameGuidePause = false;
@@ -342,6 +341,6 @@ public partial class ReelController : Component, IPointerDownHandler, IPointerUp
 
     static void CloseContinue(ViewManager? views)
     {
-        if (views != null && views.IsOpenedView(ContinueKey)) views.CloseView(ContinueKey);
+        if (views != null && views.IsOpenedView<View_Continue_Layout>()) views.CloseView<View_Continue_Layout>();
     }
 }

@@ -7,14 +7,18 @@ using static UiKit;
 /// bottom, the reel button inside the tension ring at the bottom middle, and the fight's panels and banners
 /// over the water. The panels are laid out where they rest in view; the screen slides them.
 /// </summary>
-public static class GameHudTemplate
+public sealed class GameHudTemplate : IViewTemplate<View_Game>
 {
     public const float SideWidth = 210, SideHeight = 660, DownHeight = 270, SlotSize = 190;
     const float ReelY = 330;
 
+    public static string Key => "View_Game";
+
+    public static SceneObject Build() => Build(GameSession.Current);
+
     public static SceneObject Build(GameSession session)
     {
-        var root = Root(View_Game.Key);
+        var root = Root(Key);
         var o = root.Owner;
         var view = o.AddComponent<View_Game>();
         view.Session = session;

@@ -9,7 +9,6 @@ using Engine;
 /// </summary>
 public partial class View_Game : View
 {
-    public const string Key = "View_Game";
     public const string Infinite = "∞";
 
     public ReelController? reelController;
@@ -333,12 +332,12 @@ public partial class View_Game : View
         var user = User;
         var views = Session.Views;
         if (user.IsTouristInfoCompleteNew(19) && !user.IsTouristInfoCompleteNew(20) && user.Skip == 0
-            && views != null && views.IsOpenedView("View_Popup_Guide"))
+            && views != null && views.IsOpenedView<View_Popup_Guide>())
         {
             Time.Scale = 1f;
             user.CompleteTouristInfoNew(20, true);
             InGameInfo.m_bGameGuidePause = false;
-            views.CloseView("View_Popup_Guide");
+            views.CloseView<View_Popup_Guide>();
         }
     }
 

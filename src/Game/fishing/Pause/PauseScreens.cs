@@ -4,5 +4,5 @@ using Engine;
 public static class PauseScreens
 {
     public static void Register(World world) =>
-        world.Assets.RegisterTemplate(View_Pause.Key, () => View_Pause_Layout.Build(GameSession.Open(world)));
+        world.Assets.RegisterTemplate<View_Pause_Layout>();
 }

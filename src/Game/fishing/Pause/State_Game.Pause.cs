@@ -13,7 +13,7 @@ public partial class State_Game
     Game? CurrentFight => FSM?.Game as Game;
 
     public void Open_View_Pause() =>
-        Session.Views!.OpenView<View_Pause>(View_Pause.Key, OnLoadView_Pause, ViewGroup.Default);
+        Session.Views!.OpenView<View_Pause_Layout, View_Pause>(OnLoadView_Pause, ViewGroup.Default);
 
     public void OnLoadView_Pause(View_Pause view)
     {
@@ -67,7 +67,7 @@ public partial class State_Game
     void LeavePause()
     {
         if (view_Pause.IsAlive()) view_Pause!.Close();
-        else Session.Views?.CloseView(View_Pause.Key);
+        else Session.Views?.CloseView<View_Pause_Layout>();
         Resume();
     }
 
@@ -88,8 +88,6 @@ public partial class State_Game
         }
     }
 
-    public const string ContinueKey = View_Continue_Layout.Key;
-
     /// <summary>The tension hint: the fight stands still until the reel button sees the tension corrected.</summary>
     public void OnContinue()
     {
@@ -97,8 +95,8 @@ public partial class State_Game
         if (game != null) game.PauseTur(true);
         else Time.Scale = 0f;
         var views = Session.Views!;
-        if (views.IsOpenedView(ContinueKey)) return;
-        views.OpenView<View_Continue>(ContinueKey, FillTensionHint, ViewGroup.Default);
+        if (views.IsOpenedView<View_Continue_Layout>()) return;
+        views.OpenView<View_Continue_Layout, View_Continue>(FillTensionHint, ViewGroup.Default);
     }
 
     void FillTensionHint(View_Continue view)

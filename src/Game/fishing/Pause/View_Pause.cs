@@ -8,8 +8,6 @@ using Engine;
 /// </summary>
 public partial class View_Pause : View
 {
-    public const string Key = "View_Pause";
-
     public MyBtn? button_Continue;
     public MyBtn? button_Restart;
     public MyBtn? buttonReturn;

@@ -3,11 +3,15 @@ using Engine;
 using static UiKit;
 
 /// <summary>"View_Pause": a cream panel over the stopped fight with the sound switch and three stacked choices.</summary>
-public static class View_Pause_Layout
+public sealed class View_Pause_Layout : IViewTemplate<View_Pause>
 {
+    public static string Key => "View_Pause";
+
+    public static SceneObject Build() => Build(GameSession.Current);
+
     public static SceneObject Build(GameSession session)
     {
-        var root = Root(View_Pause.Key).Owner;
+        var root = Root(Key).Owner;
         var view = root.AddComponent<View_Pause>();
         view.Session = session;
         Veil(root);

@@ -4,5 +4,5 @@ using Engine;
 public static class ResultScreens
 {
     public static void Register(World world) =>
-        world.Assets.RegisterTemplate(View_LandingTemplate.Key, () => View_LandingTemplate.Build(GameSession.Open(world)));
+        world.Assets.RegisterTemplate<View_LandingTemplate>();
 }

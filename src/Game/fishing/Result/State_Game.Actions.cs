@@ -79,7 +79,7 @@ public partial class State_Game
                 p.SetButtonAction("button_Middle", p.Close);
             });
             // The fish stays on the screen and can still be sold.
-            if (Session.Views!.FindVisableView(LandingKey) is View_Landing landing)
+            if (Session.Views!.FindVisableView<View_LandingTemplate>() is View_Landing landing)
             {
                 if (landing.btnAqua?.btn != null) landing.btnAqua.btn.Interactable = false;
                 if (landing.btnSale?.btn != null) landing.btnSale.btn.Interactable = true;
@@ -252,7 +252,7 @@ public partial class State_Game
     void CloseLanding()
     {
         if (view_Landing.IsAlive()) view_Landing!.Close();
-        else Session.Views?.CloseView(LandingKey);
+        else Session.Views?.CloseView<View_LandingTemplate>();
     }
 
     void LeaveLanding()

@@ -5,9 +5,6 @@ using Engine;
 /// <summary>The end of a fight: a landed fish goes to the catch-result screen, a lost one to the failure popup.</summary>
 public partial class State_Game
 {
-    public const string LandingKey = "View_Landing";
-    public const string FailedKey = "View_Failed";
-
     public View_Landing? view_Landing;
     public View_Popup? view_Failed;
 
@@ -23,7 +20,7 @@ public partial class State_Game
         view_Game?.Close();
         try { await ShowResult(success, views, user); }
         // Whatever the result shows, the tension hint and the clock it stopped do not outlive the attempt.
-        finally { if (views.IsOpenedView(ContinueKey)) views.CloseView(ContinueKey); }
+        finally { if (views.IsOpenedView<View_Continue_Layout>()) views.CloseView<View_Continue_Layout>(); }
     }
 
     async Task ShowResult(bool success, ViewManager views, UserData user)
@@ -56,14 +53,14 @@ public partial class State_Game
                 Open_EquipShop = () => Open_View_Shop(ShopReturnType.None, DirectShopType.DirectGift, ShopConfig.Product_Type.Rod, ShopConfig.Product_Type_All.Gift),
                 openCoinShop = (d, t) => Open_View_CoinShop(d, t),
             };
-            var landing = await views.OpenViewAsync<View_Landing>(LandingKey, ViewGroup.Overlay, data);
+            var landing = await views.OpenViewAsync<View_LandingTemplate, View_Landing>(viewGroup: ViewGroup.Overlay, viewData: data);
             AddSubView(landing);
             view_Landing = landing;
         }
         else
         {
             user.SetLastFishingResoult(false);
-            views.OpenView<View_Popup>(FailedKey, OnLoadView_Failed, ViewGroup.Overlay);
+            views.OpenView<View_Failed_Layout, View_Failed>(OnLoadView_Failed, ViewGroup.Overlay);
         }
     }
 

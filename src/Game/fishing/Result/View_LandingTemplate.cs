@@ -6,10 +6,13 @@ using static UiKit;
 /// "View_Landing": the header bar, the badges down the left, the result rows that slide in from the right,
 /// the open middle where the UI camera draws the landed fish, and the buttons along the bottom.
 /// </summary>
-public static class View_LandingTemplate
+public sealed class View_LandingTemplate : IViewTemplate<View_Landing>
 {
-    public const string Key = State_Game.LandingKey;
     const float RowWidth = 580;
+
+    public static string Key => "View_Landing";
+
+    public static SceneObject Build() => Build(GameSession.Current);
 
     public static SceneObject Build(GameSession session)
     {

@@ -6,7 +6,7 @@ public static class FishingStateBoot
     public static void Register(World world)
     {
         var assets = world.Assets;
-        assets.RegisterTemplate(View_Game.Key, () => GameHudTemplate.Build(GameSession.Open(world)));
+        assets.RegisterTemplate<GameHudTemplate>();
         Boosters.Register(assets);
     }
 }

@@ -25,7 +25,7 @@ public partial class State_Game
         if (ifAntiAddiction) return;
         ifAntiAddiction = true;
         if (MinutesToday() <= LimitMinutes) return;
-        Session.Views!.OpenView<View_Popup>("View_Popup_Single", p =>
+        Session.Views!.OpenView<View_Popup>(View_Popup_Single.Key, p =>
         {
             p.SetText("text_Title", FlowNotice.Text(43120));
             p.SetText("text_Word", FlowNotice.Text(43121));

@@ -62,7 +62,7 @@ public partial class State_Game
             OpenGameView();
             return;
         }
-        if (redraw && Session.Views!.IsOpenedView(GameKey)) RedrawHud();
+        if (redraw && Session.Views!.IsOpenedView<GameHudTemplate>()) RedrawHud();
     }
 
     /// <summary>The HUD again for the equipment as it now is.</summary>
@@ -79,6 +79,6 @@ public partial class State_Game
     {
         var views = Session.Views;
         if (views == null) return false;
-        return !views.IsOpenedView(GameKey) && !views.IsOpenedView("View_Landing") && !views.IsOpenedView("View_Failed");
+        return !views.IsOpenedView<GameHudTemplate>() && !views.IsOpenedView<View_LandingTemplate>() && !views.IsOpenedView<View_Failed_Layout>();
     }
 }

@@ -9,7 +9,6 @@ using Engine;
 /// </summary>
 public partial class State_Game : AMainState<FSM_Main>
 {
-    public const string GameKey = View_Game.Key;
     public const string TaskDetailsKey = "View_Popup_Task";
 
     public enum ShopReturnType { None = 0, NoHook = 1, Fail = 2, NoDur = 3 }
@@ -98,7 +97,7 @@ public partial class State_Game : AMainState<FSM_Main>
 
     async Task Open(ViewGameData data)
     {
-        try { await Session.Views!.OpenViewAsync<View_Game>(GameKey, OnLoadView_Game, ViewGroup.Overlay, data); }
+        try { await Session.Views!.OpenViewAsync<GameHudTemplate, View_Game>(OnLoadView_Game, ViewGroup.Overlay, data); }
         catch (Exception e) when (ReferenceEquals(FSM?.CurrentState, this)) { FSM.FishingFailed(e); }
     }
 

@@ -34,7 +34,7 @@ public static class GameBoot
         assets.RegisterTemplate<RewardTemplate>();
         assets.RegisterTemplate<MainTaskTemplate>();
         assets.RegisterTemplate(View_Task.Key, TaskTemplates.BuildTask);
-        assets.RegisterTemplate(GuideClick.Key, ViewClickGuideTemplate.Build);
+        assets.RegisterTemplate<ViewClickGuideTemplate>();
         assets.RegisterTemplate(View_Login.AgreementLink, () => PopupTemplates.BuildText(View_Login.AgreementLink, 43305, 43430));
         assets.RegisterTemplate(View_Login.PrivacyLink, () => PopupTemplates.BuildText(View_Login.PrivacyLink, 43306, 43431));
         LevelScenes.RegisterAll(world, LevelCameras.Dress);

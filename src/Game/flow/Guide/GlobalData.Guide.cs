@@ -9,7 +9,6 @@ using Engine;
 /// </summary>
 public partial class GlobalData
 {
-    public const string GuidePopupKey = "View_Popup_Guide";
     public const string FullScreenGuideKey = "View_Popup_Guide2";
     public const string GuideRewardKey = "View_Popup_Reward";
     public const string GuideSkipKey = "View_Popup_Skip";
@@ -159,14 +158,14 @@ public partial class GlobalData
         int phase = id switch { 1 => 1, 12 => 2, 18 => 3, _ => 0 };
         if (phase > 0 && !User.IsTouristInfoCompleteNew(id)) Report("guide_phase", phase);
 
-        string? key = format switch { 1 => GuidePopupKey, 2 or 3 => FullScreenGuideKey, _ => null };
         var views = ViewManager.Instance;
-        if (key == null || views == null || views.IsOpenedView(key)) return;
+        if (format is not (1 or 2 or 3) || views == null) return;
+        if (format == 1 ? views.IsOpenedView<View_Popup_Guide>() : views.IsOpenedView(FullScreenGuideKey)) return;
         var platform = FlowServices.Platform;
 
         if (format == 1)
         {
-            views.OpenView<View_Popup>(key, popup =>
+            views.OpenView<View_Popup_Guide, View_Popup>(popup =>
             {
                 Instance?.OpenView(popup);
                 popup.SetText("text_Word", word);
@@ -184,14 +183,14 @@ public partial class GlobalData
                 // Over the fishing HUD a step that goes by itself, or one whose hand points at a control there,
                 // only talks: the press it asks for must reach the reel or the pause button under its veil.
                 bool selfClosing = id is 6 or 10;
-                bool passing = selfClosing || (row.isNeedHand == 1 && views.IsOpenedView(View_Game.Key));
+                bool passing = selfClosing || (row.isNeedHand == 1 && views.IsOpenedView<GameHudTemplate>());
                 if (popup.Owner.FindChild("Veil")?.GetComponent<Image>() is { } veil) veil.RaycastTarget = !passing;
                 if (selfClosing && Instance is { } root) root.StartRoutine(root.WaitCloseGuide(popup));
             }, ViewGroup.Top);
             return;
         }
 
-        views.OpenView<View_FullScreenGuide>(key, guide =>
+        views.OpenView<View_FullScreenGuide>(FullScreenGuideKey, guide =>
         {
             // A demonstration's animator must be live before its state is chosen, or showing would reset it.
             if (format == 3) guide.Owner.SetActive(true);
@@ -272,7 +271,7 @@ public partial class GlobalData
         }
         if (!CanEntryGuide(23)) return false;
         if (GuideRewardOwed(3) != (0, 0)) ShowPlayerGuideRewardUI();
-        else if (ViewManager.Instance?.IsOpenedView(GuidePopupKey) != true) StartLastStep();
+        else if (ViewManager.Instance?.IsOpenedView<View_Popup_Guide>() != true) StartLastStep();
         return true;
     }
 
@@ -295,7 +294,7 @@ public partial class GlobalData
                 User.Skip = 1;
                 if (IsShowPlayerGuideRewardUI()) ShowPlayerGuideRewardUI();
                 Log.Info("guide skip");
-                if (views.IsOpenedView(View_LandingTemplate.Key)) views.CloseView(View_LandingTemplate.Key);
+                if (views.IsOpenedView<View_LandingTemplate>()) views.CloseView<View_LandingTemplate>();
                 var main = fSM_Main;
                 main?.Game.Restart();
                 main?.Change<State_Lobby>();

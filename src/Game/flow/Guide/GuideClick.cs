@@ -8,8 +8,6 @@ using Engine;
 /// </summary>
 public static class GuideClick
 {
-    public const string Key = "ViewClickGuide";
-
     // Above every screen of the four layers, so the raised control also sits over the arrow's mask.
     public const int RaisedOrder = 100;
 
@@ -44,9 +42,9 @@ public static class GuideClick
 
     public static void Show(ViewClickGuideData data)
     {
-        if (ViewManager.Instance is not { } views || !World.Current.Assets.IsRegistered(Key)) return;
-        views.OpenView<View>(Key, null, ViewGroup.Default, data);
+        if (ViewManager.Instance is not { } views || !World.Current.Assets.IsRegistered(ViewClickGuideTemplate.Key)) return;
+        views.OpenView<ViewClickGuideTemplate, ViewClickGuide>(null, ViewGroup.Default, data);
     }
 
-    public static void Close() => ViewManager.Instance?.CloseView(Key);
+    public static void Close() => ViewManager.Instance?.CloseView<ViewClickGuideTemplate>();
 }

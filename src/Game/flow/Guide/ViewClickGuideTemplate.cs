@@ -3,11 +3,13 @@ using Engine;
 using static UiKit;
 
 /// <summary>"ViewClickGuide": a transparent mask over the screen and the guide arrow on a holder that is turned toward the target.</summary>
-public static class ViewClickGuideTemplate
+public sealed class ViewClickGuideTemplate : IViewTemplate<ViewClickGuide>
 {
+    public static string Key => "ViewClickGuide";
+
     public static SceneObject Build()
     {
-        var rootRect = UI.Node(GuideClick.Key, (SceneObject?)null);
+        var rootRect = UI.Node(Key, (SceneObject?)null);
         rootRect.StretchToParent();
         var root = rootRect.Owner;
         var view = root.AddComponent<ViewClickGuide>();

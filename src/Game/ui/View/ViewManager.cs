@@ -158,6 +158,8 @@ public class ViewManager : MonoSingleton<ViewManager>
 
     public View? FindVisableView(string key) => Cached(key);
 
+    public View? FindVisableView<TTemplate>() where TTemplate : IViewTemplate => FindVisableView(TTemplate.Key);
+
     View? Cached(string key) => key != null && ViewDic.TryGetValue(key, out var v) && v.IsAlive() ? v : null;
 
     // ---- the queue ------------------------------------------------------------------------------------------------
