@@ -77,7 +77,7 @@ public partial class GlobalData : MonoSingleton<GlobalData>
         AntiAddiction_AI = MD5Helper.Md5Sum(World.Current.DeviceId);
         UserData.Instance.LoadConfig();
         // The map the lobby will show is known now: its meshes are made while the login screen waits for a tap.
-        LevelScenes.PrepareMeshes(FSM_Main.LevelSceneKey());
+        LevelScenes.PrepareMeshes(FSM_Main.LevelSceneKey(UserData.Instance));
         await Resources.Instance!.RunLoadConfig();
         TaskManager.Instance.RunStartupRecheck();
         await GlobalDataConfig.Apply(this);
