@@ -255,7 +255,7 @@ public class State_Lobby : AMainState<FSM_Main>
             case 1 or 6 or 7 or 8 or 9:
                 FSM.GotoLevel(Session.User.MapId).Forget("go to task");
                 break;
-            case 5 when View_SelectMap.IsMapLocked(task.paramID):
+            case 5 when View_SelectMap.IsMapLocked(Session, task.paramID):
                 // The task's shortcut does not pass the map's lock: the globe shows it.
                 Open_View_SelectMap(task.paramID);
                 break;

@@ -21,7 +21,7 @@ public class View_MainTask : View
         DebugAction.AddAction("当前主线任务", () => _ = Prefs.GetInt("CurrentMainTaskId", -1));
 #endif
         mainTaskDetail?.Hide();
-        var tasks = TaskManager.Instance;
+        var tasks = Session.Tasks;
         tasks.OnCheckMainTaskEvent += HandleCheckMainTask;
         tasks.OnTaskUpdateEvent += HandleTaskUpdate;
         tasks.OnNextMainTaskEvent += HandleNextMainTask;
@@ -33,7 +33,7 @@ public class View_MainTask : View
     protected override void OnDestroyed()
     {
         if (!subscribed) return;
-        var tasks = TaskManager.Instance;
+        var tasks = Session.Tasks;
         tasks.OnCheckMainTaskEvent -= HandleCheckMainTask;
         tasks.OnTaskUpdateEvent -= HandleTaskUpdate;
         tasks.OnNextMainTaskEvent -= HandleNextMainTask;
@@ -41,7 +41,7 @@ public class View_MainTask : View
 
     public void HandleCheckMainTask()
     {
-        if (mainTaskDetail != null && TaskManager.Instance.GetCurrentMainTask() is { } task)
+        if (mainTaskDetail != null && Session.Tasks.GetCurrentMainTask() is { } task)
             mainTaskDetail.Show(task).Forget("task card");
     }
 
@@ -59,6 +59,6 @@ public class View_MainTask : View
 
     public void HandleNextMainTask()
     {
-        if (TaskManager.Instance.IsAllMainTaskOver()) Close();
+        if (Session.Tasks.IsAllMainTaskOver()) Close();
     }
 }
