@@ -44,6 +44,8 @@ public class View_Lobby : View, IProgressEvent
     {
         base.OnInit();
         if (btnSetting != null) btnSetting.onClick += () => RunAction("Open_View_Setting");
+        if (userInfor != null) userInfor.Session = Session;
+        if (mainTaskShowBtn != null) mainTaskShowBtn.Session = Session;
         userInfor?.Init(Open_View_CoinShop, null, "");
         if (FlowContent.Has(MainTaskTemplate.Key)) Session.Views!.OpenView<MainTaskTemplate, View_MainTask>(viewGroup: ViewGroup.Top);
         if (mainTaskShowBtn != null)

@@ -32,6 +32,7 @@ public class View_UserInfo : View
     {
         base.OnInit();
         data = viewData as View_UserInfoData ?? new View_UserInfoData();
+        if (userInfor != null) userInfor.Session = Session;
         userInfor?.Init(data.openCoinShop, data.back, data.title);
     }
 

@@ -39,6 +39,7 @@ public class View_SelectMap : View
     {
         base.OnInit();
         data = viewData as View_SelectMapData;
+        if (userInfor != null) userInfor.Session = Session;
         userInfor?.Init(data?.openShop, data?.back, FlowNotice.Text(43080));
         if (button_Back != null) button_Back.onClick += OnBack;
         if (button_TurnPrevious != null) button_TurnPrevious.onClick += () => Turn(-1);
@@ -105,6 +106,7 @@ public class View_SelectMap : View
         {
             var row = R.table_Maps[i];
             var entry = SceneObject.Instantiate(selectMap_Item.Owner, parent).GetComponent<SelectMap_Item>()!;
+            entry.Session = Session;
             entries.Add(entry);
             entry.Owner.Transform.LocalPosition = i % 2 == 0 ? new Vector3(73, 229, 0) : new Vector3(-52, -66, 0);
             bool shown = id == i + 1 || id == i;

@@ -11,7 +11,12 @@ public class View_MainTask : View
 
     bool subscribed;
 
-    protected override void OnCreate() => mainTaskDetail?.Init();
+    protected override void OnCreate()
+    {
+        if (mainTaskDetail == null) return;
+        mainTaskDetail.Session = Session;
+        mainTaskDetail.Init();
+    }
 
     public override void OnInit()
     {
