@@ -103,6 +103,8 @@ public sealed class GameSessionTests
         var systemState = Assert.IsType<SystemSessionProbe>(system.CurrentState);
         Assert.All(new[] { state.Session, state.SeenOnEntry, systemState.Session, systemState.SeenOnEntry }, s => Assert.Same(home, s));
         Assert.NotSame(GameSession.Current, state.Session);
+        // A service the session makes while another world runs still counts in its own session.
+        Assert.Same(home, home.Tasks.Session);
     }
 
     [Fact]
