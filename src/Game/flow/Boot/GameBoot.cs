@@ -24,7 +24,7 @@ public static class GameBoot
         UiServices.Use(new FlowUiServices());
         if (world.Options.Data is { } data) FlowSettings.Load(data.SettingsFile);
 
-        world.RegisterScene(StartScene.Key, StartScene.Build);
+        world.RegisterScene(StartScene.Key, () => StartScene.Build(session));
         assets.RegisterTemplate<LoginTemplate>(session);
         assets.RegisterTemplate<LobbyTemplate>(session);
         assets.RegisterTemplate<SettingTemplate>(session);
