@@ -31,7 +31,7 @@ public partial class TaskManager : ISessionState
 
     partial void BuildTaskModel()
     {
-        taskModel = new TaskModel();
+        taskModel = new TaskModel { Session = Session };
         specialFishFailCount = 0;
         taskModel.Init();
         // The recheck of the collection tasks needs the collection, which loads after this.

@@ -22,7 +22,7 @@ public class View_MainTask : View
     {
         base.OnInit();
 #if DEBUG
-        DebugAction.AddAction("清除所有Task记录", TaskModel.ResetTask);
+        DebugAction.AddAction("清除所有Task记录", () => TaskModel.ResetTask(Session));
         DebugAction.AddAction("当前主线任务", () => _ = Prefs.GetInt("CurrentMainTaskId", -1));
 #endif
         mainTaskDetail?.Hide();
