@@ -21,7 +21,7 @@ public static class GameBoot
         var assets = world.Assets;
         UiTemplates.Register(world);
         GameSounds.Register(assets);
-        UiServices.Use(new FlowUiServices());
+        UiServices.Use(new FlowUiServices(session));
         if (world.Options.Data is { } data) FlowSettings.Load(data.SettingsFile);
 
         world.RegisterScene(StartScene.Key, () => StartScene.Build(session));
