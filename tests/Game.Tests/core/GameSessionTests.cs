@@ -92,15 +92,19 @@ public sealed class GameSessionTests
     {
         using var a = CoreHost.New();
         var machine = new FSM_Main();
+        var system = new FSM_System();
         var home = GameSession.Current;
         using var b = CoreHost.New();
 
         machine.Change<SessionProbe>();
+        system.Change<SystemSessionProbe>();
 
         var state = Assert.IsType<SessionProbe>(machine.CurrentState);
-        Assert.Same(home, state.Session);
-        Assert.Same(home, state.SeenOnEntry);
+        var systemState = Assert.IsType<SystemSessionProbe>(system.CurrentState);
+        Assert.All(new[] { state.Session, state.SeenOnEntry, systemState.Session, systemState.SeenOnEntry }, s => Assert.Same(home, s));
         Assert.NotSame(GameSession.Current, state.Session);
+        // A service the session makes while another world runs still counts in its own session.
+        Assert.Same(home, home.Tasks.Session);
     }
 
     [Fact]
@@ -123,6 +127,14 @@ public sealed class GameSessionTests
     {
         public GameSession? SeenOnEntry;
         public override void EnterState(IState<FSM_Main>? laststate) => SeenOnEntry = Session;
+        public override void ExitState() { }
+        public override void UpdateState(float deltaTime) { }
+    }
+
+    sealed class SystemSessionProbe : ASystemState<FSM_System>
+    {
+        public GameSession? SeenOnEntry;
+        public override void EnterState(IState<FSM_System>? laststate) => SeenOnEntry = Session;
         public override void ExitState() { }
         public override void UpdateState(float deltaTime) { }
     }

@@ -115,11 +115,11 @@ public sealed class LevelFlowTests
     public void A_new_player_fishes_in_the_guide_lake_whatever_the_map()
     {
         using var h = new FlowHost();
-        Assert.Equal("LevelGuide", FSM_Main.LevelSceneKey());
+        Assert.Equal("LevelGuide", FSM_Main.LevelSceneKey(h.User));
         h.User.MapId = 5;
-        Assert.Equal("LevelGuide", FSM_Main.LevelSceneKey());
+        Assert.Equal("LevelGuide", FSM_Main.LevelSceneKey(h.User));
         h.User.CompleteTouristInfoNew(18, true);
-        Assert.Equal("Level4", FSM_Main.LevelSceneKey());
+        Assert.Equal("Level4", FSM_Main.LevelSceneKey(h.User));
     }
 
     [Fact]

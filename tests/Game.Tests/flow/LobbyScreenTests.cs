@@ -85,7 +85,7 @@ public sealed class LobbyScreenTests
         h.RunUntil(() => h.IsOpen("View_Popup_Single"), 60, "rating reward");
         Assert.Single(h.World.Native.CallsTo("GoRate"));
         Assert.Equal((5000L, 25, true), (h.User.CoinCount, h.User.Hook, h.User.Rated));
-        View_Setting.OnFeedBackDone();
+        View_Setting.OnFeedBackDone(h.User);
         Assert.Equal(5000L, h.User.CoinCount);
 
         h.Tap("View_Popup_Single", "Pad/button_Middle");

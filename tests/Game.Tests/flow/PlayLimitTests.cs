@@ -74,7 +74,7 @@ public sealed class PlayLimitTests
         using var h = Returning(90, language: language);
         if (exemption == "pack 011") h.World.Native.Android!.PackCode = "011";
         h.Boot();
-        Assert.False(State_Login.RealNameDue());
+        Assert.False(State_Login.RealNameDue(GameSession.Current));
         h.Host.RunFrames(120);
         Assert.False(h.IsOpen("View_Popup_Double") || h.IsOpen("View_Popup_Single"));
     }

@@ -129,7 +129,7 @@ public sealed class RealNameTests
         if (change == "verified") h.User.AntiAddiction = true;
         if (change == "switch off") TovalConfig.AntiAddiction = false;
         if (change == "pack 011") AndroidSDKTool.Instance!.GetPackTypeCallBack("011");
-        Assert.Equal(due, State_Login.RealNameDue());
+        Assert.Equal(due, State_Login.RealNameDue(GameSession.Current));
     }
 
     [Fact]

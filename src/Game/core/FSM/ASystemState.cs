@@ -1,7 +1,11 @@
 /// <summary>Base of the system machine's states; remembers the machine that entered it.</summary>
-public abstract class ASystemState<T> : IState<FSM_System> where T : FSM<FSM_System>
+public abstract class ASystemState<T> : IState<FSM_System>, ISessionState where T : FSM<FSM_System>
 {
     protected FSM_System FSM = null!;
+    GameSession? session;
+
+    /// <summary>The session the state plays in, handed over by its machine; a state made by hand plays in the current world's.</summary>
+    public GameSession Session { get => session ??= GameSession.Current; set => session = value; }
 
     protected ASystemState() { }
 

@@ -1,4 +1,6 @@
-/// <summary>A state that plays in a session; the machine that makes it hands it the machine's own.</summary>
+/// <summary>
+/// A state or service that plays in a session: a machine hands its states its own, a session the services it makes.
+/// </summary>
 public interface ISessionState
 {
     GameSession Session { set; }

@@ -67,6 +67,7 @@ public sealed partial class GameSession
         int i = Place<T>.Index;
         if (i < kept.Length && kept[i] is T found) return found;
         var made = new T();
+        if (made is ISessionState bound) bound.Session = this;
         Put(i, made);
         return made;
     }

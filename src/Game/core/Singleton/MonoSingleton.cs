@@ -64,6 +64,7 @@ public class MonoSingleton<T> : Component where T : Component
                 Log.Info("[VornicSingleton] Using instance already created: " + s._instance.Owner.Name);
             }
             s._instanceInitialized = true;
+            if (s._instance is ISessionState bound) bound.Session = session;
             return s._instance;
         }
     }

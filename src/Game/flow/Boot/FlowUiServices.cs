@@ -1,5 +1,5 @@
 /// <summary>What the screens ask of the flow: the guide, the banner, SDK events, sounds, delayed actions, the screen class.</summary>
-public sealed class FlowUiServices : DefaultUiGameServices
+public sealed class FlowUiServices(GameSession session) : DefaultUiGameServices
 {
     public override bool IsInGuide() => GlobalData.isInGuide();
 
@@ -11,10 +11,10 @@ public sealed class FlowUiServices : DefaultUiGameServices
 
     public override void Schedule(Action action, float seconds)
     {
-        var root = GlobalData.Instance;
+        var root = session.Root;
         if (root != null) root.CreateTimeSchedule(action, seconds);
         else base.Schedule(action, seconds);
     }
 
-    public override int DeviceClass => (int)(GlobalData.Instance?.iOS ?? DeviceInfo.DeviceType.IPHONE);
+    public override int DeviceClass => (int)(session.Root?.iOS ?? DeviceInfo.DeviceType.IPHONE);
 }

@@ -12,7 +12,7 @@ public static class GameBoot
     {
         ArgumentNullException.ThrowIfNull(world);
         world.MakeCurrent();
-        GameSession.Open(world);
+        var session = GameSession.Open(world);
 #if DEBUG
         // First, so the shortcuts every component registers from here on reach the console.
         DebugAction.ConnectConsole();
@@ -21,25 +21,25 @@ public static class GameBoot
         var assets = world.Assets;
         UiTemplates.Register(world);
         GameSounds.Register(assets);
-        UiServices.Use(new FlowUiServices());
+        UiServices.Use(new FlowUiServices(session));
         if (world.Options.Data is { } data) FlowSettings.Load(data.SettingsFile);
 
-        world.RegisterScene(StartScene.Key, StartScene.Build);
-        assets.RegisterTemplate<LoginTemplate>();
-        assets.RegisterTemplate<LobbyTemplate>();
-        assets.RegisterTemplate<SettingTemplate>();
-        assets.RegisterTemplate<UserInfoTemplate>();
-        assets.RegisterTemplate<SelectMapTemplate>();
-        assets.RegisterTemplate<CongratulateTemplate>();
-        assets.RegisterTemplate<RewardTemplate>();
-        assets.RegisterTemplate<MainTaskTemplate>();
+        world.RegisterScene(StartScene.Key, () => StartScene.Build(session));
+        assets.RegisterTemplate<LoginTemplate>(session);
+        assets.RegisterTemplate<LobbyTemplate>(session);
+        assets.RegisterTemplate<SettingTemplate>(session);
+        assets.RegisterTemplate<UserInfoTemplate>(session);
+        assets.RegisterTemplate<SelectMapTemplate>(session);
+        assets.RegisterTemplate<CongratulateTemplate>(session);
+        assets.RegisterTemplate<RewardTemplate>(session);
+        assets.RegisterTemplate<MainTaskTemplate>(session);
         assets.RegisterTemplate(View_Task.Key, TaskTemplates.BuildTask);
         assets.RegisterTemplate<ViewClickGuideTemplate>();
         assets.RegisterTemplate(View_Login.AgreementLink, () => PopupTemplates.BuildText(View_Login.AgreementLink, 43305, 43430));
         assets.RegisterTemplate(View_Login.PrivacyLink, () => PopupTemplates.BuildText(View_Login.PrivacyLink, 43306, 43431));
         LevelScenes.RegisterAll(world, LevelCameras.Dress);
         WorldArt.RegisterAll(assets);
-        RodTemplates.Register(assets, GameSession.Open(world));
+        RodTemplates.Register(assets, session);
         WaterEffects.Register(assets);
         FightHudTemplates.Register(assets);
         FishingStateBoot.Register(world);
@@ -50,7 +50,7 @@ public static class GameBoot
         ShopBoot.Register(world);
         // The outing itself; a test may have put its own entry in first.
         FlowServices.Fishing ??= new FishingEntry();
-        FlowServices.Collection ??= CollectionManager.Instance;
+        FlowServices.Collection ??= session.Collection;
         // The platform services over the profile's native side, unless a test put its own in first.
         if (FlowServices.Platform.GetType() == typeof(BasicPlatformServices)) FlowServices.Platform = new PlatformServices();
         ResultServices.Rate ??= PlatformServices.Rate;

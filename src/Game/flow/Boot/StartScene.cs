@@ -11,7 +11,7 @@ public static class StartScene
 {
     public const string Key = "Start";
 
-    public static void Build()
+    public static void Build(GameSession session)
     {
         var cameraObject = new SceneObject("Main Camera");
         var camera = cameraObject.AddComponent<Camera>();
@@ -38,7 +38,7 @@ public static class StartScene
         if (PlatformUtility.IsWebGL) new SceneObject(nameof(WebglDownload)).AddComponent<WebglDownload>();
 
         var main = new SceneObject(nameof(Main));
-        main.AddComponent<CheckExit>();
-        main.AddComponent<Main>();
+        main.AddComponent<CheckExit>().Session = session;
+        main.AddComponent<Main>().Session = session;
     }
 }

@@ -188,7 +188,7 @@ public partial class GlobalData
     {
         if (AntiAddiction_AI == null) return; // before start-up has the digest
         if (focused) LoginTimeStamp = Helper.GetTimeStamp();
-        var user = UserData.Instance;
+        var user = Session.User;
         LoginAndOut(1, LoginTimeStamp ?? "", focused ? 1 : 0, user.AntiAddiction ? 0 : 2, AntiAddiction_AI, user.Anti_PI);
     }
 

@@ -3,6 +3,11 @@ using Engine;
 /// <summary>Reports how long the application was in the foreground when it loses focus or quits.</summary>
 public class CheckExit : Component
 {
+    [RuntimeOnly] GameSession? session;
+
+    /// <summary>The session this report serves; the first scene hands it over.</summary>
+    public GameSession Session { get => session ??= GameSession.Current; set => session = value; }
+
     [RuntimeOnly] public bool isPause;
     [RuntimeOnly] public DateTime focusTime;
 
@@ -16,7 +21,7 @@ public class CheckExit : Component
             focusTime = Now;
             return;
         }
-        FlowServices.Platform.ReportUserOut(UserData.Instance.UserId, "杀后台", SecondsSinceFocus());
+        FlowServices.Platform.ReportUserOut(Session.User.UserId, "杀后台", SecondsSinceFocus());
         isPause = true;
     }
 
@@ -24,7 +29,7 @@ public class CheckExit : Component
     {
         Log.Info("手动退");
         // A quit after a loss of focus was reported with the loss.
-        if (!isPause) FlowServices.Platform.ReportUserOut(UserData.Instance.UserId, "手动退", SecondsSinceFocus());
+        if (!isPause) FlowServices.Platform.ReportUserOut(Session.User.UserId, "手动退", SecondsSinceFocus());
     }
 
     int SecondsSinceFocus() => (int)Math.Max(0, (Now - focusTime).TotalSeconds);

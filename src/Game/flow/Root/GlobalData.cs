@@ -6,7 +6,7 @@ using Engine;
 /// advances the two machines on every fixed step, keeps the delayed actions, and holds the scratch values the
 /// running flows share. Its guide test, map reward factor and equipment texts live in the other parts.
 /// </summary>
-public partial class GlobalData : MonoSingleton<GlobalData>
+public partial class GlobalData : MonoSingleton<GlobalData>, ISessionState
 {
     public enum ShopReturnType { None = 0, Inten = 1 }
 
@@ -61,6 +61,10 @@ public partial class GlobalData : MonoSingleton<GlobalData>
     public string sensitivityWordHttpAddress => FlowSettings.WordCheckAddress;
 
     [RuntimeOnly] Task? init;
+    [RuntimeOnly] GameSession? session;
+
+    /// <summary>The session the root serves; the session that settles it hands it over.</summary>
+    public GameSession Session { get => session ??= GameSession.Current; set => session = value; }
 
     /// <summary>True in the editor profile and in debug builds.</summary>
     public static bool CanDebug() => PlatformUtility.IsEditor || Engine.DeviceInfo.IsDebugBuild;
@@ -75,11 +79,11 @@ public partial class GlobalData : MonoSingleton<GlobalData>
         AppleDevice();
         LoginTimeStamp = Helper.GetTimeStamp();
         AntiAddiction_AI = MD5Helper.Md5Sum(World.Current.DeviceId);
-        UserData.Instance.LoadConfig();
+        Session.User.LoadConfig();
         // The map the lobby will show is known now: its meshes are made while the login screen waits for a tap.
-        LevelScenes.PrepareMeshes(FSM_Main.LevelSceneKey());
-        await Resources.Instance!.RunLoadConfig();
-        TaskManager.Instance.RunStartupRecheck();
+        LevelScenes.PrepareMeshes(FSM_Main.LevelSceneKey(Session.User));
+        await Session.Tables!.RunLoadConfig();
+        Session.Tasks.RunStartupRecheck();
         await GlobalDataConfig.Apply(this);
         fSM_Main = new FSM_Main();
         fSM_System = new FSM_System();

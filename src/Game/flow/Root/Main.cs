@@ -1,3 +1,4 @@
+using Common.Singleton;
 using Engine;
 
 /// <summary>
@@ -7,6 +8,11 @@ using Engine;
 /// </summary>
 public class Main : Component
 {
+    [RuntimeOnly] GameSession? session;
+
+    /// <summary>The session this start-up serves; the first scene hands it over.</summary>
+    public GameSession Session { get => session ??= GameSession.Current; set => session = value; }
+
     [RuntimeOnly] bool started;
     [RuntimeOnly] Task? startup;
     [RuntimeOnly] bool staminaTick;
@@ -26,7 +32,7 @@ public class Main : Component
         {
             if (World.Current.StorageProblem is { } storage) throw new SetupProblemException(storage);
             if (FlowSettings.Problem is { } settings) throw new SetupProblemException(settings);
-            var root = GlobalData.Instance ?? throw new InvalidOperationException("the root object is gone");
+            var root = Session.Root ?? throw new InvalidOperationException("the root object is gone");
             await root.Init();
             Begin();
         }
@@ -56,10 +62,10 @@ public class Main : Component
         main.Start<State_Login>();
         system.Start<State_System>();
 
-        if (PlatformUtility.IsAndroid && AndroidSDKTool.Instance is { } bridge)
+        if (PlatformUtility.IsAndroid && MonoSingleton<AndroidSDKTool>.In(Session) is { } bridge)
             bridge.onLogOutEvent += Quit;
 #if DEBUG
-        MainDebugActions.Register();
+        MainDebugActions.Register(Session);
 #endif
         staminaTick = true;
         FlowServices.Platform.InitAnalyze();
@@ -75,7 +81,7 @@ public class Main : Component
         staminaElapsed += Time.Delta;
         if (staminaElapsed < 1) return;
         staminaElapsed -= 1;
-        UserData.Instance.UpdateHook();
+        Session.User.UpdateHook();
     }
 
     /// <summary>No behaviour.</summary>

@@ -5,18 +5,18 @@ using Engine;
 /// <summary>The start-up's developer shortcuts; debug builds only.</summary>
 internal static class MainDebugActions
 {
-    public static void Register()
+    public static void Register(GameSession session)
     {
-        var user = UserData.Instance;
+        var user = session.User;
         DebugAction.AddAction("state login", () => GlobalData.fSM_Main?.Change<State_Login>());
-        DebugAction.AddAction("实名", () => ViewManager.Instance!.OpenView<View_Popup>(View_Popup_Single.Key, p =>
+        DebugAction.AddAction("实名", () => session.Views!.OpenView<View_Popup>(View_Popup_Single.Key, p =>
         {
             p.SetText("text_Title", FlowNotice.Text(43120));
             p.SetText("text_Word", FlowNotice.Text(43121));
             p.SetButtonLabel("button_Middle/text", FlowNotice.Text(43032));
             p.SetButtonAction("button_Middle", () => World.Current.Native.QuitApplication());
         }, ViewGroup.Default));
-        DebugAction.AddAction("充值阻挡", () => ViewManager.Instance!.OpenView<View_Popup>(View_Popup_Double.Key, p =>
+        DebugAction.AddAction("充值阻挡", () => session.Views!.OpenView<View_Popup>(View_Popup_Double.Key, p =>
         {
             p.SetText("text_Word1", "");
             p.SetText("text_Title", FlowNotice.Text(43102));
@@ -33,13 +33,13 @@ internal static class MainDebugActions
             Prefs.SetInt("inherited", 0);
             Prefs.Save();
         });
-        var collection = CollectionManager.Instance;
+        var collection = session.Collection;
         DebugAction.AddAction("重置新图鉴", collection.ResetfishSaveData);
         DebugAction.AddAction("重置新图鉴奖励", collection.ResetMapSaveData);
         foreach (var (name, grade) in new[] { ("第一关全收集", 0), ("第一关全B", 2), ("第一关全A", 3), ("第一关全S", 4), ("第一关全Ss", 5) })
             DebugAction.AddAction(name, () =>
             {
-                var r = Resources.Instance!;
+                var r = session.Tables!;
                 foreach (var fish in r.OnLoadFishTemplateFromMapId(1))
                     collection.UpdateFishCollection(fish.tableId, r.GetLengthByGrade(grade, fish.tableId) * 100f - 0.1f);
             });

@@ -9,6 +9,11 @@ using Engine;
 /// </summary>
 public class UserInfor : Component
 {
+    [Setting] GameSession? session;
+
+    /// <summary>The session the bar serves; its screen hands it over.</summary>
+    public GameSession Session { get => session ??= GameSession.Current; set => session = value; }
+
     public Label? text_Coin;
     public Label? text_Diamond;
     public Label? text_Hook;
@@ -29,7 +34,7 @@ public class UserInfor : Component
     [RuntimeOnly] bool registered;
     [RuntimeOnly] Engine.Tween? expAnimation;
 
-    static UserData User => UserData.Instance;
+    UserData User => Session.User;
 
     /// <summary>Configures the bar; <paramref name="openShop"/> and <paramref name="back"/> may be none.</summary>
     public void Init(Action<DirectShopType, ShopConfig.Product_Type_All>? openShop, Action? back, string? subTitle)
@@ -53,7 +58,7 @@ public class UserInfor : Component
         if (text_Diamond != null) text_Diamond.Text = User.DiamondCount.ToString(CultureInfo.InvariantCulture);
         uint exp = User.Exp;
         ShowLevel();
-        SetFill(ExpFill(exp));
+        SetFill(ExpFill(Session.Tables, exp));
     }
 
     static void Bind(MyBtn? button, Action action)
@@ -152,7 +157,7 @@ public class UserInfor : Component
     public void EXP_Bar_Animation(int exp, bool isLevelUp)
     {
         if (!this.IsAlive() || ProgressExp == null) return;
-        float target = ExpFill((uint)Math.Max(0, exp));
+        float target = ExpFill(Session.Tables, (uint)Math.Max(0, exp));
         expAnimation?.Kill();
         var bar = ProgressExp;
         var seq = Tweens.Sequence();
@@ -192,9 +197,8 @@ public class UserInfor : Component
     }
 
     /// <summary>The experience bar's share: the level's gain over its need; full at the top level or without a need.</summary>
-    public static float ExpFill(uint exp)
+    public static float ExpFill(Resources? tables, uint exp)
     {
-        var tables = Resources.Instance;
         var row = tables?.GetNowLevelFromExp(exp);
         if (tables == null || row == null) return 0f;
         uint need = row.aNeedExpToNextLevel;

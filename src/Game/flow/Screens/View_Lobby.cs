@@ -1,3 +1,4 @@
+using Common.Singleton;
 using System.Numerics;
 using brindt.Assets.Scripts.View;
 using Engine;
@@ -43,8 +44,10 @@ public class View_Lobby : View, IProgressEvent
     {
         base.OnInit();
         if (btnSetting != null) btnSetting.onClick += () => RunAction("Open_View_Setting");
+        if (userInfor != null) userInfor.Session = Session;
+        if (mainTaskShowBtn != null) mainTaskShowBtn.Session = Session;
         userInfor?.Init(Open_View_CoinShop, null, "");
-        if (FlowContent.Has(MainTaskTemplate.Key)) ViewManager.Instance!.OpenView<MainTaskTemplate, View_MainTask>(viewGroup: ViewGroup.Top);
+        if (FlowContent.Has(MainTaskTemplate.Key)) Session.Views!.OpenView<MainTaskTemplate, View_MainTask>(viewGroup: ViewGroup.Top);
         if (mainTaskShowBtn != null)
         {
             mainTaskShowBtn.openDetailEvent += HandleShowBtnClick;
@@ -80,7 +83,7 @@ public class View_Lobby : View, IProgressEvent
         Click(btn_Aqua, () => { RunAction("Open_View_Aqua"); Report("main_aquarium"); });
         Click(btn_Bag, () =>
         {
-            Log.Info("rod count: " + UserData.Instance.RodBuyIdList().Count);
+            Log.Info("rod count: " + Session.User.RodBuyIdList().Count);
             RunAction("Open_View_Bag", DirectShopType.DirectEquipment, ShopConfig.Bag_Type.Rod);
             Report("main_knapsack");
         });
@@ -93,11 +96,11 @@ public class View_Lobby : View, IProgressEvent
 
         if (btn_VideoShopObj != null)
         {
-            if (PlatformUtility.IsAndroid) btn_VideoShopObj.SetActive(AndroidSDKTool.Instance?.showAD ?? true);
+            if (PlatformUtility.IsAndroid) btn_VideoShopObj.SetActive(MonoSingleton<AndroidSDKTool>.In(Session)?.showAD ?? true);
             btn_VideoShopObj.GetComponentInChildren<Button>(includeInactive: true)?.OnClick.AddListener(() => RunAction("Open_View_VideoShop"));
         }
-        Click(btn_VideoCoin, () => Video(() => { UserData.Instance.CoinCount += 500; RunAction("action_addCoin"); }));
-        Click(btn_VideoHook, () => Video(() => { UserData.Instance.Hook += 2; RunAction("action_addHook"); }));
+        Click(btn_VideoCoin, () => Video(() => { Session.User.CoinCount += 500; RunAction("action_addCoin"); }));
+        Click(btn_VideoHook, () => Video(() => { Session.User.Hook += 2; RunAction("action_addHook"); }));
 
         btn_MenuClose?.Owner.SetActive(true);
         btn_MenuOpen?.Owner.SetActive(false);
@@ -117,7 +120,7 @@ public class View_Lobby : View, IProgressEvent
             {
                 platform.ReportEvent("ad_push", new Dictionary<string, object?> { ["recommend_catch_fish"] = 1 });
                 platform.SdkEvent("LobbyAD");
-                UiLinks.Open(UserData.Instance.ToPromoteURL);
+                UiLinks.Open(Session.User.ToPromoteURL);
             });
     }
 
@@ -145,7 +148,7 @@ public class View_Lobby : View, IProgressEvent
         // The manager makes a screen active for one frame before it first shows it; the guide waits for the showing.
         if (key.Length == 0) return;
         CancelGuideClick();
-        var user = UserData.Instance;
+        var user = Session.User;
         if (GlobalData.IsNeedGuide())
             GlobalData.TouristGameNew(1, () => GlobalData.TouristGameNew(2, () =>
             {
@@ -162,7 +165,7 @@ public class View_Lobby : View, IProgressEvent
     {
         base.OnOpen();
         CheckCanRewardCollection();
-        bool showTask = GlobalData.CanTriggerMainTask && !TaskManager.Instance.IsAllMainTaskOver();
+        bool showTask = GlobalData.CanTriggerMainTask && !Session.Tasks.IsAllMainTaskOver();
         if (mainTaskShowBtn != null)
         {
             mainTaskShowBtn.Owner.SetActive(showTask);
@@ -190,10 +193,10 @@ public class View_Lobby : View, IProgressEvent
     public void CheckCanRewardCollection()
     {
         var aquarium = FlowServices.Aquarium;
-        int level = UserData.Instance.Level;
+        int level = Session.User.Level;
         bool any = false;
         if (aquarium != null)
-            foreach (var map in Resources.Instance!.table_Maps)
+            foreach (var map in Session.Tables!.table_Maps)
             {
                 if (map.tableId > level) break;
                 if (aquarium.MapHasCanReward(map.tableId)) { any = true; break; }
@@ -215,7 +218,7 @@ public class View_Lobby : View, IProgressEvent
 
     public void HandleShowBtnClick()
     {
-        if (TaskManager.Instance.HasCheckMainTaskHandler) TaskManager.Instance.CheckMainTask();
+        if (Session.Tasks.HasCheckMainTaskHandler) Session.Tasks.CheckMainTask();
     }
 
     public void InventoryInitShow()

@@ -1,3 +1,4 @@
+using Common.Singleton;
 using brindt.Assets.Scripts.View;
 using Engine;
 
@@ -22,9 +23,9 @@ public class View_Login : View
 
     bool wired;
 
-    static AndroidSDKTool? Bridge => AndroidSDKTool.Instance;
+    AndroidSDKTool? Bridge => MonoSingleton<AndroidSDKTool>.In(Session);
 
-    static bool NoPrivacy => Bridge?.isAndroidAndNoPrivacy ?? true;
+    bool NoPrivacy => Bridge?.isAndroidAndNoPrivacy ?? true;
 
     protected override void OnStart()
     {
@@ -62,17 +63,17 @@ public class View_Login : View
     {
         base.OnOpen();
 #if DEBUG
-        DebugAction.AddAction("dis agreement", () => UserData.Instance.IsAgree = false);
+        DebugAction.AddAction("dis agreement", () => Session.User.IsAgree = false);
 #endif
         FillAgreementText();
-        formAgreement?.SetActive(!NoPrivacy && !UserData.Instance.IsAgree);
+        formAgreement?.SetActive(!NoPrivacy && !Session.User.IsAgree);
         obj_RightAgePanel?.SetActive(false);
         View_GlobalMask.BlockInput().Forget("login mask");
     }
 
     void Agree()
     {
-        UserData.Instance.IsAgree = true;
+        Session.User.IsAgree = true;
         FlowServices.Platform.ReportEvent("user_agreement", new Dictionary<string, object?> { ["agreement_check"] = 1 });
         formAgreement?.SetActive(false);
     }
@@ -89,7 +90,7 @@ public class View_Login : View
     /// <summary>The login button: agreement first, then the platform login where there is one.</summary>
     public async Task Login()
     {
-        var user = UserData.Instance;
+        var user = Session.User;
         var platform = FlowServices.Platform;
         if (!NoPrivacy && !user.IsAgree)
         {
@@ -108,7 +109,7 @@ public class View_Login : View
         // Elsewhere the button comes back too, so a player kept here by the real-name form can go on.
         if (btn_Login.IsAlive()) btn_Login!.Interactable = true;
         platform.ReportUserLogin(World.Current.DeviceId);
-        if (GlobalData.Instance!.isNewPlay)
+        if (Session.Root!.isNewPlay)
             platform.ReportEvent("Game_Start", new Dictionary<string, object?> { ["button_start"] = 1 });
     }
 

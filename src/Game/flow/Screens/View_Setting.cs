@@ -1,3 +1,4 @@
+using Common.Singleton;
 using brindt.Assets.Scripts.View;
 using Engine;
 
@@ -40,7 +41,7 @@ public class View_Setting : View
     {
         base.OnOpen();
         if (frame != null) OpenAnim(frame);
-        var user = UserData.Instance;
+        var user = Session.User;
         btn_SFX?.SetState(user.mute, false);
         btn_Shake?.SetState(user.shake, false);
     }
@@ -48,12 +49,12 @@ public class View_Setting : View
     /// <summary>On means sound off.</summary>
     public void OnSFXClick(bool on)
     {
-        UserData.Instance.mute = on;
-        if (SoundManager.Instance is { } sound) sound.Mute = on;
+        Session.User.mute = on;
+        if (MonoSingleton<SoundManager>.In(Session) is { } sound) sound.Mute = on;
     }
 
     /// <summary>On means vibration off.</summary>
-    public void OnShakeClick(bool on) => UserData.Instance.shake = on;
+    public void OnShakeClick(bool on) => Session.User.shake = on;
 
     public void OnClickCopy()
     {
@@ -66,16 +67,15 @@ public class View_Setting : View
     public void OnClickFeedBack()
     {
         CloseMenu();
-        if (PlatformUtility.IsIOS) FlowServices.Platform.FeedBack(OnFeedBackDone);
-        if (PlatformUtility.IsAndroid) AndroidSDKTool.Instance?.GoRate(OnFeedBackDone);
+        if (PlatformUtility.IsIOS) FlowServices.Platform.FeedBack(() => OnFeedBackDone(Session.User));
+        if (PlatformUtility.IsAndroid) MonoSingleton<AndroidSDKTool>.In(Session)?.GoRate(() => OnFeedBackDone(Session.User));
     }
 
     /// <summary>A finished feedback or rating pays 5000 coins and 10 hooks, once per profile.</summary>
-    public static void OnFeedBackDone()
+    public static void OnFeedBackDone(UserData user)
     {
         Log.Info(FlowNotice.Text(43130));
         if (TovalConfig.RateType != 2) return;
-        var user = UserData.Instance;
         if (user.Rated) return;
         using (Prefs.InOneWrite())
         {

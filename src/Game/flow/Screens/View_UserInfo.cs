@@ -32,6 +32,7 @@ public class View_UserInfo : View
     {
         base.OnInit();
         data = viewData as View_UserInfoData ?? new View_UserInfoData();
+        if (userInfor != null) userInfor.Session = Session;
         userInfor?.Init(data.openCoinShop, data.back, data.title);
     }
 
@@ -45,7 +46,7 @@ public class View_UserInfo : View
     public override void OnOpen()
     {
         base.OnOpen();
-        UICamera.Instance?.HostPreviews(Owner, true);
+        Session.Previews?.HostPreviews(Owner, true);
         if (targetTrans != null && canvasGroup != null)
             AnimationTemplete.HorizontalExpansion(targetTrans, canvasGroup, 1f).Forget("user info open");
         FlowServices.Platform.ShowBanner();
@@ -57,15 +58,15 @@ public class View_UserInfo : View
     {
         base.OnClose();
         previewGeneration++;
-        UICamera.Instance?.SetRod(null, null);
-        UICamera.Instance?.HostPreviews(Owner, false);
+        Session.Previews?.SetRod(null, null);
+        Session.Previews?.HostPreviews(Owner, false);
         FlowServices.Platform.CloseBanner();
     }
 
     void FillTexts()
     {
-        var user = UserData.Instance;
-        var tables = Resources.Instance!;
+        var user = Session.User;
+        var tables = Session.Tables!;
         var inv = CultureInfo.InvariantCulture;
         ushort level = user.Level;
         uint exp = user.Exp;
@@ -109,7 +110,7 @@ public class View_UserInfo : View
             Assets.ReleaseInstance(rodObject);
             return;
         }
-        var user = UserData.Instance;
+        var user = Session.User;
         Texture(user.GetTableRodEquip().texturePath, rodObject, generation, rod.SetRodTexture);
         Texture(user.GetTableLureEquip().texturePath, rodObject, generation, rod.SetLureTexture);
         Texture(user.GetTableReelEquip().texturePath, rodObject, generation, rod.SetReelTexture);
@@ -120,7 +121,7 @@ public class View_UserInfo : View
             Assets.ReleaseInstance(rodObject);
             return;
         }
-        UICamera.Instance?.SetRod(rodObject.Transform, lineObject);
+        Session.Previews?.SetRod(rodObject.Transform, lineObject);
         rod.SetFishLine(lineObject.GetComponent<IPreviewLine>());
     }
 

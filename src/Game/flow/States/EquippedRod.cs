@@ -15,9 +15,8 @@ internal readonly struct EquippedRod
     }
 
     /// <summary>Loads the three textures in the order rod, reel, lure, each awaited, with a message after each.</summary>
-    public static async Task<EquippedRod> LoadTextures(View_Loading? loading)
+    public static async Task<EquippedRod> LoadTextures(UserData user, View_Loading? loading)
     {
-        var user = UserData.Instance;
         var rod = user.GetTableRodEquip();
         var reel = user.GetTableReelEquip();
         var lure = user.GetTableLureEquip();

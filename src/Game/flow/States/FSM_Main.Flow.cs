@@ -40,10 +40,10 @@ public partial class FSM_Main
             Log.Warning("GotoLevel(" + changeMap + ") ignored: no such map");
             return;
         }
-        var user = UserData.Instance;
+        var user = Session.User;
         if (changeMap == user.MapId)
         {
-            if (TryStartGame()) TaskManager.Instance.TryTriggerTask(5, 1, changeMap);
+            if (TryStartGame()) Session.Tasks.TryTriggerTask(5, 1, changeMap);
             return;
         }
 
@@ -52,7 +52,7 @@ public partial class FSM_Main
         user.MapId = (ushort)changeMap;
         try
         {
-            var loading = await ViewManager.Instance!.OpenViewAsync<View_Loading_Layout, View_Loading>(viewGroup: ViewGroup.Top)
+            var loading = await Session.Views!.OpenViewAsync<View_Loading_Layout, View_Loading>(viewGroup: ViewGroup.Top)
                 ?? throw new InvalidOperationException("the loading screen did not open");
             await LoadLevelScene(loading);
         }
@@ -60,7 +60,7 @@ public partial class FSM_Main
         {
             Log.Exception(e, "GotoLevel(" + changeMap + ")");
             user.MapId = previous;
-            ViewManager.Instance?.CloseView<View_Loading_Layout>();
+            Session.Views?.CloseView<View_Loading_Layout>();
             FlowNotice.Show(FlowNotice.LevelLoadFailed);
             Change<State_Lobby>();
             return;
@@ -68,8 +68,8 @@ public partial class FSM_Main
         finally { goingToLevel = false; }
 
         bool started = TryStartGame();
-        ViewManager.Instance?.CloseView<View_Loading_Layout>();
-        if (started) TaskManager.Instance.TryTriggerTask(5, 1, changeMap);
+        Session.Views?.CloseView<View_Loading_Layout>();
+        if (started) Session.Tasks.TryTriggerTask(5, 1, changeMap);
     }
 
     /// <summary>Changes to the fishing state.</summary>
@@ -91,7 +91,7 @@ public partial class FSM_Main
             FishingFailed(e);
             return false;
         }
-        platform.ReportEvent("set_off_fishing", new Dictionary<string, object?> { ["set_off_fishing"] = UserData.Instance.MapId });
+        platform.ReportEvent("set_off_fishing", new Dictionary<string, object?> { ["set_off_fishing"] = Session.User.MapId });
         return true;
     }
 
@@ -101,7 +101,7 @@ public partial class FSM_Main
     public void FishingFailed(Exception cause)
     {
         Log.Exception(cause, "fishing outing");
-        ViewManager.Instance?.CloseView<View_Loading_Layout>();
+        Session.Views?.CloseView<View_Loading_Layout>();
         FlowNotice.Show(FlowNotice.LevelLoadFailed);
         Change<State_Lobby>();
     }
@@ -109,9 +109,8 @@ public partial class FSM_Main
     // ---- level loading ----------------------------------------------------------------------------------------
 
     /// <summary>The scene of the current map: the guide's lake until guide step 18 is done or the guide skipped.</summary>
-    public static string LevelSceneKey()
+    public static string LevelSceneKey(UserData user)
     {
-        var user = UserData.Instance;
         if (!user.IsTouristInfoCompleteNew(18) && user.Skip == 0) return "Level" + "Guide";
         return "Level" + (user.MapId - 1).ToString(GameCulture.Culture);
     }
@@ -125,15 +124,15 @@ public partial class FSM_Main
     {
         GlobalData.OnLoopFXPlay(1);
         GlobalData.OnLoopFXPlay(6);
-        GlobalData.Instance!.StopAllCoroutine();
+        Session.Root!.StopAllCoroutine();
         loading.SetMessage(FlowNotice.Text(43177));
 
-        string key = LevelSceneKey();
+        string key = LevelSceneKey(Session.User);
         await World.Current.LoadSceneAsync(key, replace: true, activate: true, priority: 100);
 
         var main = Camera.Main ?? throw new InvalidOperationException("level scene \"" + key + "\" has no \"Main Camera\"");
         main.Stack.Clear();
-        if (UICamera.Instance?.uicamera is { } ui) main.Stack.Add(ui);
+        if (Session.Previews?.uicamera is { } ui) main.Stack.Add(ui);
         game.cameraController = main.GetComponent<ICameraController>();
         if (game.cameraController == null) Log.Warning("level scene \"" + key + "\": the main camera has no camera rig");
         loading.SetMessage(FlowNotice.Text(43008));
@@ -150,13 +149,13 @@ public partial class FSM_Main
         // The fishing screen's pictures reach the GPU while this screen shows, not in the outing's first frames.
         PictureWarmup.Preload(World.Current);
         loading.SetMessage(FlowNotice.Text(43014));
-        UserData.Instance.RecordMapComplete(UserData.Instance.MapId);
+        Session.User.RecordMapComplete(Session.User.MapId);
     }
 
     /// <summary>The rod's, reel's and lure's textures loaded in that order, and the rod made from "Fish_Rod".</summary>
     async Task<EquippedRod> LoadEquippedRod(View_Loading loading)
     {
-        var textures = await EquippedRod.LoadTextures(loading);
+        var textures = await EquippedRod.LoadTextures(Session.User, loading);
         var rodObject = await AA.InstantiateAsync("Fish_Rod");
         loading.SetMessage(FlowNotice.Text(43012));
         var rod = rodObject.GetComponent<IRodObject>() ?? throw new InvalidOperationException("\"Fish_Rod\" has no rod component");
@@ -177,7 +176,7 @@ public partial class FSM_Main
             return;
         }
         game.SetRod(rod);
-        var textures = await EquippedRod.LoadTextures(null);
+        var textures = await EquippedRod.LoadTextures(Session.User, null);
         textures.With(rod).Apply();
     }
 

@@ -33,10 +33,10 @@ public class State_Lobby : AMainState<FSM_Main>
 
     async Task Enter(CancellationToken token)
     {
-        TaskManager.Instance.OnGoToTaskEvent += HandleGotoTask;
-        var user = UserData.Instance;
+        Session.Tasks.OnGoToTaskEvent += HandleGotoTask;
+        var user = Session.User;
         user.retry = false;
-        var views = ViewManager.Instance!;
+        var views = Session.Views!;
         View_Loading? loading = null;
         try
         {
@@ -68,7 +68,7 @@ public class State_Lobby : AMainState<FSM_Main>
     public override void ExitState()
     {
         entry?.Cancel();
-        TaskManager.Instance.OnGoToTaskEvent -= HandleGotoTask;
+        Session.Tasks.OnGoToTaskEvent -= HandleGotoTask;
         GlobalData.OnLoopFXStop(1);
         foreach (var view in subViews)
         {
@@ -95,10 +95,10 @@ public class State_Lobby : AMainState<FSM_Main>
     {
         try
         {
-            await ViewManager.Instance!.OpenViewAsync<LobbyTemplate, View_Lobby>(lobby =>
+            await Session.Views!.OpenViewAsync<LobbyTemplate, View_Lobby>(lobby =>
             {
                 view_Lobby = lobby;
-                GlobalData.Instance!.view_Lobby = lobby;
+                Session.Root!.view_Lobby = lobby;
                 AddSubView(lobby);
                 OnUpdateRedPoint();
                 Bind(lobby);
@@ -107,7 +107,7 @@ public class State_Lobby : AMainState<FSM_Main>
         catch (Exception e)
         {
             Log.Exception(e, "lobby screen");
-            ViewManager.Instance?.CloseView<View_Loading_Layout>();
+            Session.Views?.CloseView<View_Loading_Layout>();
             if (ReferenceEquals(FSM?.CurrentState, this))
                 FlowNotice.Show(FlowNotice.LevelLoadFailed, () => FSM.Change<State_Lobby>());
         }
@@ -117,7 +117,7 @@ public class State_Lobby : AMainState<FSM_Main>
     {
         lobby.SetAction("action_addCoin", AddCoin);
         lobby.SetAction("action_addHook", AddHook);
-        lobby.SetAction("StartGame", () => FSM.GotoLevel(UserData.Instance.MapId).Forget("StartGame"));
+        lobby.SetAction("StartGame", () => FSM.GotoLevel(Session.User.MapId).Forget("StartGame"));
         lobby.SetAction("Open_View_SelectMap", Open_View_SelectMap);
         lobby.SetAction("Open_View_UserInfo", () => Open_View_UserInfo().Forget("Open_View_UserInfo"));
         lobby.SetAction("Open_View_Setting", Open_View_Setting);
@@ -134,7 +134,7 @@ public class State_Lobby : AMainState<FSM_Main>
     /// <summary>The aquarium dot (a fish fully grown) and the map dot (a reachable map not yet visited).</summary>
     public void OnUpdateRedPoint()
     {
-        var user = UserData.Instance;
+        var user = Session.User;
         view_Lobby?.SetRedPoint_Aqua(Tool.GetAquariumOver(user.aquariumFishInfos));
         view_Lobby?.SetRedPoint_Map(user.GetMapCompleted());
     }
@@ -167,7 +167,7 @@ public class State_Lobby : AMainState<FSM_Main>
     public async Task Open_View_UserInfo()
     {
         FlowServices.Platform.SdkEvent("xinxi");
-        var views = ViewManager.Instance!;
+        var views = Session.Views!;
         var data = new View_UserInfoData
         {
             title = FlowNotice.Text(43022),
@@ -186,7 +186,7 @@ public class State_Lobby : AMainState<FSM_Main>
     }
 
     /// <summary>The settings over the lobby screen.</summary>
-    public void Open_View_Setting() => ViewManager.Instance!.OpenView<SettingTemplate, View_Setting>();
+    public void Open_View_Setting() => Session.Views!.OpenView<SettingTemplate, View_Setting>();
 
     /// <summary>The map globe in place of the lobby screen; its back button brings the lobby back.</summary>
     public void Open_View_SelectMap() => Open_View_SelectMap(0);
@@ -195,8 +195,8 @@ public class State_Lobby : AMainState<FSM_Main>
     public void Open_View_SelectMap(int focusMap)
     {
         FlowServices.Platform.SdkEvent("yuchang");
-        changeMap = (short)UserData.Instance.MapId;
-        var views = ViewManager.Instance!;
+        changeMap = (short)Session.User.MapId;
+        var views = Session.Views!;
         var data = new View_SelectMapData
         {
             back = BackFromSelectMap,
@@ -217,7 +217,7 @@ public class State_Lobby : AMainState<FSM_Main>
     void BackFromSelectMap()
     {
         OpenLobbyView().Forget("reopen lobby");
-        ViewManager.Instance!.CloseView<SelectMapTemplate>();
+        Session.Views!.CloseView<SelectMapTemplate>();
     }
 
     public void Open_View_Shop(DirectShopType directType, ShopConfig.Product_Type type, ShopConfig.Product_Type_All allType)
@@ -253,9 +253,9 @@ public class State_Lobby : AMainState<FSM_Main>
         switch (task.taskType)
         {
             case 1 or 6 or 7 or 8 or 9:
-                FSM.GotoLevel(UserData.Instance.MapId).Forget("go to task");
+                FSM.GotoLevel(Session.User.MapId).Forget("go to task");
                 break;
-            case 5 when View_SelectMap.IsMapLocked(task.paramID):
+            case 5 when View_SelectMap.IsMapLocked(Session, task.paramID):
                 // The task's shortcut does not pass the map's lock: the globe shows it.
                 Open_View_SelectMap(task.paramID);
                 break;

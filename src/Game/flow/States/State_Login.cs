@@ -1,3 +1,4 @@
+using Common.Singleton;
 using brindt.Assets.Scripts.View;
 using Engine;
 
@@ -13,7 +14,7 @@ public class State_Login : AMainState<FSM_Main>
     public override void EnterState(IState<FSM_Main>? laststate)
     {
         var camera = World.Current.FindObject("Main Camera")?.GetComponent<Camera>();
-        var ui = UICamera.Instance?.uicamera;
+        var ui = Session.Previews?.uicamera;
         if (camera != null && ui != null && !camera.Stack.Contains(ui)) camera.Stack.Add(ui);
         OpenLoginView().Forget("login screen");
     }
@@ -21,7 +22,7 @@ public class State_Login : AMainState<FSM_Main>
     // Without its screen the player could never get past the first scene: say so instead.
     async Task OpenLoginView()
     {
-        try { await ViewManager.Instance!.OpenViewAsync<LoginTemplate, View_Login>(OnLoadView, ViewGroup.Default); }
+        try { await Session.Views!.OpenViewAsync<LoginTemplate, View_Login>(OnLoadView, ViewGroup.Default); }
         catch (Exception e)
         {
             Log.Exception(e, "login screen");
@@ -48,14 +49,14 @@ public class State_Login : AMainState<FSM_Main>
 
     /// <summary>Opens the popup named by an agreement link; its middle button closes it.</summary>
     public void OnOpenAgreement(string linkId) =>
-        ViewManager.Instance!.OpenView<View_Popup>(linkId, p => p.SetButtonAction("button_Middle", p.Close), ViewGroup.Default);
+        Session.Views!.OpenView<View_Popup>(linkId, p => p.SetButtonAction("button_Middle", p.Close), ViewGroup.Default);
 
     public void Login_Failed() => FlowNotice.Show(43175);
 
     /// <summary>The real-name gate: the first test that fails sends the player to the lobby.</summary>
     public Task Login_Finish()
     {
-        if (RealNameDue())
+        if (RealNameDue(Session))
         {
             FSM.RunFSMAction<Action?>("AntiAddiction", null);
             GlobalData.fSM_System?.Change<State_System>();
@@ -65,18 +66,18 @@ public class State_Login : AMainState<FSM_Main>
     }
 
     /// <summary>Not yet verified, and the minors' rules apply to this player.</summary>
-    public static bool RealNameDue() => !UserData.Instance.AntiAddiction && ComplianceApplies();
+    public static bool RealNameDue(GameSession session) => !session.User.AntiAddiction && ComplianceApplies(session);
 
     /// <summary>
     /// The minors' rules apply: a device build, compliance on, simplified Chinese as the system language, and on
     /// Android the host's real-name flag. The daily limit exempts whom this exempts.
     /// </summary>
-    public static bool ComplianceApplies()
+    public static bool ComplianceApplies(GameSession session)
     {
         if (PlatformUtility.IsWebGL || PlatformUtility.IsEditor) return false;
         if (!TovalConfig.AntiAddiction) return false;
         if (LocalizationManager.GetLangTypeBySystem() != LangType.simplified) return false;
-        if (PlatformUtility.IsAndroid && !(AndroidSDKTool.Instance?.showRealName ?? false)) return false;
+        if (PlatformUtility.IsAndroid && !(MonoSingleton<AndroidSDKTool>.In(session)?.showRealName ?? false)) return false;
         return true;
     }
 }

@@ -46,7 +46,7 @@ public class State_System : ASystemState<FSM_System>
     public override void UpdateState(float deltaTime)
     {
         if (!TovalConfig.AntiAddiction) return;
-        var user = UserData.Instance;
+        var user = Session.User;
         var now = World.Current.Clock.LocalNow;
         if (user.LoginTimeToday.Date != now.Date)
         {
@@ -54,7 +54,7 @@ public class State_System : ASystemState<FSM_System>
             user.TodayAquaClickCoinCount = 0;
             user.PlayMinutesToday = 0;
         }
-        if (!user.Is18Plus && user.PlayMinutesToday >= AntiConfig.LimitMinOfDay && !ifAntiAddiction && State_Login.ComplianceApplies())
+        if (!user.Is18Plus && user.PlayMinutesToday >= AntiConfig.LimitMinOfDay && !ifAntiAddiction && State_Login.ComplianceApplies(Session))
         {
             ifAntiAddiction = true;
             Open18Plus();
@@ -76,9 +76,9 @@ public class State_System : ASystemState<FSM_System>
     /// <summary>The daily limit popup that fits the player: an unverified one may verify, a minor may only quit.</summary>
     public void Open18Plus()
     {
-        var user = UserData.Instance;
+        var user = Session.User;
         if (user.AntiAddiction && user.Is18Plus) return;
-        var views = ViewManager.Instance!;
+        var views = Session.Views!;
         if (!user.AntiAddiction)
         {
             views.OpenView<View_Popup>(View_Popup_Double.Key, p =>
@@ -115,7 +115,7 @@ public class State_System : ASystemState<FSM_System>
     /// <summary>Opens the real-name form; <paramref name="onclose"/> runs after its close button closed it.</summary>
     public void OpenAddcition(Action? onclose)
     {
-        ViewManager.Instance!.OpenView<View_Popup>(RealNameKey, p =>
+        Session.Views!.OpenView<View_Popup>(RealNameKey, p =>
         {
             p.SetButtonInteractable("button_Middle", true);
             p.SetButtonAction("close", () =>
@@ -143,13 +143,13 @@ public class State_System : ASystemState<FSM_System>
             p.ShowLog(Text(RealNameMissingText));
             return;
         }
-        var root = GlobalData.Instance!;
+        var root = Session.Root!;
         root.ToAnti(GlobalData.AntiAddiction_AI ?? "", name, number, code => OnResult(p, code, onclose));
     }
 
     void OnResult(View_Popup p, int code, Action? onclose)
     {
-        var user = UserData.Instance;
+        var user = Session.User;
         switch (code)
         {
             case GlobalData.AntiAdult:

@@ -1,7 +1,7 @@
 using Engine;
 
 /// <summary>The main-task chain: one current task, progress from reports, claims that advance it.</summary>
-public partial class TaskManager
+public partial class TaskManager : ISessionState
 {
     /// <summary>The task card was closed.</summary>
     public event Action? OnCheckOverEvent;
@@ -20,13 +20,18 @@ public partial class TaskManager
     /// <summary>Failed catches while a catch task names a fish; the fish choice forces that fish above 5.</summary>
     public int SpecialFishFailCount => specialFishFailCount;
 
-    static Resources R => Resources.Instance!;
+    GameSession? session;
+
+    /// <summary>The session whose profile the tasks count; the session that makes the manager hands it over.</summary>
+    public GameSession Session { get => session ??= GameSession.Current; set => session = value; }
+
+    Resources R => Session.Tables!;
 
     public void CheckOver() => OnCheckOverEvent?.Invoke();
 
     partial void BuildTaskModel()
     {
-        taskModel = new TaskModel();
+        taskModel = new TaskModel { Session = Session };
         specialFishFailCount = 0;
         taskModel.Init();
         // The recheck of the collection tasks needs the collection, which loads after this.
@@ -49,7 +54,7 @@ public partial class TaskManager
     {
         if (GetCurrentMainTask() is not { taskType: 2, paramID: >= 0 and <= 9999 } task) return;
         int id = task.paramID;
-        int owned = UserData.Instance.GetEquipsList(id / 1000)?.Count(e => e.itemId == id % 1000) ?? 0;
+        int owned = Session.User.GetEquipsList(id / 1000)?.Count(e => e.itemId == id % 1000) ?? 0;
         int counted = GetTaskSaveConfig(task)?.completedCount ?? 0;
         if (owned > counted) UpdateTaskProgress(task, owned - counted);
     }
@@ -114,7 +119,7 @@ public partial class TaskManager
         using var write = Prefs.InOneWrite();
         taskModel.SetTaskRewarded(task);
         foreach (var pair in task.award)
-            if (pair.Count >= 2) UserData.Instance.ReceiveAwardByRewardId(pair[0], pair[1]);
+            if (pair.Count >= 2) Session.User.ReceiveAwardByRewardId(pair[0], pair[1]);
         if (task.taskId != taskModel.currentmainTaskId) return;
         taskModel.SetMainTaskIdNext();
         OnNextMainTaskEvent?.Invoke();
@@ -126,7 +131,7 @@ public partial class TaskManager
     {
         var task = GetCurrentMainTask();
         if (task == null) return;
-        var user = UserData.Instance;
+        var user = Session.User;
         int id = task.paramID;
         switch (task.taskType)
         {

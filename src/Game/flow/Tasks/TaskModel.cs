@@ -9,15 +9,20 @@ public class TaskModel
     public readonly Dictionary<int, TaskSaveConfig> taskSaveConfigDic = new();
     public int currentmainTaskId = -1;
 
-    static Resources R => Resources.Instance!;
-    static List<TableTask> Rows => R.table_TaskList;
+    GameSession? session;
+
+    /// <summary>The session whose tables and profile the records follow; the task manager hands over its own.</summary>
+    public GameSession Session { get => session ??= GameSession.Current; set => session = value; }
+
+    Resources R => Session.Tables!;
+    List<TableTask> Rows => R.table_TaskList;
 
     public void Init()
     {
         currentmainTaskId = Prefs.TryGetInt(CurrentKey, out int saved) ? saved : -1;
         if (currentmainTaskId == -1)
         {
-            int map = UserData.Instance.MapId;
+            int map = Session.User.MapId;
             var first = Rows.FirstOrDefault(r => r.map == map);
             if (first != null) currentmainTaskId = first.taskId;
             Prefs.SetInt(CurrentKey, currentmainTaskId);
@@ -107,9 +112,9 @@ public class TaskModel
     public int GetCurrentMainTaskId() => currentmainTaskId;
 
     /// <summary>Forgets every task's progress and the current task; the model in memory keeps its values until the next start.</summary>
-    public static void ResetTask()
+    public static void ResetTask(GameSession session)
     {
-        foreach (var row in Rows) Prefs.DeleteKey(RecordPrefix + row.taskId);
+        foreach (var row in session.Tables!.table_TaskList) Prefs.DeleteKey(RecordPrefix + row.taskId);
         Prefs.DeleteKey(CurrentKey);
         Prefs.Save();
     }

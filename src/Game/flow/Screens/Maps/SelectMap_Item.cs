@@ -3,6 +3,11 @@ using Engine;
 /// <summary>One map entry on the globe: locked below the map's level, else a toggle that selects the map.</summary>
 public class SelectMap_Item : Component, IPointerClickHandler
 {
+    [Setting] GameSession? session;
+
+    /// <summary>The session the map entry serves; its screen hands it over.</summary>
+    public GameSession Session { get => session ??= GameSession.Current; set => session = value; }
+
     public Toggle? toggle_Select;
     public Image? image_Map;
     public Label? text_UnlockLevel;
@@ -43,7 +48,7 @@ public class SelectMap_Item : Component, IPointerClickHandler
         set
         {
             level = value;
-            bool open = UserData.Instance.Level >= value;
+            bool open = Session.User.Level >= value;
             if (toggle_Select != null) toggle_Select.Interactable = open;
             Mask?.SetActive(!open);
             if (text_Name != null) text_Name.Color = open ? Color.White : new Color(131f / 255f, 142f / 255f, 155f / 255f, 1f);
@@ -93,7 +98,7 @@ public class SelectMap_Item : Component, IPointerClickHandler
     /// <summary>A tap on a locked entry answers with a shake of it, its unlock level in view.</summary>
     public void OnPointerClick(PointerEventData e)
     {
-        if (UserData.Instance.Level < level) ShakeLocked();
+        if (Session.User.Level < level) ShakeLocked();
     }
 
     public void ShakeLocked()

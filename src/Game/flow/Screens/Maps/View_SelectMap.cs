@@ -33,12 +33,13 @@ public class View_SelectMap : View
     bool pressedHere;
     readonly List<SelectMap_Item> entries = new();
 
-    static Resources R => Resources.Instance!;
+    Resources R => Session.Tables!;
 
     public override void OnInit()
     {
         base.OnInit();
         data = viewData as View_SelectMapData;
+        if (userInfor != null) userInfor.Session = Session;
         userInfor?.Init(data?.openShop, data?.back, FlowNotice.Text(43080));
         if (button_Back != null) button_Back.onClick += OnBack;
         if (button_TurnPrevious != null) button_TurnPrevious.onClick += () => Turn(-1);
@@ -55,16 +56,18 @@ public class View_SelectMap : View
         CancelGuideClick();
         CleanAll();
         int focus = data?.focusMap ?? 0;
-        int map = focus > 0 ? focus : UserData.Instance.MapId;
+        int map = focus > 0 ? focus : Session.User.MapId;
         int stop = map % 2 == 1 ? map : map - 1;
         LoadMapItem(stop);
         if (earth_obj == null) CreateEarth(stop).Forget("globe");
-        if (focus > 0 && IsMapLocked(focus)) selects.GetValueOrDefault(focus)?.ShakeLocked();
+        if (focus > 0 && IsMapLocked(Session, focus)) selects.GetValueOrDefault(focus)?.ShakeLocked();
     }
 
     /// <summary>Whether the player's level is below the map's; an unknown map is not locked here.</summary>
-    public static bool IsMapLocked(int mapId) =>
-        R.table_Maps.FirstOrDefault(m => m.tableId == mapId) is { } row && UserData.Instance.Level < row.level;
+    public static bool IsMapLocked(int mapId) => IsMapLocked(GameSession.Current, mapId);
+
+    public static bool IsMapLocked(GameSession session, int mapId) =>
+        session.Tables!.table_Maps.FirstOrDefault(m => m.tableId == mapId) is { } row && session.User.Level < row.level;
 
     protected override void OnEnable()
     {
@@ -103,6 +106,7 @@ public class View_SelectMap : View
         {
             var row = R.table_Maps[i];
             var entry = SceneObject.Instantiate(selectMap_Item.Owner, parent).GetComponent<SelectMap_Item>()!;
+            entry.Session = Session;
             entries.Add(entry);
             entry.Owner.Transform.LocalPosition = i % 2 == 0 ? new Vector3(73, 229, 0) : new Vector3(-52, -66, 0);
             bool shown = id == i + 1 || id == i;
@@ -120,7 +124,7 @@ public class View_SelectMap : View
             entry.action_Select = OnSelect;
             if (i == 0 && GuideHoldsGlobe) GuideClick.Raise(entry.Owner, true);
         }
-        if (UserData.Instance.IsChangeMap == 0 && !CardOpen) PointAtFirstMap();
+        if (Session.User.IsChangeMap == 0 && !CardOpen) PointAtFirstMap();
     }
 
     SceneObject? FirstEntry => selects.GetValueOrDefault(1)?.Owner;
@@ -138,7 +142,7 @@ public class View_SelectMap : View
             return;
         }
         earth_obj = earth;
-        if (GlobalData.Instance?.iOS == DeviceInfo.DeviceType.IPAD)
+        if (Session.Root?.iOS == DeviceInfo.DeviceType.IPAD)
         {
             earth.Transform.Position = new Vector3(0.063f, 1.018f, 0);
             earth.Transform.LocalScale = new Vector3(1.15f);
@@ -199,7 +203,7 @@ public class View_SelectMap : View
     ValueTween<Vector3>? turn;
 
     /// <summary>Right after the guide, until the first map change, the globe stays on map 1.</summary>
-    static bool GuideHoldsGlobe => UserData.Instance.IsTouristInfoCompleteNew(23) && UserData.Instance.IsChangeMap == 0;
+    bool GuideHoldsGlobe => Session.User.IsTouristInfoCompleteNew(23) && Session.User.IsChangeMap == 0;
 
     protected override void OnUpdate()
     {
@@ -250,13 +254,13 @@ public class View_SelectMap : View
         if (R.table_Maps.FirstOrDefault(m => m.tableId == id) is { } row && mapTrans.map_text != null)
             mapTrans.map_text.Text = FlowNotice.Text(row.name);
         mapTrans.smallId = id;
-        int collected = CollectedOf(fish);
+        int collected = CollectedOf(Session.User, fish);
         if (mapTrans.unLockText != null)
             mapTrans.unLockText.Text = FlowNotice.Text(43081) + "（" + collected + "/" + fish.Count + ")";
         if (mapTrans.enterBtn != null) { mapTrans.enterBtn.RemoveAll(); mapTrans.enterBtn.onClick += OnBtnBack; }
         if (mapTrans.closeBtn != null) { mapTrans.closeBtn.RemoveAll(); mapTrans.closeBtn.onClick += OnCloseSmall; }
         if (mapTrans.infoBtn != null) { mapTrans.infoBtn.RemoveAll(); mapTrans.infoBtn.onClick += () => RunAction("Open_View_Archive"); }
-        if (id == 1 && UserData.Instance.IsChangeMap == 0)
+        if (id == 1 && Session.User.IsChangeMap == 0)
         {
             CancelGuideClick();
             ShowGuideClick(mapTrans.enterBtn?.Owner, new Vector2(1, 0), 1f);
@@ -270,14 +274,13 @@ public class View_SelectMap : View
         var image = mapTrans?.fishImg;
         if (sprite == null || load != cardIconLoad || !this.IsAlive() || image == null) return;
         image.Sprite = sprite;
-        image.Color = UserData.Instance.GetBookEntry(fish.tableId)?.bGet == true ? Color.White : Color.Black;
+        image.Color = Session.User.GetBookEntry(fish.tableId)?.bGet == true ? Color.White : Color.Black;
         image.SetNativeSize();
     }
 
     /// <summary>The caught entries on the map's fish-book pages.</summary>
-    static int CollectedOf(List<Table_Fish> fish)
+    static int CollectedOf(UserData user, List<Table_Fish> fish)
     {
-        var user = UserData.Instance;
         var pages = new Dictionary<int, FishBookInfo>();
         foreach (var f in fish)
         {
@@ -293,7 +296,7 @@ public class View_SelectMap : View
     public void OnBtnBack()
     {
         CancelGuideClick();
-        UserData.Instance.IsChangeMap = 1;
+        Session.User.IsChangeMap = 1;
         data?.ChangeMap?.Invoke();
         Close();
         HideCard();
@@ -304,7 +307,7 @@ public class View_SelectMap : View
         HideCard();
         foreach (var e in selects.Values) e.toggle_Select?.SetIsOnWithoutNotify(false);
         foreach (var e in selects.Values) e.isSelect = false;
-        if (UserData.Instance.IsChangeMap == 0) PointAtFirstMap();
+        if (Session.User.IsChangeMap == 0) PointAtFirstMap();
     }
 
     // ---- the arrow to the first map, until the first map change ------------------------------------------------

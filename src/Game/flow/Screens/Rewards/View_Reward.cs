@@ -34,7 +34,7 @@ public class View_Reward : View
 
     void Claim()
     {
-        if (data?.task is { } task) TaskManager.Instance.RewardTask(task);
+        if (data?.task is { } task) Session.Tasks.RewardTask(task);
         Close();
     }
 

@@ -11,6 +11,11 @@ using MiniAnimation;
 /// </summary>
 public class MainTaskDetail : Component
 {
+    [Setting] GameSession? session;
+
+    /// <summary>The session the task card serves; its screen hands it over.</summary>
+    public GameSession Session { get => session ??= GameSession.Current; set => session = value; }
+
     public const string PoolName = "RewardItemInMainTask";
     public const int ClaimText = 43106, GoText = 43178, FightingText = 43199;
     const float PopSeconds = 0.2f;
@@ -32,9 +37,9 @@ public class MainTaskDetail : Component
     // Bumped by every showing and hide; a showing whose number is old leaves the card as it is.
     int showing;
 
-    static TaskManager Tasks => TaskManager.Instance;
+    TaskManager Tasks => Session.Tasks;
 
-    static string Text(int id) => LocalizationManager.Instance.GetStrByIdNew(id);
+    string Text(int id) => Session.Texts.GetStrByIdNew(id);
 
     public void Init()
     {
@@ -94,7 +99,7 @@ public class MainTaskDetail : Component
         {
             Tasks.RewardTask(task);
             FlowServices.Platform.ReportEvent("CompleteTask", new Dictionary<string, object?> { ["TaskId"] = task.taskId });
-            ViewManager.Instance!.OpenView<CongratulateTemplate, View_Congratulate>(null, ViewGroup.Top,
+            Session.Views!.OpenView<CongratulateTemplate, View_Congratulate>(null, ViewGroup.Top,
                 new View_CongratulateData { rewardList = task.award });
         }
         else if (task != null && !InGameInfo.isFighting) Tasks.GotoTask(task);

@@ -9,6 +9,11 @@ using MiniAnimation;
 /// </summary>
 public class MainTaskShowBtn : Component
 {
+    [Setting] GameSession? session;
+
+    /// <summary>The session the task tab serves; its screen hands it over.</summary>
+    public GameSession Session { get => session ??= GameSession.Current; set => session = value; }
+
     const float SlideSeconds = 0.2f;
     const float FoldedShare = 0.9f;
 
@@ -28,7 +33,7 @@ public class MainTaskShowBtn : Component
 
     public UIRect rectTransform => UI.RectOf(Owner);
 
-    static TaskManager Tasks => TaskManager.Instance;
+    TaskManager Tasks => Session.Tasks;
 
     protected override void OnCreate()
     {
@@ -51,7 +56,7 @@ public class MainTaskShowBtn : Component
         }
         if (task != null)
         {
-            if (taskName != null) taskName.Text = LocalizationManager.Instance.GetStrByIdNew(task.taskBrief);
+            if (taskName != null) taskName.Text = Session.Texts.GetStrByIdNew(task.taskBrief);
             var record = tasks.GetTaskSaveConfig(task);
             if (taskPercent != null)
                 taskPercent.Text = "(<color=yellow></color>" + MainTaskDetail.Count(record?.completedCount ?? 0, task.paramNum) + ")";
@@ -136,7 +141,7 @@ public class MainTaskShowBtn : Component
         var task = Tasks.GetCurrentMainTask();
         if (task != null)
         {
-            if (taskName != null) taskName.Text = LocalizationManager.Instance.GetStrByIdNew(task.taskBrief);
+            if (taskName != null) taskName.Text = Session.Texts.GetStrByIdNew(task.taskBrief);
             if (taskPercent != null) taskPercent.Text = MainTaskDetail.Count(Tasks.GetTaskSaveConfig(task)?.completedCount ?? 0, task.paramNum);
         }
         foldBtn?.SetRedPoint(false);

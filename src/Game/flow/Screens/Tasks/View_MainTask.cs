@@ -11,17 +11,22 @@ public class View_MainTask : View
 
     bool subscribed;
 
-    protected override void OnCreate() => mainTaskDetail?.Init();
+    protected override void OnCreate()
+    {
+        if (mainTaskDetail == null) return;
+        mainTaskDetail.Session = Session;
+        mainTaskDetail.Init();
+    }
 
     public override void OnInit()
     {
         base.OnInit();
 #if DEBUG
-        DebugAction.AddAction("清除所有Task记录", TaskModel.ResetTask);
+        DebugAction.AddAction("清除所有Task记录", () => TaskModel.ResetTask(Session));
         DebugAction.AddAction("当前主线任务", () => _ = Prefs.GetInt("CurrentMainTaskId", -1));
 #endif
         mainTaskDetail?.Hide();
-        var tasks = TaskManager.Instance;
+        var tasks = Session.Tasks;
         tasks.OnCheckMainTaskEvent += HandleCheckMainTask;
         tasks.OnTaskUpdateEvent += HandleTaskUpdate;
         tasks.OnNextMainTaskEvent += HandleNextMainTask;
@@ -33,7 +38,7 @@ public class View_MainTask : View
     protected override void OnDestroyed()
     {
         if (!subscribed) return;
-        var tasks = TaskManager.Instance;
+        var tasks = Session.Tasks;
         tasks.OnCheckMainTaskEvent -= HandleCheckMainTask;
         tasks.OnTaskUpdateEvent -= HandleTaskUpdate;
         tasks.OnNextMainTaskEvent -= HandleNextMainTask;
@@ -41,7 +46,7 @@ public class View_MainTask : View
 
     public void HandleCheckMainTask()
     {
-        if (mainTaskDetail != null && TaskManager.Instance.GetCurrentMainTask() is { } task)
+        if (mainTaskDetail != null && Session.Tasks.GetCurrentMainTask() is { } task)
             mainTaskDetail.Show(task).Forget("task card");
     }
 
@@ -59,6 +64,6 @@ public class View_MainTask : View
 
     public void HandleNextMainTask()
     {
-        if (TaskManager.Instance.IsAllMainTaskOver()) Close();
+        if (Session.Tasks.IsAllMainTaskOver()) Close();
     }
 }

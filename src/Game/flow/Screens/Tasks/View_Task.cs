@@ -16,12 +16,12 @@ public class View_Task : View
     public override void OnOpen()
     {
         base.OnOpen();
-        TaskManager.Instance.OnTaskUpdateEvent += HandleTaskUpdate;
+        Session.Tasks.OnTaskUpdateEvent += HandleTaskUpdate;
     }
 
     public override void OnClose()
     {
-        TaskManager.Instance.OnTaskUpdateEvent -= HandleTaskUpdate;
+        Session.Tasks.OnTaskUpdateEvent -= HandleTaskUpdate;
         base.OnClose();
     }
 
