@@ -35,6 +35,9 @@ public class View_Collectioin : View
             Session.Collection.UpdateFishCollection(2, 0);
         });
 #endif
+        // The forms and the tiles read the services through the screen's session.
+        if (mapRewardForm != null) mapRewardForm.Session = Session;
+        if (mapForm != null) mapForm.Session = Session;
         mapRewardForm?.Init();
         mapRewardForm?.Owner.SetActive(false);
         mapOptionTemplate?.Owner.SetActive(false);
@@ -69,6 +72,7 @@ public class View_Collectioin : View
         {
             var map = maps[i];
             var tile = CollectionPools.Spawn(mapOptionPool, mapOptionContainer);
+            tile.Target.Session = Session;
             tile.Target.SetInfor(lang.GetStrByIdNew(map.name), map.tableId, covers[i].Result);
             tile.Target.onClick = HandleMapOptionClick;
             mapOptionList.Add(tile);
