@@ -124,5 +124,5 @@ public class View_FishArchive : View
         if (mine == rebuild && this.IsAlive() && Owner.ActiveSelf) RebuildRows();
     }
 
-    public void ShowDetail(FishBookInfo page) => detail?.Show(page);
+    public void ShowDetail(FishBookInfo page) => detail?.Show(page, Session);
 }
