@@ -7,6 +7,9 @@ using brindt.Assets.Scripts.View;
 /// </summary>
 public interface IUpgradeHost
 {
+    /// <summary>The world the screens open in.</summary>
+    GameSession Session { get; }
+
     /// <summary>The selected evolution materials; it lives on the state, not on the screen.</summary>
     List<EquipmentInfo> MatList { get; }
 

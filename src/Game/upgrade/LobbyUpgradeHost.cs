@@ -14,6 +14,8 @@ public sealed class LobbyUpgradeHost : IUpgradeHost
 
     public UpgradeFlow Flow { get; }
 
+    public GameSession Session => lobby.Session;
+
     public List<EquipmentInfo> MatList => lobby.matList;
     public View? UpgradeView { get => lobby.view_Inten; set => lobby.view_Inten = value; }
     public View? MaterialView { get => lobby.view_Material; set => lobby.view_Material = value; }

@@ -17,6 +17,8 @@ public sealed class OutingUpgradeHost : IUpgradeHost
 
     public UpgradeFlow Flow { get; }
 
+    public GameSession Session => outing.Session;
+
     public List<EquipmentInfo> MatList => outing.matList;
     public View? UpgradeView { get => outing.view_Inten; set => outing.view_Inten = value; }
     public View? MaterialView { get => outing.view_Material; set => outing.view_Material = value; }

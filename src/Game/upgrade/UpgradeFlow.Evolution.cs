@@ -6,7 +6,7 @@ using Engine;
 public sealed partial class UpgradeFlow
 {
     /// <summary>Whether the item can evolve: the profile says so and the evolved item's row is there.</summary>
-    public static bool CanEvolve(EquipmentInfo info)
+    public bool CanEvolve(EquipmentInfo info)
     {
         if (!HasItemRow(info) || !User.IsCanComplex(info.productType, info)) return false;
         if (EvolvedRow(info) != null) return true;
@@ -15,7 +15,7 @@ public sealed partial class UpgradeFlow
     }
 
     /// <summary>The quality of the evolved item's row; none when that row is missing.</summary>
-    static int? EvolvedRow(EquipmentInfo info)
+    int? EvolvedRow(EquipmentInfo info)
     {
         int id = User.GetEvoId(info);
         if (id is < 0 or > ushort.MaxValue) return null;

@@ -21,9 +21,9 @@ public sealed partial class UpgradeFlow
 
     public UpgradeFlow(IUpgradeHost host) => this.host = host;
 
-    static UserData User => UserData.Instance;
+    UserData User => host.Session.User;
     static Resources R => Resources.Instance!;
-    static ViewManager Views => ViewManager.Instance!;
+    ViewManager Views => host.Session.Views!;
     static string Text(int id) => FlowNotice.Text(id);
     static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
 
@@ -220,7 +220,7 @@ public sealed partial class UpgradeFlow
         var user = User;
         user.CoinCount -= cost;
         int roll = Roll();
-        if (fromFill && GlobalData.Instance is { } root) root.equipTypeId = (ShopConfig.Product_Type)info.productType;
+        if (fromFill && host.Session.Root is { } root) root.equipTypeId = (ShopConfig.Product_Type)info.productType;
         string costLine = Text(43147) + Num(cost);
         string prefix = Text(43056) + "： " + Num(info.damage);
         bool ok = Succeeds(GlobalData.GetUpgradeRate(info, info.grade), roll);
@@ -231,7 +231,7 @@ public sealed partial class UpgradeFlow
         Report("strengthen", info.itemId, cost, ok);
     }
 
-    static void IntenResult(bool ok, EquipmentInfo result, EquipmentInfo shown, string damageLine, string costLine) =>
+    void IntenResult(bool ok, EquipmentInfo result, EquipmentInfo shown, string damageLine, string costLine) =>
         Views.OpenView<View_Popup>(IntenResultKey, p =>
         {
             p.SetText("text_Title", Text(ok ? 43151 : 43138));
@@ -260,7 +260,7 @@ public sealed partial class UpgradeFlow
         bag.UpdateBagEquip();
     }
 
-    static void Report(string prefix, int itemId, int cost, bool ok) =>
+    void Report(string prefix, int itemId, int cost, bool ok) =>
         FlowServices.Platform.ReportEvent(ReportName, new Dictionary<string, object?>
         {
             [prefix + "_gamer_grade"] = User.Level,
@@ -271,7 +271,7 @@ public sealed partial class UpgradeFlow
 
     // ---- popups --------------------------------------------------------------------------------------------------
 
-    static void Confirm(int title, string word, string word1, Action confirm) =>
+    void Confirm(int title, string word, string word1, Action confirm) =>
         Views.OpenView<View_Popup>(ConfirmKey, p =>
         {
             p.SetText("text_Title", Text(title));

@@ -46,7 +46,7 @@ public class View_Inten : UpgradeScreen
     {
         myData = viewData as ViewIntenData;
         if (myData == null) Log.Warning("upgrade screen opened without its record: no back and no shop");
-        userInfor?.Init(myData?.openCoinShop, myData?.back, LocalizationManager.Instance.GetStrByIdNew(43115));
+        userInfor?.Init(myData?.openCoinShop, myData?.back, Session.Texts.GetStrByIdNew(43115));
         return Task.CompletedTask;
     }
 

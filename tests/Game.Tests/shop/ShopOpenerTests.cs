@@ -11,6 +11,7 @@ public sealed class ShopOpenerTests
     sealed class FakeHost : IShopHost
     {
         public ShopSide Side { get; init; }
+        public GameSession Session => GameSession.Current;
         public readonly List<string> Calls = new();
         public void AddSubView(View? view) { }
         public View? ShopView { get; set; }

@@ -22,17 +22,16 @@ public class ArchiveDetail : Component
         button_Hide.onClick += () => Owner.SetActive(false);
     }
 
-    public void Show(FishBookInfo info)
+    public void Show(FishBookInfo info, GameSession session)
     {
         page = info;
         Owner.SetActive(true);
-        Fill(info).Forget("fish book ladder");
+        Fill(info, session.User).Forget("fish book ladder");
     }
 
-    async Task Fill(FishBookInfo info)
+    async Task Fill(FishBookInfo info, UserData user)
     {
         int mine = ++fill;
-        var user = UserData.Instance;
         var ids = user.GetFishBookRewardIdList(info);
         var counts = user.GetFishBookRewardCountList(info);
         int current = info.nextRewardLevel;

@@ -35,8 +35,9 @@ public class ArchiveFish_Info : Component
         int mine = ++fill;
         page = info;
         owner = screen;
-        var user = UserData.Instance;
-        var lang = LocalizationManager.Instance;
+        var session = screen.Session;
+        var user = session.User;
+        var lang = session.Texts;
         if (text_Title != null) text_Title.Text = PageTitle(info.table);
         stamp?.SetActive(false);
         int level = Math.Clamp(info.nextRewardLevel, 1, 7);
@@ -64,7 +65,7 @@ public class ArchiveFish_Info : Component
             fishIcons[i].Owner.SetActive(used);
             if (!used) continue;
             var entry = info.archives[i];
-            var row = Resources.Instance!.GetFishTableFromFishId((ushort)entry.fishId);
+            var row = session.Tables!.GetFishTableFromFishId((ushort)entry.fishId);
             if (i < fishNames.Length) fishNames[i].Text = entry.bGet && row != null ? lang.GetStrByIdNew(row.name) : "???";
             fishIcons[i].Color = entry.bGet ? Color.White : CollectionPools.Dark;
         }
@@ -73,7 +74,7 @@ public class ArchiveFish_Info : Component
         if (rewardIcon != null) { rewardIcon.Sprite = icon; rewardIcon.Enabled = icon != null; }
         for (int i = 0; i < fishIcons.Length && i < info.archives.Count; i++)
         {
-            var row = Resources.Instance!.GetFishTableFromFishId((ushort)info.archives[i].fishId);
+            var row = session.Tables!.GetFishTableFromFishId((ushort)info.archives[i].fishId);
             var fishIcon = row == null ? null : await CollectionPools.LoadSprite(row.iconPath);
             if (mine != fill || !this.IsAlive()) return;
             fishIcons[i].Sprite = fishIcon;

@@ -37,7 +37,7 @@ public class View_FishArchive : View
             if (data?.back != null) data.back();
             Close();
             detail?.Owner.SetActive(false);
-        }, LocalizationManager.Instance.GetStrByIdNew(TitleText));
+        }, Session.Texts.GetStrByIdNew(TitleText));
         mapTemplate?.Owner.SetActive(false);
         rowTemplate?.Owner.SetActive(false);
         if (rowTemplate != null) rowPool = CollectionPools.Create(rowTemplate, "archiveRowPool");
@@ -48,7 +48,7 @@ public class View_FishArchive : View
         base.OnOpen();
         if (targetTrans != null)
             AnimationTemplete.HorizontalExpansion(targetTrans, canvasGroup ??= GetComponent<AlphaGroup>() ?? AddComponent<AlphaGroup>(), 1).Forget("fish book");
-        var maps = Resources.Instance!.GetArchiveKeyMapsId();
+        var maps = Session.Tables!.GetArchiveKeyMapsId();
         while (tabs.Count < maps.Count && mapTemplate != null)
         {
             var tab = SceneObject.Instantiate(mapTemplate.Owner, mapTemplate.Owner.Parent).GetComponent<ArchiveFish_Map>()!;
@@ -61,8 +61,8 @@ public class View_FishArchive : View
             tabs[i].Owner.SetActive(used);
             if (!used) continue;
             int map = maps[i];
-            var row = Resources.Instance.GetMapTableFromId((ushort)map);
-            tabs[i].Set(map, row != null ? LocalizationManager.Instance.GetStrByIdNew(row.name) : map.ToString(CultureInfo.InvariantCulture), SelectMap);
+            var row = Session.Tables!.GetMapTableFromId((ushort)map);
+            tabs[i].Set(map, row != null ? Session.Texts.GetStrByIdNew(row.name) : map.ToString(CultureInfo.InvariantCulture), SelectMap);
         }
         if (maps.Count == 0) return;
         SelectMap(maps.Contains((ushort)Math.Max(0, selectedMap)) ? selectedMap : maps[0]);
@@ -96,7 +96,7 @@ public class View_FishArchive : View
     {
         ReturnRows();
         if (rowPool == null || selectedMap < 0) return;
-        var user = UserData.Instance;
+        var user = Session.User;
         int pages = user.GetFishBookCountOfMap(selectedMap);
         for (int i = 0; i < pages; i++)
         {
@@ -109,7 +109,7 @@ public class View_FishArchive : View
     /// <summary>The get button of a row: grants the page's reward, moves its ladder on, rebuilds 1.2 s later.</summary>
     public void Claim(ArchiveFish_Info row, FishBookInfo page)
     {
-        var user = UserData.Instance;
+        var user = Session.User;
         if (!page.isUnLockReward || page.isReceiveReward) return;
         using var write = Prefs.InOneWrite();
         user.ReceiveAward(page);
@@ -124,5 +124,5 @@ public class View_FishArchive : View
         if (mine == rebuild && this.IsAlive() && Owner.ActiveSelf) RebuildRows();
     }
 
-    public void ShowDetail(FishBookInfo page) => detail?.Show(page);
+    public void ShowDetail(FishBookInfo page) => detail?.Show(page, Session);
 }

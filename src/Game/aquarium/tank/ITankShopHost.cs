@@ -3,6 +3,9 @@ using brindt.Assets.Scripts.View;
 /// <summary>What the tank hands the currency shop it opens: where the shop's back leads, and where it records its screens.</summary>
 public interface ITankShopHost
 {
+    /// <summary>The world the tank plays in.</summary>
+    GameSession Session { get; }
+
     /// <summary>The shop's back: closes the shop and leaves the tank for the lobby.</summary>
     void Back();
 

@@ -21,9 +21,9 @@ public class State_Aquarium : AMainState<FSM_Main>, ITankShopHost
 
     CancellationTokenSource? entry;
 
-    static ViewManager VM => ViewManager.Instance!;
-    static UserData User => UserData.Instance;
-    static string T(int id) => LocalizationManager.Instance.GetStrByIdNew(id);
+    ViewManager VM => Session.Views!;
+    UserData User => Session.User;
+    string T(int id) => Session.Texts.GetStrByIdNew(id);
 
     public override void EnterState(IState<FSM_Main>? laststate)
     {
@@ -31,7 +31,7 @@ public class State_Aquarium : AMainState<FSM_Main>, ITankShopHost
         entry = new CancellationTokenSource();
         var token = entry.Token;
         // Behind the loading screen a worker makes the flock's meshes, so adding the fish only places them.
-        FishMeshes.Prepare(User.aquariumFishInfos.Select(f => Resources.Instance?.GetFishTableFromFishId((ushort)f.fishId)?.resourcePath ?? ""), small: true);
+        FishMeshes.Prepare(User.aquariumFishInfos.Select(f => Session.Tables?.GetFishTableFromFishId((ushort)f.fishId)?.resourcePath ?? ""), small: true);
         VM.OpenView<View_Loading_Layout, View_Loading>(loading => OnLoadView_Loading(loading, token).Forget("tank entry"), ViewGroup.Top);
     }
 
@@ -61,7 +61,7 @@ public class State_Aquarium : AMainState<FSM_Main>, ITankShopHost
             var main = World.Current.FindObject("Main Camera")?.GetComponent<Camera>()
                 ?? throw new InvalidOperationException("the tank scene has no \"Main Camera\"");
             main.Stack.Clear();
-            if (UICamera.Instance?.uicamera is { } ui) main.Stack.Add(ui);
+            if (Session.Previews?.uicamera is { } ui) main.Stack.Add(ui);
             var list = User.aquariumFishInfos;
             var bubbles = await AA.LoadAssetAsync<SceneObject>(BubblesKey);
             if (token.IsCancellationRequested) return;
@@ -179,15 +179,15 @@ public class State_Aquarium : AMainState<FSM_Main>, ITankShopHost
             if (sold.Count > 0 && coins > 0)
             {
                 var to = view_Aquarium?.userInfor?.transCoin?.Position ?? Vector3.Zero;
-                HUD_Animation_Utility.Instance.CoinAnimation(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y), null);
+                Session.FlyIn.CoinAnimation(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y), null);
             }
         });
     });
 
-    static AquaRules.Priced? Price(AquariumFish_Info slot)
+    AquaRules.Priced? Price(AquariumFish_Info slot)
     {
         if (slot.Info is not { } info) return null;
-        var row = Resources.Instance?.GetFishTableFromFishId(slot.FishId);
+        var row = Session.Tables?.GetFishTableFromFishId(slot.FishId);
         uint d = AquaRules.DiamondPrice(row, slot.RemainTime);
         return d > 0 ? new(info, 0, d) : new(info, AquaRules.SaleCoins(slot.Process, slot.Worth), 0);
     }
@@ -213,7 +213,7 @@ public class State_Aquarium : AMainState<FSM_Main>, ITankShopHost
         foreach (var s in slots)
         {
             if (!AquaRules.IsGrown(s.Process) || s.Info is not { } info) continue;
-            var row = Resources.Instance?.GetFishTableFromFishId(s.FishId);
+            var row = Session.Tables?.GetFishTableFromFishId(s.FishId);
             fish.Add(row != null && row.diamond != 0 ? new(info, 0, row.diamond) : new(info, AquaRules.GrownSaleCoins(s.Worth), 0));
         }
         SaleQuestion(T(43034), T(43036).Replace("{0}", fish.Count.ToString(CultureInfo.InvariantCulture)), fish);

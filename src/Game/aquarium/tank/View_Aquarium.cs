@@ -56,8 +56,8 @@ public class View_Aquarium : View
 
     public override int GetOrder() => 1;
 
-    static UserData User => UserData.Instance;
-    static string T(int id) => LocalizationManager.Instance.GetStrByIdNew(id);
+    UserData User => Session.User;
+    string T(int id) => Session.Texts.GetStrByIdNew(id);
 
     public override void OnInit()
     {
@@ -103,7 +103,7 @@ public class View_Aquarium : View
     public override void OnClose()
     {
         base.OnClose();
-        UICamera.Instance?.SetAquariumFish(null);
+        Session.Previews?.SetAquariumFish(null);
         ReleasePreview();
         RunAction("OnClose");
     }
@@ -180,8 +180,8 @@ public class View_Aquarium : View
         if (MapRow(last.FishId) is { } map) Set(text_FishInfo_Map, T(map.name));
     }
 
-    static Table_Map? MapRow(ushort fishId) =>
-        Resources.Instance?.GetFishTableFromFishId(fishId) is { } row ? Resources.Instance.GetMapTableFromId(row.mapId) : null;
+    Table_Map? MapRow(ushort fishId) =>
+        Session.Tables?.GetFishTableFromFishId(fishId) is { } row ? Session.Tables.GetMapTableFromId(row.mapId) : null;
 
     static void Set(LabelBase? label, string text) { if (label != null) label.Text = text; }
 
@@ -207,7 +207,7 @@ public class View_Aquarium : View
         nowSelect = index;
         var slot = infolist[index];
         selectFishID = slot.FishId;
-        var row = Resources.Instance?.GetFishTableFromFishId(selectFishID);
+        var row = Session.Tables?.GetFishTableFromFishId(selectFishID);
         obj_fish_info?.SetActive(true);
         // A sale question hid the preview's holder; a selection brings it back.
         if (FishObj != null) foreach (var child in FishObj.Children) child.SetActive(true);
@@ -279,7 +279,7 @@ public class View_Aquarium : View
     {
         if (infolist.Count == 0 || nowSelect >= infolist.Count) return;
         var slot = infolist[nowSelect];
-        Fill(slot, Resources.Instance?.GetFishTableFromFishId(slot.FishId));
+        Fill(slot, Session.Tables?.GetFishTableFromFishId(slot.FishId));
     }
 
     // ---- preview ---------------------------------------------------------------------------------------------------
@@ -317,11 +317,11 @@ public class View_Aquarium : View
         using (Prefs.InOneWrite())
         {
             sum = AquaRules.ShellPass(user, infolist.Select(s => s.Info).OfType<AquariumFishInfo>().ToList(),
-                World.Current.Clock.LocalNow.Ticks, GlobalData.Instance);
+                World.Current.Clock.LocalNow.Ticks, Session.Root);
             if (sum > 0) user.ShellCount += sum;
         }
         if (sum < 1) return;
-        ViewManager.Instance!.OpenView<View_Popup>(View_Popup_ShellAward.Key, p =>
+        Session.Views!.OpenView<View_Popup>(View_Popup_ShellAward.Key, p =>
         {
             p.SetText("Shell/text", "x" + sum.ToString(CultureInfo.InvariantCulture));
             p.SetButtonAction("button_Middle", p.Close);
@@ -335,7 +335,7 @@ public class View_Aquarium : View
         var coin = ReuseableObjectManagers<FlyCoin>.Instance.Creat(flyCoin, parent.Transform, 0);
         coins.Add(coin);
         var main = Camera.Main;
-        var ui = UICamera.Instance?.uicamera;
+        var ui = Session.Previews?.uicamera;
         if (UIConvert.WorldToScreen(main, worldPosition, out var screen)
             && UIConvert.ScreenToWorldPointInRect(UI.RectOf(parent), screen, ui, out var onCanvas))
         {

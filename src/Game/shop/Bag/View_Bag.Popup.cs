@@ -5,16 +5,17 @@ using Kind = ShopConfig.Product_Type;
 
 public partial class View_Bag
 {
-    static ViewManager Views => ViewManager.Instance!;
+    ViewManager Views => Session.Views!;
 
     /// <summary>Whether the item popup offers a sale: a price, and for a lure or line some stock left.</summary>
     public static bool CanSell(EquipmentInfo e)
     {
         if (e.sellCoin <= 0) return false;
+        var user = UserData.Instance;
         return e.productType switch
         {
-            2 => User.GetLureCountById((ushort)e.itemId) >= 1,
-            3 => User.GetLineCountById((ushort)e.itemId) >= 1,
+            2 => user.GetLureCountById((ushort)e.itemId) >= 1,
+            3 => user.GetLineCountById((ushort)e.itemId) >= 1,
             _ => true,
         };
     }
@@ -78,7 +79,7 @@ public partial class View_Bag
     /// <summary>Unequips by equipping the kind's built-in default, then redraws the bag.</summary>
     public void CancelEquip(EquipmentInfo e)
     {
-        View_Shop.EquipDefault(e.productType);
+        View_Shop.EquipDefault(e.productType, User);
         UpdateBagInventory();
     }
 
@@ -89,7 +90,8 @@ public partial class View_Bag
     }
 
     /// <summary>The repair price of an item: the rod's rule for a rod, the reel's for the others.</summary>
-    public static int RepairPrice(EquipmentInfo e) => e.productType == 0 ? User.GetRepairRodCoin(e) : User.GetRepairReelCoin(e);
+    public static int RepairPrice(EquipmentInfo e) =>
+        e.productType == 0 ? UserData.Instance.GetRepairRodCoin(e) : UserData.Instance.GetRepairReelCoin(e);
 
     void Repair(EquipmentInfo e, View_Popup popup)
     {

@@ -34,8 +34,8 @@ public partial class View_Bag : View, IBagRefresh
     [RuntimeOnly] public ViewBagData? data;
 
     bool wired;
-    static UserData User => UserData.Instance;
-    static string Text(int id) => LocalizationManager.Instance.GetStrByIdNew(id);
+    UserData User => Session.User;
+    string Text(int id) => Session.Texts.GetStrByIdNew(id);
     static string Num(long n) => n.ToString(CultureInfo.InvariantCulture);
 
     public override int GetOrder() => 2;
@@ -182,7 +182,7 @@ public partial class View_Bag : View, IBagRefresh
     }
 
     /// <summary>Only the first default rod stays: later ones are deleted and the first rod is equipped.</summary>
-    static List<EquipmentInfo> DropExtraDefaultRods(List<EquipmentInfo> list)
+    List<EquipmentInfo> DropExtraDefaultRods(List<EquipmentInfo> list)
     {
         var extra = list.Where(r => r.itemId == 0).Skip(1).ToList();
         if (extra.Count == 0) return list;
@@ -197,7 +197,7 @@ public partial class View_Bag : View, IBagRefresh
     {
         CleanCells();
         var user = User;
-        string lang = LocalizationManager.Instance.lang switch { LangType.traditional => "traditional", LangType.english => "english", _ => "simplified" };
+        string lang = Session.Texts.lang switch { LangType.traditional => "traditional", LangType.english => "english", _ => "simplified" };
         int shown = 0;
         if (bag_Product_Item?.Transform.Parent is not { } parent) return;
         foreach (var (prefix, count) in new[] { ("IM_Prop_Coin_", user.CoinPropCount), ("IM_Prop_Exp_", user.EXPPropCount), ("IM_Prop_Big_", user.BigFishPropCount) })

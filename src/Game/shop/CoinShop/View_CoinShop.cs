@@ -44,12 +44,12 @@ public class View_CoinShop : View
     [RuntimeOnly] public int nowSelectall;
     [RuntimeOnly] public Action<ShopConfig.Product_Type_All>? action_SelectType;
 
-    public GiftConfig_SO giftConfig_SO => Resources.Instance?.giftConfig_SO ?? new GiftConfig_SO();
+    public GiftConfig_SO giftConfig_SO => Session.Tables?.giftConfig_SO ?? new GiftConfig_SO();
 
     bool built;
-    static UserData User => UserData.Instance;
+    UserData User => Session.User;
     static IPlatformServices Platform => FlowServices.Platform;
-    static string Text(int id) => LocalizationManager.Instance.GetStrByIdNew(id);
+    string Text(int id) => Session.Texts.GetStrByIdNew(id);
     static string Num(long n) => n.ToString(CultureInfo.InvariantCulture);
 
     public override int GetOrder() => 2;
@@ -280,7 +280,7 @@ public class View_CoinShop : View
             var heaps = p.Owner.FindChild(View_Popup.PadName + (diamonds ? "/Diamond" : "/Icon"));
             if (heaps != null)
                 for (int k = 0; k < heaps.Transform.ChildCount; k++) heaps.Transform.GetChild(k).Owner.SetActive(k == index);
-            p.SetText("Text_Content", Num(amount) + Text(diamonds ? 43145 : 43064));
+            p.SetText("Text_Content", Num(amount) + ShopPopups.Text(diamonds ? 43145 : 43064));
             if (p.GetComponent<Button>() is { } whole)
             {
                 whole.OnClick.RemoveAllListeners();
@@ -296,7 +296,7 @@ public class View_CoinShop : View
     public static void Failed()
     {
         Platform.ShowBanner();
-        ShopPopups.Notice(0, Text(43103));
+        ShopPopups.Notice(0, ShopPopups.Text(43103));
     }
 
     public void OnBuyHook(int offer)
@@ -319,7 +319,7 @@ public class View_CoinShop : View
         user.Hook += hooks;
         ShopPopups.Notice(43102, Text(43118) + suffix);
         user.SetCurrencyGodInShop(2, hooks);
-        TaskManager.Instance.TryTriggerTask(2, 1, 10002);
+        Session.Tasks.TryTriggerTask(2, 1, 10002);
         Platform.ReportEvent("currency_recharge", new Dictionary<string, object?>
         {
             ["recharge_success"] = 1,

@@ -9,6 +9,9 @@ using brindt.Assets.Scripts.View;
 /// </summary>
 public interface IShopHost
 {
+    /// <summary>The world the shops open in.</summary>
+    GameSession Session { get; }
+
     ShopSide Side { get; }
 
     /// <summary>Records a screen so that leaving the state closes it.</summary>

@@ -17,6 +17,8 @@ public sealed class LobbyShopHost : IShopHost
 
     public ShopOpeners Openers { get; }
 
+    public GameSession Session => lobby.Session;
+
     public ShopSide Side => ShopSide.Lobby;
     public void AddSubView(View? view) => lobby.AddSubView(view);
     public View? ShopView { get => lobby.view_Shop; set => lobby.view_Shop = value; }
@@ -42,7 +44,7 @@ public sealed class LobbyShopHost : IShopHost
 
     public void CloseForCoinShop()
     {
-        var views = ViewManager.Instance!;
+        var views = Session.Views!;
         if (views.IsOpenedView<ShopTemplate>()) lobby.view_Shop?.Close();
         if (views.IsOpenedView<BagTemplate>()) lobby.view_Bag?.Close();
         if (views.IsOpenedView<SelectMapTemplate>()) (lobby.view_SelectMap as View_SelectMap)?.OnBack();

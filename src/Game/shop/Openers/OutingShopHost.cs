@@ -17,6 +17,8 @@ public sealed class OutingShopHost : IShopHost
 
     public ShopOpeners Openers { get; }
 
+    public GameSession Session => outing.Session;
+
     public ShopSide Side => ShopSide.Outing;
     public void AddSubView(View? view) => outing.AddSubView(view);
     public View? ShopView { get => outing.view_Shop; set => outing.view_Shop = value; }
@@ -33,7 +35,7 @@ public sealed class OutingShopHost : IShopHost
 
     public void CloseForCoinShop()
     {
-        var views = ViewManager.Instance!;
+        var views = Session.Views!;
         if (views.IsOpenedView<ShopTemplate>()) outing.view_Shop?.Close();
         if (views.IsOpenedView<BagTemplate>()) outing.view_Bag?.Close();
         if (views.IsOpenedView<IntenTemplate>()) outing.view_Inten?.Close();

@@ -18,8 +18,8 @@ public sealed class ShopOpeners
 
     public ShopOpeners(IShopHost host) => this.host = host;
 
-    static ViewManager Views => ViewManager.Instance!;
-    static UserData User => UserData.Instance;
+    ViewManager Views => host.Session.Views!;
+    UserData User => host.Session.User;
     bool Lobby => host.Side == ShopSide.Lobby;
 
     // ---- the equipment shop ----------------------------------------------------------------------------------------
@@ -127,7 +127,7 @@ public sealed class ShopOpeners
     /// <summary>After the guide rod was bought between steps 21 and 22: the shop closes, step 22, its reward, a fresh lobby.</summary>
     void GuideCom(View screen, bool lobbyRule)
     {
-        var root = GlobalData.Instance!;
+        var root = host.Session.Root!;
         bool guideRod = root.equipBuyId == View_Shop.GuideRod && root.equipTypeId == ShopConfig.Product_Type.Rod;
         bool due = lobbyRule
             ? GlobalData.isInGuide() && User.IsTouristInfoCompleteNew(21)

@@ -16,6 +16,8 @@ public sealed class TankShopSite : IShopHost
 
     public ShopOpeners Openers { get; }
 
+    public GameSession Session => tank.Session;
+
     public ShopSide Side => ShopSide.Outing;
     public void AddSubView(View? view)
     {

@@ -22,7 +22,7 @@ public static class ItemSale
         string word = string.Format(CultureInfo.InvariantCulture, ShopPopups.Text(43126), GlobalData.GetEquipNameByInfo(e), amount);
         ShopPopups.Confirm(43125, word, confirm =>
         {
-            var user = UserData.Instance;
+            var user = confirm.Session.User;
             // Paid with the removal, in one write; the notice's coins only show it.
             using (Prefs.InOneWrite())
             {

@@ -108,6 +108,6 @@ public static class ShopPopups
     {
         var from = p.GetBtnPos();
         var to = header?.transCoin is { } coin ? new System.Numerics.Vector2(coin.Position.X, coin.Position.Y) : from;
-        HUD_Animation_Utility.Instance.CoinAnimation(from.X, from.Y, to.X, to.Y, null);
+        p.Session.FlyIn.CoinAnimation(from.X, from.Y, to.X, to.Y, null);
     }
 }

@@ -64,7 +64,7 @@ public partial class View_Shop
             return;
         }
         var record = Buy(p, item, coins);
-        var root = GlobalData.Instance!;
+        var root = Session.Root!;
         root.equipBuyId = p.ItemId;
         root.equipTypeId = p.productType;
         RunAction<Kind>("OnBuyItem", p.productType);
@@ -77,7 +77,7 @@ public partial class View_Shop
     public static EquipmentInfo Buy(Table_Shop p, Shop_Product_Item.ItemRow item, bool coins)
     {
         using var write = Prefs.InOneWrite();
-        var user = User;
+        var user = UserData.Instance;
         if (coins) user.CoinCount -= p.costCount;
         else user.DiamondCount -= p.costCount;
         int buyId = 0;

@@ -38,7 +38,7 @@ public partial class View_Shop
         {
             var from = p.Owner.FindChild(View_Popup.PadName + "/Icon")?.Transform.Position ?? default;
             var to = userInfor?.transCoin?.Position ?? from;
-            HUD_Animation_Utility.Instance.CoinAnimation(from.X, from.Y, to.X, to.Y, null);
+            Session.FlyIn.CoinAnimation(from.X, from.Y, to.X, to.Y, null);
         });
     }
 }

@@ -7,7 +7,7 @@ public partial class View_Shop
 {
     public const int GuideRod = 100;
 
-    static ViewManager Views => ViewManager.Instance!;
+    ViewManager Views => Session.Views!;
 
     /// <summary>The catalogue detail popup of a row: quality, texts, durability, hidden affixes, and its buy button.</summary>
     public void OnOpenDoubt(Shop_Product_Item row, bool isBuy)
@@ -84,20 +84,19 @@ public partial class View_Shop
                 RunAction("GuideCom");
                 popup.Close();
             });
-            popup.SetButtonAction("Buttons/ButtonSale", () => ItemSale.Offer(e, popup, userInfor, sold => EquipDefault(sold.productType)));
+            popup.SetButtonAction("Buttons/ButtonSale", () => ItemSale.Offer(e, popup, userInfor, sold => EquipDefault(sold.productType, User)));
         }, ViewGroup.Default);
     }
 
     /// <summary>Equips the record, or the kind's built-in default when the record is the equipped one.</summary>
-    public static void EquipOrDefault(EquipmentInfo e)
+    public void EquipOrDefault(EquipmentInfo e)
     {
-        if (User.IsCurrEquipInfo(e)) EquipDefault(e.productType);
+        if (User.IsCurrEquipInfo(e)) EquipDefault(e.productType, User);
         else User.EquipItem((Kind)e.productType, e);
     }
 
-    public static void EquipDefault(int productType)
+    public static void EquipDefault(int productType, UserData user)
     {
-        var user = User;
         var ori = productType switch { 0 => user.OriRodInfo, 1 => user.OriReelInfo, 2 => user.OriLureInfo, _ => user.OriLineInfo };
         user.EquipItem((Kind)Math.Clamp(productType, 0, 3), ori);
     }

@@ -91,7 +91,7 @@ public partial class View_Shop
         }, ViewGroup.Default);
     }
 
-    static int Stock(Table_Shop p) =>
+    int Stock(Table_Shop p) =>
         p.productType == Kind.Lure ? User.GetLureCountById((ushort)p.ItemId) : User.GetLineCountById((ushort)p.ItemId);
 
     /// <summary>Coins for the count, the count onto the stock, and the item's record stored and equipped.</summary>

@@ -35,12 +35,12 @@ public partial class View_Shop : View
     [RuntimeOnly] public Action<ShopConfig.Product_Type_All>? action_SelectType;
 
     /// <summary>The suit packs the covers show; read at start-up.</summary>
-    public SuitConfig_SO suitConfig_SO => Resources.Instance?.suitConfig_SO ?? new SuitConfig_SO();
+    public SuitConfig_SO suitConfig_SO => Session.Tables?.suitConfig_SO ?? new SuitConfig_SO();
 
     bool built;
 
-    static UserData User => UserData.Instance;
-    static string Text(int id) => LocalizationManager.Instance.GetStrByIdNew(id);
+    UserData User => Session.User;
+    string Text(int id) => Session.Texts.GetStrByIdNew(id);
     static IPlatformServices Platform => FlowServices.Platform;
 
     // ---- screen steps ----------------------------------------------------------------------------------------------
@@ -244,9 +244,9 @@ public partial class View_Shop : View
     }
 
     /// <summary>The rows of a type in table order; a row naming an item its table lacks is left out.</summary>
-    public static List<Table_Shop> Catalogue(ShopConfig.Product_Type type)
+    public List<Table_Shop> Catalogue(ShopConfig.Product_Type type)
     {
-        var r = Resources.Instance!;
+        var r = Session.Tables!;
         bool guide = User.Skip == 0 && GlobalData.IsNeedGuide() && GlobalData.isInGuide();
         var rows = (guide ? r.GetShopProductsTableFromProductType(type) : r.GetShopProductsTableFromProductTypeNoGuide(type)) ?? new();
         var shown = new List<Table_Shop>();
@@ -310,6 +310,6 @@ public partial class View_Shop : View
         GuideClick.Close();
     }
 
-    static bool GuideBetween20And22() =>
+    bool GuideBetween20And22() =>
         GlobalData.isInGuide() && User.IsTouristInfoCompleteNew(20) && !User.IsTouristInfoCompleteNew(22);
 }

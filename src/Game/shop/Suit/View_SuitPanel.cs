@@ -128,7 +128,7 @@ public class View_SuitPanel : PackPanel
     {
         var suit = suitSingle_SO;
         if (suit == null) return;
-        var refusal = Buy(suit, UserData.Instance);
+        var refusal = Buy(suit, Session.User);
         Hide();
         switch (refusal)
         {

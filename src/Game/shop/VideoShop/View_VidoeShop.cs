@@ -37,7 +37,7 @@ public class View_VidoeShop : View
         if (videoRewardTemplete == null) return;
         videoRewardTemplete.Owner.SetActive(false);
         var parent = videoRewardTemplete.Owner.Parent;
-        foreach (var offer in Resources.Instance?.table_VideoRewards ?? new List<Table_VideoReward>())
+        foreach (var offer in Session.Tables?.table_VideoRewards ?? new List<Table_VideoReward>())
         {
             if (offer == null) continue;
             var row = SceneObject.Instantiate(videoRewardTemplete.Owner, parent).GetComponent<VideoRewardItem>()!;
@@ -73,17 +73,17 @@ public class View_VidoeShop : View
         base.OnOpen();
         if (targetTrans != null && canvasGroup != null)
             AnimationTemplete.HorizontalExpansion(targetTrans, canvasGroup, 1).Forget("video shop open");
-        TaskManager.Instance.OnGoToTaskEvent -= OnGoToTask;
-        TaskManager.Instance.OnGoToTaskEvent += OnGoToTask;
+        Session.Tasks.OnGoToTaskEvent -= OnGoToTask;
+        Session.Tasks.OnGoToTaskEvent += OnGoToTask;
     }
 
     public override void OnClose()
     {
         base.OnClose();
-        TaskManager.Instance.OnGoToTaskEvent -= OnGoToTask;
+        Session.Tasks.OnGoToTaskEvent -= OnGoToTask;
     }
 
-    protected override void OnDestroyed() => TaskManager.Instance.OnGoToTaskEvent -= OnGoToTask;
+    protected override void OnDestroyed() => Session.Tasks.OnGoToTaskEvent -= OnGoToTask;
 
     void OnGoToTask(TableTask task) => Close();
 
@@ -92,7 +92,7 @@ public class View_VidoeShop : View
         ADManager.Instance.ShowRewardedVideo(watched =>
         {
             if (!watched) return;
-            UserData.Instance.ReceiveAwardByRewardId(offer.itemId, offer.param);
+            Session.User.ReceiveAwardByRewardId(offer.itemId, offer.param);
             FlowNotice.Single(FlowNotice.TitleNotice, FlowNotice.Text(offer.desc1));
         }, ShowNoVideo);
 

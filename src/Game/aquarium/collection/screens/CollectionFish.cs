@@ -5,6 +5,11 @@ using Engine;
 /// <summary>One fish's card on the map panel: icon, stars, length grade, proficiency bonuses, badge and progress.</summary>
 public class CollectionFish : Component
 {
+    // Handed over by the collection screen that shows it; one made by hand (a test) plays in the current world's.
+    [Setting] GameSession? session;
+
+    public GameSession Session { get => session ??= GameSession.Current; set => session = value; }
+
     public const string IconPrefix = GameIcons.ArchivePrefix;
 
     public Label? name;
@@ -44,11 +49,11 @@ public class CollectionFish : Component
         int mine = ++fill;
         starPool = pool;
         fish = row;
-        if (name != null) name.Text = LocalizationManager.Instance.GetStrByIdNew(row.name);
+        if (name != null) name.Text = Session.Texts.GetStrByIdNew(row.name);
         var icon = await CollectionPools.LoadSprite(IconPrefix + row.resourcePath + ".png");
         if (mine != fill || !this.IsAlive()) return;
         if (fishIcon != null) { fishIcon.Sprite = icon; fishIcon.Enabled = icon != null; }
-        var collection = CollectionManager.Instance;
+        var collection = Session.Collection;
         bool collected = collection.IsFishCollected(row.tableId);
         if (fishIcon != null) fishIcon.Color = collected ? Color.White : CollectionPools.Dark;
         stars.Show(pool, starParent, row.RareRate);

@@ -5,6 +5,11 @@ using Engine;
 /// <summary>One fish large: name, icon, stars, longest catch, catches and grade; steps through the map's fish.</summary>
 public class FishDetail : Component
 {
+    // Handed over by the collection screen that shows it; one made by hand (a test) plays in the current world's.
+    [Setting] GameSession? session;
+
+    public GameSession Session { get => session ??= GameSession.Current; set => session = value; }
+
     public MyBtn? back;
     public MyBtn? before;
     public MyBtn? next;
@@ -49,18 +54,18 @@ public class FishDetail : Component
     public async Task UpdateInfor(Table_Fish row)
     {
         int mine = ++fill;
-        if (fishName != null) fishName.Text = LocalizationManager.Instance.GetStrByIdNew(row.name);
+        if (fishName != null) fishName.Text = Session.Texts.GetStrByIdNew(row.name);
         stars.Clear(starPool);
         fish = row;
         var icon = await CollectionPools.LoadSprite(row.iconPath);
         if (mine != fill || !this.IsAlive()) return;
         if (fishImage != null) { fishImage.Sprite = icon; fishImage.Enabled = icon != null; }
         stars.Show(starPool, starParent, row.RareRate);
-        var record = CollectionManager.Instance.GetFishCollection(row.tableId);
+        var record = Session.Collection.GetFishCollection(row.tableId);
         if (fishImage != null) fishImage.Color = record.count > 0 ? Color.White : CollectionPools.Dark;
         if (maxLength != null) maxLength.Text = CollectionPools.Length(record.maxLength);
         if (getCount != null) getCount.Text = record.count.ToString(CultureInfo.InvariantCulture);
-        int grade = Resources.Instance!.GetGradeByLength(record.maxLength, row.tableId);
+        int grade = Session.Tables!.GetGradeByLength(record.maxLength, row.tableId);
         if (lengthGradeIcon != null && grade >= 0 && grade < lengthGradeSprites.Length) lengthGradeIcon.Sprite = lengthGradeSprites[grade];
     }
 

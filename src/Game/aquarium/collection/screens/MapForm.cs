@@ -4,6 +4,11 @@ using Engine;
 /// <summary>The map panel of the collection: one card per fish of the map, the gift button and its dot.</summary>
 public class MapForm : Component
 {
+    // Handed over by the collection screen that shows it; one made by hand (a test) plays in the current world's.
+    [Setting] GameSession? session;
+
+    public GameSession Session { get => session ??= GameSession.Current; set => session = value; }
+
     public Transform? collectionFishContainer;
     public MyBtn? closeBtn;
     public FishDetail? fishDetail;
@@ -30,12 +35,12 @@ public class MapForm : Component
         if (closeBtn != null) closeBtn.onClick += Hide;
         fishDetail?.Owner.SetActive(false);
         if (giftBtn != null) giftBtn.onClick += HandleGiftBtn;
-        CollectionManager.Instance.GetRewardEvent += HandleGetReward;
+        Session.Collection.GetRewardEvent += HandleGetReward;
     }
 
     protected override void OnDestroyed()
     {
-        if (initialised) CollectionManager.Instance.GetRewardEvent -= HandleGetReward;
+        if (initialised) Session.Collection.GetRewardEvent -= HandleGetReward;
     }
 
     public void Show(int id, ObjectPool<CollectionFish>? cardPool, ObjectPool<SceneObject>? stars, bool canAward)
@@ -52,13 +57,14 @@ public class MapForm : Component
         collectionFishPool = cardPool;
         starPool = stars;
         if (animTarget != null && canvasGroup != null) AnimationTemplete.HorizontalExpansion(animTarget, canvasGroup, 1).Forget("map panel");
-        var r = Resources.Instance!;
-        if (mapName != null && r.GetMapTableFromId((ushort)id) is { } map) mapName.Text = LocalizationManager.Instance.GetStrByIdNew(map.name);
+        var r = Session.Tables!;
+        if (mapName != null && r.GetMapTableFromId((ushort)id) is { } map) mapName.Text = Session.Texts.GetStrByIdNew(map.name);
         if (cardPool == null) return;
-        var collection = CollectionManager.Instance;
+        var collection = Session.Collection;
         foreach (var fish in r.OnLoadFishTemplateFromMapId((ushort)id))
         {
             var card = CollectionPools.Spawn(cardPool, collectionFishContainer);
+            card.Target.Session = Session;
             int grade = r.GetGradeByLength(collection.GetFishCollection(fish.tableId).maxLength, fish.tableId);
             var sprite = grade >= 0 && grade < lengthGradeSprites.Length ? lengthGradeSprites[grade] : null;
             card.Target.SetInfor(fish, sprite, stars).Forget("collection card");
@@ -75,10 +81,15 @@ public class MapForm : Component
 
     public void HandleGetReward()
     {
-        if (this.IsAlive()) redPoint?.SetActive(CollectionManager.Instance.MapHasCanReward(mapId));
+        if (this.IsAlive()) redPoint?.SetActive(Session.Collection.MapHasCanReward(mapId));
     }
 
     public void HandleGiftBtn() => onGiftEvent?.Invoke(mapId);
 
-    public void OpenFishDetail(Table_Fish fish) => fishDetail?.Show(fish, starPool, lengthGradeSprites);
+    public void OpenFishDetail(Table_Fish fish)
+    {
+        if (fishDetail == null) return;
+        fishDetail.Session = Session;
+        fishDetail.Show(fish, starPool, lengthGradeSprites);
+    }
 }

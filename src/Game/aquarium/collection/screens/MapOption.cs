@@ -5,6 +5,11 @@ using Engine;
 /// <summary>One map's tile on the collection grid: cover, name, progress or lock, and the stage-reward dot.</summary>
 public class MapOption : Component
 {
+    // Handed over by the collection screen that shows it; one made by hand (a test) plays in the current world's.
+    [Setting] GameSession? session;
+
+    public GameSession Session { get => session ??= GameSession.Current; set => session = value; }
+
     public const ushort LockedToast = 43192;
     public static readonly Color LockedCover = new(0.5f, 0.5f, 0.5f, 1);
 
@@ -31,7 +36,7 @@ public class MapOption : Component
 
     public void SetInfor(string mapName, int id, Sprite? coverSprite)
     {
-        var collection = CollectionManager.Instance;
+        var collection = Session.Collection;
         if (subscribed) collection.GetRewardEvent -= CheckCanReward;
         collection.GetRewardEvent += CheckCanReward;
         subscribed = true;
@@ -45,20 +50,20 @@ public class MapOption : Component
         if (progress != null)
         {
             int c = collection.GetCollectedCountByMapId(id);
-            int n = Resources.Instance!.OnLoadFishTemplateFromMapId((ushort)id).Count;
+            int n = Session.Tables!.OnLoadFishTemplateFromMapId((ushort)id).Count;
             progress.Text = locked ? "" : c < n
                 ? "<color=yellow>" + c.ToString(CultureInfo.InvariantCulture) + "</color>/" + n.ToString(CultureInfo.InvariantCulture)
-                : "<color=yellow>" + LocalizationManager.Instance.GetStrByIdNew(43700) + "</color>";
+                : "<color=yellow>" + Session.Texts.GetStrByIdNew(43700) + "</color>";
         }
         CheckCanReward();
     }
 
-    bool IsLocked => Resources.Instance?.GetMapTableFromId((ushort)mapId) is { } row && UserData.Instance.Level < row.level;
+    bool IsLocked => Session.Tables?.GetMapTableFromId((ushort)mapId) is { } row && Session.User.Level < row.level;
 
     public void CheckCanReward()
     {
         if (!this.IsAlive()) return;
-        canAward = CollectionManager.Instance.MapHasCanReward(mapId);
+        canAward = Session.Collection.MapHasCanReward(mapId);
         redfPoint?.SetActive(canAward);
     }
 
@@ -74,7 +79,7 @@ public class MapOption : Component
 
     protected override void OnDestroyed()
     {
-        if (subscribed) CollectionManager.Instance.GetRewardEvent -= CheckCanReward;
+        if (subscribed) Session.Collection.GetRewardEvent -= CheckCanReward;
         subscribed = false;
     }
 }

@@ -4,6 +4,11 @@ using Engine;
 /// <summary>The stage reward list of a map: one row per stage 0, 2, 3, 4 and 5.</summary>
 public class MapRewardForm : Component
 {
+    // Handed over by the collection screen that shows it; one made by hand (a test) plays in the current world's.
+    [Setting] GameSession? session;
+
+    public GameSession Session { get => session ??= GameSession.Current; set => session = value; }
+
     public Transform? targetTrans;
     public MapStateRwardItem? mapStateRwardItemTemplate;
     public RewardItem? rewardItemTemplate;
@@ -20,7 +25,7 @@ public class MapRewardForm : Component
     {
         if (initialised) return;
         initialised = true;
-        var lang = LocalizationManager.Instance;
+        var lang = Session.Texts;
         foreach (var (stage, text) in new[] { (0, 43168), (2, 43169), (3, 43170), (4, 43171), (5, 43172) })
             mapNameDic[stage] = lang.GetStrByIdNew(text);
         if (back != null) back.onClick += Hide;
@@ -43,6 +48,7 @@ public class MapRewardForm : Component
         for (int stage = 0; stage <= 5; stage++)
         {
             var row = CollectionPools.Spawn(mapStateRwardItemPool, parent);
+            row.Target.Session = Session;
             mapStateRwardItems.Add(row);
             if (stage == 1) { row.Target.Owner.SetActive(false); continue; }
             row.Target.SetInfor(mapId, stage, rewardItemPool, mapNameDic.GetValueOrDefault(stage, "")).Forget("stage row");

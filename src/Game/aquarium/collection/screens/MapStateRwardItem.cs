@@ -6,6 +6,11 @@ using Engine;
 /// <summary>One collection stage of a map: progress, its rewards and the claim button.</summary>
 public class MapStateRwardItem : Component
 {
+    // Handed over by the collection screen that shows it; one made by hand (a test) plays in the current world's.
+    [Setting] GameSession? session;
+
+    public GameSession Session { get => session ??= GameSession.Current; set => session = value; }
+
     public const float ClaimedAlpha = 0.5f;
 
     public Slider? slider;
@@ -38,8 +43,8 @@ public class MapStateRwardItem : Component
     {
         mapId = map;
         stage = stageNumber;
-        var collection = CollectionManager.Instance;
-        var r = Resources.Instance!;
+        var collection = Session.Collection;
+        var r = Session.Tables!;
         int need = r.OnLoadFishTemplateFromMapId((ushort)map).Count;
         int current = collection.StageCount(map, stageNumber);
         bool rewarded = collection.IsGotReward(map, stageNumber);
@@ -73,9 +78,9 @@ public class MapStateRwardItem : Component
         if (getBtn?.btn != null) getBtn.btn.Interactable = false;
         SetHighlights(false);
         Group.Alpha = ClaimedAlpha;
-        ViewManager.Instance!.OpenView<CongratulateTemplate, View_Congratulate>(null, ViewGroup.Top,
+        Session.Views!.OpenView<CongratulateTemplate, View_Congratulate>(null, ViewGroup.Top,
             new View_CongratulateData { rewardList = rewards.Select(p => new List<int>(p)).ToList() });
-        CollectionManager.Instance.RewardOneStageGiftByMap(mapId, stage);
+        Session.Collection.RewardOneStageGiftByMap(mapId, stage);
     }
 
     /// <summary>Gives the reward cells back before the row returns to its pool.</summary>

@@ -31,10 +31,13 @@ public class View_Collectioin : View
 #if DEBUG
         DebugAction.AddAction("收集前两条鱼", () =>
         {
-            CollectionManager.Instance.UpdateFishCollection(1, 0);
-            CollectionManager.Instance.UpdateFishCollection(2, 0);
+            Session.Collection.UpdateFishCollection(1, 0);
+            Session.Collection.UpdateFishCollection(2, 0);
         });
 #endif
+        // The forms and the tiles read the services through the screen's session.
+        if (mapRewardForm != null) mapRewardForm.Session = Session;
+        if (mapForm != null) mapForm.Session = Session;
         mapRewardForm?.Init();
         mapRewardForm?.Owner.SetActive(false);
         mapOptionTemplate?.Owner.SetActive(false);
@@ -56,19 +59,20 @@ public class View_Collectioin : View
     public override async Task OnPreOpen()
     {
         await base.OnPreOpen();
-        var r = Resources.Instance!;
+        var r = Session.Tables!;
         var maps = r.table_Maps.ToList();
         var covers = new Task<Sprite?>[maps.Count];
         for (int i = 0; i < maps.Count; i++) covers[i] = CollectionPools.LoadSprite("map" + maps[i].tableId.ToString(CultureInfo.InvariantCulture) + ".png");
         await Task.WhenAll(covers);
         if (!this.IsAlive()) return;
         ReturnTiles();
-        var lang = LocalizationManager.Instance;
+        var lang = Session.Texts;
         // One tile per map row in table order; a cover that did not load leaves its tile without picture.
         for (int i = 0; i < maps.Count && mapOptionPool != null; i++)
         {
             var map = maps[i];
             var tile = CollectionPools.Spawn(mapOptionPool, mapOptionContainer);
+            tile.Target.Session = Session;
             tile.Target.SetInfor(lang.GetStrByIdNew(map.name), map.tableId, covers[i].Result);
             tile.Target.onClick = HandleMapOptionClick;
             mapOptionList.Add(tile);
