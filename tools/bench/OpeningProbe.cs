@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using brindt.Assets.Scripts.View;
 using Engine;
 using Engine.RaylibBackend;
@@ -31,9 +32,10 @@ static class OpeningProbe
         {
             // The upgrade screen of a granted rod with materials to evolve it, as the bag's upgrade button opens it.
             long t = Stopwatch.GetTimestamp(), c = FrameRecorder.ThreadCpuNanoseconds();
+            var j = JitInfo.GetCompilationTime(currentThread: true);
             if (GlobalData.fSM_Main?.CurrentState is State_Lobby upgrading) upgrading.OnOpenNewIntenUI(UpgradeSample.Prepare());
             s.Frame();
-            Report(-1, t, c);
+            Report(-1, t, c, j);
         }
         else
         {
@@ -44,21 +46,25 @@ static class OpeningProbe
         for (int i = 0; i < 180; i++)
         {
             long t = Stopwatch.GetTimestamp(), c = FrameRecorder.ThreadCpuNanoseconds();
+            var j = JitInfo.GetCompilationTime(currentThread: true);
             s.Frame();
-            Report(i, t, c);
+            Report(i, t, c, j);
         }
         if (button == "catch" && !GameSession.IsOpen(View_LandingTemplate.Key)) Console.WriteLine("(the catch screen did not open)");
-        Console.WriteLine($"{button}: worst {worst:F1} ms, {worstCpu:F1} ms on the CPU");
+        Console.WriteLine($"{button}: worst {worst:F1} ms, {worstCpu:F1} ms on the CPU, {worstOutsideJit:F1} ms but compiling");
     }
 
-    static double worst, worstCpu;
+    static double worst, worstCpu, worstOutsideJit;
 
-    // The tap's frame (-1: the call that opens the screen and its frame) since t and c.
-    static void Report(int frame, long t, long c)
+    // The tap's frame (-1: the call that opens the screen and its frame) since t, c and j. The bench is not
+    // ReadyToRun as the player's build is: the time the main thread spent in the JIT (wall time) is given apart.
+    static void Report(int frame, long t, long c, TimeSpan j)
     {
         double ms = Stopwatch.GetElapsedTime(t).TotalMilliseconds, cpu = (FrameRecorder.ThreadCpuNanoseconds() - c) / 1e6;
+        double jit = (JitInfo.GetCompilationTime(currentThread: true) - j).TotalMilliseconds;
         worst = Math.Max(worst, ms);
         worstCpu = Math.Max(worstCpu, cpu);
-        if (cpu > 5) Console.WriteLine($"frame {frame}: {ms:F1} ms, {cpu:F1} ms on the CPU");
+        worstOutsideJit = Math.Max(worstOutsideJit, ms - jit);
+        if (cpu > 5) Console.WriteLine($"frame {frame}: {ms:F1} ms, {cpu:F1} ms on the CPU, {jit:F1} ms of it compiling");
     }
 }

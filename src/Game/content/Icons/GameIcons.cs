@@ -97,6 +97,13 @@ public static class GameIcons
         return (Sprite)made.GetOrAdd(key, _ => new Lazy<object>(() => SharedPictures.Paint(paint), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
     }
 
+    /// <summary>The picture at <paramref name="key"/> if it has been painted already; never paints.</summary>
+    public static bool TryGetPainted(string key, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Sprite? sprite)
+    {
+        sprite = made.TryGetValue(key, out var lazy) && lazy.IsValueCreated ? lazy.Value as Sprite : null;
+        return sprite != null;
+    }
+
     public static Texture GetTexture(string key)
     {
         if (!textures.TryGetValue(key, out var paint)) throw new KeyNotFoundException("no item texture \"" + key + "\"");

@@ -29,6 +29,16 @@ public static class EarthTemplate
         return Vector3.Transform(facing, Quaternion.CreateFromAxisAngle(Vector3.UnitY, -stop * StopDegrees * Engine.MathUtil.Deg2Rad));
     }
 
+    /// <summary>
+    /// Starts making the globe's meshes on a worker, so the globe's first opening only places them; a fault shows
+    /// again where the globe is built.
+    /// </summary>
+    public static void Prepare() => Task.Run(() =>
+    {
+        try { _ = (globe.Value, landmarks.Value, clouds.Value); }
+        catch (Exception e) { Log.Exception(e, "preparing the globe's meshes"); }
+    });
+
     public static SceneObject Build()
     {
         var material = Material.Lit(Color.White, Key);

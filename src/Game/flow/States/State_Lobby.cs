@@ -58,6 +58,8 @@ public class State_Lobby : AMainState<FSM_Main>
         user.LoadOriHint();
         await OpenLobbyView();
         views.CloseView<View_Loading_Layout>();
+        // While the lobby waits for a tap, a worker makes what the globe would otherwise make as it opens.
+        EarthTemplate.Prepare();
 #if DEBUG
         DebugAction.AddAction("openloading", () => views.CloseView<View_Loading_Layout>());
         DebugAction.AddAction(FlowNotice.Text(43064) + "add1000000", () => user.CoinCount += 1000000);

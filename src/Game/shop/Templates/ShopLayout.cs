@@ -12,12 +12,13 @@ internal static class ShopLayout
     /// <summary>The captain beside the tabs, a picture that lets touches through.</summary>
     public static Image Person(SceneObject parent, Vector2 position, Vector2 size) => Picture("go_Person", parent, CaptainPortrait.Key, position, size);
 
-    /// <summary>A game picture (item, booster, portrait) by its key, letting touches through.</summary>
+    /// <summary>A game picture (item, booster, portrait) by its key, letting touches through; it shows once painted.</summary>
     public static Image Picture(string name, SceneObject parent, string key, Vector2 position, Vector2 size)
     {
         var img = UI.Add<Image>(name, parent);
-        img.Sprite = GameIcons.GetSprite(key);
         img.RaycastTarget = false;
+        img.Enabled = false;
+        img.Owner.AddComponent<KeyedPicture>().Key = key;
         Place(img.Rect, Centre, Centre, position, size);
         return img;
     }
