@@ -66,15 +66,17 @@ public sealed class Texture
         pixels = null;
     }
 
-    // Each painting thread deflates into its own stream, which grows to the largest picture and stays.
-    [ThreadStatic] static MemoryStream? deflated;
+    // Pictures deflate into one stream, kept for the next (a thread that finds it taken makes its own).
+    static MemoryStream? spareStream;
 
     static byte[] Deflate(ReadOnlySpan<byte> raw)
     {
-        var stream = deflated ??= new MemoryStream();
+        var stream = Interlocked.Exchange(ref spareStream, null) ?? new MemoryStream();
         stream.SetLength(0);
         using (var deflate = new DeflateStream(stream, CompressionLevel.Fastest, leaveOpen: true)) deflate.Write(raw);
-        return stream.ToArray();
+        var packed = stream.ToArray();
+        Interlocked.Exchange(ref spareStream, stream);
+        return packed;
     }
 
     byte[]? Unpacked()

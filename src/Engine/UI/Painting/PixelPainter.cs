@@ -137,8 +137,8 @@ public sealed class PixelPainter
         return new Color(px[i], px[i + 1], px[i + 2], px[i + 3]);
     }
 
-    // The bytes of the picture being finished, before they are packed: one buffer per painting thread.
-    [ThreadStatic] static byte[]? finishing;
+    // The bytes of a picture being finished, before they are packed: kept, as the canvas is, for the next one.
+    static byte[]? spareBytes;
 
     /// <summary>
     /// The picture as a texture (RGBA bytes, rows from the top), packed until it is uploaded or read; the painter
@@ -147,7 +147,7 @@ public sealed class PixelPainter
     public Texture ToTexture(string name, bool smooth = true)
     {
         var px = Pixels;
-        if (finishing == null || finishing.Length < length) finishing = new byte[length];
+        var finishing = Interlocked.Exchange(ref spareBytes, null) is { } reused && reused.Length >= length ? reused : new byte[length];
         var bytes = finishing.AsSpan(0, length);
         for (int i = 0; i < length; i++) bytes[i] = (byte)Math.Clamp((int)MathF.Round(px[i] * 255f), 0, 255);
         canvas = null;
@@ -157,6 +157,7 @@ public sealed class PixelPainter
         BleedEdges(bytes, Width, Height);
         var t = Texture.Packed(Width, Height, bytes, name);
         t.Smooth = smooth;
+        if (spareBytes is not { } keptBytes || keptBytes.Length < finishing.Length) Interlocked.Exchange(ref spareBytes, finishing);
         return t;
     }
 
