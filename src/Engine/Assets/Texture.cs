@@ -62,8 +62,9 @@ public sealed class Texture
     public void Pack()
     {
         if (pixels is not { } raw) return;
-        packed = Deflate(raw);
-        pixels = null;
+        // A reader on another thread must find one or the other.
+        Volatile.Write(ref packed, Deflate(raw));
+        Volatile.Write(ref pixels, null);
     }
 
     // Pictures deflate into one stream, kept for the next (a thread that finds it taken makes its own).
