@@ -47,9 +47,10 @@ internal sealed unsafe class FontAtlas : IDisposable
     FontFace? face;
     IFontMetrics metrics = FixedFontMetrics.Instance;
 
-    // The atlas: grey-alpha pixels kept on the CPU so it can grow without rasterising again, with its mip levels
-    // below them in the same buffer, as uploaded (a software GL makes them slowly).
-    byte[] pixels = Array.Empty<byte>();
+    // The atlas: grey-alpha pixels with their mip levels below them in one buffer, as uploaded (a software GL makes
+    // them slowly), outside the GC's heap so a grown or dropped one gives its memory back. Once the GPU holds them
+    // the CPU copy goes (10 MiB at 2048 rows); new glyphs read it back first, so it grows without rasterising again.
+    PixelBuffer? pixels;
     int height, mipLevels;
     // The smaller levels were made from level 0 as it is now.
     bool levelsCurrent;
@@ -76,9 +77,11 @@ internal sealed unsafe class FontAtlas : IDisposable
     /// Reads the face and rasterises these texts' glyphs on the calling thread without touching the GPU, so a
     /// worker can do it while the window opens; <see cref="AttachToWindow"/> then uploads the result.
     /// </summary>
-    public static FontAtlas Prepare(string path, int baseSize, IEnumerable<string> texts)
+    public static FontAtlas Prepare(string path, int baseSize, IEnumerable<string> texts) => Prepare(path, baseSize, texts, keepPixels: false);
+
+    internal static FontAtlas Prepare(string path, int baseSize, IEnumerable<string> texts, bool keepPixels)
     {
-        var atlas = new FontAtlas(path, baseSize, gpu: false);
+        var atlas = new FontAtlas(path, baseSize, gpu: false) { KeepsPixels = keepPixels };
         if (!atlas.fallback)
         {
             foreach (var t in texts) atlas.Request(t);
@@ -281,18 +284,60 @@ internal sealed unsafe class FontAtlas : IDisposable
         for (int cp = 0x20; cp <= 0x7E; cp++) Request(cp);
     }
 
-    static byte[] NewPixels(int w, int h, out int levels)
+    static PixelBuffer NewPixels(int w, int h, out int levels)
     {
         // White everywhere with coverage in alpha: filtering at glyph edges then never darkens the colour.
-        var p = new byte[MipLevels.ChainLength(w, h, out levels)];
+        var buffer = new PixelBuffer(MipLevels.ChainLength(w, h, out levels));
+        var p = buffer.Span;
         for (int i = 0; i < w * h * 2; i += 2) p[i] = 255;
-        return p;
+        return buffer;
     }
+
+    Span<byte> Pixels => (pixels ?? throw new InvalidOperationException("the atlas's pixels are on the GPU only")).Span;
 
     void MakeLevels()
     {
-        MipLevels.MakeLevels(pixels, AtlasWidth, height);
+        MipLevels.MakeLevels(Pixels, AtlasWidth, height);
         levelsCurrent = true;
+    }
+
+    /// <summary>Checks: the CPU copy is here now.</summary>
+    internal bool HoldsPixels => pixels != null;
+
+    /// <summary>Checks: an atlas that keeps its CPU copy all along, to hold one that lets it go against.</summary>
+    internal bool KeepsPixels { get; init; }
+
+    /// <summary>Checks: every level's pixels, read back from the GPU when the CPU copy went.</summary>
+    internal byte[] CopyOfPixels()
+    {
+        TakePixelsBack();
+        var copy = Pixels.ToArray();
+        LetPixelsGo();
+        return copy;
+    }
+
+    /// <summary>Once uploaded, the CPU copy goes where it can be read back from the GPU exactly.</summary>
+    void LetPixelsGo()
+    {
+        if (pixels == null || KeepsPixels || !levelsCurrent || !Gl.CanReadLevels || !Gl.CanUpdateLevels) return;
+        pixels.Dispose();
+        pixels = null;
+    }
+
+    /// <summary>The CPU copy again, every level as the GPU holds it, before new glyphs go in.</summary>
+    void TakePixelsBack()
+    {
+        if (pixels != null) return;
+        var back = new PixelBuffer(MipLevels.ChainLength(AtlasWidth, height, out int levels));
+        int offset = 0, w = AtlasWidth, h = height;
+        for (int level = 0; level < levels; level++)
+        {
+            Gl.ReadLevel(texture.Id, level, back.Pointer + offset);
+            offset += w * h * 2;
+            w = Math.Max(1, w / 2);
+            h = Math.Max(1, h / 2);
+        }
+        pixels = back;
     }
 
     void Build()
@@ -321,6 +366,7 @@ internal sealed unsafe class FontAtlas : IDisposable
         pending.Clear();
         pendingOrder.Clear();
         if (raster == 0) return false;
+        TakePixelsBack();
 
         // Glyphs rasterise independently: a big set is split over the cores, then placed in order as one call would place it.
         int parts = Math.Clamp(raster / GlyphsPerPart, 1, Math.Min(MaxParts, Environment.ProcessorCount));
@@ -414,7 +460,8 @@ internal sealed unsafe class FontAtlas : IDisposable
         while (next < needed) next *= 2;
         if (next > MaxHeight) return false;
         var bigger = NewPixels(AtlasWidth, next, out int levels);
-        Buffer.BlockCopy(pixels, 0, bigger, 0, AtlasWidth * height * 2);
+        Pixels[..(AtlasWidth * height * 2)].CopyTo(bigger.Span);
+        pixels!.Dispose();
         pixels = bigger;
         height = next;
         mipLevels = levels;
@@ -424,11 +471,12 @@ internal sealed unsafe class FontAtlas : IDisposable
 
     void Blit(byte* src, int w, int h, int x, int y)
     {
+        var px = Pixels;
         for (int row = 0; row < h; row++)
         {
             int o = ((y + row) * AtlasWidth + x) * 2 + 1;
             byte* s = src + row * w;
-            for (int col = 0; col < w; col++) pixels[o + col * 2] = s[col];
+            for (int col = 0; col < w; col++) px[o + col * 2] = s[col];
         }
     }
 
@@ -440,11 +488,8 @@ internal sealed unsafe class FontAtlas : IDisposable
         {
             if (!levelsCurrent) MakeLevels();
             if (ownsTexture && texture.Id != 0) UnloadTexture(texture);
-            fixed (byte* p = pixels)
-            {
-                var image = new Raylib_cs.Image { Data = p, Width = AtlasWidth, Height = height, Mipmaps = mipLevels, Format = PixelFormat.UncompressedGrayAlpha };
-                texture = LoadTextureFromImage(image);
-            }
+            var image = new Raylib_cs.Image { Data = pixels!.Pointer, Width = AtlasWidth, Height = height, Mipmaps = mipLevels, Format = PixelFormat.UncompressedGrayAlpha };
+            texture = LoadTextureFromImage(image);
             ownsTexture = texture.Id != 0;
             if (!ownsTexture)
             {
@@ -456,16 +501,17 @@ internal sealed unsafe class FontAtlas : IDisposable
         }
         else if (dirtyBottom > dirtyTop && !Gl.CanUpdateLevels)
         {
-            fixed (byte* p = pixels) UpdateTextureRec(texture, new Rectangle(0, dirtyTop, AtlasWidth, dirtyBottom - dirtyTop), p + dirtyTop * AtlasWidth * 2);
+            UpdateTextureRec(texture, new Rectangle(0, dirtyTop, AtlasWidth, dirtyBottom - dirtyTop), pixels!.Pointer + dirtyTop * AtlasWidth * 2);
             GenTextureMipmaps(ref texture);
         }
         else if (dirtyBottom > dirtyTop)
         {
-            MipLevels.RefreshBand(pixels, AtlasWidth, height, mipLevels, dirtyTop, dirtyBottom, uploadBand ??= UploadBand);
+            MipLevels.RefreshBand(Pixels, AtlasWidth, height, mipLevels, dirtyTop, dirtyBottom, uploadBand ??= UploadBand);
             levelsCurrent = true;
         }
         // Text is drawn from about a third of the base size up: mip levels keep the small sizes smooth.
         SetTextureFilter(texture, TextureFilter.Trilinear);
+        LetPixelsGo();
     }
 
     Action<MipLevels.Level>? uploadBand;
@@ -473,8 +519,7 @@ internal sealed unsafe class FontAtlas : IDisposable
     void UploadBand(MipLevels.Level level)
     {
         if (level.Bottom <= level.Top) return;
-        fixed (byte* p = pixels)
-            Gl.UpdateLevel(texture.Id, level.Index, 0, level.Top, level.Width, level.Bottom - level.Top, p + level.Offset + level.Top * level.Width * 2);
+        Gl.UpdateLevel(texture.Id, level.Index, 0, level.Top, level.Width, level.Bottom - level.Top, pixels!.Pointer + level.Offset + level.Top * level.Width * 2);
     }
 
     void UseFallback()
@@ -508,6 +553,8 @@ internal sealed unsafe class FontAtlas : IDisposable
 
     public void Dispose()
     {
+        pixels?.Dispose();
+        pixels = null;
         if (ownsTexture && texture.Id != 0) UnloadTexture(texture);
         texture = default;
         ownsTexture = false;

@@ -32,6 +32,8 @@ internal sealed unsafe class GpuCache : IDisposable
     readonly Dictionary<int, TextureEntry> textures = new();
     readonly Dictionary<int, MeshEntry> meshes = new();
     readonly List<int> sweep = new();
+    // Packed pictures are unpacked here for their upload, one at a time.
+    byte[]? unpacked;
     long frame;
 
     /// <summary>Textures and meshes sent so far, first uploads and changes alike.</summary>
@@ -69,7 +71,7 @@ internal sealed unsafe class GpuCache : IDisposable
             if (e.Version == t.Version && e.Smooth == t.Smooth) return e.Texture;
             if (e.Version != t.Version)
             {
-                fixed (byte* p = t.Pixels) UpdateTexture(e.Texture, p);
+                fixed (byte* p = t.PixelsForUpload(ref unpacked)) UpdateTexture(e.Texture, p);
                 Uploads++;
                 e.Version = t.Version;
             }
@@ -83,7 +85,7 @@ internal sealed unsafe class GpuCache : IDisposable
         }
         Texture2D tex;
         Uploads++;
-        fixed (byte* p = t.Pixels)
+        fixed (byte* p = t.PixelsForUpload(ref unpacked))
         {
             var image = new Raylib_cs.Image { Data = p, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             tex = LoadTextureFromImage(image);
@@ -96,7 +98,7 @@ internal sealed unsafe class GpuCache : IDisposable
         SetTextureFilter(tex, t.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         // Sprites sample to their edges; wrapping would bleed the opposite edge in.
         SetTextureWrap(tex, TextureWrap.Clamp);
-        // The GPU has it now: a picture that can be painted again needs no second copy.
+        // The GPU has it now: a picture that can be painted again needs no second copy (a packed one stays packed).
         t.LetPixelsGo();
         textures[t.Id] = new TextureEntry { Texture = tex, Version = t.Version, Smooth = t.Smooth, Source = new WeakReference<Engine.Texture>(t) };
         return tex;

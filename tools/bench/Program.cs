@@ -5,6 +5,7 @@ if (args.Length > 0 && args[0] == "session") { Bench.SessionProbe.Run(); return 
 if (args.Length > 0 && args[0] == "coldstart") { Bench.ColdStartProbe.Run(); return 0; }
 if (args.Length > 0 && args[0] == "startup") { Bench.StartupProbe.Run(args); return 0; }
 if (args.Length > 0 && args[0] == "pictures") { Bench.PictureProbe.Run(); return 0; }
+if (args.Length > 0 && args[0] == "atlas") return Bench.AtlasProbe.Run();
 if (args.Length > 0 && args[0] == "fishmesh") { Bench.FishMeshProbe.Run(); return 0; }
 if (args.Length > 1 && args[0] == "opening") { Bench.OpeningProbe.Run(args[1], args.Length > 2 ? double.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 0); return 0; }
 if (args.Length > 0 && args[0] == "strike") { Bench.StrikeProbe.Run(); return 0; }

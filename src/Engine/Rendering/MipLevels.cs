@@ -27,7 +27,7 @@ internal static class MipLevels
     }
 
     /// <summary>Makes every smaller level of a chain again from its level 0, in place.</summary>
-    public static void MakeLevels(byte[] chain, int width, int height)
+    public static void MakeLevels(Span<byte> chain, int width, int height)
     {
         int from = 0, to = width * height * 2, sw = width, sh = height;
         while (sw > 1 || sh > 1)
@@ -48,7 +48,7 @@ internal static class MipLevels
     /// After rows [<paramref name="top"/>, <paramref name="bottom"/>) of level 0 changed in the chain, makes again
     /// the rows of each smaller level that depend on them, and says per level (0 first) which rows changed.
     /// </summary>
-    public static void RefreshBand(byte[] chain, int width, int height, int levels, int top, int bottom, Action<Level> changed)
+    public static void RefreshBand(Span<byte> chain, int width, int height, int levels, int top, int bottom, Action<Level> changed)
     {
         int from = 0, sw = width, sh = height;
         top = Math.Clamp(top, 0, height);
@@ -69,7 +69,7 @@ internal static class MipLevels
     }
 
     /// <summary>Rows [y0, y1) of the level at <paramref name="to"/> from the level above it at <paramref name="from"/>.</summary>
-    static void Downsample(byte[] chain, int from, int sw, int sh, int to, int dw, int y0, int y1)
+    static void Downsample(Span<byte> chain, int from, int sw, int sh, int to, int dw, int y0, int y1)
     {
         for (int y = y0; y < y1; y++)
         {

@@ -23,7 +23,7 @@ public class PainterTests
     }
 
     [Fact]
-    public void A_finished_canvas_goes_to_the_next_picture_clear_and_its_painter_paints_no_more()
+    public void A_finished_canvas_goes_to_the_next_picture_clear_the_finished_one_waits_packed_and_its_painter_paints_no_more()
     {
         static byte[] Small()
         {
@@ -34,9 +34,12 @@ public class PainterTests
         var first = Small();
         var big = new PixelPainter(200, 200);
         big.Fill(Shape.RoundedRect(0, 0, 200, 200, 0), Color.Black);
-        big.ToTexture("big");
+        var bigPicture = big.ToTexture("big");
         // The small picture is painted on the big one's canvas: none of the black may show through.
         Assert.Equal(first, Small());
+        // The big one waited packed, untouched by the small one finished in the same buffers.
+        Assert.True(bigPicture.IsPacked);
+        Assert.All(bigPicture.Pixels.Chunk(4), p => Assert.Equal([0, 0, 0, 255], p));
         Assert.Throws<InvalidOperationException>(() => big.Fill(Shape.Circle(new Vector2(5, 5), 3), Color.White));
         Assert.Throws<InvalidOperationException>(() => big.ToTexture("again"));
     }

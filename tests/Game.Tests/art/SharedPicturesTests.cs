@@ -45,4 +45,23 @@ public class SharedPicturesTests
         foreach (var icon in new[] { UiSprites.Chest, UiSprites.Coin, UiSprites.Hook }) UiSprites.Get(icon).Texture.LetPixelsGo();
         Assert.Equal(before, CoverPictures.Gift(1).Texture.Pixels);
     }
+
+    [Fact]
+    public void A_shared_picture_waits_packed_and_one_that_cannot_be_painted_again_stays_packed_after_its_upload()
+    {
+        static Sprite Composed()
+        {
+            var sprite = CoverPictures.Gift(2);
+            sprite.Texture.SetPixel(0, 0, Color.White);
+            sprite.Texture.MarkChanged();
+            return sprite;
+        }
+        var painted = Composed().Texture.Pixels.ToArray();
+        var shared = SharedPictures.Paint(Composed).Texture;
+        Assert.True(shared.IsPacked);
+        // What the window does once the GPU has it: an edited picture cannot be painted again, so it stays, packed.
+        shared.LetPixelsGo();
+        Assert.True(shared.IsPacked);
+        Assert.Equal(painted, shared.Pixels);
+    }
 }

@@ -137,25 +137,32 @@ public sealed class PixelPainter
         return new Color(px[i], px[i + 1], px[i + 2], px[i + 3]);
     }
 
-    /// <summary>The picture as a texture (RGBA bytes, rows from the top); the painter is done with it.</summary>
+    // The bytes of a picture being finished, before they are packed: kept, as the canvas is, for the next one.
+    static byte[]? spareBytes;
+
+    /// <summary>
+    /// The picture as a texture (RGBA bytes, rows from the top), packed until it is uploaded or read; the painter
+    /// is done with it.
+    /// </summary>
     public Texture ToTexture(string name, bool smooth = true)
     {
         var px = Pixels;
-        var t = new Texture(Width, Height, name) { Smooth = smooth };
-        var bytes = t.Pixels;
+        var finishing = Interlocked.Exchange(ref spareBytes, null) is { } reused && reused.Length >= length ? reused : new byte[length];
+        var bytes = finishing.AsSpan(0, length);
         for (int i = 0; i < length; i++) bytes[i] = (byte)Math.Clamp((int)MathF.Round(px[i] * 255f), 0, 255);
         canvas = null;
         // The larger canvas stays for the next picture.
         if (spare is not { } kept || kept.Length < px.Length) Interlocked.Exchange(ref spare, px);
         // Transparent pixels take their neighbours' colour so filtering never bleeds black into edges.
-        BleedEdges(t);
+        BleedEdges(bytes, Width, Height);
+        var t = Texture.Packed(Width, Height, bytes, name);
+        t.Smooth = smooth;
+        if (spareBytes is not { } keptBytes || keptBytes.Length < finishing.Length) Interlocked.Exchange(ref spareBytes, finishing);
         return t;
     }
 
-    static void BleedEdges(Texture t)
+    static void BleedEdges(Span<byte> p, int w, int h)
     {
-        var p = t.Pixels;
-        int w = t.Width, h = t.Height;
         for (int y = 0; y < h; y++)
         for (int x = 0; x < w; x++)
         {

@@ -1,8 +1,8 @@
 using Engine;
 
 /// <summary>
-/// Pictures painted once per process and shared from a cache: each one's texture is told how to paint it
-/// again, so once the window has it on the GPU the CPU copy can go.
+/// Pictures painted once per process and shared from a cache: each one waits packed until it is uploaded or read,
+/// and its texture is told how to paint it again, so once the window has it on the GPU the CPU copy can go.
 /// </summary>
 public static class SharedPictures
 {
@@ -10,6 +10,7 @@ public static class SharedPictures
     {
         var sprite = paint();
         sprite.Texture.RepaintWith(() => paint().Texture);
+        sprite.Texture.Pack();
         return sprite;
     }
 
@@ -17,6 +18,7 @@ public static class SharedPictures
     {
         var texture = paint();
         texture.RepaintWith(paint);
+        texture.Pack();
         return texture;
     }
 }
