@@ -41,6 +41,13 @@ public static class SceneShaders
         public const string Offset = BlurPass.OffsetUniform;
     }
 
+    /// <summary>
+    /// A lit program for <see cref="Mesh.Faceted"/> meshes: the same, with the normal and colour a triangle's last
+    /// corner carries held over the whole face instead of blended between its corners.
+    /// </summary>
+    public static string Faceted(string source) => System.Text.RegularExpressions.Regex.Replace(source,
+        @"^(\s*)((?:in|out) vec[34] frag(?:Normal|Color);)", "$1flat $2", System.Text.RegularExpressions.RegexOptions.Multiline);
+
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
