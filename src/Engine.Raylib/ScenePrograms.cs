@@ -87,8 +87,8 @@ internal sealed unsafe class ScenePrograms : IDisposable
     /// <summary>Whether the instanced lit programs compiled with their per-instance matrix.</summary>
     public readonly bool CanInstance;
 
-    /// <summary>The lit programs: plain, instanced, and both again for <see cref="Mesh.Faceted"/> meshes.</summary>
-    readonly LitProgram[] lit = new LitProgram[4];
+    /// <summary>The lit programs: plain and instanced, each for plain and <see cref="Mesh.Faceted"/> meshes, textured or not.</summary>
+    readonly LitProgram[] lit = new LitProgram[8];
     readonly Locations water, batch;
     readonly int downHalf, downOffset, upHalf, upOffset;
     readonly int waterDeep, waterMid, waterShallow, waterFoam, waterOpacity, bandSpacing, bandSpeed;
@@ -130,10 +130,11 @@ internal sealed unsafe class ScenePrograms : IDisposable
         CanInstance = true;
         for (int i = 0; i < lit.Length; i++)
         {
-            bool instanced = (i & 1) != 0, faceted = (i & 2) != 0;
+            bool instanced = (i & 1) != 0, faceted = (i & 2) != 0, textured = (i & 4) != 0;
             string vertex = instanced ? LitInstancedVertex : SceneShaders.LitVertex, fragment = SceneShaders.LitFragment;
             if (faceted) (vertex, fragment) = (SceneShaders.Faceted(vertex), SceneShaders.Faceted(fragment));
-            var shader = Compile(vertex, fragment, (faceted ? "faceted " : "") + (instanced ? "instanced lit" : "lit"));
+            if (!textured) (vertex, fragment) = (SceneShaders.Untextured(vertex), SceneShaders.Untextured(fragment));
+            var shader = Compile(vertex, fragment, (faceted ? "faceted " : "") + (textured ? "textured " : "") + (instanced ? "instanced lit" : "lit"));
             if (instanced)
             {
                 // raylib sends the instances' matrices to the model-matrix slot: make it the attribute.
@@ -237,9 +238,9 @@ internal sealed unsafe class ScenePrograms : IDisposable
     (Shader, Locations)[]? programs;
 
     /// <summary>The material that draws a lit (or, with <paramref name="on"/> false, unlit) mesh of that kind.</summary>
-    public Raylib_cs.Material Lit(bool on, bool instanced, bool faceted)
+    public Raylib_cs.Material Lit(bool on, bool instanced, bool faceted, bool textured)
     {
-        var p = lit[(instanced ? 1 : 0) | (faceted ? 2 : 0)];
+        var p = lit[(instanced ? 1 : 0) | (faceted ? 2 : 0) | (textured ? 4 : 0)];
         int v = on ? 1 : 0;
         if (v != p.Flag)
         {

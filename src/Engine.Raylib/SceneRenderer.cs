@@ -204,7 +204,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         state.SetDepth(true, d.DepthWrite);
         state.SetCull(d.CullBackFaces);
         RenderState.Flush();
-        var material = programs.Lit(d.Shading == Shading.Lit, instanced: true, d.Mesh.Faceted);
+        var material = programs.Lit(d.Shading == Shading.Lit, instanced: true, d.Mesh.Faceted, d.Texture != null);
         ref var map = ref material.Maps[(int)MaterialMapIndex.Albedo];
         map.Texture = gpu.Get(d.Texture);
         map.Color = RaylibGui.ToRaylib(d.Color);
@@ -220,7 +220,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         state.SetDepth(true, d.DepthWrite);
         state.SetCull(d.CullBackFaces);
         RenderState.Flush();
-        var material = d.Shading == Shading.Water ? programs.WaterMaterial : programs.Lit(d.Shading == Shading.Lit, instanced: false, d.Mesh.Faceted);
+        var material = d.Shading == Shading.Water ? programs.WaterMaterial : programs.Lit(d.Shading == Shading.Lit, instanced: false, d.Mesh.Faceted, d.Texture != null);
         if (d.Shading == Shading.Water) programs.SetWater(d.Water);
         ref var map = ref material.Maps[(int)MaterialMapIndex.Albedo];
         map.Texture = gpu.Get(d.Texture);

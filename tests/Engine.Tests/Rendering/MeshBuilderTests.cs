@@ -102,10 +102,11 @@ public class MeshBuilderTests
     }
 
     [Fact]
-    public void The_faceted_programs_take_the_normal_and_colour_unblended_from_the_last_corner()
+    public void The_lit_program_variants_change_only_the_declarations_they_name()
     {
         foreach (var source in new[] { SceneShaders.LitVertex, SceneShaders.LitFragment })
         {
+            // Faceted: the normal and colour come unblended from the face's last corner, nothing else changes.
             var flat = SceneShaders.Faceted(source);
             foreach (var name in new[] { "vec3 fragNormal;", "vec4 fragColor;" })
             {
@@ -113,6 +114,14 @@ public class MeshBuilderTests
                 Assert.DoesNotContain(name, flat.Replace("flat in " + name, "").Replace("flat out " + name, ""));
             }
             Assert.Equal(source.Replace("flat ", ""), flat.Replace("flat ", ""));
+            // Untextured: no coordinates handed on and no lookup, the colour otherwise reckoned alike.
+            var blank = SceneShaders.Untextured(source);
+            Assert.Contains("fragTexCoord", source);
+            Assert.DoesNotContain("fragTexCoord", blank);
+            Assert.DoesNotContain("texture(", blank);
+            // The vertex program loses the coordinates' output and its assignment, the fragment program its input.
+            Assert.Equal(source.Contains("gl_Position") ? 2 : 1, source.Split('\n').Length - blank.Split('\n').Length);
         }
+        Assert.Contains("vec4 base = colDiffuse * fragColor;", SceneShaders.Untextured(SceneShaders.LitFragment));
     }
 }
