@@ -81,17 +81,26 @@ internal sealed unsafe class ScenePrograms : IDisposable
         }
         """;
 
-    public readonly Shader Lit, LitInstanced, Water, Batch, BlurDown, BlurUp;
-    public readonly Raylib_cs.Material LitMaterial, LitInstancedMaterial, WaterMaterial;
+    public readonly Shader Water, Batch, BlurDown, BlurUp;
+    public readonly Raylib_cs.Material WaterMaterial;
 
-    /// <summary>Whether <see cref="LitInstanced"/> compiled with its per-instance matrix.</summary>
+    /// <summary>Whether the instanced lit programs compiled with their per-instance matrix.</summary>
     public readonly bool CanInstance;
 
-    readonly Locations lit, litInstanced, water, batch;
+    /// <summary>The lit programs: plain and instanced, each for plain and <see cref="Mesh.Faceted"/> meshes, textured or not.</summary>
+    readonly LitProgram[] lit = new LitProgram[8];
+    readonly Locations water, batch;
     readonly int downHalf, downOffset, upHalf, upOffset;
     readonly int waterDeep, waterMid, waterShallow, waterFoam, waterOpacity, bandSpacing, bandSpeed;
     readonly int waveHeight, waveLength, waveSpeed, lightCentre, lightRadius, waterTime, viewProjection;
-    int litFlag = -1, litInstancedFlag = -1;
+
+    sealed class LitProgram
+    {
+        public Shader Shader;
+        public Raylib_cs.Material Material;
+        public Locations Locations;
+        public int Flag = -1;
+    }
 
     /// <summary>Where the shared uniforms sit in one program (−1 when it has none of that name).</summary>
     readonly struct Locations
@@ -118,21 +127,29 @@ internal sealed unsafe class ScenePrograms : IDisposable
 
     public ScenePrograms()
     {
-        Lit = Compile(SceneShaders.LitVertex, SceneShaders.LitFragment, "lit");
-        LitInstanced = Compile(LitInstancedVertex, SceneShaders.LitFragment, "instanced lit");
+        CanInstance = true;
+        for (int i = 0; i < lit.Length; i++)
+        {
+            bool instanced = (i & 1) != 0, faceted = (i & 2) != 0, textured = (i & 4) != 0;
+            string vertex = instanced ? LitInstancedVertex : SceneShaders.LitVertex, fragment = SceneShaders.LitFragment;
+            if (faceted) (vertex, fragment) = (SceneShaders.Faceted(vertex), SceneShaders.Faceted(fragment));
+            if (!textured) (vertex, fragment) = (SceneShaders.Untextured(vertex), SceneShaders.Untextured(fragment));
+            var shader = Compile(vertex, fragment, (faceted ? "faceted " : "") + (textured ? "textured " : "") + (instanced ? "instanced lit" : "lit"));
+            if (instanced)
+            {
+                // raylib sends the instances' matrices to the model-matrix slot: make it the attribute.
+                int at = shader.Id != Rlgl.GetShaderIdDefault() ? GetShaderLocationAttrib(shader, "instanceTransform") : -1;
+                if (at >= 0) shader.Locs[(int)ShaderLocationIndex.MatrixModel] = at;
+                CanInstance &= at >= 0;
+            }
+            var material = LoadMaterialDefault();
+            material.Shader = shader;
+            lit[i] = new LitProgram { Shader = shader, Material = material, Locations = new Locations(shader) };
+        }
         Water = Compile(SceneShaders.WaterVertex, SceneShaders.WaterFragment, "water");
         Batch = Compile(BatchVertex, BatchFragment, "batch");
         BlurDown = Compile(null, SceneShaders.BlurDownFragment, "blur down");
         BlurUp = Compile(null, SceneShaders.BlurUpFragment, "blur up");
-        lit = new Locations(Lit);
-        litInstanced = new Locations(LitInstanced);
-        if (LitInstanced.Id != Rlgl.GetShaderIdDefault())
-        {
-            // raylib sends the instances' matrices to the model-matrix slot: make it the attribute.
-            int at = GetShaderLocationAttrib(LitInstanced, "instanceTransform");
-            LitInstanced.Locs[(int)ShaderLocationIndex.MatrixModel] = at;
-            CanInstance = at >= 0;
-        }
         water = new Locations(Water);
         batch = new Locations(Batch);
 
@@ -156,10 +173,6 @@ internal sealed unsafe class ScenePrograms : IDisposable
         waterTime = GetShaderLocation(Water, U.Time);
         viewProjection = GetShaderLocation(Water, U.ViewProjection);
 
-        LitMaterial = LoadMaterialDefault();
-        LitMaterial.Shader = Lit;
-        LitInstancedMaterial = LoadMaterialDefault();
-        LitInstancedMaterial.Shader = LitInstanced;
         WaterMaterial = LoadMaterialDefault();
         WaterMaterial.Shader = Water;
     }
@@ -221,16 +234,20 @@ internal sealed unsafe class ScenePrograms : IDisposable
         if (viewProjection >= 0) SetShaderValueMatrix(Water, viewProjection, Matrix4x4.Transpose(view.ViewProjectionGl));
     }
 
-    (Shader, Locations)[] Programs() => programs ??= new[] { (Lit, lit), (LitInstanced, litInstanced), (Water, water), (Batch, batch) };
+    (Shader, Locations)[] Programs() => programs ??= lit.Select(p => (p.Shader, p.Locations)).Concat(new[] { (Water, water), (Batch, batch) }).ToArray();
     (Shader, Locations)[]? programs;
 
-    public void SetLit(bool on, bool instanced = false)
+    /// <summary>The material that draws a lit (or, with <paramref name="on"/> false, unlit) mesh of that kind.</summary>
+    public Raylib_cs.Material Lit(bool on, bool instanced, bool faceted, bool textured)
     {
+        var p = lit[(instanced ? 1 : 0) | (faceted ? 2 : 0) | (textured ? 4 : 0)];
         int v = on ? 1 : 0;
-        ref int flag = ref instanced ? ref litInstancedFlag : ref litFlag;
-        if (v == flag) return;
-        Int(instanced ? LitInstanced : Lit, instanced ? litInstanced.Lit : lit.Lit, v);
-        flag = v;
+        if (v != p.Flag)
+        {
+            Int(p.Shader, p.Locations.Lit, v);
+            p.Flag = v;
+        }
+        return p.Material;
     }
 
     public void SetWater(in WaterStyle w)
@@ -289,11 +306,10 @@ internal sealed unsafe class ScenePrograms : IDisposable
     public void Dispose()
     {
         uint def = Rlgl.GetShaderIdDefault();
-        foreach (var s in new[] { Lit, LitInstanced, Water, Batch, BlurDown, BlurUp })
+        foreach (var s in lit.Select(p => p.Shader).Concat(new[] { Water, Batch, BlurDown, BlurUp }))
             if (s.Id != def && s.Id != 0) UnloadShader(s);
         // The materials' own maps; their shaders went above.
-        MemFree(LitMaterial.Maps);
-        MemFree(LitInstancedMaterial.Maps);
+        foreach (var p in lit) MemFree(p.Material.Maps);
         MemFree(WaterMaterial.Maps);
     }
 }

@@ -204,8 +204,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         state.SetDepth(true, d.DepthWrite);
         state.SetCull(d.CullBackFaces);
         RenderState.Flush();
-        programs.SetLit(d.Shading == Shading.Lit, instanced: true);
-        var material = programs.LitInstancedMaterial;
+        var material = programs.Lit(d.Shading == Shading.Lit, instanced: true, d.Mesh.Faceted, d.Texture != null);
         ref var map = ref material.Maps[(int)MaterialMapIndex.Albedo];
         map.Texture = gpu.Get(d.Texture);
         map.Color = RaylibGui.ToRaylib(d.Color);
@@ -221,9 +220,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         state.SetDepth(true, d.DepthWrite);
         state.SetCull(d.CullBackFaces);
         RenderState.Flush();
-        var material = d.Shading == Shading.Water ? programs.WaterMaterial : programs.LitMaterial;
+        var material = d.Shading == Shading.Water ? programs.WaterMaterial : programs.Lit(d.Shading == Shading.Lit, instanced: false, d.Mesh.Faceted, d.Texture != null);
         if (d.Shading == Shading.Water) programs.SetWater(d.Water);
-        else programs.SetLit(d.Shading == Shading.Lit);
         ref var map = ref material.Maps[(int)MaterialMapIndex.Albedo];
         map.Texture = gpu.Get(d.Texture);
         map.Color = RaylibGui.ToRaylib(d.Color);

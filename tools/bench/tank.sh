@@ -5,7 +5,8 @@
 # Each round runs the game twice with --bench-frames, a returning player with 10 fish and then one with 100: the
 # lobby, a press on its tank button, then SECONDS (15) of the tank measured after 5 s of settling; then
 # tools/rawframe draws the recorded lobby frame. Prints each round's frame time p50 and p95 (update + draw +
-# present) and main-thread CPU p50 for both tanks, the anchor's p50, the medians over the rounds and the load.
+# present) and main-thread CPU p50 for both tanks, the anchor's p50, the medians over the rounds and the load,
+# and what each fish past the tenth adds to the main thread's CPU time.
 # NO_BUILD=1 runs the build as it stands.
 set -euo pipefail
 rounds=${1:-5}
@@ -49,3 +50,6 @@ done
 printf '%-6s' median
 for c in 1 2 3 4 5 6 7 8; do printf ' %9s' "$(awk -v c=$c '$c != "-" { print $c }' "$out/rows.txt" | median)"; done
 echo
+# What each fish past the tenth adds to the main thread's frame, from the rounds' median CPU times.
+extra=$(awk '$3 != "-" && $6 != "-" { print $6 - $3 }' "$out/rows.txt" | median)
+awk -v d="$extra" 'BEGIN { if (d == "-") print "main-thread CPU per extra fish: -"; else printf "main-thread CPU per extra fish: %.3f ms\n", d / 90 }'

@@ -43,6 +43,18 @@ public sealed class Mesh
     public ushort[] Indices { get; }
     public int TriangleCount => Indices.Length / 3;
 
+    /// <summary>
+    /// Each triangle takes its normal and colour from its last corner (the GPU's provoking vertex), so faces that
+    /// meet share their corners: about one vertex per triangle instead of three. Drawn with flat attributes.
+    /// </summary>
+    public bool Faceted { get; init; }
+
+    /// <summary>The normal of triangle <paramref name="triangle"/> (its last corner's, which every flat mesh gives).</summary>
+    public Vector3 FaceNormal(int triangle) => Normals[Indices[triangle * 3 + 2]];
+
+    /// <summary>The colour drawn at corner <paramref name="corner"/> of <see cref="Indices"/>.</summary>
+    public Color CornerColor(int corner) => Colors[Indices[Faceted ? corner / 3 * 3 + 2 : corner]];
+
     /// <summary>Local axis-aligned bounds.</summary>
     public Vector3 BoundsMin { get; private set; }
     public Vector3 BoundsMax { get; private set; }

@@ -58,22 +58,22 @@ public sealed class MeshBuilder
     {
         bool flip = transform.GetDeterminant() < 0;
         var normalMatrix = Matrix4x4.Invert(transform, out var inv) ? Matrix4x4.Transpose(inv) : Matrix4x4.Identity;
-        var idx = mesh.Indices;
-        for (int t = 0; t < idx.Length; t += 3)
+        for (int t = 0; t < mesh.Indices.Length; t += 3)
         {
-            int i0 = idx[t], i1 = flip ? idx[t + 2] : idx[t + 1], i2 = flip ? idx[t + 1] : idx[t + 2];
-            AddFrom(mesh, i0, transform, normalMatrix, tint);
-            AddFrom(mesh, i1, transform, normalMatrix, tint);
-            AddFrom(mesh, i2, transform, normalMatrix, tint);
+            var n = Vector3.TransformNormal(mesh.FaceNormal(t / 3), normalMatrix);
+            n = n.LengthSquared() > 0 ? Vector3.Normalize(n) : Vector3.UnitY;
+            AddFrom(mesh, t, n, transform, tint);
+            AddFrom(mesh, flip ? t + 2 : t + 1, n, transform, tint);
+            AddFrom(mesh, flip ? t + 1 : t + 2, n, transform, tint);
         }
         return this;
     }
 
-    void AddFrom(Mesh mesh, int i, Matrix4x4 transform, Matrix4x4 normalMatrix, Color? tint)
+    void AddFrom(Mesh mesh, int corner, Vector3 n, Matrix4x4 transform, Color? tint)
     {
-        var n = Vector3.TransformNormal(mesh.Normals[i], normalMatrix);
-        n = n.LengthSquared() > 0 ? Vector3.Normalize(n) : Vector3.UnitY;
-        Add(Vector3.Transform(mesh.Vertices[i], transform), n, tint is { } c ? mesh.Colors[i] * c : mesh.Colors[i], mesh.Uvs[i]);
+        int i = mesh.Indices[corner];
+        var colour = mesh.CornerColor(corner);
+        Add(Vector3.Transform(mesh.Vertices[i], transform), n, tint is { } c ? colour * c : colour, mesh.Uvs[i]);
     }
 
     void Add(Vector3 p, Vector3 n, Color c, Vector2 uv)
@@ -88,8 +88,9 @@ public sealed class MeshBuilder
     /// Bakes the triangles. Vertices equal in every attribute (the corners two coplanar triangles of one colour
     /// share) are stored once: the picture is the same, the GPU transforms a third fewer vertices.
     /// </summary>
-    public Mesh Build(string name)
+    public Mesh Build(string name, bool faceted = false)
     {
+        if (faceted) return BuildFaceted(name);
         int n = positions.Count;
         var idx = new ushort[n];
         var seen = new Dictionary<(Vector3, Vector3, Color, Vector2), ushort>(n);
@@ -112,5 +113,67 @@ public sealed class MeshBuilder
             idx[i] = at;
         }
         return new Mesh(name, p.ToArray(), nn.ToArray(), c.ToArray(), uv.ToArray(), idx);
+    }
+
+    /// <summary>
+    /// Bakes a <see cref="Mesh.Faceted"/> mesh: the corners of a spot (one position and uv) are shared by every
+    /// triangle that meets there, and each triangle is turned so that its last corner is one that carries its own
+    /// normal and colour; a spot gets a second vertex only where all its triangle's corners already carry another face's.
+    /// </summary>
+    Mesh BuildFaceted(string name)
+    {
+        var p = new List<Vector3>();
+        var nn = new List<Vector3>();
+        var c = new List<Color>();
+        var uv = new List<Vector2>();
+        var claimed = new List<bool>();
+        var spots = new Dictionary<(Vector3, Vector2), List<ushort>>();
+        var idx = new List<ushort>(positions.Count);
+        Span<ushort> at = stackalloc ushort[3];
+        for (int t = 0; t + 2 < positions.Count; t += 3)
+        {
+            var normal = normals[t];
+            var colour = colors[t];
+            int last = -1;
+            ushort face = 0;
+            // A corner already carrying this face's look first, then one free to take it.
+            for (int pass = 0; pass < 2 && last < 0; pass++)
+                for (int k = 0; k < 3 && last < 0; k++)
+                {
+                    if (!spots.TryGetValue((positions[t + k], uvs[t + k]), out var there)) continue;
+                    foreach (var v in there)
+                    {
+                        bool fits = pass == 0 ? claimed[v] && nn[v] == normal && c[v] == colour : !claimed[v];
+                        if (!fits) continue;
+                        (last, face) = (k, v);
+                        break;
+                    }
+                }
+            if (last < 0) (last, face) = (2, NewVertex(t + 2));
+            nn[face] = normal;
+            c[face] = colour;
+            claimed[face] = true;
+            for (int k = 0; k < 3; k++)
+                at[k] = k == last ? face : spots.TryGetValue((positions[t + k], uvs[t + k]), out var there) ? there[0] : NewVertex(t + k);
+            // Turning a triangle's corners keeps its winding.
+            idx.Add(at[(last + 1) % 3]);
+            idx.Add(at[(last + 2) % 3]);
+            idx.Add(at[last]);
+        }
+        return new Mesh(name, p.ToArray(), nn.ToArray(), c.ToArray(), uv.ToArray(), idx.ToArray()) { Faceted = true };
+
+        ushort NewVertex(int i)
+        {
+            var v = (ushort)p.Count;
+            p.Add(positions[i]);
+            nn.Add(normals[i]);
+            c.Add(colors[i]);
+            uv.Add(uvs[i]);
+            claimed.Add(false);
+            var key = (positions[i], uvs[i]);
+            if (!spots.TryGetValue(key, out var there)) spots[key] = there = new List<ushort>(2);
+            there.Add(v);
+            return v;
+        }
     }
 }

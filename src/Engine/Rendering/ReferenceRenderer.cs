@@ -107,13 +107,13 @@ public sealed class ReferenceRenderer
         Span<V> tri = stackalloc V[3];
         for (int t = 0; t < mesh.Indices.Length; t += 3)
         {
-            var n = Vector3.Normalize(Vector3.TransformNormal(mesh.Normals[mesh.Indices[t]], normalMatrix));
+            var n = Vector3.Normalize(Vector3.TransformNormal(mesh.FaceNormal(t / 3), normalMatrix));
             for (int k = 0; k < 3; k++)
             {
                 int i = mesh.Indices[t + k];
                 var w = Vector3.Transform(mesh.Vertices[i], m.World);
                 if (water) w.Y += ShadingModel.WaveOffset(w, list.Time, m.Water);
-                var c = mesh.Colors[i] * m.Color;
+                var c = mesh.CornerColor(t + k) * m.Color;
                 if (m.Shading == Shading.Lit) c = ShadingModel.Lit(c, n, w, list.Lighting, list.PointLights);
                 tri[k] = new V { Clip = Vector4.Transform(new Vector4(w, 1), viewProjection), Color = new Vector4(c.r, c.g, c.b, c.a), Uv = mesh.Uvs[i], World = w };
             }

@@ -41,6 +41,24 @@ public static class SceneShaders
         public const string Offset = BlurPass.OffsetUniform;
     }
 
+    /// <summary>
+    /// A lit program for <see cref="Mesh.Faceted"/> meshes: the same, with the normal and colour a triangle's last
+    /// corner carries held over the whole face instead of blended between its corners.
+    /// </summary>
+    public static string Faceted(string source) => System.Text.RegularExpressions.Regex.Replace(source,
+        @"^(\s*)((?:in|out) vec[34] frag(?:Normal|Color);)", "$1flat $2", System.Text.RegularExpressions.RegexOptions.Multiline);
+
+    /// <summary>
+    /// A lit program for meshes drawn with no texture: the same without the texture's coordinates and lookup (the
+    /// blank texture multiplies by one), which a software renderer pays for on every face and pixel.
+    /// </summary>
+    public static string Untextured(string source)
+    {
+        var lines = System.Text.RegularExpressions.Regex.Replace(source, @"^\s*(?:(?:in|out) vec2 fragTexCoord|fragTexCoord = vertexTexCoord);\r?\n", "",
+            System.Text.RegularExpressions.RegexOptions.Multiline);
+        return lines.Replace("texture(texture0, fragTexCoord) * ", "");
+    }
+
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;

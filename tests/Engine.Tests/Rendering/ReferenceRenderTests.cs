@@ -92,4 +92,30 @@ public class ReferenceRenderTests
         var front = cam.WorldToScreen(new Vector3(0, -0.2f, -0.5f));
         Assert.True(r.Sample((int)top.X, (int)top.Y).g > r.Sample((int)front.X, (int)front.Y).g + 0.3f);
     }
+
+    [Fact]
+    public void A_faceted_mesh_draws_the_same_pixels_as_its_plain_build_lit_and_fogged()
+    {
+        using var host = Hosts.New(o => { o.ScreenWidth = W; o.ScreenHeight = H; });
+        var cam = new SceneObject("Main Camera").AddComponent<Camera>();
+        cam.Transform.Position = new Vector3(0.5f, 1, -4);
+        cam.Transform.LookAt(Vector3.Zero);
+        var sun = new SceneObject("Sun").AddComponent<DirectionalLight>();
+        sun.Transform.LocalEuler = new Vector3(50, -30, 0);
+        var env = new SceneObject("Environment").AddComponent<SceneEnvironment>();
+        env.Sky = false;
+        (env.FogStart, env.FogEnd) = (3, 6);
+        var ball = Box("Ball", Vector3.Zero, Color.White);
+        ball.SharedMaterial = Material.Lit(Color.White);
+        byte[] Draw(bool faceted)
+        {
+            var b = new MeshBuilder();
+            Primitives.AddEllipsoid(b, Vector3.Zero, new Vector3(1.2f, 0.8f, 1), 9, 7, p => p.X > 0.3f ? Color.Hex("#E85A2A") : p.Y > 0 ? Color.Hex("#2A4A80") : Color.White);
+            ball.SharedMesh = b.Build("ball", faceted);
+            return Render(host).ToRgba();
+        }
+        var plain = Draw(false);
+        Assert.True(plain.Distinct().Count() > 20);
+        Assert.Equal(plain, Draw(true));
+    }
 }

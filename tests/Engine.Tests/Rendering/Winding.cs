@@ -21,7 +21,7 @@ public static class Winding
                 var a = mesh.Vertices[mesh.Indices[t]];
                 var b = mesh.Vertices[mesh.Indices[t + 1]];
                 var c = mesh.Vertices[mesh.Indices[t + 2]];
-                var n = mesh.Normals[mesh.Indices[t]];
+                var n = mesh.FaceNormal(t / 3);
                 float facing = Vector3.Dot(n, eye - (a + b + c) / 3);
                 if (MathF.Abs(facing) < 1e-3f * size) continue;
                 var sa = cam.WorldToScreen(a); var sb = cam.WorldToScreen(b); var sc = cam.WorldToScreen(c);

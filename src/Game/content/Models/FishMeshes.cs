@@ -166,7 +166,8 @@ public static class FishMeshes
             {
                 var outB = new MeshBuilder();
                 if (b.VertexCount > 0) outB.Append(b.Build(name), m);
-                return outB.Build(name);
+                // Faceted: a fish's faces share their corners, a third of the vertices to transform.
+                return outB.Build(name, faceted: true);
             }
             var pivot = Vector3.Transform(new Vector3(0, 0, pivotZ), roll);
             Mesh? Glow(MeshBuilder b, string name, Matrix4x4 m) => b.VertexCount > 0 ? Bake(b, name, m) : null;
