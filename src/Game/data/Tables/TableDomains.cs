@@ -61,6 +61,9 @@ public static class TableDomains
         return null;
     }
 
+    /// <summary>Works out the rules of a row type ahead of <see cref="Check"/> (the reflection is the slow part); any thread may.</summary>
+    public static void Prepare(Type rowType) => PlanOf(rowType);
+
     /// <summary>Every text id a row holds (0, no text, left out) that <paramref name="has"/> does not know, with where it sits.</summary>
     public static IEnumerable<(string Table, string Where, int Id)> MissingTexts(IReadOnlyDictionary<string, IList> tables, Func<int, bool> has)
     {
