@@ -7,6 +7,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        StartMarks.Begin();
         // SQLite's first use is slow; it loads while the options are read and the world is made.
         PreferenceStore.WarmUp();
         // So is OpenSSL's, which the first frame's device digest would otherwise pay for.
