@@ -80,6 +80,7 @@ public sealed class RaylibHost : IDisposable
 
         Log.Echo = true;
         SetTraceLogLevel(TraceLogLevel.Warning);
+        bool updatedAhead = UpdateWhileTheWindowOpens();
         string glRenderer;
         if (options.EarlyWindow is { } early && early.Adopt() is { } adopted)
         {
@@ -147,7 +148,8 @@ public sealed class RaylibHost : IDisposable
 
                 double delta = GetFrameTime();
                 bench?.Begin(renderer.Uploads, renderer.GlyphCount);
-                world.RunFrame(delta > 0 ? delta : 1.0 / Math.Max(1, targetFps));
+                if (updatedAhead) updatedAhead = false;
+                else world.RunFrame(delta > 0 ? delta : 1.0 / Math.Max(1, targetFps));
                 bench?.Updated();
                 frame++;
                 if (world.HasQuit) break;   // the world shut down at the end of this frame: nothing left to draw
@@ -172,6 +174,19 @@ public sealed class RaylibHost : IDisposable
         }
         bench?.WriteCsv(Console.Out);
         return exitCode;
+    }
+
+    /// <summary>
+    /// While the window opens on its own thread (a third of a second on a software GL), runs the world's first
+    /// update, which the first frame then draws. Layout measures text with the prepared font, as it does once the
+    /// renderer is made; a font that needs the window to fall back on waits for the window instead.
+    /// </summary>
+    bool UpdateWhileTheWindowOpens()
+    {
+        if (options.EarlyWindow == null || options.PreparedFont?.Take() is not { NeedsWindow: false } font) return false;
+        UI.SystemFor(world).FontMetrics = font.Metrics;
+        world.RunFrame(1.0 / Math.Max(1, world.Time.TargetFrameRate));
+        return true;
     }
 
     bool OpenWindow(bool msaa)
