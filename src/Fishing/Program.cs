@@ -9,10 +9,6 @@ public static class Program
     public static int Main(string[] args)
     {
         StartMarks.Begin();
-        // SQLite's first use is slow; it loads while the options are read and the world is made.
-        PreferenceStore.WarmUp();
-        // So is OpenSSL's, which the first frame's device digest would otherwise pay for.
-        ThreadPool.UnsafeQueueUserWorkItem(_ => Md5.Hex(""), null);
         LaunchOptions options;
         try
         {
@@ -24,6 +20,12 @@ public static class Program
             Console.Error.WriteLine("Run with --help to see the options.");
             return 2;
         }
+        // The window is the slowest part of a start: it begins opening before anything else.
+        var window = options.Help || options.Headless ? default : StartWindow(options);
+        // SQLite's first use is slow; it loads while the world is made.
+        PreferenceStore.WarmUp();
+        // So is OpenSSL's, which the first frame's device digest would otherwise pay for.
+        ThreadPool.UnsafeQueueUserWorkItem(_ => Md5.Hex(""), null);
         ProfileTheStart(options);
         StartMarks.On = options.BenchStart;
         StartMarks.Mark("main");
@@ -41,7 +43,7 @@ public static class Program
         };
         try
         {
-            return options.Headless ? RunHeadless(options) : RunWindow(options);
+            return options.Headless ? RunHeadless(options) : RunWindow(options, window);
         }
         catch (LaunchOptionsException e)
         {
@@ -109,16 +111,22 @@ public static class Program
         return world.StartupFailureIsSetup ? 2 : 1;
     }
 
-    static int RunWindow(LaunchOptions o)
+    /// <summary>
+    /// Starts opening the window on its own thread, to open while the world starts (a software GL is slow to make
+    /// its first context); or why no window can open. Raylib takes the process down without a display, so this
+    /// asks first.
+    /// </summary>
+    static (EarlyWindow? Window, string? Problem) StartWindow(LaunchOptions o) =>
+        RaylibHost.WindowProblem() is string problem ? (null, problem) : (EarlyWindow.Start(o.WindowWidth, o.WindowHeight, GameProduct.Names.Title), null);
+
+    static int RunWindow(LaunchOptions o, (EarlyWindow? Window, string? Problem) opening)
     {
-        // Raylib takes the process down without a display, so ask before anything opens.
-        if (RaylibHost.WindowProblem() is string problem)
+        if (opening.Problem is { } problem)
         {
             Console.Error.WriteLine(problem);
             return 2;
         }
-        // The window opens on its own thread while the world starts (a software GL is slow to make its first context).
-        var window = EarlyWindow.Start(o.WindowWidth, o.WindowHeight, GameProduct.Names.Title);
+        var window = opening.Window;
         // The glyphs of every text the game shows are rasterised on a worker meanwhile. The fixtures that run the
         // game meet its texts too: the atlas holds both sets from the start.
         string content = AssetCatalogue.DefaultContentRoot;
