@@ -135,12 +135,19 @@ public class AssetTests
         Assert.Null(Completed.Result(none));
     }
 
-    [Fact]
-    public void Design_tables_load_from_the_content_folder()
+    // A content folder of its own holding one table file.
+    static DirectoryInfo ContentWith(string table, string json)
     {
         var root = Directory.CreateTempSubdirectory("content");
         Directory.CreateDirectory(Path.Combine(root.FullName, "tables"));
-        File.WriteAllText(Path.Combine(root.FullName, "tables", "TableFish.json"), "[{\"id\":1}]");
+        File.WriteAllText(Path.Combine(root.FullName, "tables", table + ".json"), json);
+        return root;
+    }
+
+    [Fact]
+    public void Design_tables_load_from_the_content_folder()
+    {
+        var root = ContentWith("TableFish", "[{\"id\":1}]");
         try
         {
             using var host = Hosts.New(o => o.ContentRoot = root.FullName);
@@ -154,9 +161,7 @@ public class AssetTests
     [Fact]
     public void A_table_is_made_on_the_worker_that_read_it_and_completes_with_a_text_load_of_the_same_frame()
     {
-        var root = Directory.CreateTempSubdirectory("content");
-        Directory.CreateDirectory(Path.Combine(root.FullName, "tables"));
-        File.WriteAllText(Path.Combine(root.FullName, "tables", "fish.json"), "[1,2]");
+        var root = ContentWith("fish", "[1,2]");
         try
         {
             using var host = Hosts.New(o => o.ContentRoot = root.FullName);
