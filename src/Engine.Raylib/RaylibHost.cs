@@ -129,10 +129,7 @@ public sealed class RaylibHost : IDisposable
             renderer.AddTexts(options.Texts);
             renderer.Attach(world);
             options.Marks?.Invoke("renderer-ready");
-            audio = new RaylibAudioDevice();
-            SceneSystem.Of(world).Audio.UseDevice(audio);
             input = new InputPoller();
-            options.Marks?.Invoke("audio-open");
 
             int frame = 0;
             while (!world.HasQuit)
@@ -160,7 +157,14 @@ public sealed class RaylibHost : IDisposable
                     exitCode = 1;
                 bench?.Drawn();
                 EndDrawing();
-                if (frame == 1) options.Marks?.Invoke("first-frame");
+                if (frame == 1)
+                {
+                    options.Marks?.Invoke("first-frame");
+                    // The sound device opens once the first frame is up; what the first update started plays on it.
+                    audio = new RaylibAudioDevice();
+                    SceneSystem.Of(world).Audio.UseDevice(audio);
+                    options.Marks?.Invoke("audio-open");
+                }
                 bench?.Presented(renderer.Uploads, renderer.GlyphCount);
 
                 if (options.MaxFrames is int max && frame >= max) break;
