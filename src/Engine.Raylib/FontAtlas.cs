@@ -102,6 +102,9 @@ internal sealed unsafe class FontAtlas : IDisposable
         UseFallback();
     }
 
+    /// <summary>Its face could not be read: the window's built-in font replaces it on <see cref="AttachToWindow"/>.</summary>
+    internal bool NeedsWindow => faceMissing;
+
     /// <summary>The face's numbers for layout (fixed advances when the font file could not be read).</summary>
     public IFontMetrics Metrics => metrics;
 

@@ -80,6 +80,7 @@ public sealed class RaylibHost : IDisposable
 
         Log.Echo = true;
         SetTraceLogLevel(TraceLogLevel.Warning);
+        bool updatedAhead = UpdateWhileTheWindowOpens();
         string glRenderer;
         if (options.EarlyWindow is { } early && early.Adopt() is { } adopted)
         {
@@ -128,10 +129,7 @@ public sealed class RaylibHost : IDisposable
             renderer.AddTexts(options.Texts);
             renderer.Attach(world);
             options.Marks?.Invoke("renderer-ready");
-            audio = new RaylibAudioDevice();
-            SceneSystem.Of(world).Audio.UseDevice(audio);
             input = new InputPoller();
-            options.Marks?.Invoke("audio-open");
 
             int frame = 0;
             while (!world.HasQuit)
@@ -147,7 +145,8 @@ public sealed class RaylibHost : IDisposable
 
                 double delta = GetFrameTime();
                 bench?.Begin(renderer.Uploads, renderer.GlyphCount);
-                world.RunFrame(delta > 0 ? delta : 1.0 / Math.Max(1, targetFps));
+                if (updatedAhead) updatedAhead = false;
+                else world.RunFrame(delta > 0 ? delta : 1.0 / Math.Max(1, targetFps));
                 bench?.Updated();
                 frame++;
                 if (world.HasQuit) break;   // the world shut down at the end of this frame: nothing left to draw
@@ -158,7 +157,14 @@ public sealed class RaylibHost : IDisposable
                     exitCode = 1;
                 bench?.Drawn();
                 EndDrawing();
-                if (frame == 1) options.Marks?.Invoke("first-frame");
+                if (frame == 1)
+                {
+                    options.Marks?.Invoke("first-frame");
+                    // The sound device opens once the first frame is up; what the first update started plays on it.
+                    audio = new RaylibAudioDevice();
+                    SceneSystem.Of(world).Audio.UseDevice(audio);
+                    options.Marks?.Invoke("audio-open");
+                }
                 bench?.Presented(renderer.Uploads, renderer.GlyphCount);
 
                 if (options.MaxFrames is int max && frame >= max) break;
@@ -172,6 +178,19 @@ public sealed class RaylibHost : IDisposable
         }
         bench?.WriteCsv(Console.Out);
         return exitCode;
+    }
+
+    /// <summary>
+    /// While the window opens on its own thread (a third of a second on a software GL), runs the world's first
+    /// update, which the first frame then draws. Layout measures text with the prepared font, as it does once the
+    /// renderer is made; a font that needs the window to fall back on waits for the window instead.
+    /// </summary>
+    bool UpdateWhileTheWindowOpens()
+    {
+        if (options.EarlyWindow == null || options.PreparedFont?.Take() is not { NeedsWindow: false } font) return false;
+        UI.SystemFor(world).FontMetrics = font.Metrics;
+        world.RunFrame(1.0 / Math.Max(1, world.Time.TargetFrameRate));
+        return true;
     }
 
     bool OpenWindow(bool msaa)

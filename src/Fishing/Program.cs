@@ -1,3 +1,4 @@
+using System.Runtime;
 using Engine;
 using Engine.RaylibBackend;
 
@@ -7,10 +8,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        // SQLite's first use is slow; it loads while the options are read and the world is made.
-        PreferenceStore.WarmUp();
-        // So is OpenSSL's, which the first frame's device digest would otherwise pay for.
-        ThreadPool.UnsafeQueueUserWorkItem(_ => Md5.Hex(""), null);
+        StartMarks.Begin();
         LaunchOptions options;
         try
         {
@@ -22,6 +20,13 @@ public static class Program
             Console.Error.WriteLine("Run with --help to see the options.");
             return 2;
         }
+        // The window is the slowest part of a start: it begins opening before anything else.
+        var window = options.Help || options.Headless ? default : StartWindow(options);
+        // SQLite's first use is slow; it loads while the world is made.
+        PreferenceStore.WarmUp();
+        // So is OpenSSL's, which the first frame's device digest would otherwise pay for.
+        ThreadPool.UnsafeQueueUserWorkItem(_ => Md5.Hex(""), null);
+        ProfileTheStart(options);
         StartMarks.On = options.BenchStart;
         StartMarks.Mark("main");
         if (options.Help)
@@ -38,7 +43,7 @@ public static class Program
         };
         try
         {
-            return options.Headless ? RunHeadless(options) : RunWindow(options);
+            return options.Headless ? RunHeadless(options) : RunWindow(options, window);
         }
         catch (LaunchOptionsException e)
         {
@@ -50,6 +55,19 @@ public static class Program
             Console.Error.WriteLine("Fishing: " + e.Message);
             return 2;
         }
+    }
+
+    /// <summary>
+    /// The runtime records which methods a start runs, in a file beside the game, and from the next start on
+    /// readies them on another core ahead of the main thread (their types loaded, their compiled code found):
+    /// a third of the main thread's work up to the login. One profile for each way of starting; a rebuild
+    /// starts without one, and a folder that cannot be written goes without.
+    /// </summary>
+    static void ProfileTheStart(LaunchOptions o)
+    {
+        if (o.Help || o.Sample.Length > 0) return;
+        ProfileOptimization.SetProfileRoot(AppContext.BaseDirectory);
+        ProfileOptimization.StartProfile(o.Headless ? "headless.startprofile" : "window.startprofile");
     }
 
     static WorldOptions WorldOptionsFor(LaunchOptions o, bool persistent)
@@ -93,16 +111,22 @@ public static class Program
         return world.StartupFailureIsSetup ? 2 : 1;
     }
 
-    static int RunWindow(LaunchOptions o)
+    /// <summary>
+    /// Starts opening the window on its own thread, to open while the world starts (a software GL is slow to make
+    /// its first context); or why no window can open. Raylib takes the process down without a display, so this
+    /// asks first.
+    /// </summary>
+    static (EarlyWindow? Window, string? Problem) StartWindow(LaunchOptions o) =>
+        RaylibHost.WindowProblem() is string problem ? (null, problem) : (EarlyWindow.Start(o.WindowWidth, o.WindowHeight, GameProduct.Names.Title), null);
+
+    static int RunWindow(LaunchOptions o, (EarlyWindow? Window, string? Problem) opening)
     {
-        // Raylib takes the process down without a display, so ask before anything opens.
-        if (RaylibHost.WindowProblem() is string problem)
+        if (opening.Problem is { } problem)
         {
             Console.Error.WriteLine(problem);
             return 2;
         }
-        // The window opens on its own thread while the world starts (a software GL is slow to make its first context).
-        var window = EarlyWindow.Start(o.WindowWidth, o.WindowHeight, GameProduct.Names.Title);
+        var window = opening.Window;
         // The glyphs of every text the game shows are rasterised on a worker meanwhile. The fixtures that run the
         // game meet its texts too: the atlas holds both sets from the start.
         string content = AssetCatalogue.DefaultContentRoot;

@@ -2,11 +2,13 @@ using System.Diagnostics;
 using System.Numerics;
 using brindt.Assets.Scripts.View;
 using Engine;
+using Engine.RaylibBackend;
 
 namespace Fishing;
 
 /// <summary>
-/// `--bench-start`: one line on standard output at each start-up mark — milliseconds since Main, methods
+/// `--bench-start`: one line on standard output at each start-up mark — milliseconds since Main, the main
+/// thread's CPU time since the process started (what a busy machine's wait for a core leaves out), methods
 /// compiled by the JIT so far and their compile time — so a launcher can time each mark from the process start,
 /// and one with the memory the process holds there.
 /// </summary>
@@ -19,14 +21,17 @@ static class StartMarks
                                 exit at the lobby's
         """;
 
-    static readonly long mainStarted = Stopwatch.GetTimestamp();
+    static long mainStarted = Stopwatch.GetTimestamp();
     public static bool On { get; set; }
+
+    /// <summary>Called first in Main: the marks count from there, not from whenever this class is first touched.</summary>
+    public static void Begin() => mainStarted = Stopwatch.GetTimestamp();
 
     public static void Mark(string what)
     {
         if (!On) return;
         Console.Out.WriteLine(FormattableString.Invariant(
-            $"start-mark {what} {Stopwatch.GetElapsedTime(mainStarted).TotalMilliseconds:0.0} ms, jit {System.Runtime.JitInfo.GetCompiledMethodCount()} methods {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:0} ms"));
+            $"start-mark {what} {Stopwatch.GetElapsedTime(mainStarted).TotalMilliseconds:0.0} ms, cpu {FrameRecorder.ThreadCpuNanoseconds() / 1e6:0.0} ms, jit {System.Runtime.JitInfo.GetCompiledMethodCount()} methods {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:0} ms"));
         // Read after the time is printed, so the mark's time does not include it.
         Console.Out.WriteLine("start-memory " + what + " " + MemoryLine());
         Console.Out.Flush();

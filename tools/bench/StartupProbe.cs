@@ -37,6 +37,7 @@ static class StartupProbe
             var helloTimes = new List<double>();
             var windowTimes = new List<double>();
             var marks = modes.ToDictionary(m => m.Name, _ => new Dictionary<string, List<double>>());
+            var cpus = modes.ToDictionary(m => m.Name, _ => new Dictionary<string, List<double>>());
             Launch(hello);
             if (helloWindow != null) Launch(helloWindow);
             foreach (var mode in modes) Launch(dll, mode.Args);   // warm the file cache once
@@ -45,14 +46,15 @@ static class StartupProbe
                 helloTimes.Add(Launch(hello)["exit"]);
                 if (helloWindow != null) windowTimes.Add(Launch(helloWindow)["first-frame"]);
                 foreach (var mode in modes)
-                    foreach (var (mark, ms) in Launch(dll, mode.Args))
-                    {
-                        if (!marks[mode.Name].TryGetValue(mark, out var list)) marks[mode.Name][mark] = list = new List<double>();
-                        list.Add(ms);
-                    }
+                {
+                    var cpu = new Dictionary<string, double>();
+                    foreach (var (mark, ms) in Launch(dll, cpu, mode.Args))
+                        Add(marks[mode.Name], mark, ms);
+                    foreach (var (mark, ms) in cpu) Add(cpus[mode.Name], mark, ms);
+                }
             }
             double helloMedian = Median(helloTimes);
-            Console.WriteLine($"{runs} runs, load {Load()} (at the end); ms from the process start, median (min–max); × its anchor");
+            Console.WriteLine($"{runs} runs, load {Load()} (at the end); ms from the process start, median (min–max); × its anchor; the main thread's CPU ms to there");
             Console.WriteLine($"hello console, exit:            {helloMedian,6:0} ms ({helloTimes.Min():0}–{helloTimes.Max():0})");
             double windowMedian = windowTimes.Count > 0 ? Median(windowTimes) : double.NaN;
             if (windowTimes.Count > 0)
@@ -64,7 +66,10 @@ static class StartupProbe
                 double anchor = inWindow ? windowMedian : helloMedian;
                 Console.WriteLine(mode.Name + (inWindow ? " (× hello window):" : " (× hello console):"));
                 foreach (var (mark, list) in marks[mode.Name].OrderBy(m => Median(m.Value)))
-                    Console.WriteLine($"  {mark,-18} {Median(list),6:0} ms ({list.Min():0}–{list.Max():0})  {Median(list) / anchor,5:0.0}×");
+                {
+                    string cpu = cpus[mode.Name].TryGetValue(mark, out var c) ? $"  cpu {Median(c),5:0} ms" : "";
+                    Console.WriteLine($"  {mark,-18} {Median(list),6:0} ms ({list.Min():0}–{list.Max():0})  {Median(list) / anchor,5:0.0}×{cpu}");
+                }
             }
         }
         finally
@@ -73,11 +78,20 @@ static class StartupProbe
         }
     }
 
+    static void Add(Dictionary<string, List<double>> marks, string mark, double ms)
+    {
+        if (!marks.TryGetValue(mark, out var list)) marks[mark] = list = new List<double>();
+        list.Add(ms);
+    }
+
+    static Dictionary<string, double> Launch(string dll, params string[] args) => Launch(dll, null, args);
+
     /// <summary>
     /// Runs the program as ./play.sh does (a build that carries its own runtime through its launcher, else
-    /// `dotnet` with the dll); answers each start mark's and the exit's ms from the start.
+    /// `dotnet` with the dll); answers each start mark's and the exit's ms from the start, and puts the main
+    /// thread's CPU ms that each mark reports in <paramref name="cpu"/>.
     /// </summary>
-    static Dictionary<string, double> Launch(string dll, params string[] args)
+    static Dictionary<string, double> Launch(string dll, Dictionary<string, double>? cpu, params string[] args)
     {
         string folder = Path.GetDirectoryName(dll)!;
         string launcher = Path.Combine(folder, Path.GetFileNameWithoutExtension(dll));
@@ -93,8 +107,13 @@ static class StartupProbe
         while (p.StandardOutput.ReadLine() is { } line)
         {
             double at = clock.Elapsed.TotalMilliseconds;
-            if (line.StartsWith("start-mark ", StringComparison.Ordinal))
-                times[line.Split(' ')[1]] = at;
+            if (!line.StartsWith("start-mark ", StringComparison.Ordinal)) continue;
+            var words = line.Split(' ');
+            times[words[1]] = at;
+            // "start-mark <mark> <ms> ms, cpu <ms> ms, jit ..."
+            int c = Array.IndexOf(words, "cpu");
+            if (cpu != null && c > 0 && c + 1 < words.Length && double.TryParse(words[c + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out double ms))
+                cpu[words[1]] = ms;
         }
         p.WaitForExit();
         times["exit"] = clock.Elapsed.TotalMilliseconds;

@@ -94,6 +94,32 @@ public sealed class AssetCatalogue
         return handle;
     }
 
+    /// <summary>
+    /// Loads a table file as a <see cref="TextAsset"/> load does and makes its rows on the worker that read it, so
+    /// no table is parsed on the main thread; completes at the same update point with what <paramref name="read"/>
+    /// made. The text is cached as that load caches it; what is made is not. Text that needs no read (cached, or
+    /// built by code) is made at the update point.
+    /// </summary>
+    public AssetHandle<T> LoadTableAsync<T>(string key, Func<TextAsset, T> read) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(read);
+        var handle = new AssetHandle<T>(key ?? "");
+        var file = ReadInBackground(handle.Key, typeof(TextAsset));
+        // On the reading worker, straight after its read; a failed read leaves this cancelled and fails the load itself.
+        var made = file?.ContinueWith(t => Make(handle.Key, read, t.Result), CancellationToken.None,
+            TaskContinuationOptions.OnlyOnRanToCompletion | TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        Schedule(handle, () => Make(handle.Key, read, (TextAsset)Resolve(handle.Key, typeof(TextAsset))), file, made: made);
+        return handle;
+    }
+
+    static object Make<T>(string key, Func<TextAsset, T> read, TextAsset text) where T : class
+    {
+        T? made;
+        try { made = read(text); }
+        catch (Exception e) { throw new AssetLoadException(key, typeof(T), $"its reader threw {e.GetType().Name}: {e.Message}", e); }
+        return made ?? throw new AssetLoadException(key, typeof(T), "its reader made nothing");
+    }
+
     /// <summary>Untyped load (same operation as a typed one, result as object).</summary>
     public AssetHandle LoadAssetAsync(string key, Type type)
     {
@@ -102,11 +128,11 @@ public sealed class AssetCatalogue
         return handle;
     }
 
-    void Schedule(AssetHandle handle, Func<object> resolve, Task<TextAsset>? read = null, Task<object>? aside = null)
+    void Schedule(AssetHandle handle, Func<object> resolve, Task<TextAsset>? read = null, Task<object>? aside = null, Task<object>? made = null)
     {
         int frames = latency.TryGetValue(handle.Key, out var l) ? l : DefaultLatency;
         long due = world.Time.FrameCount + Math.Max(1, frames);
-        world.Runner.Add(new LoadWait(handle, resolve, due, world, read, aside));
+        world.Runner.Add(new LoadWait(handle, resolve, due, world, read, aside, made));
     }
 
     // One build on the pool per key, shared by every load asking for it while it runs.
@@ -153,10 +179,12 @@ public sealed class AssetCatalogue
         readonly World world;
         readonly Task<TextAsset>? read;
         readonly Task<object>? aside;
+        // What a worker made of the read text (a table's rows); it stands in for resolve once the read succeeded.
+        readonly Task<object>? made;
 
-        public LoadWait(AssetHandle handle, Func<object> resolve, long due, World world, Task<TextAsset>? read, Task<object>? aside)
+        public LoadWait(AssetHandle handle, Func<object> resolve, long due, World world, Task<TextAsset>? read, Task<object>? aside, Task<object>? made)
         {
-            this.handle = handle; this.resolve = resolve; this.due = due; this.world = world; this.read = read; this.aside = aside;
+            this.handle = handle; this.resolve = resolve; this.due = due; this.world = world; this.read = read; this.aside = aside; this.made = made;
         }
 
         public override bool Ready(World w) => w.Time.FrameCount >= due && (aside == null || aside.IsCompleted);
@@ -176,7 +204,8 @@ public sealed class AssetCatalogue
                     world.Assets.cache.TryAdd(handle.Key, read.GetAwaiter().GetResult());
                 }
                 if (aside != null) world.Assets.TakeAside(handle.Key, handle.AssetType, aside);
-                result = resolve();
+                // Parsing in memory always ends: no limit needed.
+                result = made != null ? made.GetAwaiter().GetResult() : resolve();
             }
             catch (Exception e) { handle.Fail(e); return false; }
             handle.Complete(result);

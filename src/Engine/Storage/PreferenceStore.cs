@@ -37,15 +37,7 @@ public sealed class PreferenceStore : IDisposable
     PreferenceStore(string path, string? recovering, bool existed, long length)
     {
         FilePath = path;
-        connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            // Our handles must go when we close: the file may be moved aside or reopened right after.
-            Pooling = false,
-            // Only another running copy of the game can make us wait; give up quickly rather than hang.
-            DefaultTimeout = 1,
-        }.ToString());
+        connection = new SqliteConnection(ConnectionString(path));
         try
         {
             connection.Open();
@@ -73,6 +65,16 @@ public sealed class PreferenceStore : IDisposable
             throw;
         }
     }
+
+    static string ConnectionString(string path) => new SqliteConnectionStringBuilder
+    {
+        DataSource = path,
+        Mode = SqliteOpenMode.ReadWriteCreate,
+        // Our handles must go when we close: the file may be moved aside or reopened right after.
+        Pooling = false,
+        // Only another running copy of the game can make us wait; give up quickly rather than hang.
+        DefaultTimeout = 1,
+    }.ToString();
 
     /// <summary>The backing file, or null for an in-memory store.</summary>
     public string? FilePath { get; }
@@ -139,9 +141,10 @@ public sealed class PreferenceStore : IDisposable
     static int warming;
 
     /// <summary>
-    /// Loads SQLite and opens a throwaway database in memory on a thread of its own, once per process, so a
-    /// start that opens the stores soon after does not pay the library's first-use set-up on its own thread
-    /// (it waits for the set-up if it gets there first).
+    /// Loads SQLite and goes through an opening's kinds of statement on a throwaway database in memory, on a thread
+    /// of its own, once per process, so a start that opens the stores soon after does not pay the library's
+    /// first-use set-up (its calls into the native library are made ready here) on its own thread (it waits for
+    /// the set-up if it gets there first).
     /// </summary>
     public static void WarmUp()
     {
@@ -150,11 +153,22 @@ public sealed class PreferenceStore : IDisposable
         {
             try
             {
-                using var c = new SqliteConnection("Data Source=:memory:");
+                using var c = new SqliteConnection(ConnectionString(":memory:"));
                 c.Open();
-                using var command = c.CreateCommand();
-                command.CommandText = "SELECT 1";
-                command.ExecuteScalar();
+                Scalar(c, "PRAGMA quick_check");
+                Execute(c, $"CREATE TABLE {Table} (key TEXT PRIMARY KEY, type TEXT, value TEXT)");
+                using (var insert = Command(c, $"INSERT INTO {Table} (key, type, value) VALUES ($key, 'i', $value)", out var key, "$key"))
+                {
+                    var value = insert.Parameters.Add("$value", SqliteType.Text);
+                    insert.Prepare();
+                    key.Value = "warm";
+                    value.Value = "1";
+                    insert.ExecuteNonQuery();
+                }
+                using var select = c.CreateCommand();
+                select.CommandText = $"SELECT key, type, value FROM {Table}";
+                using var reader = select.ExecuteReader();
+                while (reader.Read()) _ = (reader.GetValue(0), reader.GetValue(1), reader.GetValue(2), reader.GetString(0));
             }
             // The real open reports whatever is wrong, where it matters.
             catch (Exception e) when (e is SqliteException or DllNotFoundException or InvalidOperationException or TypeInitializationException) { }

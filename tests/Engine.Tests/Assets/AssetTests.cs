@@ -135,18 +135,55 @@ public class AssetTests
         Assert.Null(Completed.Result(none));
     }
 
-    [Fact]
-    public void Design_tables_load_from_the_content_folder()
+    // A content folder of its own holding one table file.
+    static DirectoryInfo ContentWith(string table, string json)
     {
         var root = Directory.CreateTempSubdirectory("content");
         Directory.CreateDirectory(Path.Combine(root.FullName, "tables"));
-        File.WriteAllText(Path.Combine(root.FullName, "tables", "TableFish.json"), "[{\"id\":1}]");
+        File.WriteAllText(Path.Combine(root.FullName, "tables", table + ".json"), json);
+        return root;
+    }
+
+    [Fact]
+    public void Design_tables_load_from_the_content_folder()
+    {
+        var root = ContentWith("TableFish", "[{\"id\":1}]");
         try
         {
             using var host = Hosts.New(o => o.ContentRoot = root.FullName);
             var h = Engine.Assets.LoadAssetAsync<TextAsset>("TableFish");
             host.RunFrame();
             Assert.Equal("[{\"id\":1}]", h.Result!.Text);
+        }
+        finally { root.Delete(true); }
+    }
+
+    [Fact]
+    public void A_table_is_made_on_the_worker_that_read_it_and_completes_with_a_text_load_of_the_same_frame()
+    {
+        var root = ContentWith("fish", "[1,2]");
+        try
+        {
+            using var host = Hosts.New(o => o.ContentRoot = root.FullName);
+            int main = Environment.CurrentManagedThreadId;
+            int? madeOn = null;
+            var rows = host.World.Assets.LoadTableAsync("fish", t => { madeOn = Environment.CurrentManagedThreadId; return t.Text + "!"; });
+            var text = Engine.Assets.LoadAssetAsync<TextAsset>("fish");
+            var broken = host.World.Assets.LoadTableAsync<string>("fish", _ => throw new FormatException("no rows"));
+            host.RunFrame();
+            Assert.Equal("[1,2]!", rows.Result);
+            Assert.NotEqual(main, madeOn);
+            Assert.Equal("[1,2]", text.Result!.Text);
+            Assert.Equal(AssetStatus.Failed, broken.Status);
+            Assert.IsType<AssetLoadException>(broken.OperationException);
+            Assert.Contains("fish", broken.OperationException!.Message);
+            Assert.Contains("no rows", broken.OperationException.Message);
+
+            // The text is kept: a later table load makes its rows from it on the main thread.
+            var again = host.World.Assets.LoadTableAsync("fish", t => { madeOn = Environment.CurrentManagedThreadId; return t.Text; });
+            host.RunFrame();
+            Assert.Equal("[1,2]", again.Result);
+            Assert.Equal(main, madeOn);
         }
         finally { root.Delete(true); }
     }

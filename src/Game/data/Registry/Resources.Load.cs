@@ -99,7 +99,7 @@ public partial class Resources
     void LoadTable<T>(LoadRecord load, string key, Action<List<T>> store, bool counts = true) where T : class
     {
         load.pending.Add(key);
-        AA.LoadAssetAsync<TextAsset>(key).Completed += handle =>
+        World.Current.Assets.LoadTableAsync(key, ReadRows<T>).Completed += handle =>
         {
             if (load.fault != null) return;
             if (handle.Status != AssetStatus.Succeeded || handle.Result == null)
@@ -107,17 +107,12 @@ public partial class Resources
                 load.Fail(key, "could not be loaded: " + (handle.OperationException?.Message ?? "no result"), handle.OperationException);
                 return;
             }
-            if (!Json.TryDeserializeExact<List<T>>(handle.Result.Text, out var rows, out string error) || rows == null)
+            if (handle.Result.Fault is { } fault)
             {
-                load.Fail(key, "could not be read: " + Where(error));
+                load.Fail(key, fault);
                 return;
             }
-            int empty = rows.IndexOf(null!);
-            if (empty >= 0)
-            {
-                load.Fail(key, $"row {empty} is not an object");
-                return;
-            }
+            var rows = handle.Result.Rows!;
             try { store(rows); }
             catch (DuplicateKeyException e)
             {
@@ -133,6 +128,20 @@ public partial class Resources
             load.pending.Remove(key);
             if (counts) load.taskCompleteCount++;
         };
+    }
+
+    /// <summary>A table's rows as its reading worker made them, or why they cannot be used.</summary>
+    sealed record TableRows<T>(List<T>? Rows, string? Fault);
+
+    // Runs on the worker that read the file: the parse and the domain rules' reflection stay off the main thread.
+    static TableRows<T> ReadRows<T>(TextAsset file) where T : class
+    {
+        if (!Json.TryDeserializeExact<List<T>>(file.Text, out var rows, out string error) || rows == null)
+            return new(null, "could not be read: " + Where(error));
+        int empty = rows.IndexOf(null!);
+        if (empty >= 0) return new(null, $"row {empty} is not an object");
+        TableDomains.Prepare(typeof(T));
+        return new(rows, null);
     }
 
     void OnFishLoaded(LoadRecord load, List<Table_Fish> rows)

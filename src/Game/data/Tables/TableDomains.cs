@@ -27,39 +27,66 @@ public static class TableDomains
         foreach (var (table, rows) in tables)
             if (rows.Count == 0) return (table, "has no rows");
 
+        // Each pass reads every table at once on the pool; the first fault in table order is the one told, as
+        // when they are read one after another.
+        var all = tables.ToArray();
+        var sets = Each(all, (_, rows) => KeysOf(PlanFor(rows), rows));
         var keys = new Dictionary<string, HashSet<string>>(StringComparer.Ordinal);
-        foreach (var (table, rows) in tables)
-        {
-            var plan = PlanFor(rows);
-            var target = plan.UniqueKeys.FirstOrDefault(k => k.Length == 1)?[0] ?? plan.Id;
-            if (target == null) continue;
-            var set = keys[table] = new HashSet<string>(StringComparer.Ordinal);
-            foreach (var row in rows) set.Add(Text(target.Read(row!)));
-        }
+        for (int t = 0; t < all.Length; t++)
+            if (sets[t] is { } set) keys[all[t].Key] = set;
 
         // Keys before references: a repeated key is the fault, not the rows that then seem to point nowhere.
-        foreach (var (table, rows) in tables)
-        {
-            var plan = PlanFor(rows);
-            foreach (var key in plan.UniqueKeys)
-            {
-                var seen = new Dictionary<string, int>(StringComparer.Ordinal);
-                for (int i = 0; i < rows.Count; i++)
-                {
-                    string value = string.Join(", ", key.Select(k => k.Name + " " + Text(k.Read(rows[i]!))));
-                    if (!seen.TryAdd(value, i)) return (table, $"{Row(plan, rows, i)}: {value} already in row {seen[value]}");
-                }
-            }
-        }
-        foreach (var (table, rows) in tables)
+        return First(all, Each(all, Repeated)) ?? First(all, Each(all, (_, rows) =>
         {
             var plan = PlanFor(rows);
             for (int i = 0; i < rows.Count; i++)
                 if (Fault(plan, rows[i]!, keys) is { } fault)
-                    return (table, $"{Row(plan, rows, i)}, field {fault.Field}: {fault.Why}");
+                    return $"{Row(plan, rows, i)}, field {fault.Field}: {fault.Why}";
+            return null;
+        }));
+    }
+
+    static T?[] Each<T>(KeyValuePair<string, IList>[] tables, Func<string, IList, T?> read) where T : class
+    {
+        var found = new T?[tables.Length];
+        Parallel.For(0, tables.Length, t => found[t] = read(tables[t].Key, tables[t].Value));
+        return found;
+    }
+
+    static (string Table, string Fault)? First(KeyValuePair<string, IList>[] tables, string?[] faults)
+    {
+        for (int t = 0; t < tables.Length; t++)
+            if (faults[t] is { } fault) return (tables[t].Key, fault);
+        return null;
+    }
+
+    // The values other tables refer to: the table's one-field unique key, else its id.
+    static HashSet<string>? KeysOf(Plan plan, IList rows)
+    {
+        var target = plan.UniqueKeys.FirstOrDefault(k => k.Length == 1)?[0] ?? plan.Id;
+        if (target == null) return null;
+        var set = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var row in rows) set.Add(Text(target.Read(row!)));
+        return set;
+    }
+
+    static string? Repeated(string table, IList rows)
+    {
+        var plan = PlanFor(rows);
+        foreach (var key in plan.UniqueKeys)
+        {
+            var seen = new Dictionary<string, int>(StringComparer.Ordinal);
+            for (int i = 0; i < rows.Count; i++)
+            {
+                string value = string.Join(", ", key.Select(k => k.Name + " " + Text(k.Read(rows[i]!))));
+                if (!seen.TryAdd(value, i)) return $"{Row(plan, rows, i)}: {value} already in row {seen[value]}";
+            }
         }
         return null;
     }
+
+    /// <summary>Works out the rules of a row type ahead of <see cref="Check"/> (the reflection is the slow part); any thread may.</summary>
+    public static void Prepare(Type rowType) => PlanOf(rowType);
 
     /// <summary>Every text id a row holds (0, no text, left out) that <paramref name="has"/> does not know, with where it sits.</summary>
     public static IEnumerable<(string Table, string Where, int Id)> MissingTexts(IReadOnlyDictionary<string, IList> tables, Func<int, bool> has)

@@ -79,10 +79,12 @@ public partial class GlobalData : MonoSingleton<GlobalData>, ISessionState
         AppleDevice();
         LoginTimeStamp = Helper.GetTimeStamp();
         AntiAddiction_AI = MD5Helper.Md5Sum(World.Current.DeviceId);
+        // The tables are read and parsed on workers while the profile loads; they land on the next frame either way.
+        var tables = Session.Tables!.RunLoadConfig();
         Session.User.LoadConfig();
         // The map the lobby will show is known now: its meshes are made while the login screen waits for a tap.
         LevelScenes.PrepareMeshes(FSM_Main.LevelSceneKey(Session.User));
-        await Session.Tables!.RunLoadConfig();
+        await tables;
         Session.Tasks.RunStartupRecheck();
         await GlobalDataConfig.Apply(this);
         fSM_Main = new FSM_Main();
