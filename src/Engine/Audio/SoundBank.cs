@@ -21,12 +21,15 @@ public sealed class SoundBank
     public IEnumerable<string> ClipNames => recipes.Keys;
 
     /// <summary>Makes the clip named <paramref name="name"/> (a new one each call).</summary>
-    public AudioClip Make(string name)
+    public AudioClip Make(string name) => new(name, Synthesize(name));
+
+    /// <summary>The float samples of the clip named <paramref name="name"/>, before they are made a clip.</summary>
+    public float[] Synthesize(string name)
     {
         if (!recipes.TryGetValue(name, out var recipe)) throw new ArgumentException($"no sound named {name}");
         var s = new Synth(Seed(name));
         recipe(s);
-        return new AudioClip(name, s.Finish(SoundSynth.TargetPeak, loop: loops(name)));
+        return s.Finish(SoundSynth.TargetPeak, loop: loops(name));
     }
 
     /// <summary>

@@ -42,6 +42,9 @@ public class PainterTests
         Assert.All(bigPicture.Pixels.Chunk(4), p => Assert.Equal([0, 0, 0, 255], p));
         Assert.Throws<InvalidOperationException>(() => big.Fill(Shape.Circle(new Vector2(5, 5), 3), Color.White));
         Assert.Throws<InvalidOperationException>(() => big.ToTexture("again"));
+        // With the spares let go, the next picture paints the same on a canvas of its own.
+        PixelPainter.LetSparesGo();
+        Assert.Equal(first, Small());
     }
 
     public static TheoryData<string> SkippedShapes => new() { "arc", "wide arc", "stroked star", "cut ring", "shadow" };

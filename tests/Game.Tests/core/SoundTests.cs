@@ -271,4 +271,20 @@ public class SoundTests
             Assert.True(fingerprints.Add($"{clip.SampleCount}:{string.Join(",", tenths.Select(e => e.ToString("0.00")))}"), $"{name} sounds like another clip");
         }
     }
+
+    // A clip keeps only its 16-bit samples; what the device plays is the synth's floats rounded as it always was.
+    [Fact]
+    public void Every_game_clip_plays_the_synth_floats_rounded_to_16_bits()
+    {
+        foreach (var name in GameSounds.Clips.ClipNames)
+        {
+            var floats = GameSounds.Clips.Synthesize(name);
+            var clip = GameSounds.Clips.Make(name);
+            var pcm = floats.Select(v => (short)Math.Clamp(MathF.Round(v * 32767f), -32767, 32767)).ToArray();
+            Assert.True(pcm.AsSpan().SequenceEqual(clip.Pcm16), $"{name} plays other samples");
+            Assert.Equal(floats.Max(v => MathF.Abs(v)), clip.Peak);
+            Assert.Equal(floats.Length, clip.SampleCount);
+            Assert.Equal((float)floats.Length / 44100, clip.Length);
+        }
+    }
 }

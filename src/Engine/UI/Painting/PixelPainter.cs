@@ -161,6 +161,16 @@ public sealed class PixelPainter
         return t;
     }
 
+    /// <summary>
+    /// Lets the spare canvas and bytes go, once the pictures painted ahead are done: held for nothing they are
+    /// several megabytes. A later picture makes new ones.
+    /// </summary>
+    public static void LetSparesGo()
+    {
+        Volatile.Write(ref spare, null);
+        Volatile.Write(ref spareBytes, null);
+    }
+
     static void BleedEdges(Span<byte> p, int w, int h)
     {
         for (int y = 0; y < h; y++)

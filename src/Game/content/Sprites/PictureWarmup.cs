@@ -82,6 +82,10 @@ public static class PictureWarmup
             // The pictures are painted again on first use, where a fault shows where it belongs.
             Log.Exception(e, "picture warm-up");
         }
-        finally { uiSetPainted = true; }
+        finally
+        {
+            uiSetPainted = true;
+            PixelPainter.LetSparesGo();
+        }
     }
 }
