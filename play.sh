@@ -110,6 +110,8 @@ if ((build)); then
     esac
     [ "$(uname -s)" = Linux ] || rid=""
     rm -rf "$out" .build/work
+    # Stamped with the time the build began, so a source saved while it ran is built at the next start.
+    mkdir -p .build && touch .build/.building
     quietly() { dotnet "$@" --artifacts-path .build/work -v quiet -nologo >&2; }
     restore() { quietly restore src/Fishing -r "$rid" -p:SelfContained=true -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true; }
     # A failed try may leave part of its image behind: each starts from an empty folder.
@@ -128,7 +130,7 @@ if ((build)); then
         fi || { step=$((steps - 1)); step "building the game for the installed runtime" "40 s" publish; }
     fi
     rm -rf .build/work
-    touch "$stamp"
+    mv .build/.building "$stamp"
     echo "Built in $((SECONDS - started)) s; starting the game." >&2
 fi
 
