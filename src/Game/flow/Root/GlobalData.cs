@@ -80,8 +80,9 @@ public partial class GlobalData : MonoSingleton<GlobalData>, ISessionState
         LoginTimeStamp = Helper.GetTimeStamp();
         AntiAddiction_AI = MD5Helper.Md5Sum(World.Current.DeviceId);
         Session.User.LoadConfig();
-        // The map the lobby will show is known now: its meshes are made while the login screen waits for a tap.
-        LevelScenes.PrepareMeshes(FSM_Main.LevelSceneKey(Session.User));
+        // The map the lobby will show is known now: its meshes, and the boat's and the rod's in it, are made
+        // while the login screen waits for a tap.
+        LevelScenes.PrepareMeshes(FSM_Main.LevelSceneKey(Session.User), BoatTemplate.PrepareMeshes, RodTemplates.PrepareMeshes);
         await Session.Tables!.RunLoadConfig();
         Session.Tasks.RunStartupRecheck();
         await GlobalDataConfig.Apply(this);
