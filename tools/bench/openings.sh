@@ -11,6 +11,9 @@
 # the worst frame time / the worst main-thread CPU time in ms. Then tools/rawframe draws the recorded lobby frame
 # for the round's anchor. Prints each round's row, the medians over the rounds and the machine's load.
 # Leaves each round's CSV and marks in $OUT (/tmp/openings); NO_BUILD=1 runs the build as it stands.
+# PUBLISHED=1 plays the player's build instead of the developer's Release build: ./play.sh's self-contained
+# ReadyToRun image in .build/game, brought up to date first (./play.sh --help builds it when it is stale);
+# PUBLISHED=DIR plays a copy of such a build kept in DIR, as it is (a before beside an after).
 set -euo pipefail
 rounds=${1:-5}
 out=${OUT:-/tmp/openings}
@@ -31,8 +34,29 @@ caught() {
     convert "$out/look.png" -format '%[fx:p{620,1205}.r > 0.9 && p{620,1205}.g > 0.45 && p{620,1205}.g < 0.65 && p{620,1205}.b < 0.2]' info:
 }
 
+game=.build/game
+case "${PUBLISHED:-}" in
+    "") ;;
+    1) ./play.sh --help >/dev/null ;;
+    *) game=$PUBLISHED ;;
+esac
+
+# start ARGS...: the window tool's start, or for PUBLISHED the same virtual screen and files in $WINDOW_DIR
+# with ./play.sh's build, so the tool's taps, shots and stop work on it alike
+start() {
+    if [ -z "${PUBLISHED:-}" ]; then "$window" start "$@" >/dev/null; return; fi
+    local n=$((60 + RANDOM % 200))
+    while [ -e "/tmp/.X11-unix/X$n" ]; do n=$((n + 1)); done
+    mkdir -p "$WINDOW_DIR"
+    Xvfb ":$n" -screen 0 720x1280x24 -nolisten tcp >"$WINDOW_DIR/xvfb.log" 2>&1 &
+    echo $! >"$WINDOW_DIR/xvfb.pid"; echo "$n" >"$WINDOW_DIR/display"
+    for _ in $(seq 50); do [ -e "/tmp/.X11-unix/X$n" ] && break; sleep 0.1; done
+    DISPLAY=":$n" "$game/Fishing" "$@" --window 720x1280 >"$WINDOW_DIR/game.log" 2>&1 &
+    echo $! >"$WINDOW_DIR/game.pid"
+}
+
 play() {
-    "$window" start --sample lobby --data-dir "$out/run" --bench-frames 100000 >/dev/null
+    start --sample lobby --data-dir "$out/run" --bench-frames 100000
     mark start
     sleep 7
     open tank 476 1180; tap 66 66; sleep 2
