@@ -5,9 +5,11 @@
 # Each round runs the game once with --bench-frames (a returning player with 10 fish in the tank): the lobby
 # after its login, then the tank, the collection, the shop, the bag and the globe, each opened from the lobby
 # and closed again, then an outing from the globe's first map, a cast and a fight held and let go until the
-# catch screen shows. A screen's worst frame is the slowest frame (update + draw + present) from its tap to
-# 2.5 s after; the lobby's is from a second after the process's first frame to the first tap; the catch screen's from
-# the last look before it showed to a second after (a fight lost on a loaded machine leaves it out). Each cell is
+# catch screen shows; then a second run opens the upgrade screen of a granted rod (its fixture). A screen's
+# worst frame is the slowest frame (update + draw + present) from its tap to 2.5 s after; the lobby's is from a
+# second after the process's first frame to the first tap; the catch screen's from the last look before it
+# showed to a second after (a fight lost on a loaded machine leaves it out); the upgrade's from a second before
+# its button was seen to 2.5 s after. Each cell is
 # the worst frame time / the worst main-thread CPU time in ms. Then tools/rawframe draws the recorded lobby frame
 # for the round's anchor. Prints each round's row, the medians over the rounds and the machine's load.
 # Leaves each round's CSV and marks in $OUT (/tmp/openings); NO_BUILD=1 runs the build as it stands.
@@ -21,7 +23,7 @@ mkdir -p "$out"
 . tools/bench/window-bench.sh
 rm -rf "$out/player"
 dotnet "$bench" lobbyprefs "$out/player" 10 >/dev/null
-screens=(lobby tank collection shop bag globe catch)
+screens=(lobby tank collection shop bag globe catch upgrade)
 
 # a press held long enough that a slow frame sees it down and up apart
 tap() { "$window" hold "$1" "$2" 250; }
@@ -80,6 +82,22 @@ play() {
     end_game "$csv"
 }
 
+# the upgrade screen as its fixture opens it over the lobby (a granted rod with materials), in a run of its own:
+# noted once its green upgrade button shows, the opening a moment before
+upgrade() {
+    start --sample upgrade --data-dir "$out/run" --bench-frames 100000
+    local seen=""
+    for _ in $(seq 150); do
+        "$window" shot "$out/look.png" >/dev/null
+        if [ "$(convert "$out/look.png" -format '%[fx:p{360,1165}.g > 0.6 && p{360,1165}.r < 0.5 && p{360,1165}.b < 0.5]' info:)" = 1 ]; then
+            seen=$(now); break
+        fi
+        sleep 0.1
+    done
+    if [ -n "$seen" ]; then echo "upgrade $((seen - 1000))" >>"$marks"; sleep 2.5; mark upgrade-end; fi
+    end_game "$1"
+}
+
 # worst frame time and, after a slash, the worst main-thread CPU time of the frames with their clock in [from, to)
 worst() { awk -F, -v a="$2" -v b="$3" '$7 >= a && $7 < b { t = $2 + $3 + $4; if (t > m) m = t; if ($11 > c) c = $11 } END { printf "%.0f/%.0f", m, c }' "$1"; }
 at() { awk -v k="$2" '$1 == k { print $2; exit }' "$1"; }
@@ -90,12 +108,15 @@ for ((r = 1; r <= rounds; r++)); do
     marks="$out/marks-$r.txt"; csv="$out/game-$r.csv"; : >"$marks"
     rm -rf "$out/run"; cp -r "$out/player" "$out/run"
     play
+    rm -rf "$out/run"; cp -r "$out/player" "$out/run"
+    upgrade "$out/upgrade-$r.csv"
     row=()
     first=$(awk -F, 'NR == 1 { print $7 }' "$csv")
     row+=("$(worst "$csv" $((first + 1000)) "$(at "$marks" tank)")")
     for s in "${screens[@]:1}"; do
         from=$(at "$marks" "$s"); to=$(at "$marks" "$s-end")
-        if [ -n "$from" ] && [ -n "$to" ]; then row+=("$(worst "$csv" "$from" "$to")"); else row+=(-); fi
+        frames=$csv; [ "$s" = upgrade ] && frames="$out/upgrade-$r.csv"
+        if [ -n "$from" ] && [ -n "$to" ]; then row+=("$(worst "$frames" "$from" "$to")"); else row+=(-); fi
     done
     row+=("$(anchor "$out/raw-$r.csv")" "$(cut -d' ' -f1 /proc/loadavg)")
     echo "${row[*]}" >>"$out/rows.txt"
