@@ -66,10 +66,13 @@ public sealed class RaylibRenderer : IDisposable
             codePoints.Clear();
         }
         font.Update(frame);
-        UploadPreloads(SceneSystem.Of(world).Graphics);
+        var graphics = SceneSystem.Of(world).Graphics;
+        UploadPreloads(graphics);
+        // One state a frame, before the frame's own drawing clears what it left.
+        if (graphics.WarmingPrograms && !scene.WarmNext()) graphics.ProgramsWarmed();
         // The UI first: building it places the UI cameras on their canvases.
         uiList = uiSystem?.BuildDrawList();
-        var list = SceneSystem.Of(world).Graphics.BuildDrawList();
+        var list = graphics.BuildDrawList();
         scene.Execute(list, drawCanvas);
         uiList = null;
         world.RunGuiHooks(gui);

@@ -211,6 +211,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
         fixed (Matrix4x4* m = instances) DrawMeshInstanced(mesh, material, m, n);
     }
 
+    // A software GL driver compiles a program for each blend and depth state at its first draw, 10–40 ms
+    // each: the states every ground draws first (the land, the water) are drawn ahead with a triangle of no area.
+    static readonly (Shading Shading, BlendMode Blend)[] warmed = { (Shading.Lit, BlendMode.Opaque), (Shading.Water, BlendMode.Alpha) };
+    int warmedCount;
+    Engine.Mesh? speck;
+
+    /// <summary>Draws the next of the warmed states (nothing shows); false once every one has been.</summary>
+    public bool WarmNext()
+    {
+        if (warmedCount >= warmed.Length) return false;
+        var (shading, blend) = warmed[warmedCount++];
+        speck ??= new Engine.Mesh("Speck", new Vector3[3], new Vector3[3], new Engine.Color[3], new Vector2[3], new ushort[] { 0, 1, 2 });
+        state.Reset(GetScreenWidth(), GetScreenHeight());
+        DrawMesh(new MeshDraw { Mesh = speck, World = Matrix4x4.Identity, Color = Engine.Color.White, Shading = shading, Blend = blend, DepthWrite = true, CullBackFaces = true });
+        RenderState.Flush();
+        return warmedCount < warmed.Length;
+    }
+
     void DrawMesh(in MeshDraw d)
     {
         if (d.Mesh == null || d.Mesh.Indices.Length == 0) return;

@@ -25,6 +25,25 @@ public sealed class GameSession : IDisposable
     /// </summary>
     public static GameSession InLobby(string contentRoot, int seed = 12345, Action<HeadlessHost>? profile = null, DataPaths? data = null)
     {
+        var s = AtLogin(contentRoot, seed, profile, data);
+        try
+        {
+            s.TapButton("View_Login", "btn_Login");
+            s.Host.RunUntil(() => IsOpen("View_Lobby") && !IsOpen("View_Loading"), 600, "lobby");
+            s.Host.RunFrames(30);
+            s.Host.RunUntil(() => !IsOpen("View_GlobalMask"), 120, "lobby mask closed");
+            return s;
+        }
+        catch
+        {
+            s.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>The same returning player booted to the login screen, taking taps.</summary>
+    public static GameSession AtLogin(string contentRoot, int seed = 12345, Action<HeadlessHost>? profile = null, DataPaths? data = null)
+    {
         var host = new HeadlessHost(new WorldOptions
         {
             ContentRoot = contentRoot, Language = SystemLanguage.Other, Platform = PlatformKind.Android,
@@ -43,10 +62,6 @@ public sealed class GameSession : IDisposable
             profile?.Invoke(host);
             host.World.LoadFirstScene(GameBoot.Register(host.World));
             host.RunUntil(() => IsOpen("View_Login") && !IsOpen("View_GlobalMask") && host.Frame > 30, 600, "login screen");
-            s.TapButton("View_Login", "btn_Login");
-            host.RunUntil(() => IsOpen("View_Lobby") && !IsOpen("View_Loading"), 600, "lobby");
-            host.RunFrames(30);
-            host.RunUntil(() => !IsOpen("View_GlobalMask"), 120, "lobby mask closed");
             return s;
         }
         catch

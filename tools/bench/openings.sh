@@ -5,12 +5,17 @@
 # Each round runs the game once with --bench-frames (a returning player with 10 fish in the tank): the lobby
 # after its login, then the tank, the collection, the shop, the bag and the globe, each opened from the lobby
 # and closed again, then an outing from the globe's first map, a cast and a fight held and let go until the
-# catch screen shows. A screen's worst frame is the slowest frame (update + draw + present) from its tap to
-# 2.5 s after; the lobby's is from a second after the process's first frame to the first tap; the catch screen's from
-# the last look before it showed to a second after (a fight lost on a loaded machine leaves it out). Each cell is
+# catch screen shows; then a second run opens the upgrade screen of a granted rod (its fixture). A screen's
+# worst frame is the slowest frame (update + draw + present) from its tap to 2.5 s after; the lobby's is from a
+# second after the process's first frame to the first tap; the catch screen's from the last look before it
+# showed to a second after (a fight lost on a loaded machine leaves it out); the upgrade's from a second before
+# its button was seen to 2.5 s after. Each cell is
 # the worst frame time / the worst main-thread CPU time in ms. Then tools/rawframe draws the recorded lobby frame
 # for the round's anchor. Prints each round's row, the medians over the rounds and the machine's load.
 # Leaves each round's CSV and marks in $OUT (/tmp/openings); NO_BUILD=1 runs the build as it stands.
+# PUBLISHED=1 plays the player's build instead of the developer's Release build: ./play.sh's self-contained
+# ReadyToRun image in .build/game, brought up to date first (./play.sh --help builds it when it is stale);
+# PUBLISHED=DIR plays a copy of such a build kept in DIR, as it is (a before beside an after).
 set -euo pipefail
 rounds=${1:-5}
 out=${OUT:-/tmp/openings}
@@ -18,7 +23,7 @@ mkdir -p "$out"
 . tools/bench/window-bench.sh
 rm -rf "$out/player"
 dotnet "$bench" lobbyprefs "$out/player" 10 >/dev/null
-screens=(lobby tank collection shop bag globe catch)
+screens=(lobby tank collection shop bag globe catch upgrade)
 
 # a press held long enough that a slow frame sees it down and up apart
 tap() { "$window" hold "$1" "$2" 250; }
@@ -31,8 +36,29 @@ caught() {
     convert "$out/look.png" -format '%[fx:p{620,1205}.r > 0.9 && p{620,1205}.g > 0.45 && p{620,1205}.g < 0.65 && p{620,1205}.b < 0.2]' info:
 }
 
+game=.build/game
+case "${PUBLISHED:-}" in
+    "") ;;
+    1) ./play.sh --help >/dev/null ;;
+    *) game=$PUBLISHED ;;
+esac
+
+# start ARGS...: the window tool's start, or for PUBLISHED the same virtual screen and files in $WINDOW_DIR
+# with ./play.sh's build, so the tool's taps, shots and stop work on it alike
+start() {
+    if [ -z "${PUBLISHED:-}" ]; then "$window" start "$@" >/dev/null; return; fi
+    local n=$((60 + RANDOM % 200))
+    while [ -e "/tmp/.X11-unix/X$n" ]; do n=$((n + 1)); done
+    mkdir -p "$WINDOW_DIR"
+    Xvfb ":$n" -screen 0 720x1280x24 -nolisten tcp >"$WINDOW_DIR/xvfb.log" 2>&1 &
+    echo $! >"$WINDOW_DIR/xvfb.pid"; echo "$n" >"$WINDOW_DIR/display"
+    for _ in $(seq 50); do [ -e "/tmp/.X11-unix/X$n" ] && break; sleep 0.1; done
+    DISPLAY=":$n" "$game/Fishing" "$@" --window 720x1280 >"$WINDOW_DIR/game.log" 2>&1 &
+    echo $! >"$WINDOW_DIR/game.pid"
+}
+
 play() {
-    "$window" start --sample lobby --data-dir "$out/run" --bench-frames 100000 >/dev/null
+    start --sample lobby --data-dir "$out/run" --bench-frames 100000
     mark start
     sleep 7
     open tank 476 1180; tap 66 66; sleep 2
@@ -56,6 +82,22 @@ play() {
     end_game "$csv"
 }
 
+# the upgrade screen as its fixture opens it over the lobby (a granted rod with materials), in a run of its own:
+# noted once its green upgrade button shows, the opening a moment before
+upgrade() {
+    start --sample upgrade --data-dir "$out/run" --bench-frames 100000
+    local seen=""
+    for _ in $(seq 150); do
+        "$window" shot "$out/look.png" >/dev/null
+        if [ "$(convert "$out/look.png" -format '%[fx:p{360,1165}.g > 0.6 && p{360,1165}.r < 0.5 && p{360,1165}.b < 0.5]' info:)" = 1 ]; then
+            seen=$(now); break
+        fi
+        sleep 0.1
+    done
+    if [ -n "$seen" ]; then echo "upgrade $((seen - 1000))" >>"$marks"; sleep 2.5; mark upgrade-end; fi
+    end_game "$1"
+}
+
 # worst frame time and, after a slash, the worst main-thread CPU time of the frames with their clock in [from, to)
 worst() { awk -F, -v a="$2" -v b="$3" '$7 >= a && $7 < b { t = $2 + $3 + $4; if (t > m) m = t; if ($11 > c) c = $11 } END { printf "%.0f/%.0f", m, c }' "$1"; }
 at() { awk -v k="$2" '$1 == k { print $2; exit }' "$1"; }
@@ -66,12 +108,15 @@ for ((r = 1; r <= rounds; r++)); do
     marks="$out/marks-$r.txt"; csv="$out/game-$r.csv"; : >"$marks"
     rm -rf "$out/run"; cp -r "$out/player" "$out/run"
     play
+    rm -rf "$out/run"; cp -r "$out/player" "$out/run"
+    upgrade "$out/upgrade-$r.csv"
     row=()
     first=$(awk -F, 'NR == 1 { print $7 }' "$csv")
     row+=("$(worst "$csv" $((first + 1000)) "$(at "$marks" tank)")")
     for s in "${screens[@]:1}"; do
         from=$(at "$marks" "$s"); to=$(at "$marks" "$s-end")
-        if [ -n "$from" ] && [ -n "$to" ]; then row+=("$(worst "$csv" "$from" "$to")"); else row+=(-); fi
+        frames=$csv; [ "$s" = upgrade ] && frames="$out/upgrade-$r.csv"
+        if [ -n "$from" ] && [ -n "$to" ]; then row+=("$(worst "$frames" "$from" "$to")"); else row+=(-); fi
     done
     row+=("$(anchor "$out/raw-$r.csv")" "$(cut -d' ' -f1 /proc/loadavg)")
     echo "${row[*]}" >>"$out/rows.txt"

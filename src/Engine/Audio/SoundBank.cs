@@ -8,13 +8,16 @@ public sealed class SoundBank
 {
     readonly IReadOnlyDictionary<string, Action<Synth>> recipes;
     readonly Func<string, bool> loops;
+    readonly IReadOnlyList<string> warmFirst;
 
     /// <param name="recipes">How to make the clip of each name.</param>
     /// <param name="loops">Whether the clip of a name loops.</param>
-    public SoundBank(IReadOnlyDictionary<string, Action<Synth>> recipes, Func<string, bool> loops)
+    /// <param name="warmFirst">The clips <see cref="Warm"/> makes before the others, in this order: the first ones played.</param>
+    public SoundBank(IReadOnlyDictionary<string, Action<Synth>> recipes, Func<string, bool> loops, IReadOnlyList<string>? warmFirst = null)
     {
         this.recipes = recipes;
         this.loops = loops;
+        this.warmFirst = warmFirst ?? Array.Empty<string>();
     }
 
     /// <summary>Every clip name the bank knows.</summary>
@@ -61,19 +64,20 @@ public sealed class SoundBank
     }
 
     /// <summary>
-    /// Makes every clip on a worker thread, once per bank: a music track takes tens of milliseconds, which would
-    /// otherwise land in the frame that first plays it. A clip loaded before the worker reached it is made by the
+    /// Makes every clip on a worker thread, once per bank, the first ones played first: a music track takes tens
+    /// of milliseconds, which would otherwise land in the frame that first plays it. A clip loaded before the worker reached it is made by the
     /// caller; one the worker is making is waited for.
     /// </summary>
     public void Warm()
     {
         if (Interlocked.Exchange(ref warming, 1) != 0) return;
         var clips = Made;
+        var order = warmFirst.Where(clips.ContainsKey).Concat(clips.Keys.Except(warmFirst)).Select(n => clips[n]).ToArray();
         new Thread(() =>
         {
             try
             {
-                foreach (var clip in clips.Values) _ = clip.Value;
+                foreach (var clip in order) _ = clip.Value;
             }
             catch (Exception e)
             {

@@ -45,6 +45,28 @@ public sealed class SceneGraphics
         uploads.Enqueue(texture);
     }
 
+    /// <summary>
+    /// Asks the drawing backend to draw each of its 3D programs once, a frame apiece, drawing nothing, so a
+    /// driver that compiles them at their first use does so now (a loading screen showing) and not in the first
+    /// frame of a scene. Headless, and once they are, it does nothing.
+    /// </summary>
+    public void WarmPrograms()
+    {
+        if (!world.Options.IsHeadless && !programsWarmed) WarmingPrograms = true;
+    }
+
+    /// <summary>Asked by <see cref="WarmPrograms"/> and not yet done, for the drawing backend.</summary>
+    public bool WarmingPrograms { get; private set; }
+
+    bool programsWarmed;
+
+    /// <summary>The drawing backend has drawn each of its programs once.</summary>
+    public void ProgramsWarmed()
+    {
+        WarmingPrograms = false;
+        programsWarmed = true;
+    }
+
     /// <summary>Textures waiting for <see cref="Preload"/>'s upload (headless nothing takes them; they just wait).</summary>
     public int PendingPreloads => uploads.Count;
 

@@ -167,4 +167,16 @@ public class AudioTests
             Assert.Equal(Bank.Make(name).Samples, a.Result!.Samples);
         }
     }
+
+    [Fact]
+    public void The_warm_up_makes_the_first_played_clips_before_the_rest_in_their_order()
+    {
+        var made = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        Action<Synth> Recipe(string name) => s => { made.Enqueue(name); s.Length(0.01f); };
+        var names = new[] { "A", "B", "C", "D", "E" };
+        var bank = new SoundBank(names.ToDictionary(n => n, Recipe), _ => false, warmFirst: new[] { "D", "Missing", "B" });
+        bank.Warm();
+        Assert.True(SpinWait.SpinUntil(() => made.Count == names.Length, TimeSpan.FromSeconds(30)));
+        Assert.Equal(new[] { "D", "B", "A", "C", "E" }, made);
+    }
 }

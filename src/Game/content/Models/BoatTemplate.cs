@@ -12,6 +12,9 @@ public static class BoatTemplate
     static readonly Lazy<Mesh> hull = new(BuildHull);
     static readonly Lazy<AnimatorController> rocking = new(BuildRocking);
 
+    /// <summary>Makes the hull and its rocking now, on the calling thread (a worker), so the boat's build only places them.</summary>
+    public static void PrepareMeshes() => _ = (hull.Value, rocking.Value);
+
     public static SceneObject Build()
     {
         var root = new SceneObject(Key);

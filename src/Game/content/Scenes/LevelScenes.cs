@@ -29,23 +29,23 @@ public static class LevelScenes
     };
 
     /// <summary>
-    /// Starts making the meshes of the scene <paramref name="key"/> on a worker, so loading it later costs only
-    /// placing them; an unknown key does nothing.
+    /// Starts making the meshes of the scene <paramref name="key"/> on a worker, then those of
+    /// <paramref name="alongside"/> (what stands in it), so loading it later costs only placing them; an unknown
+    /// key prepares only those.
     /// </summary>
-    public static void PrepareMeshes(string key)
+    public static void PrepareMeshes(string key, params Action[] alongside)
     {
-        foreach (var b in builders)
+        var prepares = builders.Where(b => b.Key == key).Select(b => b.PrepareMeshes).Concat(alongside).ToArray();
+        if (prepares.Length == 0) return;
+        Task.Run(() =>
         {
-            if (b.Key != key) continue;
-            var prepare = b.PrepareMeshes;
-            Task.Run(() =>
+            // Each build makes its meshes again where this failed, and reports it there.
+            foreach (var prepare in prepares)
             {
-                // The scene's own build makes them again where this failed, and reports it there.
                 try { prepare(); }
                 catch (Exception e) { Log.Exception(e, "preparing the meshes of " + key); }
-            });
-            return;
-        }
+            }
+        });
     }
 
     /// <param name="world">The world the level scenes are registered in.</param>

@@ -65,7 +65,9 @@ public static class GameSounds
     };
 
     /// <summary>Every clip the game plays; the music and the spool's ratchet loop.</summary>
-    public static readonly SoundBank Clips = new(recipes, name => name.StartsWith("BGM_", StringComparison.Ordinal) || name == "FX_Rod_Spool");
+    // The login's tap and the lobby's entry play these before the worker would reach them past the music.
+    public static readonly SoundBank Clips = new(recipes, name => name.StartsWith("BGM_", StringComparison.Ordinal) || name == "FX_Rod_Spool",
+        warmFirst: new[] { "FX_UI_Button", "FX_Sea_Ripple", "BGM_Lobby" });
 
     // Clips are made once per process on a worker started at the first registration, so no first play pays for
     // one in a frame (the fight's music is ~70 ms to make, at the strike).

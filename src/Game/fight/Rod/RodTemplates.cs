@@ -16,9 +16,16 @@ public static class RodTemplates
     // the lure hangs just under the surface ahead.
     const string HolderName = "Holder";
 
+    static readonly RodStyle Style = new() { Accent = Palette.PrimaryTop };
+    static readonly Lazy<(Mesh Rod, Mesh Reel, Mesh Lure)> meshes =
+        new(() => (RodModel.BuildRod(Style), RodModel.BuildReel(Style), RodModel.BuildLure(Style)));
+
+    /// <summary>Makes the rod's meshes now, on the calling thread (a worker), so the rod's build only places them.</summary>
+    public static void PrepareMeshes() => _ = meshes.Value;
+
     public static SceneObject BuildRod(GameSession session)
     {
-        var style = new RodStyle { Accent = Palette.PrimaryTop };
+        var style = Style;
         // The fight puts the root back at its rest, unturned, before each cast and turns it towards the fish,
         // so the tilt lives on the holder below it.
         var root = new SceneObject(RodKey);
@@ -32,7 +39,7 @@ public static class RodTemplates
         // The poses bend "Rod"; the holder keeps the resting place.
         var blank = new SceneObject("Rod", holder);
         rod.m_pRodMaterial = blank.AddComponent<MeshRenderer>();
-        rod.m_pRodMaterial.SharedMesh = RodModel.BuildRod(style);
+        rod.m_pRodMaterial.SharedMesh = meshes.Value.Rod;
 
         var guides = RodModel.GuidePositions(style);
         rod.linePoints = new Transform[guides.Length];
@@ -48,7 +55,7 @@ public static class RodTemplates
         rod.m_pReel = reel;
         var spool = new SceneObject("Spool", reel);
         rod.m_pReelMaterial = spool.AddComponent<MeshRenderer>();
-        rod.m_pReelMaterial.SharedMesh = RodModel.BuildReel(style);
+        rod.m_pReelMaterial.SharedMesh = meshes.Value.Reel;
         rod.m_pReelAnimation = reel.AddComponent<ClipPlayer>();
         rod.m_pReelAnimation.AddClip(new AnimationTrack("reel_spin", 0.4f)
             .Add(new TrackChannel("Spool", TrackProperty.LocalEuler,
@@ -65,7 +72,7 @@ public static class RodTemplates
         var lure = new SceneObject("Lure", rest);
         rod.m_pReadyLure = lure;
         rod.m_pLureMaterial = lure.AddComponent<MeshRenderer>();
-        rod.m_pLureMaterial.SharedMesh = RodModel.BuildLure(style);
+        rod.m_pLureMaterial.SharedMesh = meshes.Value.Lure;
 
         rod.energyEffectTemplete = BuildPulse(root);
         rod.lurePlop = BuildSplash(root);

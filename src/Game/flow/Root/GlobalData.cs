@@ -82,8 +82,9 @@ public partial class GlobalData : MonoSingleton<GlobalData>, ISessionState
         // The tables are read and parsed on workers while the profile loads; they land on the next frame either way.
         var tables = Session.Tables!.RunLoadConfig();
         Session.User.LoadConfig();
-        // The map the lobby will show is known now: its meshes are made while the login screen waits for a tap.
-        LevelScenes.PrepareMeshes(FSM_Main.LevelSceneKey(Session.User));
+        // The map the lobby will show is known now: its meshes, and the boat's and the rod's in it, are made
+        // while the login screen waits for a tap.
+        LevelScenes.PrepareMeshes(FSM_Main.LevelSceneKey(Session.User), BoatTemplate.PrepareMeshes, RodTemplates.PrepareMeshes);
         await tables;
         Session.Tasks.RunStartupRecheck();
         await GlobalDataConfig.Apply(this);

@@ -38,6 +38,9 @@ public class State_Lobby : AMainState<FSM_Main>
         user.retry = false;
         var views = Session.Views!;
         View_Loading? loading = null;
+        // The ground's first frame would compile its drawing programs too: these frames, behind the tap and
+        // the loading screen, draw little.
+        SceneSystem.Of(World.Current).Graphics.WarmPrograms();
         try
         {
             loading = await views.OpenViewAsync<View_Loading_Layout, View_Loading>(viewGroup: ViewGroup.Top)
