@@ -84,11 +84,14 @@ internal sealed unsafe class ScenePrograms : IDisposable
     public readonly Shader Water, Batch, BlurDown, BlurUp;
     public readonly Raylib_cs.Material WaterMaterial;
 
-    /// <summary>Whether the instanced lit programs compiled with their per-instance matrix.</summary>
-    public readonly bool CanInstance;
+    /// <summary>Whether the instanced lit program compiled with its per-instance matrix.</summary>
+    public bool CanInstance => LitProgramAt(1).Instanceable;
 
-    /// <summary>The lit programs: plain and instanced, each for plain and <see cref="Mesh.Faceted"/> meshes, textured or not.</summary>
-    readonly LitProgram[] lit = new LitProgram[8];
+    /// <summary>
+    /// The lit programs: plain and instanced, each for plain and <see cref="Mesh.Faceted"/> meshes, textured or
+    /// not; each compiled when first drawn with, so the window's first frame waits for none it does not draw.
+    /// </summary>
+    readonly LitProgram?[] lit = new LitProgram?[8];
     readonly Locations water, batch;
     readonly int downHalf, downOffset, upHalf, upOffset;
     readonly int waterDeep, waterMid, waterShallow, waterFoam, waterOpacity, bandSpacing, bandSpeed;
@@ -100,6 +103,9 @@ internal sealed unsafe class ScenePrograms : IDisposable
         public Raylib_cs.Material Material;
         public Locations Locations;
         public int Flag = -1;
+        public bool Instanceable;
+        // The camera whose values it holds.
+        public int Camera = -1;
     }
 
     /// <summary>Where the shared uniforms sit in one program (−1 when it has none of that name).</summary>
@@ -127,25 +133,6 @@ internal sealed unsafe class ScenePrograms : IDisposable
 
     public ScenePrograms()
     {
-        CanInstance = true;
-        for (int i = 0; i < lit.Length; i++)
-        {
-            bool instanced = (i & 1) != 0, faceted = (i & 2) != 0, textured = (i & 4) != 0;
-            string vertex = instanced ? LitInstancedVertex : SceneShaders.LitVertex, fragment = SceneShaders.LitFragment;
-            if (faceted) (vertex, fragment) = (SceneShaders.Faceted(vertex), SceneShaders.Faceted(fragment));
-            if (!textured) (vertex, fragment) = (SceneShaders.Untextured(vertex), SceneShaders.Untextured(fragment));
-            var shader = Compile(vertex, fragment, (faceted ? "faceted " : "") + (textured ? "textured " : "") + (instanced ? "instanced lit" : "lit"));
-            if (instanced)
-            {
-                // raylib sends the instances' matrices to the model-matrix slot: make it the attribute.
-                int at = shader.Id != Rlgl.GetShaderIdDefault() ? GetShaderLocationAttrib(shader, "instanceTransform") : -1;
-                if (at >= 0) shader.Locs[(int)ShaderLocationIndex.MatrixModel] = at;
-                CanInstance &= at >= 0;
-            }
-            var material = LoadMaterialDefault();
-            material.Shader = shader;
-            lit[i] = new LitProgram { Shader = shader, Material = material, Locations = new Locations(shader) };
-        }
         Water = Compile(SceneShaders.WaterVertex, SceneShaders.WaterFragment, "water");
         Batch = Compile(BatchVertex, BatchFragment, "batch");
         BlurDown = Compile(null, SceneShaders.BlurDownFragment, "blur down");
@@ -175,6 +162,27 @@ internal sealed unsafe class ScenePrograms : IDisposable
 
         WaterMaterial = LoadMaterialDefault();
         WaterMaterial.Shader = Water;
+    }
+
+    LitProgram LitProgramAt(int i)
+    {
+        if (lit[i] is { } made) return made;
+        bool instanced = (i & 1) != 0, faceted = (i & 2) != 0, textured = (i & 4) != 0;
+        string vertex = instanced ? LitInstancedVertex : SceneShaders.LitVertex, fragment = SceneShaders.LitFragment;
+        if (faceted) (vertex, fragment) = (SceneShaders.Faceted(vertex), SceneShaders.Faceted(fragment));
+        if (!textured) (vertex, fragment) = (SceneShaders.Untextured(vertex), SceneShaders.Untextured(fragment));
+        var shader = Compile(vertex, fragment, (faceted ? "faceted " : "") + (textured ? "textured " : "") + (instanced ? "instanced lit" : "lit"));
+        bool instanceable = false;
+        if (instanced)
+        {
+            // raylib sends the instances' matrices to the model-matrix slot: make it the attribute.
+            int at = shader.Id != Rlgl.GetShaderIdDefault() ? GetShaderLocationAttrib(shader, "instanceTransform") : -1;
+            if (at >= 0) shader.Locs[(int)ShaderLocationIndex.MatrixModel] = at;
+            instanceable = at >= 0;
+        }
+        var material = LoadMaterialDefault();
+        material.Shader = shader;
+        return lit[i] = new LitProgram { Shader = shader, Material = material, Locations = new Locations(shader), Instanceable = instanceable };
     }
 
     static Shader Compile(string? vertex, string fragment, string name)
@@ -210,37 +218,67 @@ internal sealed unsafe class ScenePrograms : IDisposable
             }
             else { pos[i] = default; col[i] = default; range[i] = 1; }
         }
-        int fogOn = view.Fog ? 1 : 0;
-        var fogColor = Rgb(view.FogColor);
-        float fogStart = view.FogStart, fogEnd = view.FogEnd;
-        var viewPos = view.Position;
-
-        foreach (var (shader, loc) in Programs())
+        camera = new CameraValues
         {
-            Vec3(shader, loc.LightDir, dir);
-            Vec3(shader, loc.LightColor, lightColor);
-            Vec3(shader, loc.Ambient, ambient);
-            Int(shader, loc.PointCount, points);
-            if (loc.PointPos >= 0) SetShaderValueV(shader, loc.PointPos, pos, ShaderUniformDataType.Vec3, 4);
-            if (loc.PointColor >= 0) SetShaderValueV(shader, loc.PointColor, col, ShaderUniformDataType.Vec3, 4);
-            if (loc.PointRange >= 0) SetShaderValueV(shader, loc.PointRange, range, ShaderUniformDataType.Float, 4);
-            Vec3(shader, loc.ViewPos, viewPos);
-            Int(shader, loc.FogOn, fogOn);
-            Vec3(shader, loc.FogColor, fogColor);
-            Float(shader, loc.FogStart, fogStart);
-            Float(shader, loc.FogEnd, fogEnd);
-        }
+            Dir = dir, LightColor = lightColor, Ambient = ambient, Points = points, FogOn = view.Fog ? 1 : 0,
+            FogColor = Rgb(view.FogColor), FogStart = view.FogStart, FogEnd = view.FogEnd, ViewPos = view.Position,
+        };
+        for (int i = 0; i < 4; i++) { camera.Pos[i] = pos[i]; camera.Col[i] = col[i]; camera.Range[i] = range[i]; }
+        cameraId++;
+        // The lit programs take them when next drawn with (most draw nothing for most cameras).
+        Apply(Water, water);
+        Apply(Batch, batch);
         Float(Water, waterTime, list.Time);
         if (viewProjection >= 0) SetShaderValueMatrix(Water, viewProjection, Matrix4x4.Transpose(view.ViewProjectionGl));
     }
 
-    (Shader, Locations)[] Programs() => programs ??= lit.Select(p => (p.Shader, p.Locations)).Concat(new[] { (Water, water), (Batch, batch) }).ToArray();
-    (Shader, Locations)[]? programs;
+    /// <summary>The values <see cref="SetCamera"/> gives every program for the camera being drawn.</summary>
+    struct CameraValues
+    {
+        public Vector3 Dir, LightColor, Ambient, FogColor, ViewPos;
+        public int Points, FogOn;
+        public float FogStart, FogEnd;
+        public PointLights Pos, Col;
+        public PointRanges Range;
+    }
+
+    [System.Runtime.CompilerServices.InlineArray(4)]
+    struct PointLights { Vector3 first; }
+
+    [System.Runtime.CompilerServices.InlineArray(4)]
+    struct PointRanges { float first; }
+
+    CameraValues camera;
+    int cameraId;
+
+    void Apply(Shader shader, in Locations loc)
+    {
+        Vec3(shader, loc.LightDir, camera.Dir);
+        Vec3(shader, loc.LightColor, camera.LightColor);
+        Vec3(shader, loc.Ambient, camera.Ambient);
+        Int(shader, loc.PointCount, camera.Points);
+        fixed (Vector3* pos = &camera.Pos[0])
+            if (loc.PointPos >= 0) SetShaderValueV(shader, loc.PointPos, pos, ShaderUniformDataType.Vec3, 4);
+        fixed (Vector3* col = &camera.Col[0])
+            if (loc.PointColor >= 0) SetShaderValueV(shader, loc.PointColor, col, ShaderUniformDataType.Vec3, 4);
+        fixed (float* range = &camera.Range[0])
+            if (loc.PointRange >= 0) SetShaderValueV(shader, loc.PointRange, range, ShaderUniformDataType.Float, 4);
+        Vec3(shader, loc.ViewPos, camera.ViewPos);
+        Int(shader, loc.FogOn, camera.FogOn);
+        Vec3(shader, loc.FogColor, camera.FogColor);
+        Float(shader, loc.FogStart, camera.FogStart);
+        Float(shader, loc.FogEnd, camera.FogEnd);
+    }
 
     /// <summary>The material that draws a lit (or, with <paramref name="on"/> false, unlit) mesh of that kind.</summary>
     public Raylib_cs.Material Lit(bool on, bool instanced, bool faceted, bool textured)
     {
-        var p = lit[(instanced ? 1 : 0) | (faceted ? 2 : 0) | (textured ? 4 : 0)];
+        var p = LitProgramAt((instanced ? 1 : 0) | (faceted ? 2 : 0) | (textured ? 4 : 0));
+        if (p.Camera != cameraId)
+        {
+            Apply(p.Shader, p.Locations);
+            p.Camera = cameraId;
+        }
         int v = on ? 1 : 0;
         if (v != p.Flag)
         {
@@ -306,10 +344,11 @@ internal sealed unsafe class ScenePrograms : IDisposable
     public void Dispose()
     {
         uint def = Rlgl.GetShaderIdDefault();
-        foreach (var s in lit.Select(p => p.Shader).Concat(new[] { Water, Batch, BlurDown, BlurUp }))
+        var made = lit.OfType<LitProgram>().ToArray();
+        foreach (var s in made.Select(p => p.Shader).Concat(new[] { Water, Batch, BlurDown, BlurUp }))
             if (s.Id != def && s.Id != 0) UnloadShader(s);
         // The materials' own maps; their shaders went above.
-        foreach (var p in lit) MemFree(p.Material.Maps);
+        foreach (var p in made) MemFree(p.Material.Maps);
         MemFree(WaterMaterial.Maps);
     }
 }
