@@ -17,8 +17,8 @@ static class StartMarks
     public const string Help =
         """
           --bench-start         print the time and the memory at each start-up mark (window open, first
-                                frame, login and lobby taking taps), log in at the login's first tap, and
-                                exit at the lobby's
+                                frame, login taking taps, the login idle once the start has settled, the
+                                lobby taking taps), log in at the idle login, and exit at the lobby
         """;
 
     static long mainStarted = Stopwatch.GetTimestamp();
@@ -65,8 +65,9 @@ static class StartMarks
     }
 
     /// <summary>
-    /// A returning player's way in: the login once it takes taps (its veil gone), tapped where the player taps
-    /// it, then the lobby once it takes taps; then the game quits.
+    /// A returning player's way in: the login once it takes taps (its veil gone), then once the start has
+    /// settled (its background work done and collected after), tapped where the player taps it, then the lobby
+    /// once it takes taps; then the game quits.
     /// </summary>
     public static async Task ToLobby(World world)
     {
@@ -74,6 +75,12 @@ static class StartMarks
         await Wait.Until(() => views()?.IsOpenedView("View_Login") == true);
         await Settled(views);
         Mark("login-interactive");
+        // Where a player sits: the start's background work done and its garbage handed back (a window only).
+        if (world.GetSystem<SettledCollection>() is { } settled)
+        {
+            await settled.Done;
+            Mark("login-idle");
+        }
         var login = (View_Login)views()!.FindVisableView("View_Login")!;
         if (login.btn_Login?.Owner.Transform is not UIRect button)
         {
