@@ -79,6 +79,7 @@ static class StartMarks
         if (world.GetSystem<SettledCollection>() is { } settled)
         {
             await settled.Done;
+            Console.Out.WriteLine(FormattableString.Invariant($"start-settled collection pausing {settled.Pause.TotalMilliseconds:0.0} ms"));
             Mark("login-idle");
         }
         var login = (View_Login)views()!.FindVisableView("View_Login")!;

@@ -31,6 +31,9 @@ public sealed class SettledCollection : EngineSystem
     /// <summary>Completes after the action has run.</summary>
     public Task Done => done.Task;
 
+    /// <summary>How long the GC paused the process while the action ran.</summary>
+    public TimeSpan Pause { get; private set; }
+
     /// <summary>A full blocking collection that compacts the heap and gives its free space back to the system.</summary>
     public static void Decommit() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
@@ -44,8 +47,10 @@ public sealed class SettledCollection : EngineSystem
             return;
         }
         if (++quietRun < QuietFrames) return;
+        var paused = GC.GetTotalPauseDuration();
         try { collect(); }
         catch (Exception e) { Log.Exception(e, "settled collection"); }
+        Pause = GC.GetTotalPauseDuration() - paused;
         done.TrySetResult();
     }
 }
