@@ -63,7 +63,6 @@ public static class FontCollection
         int n = tables.Length;
         int headerSize = 12 + 16 * n;
         var span = output;
-        span.Clear();
         BinaryPrimitives.WriteUInt32BigEndian(span, version);
         BinaryPrimitives.WriteUInt16BigEndian(span[4..], (ushort)n);
         // Binary search fields, recomputed rather than trusted.
@@ -79,6 +78,7 @@ public static class FontCollection
         {
             var t = tables[i];
             data.Slice((int)t.Offset, (int)t.Length).CopyTo(span[write..]);
+            span.Slice(write + (int)t.Length, (int)(Align4(t.Length) - t.Length)).Clear();
             if (t.Tag == HeadTag && t.Length >= 12)
             {
                 headAt = write;
