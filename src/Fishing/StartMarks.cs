@@ -21,6 +21,7 @@ static class StartMarks
                                 lobby taking taps), log in at the idle login, and exit at the lobby
         """;
 
+    const int SettleLimitSeconds = 60;
     static long mainStarted = Stopwatch.GetTimestamp();
     public static bool On { get; set; }
 
@@ -78,9 +79,14 @@ static class StartMarks
         // Where a player sits: the start's background work done and its garbage handed back (a window only).
         if (world.GetSystem<SettledCollection>() is { } settled)
         {
-            await settled.Done;
-            Console.Out.WriteLine(FormattableString.Invariant($"start-settled collection pausing {settled.Pause.TotalMilliseconds:0.0} ms"));
-            Mark("login-idle");
+            // A start that never settles is told, not waited for forever.
+            await Task.WhenAny(settled.Done, Wait.RealSeconds(SettleLimitSeconds));
+            if (settled.Done.IsCompleted)
+            {
+                Console.Out.WriteLine(FormattableString.Invariant($"start-settled collection pausing {settled.Pause.TotalMilliseconds:0.0} ms"));
+                Mark("login-idle");
+            }
+            else Log.Warning($"start marks: the start did not settle within {SettleLimitSeconds} s; no idle login");
         }
         var login = (View_Login)views()!.FindVisableView("View_Login")!;
         if (login.btn_Login?.Owner.Transform is not UIRect button)
