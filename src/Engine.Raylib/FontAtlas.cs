@@ -43,7 +43,8 @@ internal sealed unsafe class FontAtlas : IDisposable
     readonly HashSet<int> reportedMissing = new();
     int[] scratch = new int[256];
 
-    byte[]? ttf;
+    // The face's outlines, held only while glyphs are made: read at the open for the first glyphs, again for later ones.
+    FaceBytes? faceBytes;
     FontFace? face;
     IFontMetrics metrics = FixedFontMetrics.Instance;
 
@@ -110,8 +111,8 @@ internal sealed unsafe class FontAtlas : IDisposable
 
     public int GlyphCount => glyphs.Count;
 
-    /// <summary>The face's bytes as a standalone font file (none on the built-in font), and the size glyphs are rasterised at.</summary>
-    public byte[]? FaceData => ttf;
+    /// <summary>The face's bytes as a standalone font file, read again (none on the built-in font), and the size glyphs are rasterised at.</summary>
+    public byte[]? ReadFaceData() => face == null ? null : FontCollection.ExtractFace(File.ReadAllBytes(path), 0);
     public int BaseSize => baseSize;
     public IEnumerable<int> CodePoints => glyphs.Keys;
 
@@ -270,8 +271,8 @@ internal sealed unsafe class FontAtlas : IDisposable
     {
         try
         {
-            ttf = FontCollection.ExtractFace(File.ReadAllBytes(path), 0);
-            face = new FontFace(ttf);
+            faceBytes = FaceBytes.Read(path);
+            face = new FontFace(faceBytes.Span);
             metrics = new FaceMetrics(face);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentOutOfRangeException)
@@ -369,17 +370,25 @@ internal sealed unsafe class FontAtlas : IDisposable
         pending.Clear();
         pendingOrder.Clear();
         if (raster == 0) return false;
+        FaceBytes outlines;
+        try { outlines = faceBytes ??= FaceBytes.Read(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            // Left blank rather than asked for again every frame.
+            Log.Error($"could not read {path} again ({e.Message}); {raster} characters are not drawn");
+            for (int i = 0; i < raster; i++) glyphs[scratch[i]] = new Glyph { Kind = GlyphKind.Blank, Advance = face!.Advance(scratch[i]) };
+            return false;
+        }
         TakePixelsBack();
 
         // Glyphs rasterise independently: a big set is split over the cores, then placed in order as one call would place it.
         int parts = Math.Clamp(raster / GlyphsPerPart, 1, Math.Min(MaxParts, Environment.ProcessorCount));
         int per = (raster + parts - 1) / parts;
         var chunks = new IntPtr[parts];
-        fixed (byte* data = ttf)
         fixed (int* cps = scratch)
         {
-            IntPtr dataAt = (IntPtr)data, cpsAt = (IntPtr)cps;
-            int length = ttf!.Length, size = baseSize;
+            IntPtr dataAt = (IntPtr)outlines.Pointer, cpsAt = (IntPtr)cps;
+            int length = outlines.Length, size = baseSize;
             void Part(int k) =>
                 chunks[k] = (IntPtr)LoadFontData((byte*)dataAt, length, size, (int*)cpsAt + k * per, Math.Min(per, raster - k * per), FontType.Default);
             if (parts == 1) Part(0);
@@ -428,6 +437,8 @@ internal sealed unsafe class FontAtlas : IDisposable
             {
                 for (int k = 0; k < parts; k++)
                     if (chunks[k] != IntPtr.Zero) UnloadFontData((GlyphInfo*)chunks[k], Math.Min(per, raster - k * per));
+                outlines.Dispose();
+                faceBytes = null;
             }
         }
         return true;
@@ -558,6 +569,8 @@ internal sealed unsafe class FontAtlas : IDisposable
     {
         pixels?.Dispose();
         pixels = null;
+        faceBytes?.Dispose();
+        faceBytes = null;
         if (ownsTexture && texture.Id != 0) UnloadTexture(texture);
         texture = default;
         ownsTexture = false;

@@ -17,23 +17,29 @@ internal sealed class FontFace
     readonly float emHeight;
     readonly Dictionary<int, float> advances = new();
 
-    /// <param name="ttf">A standalone font file (one face; see <see cref="FontCollection.ExtractFace"/>).</param>
+    /// <param name="ttf">A standalone font file (one face; see <see cref="FontCollection.ExtractFace(ReadOnlySpan{byte}, int)"/>).
+    /// Only its character map and metrics are kept: the rest (the outlines) is the rasteriser's.</param>
     /// <exception cref="InvalidDataException">A table is missing or cut short.</exception>
-    public FontFace(byte[] ttf)
+    public FontFace(ReadOnlySpan<byte> ttf)
     {
-        data = ttf;
         var (_, tables) = FontCollection.ReadTableDirectory(ttf, 0);
-        int hhea = Find(tables, HheaTag, 36), maxp = Find(tables, MaxpTag, 6);
-        hmtx = Find(tables, HmtxTag, 4);
-        int cmapTable = Find(tables, CmapTag, 4);
+        int hhea = Find(tables, HheaTag, 36).Offset, maxp = Find(tables, MaxpTag, 6).Offset;
+        var cmapTable = Find(tables, CmapTag, 4);
+        var hmtxTable = Find(tables, HmtxTag, 4);
+        // The character map, then the metrics, as the file holds them.
+        data = new byte[cmapTable.Length + hmtxTable.Length];
+        ttf.Slice(cmapTable.Offset, cmapTable.Length).CopyTo(data);
+        ttf.Slice(hmtxTable.Offset, hmtxTable.Length).CopyTo(data.AsSpan(cmapTable.Length));
+        hmtx = cmapTable.Length;
 
-        int ascender = I16(hhea + 4), descender = I16(hhea + 6), lineGap = I16(hhea + 8);
-        longMetrics = U16(hhea + 34);
-        glyphCount = U16(maxp + 4);
+        int ascender = BinaryPrimitives.ReadInt16BigEndian(ttf[(hhea + 4)..]), descender = BinaryPrimitives.ReadInt16BigEndian(ttf[(hhea + 6)..]);
+        int lineGap = BinaryPrimitives.ReadInt16BigEndian(ttf[(hhea + 8)..]);
+        longMetrics = BinaryPrimitives.ReadUInt16BigEndian(ttf[(hhea + 34)..]);
+        glyphCount = BinaryPrimitives.ReadUInt16BigEndian(ttf[(maxp + 4)..]);
         if (longMetrics == 0 || ascender - descender <= 0) throw new InvalidDataException("font has no horizontal metrics");
         emHeight = ascender - descender;
         LineGap = Math.Max(0, lineGap) / emHeight;
-        (cmap, cmapFormat) = PickCmap(cmapTable);
+        (cmap, cmapFormat) = PickCmap(0);
     }
 
     /// <summary>The gap between lines the face asks for, as a fraction of the size.</summary>
@@ -143,13 +149,13 @@ internal sealed class FontFace
 
     // ---- bytes --------------------------------------------------------------------------------------------
 
-    static int Find(FontCollection.TableRecord[] tables, uint tag, int minLength)
+    static (int Offset, int Length) Find(FontCollection.TableRecord[] tables, uint tag, int minLength)
     {
         foreach (var t in tables)
             if (t.Tag == tag)
             {
                 if (t.Length < minLength) break;
-                return (int)t.Offset;
+                return ((int)t.Offset, (int)t.Length);
             }
         throw new InvalidDataException("font table missing: " + new FontCollection.TableRecord(tag, 0, 0, 0).TagText);
     }

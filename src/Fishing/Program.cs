@@ -133,6 +133,7 @@ public static class Program
         var font = FontPreparation.Start(() => o.Sample.Length == 0 ? GameBoot.Texts(content) : GameBoot.Texts(content).Concat(DemoScene.Texts).Concat(AdSample.Texts));
         var worldOptions = WorldOptionsFor(o, persistent: true);
         worldOptions.IsHeadless = false;
+        worldOptions.SettledCollect = SettledCollection.Decommit;
         using var world = new World(worldOptions);
         StartGame(world, o);
         StartMarks.Mark("game-started");

@@ -17,10 +17,11 @@ static class StartMarks
     public const string Help =
         """
           --bench-start         print the time and the memory at each start-up mark (window open, first
-                                frame, login and lobby taking taps), log in at the login's first tap, and
-                                exit at the lobby's
+                                frame, login taking taps, the login idle once the start has settled, the
+                                lobby taking taps), log in at the idle login, and exit at the lobby
         """;
 
+    const int SettleLimitSeconds = 60;
     static long mainStarted = Stopwatch.GetTimestamp();
     public static bool On { get; set; }
 
@@ -65,8 +66,9 @@ static class StartMarks
     }
 
     /// <summary>
-    /// A returning player's way in: the login once it takes taps (its veil gone), tapped where the player taps
-    /// it, then the lobby once it takes taps; then the game quits.
+    /// A returning player's way in: the login once it takes taps (its veil gone), then once the start has
+    /// settled (its background work done and collected after), tapped where the player taps it, then the lobby
+    /// once it takes taps; then the game quits.
     /// </summary>
     public static async Task ToLobby(World world)
     {
@@ -74,6 +76,18 @@ static class StartMarks
         await Wait.Until(() => views()?.IsOpenedView("View_Login") == true);
         await Settled(views);
         Mark("login-interactive");
+        // Where a player sits: the start's background work done and its garbage handed back (a window only).
+        if (world.GetSystem<SettledCollection>() is { } settled)
+        {
+            // A start that never settles is told, not waited for forever.
+            await Task.WhenAny(settled.Done, Wait.RealSeconds(SettleLimitSeconds));
+            if (settled.Done.IsCompleted)
+            {
+                Console.Out.WriteLine(FormattableString.Invariant($"start-settled collection pausing {settled.Pause.TotalMilliseconds:0.0} ms"));
+                Mark("login-idle");
+            }
+            else Log.Warning($"start marks: the start did not settle within {SettleLimitSeconds} s; no idle login");
+        }
         var login = (View_Login)views()!.FindVisableView("View_Login")!;
         if (login.btn_Login?.Owner.Transform is not UIRect button)
         {

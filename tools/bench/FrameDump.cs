@@ -95,7 +95,7 @@ static class FrameDump
             o.Write(height);
             foreach (var s in new[] { SceneShaders.LitVertex, SceneShaders.LitFragment, SceneShaders.WaterVertex, SceneShaders.WaterFragment, ScenePrograms.BatchVertex, ScenePrograms.BatchFragment })
                 o.Write(s);
-            var face = atlas.FaceData ?? throw new InvalidOperationException("the CJK font could not be read");
+            var face = atlas.ReadFaceData() ?? throw new InvalidOperationException("the CJK font could not be read");
             o.Write(atlas.BaseSize);
             o.Write(face.Length);
             o.Write(face);

@@ -47,6 +47,10 @@ public sealed class SoundBank
 
     Dictionary<string, Lazy<AudioClip>>? made;
     int warming;
+    readonly TaskCompletionSource warmed = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    /// <summary>Completes once <see cref="Warm"/> has made every clip (or given up on one).</summary>
+    public Task Warmed => warmed.Task;
 
     Dictionary<string, Lazy<AudioClip>> Made
     {
@@ -84,6 +88,7 @@ public sealed class SoundBank
                 // The clip that failed fails again where it is loaded, which names it there.
                 Log.Exception(e, "sound warm-up");
             }
+            finally { warmed.TrySetResult(); }
         }) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "sound warm-up" }.Start();
     }
 

@@ -22,4 +22,6 @@ public sealed class WorldOptions
     public HostScript? HostScript { get; set; }
     /// <summary>Scales every request timeout (tests use a small factor).</summary>
     public double WebTimeoutScale { get; set; } = 1;
+    /// <summary>Run once the start has settled (<see cref="SettledCollection"/>); the window gives <see cref="SettledCollection.Decommit"/>, none runs nothing.</summary>
+    public Action? SettledCollect { get; set; }
 }

@@ -35,31 +35,34 @@ public static class FontCollection
     /// <exception cref="ArgumentOutOfRangeException">The collection has no face at that index.</exception>
     public static byte[] ExtractFace(ReadOnlySpan<byte> data, int index = 0)
     {
-        int faceOffset;
-        if (IsCollection(data))
-        {
-            int count = FaceCount(data);
-            if (index < 0 || index >= count)
-                throw new ArgumentOutOfRangeException(nameof(index), $"the collection has {count} faces");
-            Need(data, 12, 4L * count, "face offsets");
-            faceOffset = checked((int)BinaryPrimitives.ReadUInt32BigEndian(data[(12 + 4 * index)..]));
-        }
-        else
-        {
-            if (index != 0) throw new ArgumentOutOfRangeException(nameof(index), "a plain font file has one face");
-            ReadTableDirectory(data, 0);
-            return data.ToArray();
-        }
+        var output = new byte[FaceLength(data, index)];
+        ExtractFace(data, index, output);
+        return output;
+    }
 
-        var (version, tables) = ReadTableDirectory(data, faceOffset);
+    /// <summary>The length of <see cref="ExtractFace(ReadOnlySpan{byte}, int)"/>'s file, to extract it into a buffer of one's own.</summary>
+    public static int FaceLength(ReadOnlySpan<byte> data, int index = 0)
+    {
+        var face = Face(data, index);
+        if (face == null) return data.Length;
+        long size = 12 + 16 * face.Value.Tables.Length;
+        foreach (var t in face.Value.Tables) size += Align4(t.Length);
+        if (size > int.MaxValue) throw new InvalidDataException("font face too large");
+        return (int)size;
+    }
+
+    /// <summary>Writes face <paramref name="index"/> as a standalone file into <paramref name="output"/>, <see cref="FaceLength"/> bytes long.</summary>
+    public static void ExtractFace(ReadOnlySpan<byte> data, int index, Span<byte> output)
+    {
+        if (output.Length != FaceLength(data, index)) throw new ArgumentException("the output is not the face's length", nameof(output));
+        if (Face(data, index) is not var (version, tables))
+        {
+            data.CopyTo(output);
+            return;
+        }
         int n = tables.Length;
         int headerSize = 12 + 16 * n;
-        long size = headerSize;
-        foreach (var t in tables) size += Align4(t.Length);
-        if (size > int.MaxValue) throw new InvalidDataException("font face too large");
-
-        var output = new byte[size];
-        var span = output.AsSpan();
+        var span = output;
         BinaryPrimitives.WriteUInt32BigEndian(span, version);
         BinaryPrimitives.WriteUInt16BigEndian(span[4..], (ushort)n);
         // Binary search fields, recomputed rather than trusted.
@@ -75,6 +78,7 @@ public static class FontCollection
         {
             var t = tables[i];
             data.Slice((int)t.Offset, (int)t.Length).CopyTo(span[write..]);
+            span.Slice(write + (int)t.Length, (int)(Align4(t.Length) - t.Length)).Clear();
             if (t.Tag == HeadTag && t.Length >= 12)
             {
                 headAt = write;
@@ -89,7 +93,23 @@ public static class FontCollection
         }
         if (headAt >= 0)
             BinaryPrimitives.WriteUInt32BigEndian(span[(headAt + 8)..], unchecked(ChecksumMagic - Checksum(span)));
-        return output;
+    }
+
+    // The collection's face at the index; null for a plain font file, which is its own face.
+    static (uint Version, TableRecord[] Tables)? Face(ReadOnlySpan<byte> data, int index)
+    {
+        if (!IsCollection(data))
+        {
+            if (index != 0) throw new ArgumentOutOfRangeException(nameof(index), "a plain font file has one face");
+            ReadTableDirectory(data, 0);
+            return null;
+        }
+        int count = FaceCount(data);
+        if (index < 0 || index >= count)
+            throw new ArgumentOutOfRangeException(nameof(index), $"the collection has {count} faces");
+        Need(data, 12, 4L * count, "face offsets");
+        int faceOffset = checked((int)BinaryPrimitives.ReadUInt32BigEndian(data[(12 + 4 * index)..]));
+        return ReadTableDirectory(data, faceOffset);
     }
 
     /// <summary>The sum of big-endian 32-bit words, the last one zero-padded.</summary>

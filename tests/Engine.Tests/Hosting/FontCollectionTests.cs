@@ -45,6 +45,13 @@ public sealed class FontCollectionTests
         var (_, tables) = FontCollection.ReadTableDirectory(ttf, 0);
         Assert.Equal(new[] { "cmap", "glyf", "head", "name" }, tables.Select(t => t.TagText));
         Assert.Equal("second cmap data", Encoding.ASCII.GetString(ttf, (int)tables[0].Offset, (int)tables[0].Length));
+
+        // Into memory of one's own that held something else: the same bytes, padding zeroed.
+        var own = new byte[FontCollection.FaceLength(ttc, 1)];
+        Array.Fill(own, (byte)0xEE);
+        FontCollection.ExtractFace(ttc, 1, own);
+        Assert.Equal(ttf, own);
+        Assert.Throws<ArgumentException>(() => FontCollection.ExtractFace(ttc, 1, new byte[own.Length + 1]));
     }
 
     [Fact]

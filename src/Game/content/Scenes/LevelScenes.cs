@@ -31,13 +31,13 @@ public static class LevelScenes
     /// <summary>
     /// Starts making the meshes of the scene <paramref name="key"/> on a worker, then those of
     /// <paramref name="alongside"/> (what stands in it), so loading it later costs only placing them; an unknown
-    /// key prepares only those.
+    /// key prepares only those. The task completes once they are made (a fault is logged, never thrown).
     /// </summary>
-    public static void PrepareMeshes(string key, params Action[] alongside)
+    public static Task PrepareMeshes(string key, params Action[] alongside)
     {
         var prepares = builders.Where(b => b.Key == key).Select(b => b.PrepareMeshes).Concat(alongside).ToArray();
-        if (prepares.Length == 0) return;
-        Task.Run(() =>
+        if (prepares.Length == 0) return Task.CompletedTask;
+        return Task.Run(() =>
         {
             // Each build makes its meshes again where this failed, and reports it there.
             foreach (var prepare in prepares)

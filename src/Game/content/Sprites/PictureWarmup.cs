@@ -16,6 +16,11 @@ public static class PictureWarmup
     /// <summary>The worker is past the UI set (painted, or given up on): asking for one of its pictures costs nothing.</summary>
     public static bool UiSetPainted => uiSetPainted;
 
+    static readonly TaskCompletionSource painted = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    /// <summary>Completes once every picture has been painted (or given up on).</summary>
+    public static Task Painted => painted.Task;
+
     /// <summary>Starts the painting once; later calls do nothing.</summary>
     public static void Start()
     {
@@ -86,6 +91,7 @@ public static class PictureWarmup
         {
             uiSetPainted = true;
             PixelPainter.LetSparesGo();
+            painted.TrySetResult();
         }
     }
 }

@@ -84,7 +84,8 @@ public partial class GlobalData : MonoSingleton<GlobalData>, ISessionState
         Session.User.LoadConfig();
         // The map the lobby will show is known now: its meshes, and the boat's and the rod's in it, are made
         // while the login screen waits for a tap.
-        LevelScenes.PrepareMeshes(FSM_Main.LevelSceneKey(Session.User), BoatTemplate.PrepareMeshes, RodTemplates.PrepareMeshes);
+        var meshes = LevelScenes.PrepareMeshes(FSM_Main.LevelSceneKey(Session.User), BoatTemplate.PrepareMeshes, RodTemplates.PrepareMeshes);
+        StartSettle.Arm(World.Current, meshes);
         await tables;
         Session.Tasks.RunStartupRecheck();
         await GlobalDataConfig.Apply(this);

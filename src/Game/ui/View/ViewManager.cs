@@ -150,6 +150,11 @@ public class ViewManager : MonoSingleton<ViewManager>
 
     public bool IsOpenedView<TTemplate>() where TTemplate : IViewTemplate => IsOpenedView(TTemplate.Key);
 
+    /// <summary>No screen is being opened or closed or waits to be, and no input veil or loading screen is up.</summary>
+    public bool IsQuiet =>
+        !isProcessingGetView && operateViewRequest.Count == 0 && openings.Count == 0 && heldCloses.Count == 0
+        && releasedCloses.Count == 0 && !IsOpenedView<View_GlobalMask_Layout>() && !IsOpenedView<View_Loading_Layout>();
+
     public bool IsOpenedView(string key) => Cached(key) is { } v && v.Owner.ActiveSelf;
 
     public bool HasAvailableView<TTemplate>() where TTemplate : IViewTemplate => HasAvailableView(TTemplate.Key);
