@@ -65,11 +65,13 @@ public static class PictureWarmup
         _ = CollectionPictures.LevelBackSprites;
     }
 
-    /// <summary>Every picture, in the order screens first need them: the UI set at login, the fishing screen's at the first outing, then the lobby's screens'.</summary>
+    /// <summary>Every picture, in the order screens first need them: the login's, the rest of the UI set, the fishing screen's at the first outing, then the lobby's screens'.</summary>
     public static void PaintAll(LangType lang)
     {
         try
         {
+            // The login's first: the screen is built while the worker is still at the rest of the set.
+            foreach (var key in LoginTemplate.Pictures()) _ = UiSprites.Get(key);
             foreach (var key in UiSprites.Keys) _ = UiSprites.Get(key);
             NativeSheetStyle.Prepare();
             uiSetPainted = true;
