@@ -16,13 +16,13 @@ public static class PictureWarmup
     /// <summary>The worker is past the UI set (painted, or given up on): asking for one of its pictures costs nothing.</summary>
     public static bool UiSetPainted => uiSetPainted;
 
-    /// <summary>Starts the painting once; later calls do nothing.</summary>
-    public static void Start()
+    /// <summary>Starts the painting once; later calls do nothing. <paramref name="loginFirst"/>: see <see cref="PaintAll"/>.</summary>
+    public static void Start(bool loginFirst = false)
     {
         if (Interlocked.Exchange(ref started, 1) != 0) return;
         // The worker has no world: the language whose pictures it paints is asked here.
         var lang = LocalizationManager.Decided();
-        ThreadPool.UnsafeQueueUserWorkItem(_ => PaintAll(lang), null);
+        ThreadPool.UnsafeQueueUserWorkItem(_ => PaintAll(lang, loginFirst), null);
     }
 
     /// <summary>
@@ -65,13 +65,18 @@ public static class PictureWarmup
         _ = CollectionPictures.LevelBackSprites;
     }
 
-    /// <summary>Every picture, in the order screens first need them: the login's, the rest of the UI set, the fishing screen's at the first outing, then the lobby's screens'.</summary>
-    public static void PaintAll(LangType lang)
+    /// <summary>Every picture, in the order screens first need them: the UI set at login, the fishing screen's at the first outing, then the lobby's screens'.</summary>
+    /// <remarks>
+    /// <paramref name="loginFirst"/> paints the login's pictures before the rest of the UI set: headless, the login
+    /// is built within frames of the start, while the worker is still at the set. In a window it comes long after the
+    /// set is done, and painting them first measured a later first frame.
+    /// </remarks>
+    public static void PaintAll(LangType lang, bool loginFirst = false)
     {
         try
         {
-            // The login's first: the screen is built while the worker is still at the rest of the set.
-            foreach (var key in LoginTemplate.Pictures()) _ = UiSprites.Get(key);
+            if (loginFirst)
+                foreach (var key in LoginTemplate.Pictures()) _ = UiSprites.Get(key);
             foreach (var key in UiSprites.Keys) _ = UiSprites.Get(key);
             NativeSheetStyle.Prepare();
             uiSetPainted = true;
