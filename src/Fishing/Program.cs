@@ -24,8 +24,15 @@ public static class Program
         var window = options.Help || options.Headless ? default : StartWindow(options);
         // SQLite's first use is slow; it loads while the world is made.
         PreferenceStore.WarmUp();
-        // So is OpenSSL's, which the first frame's device digest would otherwise pay for.
-        ThreadPool.UnsafeQueueUserWorkItem(_ => Md5.Hex(""), null);
+        // So are OpenSSL's, which the first frame's device digest would otherwise pay for, and the date parser's,
+        // which the profile's first saved date would. A window's first update runs while the window opens, which
+        // hides the date's cost, and the warm-up would only compete with the opening for a core.
+        bool headless = options.Headless;
+        ThreadPool.UnsafeQueueUserWorkItem(_ =>
+        {
+            Md5.Hex("");
+            if (headless) GameCulture.WarmUp();
+        }, null);
         ProfileTheStart(options);
         StartMarks.On = options.BenchStart;
         StartMarks.Mark("main");

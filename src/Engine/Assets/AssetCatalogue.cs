@@ -104,10 +104,12 @@ public sealed class AssetCatalogue
     {
         ArgumentNullException.ThrowIfNull(read);
         var handle = new AssetHandle<T>(key ?? "");
-        var file = ReadInBackground(handle.Key, typeof(TextAsset));
-        // On the reading worker, straight after its read; a failed read leaves this cancelled and fails the load itself.
+        var file = ReadInBackground(handle.Key, typeof(TextAsset), start: false);
+        // On the reading worker, straight after its read: attached before the read starts, so a read done first cannot
+        // leave it to this thread. A failed read leaves it cancelled and fails the load itself.
         var made = file?.ContinueWith(t => Make(handle.Key, read, t.Result), CancellationToken.None,
             TaskContinuationOptions.OnlyOnRanToCompletion | TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        file?.Start(TaskScheduler.Default);
         Schedule(handle, () => Make(handle.Key, read, (TextAsset)Resolve(handle.Key, typeof(TextAsset))), file, made: made);
         return handle;
     }
@@ -164,11 +166,13 @@ public sealed class AssetCatalogue
     // A table file is read off the main thread: a read that never ends (a pipe, a stalled disk) must not
     // hold the frames for ever; the load fails naming the table instead. The pool reads them: a thread of
     // its own for each of the start's 26 tables cost the first frame 26 thread starts (90 ms under load).
-    Task<TextAsset>? ReadInBackground(string key, Type type)
+    Task<TextAsset>? ReadInBackground(string key, Type type, bool start = true)
     {
         if (key.Length == 0 || cache.ContainsKey(key) || builders.ContainsKey(key) || failing.Contains(key)) return null;
         if (type != typeof(TextAsset) && type != typeof(object)) return null;
-        return Task.Run(() => ReadTable(key, type));
+        var read = new Task<TextAsset>(() => ReadTable(key, type));
+        if (start) read.Start(TaskScheduler.Default);
+        return read;
     }
 
     sealed class LoadWait : WaitEntry

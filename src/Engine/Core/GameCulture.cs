@@ -20,6 +20,14 @@ public static class GameCulture
         return CultureInfo.ReadOnly(c);
     }
 
+    /// <summary>
+    /// Parses a date-time of the culture's full pattern once, so the tables the parser builds at its first use
+    /// (about 10 ms) are built on the calling thread rather than where a saved date is first read. True when the
+    /// sample parsed, as it must for the whole parse to have run.
+    /// </summary>
+    public static bool WarmUp() =>
+        DateTime.TryParseExact("1/5/2026 9:00:00 AM", Culture.DateTimeFormat.FullDateTimePattern, Culture, DateTimeStyles.None, out _);
+
     /// <summary>Makes the game culture current for this thread and the default for new ones.</summary>
     public static void Apply()
     {

@@ -105,6 +105,15 @@ public sealed class ProfileTests
         finally { Directory.Delete(dir, recursive: true); }
     }
 
+    // The start warms the date parser with the culture's full pattern; saved dates must use that same pattern,
+    // or the warm-up builds tables the profile's first read does not use.
+    [Fact]
+    public void The_date_warm_up_parses_in_the_saved_dates_pattern()
+    {
+        Assert.Equal(UserData.DateFormat, GameCulture.Culture.DateTimeFormat.FullDateTimePattern);
+        Assert.True(GameCulture.WarmUp());
+    }
+
     [Fact]
     public void Coin_writes_report_gains_and_always_announce()
     {

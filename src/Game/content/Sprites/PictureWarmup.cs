@@ -21,13 +21,13 @@ public static class PictureWarmup
     /// <summary>Completes once every picture has been painted (or given up on).</summary>
     public static Task Painted => painted.Task;
 
-    /// <summary>Starts the painting once; later calls do nothing.</summary>
-    public static void Start()
+    /// <summary>Starts the painting once; later calls do nothing. <paramref name="loginFirst"/>: see <see cref="PaintAll"/>.</summary>
+    public static void Start(bool loginFirst = false)
     {
         if (Interlocked.Exchange(ref started, 1) != 0) return;
         // The worker has no world: the language whose pictures it paints is asked here.
         var lang = LocalizationManager.Decided();
-        ThreadPool.UnsafeQueueUserWorkItem(_ => PaintAll(lang), null);
+        ThreadPool.UnsafeQueueUserWorkItem(_ => PaintAll(lang, loginFirst), null);
     }
 
     /// <summary>
@@ -71,10 +71,17 @@ public static class PictureWarmup
     }
 
     /// <summary>Every picture, in the order screens first need them: the UI set at login, the fishing screen's at the first outing, then the lobby's screens'.</summary>
-    public static void PaintAll(LangType lang)
+    /// <remarks>
+    /// <paramref name="loginFirst"/> paints the login's pictures before the rest of the UI set: headless, the login
+    /// is built within frames of the start, while the worker is still at the set. In a window it comes long after the
+    /// set is done, and painting them first measured a later first frame.
+    /// </remarks>
+    public static void PaintAll(LangType lang, bool loginFirst = false)
     {
         try
         {
+            if (loginFirst)
+                foreach (var key in LoginTemplate.Pictures()) _ = UiSprites.Get(key);
             foreach (var key in UiSprites.Keys) _ = UiSprites.Get(key);
             NativeSheetStyle.Prepare();
             uiSetPainted = true;

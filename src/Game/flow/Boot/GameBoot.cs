@@ -17,7 +17,7 @@ public static class GameBoot
         // First, so the shortcuts every component registers from here on reach the console.
         DebugAction.ConnectConsole();
 #endif
-        PictureWarmup.Start();
+        PictureWarmup.Start(loginFirst: world.Options.IsHeadless);
         var assets = world.Assets;
         UiTemplates.Register(world);
         GameSounds.Register(assets);

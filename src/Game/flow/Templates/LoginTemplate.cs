@@ -7,6 +7,23 @@ public sealed class LoginTemplate : IViewTemplate<View_Login>
 {
     public static string Key => "View_Login";
 
+    /// <summary>
+    /// The UI pictures this screen shows, each button with its pressed and disabled faces: the first screen's,
+    /// so the picture warm-up paints them before the rest of its set.
+    /// </summary>
+    public static IEnumerable<string> Pictures()
+    {
+        yield return UiSprites.Background;
+        yield return UiSprites.Panel;
+        yield return UiSprites.Ribbon;
+        foreach (var button in new[] { UiSprites.ButtonPrimary, UiSprites.ButtonConfirm, UiSprites.ButtonCancel })
+        {
+            yield return button;
+            yield return button + UiSprites.PressedSuffix;
+            yield return button + UiSprites.DisabledSuffix;
+        }
+    }
+
     public static SceneObject Build()
     {
         var root = Root(Key);
