@@ -15,7 +15,7 @@ public sealed class TankFlowTests
     /// <summary>The same, on the data folder <paramref name="data"/> (in memory when null).</summary>
     internal static FlowHost WithFish(DataPaths? data, params double[] hoursAgo) => WithFish(data, null, hoursAgo);
 
-    static FlowHost WithFish(DataPaths? data, int? places, double[] hoursAgo) => CollectionScreenTests.InLobby(h =>
+    internal static FlowHost WithFish(DataPaths? data, int? places, double[] hoursAgo) => CollectionScreenTests.InLobby(h =>
     {
         if (places is { } n) Prefs.SetInt("AquariumMax", n);
         var now = h.World.Clock.LocalNow.Ticks;
