@@ -93,7 +93,8 @@ public class State_Aquarium : AMainState<FSM_Main>, ITankShopHost
             view.SetAction<List<AquariumFish_Info>>("Open_View_Popup_SaleAllMax", Open_View_Popup_SaleAllMax);
             view.SetAction<long>("Open_View_Popup_GetReward", Open_View_Popup_GetReward);
         }, ViewGroup.Overlay, data);
-        if (opened != null) VM.CloseView<View_Loading_Layout>();
+        // Left meanwhile, the loading screen is the next state's.
+        if (opened != null && !token.IsCancellationRequested) VM.CloseView<View_Loading_Layout>();
     }
 
     /// <summary>Tap income from the flock: the floating coin over the fish (the flock has paid already).</summary>
