@@ -200,10 +200,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         int n = to - from;
         if (instances.Length < n) instances = new Matrix4x4[Math.Max(n, instances.Length * 2)];
         for (int k = 0; k < n; k++) instances[k] = Matrix4x4.Transpose(grouping.At(from + k).World);
-        state.SetBlend(d.Blend);
-        state.SetDepth(true, d.DepthWrite);
-        state.SetCull(d.CullBackFaces);
-        RenderState.Flush();
+        UseStates(d);
         var material = programs.Lit(d.Shading == Shading.Lit, instanced: true, d.Mesh.Faceted, d.Texture != null);
         ref var map = ref material.Maps[(int)MaterialMapIndex.Albedo];
         map.Texture = gpu.Get(d.Texture);
@@ -212,21 +209,47 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     // A software GL driver compiles a program for each blend and depth state at its first draw, 10–40 ms
-    // each: the states every ground draws first (the land, the water) are drawn ahead with a triangle of no area.
-    static readonly (Shading Shading, BlendMode Blend)[] warmed = { (Shading.Lit, BlendMode.Opaque), (Shading.Water, BlendMode.Alpha) };
+    // each: the states every ground draws first (the land, the water) are drawn ahead with a triangle of no area,
+    // and the faceted programs the fish are drawn with, alone and as a crowd (the tank's first frame).
+    static readonly (Shading Shading, BlendMode Blend, bool Faceted, bool Instanced)[] warmed =
+    {
+        (Shading.Lit, BlendMode.Opaque, false, false), (Shading.Water, BlendMode.Alpha, false, false),
+        (Shading.Lit, BlendMode.Opaque, true, false), (Shading.Lit, BlendMode.Opaque, true, true),
+    };
     int warmedCount;
-    Engine.Mesh? speck;
+    Engine.Mesh? speck, facetedSpeck;
 
     /// <summary>Draws the next of the warmed states (nothing shows); false once every one has been.</summary>
     public bool WarmNext()
     {
         if (warmedCount >= warmed.Length) return false;
-        var (shading, blend) = warmed[warmedCount++];
-        speck ??= new Engine.Mesh("Speck", new Vector3[3], new Vector3[3], new Engine.Color[3], new Vector2[3], new ushort[] { 0, 1, 2 });
+        var (shading, blend, faceted, instanced) = warmed[warmedCount++];
+        speck ??= Speck(false);
+        facetedSpeck ??= Speck(true);
         state.Reset(GetScreenWidth(), GetScreenHeight());
-        DrawMesh(new MeshDraw { Mesh = speck, World = Matrix4x4.Identity, Color = Engine.Color.White, Shading = shading, Blend = blend, DepthWrite = true, CullBackFaces = true });
+        var d = new MeshDraw { Mesh = faceted ? facetedSpeck : speck, World = Matrix4x4.Identity, Color = Engine.Color.White, Shading = shading, Blend = blend, DepthWrite = true, CullBackFaces = true };
+        if (!instanced) DrawMesh(d);
+        else if (programs.CanInstance)
+        {
+            UseStates(d);
+            var material = programs.Lit(true, instanced: true, faceted, textured: false);
+            var at = Matrix4x4.Identity;
+            DrawMeshInstanced(gpu.Get(d.Mesh), material, &at, 1);
+        }
         RenderState.Flush();
         return warmedCount < warmed.Length;
+
+        static Engine.Mesh Speck(bool faceted) =>
+            new("Speck", new Vector3[3], new Vector3[3], new Engine.Color[3], new Vector2[3], new ushort[] { 0, 1, 2 }) { Faceted = faceted };
+    }
+
+    /// <summary>The blend, depth and culling <paramref name="d"/> draws with, the batch before it sent.</summary>
+    void UseStates(in MeshDraw d)
+    {
+        state.SetBlend(d.Blend);
+        state.SetDepth(true, d.DepthWrite);
+        state.SetCull(d.CullBackFaces);
+        RenderState.Flush();
     }
 
     void DrawMesh(in MeshDraw d)
@@ -234,10 +257,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (d.Mesh == null || d.Mesh.Indices.Length == 0) return;
         var mesh = gpu.Get(d.Mesh);
         if (mesh.VaoId == 0) return;
-        state.SetBlend(d.Blend);
-        state.SetDepth(true, d.DepthWrite);
-        state.SetCull(d.CullBackFaces);
-        RenderState.Flush();
+        UseStates(d);
         var material = d.Shading == Shading.Water ? programs.WaterMaterial : programs.Lit(d.Shading == Shading.Lit, instanced: false, d.Mesh.Faceted, d.Texture != null);
         if (d.Shading == Shading.Water) programs.SetWater(d.Water);
         ref var map = ref material.Maps[(int)MaterialMapIndex.Albedo];

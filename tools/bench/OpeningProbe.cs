@@ -12,7 +12,7 @@ namespace Bench;
 /// it; for "upgrade" the upgrade screen of a granted rod; for "catch" an outing, a cast and a fight played out, and the 180 frames that open the catch screen;
 /// for "login" the login screen's tap and every frame until the lobby takes taps; each
 /// frame printed where its main-thread CPU time passes 5 ms: what opening that screen costs the main
-/// thread. ASIDE=1 builds pictures as the window does, on workers.
+/// thread. ASIDE=1 builds pictures as the window does, on workers; FISH=N keeps N fish in the tank (10).
 /// </summary>
 static class OpeningProbe
 {
@@ -24,7 +24,8 @@ static class OpeningProbe
             Login(wait);
             return;
         }
-        using var s = GameSession.InLobby(BenchContent.Root, profile: host => AquariumBenchmarks.Fill(host.World.Preferences, host.Clock.LocalNow, 10));
+        int fish = int.TryParse(Environment.GetEnvironmentVariable("FISH"), out var n) ? n : 10;
+        using var s = GameSession.InLobby(BenchContent.Root, profile: host => AquariumBenchmarks.Fill(host.World.Preferences, host.Clock.LocalNow, fish));
         Thread.Sleep(TimeSpan.FromSeconds(wait));
         if (Environment.GetEnvironmentVariable("ASIDE") == "1") s.Host.World.Options.IsHeadless = false;
         if (button == "catch")

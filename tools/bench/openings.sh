@@ -2,7 +2,8 @@
 # The worst frame of each screen's opening in the game's 720x1280 window, played by mouse, against the plain
 # Raylib-cs lobby of tools/rawframe, back to back.
 # Usage: tools/bench/openings.sh [ROUNDS]   (from the repository's root; needs xvfb, xdotool, imagemagick)
-# Each round runs the game once with --bench-frames (a returning player with 10 fish in the tank): the lobby
+# Each round runs the game once with --bench-frames (a returning player with FISH fish in the tank, 10 unless
+# FISH is set, in a tank of as many places): the lobby
 # after its login, then the tank, the collection, the shop, the bag and the globe, each opened from the lobby
 # and closed again, then an outing from the globe's first map, a cast and a fight held and let go until the
 # catch screen shows; then a second run opens the upgrade screen of a granted rod (its fixture). A screen's
@@ -22,7 +23,7 @@ out=${OUT:-/tmp/openings}
 mkdir -p "$out"
 . tools/bench/window-bench.sh
 rm -rf "$out/player"
-dotnet "$bench" lobbyprefs "$out/player" 10 >/dev/null
+dotnet "$bench" lobbyprefs "$out/player" "${FISH:-10}" >/dev/null
 screens=(lobby tank collection shop bag globe catch upgrade)
 
 # a press held long enough that a slow frame sees it down and up apart

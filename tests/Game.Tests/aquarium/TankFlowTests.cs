@@ -13,8 +13,11 @@ public sealed class TankFlowTests
     internal static FlowHost WithFish(params double[] hoursAgo) => WithFish(null, hoursAgo);
 
     /// <summary>The same, on the data folder <paramref name="data"/> (in memory when null).</summary>
-    internal static FlowHost WithFish(DataPaths? data, params double[] hoursAgo) => CollectionScreenTests.InLobby(h =>
+    internal static FlowHost WithFish(DataPaths? data, params double[] hoursAgo) => WithFish(data, null, hoursAgo);
+
+    internal static FlowHost WithFish(DataPaths? data, int? places, double[] hoursAgo) => CollectionScreenTests.InLobby(h =>
     {
+        if (places is { } n) Prefs.SetInt("AquariumMax", n);
         var now = h.World.Clock.LocalNow.Ticks;
         var rows = new List<AquariumFishInfo>();
         for (int i = 0; i < hoursAgo.Length; i++)
@@ -53,6 +56,29 @@ public sealed class TankFlowTests
         h.RunUntilLobby();
         Assert.IsType<State_Lobby>(h.Main.CurrentState);
         Assert.False(h.IsOpen(AquariumTemplate.Key));
+    }
+
+    [Fact]
+    public void A_tank_of_many_places_keeps_the_loading_screen_up_until_the_screen_shows_with_every_slot()
+    {
+        using var h = WithFish(null, 70, Enumerable.Repeat(1.0, 60).ToArray());
+        h.Host.TapAt(h.View<View_Lobby>("View_Lobby")!.Owner.Path + "/rect_Menu/btn_Aqua");
+        bool loading = false;
+        for (int frames = 0; !loading || h.IsOpen("View_Loading"); frames++)
+        {
+            loading |= h.IsOpen("View_Loading");
+            // Never the bare scene, and never a screen with part of its list.
+            if (h.IsOpen(AquariumTemplate.Key)) Assert.Equal(60, ShownCards(h.View<View_Aquarium>(AquariumTemplate.Key)!));
+            else if (loading) Assert.True(h.IsOpen("View_Loading"));
+            Assert.True(frames < 600, "the loading screen stayed up");
+            h.Host.RunFrames(1);
+        }
+        var v = h.View<View_Aquarium>(AquariumTemplate.Key)!;
+        Assert.True(h.IsOpen(AquariumTemplate.Key));
+        Assert.Equal(60, ShownCards(v));
+        Assert.Equal(60, v.infolist.Count);
+        Assert.Equal(10, v.archiveFish_Null!.Owner.Parent!.Children.Count(c => c.ActiveSelf && c.GetComponent<AquariumFish_Null>() is { } e && e != v.archiveFish_Null));
+        Assert.EndsWith("(60/70)", v.text_Aqua_FishNumber!.Text);
     }
 
     static void Settle(FlowHost h) => h.Host.RunFrames(40);

@@ -82,7 +82,8 @@ public class State_Aquarium : AMainState<FSM_Main>, ITankShopHost
         }
         if (token.IsCancellationRequested) return;
         var data = new ViewAquariumData { back = () => FSM.Change<State_Lobby>(), openShop = Open_View_CoinShop };
-        VM.OpenView<AquariumTemplate, View_Aquarium>(view =>
+        // The loading screen stays over the slots the screen makes before it shows.
+        var opened = await VM.OpenViewAsync<AquariumTemplate, View_Aquarium>(view =>
         {
             view_Aquarium = view;
             OpenView(view);
@@ -91,8 +92,9 @@ public class State_Aquarium : AMainState<FSM_Main>, ITankShopHost
             view.SetAction<List<AquariumFish_Info>>("Open_View_Popup_SaleAll", Open_View_Popup_SaleAll);
             view.SetAction<List<AquariumFish_Info>>("Open_View_Popup_SaleAllMax", Open_View_Popup_SaleAllMax);
             view.SetAction<long>("Open_View_Popup_GetReward", Open_View_Popup_GetReward);
-            VM.CloseView<View_Loading_Layout>();
         }, ViewGroup.Overlay, data);
+        // Left meanwhile, the loading screen is the next state's.
+        if (opened != null && !token.IsCancellationRequested) VM.CloseView<View_Loading_Layout>();
     }
 
     /// <summary>Tap income from the flock: the floating coin over the fish (the flock has paid already).</summary>

@@ -80,13 +80,15 @@ public class View_Aquarium : View
         };
     }
 
+    /// <summary>A tank of many places makes its slots over several frames, before the screen shows.</summary>
+    public override Task OnPreOpen() => BuildList(SlotsPerFrame);
+
     public override void OnOpen()
     {
         base.OnOpen();
         nowSelect = 0;
         // Every opening starts with nothing selected, as the first: a panel left from the last visit has no model.
         obj_fish_info?.SetActive(false);
-        UpdateList();
         if (targetTrans != null)
             AnimationTemplete.HorizontalExpansion(targetTrans, canvasGroup ??= GetComponent<AlphaGroup>() ?? AddComponent<AlphaGroup>(), 1).Forget("tank open");
         button_SaleAll?.Owner.SetActive(infolist.Count > 0);
@@ -110,8 +112,20 @@ public class View_Aquarium : View
 
     // ---- list and selection -----------------------------------------------------------------------------------
 
-    public void UpdateList()
+    /// <summary>Slots made in one frame while the screen opens (about 0.2 ms each in the software-drawn window).</summary>
+    public const int SlotsPerFrame = 25;
+
+    int listBuild;
+
+    public void UpdateList() => BuildList(int.MaxValue).GetAwaiter().GetResult();
+
+    /// <summary>
+    /// One slot per place, <paramref name="perFrame"/> of them a frame; a later build takes over from one still
+    /// making its slots.
+    /// </summary>
+    async Task BuildList(int perFrame)
     {
+        int build = ++listBuild;
         var user = User;
         var list = user.aquariumFishInfos;
         int capacity = user.AquariumMax;
@@ -126,6 +140,11 @@ public class View_Aquarium : View
         var slots = ReuseableObjectManagers<AquariumFish_Info>.Instance;
         for (int i = 0; i < capacity; i++)
         {
+            if (i > 0 && i % perFrame == 0)
+            {
+                await Wait.NextFrame();
+                if (build != listBuild || !this.IsAlive()) return;
+            }
             if (i < list.Count && archiveFish_Info != null)
             {
                 var slot = slots.Creat(archiveFish_Info, archiveFish_Info.Owner.Parent!.Transform, Vector3.One, 0);
