@@ -20,6 +20,16 @@ public class ReferenceRenderTests
     static void Same(Color expected, Color actual) =>
         Assert.True(MathF.Abs(expected.r - actual.r) + MathF.Abs(expected.g - actual.g) + MathF.Abs(expected.b - actual.b) < 1e-3f, $"expected {expected}, got {actual}");
 
+    // A camera looking at the origin from a point, and a sun turned to the given angles.
+    static Camera SunlitView(Vector3 from, Vector3 sun)
+    {
+        var cam = new SceneObject("Main Camera").AddComponent<Camera>();
+        cam.Transform.Position = from;
+        cam.Transform.LookAt(Vector3.Zero);
+        new SceneObject("Sun").AddComponent<DirectionalLight>().Transform.LocalEuler = sun;
+        return cam;
+    }
+
     static ReferenceRenderer Render(HeadlessHost host)
     {
         host.RunFrame();
@@ -80,11 +90,7 @@ public class ReferenceRenderTests
     public void Lit_faces_turned_to_the_sun_are_brighter_than_faces_turned_away()
     {
         using var host = Hosts.New(o => { o.ScreenWidth = W; o.ScreenHeight = H; });
-        var cam = new SceneObject("Main Camera").AddComponent<Camera>();
-        cam.Transform.Position = new Vector3(0, 3, -3);
-        cam.Transform.LookAt(Vector3.Zero);
-        var sun = new SceneObject("Sun").AddComponent<DirectionalLight>();
-        sun.Transform.LocalEuler = new Vector3(90, 0, 0); // straight down
+        var cam = SunlitView(from: new Vector3(0, 3, -3), sun: new Vector3(90, 0, 0)); // the sun straight down
         var box = Box("Crate", Vector3.Zero, Color.White);
         box.SharedMaterial = Material.Lit(Color.White);
         var r = Render(host);
@@ -97,11 +103,7 @@ public class ReferenceRenderTests
     public void A_faceted_mesh_draws_the_same_pixels_as_its_plain_build_lit_and_fogged()
     {
         using var host = Hosts.New(o => { o.ScreenWidth = W; o.ScreenHeight = H; });
-        var cam = new SceneObject("Main Camera").AddComponent<Camera>();
-        cam.Transform.Position = new Vector3(0.5f, 1, -4);
-        cam.Transform.LookAt(Vector3.Zero);
-        var sun = new SceneObject("Sun").AddComponent<DirectionalLight>();
-        sun.Transform.LocalEuler = new Vector3(50, -30, 0);
+        SunlitView(from: new Vector3(0.5f, 1, -4), sun: new Vector3(50, -30, 0));
         var env = new SceneObject("Environment").AddComponent<SceneEnvironment>();
         env.Sky = false;
         (env.FogStart, env.FogEnd) = (3, 6);
