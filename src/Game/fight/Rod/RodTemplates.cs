@@ -25,7 +25,6 @@ public static class RodTemplates
 
     public static SceneObject BuildRod(GameSession session)
     {
-        var style = Style;
         // The fight puts the root back at its rest, unturned, before each cast and turns it towards the fish,
         // so the tilt lives on the holder below it.
         var root = new SceneObject(RodKey);
@@ -41,7 +40,7 @@ public static class RodTemplates
         rod.m_pRodMaterial = blank.AddComponent<MeshRenderer>();
         rod.m_pRodMaterial.SharedMesh = meshes.Value.Rod;
 
-        var guides = RodModel.GuidePositions(style);
+        var guides = RodModel.GuidePositions(Style);
         rod.linePoints = new Transform[guides.Length];
         for (int i = 0; i < guides.Length; i++)
         {
@@ -51,7 +50,7 @@ public static class RodTemplates
         }
 
         var reel = new SceneObject("Reel", blank);
-        reel.Transform.LocalPosition = new Vector3(0, 0.33f * style.Length, -0.06f);
+        reel.Transform.LocalPosition = new Vector3(0, 0.33f * Style.Length, -0.06f);
         rod.m_pReel = reel;
         var spool = new SceneObject("Spool", reel);
         rod.m_pReelMaterial = spool.AddComponent<MeshRenderer>();
@@ -67,7 +66,7 @@ public static class RodTemplates
         rod.lineInRod.SharedMaterial = Material.Unlit(Color.White, "RodLine");
 
         var rest = new SceneObject("LureRest", root);
-        rest.Transform.Position = (holder.Transform.TransformPoint(RodModel.TipPosition(style)) + new Vector3(-0.4f, 0, 3.2f)) with { Y = RodObject.WaterHeight };
+        rest.Transform.Position = (holder.Transform.TransformPoint(RodModel.TipPosition(Style)) + new Vector3(-0.4f, 0, 3.2f)) with { Y = RodObject.WaterHeight };
         rod.m_pReadyLureDummy = rest.Transform;
         var lure = new SceneObject("Lure", rest);
         rod.m_pReadyLure = lure;
