@@ -133,7 +133,9 @@ public sealed partial class World
         }
         if (v is IList list && type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
-            var copy = (IList)Activator.CreateInstance(type, list.Count)!;
+            // The parameterless constructor: one taking the count is called through reflection's invoke, whose
+            // stub the runtime compiles per list type at its second call.
+            var copy = (IList)Activator.CreateInstance(type)!;
             foreach (var item in list) copy.Add(CopyValue(item, map, depth + 1));
             return copy;
         }
