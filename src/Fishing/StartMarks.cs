@@ -35,9 +35,14 @@ static class StartMarks
         if (!On) return;
         Print(FormattableString.Invariant(
             $"start-mark {what} {Stopwatch.GetElapsedTime(mainStarted).TotalMilliseconds:0.0} ms, cpu {FrameRecorder.ThreadCpuNanoseconds() / 1e6:0.0} ms, jit {System.Runtime.JitInfo.GetCompiledMethodCount()} methods {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:0} ms"));
-        // Read after the time is printed, so the mark's time does not include it.
-        Print("start-memory " + what + " " + MemoryLine());
+        // Read and printed on the pool, one mark after another, so the mark leaves the thread it times all but
+        // untouched (the first read of the process's status alone cost the start ~2 ms); taken within a millisecond
+        // or so of the mark.
+        lock (standardOutput)
+            memoryLines = memoryLines.ContinueWith(_ => Print("start-memory " + what + " " + MemoryLine()), TaskScheduler.Default);
     }
+
+    static Task memoryLines = Task.CompletedTask;
 
     // Straight to the standard output's file, a line a write: the headless game has no use for the console before
     // it quits, and setting the console up (its encoding, its stream and writer) would add ~4 ms to the first mark
@@ -47,7 +52,8 @@ static class StartMarks
 
     static void Print(string line)
     {
-        try { standardOutput.Write(Encoding.UTF8.GetBytes(line + "\n")); }
+        var bytes = Encoding.UTF8.GetBytes(line + "\n");
+        try { lock (standardOutput) standardOutput.Write(bytes); }
         catch (IOException) { }   // the reader has gone, which the console would ignore too
     }
 
@@ -125,6 +131,7 @@ static class StartMarks
         await Wait.Until(() => views()!.IsOpenedView("View_Lobby") && !views()!.IsOpenedView("View_Loading"));
         await Settled(views);
         Mark("lobby-interactive");
+        await Wait.Until(() => memoryLines.IsCompleted);
         world.Quit();
     }
 
