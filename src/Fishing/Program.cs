@@ -9,6 +9,12 @@ public static class Program
     public static int Main(string[] args)
     {
         StartMarks.Begin();
+        // SQLite's first use is slow; it loads on a thread of its own from the first moment, while the options are
+        // read and the world is made (the world's stores wait for it if they get there first).
+        PreferenceStore.WarmUp();
+        // So is the thread pool's (its first waitable handles, ~2 ms): a thread of its own sets it up meanwhile, so
+        // the main thread's first work item below finds it made.
+        new Thread(() => ThreadPool.UnsafeQueueUserWorkItem(_ => { }, null)) { IsBackground = true, Name = "pool warm-up" }.Start();
         LaunchOptions options;
         try
         {
@@ -22,10 +28,8 @@ public static class Program
         }
         // The window is the slowest part of a start: it begins opening before anything else.
         var window = options.Help || options.Headless ? default : StartWindow(options);
-        // SQLite's first use is slow; it loads while the world is made.
-        PreferenceStore.WarmUp();
-        // So are OpenSSL's, which the first frame's device digest would otherwise pay for, and the date parser's,
-        // which the profile's first saved date would. A window's first update runs while the window opens, which
+        // OpenSSL's first use is slow too, which the first frame's device digest would otherwise pay for, and so is
+        // the date parser's, which the profile's first saved date would. A window's first update runs while the window opens, which
         // hides the date's cost, and the warm-up would only compete with the opening for a core.
         bool headless = options.Headless;
         ThreadPool.UnsafeQueueUserWorkItem(_ =>

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Text;
+using Microsoft.Win32.SafeHandles;
 using brindt.Assets.Scripts.View;
 using Engine;
 using Engine.RaylibBackend;
@@ -31,11 +33,28 @@ static class StartMarks
     public static void Mark(string what)
     {
         if (!On) return;
-        Console.Out.WriteLine(FormattableString.Invariant(
+        Print(FormattableString.Invariant(
             $"start-mark {what} {Stopwatch.GetElapsedTime(mainStarted).TotalMilliseconds:0.0} ms, cpu {FrameRecorder.ThreadCpuNanoseconds() / 1e6:0.0} ms, jit {System.Runtime.JitInfo.GetCompiledMethodCount()} methods {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:0} ms"));
-        // Read after the time is printed, so the mark's time does not include it.
-        Console.Out.WriteLine("start-memory " + what + " " + MemoryLine());
-        Console.Out.Flush();
+        // Read and printed on the pool, one mark after another, so the mark leaves the thread it times all but
+        // untouched (the first read of the process's status alone cost the start ~2 ms); taken within a millisecond
+        // or so of the mark.
+        lock (standardOutput)
+            memoryLines = memoryLines.ContinueWith(_ => Print("start-memory " + what + " " + MemoryLine()), TaskScheduler.Default);
+    }
+
+    static Task memoryLines = Task.CompletedTask;
+
+    // Straight to the standard output's file, a line a write: the headless game has no use for the console before
+    // it quits, and setting the console up (its encoding, its stream and writer) would add ~4 ms to the first mark
+    // that a start without the marks never pays. The console's own lines, written through its flushing writer,
+    // keep their order with these.
+    static readonly FileStream standardOutput = new(new SafeFileHandle(1, ownsHandle: false), FileAccess.Write, bufferSize: 0);
+
+    static void Print(string line)
+    {
+        var bytes = Encoding.UTF8.GetBytes(line + "\n");
+        try { lock (standardOutput) standardOutput.Write(bytes); }
+        catch (IOException) { }   // the reader has gone, which the console would ignore too
     }
 
     /// <summary>Where the process's memory is, in MiB: resident (anonymous, file-backed), the GC heap and what the GC holds committed; and the collections so far with their pauses.</summary>
@@ -43,20 +62,30 @@ static class StartMarks
     {
         var gc = GC.GetGCMemoryInfo();
         string rss = "?", anon = "?", file = "?";
-        try
+        foreach (var line in ProcStatus().Split('\n'))
         {
-            foreach (var line in File.ReadLines("/proc/self/status"))
-            {
-                if (line.StartsWith("VmRSS:", StringComparison.Ordinal)) rss = KiBToMiB(line);
-                else if (line.StartsWith("RssAnon:", StringComparison.Ordinal)) anon = KiBToMiB(line);
-                else if (line.StartsWith("RssFile:", StringComparison.Ordinal)) file = KiBToMiB(line);
-            }
+            if (line.StartsWith("VmRSS:", StringComparison.Ordinal)) rss = KiBToMiB(line);
+            else if (line.StartsWith("RssAnon:", StringComparison.Ordinal)) anon = KiBToMiB(line);
+            else if (line.StartsWith("RssFile:", StringComparison.Ordinal)) file = KiBToMiB(line);
         }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
         const double MiB = 1024 * 1024;
         return FormattableString.Invariant(
             $"rss {rss} anon {anon} file {file} heap {GC.GetTotalMemory(false) / MiB:0.0} gc-heap {gc.HeapSizeBytes / MiB:0.0} committed {gc.TotalCommittedBytes / MiB:0.0} MiB, {GC.CollectionCount(0)} collections pausing {GC.GetTotalPauseDuration().TotalMilliseconds:0.0} ms");
+    }
+
+    /// <summary>/proc/self/status in one read of its handle (a few hundred bytes; no reader to set up); empty where it cannot be read.</summary>
+    static string ProcStatus()
+    {
+        try
+        {
+            using var status = File.OpenHandle("/proc/self/status");
+            var bytes = new byte[8192];
+            int length = 0, read;
+            while (length < bytes.Length && (read = RandomAccess.Read(status, bytes.AsSpan(length), length)) > 0) length += read;
+            return Encoding.ASCII.GetString(bytes, 0, length);
+        }
+        catch (IOException) { return ""; }
+        catch (UnauthorizedAccessException) { return ""; }
     }
 
     static string KiBToMiB(string statusLine)
@@ -83,7 +112,7 @@ static class StartMarks
             await Task.WhenAny(settled.Done, Wait.RealSeconds(SettleLimitSeconds));
             if (settled.Done.IsCompleted)
             {
-                Console.Out.WriteLine(FormattableString.Invariant($"start-settled collection pausing {settled.Pause.TotalMilliseconds:0.0} ms"));
+                Print(FormattableString.Invariant($"start-settled collection pausing {settled.Pause.TotalMilliseconds:0.0} ms"));
                 Mark("login-idle");
             }
             else Log.Warning($"start marks: the start did not settle within {SettleLimitSeconds} s; no idle login");
@@ -102,6 +131,7 @@ static class StartMarks
         await Wait.Until(() => views()!.IsOpenedView("View_Lobby") && !views()!.IsOpenedView("View_Loading"));
         await Settled(views);
         Mark("lobby-interactive");
+        await Wait.Until(() => memoryLines.IsCompleted);
         world.Quit();
     }
 

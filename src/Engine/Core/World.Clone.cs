@@ -133,20 +133,30 @@ public sealed partial class World
         }
         if (v is IList list && type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
-            var copy = (IList)Activator.CreateInstance(type, list.Count)!;
+            // The parameterless constructor: one taking the count is called through reflection's invoke, whose
+            // stub the runtime compiles per list type at its second call.
+            var copy = (IList)Activator.CreateInstance(type)!;
             foreach (var item in list) copy.Add(CopyValue(item, map, depth + 1));
             return copy;
         }
-        if (type.IsDefined(typeof(SerializableAttribute), false) && !type.IsAbstract && type.Namespace?.StartsWith("System", StringComparison.Ordinal) != true)
+        if (RecordFields(type) is { } fields)
         {
             // Plain data records copy deeply, like the template data they are.
             var copy = memberwiseClone.Invoke(v, null)!;
-            foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public))
-                if (!f.IsInitOnly) f.SetValue(copy, CopyValue(f.GetValue(v), map, depth + 1));
+            foreach (var f in fields) f.SetValue(copy, CopyValue(f.GetValue(v), map, depth + 1));
             return copy;
         }
         return v;
     }
+
+    // Per type, once: asking a type for its attributes and fields at every value made a screen's copy slow.
+    static readonly ConcurrentDictionary<Type, FieldInfo[]?> records = new();
+
+    /// <summary>The fields a plain data record copies deeply (its public ones that can be set); null for a type that is not one.</summary>
+    static FieldInfo[]? RecordFields(Type type) => records.GetOrAdd(type, static t =>
+        t.IsDefined(typeof(SerializableAttribute), false) && !t.IsAbstract && t.Namespace?.StartsWith("System", StringComparison.Ordinal) != true
+            ? t.GetFields(BindingFlags.Instance | BindingFlags.Public).Where(f => !f.IsInitOnly).ToArray()
+            : null);
 
     static Delegate? Rebind(Delegate d, CloneMap map)
     {

@@ -24,11 +24,14 @@ internal sealed class ComponentHooks
 
     const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
+    // Each hook's parameter types, asked of the base class once rather than for every component type.
+    static readonly ConcurrentDictionary<string, Type[]> parameters = new();
+
     // By the hook's own parameters, so a component may have other methods of the same name (an OnUpdate(float) beside the OnUpdate() hook).
     static bool Overrides(Type t, string name)
     {
-        var hook = typeof(Component).GetMethod(name, Flags)!;
-        var m = t.GetMethod(name, Flags, null, hook.GetParameters().Select(p => p.ParameterType).ToArray(), null);
+        var types = parameters.GetOrAdd(name, static n => typeof(Component).GetMethod(n, Flags)!.GetParameters().Select(p => p.ParameterType).ToArray());
+        var m = t.GetMethod(name, Flags, null, types, null);
         return m != null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);
     }
 }

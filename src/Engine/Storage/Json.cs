@@ -123,13 +123,16 @@ public static class Json
         for (var k = type; k != null && k != typeof(object); k = k.BaseType) chain.Push(k);
         foreach (var k in chain)
         {
-            var members = k.GetMembers(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly)
-                .OrderBy(m => m.MetadataToken);
+            // Fields and properties only (the others are never written), in declared order; sorted by an array's own
+            // sort, which the start does not have to compile as it would a query's ordering.
+            const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly;
+            MemberInfo[] members = [.. k.GetFields(Declared), .. k.GetProperties(Declared)];
+            Array.Sort(members, static (a, b) => a.MetadataToken.CompareTo(b.MetadataToken));
             foreach (var m in members)
             {
-                if (m.GetCustomAttribute<JsonIgnoreMemberAttribute>() != null) continue;
+                if (Attribute.IsDefined(m, typeof(JsonIgnoreMemberAttribute))) continue;
                 if (m is FieldInfo f && !f.IsInitOnly && !f.IsLiteral) list.Add(f);
-                else if (m is PropertyInfo p && p.GetCustomAttribute<JsonMemberAttribute>() != null
+                else if (m is PropertyInfo p && Attribute.IsDefined(p, typeof(JsonMemberAttribute))
                          && p.CanRead && p.CanWrite && p.GetIndexParameters().Length == 0) list.Add(p);
             }
         }

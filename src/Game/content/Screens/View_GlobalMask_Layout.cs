@@ -8,6 +8,9 @@ public sealed class View_GlobalMask_Layout : IViewTemplate<View_GlobalMask>
 {
     public static string Key => "View_GlobalMask";
 
+    /// <summary>The UI pictures this veil shows (over the first screen: the picture warm-up paints them first).</summary>
+    public static IEnumerable<string> Pictures() => new[] { UiSprites.Dot, UiSprites.Pill, UiSprites.BarTrack, UiSprites.BarFillGold };
+
     public static SceneObject Build()
     {
         var rootRect = UI.Node(Key, (SceneObject?)null);

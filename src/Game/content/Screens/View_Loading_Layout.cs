@@ -8,6 +8,9 @@ public sealed class View_Loading_Layout : IViewTemplate<View_Loading>
 {
     public static string Key => "View_Loading";
 
+    /// <summary>The UI pictures this screen shows (the login's tap opens it: the picture warm-up paints them early).</summary>
+    public static IEnumerable<string> Pictures() => new[] { UiSprites.Background, UiSprites.Fish, UiSprites.Pill, UiSprites.Dot };
+
     public static SceneObject Build()
     {
         var rootRect = UI.Node(Key, (SceneObject?)null);

@@ -70,9 +70,13 @@ public static class PictureWarmup
         _ = CollectionPictures.LevelBackSprites;
     }
 
+    /// <summary>The UI pictures of the start's first screens, in the order they are built: the login, the veil over it, the loading screen its tap opens.</summary>
+    public static IEnumerable<string> FirstScreenPictures() =>
+        LoginTemplate.Pictures().Concat(View_GlobalMask_Layout.Pictures()).Concat(View_Loading_Layout.Pictures()).Distinct();
+
     /// <summary>Every picture, in the order screens first need them: the UI set at login, the fishing screen's at the first outing, then the lobby's screens'.</summary>
     /// <remarks>
-    /// <paramref name="loginFirst"/> paints the login's pictures before the rest of the UI set: headless, the login
+    /// <paramref name="loginFirst"/> paints the first screens' pictures before the rest of the UI set: headless, the login
     /// is built within frames of the start, while the worker is still at the set. In a window it comes long after the
     /// set is done, and painting them first measured a later first frame.
     /// </remarks>
@@ -81,7 +85,7 @@ public static class PictureWarmup
         try
         {
             if (loginFirst)
-                foreach (var key in LoginTemplate.Pictures()) _ = UiSprites.Get(key);
+                foreach (var key in FirstScreenPictures()) _ = UiSprites.Get(key);
             foreach (var key in UiSprites.Keys) _ = UiSprites.Get(key);
             NativeSheetStyle.Prepare();
             uiSetPainted = true;

@@ -160,6 +160,8 @@ public static class UiSprites
     /// <summary>The rich-text sprite set: 0 stamina, 1 coin, 2 star, 3 lure, 4 hook, 5 diamond.</summary>
     public static SpriteSet RichTextIcons => richIcons.Value;
 
-    static readonly Lazy<SpriteSet> richIcons = new(() =>
-        new SpriteSet("icons", new[] { Get(Stamina), Get(Coin), Get(Star), Get(Lure), Get(Hook), Get(Diamond) }));
+    /// <summary>The keys of <see cref="RichTextIcons"/>, in its order.</summary>
+    public static IReadOnlyList<string> RichTextIconKeys { get; } = new[] { Stamina, Coin, Star, Lure, Hook, Diamond };
+
+    static readonly Lazy<SpriteSet> richIcons = new(() => new SpriteSet("icons", RichTextIconKeys.Select(Get).ToArray()));
 }

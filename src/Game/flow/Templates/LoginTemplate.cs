@@ -8,8 +8,8 @@ public sealed class LoginTemplate : IViewTemplate<View_Login>
     public static string Key => "View_Login";
 
     /// <summary>
-    /// The UI pictures this screen shows, each button with its pressed and disabled faces: the first screen's,
-    /// so the picture warm-up paints them before the rest of its set.
+    /// The UI pictures this screen shows, each button with its pressed and disabled faces, and the icons its
+    /// agreement's rich text may show: the first screen's, so the picture warm-up paints them before the rest of its set.
     /// </summary>
     public static IEnumerable<string> Pictures()
     {
@@ -22,6 +22,7 @@ public sealed class LoginTemplate : IViewTemplate<View_Login>
             yield return button + UiSprites.PressedSuffix;
             yield return button + UiSprites.DisabledSuffix;
         }
+        foreach (var icon in UiSprites.RichTextIconKeys) yield return icon;
     }
 
     public static SceneObject Build()
