@@ -37,27 +37,6 @@ caught() {
     convert "$out/look.png" -format '%[fx:p{620,1205}.r > 0.9 && p{620,1205}.g > 0.45 && p{620,1205}.g < 0.65 && p{620,1205}.b < 0.2]' info:
 }
 
-game=.build/game
-case "${PUBLISHED:-}" in
-    "") ;;
-    1) ./play.sh --help >/dev/null ;;
-    *) game=$PUBLISHED ;;
-esac
-
-# start ARGS...: the window tool's start, or for PUBLISHED the same virtual screen and files in $WINDOW_DIR
-# with ./play.sh's build, so the tool's taps, shots and stop work on it alike
-start() {
-    if [ -z "${PUBLISHED:-}" ]; then "$window" start "$@" >/dev/null; return; fi
-    local n=$((60 + RANDOM % 200))
-    while [ -e "/tmp/.X11-unix/X$n" ]; do n=$((n + 1)); done
-    mkdir -p "$WINDOW_DIR"
-    Xvfb ":$n" -screen 0 720x1280x24 -nolisten tcp >"$WINDOW_DIR/xvfb.log" 2>&1 &
-    echo $! >"$WINDOW_DIR/xvfb.pid"; echo "$n" >"$WINDOW_DIR/display"
-    for _ in $(seq 50); do [ -e "/tmp/.X11-unix/X$n" ] && break; sleep 0.1; done
-    DISPLAY=":$n" "$game/Fishing" "$@" --window 720x1280 >"$WINDOW_DIR/game.log" 2>&1 &
-    echo $! >"$WINDOW_DIR/game.pid"
-}
-
 play() {
     start --sample lobby --data-dir "$out/run" --bench-frames 100000
     mark start

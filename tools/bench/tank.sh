@@ -7,7 +7,8 @@
 # tools/rawframe draws the recorded lobby frame. Prints each round's frame time p50 and p95 (update + draw +
 # present) and main-thread CPU p50 for both tanks, the anchor's p50, the medians over the rounds and the load,
 # and what each fish past the tenth adds to the main thread's CPU time.
-# NO_BUILD=1 runs the build as it stands.
+# NO_BUILD=1 runs the build as it stands; PUBLISHED=1 or PUBLISHED=DIR plays the player's build (see
+# window-bench.sh).
 set -euo pipefail
 rounds=${1:-5}
 seconds=${2:-15}
@@ -26,7 +27,7 @@ percentiles() {
 tank() {
     local n=$1 csv=$2
     rm -rf "$out/run"; cp -r "$out/player-$n" "$out/run"
-    "$window" start --sample lobby --data-dir "$out/run" --bench-frames 100000 >/dev/null
+    start --sample lobby --data-dir "$out/run" --bench-frames 100000
     sleep 7
     "$window" hold 476 1180 250
     sleep 5

@@ -24,3 +24,27 @@ anchor() {
     xvfb-run -a -s "-screen 0 720x1280x24" dotnet "$raw" "$out/lobby.frame" --frames 600 2>/dev/null >"$1"
     awk -F, 'NR > 201 { print $2 + $3 + $4 }' "$1" | median
 }
+
+# PUBLISHED=1 plays the player's build instead of the developer's Release build: ./play.sh's self-contained
+# ReadyToRun image in .build/game, brought up to date first (./play.sh --help builds it when it is stale);
+# PUBLISHED=DIR plays a copy of such a build kept in DIR, as it is (a before beside an after).
+game=.build/game
+case "${PUBLISHED:-}" in
+    "") ;;
+    1) ./play.sh --help >/dev/null ;;
+    *) game=$PUBLISHED ;;
+esac
+
+# start ARGS...: the window tool's start, or for PUBLISHED the same virtual screen and files in $WINDOW_DIR
+# with ./play.sh's build, so the tool's taps, shots and stop work on it alike
+start() {
+    if [ -z "${PUBLISHED:-}" ]; then "$window" start "$@" >/dev/null; return; fi
+    local n=$((60 + RANDOM % 200))
+    while [ -e "/tmp/.X11-unix/X$n" ]; do n=$((n + 1)); done
+    mkdir -p "$WINDOW_DIR"
+    Xvfb ":$n" -screen 0 720x1280x24 -nolisten tcp >"$WINDOW_DIR/xvfb.log" 2>&1 &
+    echo $! >"$WINDOW_DIR/xvfb.pid"; echo "$n" >"$WINDOW_DIR/display"
+    for _ in $(seq 50); do [ -e "/tmp/.X11-unix/X$n" ] && break; sleep 0.1; done
+    DISPLAY=":$n" "$game/Fishing" "$@" --window 720x1280 >"$WINDOW_DIR/game.log" 2>&1 &
+    echo $! >"$WINDOW_DIR/game.pid"
+}
