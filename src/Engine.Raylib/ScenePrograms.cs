@@ -84,8 +84,8 @@ internal sealed unsafe class ScenePrograms : IDisposable
     public readonly Shader Water, Batch, BlurDown, BlurUp;
     public readonly Raylib_cs.Material WaterMaterial;
 
-    /// <summary>Whether the instanced lit program compiled with its per-instance matrix.</summary>
-    public bool CanInstance => LitProgramAt(1).Instanceable;
+    /// <summary>Whether the instanced lit program for meshes of that kind compiled with its per-instance matrix.</summary>
+    public bool CanInstance(bool faceted, bool textured) => LitProgramAt(1 | (faceted ? 2 : 0) | (textured ? 4 : 0)).Instanceable;
 
     /// <summary>
     /// The lit programs: plain and instanced, each for plain and <see cref="Mesh.Faceted"/> meshes, textured or

@@ -158,7 +158,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     int DrawMeshes(DrawList list, int first)
     {
         int end = grouping.Order(list, first);
-        if (end == first || !programs.CanInstance)
+        if (end == first)
         {
             end = Math.Max(end, first + 1);
             for (int i = first; i < end; i++) DrawMesh(list.Meshes[list.Commands[i].Index]);
@@ -167,12 +167,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int g = 0; g < grouping.Count;)
         {
             int h = grouping.GroupEnd(g);
-            if (h - g == 1 || !Conformal(g, h)) for (int k = g; k < h; k++) DrawMesh(grouping.At(k));
+            if (h - g == 1 || !Conformal(g, h) || !Instanceable(g)) for (int k = g; k < h; k++) DrawMesh(grouping.At(k));
             else DrawInstanced(g, h);
             g = h;
         }
         return end;
     }
+
+    // A program that did not compile draws with the default one, which would put every copy at the mesh's own place.
+    bool Instanceable(int g) => programs.CanInstance(grouping.At(g).Mesh.Faceted, grouping.At(g).Texture != null);
 
     /// <summary>Whether every copy is only turned, moved and scaled alike on its three axes (no shear, no squash).</summary>
     bool Conformal(int from, int to)
@@ -229,7 +232,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         state.Reset(GetScreenWidth(), GetScreenHeight());
         var d = new MeshDraw { Mesh = faceted ? facetedSpeck : speck, World = Matrix4x4.Identity, Color = Engine.Color.White, Shading = shading, Blend = blend, DepthWrite = true, CullBackFaces = true };
         if (!instanced) DrawMesh(d);
-        else if (programs.CanInstance)
+        else if (programs.CanInstance(faceted, textured: false))
         {
             UseStates(d);
             var material = programs.Lit(true, instanced: true, faceted, textured: false);
