@@ -167,7 +167,7 @@ static class FrameDump
             return $"{width}x{height}: {cameras} cameras, {meshDraws} mesh draws ({meshes.Count} meshes, {meshVertices} vertices drawn), "
                 + $"{batches} triangle batches ({batchVertices} vertices), {quads} quads, {fans} fans ({fanVertices} vertices), "
                 + $"{texts} text runs ({glyphs} glyphs), {clips} clips, {texturesUsed.Count} textures ({textures.Count} uploaded), "
-                + $"{codePoints.Length} glyphs in the atlas, {opCount} steps" + (skipped > 0 ? $", {skipped} steps not recorded (blur, flash)" : "");
+                + $"{codePoints.Length} glyphs in the atlas, {opCount} steps, {Crowds(list)}" + (skipped > 0 ? $", {skipped} steps not recorded (blur, flash)" : "");
         }
 
         /// <summary>
@@ -192,6 +192,26 @@ static class FrameDump
                 o.Write(vertex);
                 o.Write(fragment);
             }
+        }
+
+        /// <summary>The groups of copies the game's grouping makes of the frame's runs of meshes (rawframe prints its own beside).</summary>
+        static string Crowds(DrawList list)
+        {
+            var grouping = new MeshGrouping();
+            int groups = 0, copies = 0;
+            for (int i = 0; i < list.Commands.Count;)
+            {
+                int end = list.Commands[i].Kind == DrawCommandKind.Mesh ? grouping.Order(list, i) : i;
+                if (end == i) { i++; continue; }
+                for (int g = 0; g < grouping.Count;)
+                {
+                    int h = grouping.GroupEnd(g);
+                    if (h - g > 1) { groups++; copies += h - g; }
+                    g = h;
+                }
+                i = end;
+            }
+            return $"{groups} groups of {copies} copies of one mesh";
         }
 
         void Ops(DrawList list, UIDrawList ui)

@@ -19,11 +19,15 @@ end_game() {
     grep -E '^[0-9]' "$WINDOW_DIR/game.log" >"$1" || true
 }
 
-# anchor CSV: the plain Raylib-cs lobby's median frame time, its first 200 frames left out
-anchor() {
-    xvfb-run -a -s "-screen 0 720x1280x24" dotnet "$raw" "$out/lobby.frame" --frames 600 2>/dev/null >"$1"
-    awk -F, 'NR > 201 { print $2 + $3 + $4 }' "$1" | median
+# rawframe FRAME CSV: tools/rawframe drawing a recorded frame 600 times; prints its median frame time and median
+# main-thread CPU time, its first 200 frames left out
+rawframe() {
+    xvfb-run -a -s "-screen 0 720x1280x24" dotnet "$raw" "$1" --frames 600 2>/dev/null >"$2"
+    echo "$(awk -F, 'NR > 201 { print $2 + $3 + $4 }' "$2" | median) $(awk -F, 'NR > 201 { print $11 + 0 }' "$2" | median)"
 }
+
+# anchor CSV: the plain Raylib-cs lobby's median frame time
+anchor() { rawframe "$out/lobby.frame" "$1" | cut -d' ' -f1; }
 
 # PUBLISHED=1 plays the player's build instead of the developer's Release build: ./play.sh's self-contained
 # ReadyToRun image in .build/game, brought up to date first (./play.sh --help builds it when it is stale);
