@@ -20,7 +20,7 @@ mkdir -p "$out"
 . tools/bench/window-bench.sh
 for n in 10 100; do
     rm -rf "$out/player-$n"; dotnet "$bench" lobbyprefs "$out/player-$n" "$n" >/dev/null
-    xvfb-run -a -s "-screen 0 720x1280x24" dotnet "$bench" framedump "$out/tank-$n.frame" --tank "$n" >/dev/null 2>&1
+    record "$out/tank-$n.frame" --tank "$n"
 done
 
 # p50 and p95 of the frame times of a CSV whose clock lies in [from, to), then the p50 of their main-thread CPU times
