@@ -39,7 +39,14 @@ SetConfigFlags(ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0)
 InitWindow(frame.Width, frame.Height, "rawframe");
 if (!IsWindowReady()) { Console.Error.WriteLine("no OpenGL 3.3 context"); return 2; }
 SetTargetFPS(0);
-var gpu = new Gpu(frame);
+Gpu gpu;
+try { gpu = new Gpu(frame); }
+catch (Exception e) when (e is InvalidOperationException or InvalidDataException)
+{
+    Console.Error.WriteLine($"cannot draw {path}: {e.Message}");
+    CloseWindow();
+    return 2;
+}
 Console.Error.WriteLine(gpu.Summary());
 
 var update = new double[frames];
