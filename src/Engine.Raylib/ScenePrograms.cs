@@ -168,9 +168,7 @@ internal sealed unsafe class ScenePrograms : IDisposable
     {
         if (lit[i] is { } made) return made;
         bool instanced = (i & 1) != 0, faceted = (i & 2) != 0, textured = (i & 4) != 0;
-        string vertex = instanced ? LitInstancedVertex : SceneShaders.LitVertex, fragment = SceneShaders.LitFragment;
-        if (faceted) (vertex, fragment) = (SceneShaders.Faceted(vertex), SceneShaders.Faceted(fragment));
-        if (!textured) (vertex, fragment) = (SceneShaders.Untextured(vertex), SceneShaders.Untextured(fragment));
+        var (vertex, fragment) = LitSources(instanced, faceted, textured);
         var shader = Compile(vertex, fragment, (faceted ? "faceted " : "") + (textured ? "textured " : "") + (instanced ? "instanced lit" : "lit"));
         bool instanceable = false;
         if (instanced)
@@ -183,6 +181,15 @@ internal sealed unsafe class ScenePrograms : IDisposable
         var material = LoadMaterialDefault();
         material.Shader = shader;
         return lit[i] = new LitProgram { Shader = shader, Material = material, Locations = new Locations(shader), Instanceable = instanceable };
+    }
+
+    /// <summary>The vertex and fragment sources of the lit program of that kind (tools/bench records them with a frame).</summary>
+    internal static (string Vertex, string Fragment) LitSources(bool instanced, bool faceted, bool textured)
+    {
+        string vertex = instanced ? LitInstancedVertex : SceneShaders.LitVertex, fragment = SceneShaders.LitFragment;
+        if (faceted) (vertex, fragment) = (SceneShaders.Faceted(vertex), SceneShaders.Faceted(fragment));
+        if (!textured) (vertex, fragment) = (SceneShaders.Untextured(vertex), SceneShaders.Untextured(fragment));
+        return (vertex, fragment);
     }
 
     static Shader Compile(string? vertex, string fragment, string name)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using brindt.Assets.Scripts.View;
 using Engine;
 using Engine.RaylibBackend;
 using RlColor = Raylib_cs.Color;
@@ -8,15 +9,20 @@ namespace Bench;
 /// <summary>
 /// `Bench framedump FILE`: a returning player's lobby in the headless host, drawn in a window (so layout
 /// measures the real font), then what one frame's two draw lists hold written to FILE in the order the
-/// backend executes them: textures, meshes, shaders, the font and its glyphs, cameras, meshes, triangle
-/// batches, quads, fans, text runs and clips. tools/rawframe draws that file with plain Raylib-cs calls, the
-/// yardstick the game's frame is compared with. Prints the frame's counts. Needs a display (xvfb-run).
+/// backend executes them: the programs, textures, meshes, the font and its glyphs, cameras, meshes, triangle
+/// batches, quads, fans, text runs and clips. `Bench framedump FILE --tank N`: the same player with N fish,
+/// the tank opened from the lobby's button and its flock settled. tools/rawframe draws that file with plain
+/// Raylib-cs calls, the yardstick the game's frame is compared with. Prints the frame's counts. Needs a
+/// display (xvfb-run).
 /// `Bench lobbyprefs DIR`: writes the same returning player's settings into DIR's preference store, so
 /// `Fishing --sample lobby --data-dir DIR` shows that lobby; `Bench lobbyprefs DIR N` also puts N fish in its tank.
 /// </summary>
 static class FrameDump
 {
-    public const string Magic = "RAWFRAME1";
+    public const string Magic = "RAWFRAME2";
+
+    /// <summary>The frames a tank settles for before it is recorded: the flock spread out, the opening's tweens done.</summary>
+    const int TankSettleFrames = 300;
 
     enum Op : byte { Camera = 1, Clear, Sky, Mesh, Batch, CanvasBegin, CanvasEnd, Quad, Fan, Text, Scissor, NoScissor, ClearDepth, EndCamera }
 
@@ -40,19 +46,50 @@ static class FrameDump
         return 0;
     }
 
-    public static int Run(string path)
+    /// <summary>`framedump FILE [--tank N]`.</summary>
+    public static int Run(string[] args)
+    {
+        const string usage = "usage: Bench framedump FILE [--tank N]";
+        if (args.Length == 0) { Console.Error.WriteLine(usage); return 2; }
+        int tank = 0;
+        if (args.Length > 1 && (args.Length != 3 || args[1] != "--tank" || !int.TryParse(args[2], out tank) || tank < 1))
+        {
+            Console.Error.WriteLine(usage);
+            return 2;
+        }
+        return Run(args[0], tank);
+    }
+
+    static int Run(string path, int tankFish)
     {
         Log.Enabled = false;
         RaylibDrawHarness? harness = null;
         using var session = GameSession.InLobby(BenchContent.Root, profile: host =>
-            harness = new RaylibDrawHarness(host.World, "framedump", GameBoot.Texts(BenchContent.Root).Concat(DemoScene.Texts)));
+        {
+            harness = new RaylibDrawHarness(host.World, "framedump", GameBoot.Texts(BenchContent.Root).Concat(DemoScene.Texts));
+            if (tankFish > 0) AquariumBenchmarks.Fill(host.World.Preferences, host.Clock.LocalNow, tankFish);
+        });
         try
         {
             var world = session.Host.World;
-            for (int i = 0; i < 120; i++)
+            var host = session.Host;
+            void Frame()
             {
-                session.Host.RunFrame();
+                host.RunFrame();
                 harness!.DrawFrame(wait: false);
+            }
+            for (int i = 0; i < 120; i++) Frame();
+            if (tankFish > 0)
+            {
+                var lobby = ViewManager.Instance?.FindVisableView("View_Lobby") ?? throw new InvalidOperationException("the lobby is not open");
+                host.TapAt(lobby.Owner.Path + "/rect_Menu/btn_Aqua");
+                for (int i = 0; !(GameSession.IsOpen(AquariumTemplate.Key) && !GameSession.IsOpen("View_Loading")
+                    && (GlobalData.fSM_Main!.CurrentState as State_Aquarium)?.school?._activeChildren == tankFish); i++)
+                {
+                    if (i >= 1200) throw new TimeoutException($"the tank with {tankFish} fish did not open in 1200 frames");
+                    Frame();
+                }
+                for (int i = 0; i < TankSettleFrames; i++) Frame();
             }
             var ui = UISystem.Find(world)!.BuildDrawList();
             var list = SceneSystem.Of(world).Graphics.BuildDrawList();
@@ -93,8 +130,7 @@ static class FrameDump
             o.Write(Magic);
             o.Write(width);
             o.Write(height);
-            foreach (var s in new[] { SceneShaders.LitVertex, SceneShaders.LitFragment, SceneShaders.WaterVertex, SceneShaders.WaterFragment, ScenePrograms.BatchVertex, ScenePrograms.BatchFragment })
-                o.Write(s);
+            Programs();
             var face = atlas.ReadFaceData() ?? throw new InvalidOperationException("the CJK font could not be read");
             o.Write(atlas.BaseSize);
             o.Write(face.Length);
@@ -113,6 +149,9 @@ static class FrameDump
             o.Write(meshes.Count);
             foreach (var m in meshes)
             {
+                // The backend groups a run's copies of one mesh in the order of this id.
+                o.Write(m.Id);
+                o.Write(m.Faceted);
                 o.Write(m.Vertices.Length);
                 foreach (var v in m.Vertices) Vec3(o, v);
                 foreach (var v in m.Normals) Vec3(o, v);
@@ -128,7 +167,51 @@ static class FrameDump
             return $"{width}x{height}: {cameras} cameras, {meshDraws} mesh draws ({meshes.Count} meshes, {meshVertices} vertices drawn), "
                 + $"{batches} triangle batches ({batchVertices} vertices), {quads} quads, {fans} fans ({fanVertices} vertices), "
                 + $"{texts} text runs ({glyphs} glyphs), {clips} clips, {texturesUsed.Count} textures ({textures.Count} uploaded), "
-                + $"{codePoints.Length} glyphs in the atlas, {opCount} steps" + (skipped > 0 ? $", {skipped} steps not recorded (blur, flash)" : "");
+                + $"{codePoints.Length} glyphs in the atlas, {opCount} steps, {Crowds(list)}" + (skipped > 0 ? $", {skipped} steps not recorded (blur, flash)" : "");
+        }
+
+        /// <summary>
+        /// Every program the backend may draw the scene with: the lit ones by their kind (bit 1 instanced, 2 for
+        /// faceted meshes, 4 textured), then water and the triangle batches'. Each is its kind, its variant and its sources.
+        /// </summary>
+        void Programs()
+        {
+            o.Write(10);
+            for (byte variant = 0; variant < 8; variant++)
+            {
+                var (vertex, fragment) = ScenePrograms.LitSources((variant & 1) != 0, (variant & 2) != 0, (variant & 4) != 0);
+                Program(0, variant, vertex, fragment);
+            }
+            Program(1, 0, SceneShaders.WaterVertex, SceneShaders.WaterFragment);
+            Program(2, 0, ScenePrograms.BatchVertex, ScenePrograms.BatchFragment);
+
+            void Program(byte kind, byte variant, string vertex, string fragment)
+            {
+                o.Write(kind);
+                o.Write(variant);
+                o.Write(vertex);
+                o.Write(fragment);
+            }
+        }
+
+        /// <summary>The groups of copies the game's grouping makes of the frame's runs of meshes (rawframe prints its own beside).</summary>
+        static string Crowds(DrawList list)
+        {
+            var grouping = new MeshGrouping();
+            int groups = 0, copies = 0;
+            for (int i = 0; i < list.Commands.Count;)
+            {
+                int end = list.Commands[i].Kind == DrawCommandKind.Mesh ? grouping.Order(list, i) : i;
+                if (end == i) { i++; continue; }
+                for (int g = 0; g < grouping.Count;)
+                {
+                    int h = grouping.GroupEnd(g);
+                    if (h - g > 1) { groups++; copies += h - g; }
+                    g = h;
+                }
+                i = end;
+            }
+            return $"{groups} groups of {copies} copies of one mesh";
         }
 
         void Ops(DrawList list, UIDrawList ui)
@@ -184,7 +267,7 @@ static class FrameDump
             Begin(Op.Camera);
             Mat(ops, Matrix4x4.Transpose(view.ProjectionGl));
             Mat(ops, Matrix4x4.Transpose(view.View));
-            // The values the backend gives each scene program for a camera.
+            // The values the backend gives each scene program for a camera, by the programs' kind (0 every lit one, 1 water, 2 batches).
             var u = new List<(byte Shader, string Name, bool Int, float[] Values)>();
             var light = list.Lighting;
             int points = Math.Min(4, list.PointLights.Count);
@@ -232,10 +315,11 @@ static class FrameDump
             Mat(ops, Matrix4x4.Transpose(d.World));
             Rgba(ops, d.Color);
             bool water = d.Shading == Shading.Water;
-            ops.Write((byte)(water ? 1 : 0));
+            ops.Write((byte)d.Shading);
             ops.Write((byte)d.Blend);
             ops.Write(d.DepthWrite);
             ops.Write(d.CullBackFaces);
+            // Values for the program this mesh is drawn with.
             var u = new List<(byte, string, bool, float[])>();
             if (water)
             {

@@ -5,7 +5,22 @@ export WINDOW_DIR="$out/window"
 [ -n "${NO_BUILD:-}" ] || dotnet build Fishing.sln -c Release -v q -nologo >/dev/null
 bench=tools/bench/bin/Release/net10.0/Bench.dll
 raw=tools/rawframe/bin/Release/net10.0/rawframe.dll
-xvfb-run -a -s "-screen 0 720x1280x24" dotnet "$bench" framedump "$out/lobby.frame" >/dev/null 2>&1
+
+# xrun COMMAND...: COMMAND on a virtual screen of its own, tried again when that fails (xvfb-run -a can lose a race
+# for a display number with another bench starting beside it); its standard error goes to $out/xrun.log
+xrun() {
+    local try
+    for try in 1 2 3; do
+        xvfb-run -a -s "-screen 0 720x1280x24" "$@" 2>"$out/xrun.log" && return 0
+        sleep 1
+    done
+    echo "failed three times: $*" >&2; tail -5 "$out/xrun.log" >&2
+    return 1
+}
+
+# record FILE [--tank N]: Bench framedump's frame, for tools/rawframe to draw
+record() { xrun dotnet "$bench" framedump "$@" >/dev/null; }
+record "$out/lobby.frame"
 
 now() { date +%s%3N; }
 
@@ -19,11 +34,15 @@ end_game() {
     grep -E '^[0-9]' "$WINDOW_DIR/game.log" >"$1" || true
 }
 
-# anchor CSV: the plain Raylib-cs lobby's median frame time, its first 200 frames left out
-anchor() {
-    xvfb-run -a -s "-screen 0 720x1280x24" dotnet "$raw" "$out/lobby.frame" --frames 600 2>/dev/null >"$1"
-    awk -F, 'NR > 201 { print $2 + $3 + $4 }' "$1" | median
+# rawframe FRAME CSV: tools/rawframe drawing a recorded frame 600 times; prints its median frame time and median
+# main-thread CPU time, its first 200 frames left out
+rawframe() {
+    xrun dotnet "$raw" "$1" --frames 600 >"$2"
+    echo "$(awk -F, 'NR > 201 { print $2 + $3 + $4 }' "$2" | median) $(awk -F, 'NR > 201 { print $11 + 0 }' "$2" | median)"
 }
+
+# anchor CSV: the plain Raylib-cs lobby's median frame time
+anchor() { rawframe "$out/lobby.frame" "$1" | cut -d' ' -f1; }
 
 # PUBLISHED=1 plays the player's build instead of the developer's Release build: ./play.sh's self-contained
 # ReadyToRun image in .build/game, brought up to date first (./play.sh --help builds it when it is stale);

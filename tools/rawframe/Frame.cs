@@ -5,20 +5,24 @@ using Raylib_cs;
 sealed class Frame
 {
     public int Width, Height;
-    public string[] Shaders = new string[6];
+    /// <summary>Kind 0 lit (its variant: 1 instanced, 2 for faceted meshes, 4 textured), 1 water, 2 triangle batches.</summary>
+    public readonly List<(byte Kind, byte Variant, string Vertex, string Fragment)> Programs = new();
     public int FontSize;
     public byte[] Face = Array.Empty<byte>();
     public int[] CodePoints = Array.Empty<int>();
     public readonly List<(int W, int H, bool Smooth, byte[] Pixels)> Textures = new();
-    public readonly List<(Vector3[] P, Vector3[] N, Vector2[] Uv, byte[] C, ushort[] I)> Meshes = new();
+    public readonly List<FrameMesh> Meshes = new();
     public readonly List<Step> Steps = new();
 
     public static Frame Read(string path)
     {
         using var r = new BinaryReader(File.OpenRead(path), Encoding.UTF8);
-        if (r.ReadString() != "RAWFRAME1") throw new InvalidDataException("not a frame recorded by `Bench framedump`");
+        string magic = r.ReadString();
+        if (magic == "RAWFRAME1") throw new InvalidDataException("recorded by an older `Bench framedump`: record it again");
+        if (magic != "RAWFRAME2") throw new InvalidDataException("not a frame recorded by `Bench framedump`");
         var f = new Frame { Width = r.ReadInt32(), Height = r.ReadInt32() };
-        for (int i = 0; i < 6; i++) f.Shaders[i] = r.ReadString();
+        int programs = r.ReadInt32();
+        for (int i = 0; i < programs; i++) f.Programs.Add((r.ReadByte(), r.ReadByte(), r.ReadString(), r.ReadString()));
         f.FontSize = r.ReadInt32();
         f.Face = r.ReadBytes(r.ReadInt32());
         f.CodePoints = new int[r.ReadInt32()];
@@ -33,6 +37,8 @@ sealed class Frame
         int meshes = r.ReadInt32();
         for (int i = 0; i < meshes; i++)
         {
+            int id = r.ReadInt32();
+            bool faceted = r.ReadBoolean();
             int n = r.ReadInt32();
             var p = new Vector3[n];
             var nn = new Vector3[n];
@@ -43,7 +49,7 @@ sealed class Frame
             var c = r.ReadBytes(4 * n);
             var idx = new ushort[r.ReadInt32()];
             for (int k = 0; k < idx.Length; k++) idx[k] = r.ReadUInt16();
-            f.Meshes.Add((p, nn, uv, c, idx));
+            f.Meshes.Add(new FrameMesh(id, faceted, p, nn, uv, c, idx));
         }
         int steps = r.ReadInt32();
         for (int i = 0; i < steps; i++) f.Steps.Add(ReadStep(r));
@@ -74,7 +80,7 @@ sealed class Frame
                 s.Texture = r.ReadInt32();
                 s.A = Mat(r);
                 s.C0 = Rgba(r);
-                s.Shader = r.ReadByte();
+                s.Shading = r.ReadByte();
                 s.Blend = r.ReadByte();
                 s.DepthWrite = r.ReadBoolean();
                 s.Cull = r.ReadBoolean();

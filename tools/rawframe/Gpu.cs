@@ -10,8 +10,10 @@ sealed unsafe class Gpu : IDisposable
     readonly Frame frame;
     readonly Texture2D[] textures;
     readonly Raylib_cs.Mesh[] meshes;
-    readonly Shader[] shaders = new Shader[3];
-    readonly Material[] materials = new Material[2];
+    /// <summary>The frame's programs that it draws with, compiled; null for the others.</summary>
+    readonly Compiled?[] programs;
+    readonly List<Step> plan;
+    readonly int batch;
     readonly Font font;
     readonly Dictionary<int, int> glyphIndex = new();
     readonly delegate* unmanaged<uint, void> glClear;
@@ -32,12 +34,15 @@ sealed unsafe class Gpu : IDisposable
         }
         meshes = new Raylib_cs.Mesh[frame.Meshes.Count];
         for (int i = 0; i < meshes.Length; i++) meshes[i] = Upload(frame.Meshes[i]);
-        for (int i = 0; i < 3; i++) shaders[i] = LoadShaderFromMemory(frame.Shaders[2 * i], frame.Shaders[2 * i + 1]);
-        for (int i = 0; i < 2; i++)
+        programs = new Compiled?[frame.Programs.Count];
+        plan = Grouping.Plan(frame, i => Program(i).Instanceable);
+        batch = Grouping.Find(frame, 2, 0);
+        foreach (var s in plan)
         {
-            materials[i] = LoadMaterialDefault();
-            materials[i].Shader = shaders[i];
+            if (s.Op is Op.Mesh or Op.Instanced) Program(s.Program);
+            else if (s.Op == Op.Batch) Program(batch);
         }
+        foreach (var s in plan) Bind(s);
         fixed (int* cps = frame.CodePoints)
         fixed (byte* data = frame.Face)
         {
@@ -48,15 +53,74 @@ sealed unsafe class Gpu : IDisposable
         GenTextureMipmaps(ref font.Texture);
         SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         for (int i = 0; i < font.GlyphCount; i++) glyphIndex[font.Glyphs[i].Value] = i;
-        foreach (var s in frame.Steps)
-            for (int i = 0; i < s.Uniforms.Length; i++)
-                s.Uniforms[i].Location = GetShaderLocation(shaders[s.Uniforms[i].Shader], s.Uniforms[i].Name);
         string lib = OperatingSystem.IsWindows() ? "opengl32.dll" : "libGL.so.1";
         if (NativeLibrary.TryLoad(lib, out var gl) && NativeLibrary.TryGetExport(gl, "glClear", out var clear))
             glClear = (delegate* unmanaged<uint, void>)clear;
     }
 
-    static Raylib_cs.Mesh Upload((Vector3[] P, Vector3[] N, Vector2[] Uv, byte[] C, ushort[] I) m)
+    /// <summary>What the plan draws the frame's meshes with.</summary>
+    public string Summary()
+    {
+        int alone = plan.Count(s => s.Op == Op.Mesh), groups = plan.Count(s => s.Op == Op.Instanced);
+        int copies = plan.Where(s => s.Op == Op.Instanced).Sum(s => s.Transforms.Length);
+        return $"meshes: {alone} drawn alone, {groups} instanced draws of {copies} copies, {programs.Count(p => p != null)} programs";
+    }
+
+    /// <summary>A compiled program and a material that draws with it.</summary>
+    sealed class Compiled
+    {
+        public Shader Shader;
+        public Material Material;
+        public byte Kind;
+        public bool Instanceable;
+    }
+
+    Compiled Program(int i)
+    {
+        if (programs[i] is { } made) return made;
+        var (kind, variant, vertex, fragment) = frame.Programs[i];
+        var shader = LoadShaderFromMemory(vertex, fragment);
+        if (!IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
+            throw new InvalidOperationException($"program {i} (kind {kind}, variant {variant}) did not compile");
+        bool instanceable = false;
+        if (kind == 0 && (variant & 1) != 0)
+        {
+            // raylib sends the copies' matrices to the model-matrix slot: make it the program's per-instance attribute.
+            int at = GetShaderLocationAttrib(shader, "instanceTransform");
+            if (at >= 0) shader.Locs[(int)ShaderLocationIndex.MatrixModel] = at;
+            instanceable = at >= 0;
+        }
+        var material = LoadMaterialDefault();
+        material.Shader = shader;
+        return programs[i] = new Compiled { Shader = shader, Material = material, Kind = kind, Instanceable = instanceable };
+    }
+
+    /// <summary>
+    /// A camera's values go to every compiled program of their kind; a mesh's or a group's to the program it is
+    /// drawn with. Names a program does not use are dropped.
+    /// </summary>
+    void Bind(Step s)
+    {
+        var bound = new List<Binding>();
+        foreach (var u in s.Uniforms)
+        {
+            if (s.Op == Op.Camera)
+            {
+                foreach (var p in programs)
+                    if (p != null && p.Kind == u.Shader) Add(p.Shader, u);
+            }
+            else Add(programs[s.Program]!.Shader, u);
+        }
+        s.Bound = bound.ToArray();
+
+        void Add(Shader shader, Uniform u)
+        {
+            int at = GetShaderLocation(shader, u.Name);
+            if (at >= 0) bound.Add(new Binding(shader, at, u));
+        }
+    }
+
+    static Raylib_cs.Mesh Upload(FrameMesh m)
     {
         var mesh = new Raylib_cs.Mesh { VertexCount = m.P.Length, TriangleCount = m.I.Length / 3 };
         mesh.AllocVertices();
@@ -83,14 +147,14 @@ sealed unsafe class Gpu : IDisposable
         blend = depthTest = depthWrite = cull = -1;
         camera = null;
         ClearBackground(Color.Black);
-        foreach (var s in frame.Steps)
+        foreach (var s in plan)
         {
             switch (s.Op)
             {
                 case Op.Camera:
                     camera = s;
                     Use3D();
-                    SetUniforms(s.Uniforms);
+                    SetUniforms(s.Bound);
                     break;
                 case Op.Clear:
                     Rlgl.DrawRenderBatchActive();
@@ -111,24 +175,28 @@ sealed unsafe class Gpu : IDisposable
                 case Op.Mesh:
                 {
                     State(s.Blend, true, s.DepthWrite, s.Cull);
-                    SetUniforms(s.Uniforms);
-                    ref var material = ref materials[s.Shader];
-                    material.Maps[(int)MaterialMapIndex.Albedo].Texture = Tex(s.Texture);
-                    material.Maps[(int)MaterialMapIndex.Albedo].Color = s.C0;
-                    DrawMesh(meshes[s.Mesh], material, s.A);
+                    SetUniforms(s.Bound);
+                    DrawMesh(meshes[s.Mesh], MaterialOf(s), s.A);
                     break;
                 }
+                case Op.Instanced:
+                    State(s.Blend, true, s.DepthWrite, s.Cull);
+                    SetUniforms(s.Bound);
+                    fixed (Matrix4x4* m = s.Transforms) DrawMeshInstanced(meshes[s.Mesh], MaterialOf(s), m, s.Transforms.Length);
+                    break;
                 case Op.Batch:
                     State(s.Blend, true, false, false);
-                    BeginShaderMode(shaders[2]);
+                    BeginShaderMode(programs[batch]!.Shader);
+                    // rlgl gives a draw that changes its mode the blank texture: the texture goes after the mode.
+                    Rlgl.Begin(DrawMode.Quads);
                     Rlgl.SetTexture(Tex(s.Texture).Id);
-                    Rlgl.Begin(DrawMode.Triangles);
-                    for (int i = 0; i < s.Positions.Length; i++)
+                    // As the game sends them: a quad per triangle, its last corner twice.
+                    for (int i = 0; i + 2 < s.Positions.Length; i += 3)
                     {
-                        var c = s.Colors[i];
-                        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-                        Rlgl.TexCoord2f(s.Uvs[i].X, s.Uvs[i].Y);
-                        Rlgl.Vertex3f(s.Positions[i].X, s.Positions[i].Y, s.Positions[i].Z);
+                        BatchVertex(s, i);
+                        BatchVertex(s, i + 1);
+                        BatchVertex(s, i + 2);
+                        BatchVertex(s, i + 2);
                     }
                     Rlgl.End();
                     EndShaderMode();
@@ -143,8 +211,8 @@ sealed unsafe class Gpu : IDisposable
                     break;
                 case Op.Quad: Quad(s); break;
                 case Op.Fan:
-                    Rlgl.SetTexture(Tex(s.Texture).Id);
                     Rlgl.Begin(DrawMode.Triangles);
+                    Rlgl.SetTexture(Tex(s.Texture).Id);
                     Rlgl.Color4ub(s.C0.R, s.C0.G, s.C0.B, s.C0.A);
                     for (int i = 1; i + 1 < s.Points.Length; i++)
                     {
@@ -168,6 +236,14 @@ sealed unsafe class Gpu : IDisposable
         Rlgl.DrawRenderBatchActive();
         Use2D();
         State(1, false, false, true);
+    }
+
+    Material MaterialOf(Step s)
+    {
+        ref var material = ref programs[s.Program]!.Material;
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = Tex(s.Texture);
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = s.C0;
+        return material;
     }
 
     void Quad(Step s)
@@ -283,28 +359,35 @@ sealed unsafe class Gpu : IDisposable
         }
     }
 
-    void SetUniforms(Uniform[] uniforms)
+    static void SetUniforms(Binding[] bound)
     {
-        foreach (ref readonly var u in uniforms.AsSpan())
+        foreach (ref readonly var b in bound.AsSpan())
         {
-            if (u.Location < 0) continue;
-            var shader = shaders[u.Shader];
+            var (shader, location, u) = b;
             if (u.Kind == 2)
             {
                 var v = u.Values;
-                SetShaderValueMatrix(shader, u.Location, new Matrix4x4(v[0], v[1], v[2], v[3], v[4], v[5], v[6], v[7], v[8], v[9], v[10], v[11], v[12], v[13], v[14], v[15]));
+                SetShaderValueMatrix(shader, location, new Matrix4x4(v[0], v[1], v[2], v[3], v[4], v[5], v[6], v[7], v[8], v[9], v[10], v[11], v[12], v[13], v[14], v[15]));
                 continue;
             }
             int count = u.Values.Length / Math.Max(1, (int)u.Components);
             if (u.Kind == 1)
             {
                 int value = (int)u.Values[0];
-                SetShaderValue(shader, u.Location, &value, ShaderUniformDataType.Int);
+                SetShaderValue(shader, location, &value, ShaderUniformDataType.Int);
                 continue;
             }
             var type = u.Components switch { 1 => ShaderUniformDataType.Float, 2 => ShaderUniformDataType.Vec2, 3 => ShaderUniformDataType.Vec3, _ => ShaderUniformDataType.Vec4 };
-            fixed (float* p = u.Values) SetShaderValueV(shader, u.Location, p, type, count);
+            fixed (float* p = u.Values) SetShaderValueV(shader, location, p, type, count);
         }
+    }
+
+    static void BatchVertex(Step s, int k)
+    {
+        var c = s.Colors[k];
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(s.Uvs[k].X, s.Uvs[k].Y);
+        Rlgl.Vertex3f(s.Positions[k].X, s.Positions[k].Y, s.Positions[k].Z);
     }
 
     static void FanVertex(Step s, int k)
@@ -324,7 +407,12 @@ sealed unsafe class Gpu : IDisposable
     {
         foreach (var t in textures) UnloadTexture(t);
         foreach (var m in meshes) UnloadMesh(m);
-        foreach (var s in shaders) UnloadShader(s);
+        foreach (var p in programs)
+        {
+            if (p == null) continue;
+            UnloadShader(p.Shader);
+            MemFree(p.Material.Maps);
+        }
         UnloadFont(font);
     }
 }

@@ -5,7 +5,8 @@ using static Raylib_cs.Raylib;
 
 // The yardstick for the game's frame: a plain Raylib-cs program, no engine, that draws a frame recorded by
 // `Bench framedump` (the same meshes and shaders, textures, quads, CJK text and clips, in the same order) as
-// fast as it can, and prints the game's `--bench-frames` CSV. See README.md.
+// fast as it can, and prints the game's `--bench-frames` CSV (no uploads or glyphs: all are made before the
+// first frame). See README.md.
 const string Usage = "usage: rawframe FILE [--frames N] [--screenshot PNG] [--msaa]";
 string? path = null, shot = null;
 int frames = 600;
@@ -38,13 +39,30 @@ SetConfigFlags(ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0)
 InitWindow(frame.Width, frame.Height, "rawframe");
 if (!IsWindowReady()) { Console.Error.WriteLine("no OpenGL 3.3 context"); return 2; }
 SetTargetFPS(0);
-var gpu = new Gpu(frame);
+Gpu gpu;
+try { gpu = new Gpu(frame); }
+catch (Exception e) when (e is InvalidOperationException or InvalidDataException)
+{
+    Console.Error.WriteLine($"cannot draw {path}: {e.Message}");
+    CloseWindow();
+    return 2;
+}
+Console.Error.WriteLine(gpu.Summary());
 
 var update = new double[frames];
 var draw = new double[frames];
 var present = new double[frames];
+var cpu = new double[frames];
+var clock = new long[frames];
+var allocated = new long[frames];
+var collections = new int[frames];
+var jit = new int[frames];
 for (int f = 0; f < frames; f++)
 {
+    clock[f] = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+    long jitAtStart = System.Runtime.JitInfo.GetCompiledMethodCount();
+    long allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+    long cpuAtStart = ThreadCpu.Nanoseconds();
     long start = Stopwatch.GetTimestamp();
     PollInputEvents();
     long updated = Stopwatch.GetTimestamp();
@@ -60,6 +78,10 @@ for (int f = 0; f < frames; f++)
     long drawn = Stopwatch.GetTimestamp();
     EndDrawing();
     long end = Stopwatch.GetTimestamp();
+    cpu[f] = (ThreadCpu.Nanoseconds() - cpuAtStart) / 1e6;
+    allocated[f] = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
+    collections[f] = GC.CollectionCount(0);
+    jit[f] = (int)(System.Runtime.JitInfo.GetCompiledMethodCount() - jitAtStart);
     update[f] = Ms(start, updated);
     draw[f] = Ms(updated, drawn);
     present[f] = Ms(drawn, end);
@@ -71,9 +93,10 @@ CloseWindow();
 
 var c = CultureInfo.InvariantCulture;
 var output = Console.Out;
-output.WriteLine("frame,update_ms,draw_ms,present_ms,allocated_bytes,gen0_collections");
+output.WriteLine("frame,update_ms,draw_ms,present_ms,allocated_bytes,gen0_collections,clock_ms,uploads,glyphs,jit_methods,cpu_ms");
 for (int f = 0; f < frames; f++)
-    output.WriteLine(string.Format(c, "{0},{1:F3},{2:F3},{3:F3},0,0", f + 1, update[f], draw[f], present[f]));
+    output.WriteLine(string.Format(c, "{0},{1:F3},{2:F3},{3:F3},{4},{5},{6},0,0,{7},{8:F3}",
+        f + 1, update[f], draw[f], present[f], allocated[f], collections[f], clock[f], jit[f], cpu[f]));
 return 0;
 
 static double Ms(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
