@@ -20,6 +20,33 @@ static class TankProbe
             Console.WriteLine($"{Parts[p]},{ten[p]:F1},{hundred[p]:F1},{(hundred[p] - ten[p]) / 90:F2}");
     }
 
+    /// <summary>
+    /// `Bench tankprobe dump FILE`: after 600 frames of the 100-fish tank, every fish's place and turn and every
+    /// mesh draw's matrix, bit for bit, to compare two builds' flocks and pictures.
+    /// </summary>
+    public static void Dump(string file)
+    {
+        var bench = new AquariumBenchmarks { Fish = 100 };
+        bench.Setup();
+        try
+        {
+            var world = World.Current;
+            var host = typeof(AquariumBenchmarks).GetField("tank", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
+                .GetValue(bench) as GameSession ?? throw new InvalidOperationException("no tank");
+            host.Frames(600);
+            using var w = new StreamWriter(file);
+            var school = (GlobalData.fSM_Main!.CurrentState as State_Aquarium)!.school!;
+            foreach (var f in school._roamers)
+                w.WriteLine($"{f.fishID} {Bits(f.Transform.Position)} {Bits(f.Transform.Rotation)}");
+            foreach (var d in SceneSystem.Of(host.Host.World).Graphics.BuildDrawList().Meshes)
+                w.WriteLine($"{d.Object.Name} {Bits(d.World)}");
+        }
+        finally { bench.Cleanup(); }
+    }
+
+    static string Bits<T>(T value) where T : unmanaged =>
+        Convert.ToHexString(System.Runtime.InteropServices.MemoryMarshal.AsBytes(new ReadOnlySpan<T>(in value)));
+
     static readonly string[] Parts = { "world", "ui list", "scene list", "grouping", "total" };
 
     static double[] Measure(int fish, int frames)
