@@ -30,9 +30,7 @@ static class TankProbe
         bench.Setup();
         try
         {
-            var world = World.Current;
-            var host = typeof(AquariumBenchmarks).GetField("tank", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
-                .GetValue(bench) as GameSession ?? throw new InvalidOperationException("no tank");
+            var host = bench.Session;
             host.Frames(600);
             using var w = new StreamWriter(file);
             var school = (GlobalData.fSM_Main!.CurrentState as State_Aquarium)!.school!;
@@ -55,8 +53,7 @@ static class TankProbe
         bench.Setup();
         try
         {
-            var host = typeof(AquariumBenchmarks).GetField("tank", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
-                .GetValue(bench) as GameSession ?? throw new InvalidOperationException("no tank");
+            var host = bench.Session;
             var world = host.Host.World;
             var graphics = SceneSystem.Of(world).Graphics;
             var grouping = new MeshGrouping();
