@@ -21,8 +21,8 @@ static class TankProbe
     }
 
     /// <summary>
-    /// `Bench tankprobe dump FILE`: after 600 frames of the 100-fish tank, every fish's place and turn and every
-    /// mesh draw's matrix, bit for bit, to compare two builds' flocks and pictures.
+    /// `Bench tankprobe dump FILE`: after 600 frames of the 100-fish tank, every fish's place and turn, every
+    /// mesh draw's matrix and the UI's draw list, bit for bit, to compare two builds' flocks and pictures.
     /// </summary>
     public static void Dump(string file)
     {
@@ -38,6 +38,10 @@ static class TankProbe
                 w.WriteLine($"{f.fishID} {Bits(f.Transform.Position)} {Bits(f.Transform.Rotation)}");
             foreach (var d in SceneSystem.Of(host.Host.World).Graphics.BuildDrawList().Meshes)
                 w.WriteLine($"{d.Object.Name} {Bits(d.World)}");
+            var ui = UISystem.Find(host.Host.World)!.BuildDrawList();
+            foreach (var c in ui.Commands)
+                w.WriteLine($"{c.Kind} {Bits(c.P0)}{Bits(c.P1)}{Bits(c.P2)}{Bits(c.P3)} {Bits(c.Uv)} {Bits(c.Color)} {Bits(c.Clip)} {c.Texture?.Name} {c.Text}");
+            foreach (var v in ui.Vertices) w.WriteLine(Bits(v));
         }
         finally { bench.Cleanup(); }
     }
