@@ -14,6 +14,9 @@ public class AquariumBenchmarks
     const int FramesPerCall = 60;
     GameSession? tank;
 
+    /// <summary>The tank after <see cref="Setup"/>, for probes that time its frame's parts.</summary>
+    internal GameSession Session => tank ?? throw new InvalidOperationException("the tank is not set up");
+
     [Params(10, 100)]
     public int Fish;
 

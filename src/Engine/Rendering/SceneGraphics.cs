@@ -191,6 +191,7 @@ public sealed class SceneGraphics
 
     readonly List<CameraPass> passes = new();
     readonly List<TransparentItem> transparent = new();
+    readonly List<MeshRenderer> water = new();
 
     /// <summary>Builds the frame's draw list (after layout; the lists are reused).</summary>
     public DrawList BuildDrawList()
@@ -341,32 +342,25 @@ public sealed class SceneGraphics
 
     void EmitLayers(DrawList list, Camera cam, in RibbonCamera rc, int mask)
     {
-        // Opaque meshes with depth.
-        foreach (var m in meshes)
-        {
-            if (Culled(m, mask)) continue;
-            var mat = m.SharedMaterial;
-            if (mat != null && (mat.Shading == Shading.Water || mat.IsTransparent)) continue;
-            AddMesh(list, m, mat, BlendMode.Opaque, depthWrite: true);
-        }
-        // Water after opaque things, translucent, so what lies under it shows through.
-        foreach (var m in meshes)
-        {
-            if (Culled(m, mask)) continue;
-            var mat = m.SharedMaterial;
-            if (mat == null || mat.Shading != Shading.Water) continue;
-            AddMesh(list, m, mat, mat.Blend == BlendMode.Opaque ? BlendMode.Alpha : mat.Blend, depthWrite: true);
-        }
-        // Transparent things by sorting order.
+        // One walk over the meshes: opaque ones with depth now, water and transparent ones kept for after.
+        water.Clear();
         transparent.Clear();
         var camPos = rc.Position;
         foreach (var m in meshes)
         {
             if (Culled(m, mask)) continue;
             var mat = m.SharedMaterial;
-            if (mat == null || mat.Shading == Shading.Water || !mat.IsTransparent) continue;
-            AddItem(m, camPos);
+            if (mat == null || (mat.Shading != Shading.Water && !mat.IsTransparent)) AddMesh(list, m, mat, BlendMode.Opaque, depthWrite: true);
+            else if (mat.Shading == Shading.Water) water.Add(m);
+            else AddItem(m, camPos);
         }
+        // Water after opaque things, translucent, so what lies under it shows through.
+        foreach (var m in water)
+        {
+            var mat = m.SharedMaterial!;
+            AddMesh(list, m, mat, mat.Blend == BlendMode.Opaque ? BlendMode.Alpha : mat.Blend, depthWrite: true);
+        }
+        // Transparent things by sorting order.
         foreach (var l in lines) if (!Culled(l, mask) && l.PositionCount >= 2) AddItem(l, camPos);
         foreach (var p in particles) if (!Culled(p, mask) && p.ParticleCount > 0) AddItem(p, camPos);
         foreach (var s in sprites) if (!Culled(s, mask)) AddItem(s, camPos);

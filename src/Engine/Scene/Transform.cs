@@ -12,15 +12,19 @@ public class Transform
     Vector3 localPosition;
     Quaternion localRotation = Quaternion.Identity;
     Vector3 localScale = Vector3.One;
+    // Most parts of a model (its root's children, colliders, glows) never move against their parent, yet every
+    // world read multiplies the whole chain: each one's own matrix is kept until its placement changes.
+    Matrix4x4 localMatrix;
+    bool localMatrixStale = true;
 
     public SceneObject Owner => obj.Checked();
 
     public Transform? Parent => obj.Checked().parent?.Transform;
 
     /// <summary>Virtual so rect transforms can derive it from anchors (they keep the anchored position instead).</summary>
-    public virtual Vector3 LocalPosition { get => Check().localPosition; set { Check().localPosition = value; Changed(); } }
-    public Quaternion LocalRotation { get => Check().localRotation; set { Check().localRotation = Quaternion.Normalize(value); Changed(); } }
-    public Vector3 LocalScale { get => Check().localScale; set { Check().localScale = value; Changed(); } }
+    public virtual Vector3 LocalPosition { get => Check().localPosition; set { Check().localPosition = value; Moved(); } }
+    public Quaternion LocalRotation { get => Check().localRotation; set { Check().localRotation = Quaternion.Normalize(value); Moved(); } }
+    public Vector3 LocalScale { get => Check().localScale; set { Check().localScale = value; Moved(); } }
 
     /// <summary>Local rotation as Euler degrees, each read in 0..360.</summary>
     public Vector3 LocalEuler { get => MathUtil.ToEuler(LocalRotation); set => LocalRotation = MathUtil.FromEuler(value); }
@@ -40,8 +44,18 @@ public class Transform
 
     public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;
 
-    protected virtual Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+    protected virtual Matrix4x4 LocalMatrix
+    {
+        get
+        {
+            if (localMatrixStale)
+            {
+                localMatrix = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+                localMatrixStale = false;
+            }
+            return localMatrix;
+        }
+    }
 
     public Vector3 Position
     {
@@ -108,6 +122,13 @@ public class Transform
         localPosition = source.localPosition;
         localRotation = source.localRotation;
         localScale = source.localScale;
+        localMatrixStale = true;
+    }
+
+    void Moved()
+    {
+        localMatrixStale = true;
+        Changed();
     }
 
     /// <summary>Called when the local placement changed (rect transforms mark layout dirty).</summary>

@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>Multiplies the alpha of everything below it; nested groups multiply. Never changes hit testing.</summary>
-public class AlphaGroup : Component
+public sealed class AlphaGroup : Component
 {
     public float Alpha = 1f;
 }

@@ -7,7 +7,7 @@ namespace Engine;
 /// window's aspect, centred on the world origin at 0.01 world units per unit. A nested canvas with
 /// <see cref="OverrideSorting"/> draws and takes touches as its own layer at its own sort order.
 /// </summary>
-public class Canvas : Component
+public sealed class Canvas : Component
 {
     public const float ReferenceWidth = 1080f;
 

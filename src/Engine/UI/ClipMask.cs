@@ -1,4 +1,4 @@
 namespace Engine;
 
 /// <summary>Rectangular clip: children outside the rect draw nothing and take no touches.</summary>
-public class ClipMask : Component { }
+public sealed class ClipMask : Component { }

@@ -67,6 +67,8 @@ public class Image : Graphic
 
     void AddSliced(UIDrawBuilder b, in UINode node, Rect rect, Color color)
     {
+        // Its nine pieces stay inside the rect.
+        if (b.ClippedAway(node, rect)) return;
         var s = sprite!;
         var border = s.Border / s.PixelsPerUnit; // left, bottom, right, top in canvas units
         float sx = 1, sy = 1;

@@ -99,6 +99,25 @@ public class DrawListTests
         Assert.False(cmds[6].HasClip);
     }
 
+    /// <summary>A sliced frame under a mask keeps every piece that reaches into it, and only those.</summary>
+    [Theory]
+    [InlineData(0, 9)]      // inside
+    [InlineData(390, 3)]    // only its left column reaches over the mask's right edge
+    [InlineData(620, 0)]    // wholly outside
+    [InlineData(-300, 6)]   // across the left edge: its middle and right columns
+    public void A_sliced_frame_under_a_mask_draws_the_pieces_that_reach_into_it(float x, int pieces)
+    {
+        using var host = UiTestKit.NewHost();
+        var canvas = UiTestKit.Root();
+        var mask = UiTestKit.Image("Mask", canvas.Owner, Vector2.Zero, new Vector2(400, 400));
+        mask.Owner.AddComponent<ClipMask>();
+        var tex = new Texture(100, 100);
+        var frame = UiTestKit.Image("Frame", mask.Owner, new Vector2(x, 0), new Vector2(400, 200));
+        frame.Sprite = new Sprite(tex, border: new Vector4(20, 20, 20, 20));
+        frame.Type = ImageType.Sliced;
+        Assert.Equal(pieces, Of(Build(host), UIDrawKind.Quad).Count(q => q.Texture == tex));
+    }
+
     [Fact]
     public void Sections_put_camera_canvases_between_the_3d_layers_and_overlays_last()
     {

@@ -162,10 +162,7 @@ internal sealed class UIDrawBuilder
     {
         if (color.a <= 0 || local.width == 0 || local.height == 0) return;
         var m = node.ToCanvas;
-        var tl = Vector2.Transform(new Vector2(local.xMin, local.yMax), m);
-        var tr = Vector2.Transform(new Vector2(local.xMax, local.yMax), m);
-        var br = Vector2.Transform(new Vector2(local.xMax, local.yMin), m);
-        var bl = Vector2.Transform(new Vector2(local.xMin, local.yMin), m);
+        Corners(m, local, out var tl, out var tr, out var br, out var bl);
         if (hasClip && Outside(tl, tr, br, bl)) return;
         list.commands.Add(new UIDrawCommand
         {
@@ -176,6 +173,25 @@ internal sealed class UIDrawBuilder
             Uv = uv,
             AxisAligned = m.M12 == 0 && m.M21 == 0 && m.M11 > 0 && m.M22 > 0,
         });
+    }
+
+    /// <summary>
+    /// Whether the whole of a node's rect lies outside the clip: nothing drawn inside it shows, so a graphic made
+    /// of many quads within its rect (a sliced frame in a scrolled-away card) can skip them all at once.
+    /// </summary>
+    public bool ClippedAway(in UINode node, Rect local)
+    {
+        if (!hasClip) return false;
+        Corners(node.ToCanvas, local, out var tl, out var tr, out var br, out var bl);
+        return Outside(tl, tr, br, bl);
+    }
+
+    static void Corners(in Matrix3x2 m, Rect local, out Vector2 tl, out Vector2 tr, out Vector2 br, out Vector2 bl)
+    {
+        tl = Vector2.Transform(new Vector2(local.xMin, local.yMax), m);
+        tr = Vector2.Transform(new Vector2(local.xMax, local.yMax), m);
+        br = Vector2.Transform(new Vector2(local.xMax, local.yMin), m);
+        bl = Vector2.Transform(new Vector2(local.xMin, local.yMin), m);
     }
 
     bool Outside(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
