@@ -8,7 +8,8 @@ namespace Bench;
 /// <summary>
 /// `Bench tankstill FILE [FISH]`: the tank with FISH (100) fish, entered from the lobby in the headless host and
 /// drawn in a window, saved as a PNG at a fixed frame. The host's clock steps alike in every run, so two builds'
-/// stills match pixel for pixel wherever they draw alike.
+/// stills match pixel for pixel wherever they draw alike. Then draws that same frame again and again and prints
+/// the main thread's CPU time per draw: two builds' renderers timed on the very same work.
 /// </summary>
 static class TankStill
 {
@@ -41,6 +42,15 @@ static class TankStill
             ExportImage(image, path);
             UnloadImage(image);
             Console.WriteLine("tank with " + fish + " fish saved to " + path);
+            var cpu = new double[400];
+            for (int i = 0; i < cpu.Length; i++)
+            {
+                long at = FrameRecorder.ThreadCpuNanoseconds();
+                harness.DrawFrame(wait: false);
+                cpu[i] = (FrameRecorder.ThreadCpuNanoseconds() - at) / 1e6;
+            }
+            Array.Sort(cpu);
+            Console.WriteLine(System.FormattableString.Invariant($"the same frame drawn {cpu.Length} times: main-thread CPU p25 {cpu[cpu.Length / 4]:F3} ms, p50 {cpu[cpu.Length / 2]:F3} ms"));
             return 0;
         }
         finally { harness?.Dispose(); }
