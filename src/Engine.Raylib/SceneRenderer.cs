@@ -30,6 +30,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         int w = GetScreenWidth(), h = GetScreenHeight();
         state.Reset(w, h);
+        copiesUsed = 0;
         Rlgl.ClearColor(0, 0, 0, 255);
         Gl.Clear(Gl.ColorBufferBit | Gl.DepthBufferBit);
         offscreen = false;
@@ -202,13 +203,83 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (mesh.VaoId == 0) return;
         int n = to - from;
         if (instances.Length < n) instances = new Matrix4x4[Math.Max(n, instances.Length * 2)];
-        for (int k = 0; k < n; k++) instances[k] = Matrix4x4.Transpose(grouping.At(from + k).World);
+        // The program reads each copy's matrix by columns: our row-vector matrix as it lies in memory.
+        for (int k = 0; k < n; k++) instances[k] = grouping.At(from + k).World;
         UseStates(d);
         var material = programs.Lit(d.Shading == Shading.Lit, instanced: true, d.Mesh.Faceted, d.Texture != null);
         ref var map = ref material.Maps[(int)MaterialMapIndex.Albedo];
         map.Texture = gpu.Get(d.Texture);
         map.Color = RaylibGui.ToRaylib(d.Color);
-        fixed (Matrix4x4* m = instances) DrawMeshInstanced(mesh, material, m, n);
+        fixed (Matrix4x4* m = instances) DrawCopies(mesh, material, m, n);
+    }
+
+    // One buffer of the copies' matrices for the whole frame, each draw's after the last one's, none rewritten
+    // before the frame is done.
+    uint copyBuffer;
+    int copyCapacity, copiesUsed;
+
+    /// <summary>
+    /// What raylib's DrawMeshInstanced does for our lit materials (their one map, the albedo), but with the copies
+    /// in the frame's one buffer, where raylib makes, fills and frees a buffer at every call.
+    /// </summary>
+    void DrawCopies(Raylib_cs.Mesh mesh, Raylib_cs.Material material, Matrix4x4* columns, int n)
+    {
+        var shader = material.Shader;
+        int Loc(ShaderLocationIndex i) => shader.Locs[(int)i];
+        Rlgl.EnableShader(shader.Id);
+        var map = material.Maps[(int)MaterialMapIndex.Albedo];
+        if (Loc(ShaderLocationIndex.ColorDiffuse) != -1)
+        {
+            float* c = stackalloc float[] { map.Color.R / 255f, map.Color.G / 255f, map.Color.B / 255f, map.Color.A / 255f };
+            Rlgl.SetUniform(Loc(ShaderLocationIndex.ColorDiffuse), c, (int)ShaderUniformDataType.Vec4, 1);
+        }
+        var view = Rlgl.GetMatrixModelview();
+        var projection = Rlgl.GetMatrixProjection();
+        if (Loc(ShaderLocationIndex.MatrixView) != -1) Rlgl.SetUniformMatrix(Loc(ShaderLocationIndex.MatrixView), view);
+        if (Loc(ShaderLocationIndex.MatrixProjection) != -1) Rlgl.SetUniformMatrix(Loc(ShaderLocationIndex.MatrixProjection), projection);
+        if (copiesUsed + n > copyCapacity)
+        {
+            // A new one: the draws before this one may still read the old one.
+            if (copyBuffer != 0) Rlgl.UnloadVertexBuffer(copyBuffer);
+            copyCapacity = Math.Max(256, 2 * Math.Max(copyCapacity, n));
+            copyBuffer = Rlgl.LoadVertexBuffer(null, copyCapacity * sizeof(Matrix4x4), true);
+            copiesUsed = 0;
+        }
+        int offset = copiesUsed * sizeof(Matrix4x4);
+        Rlgl.UpdateVertexBuffer(copyBuffer, columns, n * sizeof(Matrix4x4), offset);
+        copiesUsed += n;
+        uint at = (uint)Loc(ShaderLocationIndex.MatrixModel);
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        Rlgl.EnableVertexBuffer(copyBuffer);
+        for (uint i = 0; i < 4; i++)
+        {
+            Rlgl.EnableVertexAttribute(at + i);
+            Rlgl.SetVertexAttribute(at + i, 4, Rlgl.FLOAT, false, sizeof(Matrix4x4), offset + (int)i * sizeof(Vector4));
+            Rlgl.SetVertexAttributeDivisor(at + i, 1);
+        }
+        Rlgl.DisableVertexBuffer();
+        Rlgl.DisableVertexArray();
+        var modelView = Raymath.MatrixMultiply(Rlgl.GetMatrixTransform(), view);
+        if (Loc(ShaderLocationIndex.MatrixNormal) != -1) Rlgl.SetUniformMatrix(Loc(ShaderLocationIndex.MatrixNormal), Matrix4x4.Identity);
+        if (map.Texture.Id > 0)
+        {
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(map.Texture.Id);
+            int slot = 0;
+            if (Loc(ShaderLocationIndex.MapAlbedo) != -1) Rlgl.SetUniform(Loc(ShaderLocationIndex.MapAlbedo), &slot, (int)ShaderUniformDataType.Int, 1);
+        }
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        Rlgl.SetUniformMatrix(Loc(ShaderLocationIndex.MatrixMvp), Raymath.MatrixMultiply(modelView, projection));
+        Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, n);
+        if (map.Texture.Id > 0)
+        {
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.DisableTexture();
+        }
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+        Rlgl.DisableVertexBufferElement();
+        Rlgl.DisableShader();
     }
 
     // A software GL driver compiles a program for each blend and depth state at its first draw, 10–40 ms
@@ -237,7 +308,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             UseStates(d);
             var material = programs.Lit(true, instanced: true, faceted, textured: false);
             var at = Matrix4x4.Identity;
-            DrawMeshInstanced(gpu.Get(d.Mesh), material, &at, 1);
+            DrawCopies(gpu.Get(d.Mesh), material, &at, 1);
         }
         RenderState.Flush();
         return warmedCount < warmed.Length;
@@ -369,6 +440,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        if (copyBuffer != 0) Rlgl.UnloadVertexBuffer(copyBuffer);
         blur.Dispose();
         programs.Dispose();
     }

@@ -7,6 +7,7 @@ if (args.Length > 0 && args[0] == "startup") { Bench.StartupProbe.Run(args); ret
 if (args.Length > 0 && args[0] == "pictures") { Bench.PictureProbe.Run(); return 0; }
 if (args.Length > 0 && args[0] == "atlas") return Bench.AtlasProbe.Run();
 if (args.Length > 0 && args[0] == "fishmesh") { Bench.FishMeshProbe.Run(); return 0; }
+if (args.Length > 1 && args[0] == "tankstill") return Bench.TankStill.Run(args[1], args.Length > 2 && int.TryParse(args[2], out int still) ? still : 100);
 if (args.Length > 1 && args[0] == "opening") { Bench.OpeningProbe.Run(args[1], args.Length > 2 ? double.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 0); return 0; }
 if (args.Length > 2 && args[0] == "tankprobe" && args[1] == "dump") { Bench.TankProbe.Dump(args[2]); return 0; }
 if (args.Length > 0 && args[0] == "tankprobe") { Bench.TankProbe.Run(args.Length > 1 ? int.Parse(args[1]) : 3000); return 0; }
