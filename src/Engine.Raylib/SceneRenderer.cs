@@ -219,8 +219,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     int copyCapacity, copiesUsed;
 
     /// <summary>
-    /// What raylib's DrawMeshInstanced does for our lit materials (their one map, the albedo), but with the copies
-    /// in the frame's one buffer, where raylib makes, fills and frees a buffer at every call.
+    /// What raylib's DrawMeshInstanced does for our instanced lit programs (their one map, the albedo; mvp their
+    /// only matrix uniform), but with the copies in the frame's one buffer, where raylib makes, fills and frees a
+    /// buffer at every call.
     /// </summary>
     void DrawCopies(Raylib_cs.Mesh mesh, Raylib_cs.Material material, Matrix4x4* columns, int n)
     {
@@ -233,10 +234,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             float* c = stackalloc float[] { map.Color.R / 255f, map.Color.G / 255f, map.Color.B / 255f, map.Color.A / 255f };
             Rlgl.SetUniform(Loc(ShaderLocationIndex.ColorDiffuse), c, (int)ShaderUniformDataType.Vec4, 1);
         }
-        var view = Rlgl.GetMatrixModelview();
-        var projection = Rlgl.GetMatrixProjection();
-        if (Loc(ShaderLocationIndex.MatrixView) != -1) Rlgl.SetUniformMatrix(Loc(ShaderLocationIndex.MatrixView), view);
-        if (Loc(ShaderLocationIndex.MatrixProjection) != -1) Rlgl.SetUniformMatrix(Loc(ShaderLocationIndex.MatrixProjection), projection);
         if (copiesUsed + n > copyCapacity)
         {
             // A new one: the draws before this one may still read the old one.
@@ -258,9 +255,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.SetVertexAttributeDivisor(at + i, 1);
         }
         Rlgl.DisableVertexBuffer();
-        Rlgl.DisableVertexArray();
-        var modelView = Raymath.MatrixMultiply(Rlgl.GetMatrixTransform(), view);
-        if (Loc(ShaderLocationIndex.MatrixNormal) != -1) Rlgl.SetUniformMatrix(Loc(ShaderLocationIndex.MatrixNormal), Matrix4x4.Identity);
         if (map.Texture.Id > 0)
         {
             Rlgl.ActiveTextureSlot(0);
@@ -268,8 +262,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             int slot = 0;
             if (Loc(ShaderLocationIndex.MapAlbedo) != -1) Rlgl.SetUniform(Loc(ShaderLocationIndex.MapAlbedo), &slot, (int)ShaderUniformDataType.Int, 1);
         }
-        Rlgl.EnableVertexArray(mesh.VaoId);
-        Rlgl.SetUniformMatrix(Loc(ShaderLocationIndex.MatrixMvp), Raymath.MatrixMultiply(modelView, projection));
+        // Each copy's own matrix is applied by the program; the camera's view and projection come as mvp.
+        var modelView = Raymath.MatrixMultiply(Rlgl.GetMatrixTransform(), Rlgl.GetMatrixModelview());
+        Rlgl.SetUniformMatrix(Loc(ShaderLocationIndex.MatrixMvp), Raymath.MatrixMultiply(modelView, Rlgl.GetMatrixProjection()));
         Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, n);
         if (map.Texture.Id > 0)
         {
