@@ -24,10 +24,7 @@ public class AquariumBenchmarks
     public void Setup()
     {
         tank = GameSession.InLobby(BenchContent.Root, profile: host => Fill(host.World.Preferences, host.Clock.LocalNow, Fish));
-        var lobby = (View_Lobby)ViewManager.Instance!.FindVisableView("View_Lobby")!;
-        lobby.RunAction("Open_View_Aqua");
-        tank.Host.RunUntil(() => GameSession.IsOpen(AquariumTemplate.Key) && !GameSession.IsOpen("View_Loading"), 600, "tank");
-        tank.Host.RunUntil(() => (GlobalData.fSM_Main!.CurrentState as State_Aquarium)?.school?._activeChildren == Fish, 600, "flock");
+        tank.OpenTank(Fish);
         // The shell popup of the first opening, then a selected fish with its panel.
         tank.Frames(60);
         ViewManager.Instance!.CloseView(View_Popup_ShellAward.Key);

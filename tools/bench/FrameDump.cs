@@ -1,5 +1,4 @@
 using System.Numerics;
-using brindt.Assets.Scripts.View;
 using Engine;
 using Engine.RaylibBackend;
 using RlColor = Raylib_cs.Color;
@@ -81,14 +80,7 @@ static class FrameDump
             for (int i = 0; i < 120; i++) Frame();
             if (tankFish > 0)
             {
-                var lobby = ViewManager.Instance?.FindVisableView("View_Lobby") ?? throw new InvalidOperationException("the lobby is not open");
-                host.TapAt(lobby.Owner.Path + "/rect_Menu/btn_Aqua");
-                for (int i = 0; !(GameSession.IsOpen(AquariumTemplate.Key) && !GameSession.IsOpen("View_Loading")
-                    && (GlobalData.fSM_Main!.CurrentState as State_Aquarium)?.school?._activeChildren == tankFish); i++)
-                {
-                    if (i >= 1200) throw new TimeoutException($"the tank with {tankFish} fish did not open in 1200 frames");
-                    Frame();
-                }
+                session.OpenTank(tankFish, Frame);
                 for (int i = 0; i < TankSettleFrames; i++) Frame();
             }
             var ui = UISystem.Find(world)!.BuildDrawList();

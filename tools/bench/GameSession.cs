@@ -92,6 +92,23 @@ public sealed class GameSession : IDisposable
         for (int i = 0; i < count; i++) Frame();
     }
 
+    /// <summary>
+    /// From the lobby: the tank's button tapped, then frames (each one <paramref name="frame"/>, the host's own by
+    /// default) until the tank shows, its loading screen gone and all <paramref name="fish"/> in its flock.
+    /// </summary>
+    public void OpenTank(int fish, Action? frame = null)
+    {
+        frame ??= Host.RunFrame;
+        var lobby = ViewManager.Instance?.FindVisableView("View_Lobby") ?? throw new InvalidOperationException("the lobby is not open");
+        Host.TapAt(lobby.Owner.Path + "/rect_Menu/btn_Aqua");
+        for (int i = 0; !(IsOpen(AquariumTemplate.Key) && !IsOpen("View_Loading")
+            && (GlobalData.fSM_Main!.CurrentState as State_Aquarium)?.school?._activeChildren == fish); i++)
+        {
+            if (i >= 1200) throw new TimeoutException($"the tank with {fish} fish did not open in 1200 frames");
+            frame();
+        }
+    }
+
     void TapButton(string view, string path)
     {
         var v = ViewManager.Instance?.FindVisableView(view) ?? throw new InvalidOperationException(view + " is not open");

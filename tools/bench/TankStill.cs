@@ -24,12 +24,9 @@ static class TankStill
         });
         try
         {
-            var lobby = (View_Lobby)ViewManager.Instance!.FindVisableView("View_Lobby")!;
-            lobby.RunAction("Open_View_Aqua");
-            tank.Host.RunUntil(() => GameSession.IsOpen(AquariumTemplate.Key) && !GameSession.IsOpen("View_Loading"), 600, "tank");
-            tank.Host.RunUntil(() => (GlobalData.fSM_Main!.CurrentState as State_Aquarium)?.school?._activeChildren == fish, 600, "flock");
+            tank.OpenTank(fish);
             tank.Host.RunFrames(60);
-            ViewManager.Instance.CloseView(View_Popup_ShellAward.Key);
+            ViewManager.Instance!.CloseView(View_Popup_ShellAward.Key);
             for (int i = 0; i < 180; i++)
             {
                 tank.Host.RunFrame();
